@@ -1,0 +1,10 @@
+namespace Warhold.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Warhold");
+        return 0;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Warhold.Platform;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>.
+/// Call order: Awake (once, when created; after the whole template is built), OnEnable (each time it becomes
+/// active in the hierarchy), Start (once, before its first Update, while active), Update (every frame while
+/// active), LateUpdate (after every Update of the frame), OnDisable (each time it stops being active),
+/// OnDestroy (once, when its object is destroyed at the end of a frame).
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject GameObject { get; internal set; }
+    public Scene Scene => GameObject.Scene;
+    public string Name => GameObject.Name;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledInScene;
+
+    /// <summary>A disabled component receives no frame calls; its object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject?.RefreshEnabledState(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active with all parents.</summary>
+    public bool IsActiveAndEnabled => enabled && GameObject != null && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+
+    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of frame time, unless this object is destroyed first.</summary>
+    public ScheduledCall Invoke(Action action, float delay) => Scene.Invoke(action, delay, this);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds and then every <paramref name="interval"/> seconds.</summary>
+    public ScheduledCall InvokeRepeating(Action action, float delay, float interval) => Scene.InvokeRepeating(action, delay, interval, this);
+
+    /// <summary>Cancels every call this component scheduled.</summary>
+    public void CancelInvoke() => Scene.CancelInvokes(this);
+}

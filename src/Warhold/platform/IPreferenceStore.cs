@@ -1,0 +1,14 @@
+namespace Warhold.Platform;
+
+/// <summary>A key-value store of texts that outlives the app.</summary>
+public interface IPreferenceStore
+{
+    /// <summary>The stored text, or <paramref name="fallback"/> when the key holds none.</summary>
+    string GetString(string key, string fallback);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Makes the writes so far durable (the desktop store writes at once; this is a no-op there).</summary>
+    void Save();
+}

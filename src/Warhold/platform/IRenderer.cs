@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Warhold.Platform;
+
+/// <summary>
+/// What the draw pass asks of a host. Coordinates are in the logical canvas (540×960, y down)
+/// after the draw pass has applied the camera; the host scales the canvas to its window.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Width and height of the logical canvas.</summary>
+    Vector2 CanvasSize { get; }
+
+    void Clear(Color color);
+    void Rectangle(Vector2 topLeft, Vector2 size, Color color);
+    void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color);
+    void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color);
+    void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color);
+    void Circle(Vector2 center, float radius, Color color);
+    /// <summary>A ring between two radii over an arc; angles in degrees, 0 up, clockwise.</summary>
+    void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
+    void Line(Vector2 from, Vector2 to, float thickness, Color color);
+    void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+    /// <summary>Triangles given by vertex indices, each vertex with its own colour.</summary>
+    void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles);
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
+    void Text(string text, Vector2 position, float size, Color color);
+    Vector2 MeasureText(string text, float size);
+    /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>; clips nest.</summary>
+    void PushClip(Vector2 topLeft, Vector2 size);
+    void PopClip();
+}

@@ -1,0 +1,285 @@
+namespace Warhold.Platform;
+
+/// <summary>
+/// The tree of objects and the logic half of a frame: Start/Update, LateUpdate, due scheduled calls,
+/// deferred destruction, then a pending reload. Drawing and input belong to the host around it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly HashSet<SceneObject> persistent = new();
+    private readonly List<ScheduledCall> scheduled = new();
+    private readonly List<SceneObject> toDestroy = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<Component> frameComponents = new();
+    private int building;
+    private bool reloadRequested;
+
+    /// <summary>Builds the scene's objects; run at the start and again at every <see cref="Reload"/>.</summary>
+    public Action<Scene> Builder { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Calls <see cref="Builder"/> for a fresh scene.</summary>
+    public void Build()
+    {
+        building++;
+        try { Builder?.Invoke(this); }
+        finally { EndBuilding(); }
+    }
+
+    public SceneObject CreateObject(string name, SceneObject parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.SetParent(parent);
+        if (parent == null && !roots.Contains(obj)) AddRoot(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Creates an object named <paramref name="name"/> under <paramref name="parent"/> and lets the template fill it.
+    /// Awake of every component runs after the whole template has been built, so templates may wire fields first.
+    /// </summary>
+    public T Instantiate<T>(Func<SceneObject, T> template, SceneObject parent = null, string name = null)
+    {
+        building++;
+        try
+        {
+            var obj = CreateObject(name ?? typeof(T).Name, parent);
+            return template(obj);
+        }
+        finally { EndBuilding(); }
+    }
+
+    private void EndBuilding()
+    {
+        if (--building > 0) return;
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch) AwakeAndEnable(c);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (building > 0) pendingAwake.Add(c);
+        else AwakeAndEnable(c);
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        if (c.GameObject.IsDestroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+        }
+        RefreshComponent(c);
+    }
+
+    /// <summary>Calls OnEnable or OnDisable when the component's effective state changed.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (!c.awoken) return;
+        var now = c.IsActiveAndEnabled;
+        if (now == c.enabledInScene) return;
+        c.enabledInScene = now;
+        if (now) c.OnEnable();
+        else c.OnDisable();
+    }
+
+    internal void PropagateActiveChange(SceneObject obj, bool active)
+    {
+        if (obj.ActiveInHierarchy != active) return;
+        foreach (var c in obj.Components.ToArray()) RefreshComponent(c);
+        foreach (var child in obj.Children.ToArray())
+            if (child.ActiveSelf) PropagateActiveChange(child, active);
+    }
+
+    internal bool IsRoot(SceneObject obj) => roots.Contains(obj);
+    internal void AddRoot(SceneObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    /// <summary>Keeps a root object and its children across <see cref="Reload"/>.</summary>
+    public void MarkPersistent(SceneObject root) => persistent.Add(root);
+    public bool IsPersistent(SceneObject root) => persistent.Contains(root);
+
+    /// <summary>Destroys the object (with its children) at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(SceneObject obj, float delay = 0)
+    {
+        if (obj == null || obj.IsDestroyed || obj.IsDestroying) return;
+        if (delay > 0)
+        {
+            scheduled.Add(new ScheduledCall(() => Destroy(obj), Clock.TimeExact + delay, 0, null));
+            return;
+        }
+        obj.IsDestroying = true;
+        toDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys every child at the end of the frame and detaches them now, so the object has no children from here on.</summary>
+    public void DestroyChildren(SceneObject obj)
+    {
+        foreach (var child in obj.Children) Destroy(child);
+        obj.DetachAllChildren();
+    }
+
+    public ScheduledCall Invoke(Action action, float delay, Component owner = null)
+    {
+        var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), 0, owner);
+        scheduled.Add(call);
+        return call;
+    }
+
+    public ScheduledCall InvokeRepeating(Action action, float delay, float interval, Component owner = null)
+    {
+        var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), Math.Max(interval, 0.0001f), owner);
+        scheduled.Add(call);
+        return call;
+    }
+
+    public void CancelInvokes(Component owner)
+    {
+        foreach (var call in scheduled)
+            if (call.Owner == owner) call.Cancel();
+    }
+
+    /// <summary>Reloads the scene at the end of this frame: everything but the persistent roots is destroyed and built again.</summary>
+    public void Reload() => reloadRequested = true;
+
+    public bool ReloadPending => reloadRequested;
+
+    /// <summary>Active, enabled components of a kind, in tree order.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in roots.ToArray())
+            if (root.ActiveSelf)
+                foreach (var c in root.GetComponentsInChildren<T>())
+                    if (c is Component comp && comp.IsActiveAndEnabled) list.Add(c);
+        return list;
+    }
+
+    public T FindObjectOfType<T>() where T : class
+    {
+        var all = FindObjectsOfType<T>();
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>The object at a path of names from a root, joined with '/'.</summary>
+    public SceneObject Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name != rootName || root.IsDestroying) continue;
+            var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The logic of one frame: clock, Start and Update of active components, LateUpdate,
+    /// due scheduled calls, deferred destruction, pending reload.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        Clock.DeltaTime = deltaTime;
+        Clock.TimeExact += deltaTime;
+        Clock.FrameCount++;
+
+        CollectActiveComponents();
+        foreach (var c in frameComponents)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (!c.started)
+            {
+                c.started = true;
+                c.Start();
+                if (!c.IsActiveAndEnabled) continue;
+            }
+            c.Update();
+        }
+        foreach (var c in frameComponents)
+            if (c.started && c.IsActiveAndEnabled) c.LateUpdate();
+        frameComponents.Clear();
+
+        RunDueCalls();
+        ApplyDestruction();
+        if (reloadRequested) ApplyReload();
+    }
+
+    private void CollectActiveComponents()
+    {
+        frameComponents.Clear();
+        foreach (var root in roots) Collect(root);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c.Enabled && c.awoken) frameComponents.Add(c);
+        foreach (var child in obj.Children) Collect(child);
+    }
+
+    private void RunDueCalls()
+    {
+        var now = Clock.TimeExact;
+        // Calls scheduled by these calls wait for the next frame unless already due.
+        var due = scheduled.Where(s => !s.Cancelled && s.DueTime <= now + 1e-9).OrderBy(s => s.DueTime).ToList();
+        foreach (var call in due)
+        {
+            if (call.Cancelled) continue;
+            if (call.Owner != null && (call.Owner.GameObject == null || call.Owner.GameObject.IsDestroyed)) { call.Cancel(); continue; }
+            if (call.Interval > 0) call.DueTime += call.Interval;
+            else call.Cancel();
+            call.Action();
+        }
+        scheduled.RemoveAll(s => s.Cancelled);
+    }
+
+    private void ApplyDestruction()
+    {
+        while (toDestroy.Count > 0)
+        {
+            var batch = toDestroy.ToArray();
+            toDestroy.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var components = obj.GetComponentsInChildren<Component>(true);
+        foreach (var c in components)
+            if (c.enabledInScene) { c.enabledInScene = false; c.OnDisable(); }
+        foreach (var c in components)
+            if (c.awoken) c.OnDestroy();
+        obj.Detach();
+        MarkDestroyed(obj);
+        persistent.Remove(obj);
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.IsDestroying = true;
+        foreach (var c in obj.Children) MarkDestroyed(c);
+    }
+
+    private void ApplyReload()
+    {
+        reloadRequested = false;
+        foreach (var root in roots.ToArray())
+            if (!persistent.Contains(root)) Destroy(root);
+        ApplyDestruction();
+        scheduled.RemoveAll(s => s.Cancelled || (s.Owner != null && s.Owner.GameObject.IsDestroyed) || s.Owner == null);
+        Build();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Warhold.Platform;
+
+/// <summary>A call the scene runs after a delay, once or repeatedly. Cancel it to stop it.</summary>
+public sealed class ScheduledCall
+{
+    internal ScheduledCall(Action action, double dueTime, float interval, Component owner)
+    {
+        Action = action;
+        DueTime = dueTime;
+        Interval = interval;
+        Owner = owner;
+    }
+
+    internal Action Action { get; }
+    internal double DueTime { get; set; }
+    /// <summary>Seconds between repeats; 0 or less means once.</summary>
+    internal float Interval { get; }
+    internal Component Owner { get; }
+    public bool Cancelled { get; private set; }
+
+    public void Cancel() => Cancelled = true;
+}

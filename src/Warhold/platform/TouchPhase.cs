@@ -1,0 +1,10 @@
+namespace Warhold.Platform;
+
+public enum TouchPhase
+{
+    None,
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
