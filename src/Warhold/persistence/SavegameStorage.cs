@@ -33,13 +33,13 @@ public static class SavegameStorage
     {
         var list = Read();
         list.savegames.Add(new Savegame { creationTime = creationTime, name = name, raw = data });
-        Services.Prefs.SetString(PP_NAME, RecordSerializer.ToJson(list));
-        Services.Prefs.Save();
+        Platform.Services.Prefs.SetString(PP_NAME, RecordSerializer.ToJson(list));
+        Platform.Services.Prefs.Save();
     }
 
     private static SavegameList Read()
     {
-        var text = Services.Prefs.GetString(PP_NAME, "");
+        var text = Platform.Services.Prefs.GetString(PP_NAME, "");
         if (string.IsNullOrEmpty(text)) return new SavegameList();
         if (RecordSerializer.TryFromJson<SavegameList>(text, out var list, out var error))
         {
@@ -49,10 +49,10 @@ public static class SavegameStorage
         }
         // The next add would overwrite the copies: keep the text aside first, once.
         var aside = PP_NAME + ".unreadable-" + AbsoluteTime.GetMS();
-        Services.Prefs.SetString(aside, text);
-        Services.Prefs.DeleteKey(PP_NAME);
-        Services.Prefs.Save();
-        Services.Log.Error($"Savegame list unreadable ({error}); kept as {aside}");
+        Platform.Services.Prefs.SetString(aside, text);
+        Platform.Services.Prefs.DeleteKey(PP_NAME);
+        Platform.Services.Prefs.Save();
+        Platform.Services.Log.Error($"Savegame list unreadable ({error}); kept as {aside}");
         return new SavegameList();
     }
 }
