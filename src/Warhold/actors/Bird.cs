@@ -1,0 +1,47 @@
+using Warhold.Model;
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>A bird crossing the map with an item; a tap offers the item and sends the bird off.</summary>
+public sealed class Bird : Component
+{
+    /// <summary>The flying body.</summary>
+    public SceneObject bird;
+    /// <summary>The part that holds the item.</summary>
+    public SceneObject holder;
+    /// <summary>Shows the item's picture.</summary>
+    public SpriteRenderer spriteRenderer;
+    /// <summary>The tap hint.</summary>
+    public Marker marker;
+    /// <summary>Has the trigger "Click".</summary>
+    public Animator animator;
+    /// <summary>Raised by a tap; the bird is sender and argument.</summary>
+    public event EventHandler<Bird> onTap;
+    public Item item;
+    private bool tapped;
+
+    public void Init(bool mark, Item item)
+    {
+        marker?.GameObject.SetActive(mark);
+        if (spriteRenderer != null) spriteRenderer.sprite = item.sprite;
+        GameObject.SetActive(true);
+        this.item = item;
+    }
+
+    /// <summary>The player's tap: bound to the bird's press. A bird that was tapped is leaving and takes no second tap.</summary>
+    public void OnTap()
+    {
+        if (tapped) return;
+        tapped = true;
+        onTap?.Invoke(this, this);
+        animator?.SetTrigger("Click");
+        Scene.Destroy(GameObject, 2);
+    }
+
+    /// <summary>Every frame: a bird without an item stays hidden.</summary>
+    public override void Update()
+    {
+        if (item == null) GameObject.SetActive(false);
+    }
+}
