@@ -1,0 +1,16 @@
+namespace Warhold.Desktop;
+
+/// <summary>What the command line asked for. Unset values are null (or false).</summary>
+public sealed class LaunchOptions
+{
+    public string DataDir { get; set; }
+    public bool Headless { get; set; }
+    /// <summary>Run this many frames, then quit through the normal quit path; null runs until closed.</summary>
+    public int? Frames { get; set; }
+    /// <summary>A fixed frame duration in seconds instead of the measured one.</summary>
+    public float? FixedDt { get; set; }
+    public string ScriptFile { get; set; }
+    public string ScreenshotFile { get; set; }
+    public bool Gallery { get; set; }
+    public bool Help { get; set; }
+}

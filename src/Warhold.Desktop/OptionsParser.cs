@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Warhold.Desktop;
+
+/// <summary>Reads the command line. Both "--name value" and "--name=value" are accepted.</summary>
+public static class OptionsParser
+{
+    public const string USAGE = """
+        usage: Warhold.Desktop [options]
+
+          --data-dir DIR         where preferences and the log are kept
+                                 (default: $XDG_DATA_HOME/warhold or ~/.local/share/warhold)
+          --headless             run without a window (no display needed)
+          --frames N             run N frames, then quit as if the window were closed
+          --fixed-dt SECONDS     step every frame by this duration instead of the measured one
+          --script FILE          drive the game with the commands in FILE
+          --screenshot FILE      window only: write a PNG of the last frame to FILE
+          --gallery              show the widget gallery instead of the game
+          --help                 show this text
+        """;
+
+    /// <summary>The parsed options, or an error message (without the usage) when the command line is bad.</summary>
+    public static (LaunchOptions Options, string Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg, inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string error = null;
+            switch (name)
+            {
+                case "--headless": error = NoValue(name, inlineValue, () => options.Headless = true); break;
+                case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
+                case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
+                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot":
+                    var value = inlineValue;
+                    if (value == null)
+                    {
+                        if (i + 1 >= args.Count) return (null, $"{name} needs a value");
+                        value = args[++i];
+                    }
+                    error = Apply(options, name, value);
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+            if (error != null) return (null, error);
+        }
+
+        if (options.Headless && options.ScreenshotFile != null)
+            return (null, "--screenshot needs the window; it cannot be combined with --headless");
+        return (options, null);
+    }
+
+    static string NoValue(string name, string inlineValue, Action set)
+    {
+        if (inlineValue != null) return $"{name} takes no value";
+        set();
+        return null;
+    }
+
+    static string Apply(LaunchOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    return $"--frames needs a whole number of at least 1, not '{value}'";
+                options.Frames = frames;
+                return null;
+            case "--fixed-dt":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt)
+                    || !float.IsFinite(dt) || dt <= 0 || dt > 10)
+                    return $"--fixed-dt needs a duration in seconds above 0 and at most 10, not '{value}'";
+                options.FixedDt = dt;
+                return null;
+        }
+
+        if (value.Length == 0) return $"{name} needs a non-empty value";
+        switch (name)
+        {
+            case "--data-dir": options.DataDir = value; break;
+            case "--script": options.ScriptFile = value; break;
+            case "--screenshot": options.ScreenshotFile = value; break;
+        }
+        return null;
+    }
+}

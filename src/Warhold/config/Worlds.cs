@@ -1,0 +1,22 @@
+using Warhold.Persistence;
+
+namespace Warhold.Config;
+
+/// <summary>
+/// The worlds of the game. Their ids are fixed forever: they key each world's record in the players'
+/// saved documents. The same instances are shared by the app, the games and the world map across reloads.
+/// </summary>
+public static class Worlds
+{
+    public static readonly WorldRepr Spring = new("6f1c2a0e-5b7d-4c39-9e41-2d8a7b3c1f01", true);
+    public static readonly WorldRepr Autumn = new("a83e4d52-19c6-4f0b-b7d2-5e6f9c0a2b02", false);
+    public static readonly WorldRepr Winter = new("d2b97f13-8e4a-4a61-8c5f-3b1e0d7a4c03", false);
+
+    /// <summary>Every world, in the order of the world map.</summary>
+    public static readonly WorldRepr[] All = [Spring, Autumn, Winter];
+
+    /// <summary>The world opened at a first start.</summary>
+    public static WorldRepr Start => Spring;
+
+    public static readonly WorldBinder Binder = new(All);
+}

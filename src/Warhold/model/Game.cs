@@ -1,0 +1,143 @@
+using Warhold.Foundations;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Shell;
+
+namespace Warhold.Model;
+
+/// <summary>
+/// One world: its points of interest, its army camp, its view-spot stack and its roster, and the one place
+/// through which money is earned and spent. Only the open world's game is active and receives frames.
+/// </summary>
+public partial class Game : Component
+{
+    private const long ABSENCE_MS = 300000;
+
+    public WorldRepr worldRepr;
+    public MapView mapView;
+    public ISiegeView siegeView;
+    public Pricing pricing;
+    public ViewSpot view;
+    public GameConfig config = new();
+    public IWelcomeBackTemplate welcomeBackTemplate;
+
+    private int maxOwnedPOIIndex;
+    private string guid = RandomSource.NewGuid();
+
+    public double PlayTime { get; private set; }
+    /// <summary>Wall-clock milliseconds of the last frame step; 0 before the first.</summary>
+    public long LastSimulationMS { get; private set; }
+    public int Session { get; set; }
+    public double Prestige { get; set; } = 1.0;
+    public Map Map { get; } = new();
+    public Siege Siege { get; } = new();
+    public ViewSpotController ViewSpotController { get; } = new();
+
+    /// <summary>Index of the furthest owned point of interest, always kept inside the map.</summary>
+    public int MaxOwnedPOIIndex
+    {
+        get => maxOwnedPOIIndex;
+        set
+        {
+            if (value < 0) value = 0;
+            var last = Map.PointsOfInterest.Length - 1;
+            if (value > last) value = last;
+            maxOwnedPOIIndex = value;
+        }
+    }
+
+    /// <summary>The game's own id; a restore replaces it with the saved one.</summary>
+    public string Guid => guid;
+
+    /// <summary>The capital's store is the player's money.</summary>
+    public double Money => Map.Cities[0].Money;
+
+    public double Military => Siege.Military;
+
+    public double IncomeMultiplier => Prestige;
+
+    /// <summary>Income per second of the owned cities (the capital earns 0).</summary>
+    public double Income
+    {
+        get
+        {
+            var sum = 0.0;
+            foreach (var city in Map.Cities)
+            {
+                if (city.poiIndex > MaxOwnedPOIIndex) break;
+                sum += city.GetIncome(city.MoneyLevel);
+            }
+            return sum;
+        }
+    }
+
+    public double IdleIncome => Income * config.idleIncomeFactor;
+
+    /// <summary>Wires the world together; called once per scene by the game loader, before any restore.</summary>
+    public void Init()
+    {
+        ViewSpotController.Push(view);
+        Map.Init(this, mapView);
+        Siege.Init(this);
+        siegeView?.Init(Siege);
+        Map.Cities[0].AddMoney(pricing.moneyAtStart);
+        Siege.Military = pricing.militaryAtStart;
+    }
+
+    /// <summary>The frame step, every frame while this world is open.</summary>
+    public override void Update()
+    {
+        PlayTime += Clock.DeltaTime;
+        foreach (var poi in Map.PointsOfInterest) poi.Update();
+        Siege.Update();
+
+        var now = AbsoluteTime.GetMS();
+        var elapsed = now - LastSimulationMS;
+        if (LastSimulationMS > 0 && elapsed > ABSENCE_MS)
+        {
+            var idleIncome = IdleIncome;
+            if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome);
+        }
+        LastSimulationMS = now;
+    }
+
+    /// <summary>Adds to the treasury; returns the part that did not fit (none: the capital has no limit).</summary>
+    public double EarnMoney(double amount) => Map.Cities[0].AddMoney(amount);
+
+    /// <summary>Takes from the treasury, never below 0; returns what was taken. Callers check the price first.</summary>
+    public double SpendMoney(double amount)
+    {
+        var capital = Map.Cities[0];
+        var taken = Math.Min(amount, capital.money);
+        capital.money = Math.Max(0, capital.money - amount);
+        return taken;
+    }
+
+    /// <summary>The only point of interest that can be attacked or cleared; null when everything is owned.</summary>
+    public PointOfInterest GetNextTarget()
+    {
+        var next = MaxOwnedPOIIndex + 1;
+        return next < Map.PointsOfInterest.Length ? Map.PointsOfInterest[next] : null;
+    }
+
+    public bool CanAttackCity(City city) =>
+        city != null
+        && city.poiIndex == MaxOwnedPOIIndex + 1
+        && Siege.Military >= city.MinMilitaryToCapture
+        && !Siege.IsCoolingDown;
+
+    /// <summary>Called by the battlefield after a won battle.</summary>
+    public void AssimilateCity(City city)
+    {
+        MaxOwnedPOIIndex = Math.Max(MaxOwnedPOIIndex, city.poiIndex);
+        city.AssimilationTime = GetCurrentGameTime();
+    }
+
+    public GameTime GetCurrentGameTime() => new()
+    {
+        absoluteTime = AbsoluteTime.GetMS(),
+        playTime = PlayTime,
+        appSession = 0,
+        gameSession = Session,
+    };
+}

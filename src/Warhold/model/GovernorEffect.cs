@@ -1,0 +1,35 @@
+namespace Warhold.Model;
+
+/// <summary>The app-wide table of the five governor effect kinds.</summary>
+public sealed class GovernorEffect
+{
+    public Effect MoreIncome;
+    public Effect MoreMilitary;
+    public Effect LowerUpgradePrice;
+    public Effect LowerMilitaryPrice;
+    public Effect FasterTransporter;
+
+    public Effect[] effects;
+    public Dictionary<int, Effect> idToEffect;
+
+    /// <summary>Builds the lists; called once at app start. Two kinds sharing an id are a configuration error.</summary>
+    public void Init()
+    {
+        effects = new[] { MoreIncome, MoreMilitary, LowerUpgradePrice, LowerMilitaryPrice, FasterTransporter };
+        idToEffect = new Dictionary<int, Effect>();
+        foreach (var effect in effects)
+        {
+            if (!idToEffect.TryAdd(effect.id, effect))
+                throw new InvalidOperationException($"Governor effects '{idToEffect[effect.id].name}' and '{effect.name}' share the id {effect.id}.");
+        }
+    }
+
+    /// <summary>
+    /// The kind stored under <paramref name="id"/>. An id the table does not know (a save from another build)
+    /// gets a stand-in that matches no kind: the governor then does nothing, but keeps its id for the next save.
+    /// </summary>
+    public Effect GetFromId(int id) =>
+        idToEffect.TryGetValue(id, out var effect) ? effect : new Effect(id, UNKNOWN_NAME, null);
+
+    public const string UNKNOWN_NAME = "Unknown";
+}

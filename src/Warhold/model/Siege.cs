@@ -1,0 +1,61 @@
+using Warhold.Foundations;
+using Warhold.Persistence;
+
+namespace Warhold.Model;
+
+/// <summary>
+/// The army camp, half a unit before the next target. Holds the military that has arrived; rests on the wall
+/// clock after a lost attack and marches on as one group after a won one.
+/// </summary>
+public sealed class Siege
+{
+    public TimeUnlockable cooldownTimer = new();
+
+    public Game Game { get; private set; }
+
+    public double Military { get; set; }
+
+    /// <summary>Raised when a warrior joins the camp; sender is the siege.</summary>
+    public event EventHandler OnNewWarrior;
+
+    public void Init(Game game) => Game = game;
+
+    /// <summary>Run by <see cref="Game.Update"/> every frame; the camp has no per-frame work.</summary>
+    public void Update()
+    {
+    }
+
+    /// <summary>
+    /// Path coordinate half a unit before the next target. In a fully conquered world that is half a unit before
+    /// the end of the segment that follows the last point of interest.
+    /// </summary>
+    public float GetPositionOnPath() => Game.Map.GetPathLength(Game.MaxOwnedPOIIndex + 1) - 0.5f;
+
+    public bool IsInFrontOfObstacle => Game.GetNextTarget() is Obstacle;
+
+    public bool IsNeeded() => true;
+
+    /// <summary>A warrior joins the camp; the marching warriors call this when they arrive.</summary>
+    public void RegisterWarrior(double military)
+    {
+        Military += military;
+        OnNewWarrior?.Invoke(this, EventArgs.Empty);
+    }
+
+    public void SetCooldownTime(double duration) => cooldownTimer.RemainingTime = duration;
+
+    public double GetRemainingCoolingDownTime() => cooldownTimer.RemainingTime;
+
+    public bool IsCoolingDown => cooldownTimer.IsLocked;
+
+    /// <summary>Ends the rest at once (debug panel).</summary>
+    public void UnlockNow() => cooldownTimer.Unlock();
+
+    public GS_Siege GetState() => new() { military = Military, cooldownTimer = cooldownTimer.GetState() };
+
+    public void ApplyState(GS_Siege state)
+    {
+        Military = state.military;
+        if (state.cooldownTimer != null) cooldownTimer.ApplyState(state.cooldownTimer);
+    }
+}
