@@ -1,0 +1,94 @@
+using System.Text.RegularExpressions;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using AppContext = Warhold.Model.AppContext;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// The app-wide object: installation id, app sessions, play time over all worlds, the version code,
+/// the shared item inventory and governor-effect table, and the world that is open.
+/// Lives under the persistent holder, so it keeps its state across scene reloads.
+/// </summary>
+public sealed class App : Component
+{
+    public static App current;
+
+    public ItemDrawer itemDrawer;
+    public GovernorEffect governorEffect;
+
+    private readonly AppContext context = new();
+
+    public string Guid { get; private set; } = RandomSource.NewGuid();
+
+    public int Session
+    {
+        get => context.Session;
+        set => context.Session = value;
+    }
+
+    public double PlayTime { get; set; }
+    public int Version { get; private set; }
+    public WorldRepr OpenWorld { get; set; }
+
+    public WorldRepr defaultWorld;
+    public WorldBinder worldBinder;
+
+    /// <summary>At creation: version code, item and effect tables, default world, then registration.</summary>
+    public override void Awake()
+    {
+        Version = VersionCode(Platform.Services.App.Version);
+        itemDrawer.Init();
+        governorEffect.Init();
+        OpenWorld = defaultWorld;
+        context.ItemDrawer = itemDrawer;
+        context.GovernorEffect = governorEffect;
+        current = this;
+        AppContext.Current = context;
+        Platform.Services.Log.Info("Init App");
+    }
+
+    /// <summary>Every frame: the frame's duration counts as play time.</summary>
+    public override void Update()
+    {
+        PlayTime += Clock.DeltaTime;
+    }
+
+    public override void OnDestroy()
+    {
+        if (current != this) return;
+        current = null;
+        if (AppContext.Current == context) AppContext.Current = null;
+    }
+
+    /// <summary>The digits of the version string read as one number: "1.2.15" gives 1215.</summary>
+    public static int VersionCode(string version)
+    {
+        var digits = Regex.Replace(version ?? "", "[^0-9]", "");
+        if (int.TryParse(digits, out var code)) return code;
+        // The build configuration must carry digits; a bad one must not stop the game from starting.
+        Platform.Services.Log.Error($"Version string '{version}' has no readable version code");
+        return 0;
+    }
+
+    public GS_App GetState() => new()
+    {
+        guid = Guid,
+        playTime = PlayTime,
+        session = Session,
+        itemDrawer = itemDrawer.GetState(),
+        openWorldGuid = OpenWorld != null ? OpenWorld.id : "",
+    };
+
+    /// <summary>Restores the app record; each load of a saved document counts one more session.</summary>
+    public void ApplyState(GS_App state)
+    {
+        if (state.guid != null) Guid = state.guid;
+        PlayTime = state.playTime;
+        Session = state.session + 1;
+        if (state.itemDrawer != null) itemDrawer.ApplayState(state.itemDrawer);
+        if (!string.IsNullOrEmpty(state.openWorldGuid)) OpenWorld = worldBinder?.getById(state.openWorldGuid);
+        if (OpenWorld == null) OpenWorld = defaultWorld;
+    }
+}
