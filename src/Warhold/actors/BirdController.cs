@@ -1,3 +1,4 @@
+using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -26,6 +27,8 @@ public sealed class BirdController : Component
     public long lastSpawnedMS;
     public int spawnCounter;
     public int clickCounter;
+    /// <summary>The main camera's orthographic half height, in world units; wired by whoever builds the world with its camera.</summary>
+    public Func<float> cameraHalfHeight;
 
     /// <summary>Keeps the world and starts the first wait. Called by the world's initialisation.</summary>
     public void Init(Game game)
@@ -60,7 +63,7 @@ public sealed class BirdController : Component
         if (Game == null) return;
         if (bird == null && OnMainView && !birdUnlockable.IsLocked && !waitingUnlockable.IsLocked)
         {
-            TakeOff(AppContext.Current.ItemDrawer.healPotion, 1);
+            TakeOff(Model.AppContext.Current.ItemDrawer.healPotion, 1);
             StartWait();
         }
         if (bird == null) return;
@@ -80,7 +83,7 @@ public sealed class BirdController : Component
         };
         bird = newBird;
         birdUnlockable.RemainingTime = FLIGHT_SECONDS;
-        var s = MainCamera.OrthographicSize;
+        var s = cameraHalfHeight();
         birdY = Game.view.y + RandomSource.Range(-s, s);
         spawnCounter++;
         lastSpawnedMS = AbsoluteTime.GetMS();
@@ -95,7 +98,7 @@ public sealed class BirdController : Component
         var v = Game.view.y;
         var obj = bird.GameObject;
         var z = obj.Position.Z;
-        obj.Position = new System.Numerics.Vector3(xmin - 1 + (xmax - xmin + 2) * p, v + (birdY - v) * 0.5f, z);
+        obj.Position = new Vector3(xmin - 1 + (xmax - xmin + 2) * p, v + (birdY - v) * 0.5f, z);
     }
 
     private void RemoveBird()

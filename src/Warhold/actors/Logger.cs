@@ -10,7 +10,8 @@ namespace Warhold.Actors;
 public sealed class Logger : Component
 {
     public ICityView cityView;
-    public Marker marker;
+    /// <summary>The tap hint.</summary>
+    public SceneObject marker;
     public Axe axe;
     /// <summary>Where the coin starts, at the lumberjack.</summary>
     public SceneObject moneySource;
@@ -18,13 +19,18 @@ public sealed class Logger : Component
     public SceneObject moneySink;
     /// <summary>The coin template.</summary>
     public Func<SceneObject, FlyingObject> flyingGold;
+    /// <summary>
+    /// Whether the user interface reports a currently selected control (a press, not a drag that began here);
+    /// wired to the input routing. Without it every call counts as a press.
+    /// </summary>
+    public Func<bool> hasSelectedControl;
 
     private City City => cityView.City;
 
     /// <summary>The player's tap on the lumberjack, bound to his press.</summary>
     public void OnClick()
     {
-        if (!UserInterface.HasSelectedControl) return;
+        if (hasSelectedControl != null && !hasSelectedControl()) return;
         axe.OnClick();
     }
 
@@ -43,13 +49,13 @@ public sealed class Logger : Component
     /// <summary>Every frame: the hint is on while the world is new and the player can afford neither upgrade.</summary>
     public override void Update()
     {
-        if (marker == null || cityView?.City == null) return;
-        var c = City;
+        var c = cityView?.City;
+        if (marker == null || c == null) return;
         var game = c.Game;
         var money = game.Money;
-        marker.IsActive = game.MaxOwnedPOIIndex == 0
+        marker.SetActive(game.MaxOwnedPOIIndex == 0
             && c.MilitaryLevel == 1
             && money < c.GetAxeUpgradePrice(1)
-            && money < c.GetMilitaryUpgradePrice(1);
+            && money < c.GetMilitaryUpgradePrice(1));
     }
 }
