@@ -137,7 +137,7 @@ public partial class Game : Component
     {
         absoluteTime = AbsoluteTime.GetMS(),
         playTime = PlayTime,
-        appSession = 0,
+        appSession = AppContext.Current?.Session ?? 0,
         gameSession = Session,
     };
 }
