@@ -48,6 +48,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public RaylibAudio(ILog log)
     {
+        AlsaQuiet.Install();
         Raylib.SetAudioStreamBufferSizeDefault(STREAM_CHUNK);
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();

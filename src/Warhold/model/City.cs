@@ -198,6 +198,12 @@ public sealed class City : PointOfInterest
             while (pendingWarriors.Count > 0) Game.Siege.Military += pendingWarriors.Dequeue().military;
         }
 
+        if (state.governorId >= 0)
+        {
+            var governor = Game.GetGovernor(state.governorId);
+            if (governor != null) Game.AssignGovernor(governor, this);
+        }
+
         money = Math.Min(money, MoneyCapacity);
     }
 }

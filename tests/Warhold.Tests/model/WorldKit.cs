@@ -1,5 +1,6 @@
 using Warhold.Config;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 using AppContext = Warhold.Model.AppContext;
 
@@ -22,6 +23,7 @@ internal sealed class WorldKit
     {
         Clock.Wall = Wall;
         Clock.ResetFrameClock();
+        Settings.current = null;
         RandomSource.Seed(12345);
         Effects = new GovernorEffect
         {
