@@ -4,6 +4,7 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Shell;
 using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Actors;
@@ -21,6 +22,9 @@ internal sealed class ActorWorld
     public readonly SceneObject MapObject;
     public readonly TransporterController Transporters;
     public readonly WarriorController Warriors;
+    public readonly BirdController Birds;
+    public readonly RecordingItemOffer Offers = new();
+    public readonly FogOfWar Fog;
     public readonly ItemDrawer Items;
     public readonly Settings Settings;
 
@@ -47,12 +51,27 @@ internal sealed class ActorWorld
         Transporters.transporterTemplate = ActorTemplates.Transporter;
         Warriors = MapObject.AddComponent<WarriorController>();
         Warriors.warriorTemplate = ActorTemplates.Warrior;
+        Birds = MapObject.AddComponent<BirdController>();
+        Birds.birdTemplate = ActorTemplates.Bird;
+        Birds.earnItemWindowTemplate = Offers.Open;
+        Birds.cameraHalfHeight = () => CAMERA_HALF_HEIGHT;
+        Game.view.bounds = BoxArea.FromCorners(new Vector2(-3, -10), new Vector2(5, 40));
+        Fog = Scene.Instantiate(o =>
+        {
+            var fog = o.AddComponent<FogOfWar>();
+            fog.fogObject = o.CreateChild("fogObject");
+            return fog;
+        }, MapObject, "Fog");
         // No income of their own: money moves only as a test puts it there.
         Game.pricing.income = new Exp(0, 1, 1);
         Game.Init();
         Transporters.Init(Game);
         Warriors.Init(Game);
+        Birds.Init(Game);
+        Fog.Init(Game);
     }
+
+    public const float CAMERA_HALF_HEIGHT = 4;
 
     public City City(int cityIndex) => Game.Map.Cities[cityIndex];
 
@@ -66,4 +85,22 @@ internal sealed class ActorWorld
     /// <summary>The road runs straight up, so a path coordinate is a height; the normal points to −x.</summary>
     public static Vector3 RoadPoint(float pathCoordinate, float side) =>
         new(TestWorld.ROAD_X - side, pathCoordinate, pathCoordinate);
+}
+
+/// <summary>Stands in for the earn-item window: records every opening and what it was given.</summary>
+internal sealed class RecordingItemOffer
+{
+    public readonly List<(Item Item, int Amount)> Shown = new();
+    public int Opened { get; private set; }
+
+    public IItemOffer Open()
+    {
+        Opened++;
+        return new Content(this);
+    }
+
+    private sealed class Content(RecordingItemOffer owner) : IItemOffer
+    {
+        public void Init(Item item, int amount) => owner.Shown.Add((item, amount));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Actors;
+using Warhold.Model;
 using Warhold.Persistence;
 
 namespace Warhold.Tests.Actors;
@@ -211,7 +212,7 @@ public class TransporterControllerTests
     public void NoLoadKeepsEveryCarrierWaitingAtTheSource()
     {
         var world = TwoCities();
-        world.Game.pricing.transporterCapacity = new Warhold.Model.Exp(0, 1, 1);
+        world.Game.pricing.transporterCapacity = new Exp(0, 1, 1);
         world.City(1).money = 100; // set directly: its store is as small as the load
         world.Frames(50);
         var carrier = Assert.Single(world.Transporters.cityTransporters[0]);
@@ -227,6 +228,43 @@ public class TransporterControllerTests
         Assert.True(world.Transporters.triggerTransporter[1]);
         world.Frame();
         Assert.False(world.Transporters.triggerTransporter[1]);
+    }
+
+    [Fact]
+    public void AFasterCarrierGovernorSpeedsUpTheCarriers()
+    {
+        var world = TwoCities();
+        var faster = new Effect(5, "Faster transporter", null);
+        var effects = new GovernorEffect { FasterTransporter = faster };
+        Warhold.Model.AppContext.Current.GovernorEffect = effects;
+        var governor = new Governor(0, (long)world.Wall.NowMilliseconds, 60, 240, faster, 2.0);
+        governor.Activate();
+        world.City(1).Governor = governor;
+        world.City(1).money = 1000;
+        world.Frames(4, 0.125f);
+        Assert.Equal(1.0f, world.Transporters.cityTransporters[0][0].Progress);
+    }
+
+    [Fact]
+    public void TheFigureEasesToItsPlaceFacingTheWayAndAnimatesWithItsSpeed()
+    {
+        var world = TwoCities();
+        world.Frame(0.1f);
+        var carrier = world.Transporters.cityTransporters[0][0];
+        var start = carrier.Position;
+        Assert.False(carrier.Walking);
+
+        carrier.walkingSpeed = 2;
+        carrier.Position = start + new Vector3(1, 0, 0);
+        Assert.Equal(start + new Vector3(0.1f, 0, 0), carrier.Position);
+        Assert.True(carrier.character.LocalScale.X < 0); // walking right: mirrored
+        Assert.True(carrier.Walking);
+        Assert.Equal(1 / 0.1f * 2, carrier.AnimationSpeed, 3); // |v - cur| / dt × walkingSpeed
+
+        carrier.Position = carrier.Position + new Vector3(-0.005f, 0, 0); // 0.05 per second: standing
+        Assert.True(carrier.character.LocalScale.X > 0);
+        Assert.False(carrier.Walking);
+        Assert.Equal(1, carrier.AnimationSpeed);
     }
 
     [Theory]
