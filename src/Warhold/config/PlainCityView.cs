@@ -1,0 +1,16 @@
+using Warhold.Model;
+using Warhold.Platform;
+
+namespace Warhold.Config;
+
+/// <summary>A castle marker that only remembers its city: the view of worlds built without pictures.</summary>
+public sealed class PlainCityView : Component, ICityView
+{
+    public SceneObject castle;
+
+    public City City { get; private set; }
+
+    public SceneObject Castle => castle;
+
+    public void Init(City city) => City = city;
+}
