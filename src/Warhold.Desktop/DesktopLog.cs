@@ -31,6 +31,18 @@ public sealed class DesktopLog : ILog, IDisposable
     public void Warning(string line) => Write("WARN", line);
     public void Error(string line) => Write("ERROR", line);
 
+    /// <summary>Long details (a stack trace) for the file only; standard error gets the short line.</summary>
+    public void FileOnly(string line)
+    {
+        try
+        {
+            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} DETAIL {line}");
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     void Write(string level, string line)
     {
         // The log is the host's, not the game's: real time stamps are wanted here.

@@ -19,8 +19,8 @@ public static class TestWorld
     /// <summary>Lengths of the segments in path order; segment i starts at point of interest i.</summary>
     public static readonly float[] SEGMENT_LENGTHS = { 4, 3, 5, 6, 2 };
 
-    /// <summary>Which points of interest are obstacles (the others are cities).</summary>
-    public static readonly bool[] IS_OBSTACLE = { false, false, true, false, false };
+    /// <summary>The points of interest in path order: 'c' a city, 'o' an obstacle.</summary>
+    public const string LAYOUT = "ccocc";
 
     /// <summary>Horizontal position of the road.</summary>
     public const float ROAD_X = 1;
@@ -39,21 +39,34 @@ public static class TestWorld
     /// Builds the world's objects under a new root; the game is not initialised, so callers can wire
     /// stand-ins first and then call <see cref="Game.Init"/>.
     /// </summary>
-    public static Game Build(Scene scene) => scene.Instantiate(BuildInto, null, "TestWorld");
+    public static Game Build(Scene scene) => Build(scene, LAYOUT, SEGMENT_LENGTHS);
 
-    private static Game BuildInto(SceneObject root)
+    /// <summary>
+    /// A world of another layout: <paramref name="layout"/> names the points of interest in path order
+    /// ('c' a city, 'o' an obstacle, the first must be the capital); segment i starts at point i and runs
+    /// straight up. Give one segment more than points for a segment past the last one.
+    /// </summary>
+    public static Game Build(Scene scene, string layout, float[] segmentLengths) =>
+        scene.Instantiate(root => BuildInto(root, layout, segmentLengths), null, "TestWorld");
+
+    private static Game BuildInto(SceneObject root, string layout, float[] segmentLengths)
     {
         var mapObject = root.CreateChild("Map");
         var storyLine = mapObject.CreateChild("StoryLine");
         var y = 0f;
-        for (var i = 0; i < IS_OBSTACLE.Length; i++)
+        for (var i = 0; i < Math.Max(layout.Length, segmentLengths.Length); i++)
         {
-            var poi = storyLine.CreateChild(IS_OBSTACLE[i] ? "Obstacle " + i : "City " + i);
-            poi.LocalPosition = new Vector3(ROAD_X, y, 0);
-            if (IS_OBSTACLE[i]) poi.AddComponent<PlainObstacleView>();
-            else poi.AddComponent<PlainCityView>().castle = poi.CreateChild("castle");
-            AddStraightWay(storyLine, "Way " + i, new Vector3(ROAD_X, y, 0), SEGMENT_LENGTHS[i]);
-            y += SEGMENT_LENGTHS[i];
+            if (i < layout.Length)
+            {
+                var isObstacle = layout[i] == 'o';
+                var poi = storyLine.CreateChild(isObstacle ? "Obstacle " + i : "City " + i);
+                poi.LocalPosition = new Vector3(ROAD_X, y, 0);
+                if (isObstacle) poi.AddComponent<PlainObstacleView>();
+                else poi.AddComponent<PlainCityView>().castle = poi.CreateChild("castle");
+            }
+            if (i >= segmentLengths.Length) continue;
+            AddStraightWay(storyLine, "Way " + i, new Vector3(ROAD_X, y, 0), segmentLengths[i]);
+            y += segmentLengths[i];
         }
         var mapView = mapObject.AddComponent<MapView>();
         mapView.storyLine = storyLine;

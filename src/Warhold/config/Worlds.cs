@@ -19,4 +19,8 @@ public static class Worlds
     public static WorldRepr Start => Spring;
 
     public static readonly WorldBinder Binder = new(All);
+
+    /// <summary>The world's name for object names and logs.</summary>
+    public static string NameOf(WorldRepr world) =>
+        world == Spring ? "Spring" : world == Autumn ? "Autumn" : world == Winter ? "Winter" : world?.id ?? "none";
 }

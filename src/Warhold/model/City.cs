@@ -21,6 +21,7 @@ public sealed class City : PointOfInterest
     public double money;
     public float lastIncomeSeconds;
 
+    public Governor Governor { get; set; }
     public int MoneyLevel { get; set; } = 1;
     public int MilitaryLevel { get; set; } = 1;
     public int AxeLevel { get; set; } = 1;
@@ -32,28 +33,28 @@ public sealed class City : PointOfInterest
 
     public double Income => GetIncome(MoneyLevel);
 
-    public double GetIncome(int level) => pricing.GetIncome(poiIndex, level) * Game.IncomeMultiplier;
+    public double GetIncome(int level) => pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
 
     public double MoneyCapacity => GetMoneyCapacity(MoneyLevel);
 
     public double GetMoneyCapacity(int level) =>
-        level <= 0 ? double.PositiveInfinity : pricing.GetMoneyCapacity(poiIndex, level) * Game.IncomeMultiplier;
+        level <= 0 ? double.PositiveInfinity : pricing.GetMoneyCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
 
     /// <summary>What one carrier takes per trip.</summary>
     public double TransporterCapacity => GetTransporterCapacity(MoneyLevel);
 
     public double GetTransporterCapacity(int level) =>
-        pricing.TransporterCapacity(poiIndex, level) * Game.IncomeMultiplier;
+        pricing.TransporterCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
 
     /// <summary>How many carriers the city runs.</summary>
     public int TransporterCount => pricing.GetNumberOfTransporters(cityIndex, MoneyLevel);
 
     /// <summary>Money per axe tap.</summary>
-    public double GetAxeIncome(int level) => pricing.GetAxeIncome(poiIndex, level) * Game.IncomeMultiplier;
+    public double GetAxeIncome(int level) => pricing.GetAxeIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
 
     public double GetMilitaryPower() => GetMilitaryPower(MilitaryLevel);
 
-    public double GetMilitaryPower(int level) => pricing.GetMilitary(poiIndex, level);
+    public double GetMilitaryPower(int level) => pricing.GetMilitary(poiIndex, level) * MilitaryEffect;
 
     public double MinMilitaryToCapture => pricing.GetMinCaptureMilitary(poiIndex);
 
@@ -72,6 +73,16 @@ public sealed class City : PointOfInterest
     public float RecruitingProgress =>
         pendingWarrior == null ? 0 : (float)(1 - pendingWarriorTimer.RemainingTime / pendingWarrior.duration);
 
+    public string GenericName => string.Format("Castle {0} ({1})", Unit.Roman(cityIndex + 1), cityIndex + 1);
+
+    public double IncomeEffect => EffectOf(AppContext.Current?.GovernorEffect?.MoreIncome);
+    public double MilitaryEffect => EffectOf(AppContext.Current?.GovernorEffect?.MoreMilitary);
+    public double UpgradePriceEffect => EffectOf(AppContext.Current?.GovernorEffect?.LowerUpgradePrice);
+    public double MilitaryPriceEffect => EffectOf(AppContext.Current?.GovernorEffect?.LowerMilitaryPrice);
+    public double TransportSpeedEffect => EffectOf(AppContext.Current?.GovernorEffect?.FasterTransporter);
+
+    private double EffectOf(Effect kind) => Governor == null || kind == null ? 1.0 : Governor.EffectFor(kind);
+
     public bool CanUpgradeMoney() => cityIndex > 0 && IsOwned && Game.Money >= GetMoneyUpgradePrice(1);
 
     public bool CanUpgradeMilitary() => IsOwned && Game.Money >= GetMilitaryUpgradePrice(1);
@@ -79,10 +90,10 @@ public sealed class City : PointOfInterest
     public bool CanUpgradeAxe() => cityIndex == 0 && IsOwned && Game.Money >= GetAxeUpgradePrice(1);
 
     public double GetMoneyUpgradePrice(int n) =>
-        pricing.GetMoneyUpgradePrice(poiIndex, MoneyLevel, MoneyLevel + n);
+        pricing.GetMoneyUpgradePrice(poiIndex, MoneyLevel, MoneyLevel + n) * UpgradePriceEffect;
 
     public double GetMilitaryUpgradePrice(int n) =>
-        pricing.GetMilitaryUpgradePrice(poiIndex, MilitaryLevel, MilitaryLevel + n);
+        pricing.GetMilitaryUpgradePrice(poiIndex, MilitaryLevel, MilitaryLevel + n) * MilitaryPriceEffect;
 
     public double GetAxeUpgradePrice(int n) => pricing.GetAxeUpgradePrice(poiIndex, AxeLevel, AxeLevel + n);
 
@@ -164,6 +175,7 @@ public sealed class City : PointOfInterest
         pendingWarrior = pendingWarrior,
         pendingWarriors = pendingWarriors.ToArray(),
         logCounter = LogCounter,
+        governorId = Governor?.ID ?? -1,
     };
 
     public void ApplyState(GS_City state)
@@ -184,6 +196,12 @@ public sealed class City : PointOfInterest
             Game.Siege.Military += pendingWarrior.military;
             pendingWarrior = null;
             while (pendingWarriors.Count > 0) Game.Siege.Military += pendingWarriors.Dequeue().military;
+        }
+
+        if (state.governorId >= 0)
+        {
+            var governor = Game.GetGovernor(state.governorId);
+            if (governor != null) Game.AssignGovernor(governor, this);
         }
 
         money = Math.Min(money, MoneyCapacity);

@@ -54,7 +54,8 @@ public partial class Game : Component
 
     public double Military => Siege.Military;
 
-    public double IncomeMultiplier => Prestige;
+    /// <summary>Ten times more with the developer's "more income" switch, times the prestige factor.</summary>
+    public double IncomeMultiplier => (Settings.current != null && Settings.current.moreIncome ? 10 : 1) * Prestige;
 
     /// <summary>Income per second of the owned cities (the capital earns 0).</summary>
     public double Income
@@ -137,7 +138,61 @@ public partial class Game : Component
     {
         absoluteTime = AbsoluteTime.GetMS(),
         playTime = PlayTime,
-        appSession = 0,
+        appSession = AppContext.Current?.Session ?? 0,
         gameSession = Session,
     };
+
+    /// <summary>The world's save record, built at every save of the game loader.</summary>
+    public GS_Game GetState()
+    {
+        var cities = Map.Cities;
+        var cityStates = new GS_City[cities.Length];
+        for (var i = 0; i < cities.Length && cities[i].poiIndex <= MaxOwnedPOIIndex; i++)
+            cityStates[i] = cities[i].GetState();
+        var obstacles = Map.Obstacles;
+        var obstacleStates = new GS_Obstacle[obstacles.Length];
+        for (var i = 0; i < obstacles.Length; i++) obstacleStates[i] = obstacles[i].GetState();
+        return new GS_Game
+        {
+            guid = guid,
+            worldGuid = worldRepr?.id,
+            maxOwnedPOIIndex = MaxOwnedPOIIndex,
+            governors = GetGovernorStates(),
+            cities = cityStates,
+            obstacles = obstacleStates,
+            siege = Siege.GetState(),
+            money = Money,
+            military = Military,
+            income = Income,
+            idleIncome = IdleIncome,
+            playTime = PlayTime,
+            lastSimulationStep = LastSimulationMS,
+            session = Session,
+            prestige = Prestige,
+            viewSpotY = view.y,
+        };
+    }
+
+    /// <summary>Restores the world after <see cref="Init"/>; the siege comes back before the cities.</summary>
+    public void ApplyState(GS_Game state)
+    {
+        if (state.guid != null) guid = state.guid;
+        PlayTime = state.playTime;
+        LastSimulationMS = state.lastSimulationStep;
+        MaxOwnedPOIIndex = state.maxOwnedPOIIndex;
+        Session = state.session + 1;
+        Prestige = Math.Max(state.prestige, 1.0);
+        view.y = state.viewSpotY;
+        RestoreGovernors(state.governors);
+        Siege.ApplyState(state.siege);
+        // Cities may add recruits that finished while the app was closed to the restored siege.
+        var cities = Map.Cities;
+        for (var i = 0; i < state.cities.Length && i < cities.Length; i++)
+            cities[i].ApplyState(state.cities[i] ?? new GS_City()); // a record straight from GetState leaves unowned cities empty
+        if (state.obstacles != null)
+        {
+            var obstacles = Map.Obstacles;
+            for (var i = 0; i < state.obstacles.Length && i < obstacles.Length; i++) obstacles[i].ApplyState(state.obstacles[i]);
+        }
+    }
 }

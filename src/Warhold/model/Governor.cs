@@ -98,7 +98,10 @@ public sealed class Governor
         CooldownTime = state.cooldownTime;
         effectUntil.ApplyState(state.effectUntil);
         cooldownUntil.ApplyState(state.cooldownUntil);
-        Effect = AppContext.Current.GovernorEffect.GetFromId(state.effect);
+        var table = AppContext.Current?.GovernorEffect;
+        Effect = table != null ? table.GetFromId(state.effect) : GovernorEffect.Unknown(state.effect);
+        if (table == null || !table.idToEffect.ContainsKey(state.effect))
+            Platform.Services.Log.Warning($"Governor {ID} has the unknown effect id {state.effect}; it is kept without effect");
         EffectValue = state.effectValue;
     }
 }

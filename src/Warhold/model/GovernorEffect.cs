@@ -28,8 +28,10 @@ public sealed class GovernorEffect
     /// The kind stored under <paramref name="id"/>. An id the table does not know (a save from another build)
     /// gets a stand-in that matches no kind: the governor then does nothing, but keeps its id for the next save.
     /// </summary>
-    public Effect GetFromId(int id) =>
-        idToEffect.TryGetValue(id, out var effect) ? effect : new Effect(id, UNKNOWN_NAME, null);
+    public Effect GetFromId(int id) => idToEffect.TryGetValue(id, out var effect) ? effect : Unknown(id);
+
+    /// <summary>A stand-in for an effect id no table knows; it equals no configured kind.</summary>
+    public static Effect Unknown(int id) => new(id, UNKNOWN_NAME, null);
 
     public const string UNKNOWN_NAME = "Unknown";
 }

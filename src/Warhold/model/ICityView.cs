@@ -8,6 +8,9 @@ public interface ICityView
     /// <summary>The castle's drawing, copied by the battle scene.</summary>
     SceneObject Castle { get; }
 
+    /// <summary>The model city, set by <see cref="Init"/>.</summary>
+    City City { get; }
+
     /// <summary>Called by <see cref="Map.Init"/> once for each city.</summary>
     void Init(City city);
 }

@@ -1,5 +1,5 @@
 using Warhold.Model;
-using Warhold.Persistence;
+using Warhold.Platform;
 
 namespace Warhold.Tests.Model;
 
@@ -127,10 +127,16 @@ public class GovernorTests : GovernorFixture
     {
         var state = new Governor(2, 5, 60, 240, table.MoreIncome, 2.0).GetState();
         state.effect = 99;
+        var previousLog = global::Warhold.Platform.Services.Log;
+        var log = new MemoryLog();
+        global::Warhold.Platform.Services.Log = log;
 
-        var g = new Governor(state);
+        Governor g;
+        try { g = new Governor(state); }
+        finally { global::Warhold.Platform.Services.Log = previousLog; }
         g.Activate();
 
+        Assert.Contains(log.Lines, l => l.StartsWith("WARNING") && l.Contains("99"));
         Assert.Equal(99, g.Effect.id);
         Assert.Equal("Unknown", g.LocalizedEffect);
         foreach (var kind in table.effects) Assert.Equal(1.0, g.EffectFor(kind));

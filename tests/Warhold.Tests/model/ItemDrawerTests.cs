@@ -119,4 +119,21 @@ public class ItemDrawerTests
         Assert.Equal(0, drawer.diamond.Amount);
         Assert.Equal(5, drawer.diamond.AbsoluteAmount);
     }
+
+    [Fact]
+    public void AmountsSurviveTheSavedText()
+    {
+        drawer.diamond.Amount = 40;
+        drawer.diamond.Amount = 12;
+        drawer.healPotion.Amount = 1;
+        var text = RecordSerializer.ToJson(drawer.GetState());
+
+        var other = ItemTable.Create();
+        other.Init();
+        Assert.True(RecordSerializer.TryFromJson<GS_ItemDrawer>(text, out var state, out var error), error);
+        other.ApplayState(state);
+
+        Assert.Equal((12, 40), (other.diamond.Amount, other.diamond.AbsoluteAmount));
+        Assert.Equal((1, 1), (other.healPotion.Amount, other.healPotion.AbsoluteAmount));
+    }
 }

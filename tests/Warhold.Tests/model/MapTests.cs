@@ -9,37 +9,7 @@ public class MapTests
 {
     private readonly Scene scene = new();
 
-    /// <summary>A game whose map holds the given kinds of points of interest and straight upward segments.</summary>
-    private Game BuildGame(string kinds, params float[] lengths)
-    {
-        return scene.Instantiate(root =>
-        {
-            var storyLine = root.CreateChild("StoryLine");
-            var y = 0f;
-            for (var i = 0; i < Math.Max(kinds.Length, lengths.Length); i++)
-            {
-                if (i < kinds.Length)
-                {
-                    var poi = storyLine.CreateChild("poi " + i);
-                    poi.LocalPosition = new Vector3(0, y, 0);
-                    if (kinds[i] == 'o') poi.AddComponent<PlainObstacleView>();
-                    else poi.AddComponent<PlainCityView>();
-                }
-                if (i < lengths.Length)
-                {
-                    TestWorld.AddStraightWay(storyLine, "way " + i, new Vector3(0, y, 0), lengths[i]);
-                    y += lengths[i];
-                }
-            }
-            var mapView = root.AddComponent<MapView>();
-            mapView.storyLine = storyLine;
-            mapView.Assign();
-            var game = root.AddComponent<Game>();
-            game.mapView = mapView;
-            game.pricing = TestWorld.CreatePricing(root.AddComponent<Pricing>());
-            return game;
-        }, null, "world");
-    }
+    private Game BuildGame(string layout, params float[] lengths) => TestWorld.Build(scene, layout, lengths);
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
@@ -67,7 +37,7 @@ public class MapTests
     {
         var game = BuildGame("cccc", 2, 3, 5);
         game.Map.Init(game, game.mapView);
-        AssertClose(new Vector3(0, y, y), game.Map.GetPathPosition(p));
+        AssertClose(new Vector3(TestWorld.ROAD_X, y, y), game.Map.GetPathPosition(p));
     }
 
     [Fact]
@@ -75,7 +45,7 @@ public class MapTests
     {
         // A bend at coordinate 5: the earlier segment runs up, the later one to the right.
         var game = BuildGame("ccc", 2, 3);
-        var bend = TestWorld.AddStraightWay(game.mapView.storyLine, "bend", new Vector3(0, 5, 0), 5);
+        var bend = TestWorld.AddStraightWay(game.mapView.storyLine, "bend", new Vector3(TestWorld.ROAD_X, 5, 0), 5);
         bend.GameObject.LocalRotation = -90;
         game.mapView.Assign();
         game.Map.Init(game, game.mapView);
@@ -84,7 +54,7 @@ public class MapTests
         AssertClose(new Vector3(-1, 0, 0), game.Map.GetPathNormal(4));
         AssertClose(Vector3.UnitY, game.Map.GetPathNormal(11));
         AssertClose(Vector3.UnitY, game.Map.GetPathTangent(-3));
-        AssertClose(new Vector3(0.5f, 5, 5), game.Map.GetPathPosition(5.5f));
+        AssertClose(new Vector3(TestWorld.ROAD_X + 0.5f, 5, 5), game.Map.GetPathPosition(5.5f));
     }
 
     [Fact]

@@ -142,6 +142,15 @@ public sealed class RecordSerializerTests
     }
 
     [Fact]
+    public void NegativeZeroKeepsItsSign()
+    {
+        var game = new GS_Game { money = -0.0, viewSpotY = -0.0f };
+        Assert.True(RecordSerializer.TryFromJson<GS_Game>(RecordSerializer.ToJson(game), out var back, out _));
+        Assert.True(double.IsNegative(back.money));
+        Assert.True(float.IsNegative(back.viewSpotY));
+    }
+
+    [Fact]
     public void IntegersAreWrittenWithAllTheirDigits()
     {
         var timer = new GS_TimeUnlockable { startTime = 1_767_225_600_123, duration = long.MaxValue, savingTime = long.MinValue };

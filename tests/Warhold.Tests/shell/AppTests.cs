@@ -176,4 +176,18 @@ public class AppTests : IDisposable
         Assert.Equal(2, second.itemDrawer.diamond.Amount);
         Assert.Equal(2, second.itemDrawer.diamond.AbsoluteAmount);
     }
+
+    [Fact]
+    public void ADocumentWithoutItemsLeavesNothingHeld()
+    {
+        var app = Create();
+        app.itemDrawer.healPotion.Amount = 3;
+        Assert.True(RecordSerializer.TryFromJson<GS_App>("{\"session\":4}", out var state, out var error), error);
+
+        app.ApplyState(state);
+
+        Assert.Equal(5, app.Session);
+        Assert.All(app.itemDrawer.items, i => Assert.Equal(0, i.Amount));
+        Assert.Equal(3, app.itemDrawer.healPotion.AbsoluteAmount);
+    }
 }

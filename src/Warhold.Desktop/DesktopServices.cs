@@ -1,0 +1,19 @@
+using Warhold.Desktop.Services;
+using Warhold.Platform;
+
+namespace Warhold.Desktop;
+
+/// <summary>Fills the service registry with the desktop implementations, before the scene is built.</summary>
+public static class DesktopServices
+{
+    public static DesktopAppInfo Install(string dataDir, DesktopLog log)
+    {
+        var app = new DesktopAppInfo(log);
+        Platform.Services.Log = log;
+        Platform.Services.Prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs"), log);
+        Platform.Services.App = app;
+        Platform.Services.Analytics = new JsonLinesAnalytics(dataDir);
+        Platform.Services.Notifications = new DesktopNotifications();
+        return app;
+    }
+}

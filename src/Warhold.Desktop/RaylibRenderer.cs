@@ -1,0 +1,237 @@
+using System.Numerics;
+using Raylib_cs;
+using Warhold.Platform;
+using Color = Warhold.Platform.Color;
+using RlColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Warhold.Desktop;
+
+/// <summary>
+/// Draws the logical canvas with Raylib. The window sets <see cref="Scale"/> (pixels per logical unit) each
+/// frame and draws inside a 2D camera of that zoom, so every call here takes logical coordinates; only clip
+/// rectangles and text atlases care about pixels. Nothing here allocates per call.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer
+{
+    const float LINE_HEIGHT = 1.2f;
+
+    readonly FontSet fonts;
+    readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    int[] codepointBuffer = new int[256];
+
+    public RaylibRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    public Vector2 CanvasSize { get; } = new(540, 960);
+
+    /// <summary>Pixels per logical unit of the render target; set by the window before each frame's drawing.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Size of the render target in pixels, for clipping; set with <see cref="Scale"/>.</summary>
+    public (int Width, int Height) TargetSize { get; set; } = (540, 960);
+
+    public static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Segments for a quarter circle of this radius: smooth on screen, no more than needed.</summary>
+    int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * Scale / 3f), 3, 24);
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+
+    public void Rectangle(Vector2 topLeft, Vector2 size, Color color)
+    {
+        if (size.X <= 0 || size.Y <= 0) return;
+        Raylib.DrawRectangleV(topLeft, size, ToRaylib(color));
+    }
+
+    public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color)
+    {
+        if (size.X <= 0 || size.Y <= 0 || thickness <= 0) return;
+        Raylib.DrawRectangleLinesEx(new Rectangle(topLeft, size), thickness, ToRaylib(color));
+    }
+
+    public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color)
+    {
+        if (size.X <= 0 || size.Y <= 0) return;
+        var shortSide = MathF.Min(size.X, size.Y);
+        radius = Math.Clamp(radius, 0, shortSide / 2);
+        if (radius <= 0)
+        {
+            Raylib.DrawRectangleV(topLeft, size, ToRaylib(color));
+            return;
+        }
+        Raylib.DrawRectangleRounded(new Rectangle(topLeft, size), 2 * radius / shortSide, Segments(radius), ToRaylib(color));
+    }
+
+    /// <summary>The line lies inside the rectangle, like <see cref="RectangleLines"/>.</summary>
+    public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color)
+    {
+        if (size.X <= 0 || size.Y <= 0 || thickness <= 0) return;
+        // Raylib draws the outline outside the rectangle; shrink it so the outer edge is where it was asked.
+        var inner = new Vector2(size.X - 2 * thickness, size.Y - 2 * thickness);
+        if (inner.X <= 0 || inner.Y <= 0)
+        {
+            RoundedRectangle(topLeft, size, radius, color);
+            return;
+        }
+        var innerRadius = Math.Clamp(radius - thickness, 0, MathF.Min(inner.X, inner.Y) / 2);
+        var roundness = innerRadius <= 0 ? 0 : 2 * innerRadius / MathF.Min(inner.X, inner.Y);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(topLeft + new Vector2(thickness), inner), roundness,
+            Segments(radius), thickness, ToRaylib(color));
+    }
+
+    public void Circle(Vector2 center, float radius, Color color)
+    {
+        if (radius <= 0) return;
+        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, ToRaylib(color));
+    }
+
+    public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    {
+        if (outerRadius <= 0 || endAngle <= startAngle) return;
+        var sweep = MathF.Min(endAngle - startAngle, 360f);
+        var segments = Math.Max(1, (int)MathF.Ceiling(Segments(outerRadius) * 4 * sweep / 360f));
+        // Our angles start at the top; Raylib's start at the right. Both run clockwise on screen.
+        Raylib.DrawRing(center, MathF.Max(0, innerRadius), outerRadius, startAngle - 90, startAngle - 90 + sweep, segments, ToRaylib(color));
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (thickness <= 0) return;
+        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // Raylib wants counter-clockwise on screen; a clockwise triangle would be culled.
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, ToRaylib(color));
+    }
+
+    public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
+    {
+        if (triangles.Length < 3) return;
+        bool perVertex = colors.Length >= vertices.Length;
+        var single = colors.Length > 0 ? ToRaylib(colors[0]) : new RlColor(255, 255, 255, 255);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
+            if ((uint)i0 >= (uint)vertices.Length || (uint)i1 >= (uint)vertices.Length || (uint)i2 >= (uint)vertices.Length) continue;
+            if (Cross(vertices[i0], vertices[i1], vertices[i2]) > 0) (i1, i2) = (i2, i1);
+            MeshVertex(vertices[i0], perVertex ? ToRaylib(colors[i0]) : single);
+            MeshVertex(vertices[i1], perVertex ? ToRaylib(colors[i1]) : single);
+            MeshVertex(vertices[i2], perVertex ? ToRaylib(colors[i2]) : single);
+        }
+        Rlgl.End();
+    }
+
+    static void MeshVertex(Vector2 v, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(v.X, v.Y);
+    }
+
+    /// <summary>Positive when a, b, c turn clockwise on a y-down screen.</summary>
+    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    public void Text(string text, Vector2 position, float size, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
+        var atlas = fonts.For(size * Scale);
+        var tint = ToRaylib(color);
+        var spacing = atlas.SpacingPerSize * size;
+        // Start each line on a whole pixel so the glyphs are sampled without smearing.
+        var x = MathF.Round(position.X * Scale) / Scale;
+        var y = position.Y;
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                DrawLine(atlas, count, x, y, size, spacing, tint);
+                count = 0;
+                y += size * LINE_HEIGHT;
+                continue;
+            }
+            if (count == codepointBuffer.Length) Array.Resize(ref codepointBuffer, count * 2);
+            codepointBuffer[count++] = rune.Value == '\t' ? ' ' : rune.Value;
+        }
+        DrawLine(atlas, count, x, y, size, spacing, tint);
+    }
+
+    void DrawLine(FontAtlas atlas, int count, float x, float y, float size, float spacing, RlColor tint)
+    {
+        if (count == 0) return;
+        var pos = new Vector2(x, MathF.Round(y * Scale) / Scale);
+        fixed (int* cps = codepointBuffer)
+            Raylib.DrawTextCodepoints(atlas.Font, cps, count, pos, size, spacing, tint);
+    }
+
+    /// <summary>Width of the longest line and the height of all lines, measured with the atlas that will draw the text.</summary>
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, Math.Max(0, size));
+        var atlas = fonts.For(size * Scale);
+        var factor = size / atlas.BaseSize;
+        var spacing = atlas.SpacingPerSize * size;
+        float widest = 0, line = 0;
+        int lines = 1, inLine = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, LineWidth(line, inLine, spacing));
+                line = 0;
+                inLine = 0;
+                lines++;
+                continue;
+            }
+            line += atlas.Advance(rune.Value == '\t' ? ' ' : rune.Value) * factor;
+            inLine++;
+        }
+        widest = MathF.Max(widest, LineWidth(line, inLine, spacing));
+        return new Vector2(widest, size + (lines - 1) * size * LINE_HEIGHT);
+    }
+
+    static float LineWidth(float advances, int glyphs, float spacing) => glyphs == 0 ? 0 : advances + (glyphs - 1) * spacing;
+
+    public void PushClip(Vector2 topLeft, Vector2 size)
+    {
+        int x0 = (int)MathF.Floor(topLeft.X * Scale), y0 = (int)MathF.Floor(topLeft.Y * Scale);
+        int x1 = (int)MathF.Ceiling((topLeft.X + MathF.Max(0, size.X)) * Scale);
+        int y1 = (int)MathF.Ceiling((topLeft.Y + MathF.Max(0, size.Y)) * Scale);
+        var (px, py, pw, ph) = clips.Count > 0 ? clips.Peek() : (0, 0, TargetSize.Width, TargetSize.Height);
+        x0 = Math.Max(x0, px);
+        y0 = Math.Max(y0, py);
+        x1 = Math.Min(x1, px + pw);
+        y1 = Math.Min(y1, py + ph);
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Push(clip);
+        Raylib.BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0)
+        {
+            var (x, y, w, h) = clips.Peek();
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+        else Raylib.EndScissorMode();
+    }
+
+    /// <summary>Called by the window after a frame's drawing: clips left open by a faulty draw pass must not leak into the next frame.</summary>
+    public void EndFrame()
+    {
+        if (clips.Count == 0) return;
+        clips.Clear();
+        Raylib.EndScissorMode();
+    }
+}

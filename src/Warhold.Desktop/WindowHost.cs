@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Warhold.Platform;
+using RlColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Warhold.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait window showing the 540×960 canvas letterboxed, mouse and keys
+/// turned into the frame's input, focus and minimising turned into events.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    const int TARGET_FPS = 60;
+    /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
+    const float MAX_DT = 1f / 3f;
+    // Blend factors of OpenGL: colour by source alpha as usual, but alpha itself accumulates towards opaque,
+    // so translucent drawing does not punch holes into the canvas texture.
+    const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
+
+    static readonly Vector2 logicalSize = new(540, 960);
+
+    readonly ILog log;
+    readonly MouseTouch touch = new();
+    RenderTexture2D target;
+    bool targetLoaded;
+    bool lastFocused, lastMinimised;
+    bool firstFrame = true;
+
+    public FontSet Fonts { get; }
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
+    public WindowHost(ILog log)
+    {
+        this.log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");
+        FitToMonitor();
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TARGET_FPS);
+
+        var fontPath = FontLocator.Find(bold: false);
+        if (fontPath == null) log?.Warning("No TrueType font found; using the built-in font");
+        Fonts = new FontSet(fontPath, log);
+        Renderer = new RaylibRenderer(Fonts);
+    }
+
+    /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
+    static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0 || mh >= logicalSize.Y + 40) return;
+        var scale = MathF.Min(mh * 0.9f / logicalSize.Y, mw * 0.9f / logicalSize.X);
+        Raylib.SetWindowSize((int)(logicalSize.X * scale), (int)(logicalSize.Y * scale));
+    }
+
+    Letterbox CurrentLetterbox => new(logicalSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    /// <summary>
+    /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
+    /// same path; <paramref name="fixedDt"/> replaces the measured frame time.
+    /// </summary>
+    public void Run(IHostedGame game, int? frames, float? fixedDt, Func<InputSnapshot, InputSnapshot> scriptInput = null)
+    {
+        int stepped = 0;
+        while (true)
+        {
+            // The close button asks once; the game's quit handling runs before the window goes.
+            if (Raylib.WindowShouldClose()) game.RequestQuit();
+            if (game.QuitRequested) break;
+
+            ReportWindowState(game);
+            var box = CurrentLetterbox;
+            var input = ReadInput(box);
+            if (scriptInput != null) input = scriptInput(input);
+            var dt = fixedDt ?? MathF.Min(Raylib.GetFrameTime(), MAX_DT);
+
+            Raylib.BeginDrawing();
+            DrawCanvas(box, game, dt, input);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+            var (w, h) = box.PixelSize;
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
+                new RlColor(255, 255, 255, 255));
+            Raylib.EndDrawing();
+
+            stepped++;
+            if (frames.HasValue && stepped >= frames.Value && !game.QuitRequested) game.RequestQuit();
+        }
+    }
+
+    void DrawCanvas(Letterbox box, IHostedGame game, float dt, InputSnapshot input)
+    {
+        var (w, h) = box.PixelSize;
+        if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (targetLoaded) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            targetLoaded = true;
+        }
+        Renderer.Scale = box.Scale;
+        Renderer.TargetSize = (w, h);
+
+        Raylib.BeginTextureMode(target);
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
+        game.Frame(dt, input);
+        Renderer.EndFrame();
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    void ReportWindowState(IHostedGame game)
+    {
+        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
+        if (!firstFrame)
+        {
+            if (minimised != lastMinimised) game.SetPaused(minimised);
+            if (focused != lastFocused) game.SetFocused(focused);
+        }
+        firstFrame = false;
+        lastFocused = focused;
+        lastMinimised = minimised;
+    }
+
+    InputSnapshot ReadInput(Letterbox box)
+    {
+        bool back = false;
+        // The key queue also holds taps too short to be seen as "pressed" in this frame.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) back = true;
+        back |= Raylib.IsKeyPressed(KeyboardKey.Escape)
+            || Raylib.IsMouseButtonPressed(MouseButton.Side)
+            || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        var position = box.ToLogical(Raylib.GetMousePosition());
+        return touch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), back);
+    }
+
+    /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
+    public bool SaveCanvas(string path)
+    {
+        if (!targetLoaded) return false;
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        if (targetLoaded) Raylib.UnloadRenderTexture(target);
+        targetLoaded = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,61 @@
+using Warhold.Model;
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>
+/// The lumberjack: every landed swing of his axe sends a coin to his city, which on arrival earns the city's
+/// axe income. His hint shows a new player who can afford nothing where to tap.
+/// </summary>
+public sealed class Logger : Component
+{
+    public ICityView cityView;
+    /// <summary>The tap hint.</summary>
+    public SceneObject marker;
+    public Axe axe;
+    /// <summary>Where the coin starts, at the lumberjack.</summary>
+    public SceneObject moneySource;
+    /// <summary>Where the coin ends, at the city.</summary>
+    public SceneObject moneySink;
+    /// <summary>The coin template.</summary>
+    public Func<SceneObject, FlyingObject> flyingGold;
+    /// <summary>
+    /// Whether the user interface reports a currently selected control (a press, not a drag that began here);
+    /// wired to the input routing. Without it every call counts as a press.
+    /// </summary>
+    public Func<bool> hasSelectedControl;
+
+    private City City => cityView.City;
+
+    /// <summary>The player's tap on the lumberjack, bound to his press.</summary>
+    public void OnClick()
+    {
+        if (hasSelectedControl != null && !hasSelectedControl()) return;
+        axe.OnClick();
+    }
+
+    /// <summary>Sends one coin; the city is paid when it arrives.</summary>
+    public void OnIncome()
+    {
+        var coin = FlyingObject.Spawn(flyingGold, moneySource, moneySink, GameObject.Parent);
+        coin.OnTarget += (_, _) =>
+        {
+            var c = City;
+            c.AddMoney(c.GetAxeIncome(c.AxeLevel));
+            c.LogCounter += 1;
+        };
+    }
+
+    /// <summary>Every frame: the hint is on while the world is new and the player can afford neither upgrade.</summary>
+    public override void Update()
+    {
+        var c = cityView?.City;
+        if (marker == null || c == null) return;
+        var game = c.Game;
+        var money = game.Money;
+        marker.SetActive(game.MaxOwnedPOIIndex == 0
+            && c.MilitaryLevel == 1
+            && money < c.GetAxeUpgradePrice(1)
+            && money < c.GetMilitaryUpgradePrice(1));
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Warhold.Foundations;
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>One carrier figure. Its controller moves it; the figure eases towards where it is told to be.</summary>
+public sealed class Transporter : Component
+{
+    /// <summary>The figure's drawing; flipped horizontally to face the way it walks.</summary>
+    public SceneObject character;
+    /// <summary>Shown while the carrier holds money.</summary>
+    public SceneObject bag;
+    /// <summary>Factor from the figure's speed to the walking animation's playback speed.</summary>
+    public float walkingSpeed = 1.0f;
+    public double money;
+    public bool positioned;
+
+    /// <summary>Position in the round trip, in path units.</summary>
+    public float Progress { get; set; }
+
+    /// <summary>The walking animation's flag "Walking", as last placed.</summary>
+    public bool Walking { get; private set; }
+
+    /// <summary>The walking animation's playback speed, as last placed.</summary>
+    public float AnimationSpeed { get; private set; } = 1;
+
+    /// <summary>What the label shows: the carried amount, or nothing while empty-handed.</summary>
+    public string MoneyText => money > 0 ? Unit.Abbreviate(money) : "";
+
+    public double Money
+    {
+        get => money;
+        set
+        {
+            money = value;
+            bag?.SetActive(money > 0);
+        }
+    }
+
+    /// <summary>
+    /// Reading gives the figure's world position. Writing is the per-frame target: the first one places the figure,
+    /// later ones move it a tenth of the way and drive the walking animation.
+    /// </summary>
+    public Vector3 Position
+    {
+        get => GameObject.Position;
+        set
+        {
+            if (!positioned)
+            {
+                GameObject.Position = value;
+                positioned = true;
+                return;
+            }
+            var cur = GameObject.Position;
+            FaceTowards(character, cur, value);
+            GameObject.Position = cur + (value - cur) * 0.1f;
+            // A frame of no duration has no speed (and must not divide by zero).
+            var dt = Clock.DeltaTime;
+            double speed = dt > 0 ? (value - cur).Length() / dt : 0;
+            Walking = speed > 0.1;
+            AnimationSpeed = Walking ? (float)(speed * walkingSpeed) : 1;
+        }
+    }
+
+    /// <summary>The drawings face left unflipped; a figure walking right is mirrored.</summary>
+    internal static void FaceTowards(SceneObject character, Vector3 cur, Vector3 target)
+    {
+        if (character == null) return;
+        var s = character.LocalScale;
+        var x = MathF.Abs(s.X);
+        character.LocalScale = new Vector2(target.X > cur.X ? -x : x, s.Y);
+    }
+}

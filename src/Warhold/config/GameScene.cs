@@ -1,0 +1,50 @@
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+
+namespace Warhold.Config;
+
+/// <summary>
+/// Builds the game's scene: on the first build the persistent holder with the app-wide objects, then on
+/// every build the loader and one game per configured world. The loader comes first among the reloaded
+/// objects, so its first-frame load runs before any game or screen takes its first step.
+/// </summary>
+public static class GameScene
+{
+    public const string HOLDER = "Static";
+    public const string LOADER = "GameLoader";
+
+    /// <summary>The scene's builder: hand it to <see cref="Scene.Builder"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        if (!Static.ExistsIn(scene)) scene.Instantiate(BuildHolder, null, HOLDER);
+        var loader = scene.Instantiate(BuildLoader, null, LOADER);
+        foreach (var world in Worlds.All)
+        {
+            var game = TestWorld.Build(scene);
+            game.GameObject.Name = "World " + Worlds.NameOf(world);
+            game.worldRepr = world;
+        }
+        loader.GetComponent<NotificationController>().gameLoader = loader;
+    }
+
+    // Children start inactive; the holder activates them in order once it knows it is the first.
+    private static Static BuildHolder(SceneObject holder)
+    {
+        var s = holder.AddComponent<Static>();
+        AppTemplate.Build(holder.CreateChild("App"));
+        holder.CreateChild("Settings").AddComponent<Settings>();
+        holder.CreateChild("Analytics").AddComponent<Analytics>();
+        holder.CreateChild("AdController").AddComponent<AdController>();
+        foreach (var child in holder.Children) child.SetActive(false);
+        return s;
+    }
+
+    private static GameLoader BuildLoader(SceneObject obj)
+    {
+        var loader = obj.AddComponent<GameLoader>();
+        obj.AddComponent<NotificationController>();
+        return loader;
+    }
+}

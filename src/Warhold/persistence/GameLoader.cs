@@ -1,0 +1,192 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+
+namespace Warhold.Persistence;
+
+/// <summary>
+/// Loads the saved document when the scene starts and opens its world, saves on the autosave tick and at
+/// every moment the app may be closed, and replaces or wipes the saved state. A new loader comes with every
+/// scene load; switching world and prestige save and reload the scene, after which it loads again.
+/// </summary>
+public sealed class GameLoader : Component
+{
+    public static readonly string GS_NAME = "io.stonewick.warhold.gamestate";
+
+    /// <summary>Seconds from the load to the first autosave, and between autosaves.</summary>
+    public const float FIRST_AUTOSAVE_DELAY = 1f;
+    public const float AUTOSAVE_INTERVAL = 10f;
+
+    public const string UNREADABLE_SUFFIX = ".unreadable-";
+    public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
+
+    public WorldStore worldStore = new();
+
+    private Game game;
+    public bool isLoaded;
+
+    /// <summary>The game of the open world; set by the load.</summary>
+    public Game Game => game;
+
+    /// <summary>When the loader first becomes active: load, then autosave 1 s later and every 10 s after.</summary>
+    public override void Start()
+    {
+        Load();
+        InvokeRepeating(AutoSave, FIRST_AUTOSAVE_DELAY, AUTOSAVE_INTERVAL);
+    }
+
+    /// <summary>Reads the stored document and sets up the open world.</summary>
+    public void Load()
+    {
+        var text = Platform.Services.Prefs.GetString(GS_NAME, null);
+        if (!string.IsNullOrEmpty(text))
+        {
+            Platform.Services.Log.Info("Found game state: " + text);
+            if (RecordSerializer.TryFromJson<GameState>(text, out var state, out var error))
+                ApplyState(state);
+            else
+                StartFreshFromUnreadable(text, error);
+        }
+        else
+        {
+            Platform.Services.Log.Info("Found no game state");
+            StartFresh();
+        }
+        Analytics.Current?.LogOpenMap(game.worldRepr?.id ?? "", game.MaxOwnedPOIIndex);
+        isLoaded = true;
+    }
+
+    /// <summary>Saves only when the settings allow it and loading has finished.</summary>
+    public void AutoSave()
+    {
+        var settings = Settings.current;
+        if (settings == null || !settings.autoSave.Value || !isLoaded) return;
+        Save();
+    }
+
+    /// <summary>Stores the whole game state, whatever the settings say.</summary>
+    public void Save()
+    {
+        // Before the load has read the stored document, a save would replace it with an empty world list.
+        if (!isLoaded)
+        {
+            Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
+            return;
+        }
+        Platform.Services.Prefs.SetString(GS_NAME, GetSavegame());
+        Platform.Services.Prefs.Save();
+    }
+
+    /// <summary>The text <see cref="Save"/> would store; refreshes the open world's record in the store too.</summary>
+    public string GetSavegame() => RecordSerializer.ToJson(GetState());
+
+    /// <summary>Stores <paramref name="sg"/> as the game state unchanged and reloads the scene, which loads it.</summary>
+    public void ApplySavegame(string sg)
+    {
+        Platform.Services.Prefs.SetString(GS_NAME, sg ?? "");
+        Platform.Services.Prefs.Save();
+        ReloadScene();
+    }
+
+    /// <summary>Empties the stored game state; the next load starts fresh unless an autosave comes first.</summary>
+    public void Reset()
+    {
+        Platform.Services.Prefs.SetString(GS_NAME, "");
+        Platform.Services.Prefs.Save();
+    }
+
+    /// <summary>Deletes every stored key: game state, settings and developer savegames.</summary>
+    public void Clear()
+    {
+        Platform.Services.Prefs.DeleteAll();
+        Platform.Services.Prefs.Save();
+    }
+
+    /// <summary>Reloads the scene from the start at the end of this frame.</summary>
+    public void ReloadScene() => Scene.Reload();
+
+    /// <summary>Focus changes: losing focus saves (through the autosave rules).</summary>
+    public void HandleFocus(bool hasFocus)
+    {
+        if (!hasFocus) AutoSave();
+    }
+
+    /// <summary>Pausing saves (through the autosave rules); resuming does nothing here.</summary>
+    public void HandlePause(bool paused)
+    {
+        if (paused) AutoSave();
+    }
+
+    /// <summary>Quitting saves (through the autosave rules).</summary>
+    public void HandleQuit() => AutoSave();
+
+    private void StartFresh()
+    {
+        worldStore.Clear();
+        ResolveWorld(App.current.OpenWorld);
+    }
+
+    // The document is the player's whole progress: keep it where the next save cannot reach it.
+    private void StartFreshFromUnreadable(string text, string error)
+    {
+        var aside = GS_NAME + UNREADABLE_SUFFIX + AbsoluteTime.GetMS();
+        Platform.Services.Prefs.SetString(aside, text);
+        Platform.Services.Prefs.Save();
+        Platform.Services.Log.Error($"Stored game state unreadable ({error}); kept as {aside}, starting fresh");
+        StartFresh();
+    }
+
+    private void ApplyState(GameState gameState)
+    {
+        var app = App.current;
+        app.ApplyState(gameState.app);
+        ResolveWorld(app.OpenWorld);
+        worldStore.Apply(gameState.games);
+        var record = worldStore.GetWorld(app.OpenWorld);
+        if (record != null) game.ApplyState(record);
+    }
+
+    /// <summary>
+    /// Keeps the open world's game active and deactivates the others, then initialises it and hands its
+    /// view-spot stack to the camera. Once per scene load.
+    /// </summary>
+    private void ResolveWorld(WorldRepr worldRepr)
+    {
+        var games = Scene.FindObjectsOfType<Game>();
+        game = games.Find(g => g.worldRepr == worldRepr);
+        if (game == null && games.Count > 0)
+        {
+            // A world without a game in this scene: open the start world rather than nothing.
+            game = games.Find(g => g.worldRepr != null && g.worldRepr.isStart) ?? games[0];
+            Platform.Services.Log.Error($"No game for world {worldRepr?.id}; opening {game.worldRepr?.id}");
+            App.current.OpenWorld = game.worldRepr;
+        }
+        foreach (var g in games)
+            if (g != game) g.GameObject.SetActive(false);
+        game.Init();
+    }
+
+    private GameState GetState()
+    {
+        var info = Platform.Services.App;
+        var state = new GameState
+        {
+            lastOpened = AbsoluteTime.GetMS(),
+            saveGuid = RandomSource.NewGuid(),
+            platform = new GS_Platform
+            {
+                version = info.Version,
+                versionCode = App.current.Version,
+                buildGUID = info.BuildId,
+                platform = info.PlatformName,
+                debugBuild = info.IsDevelopmentBuild,
+            },
+            app = App.current.GetState(),
+        };
+        if (game != null) worldStore.InsertWorld(game.GetState());
+        state.games = worldStore.GetWorlds();
+        return state;
+    }
+}

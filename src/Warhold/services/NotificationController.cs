@@ -1,0 +1,50 @@
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Services;
+
+/// <summary>
+/// Schedules the reminders of the open world whenever the app goes to the background or quits, and
+/// cancels every pending one at start and when the app comes back.
+/// </summary>
+public sealed class NotificationController : Component
+{
+    public GameLoader gameLoader;
+
+    /// <summary>Runs at creation: nothing from an earlier run stays pending.</summary>
+    public override void Awake()
+    {
+        Platform.Services.Notifications?.CancelAll();
+    }
+
+    /// <summary>Pausing schedules the set; resuming cancels every pending notification.</summary>
+    public void HandlePause(bool paused)
+    {
+        if (paused) Setup();
+        else Platform.Services.Notifications?.CancelAll();
+    }
+
+    /// <summary>Quitting schedules the set (again, after a pause without resume).</summary>
+    public void HandleQuit() => Setup();
+
+    /// <summary>Computes and schedules the set for the open game; nothing before the first load.</summary>
+    public void Setup()
+    {
+        var g = gameLoader?.Game;
+        if (g == null) return;
+        double? cooldown = g.Siege.IsCoolingDown ? g.Siege.GetRemainingCoolingDownTime() : null;
+        double? clearing = g.GetNextTarget() is Obstacle o && o.IsUnlocking ? o.RemainingUnlockTime : null;
+        foreach (var n in NotificationSchedule.Compute(cooldown, clearing, g.MaxOwnedPOIIndex))
+            ScheduleNotification(n.Title, n.Message, n.Delay);
+    }
+
+    /// <summary>Hands one notification to the scheduler, due <paramref name="delay"/> seconds from now.</summary>
+    public void ScheduleNotification(string title, string message, double delay)
+    {
+        var scheduler = Platform.Services.Notifications;
+        if (scheduler == null) return;
+        var fireMs = Clock.Wall.NowMilliseconds + delay * 1000.0;
+        scheduler.Schedule(title, message, DateTime.UnixEpoch.AddMilliseconds(fireMs));
+    }
+}

@@ -1,0 +1,196 @@
+using Warhold.Model;
+using Warhold.Persistence;
+
+namespace Warhold.Tests.Model;
+
+public class ObstacleTests
+{
+    // Capital, castle, obstacle 0 (point 2), obstacle 1 (point 3), castle: minimum 10·2^poi, maximum 30·2^poi.
+    private readonly WorldKit kit = new(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
+
+    private Obstacle StartClearing(int obstacleIndex, double efficiency)
+    {
+        var obstacle = kit.Obstacle(obstacleIndex);
+        kit.Game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        kit.Siege.Military = obstacle.MinMilitaryPrice + efficiency * (obstacle.MaxMilitaryPrice - obstacle.MinMilitaryPrice);
+        obstacle.Update();
+        Assert.True(obstacle.IsUnlocking);
+        return obstacle;
+    }
+
+    [Theory]
+    [InlineData(0, 0.0, 72000.0)]
+    [InlineData(0, 1.0, 7200.0)]
+    [InlineData(1, 0.5, 108000 / 5.5)]
+    [InlineData(1, 2.0, 10800.0)]
+    public void ClearingTakesUpToTenTimesLessAtFullEfficiency(int obstacleIndex, double efficiency, double seconds)
+    {
+        var obstacle = StartClearing(obstacleIndex, efficiency);
+        Assert.Equal(Math.Min(efficiency, 1), obstacle.UnlockEfficiency, 12);
+        Assert.Equal(seconds, obstacle.RemainingUnlockTime, 2);
+    }
+
+    [Fact]
+    public void BelowTheMinimumNothingStartsAndExactlyAtItTheNextFrameStarts()
+    {
+        var obstacle = kit.Obstacle(0);
+        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.Siege.Military = obstacle.MinMilitaryPrice - 0.01;
+        obstacle.Update();
+        Assert.False(obstacle.IsUnlocking);
+        Assert.Equal(0, obstacle.RemainingUnlockTime);
+        kit.Siege.Military = obstacle.MinMilitaryPrice;
+        obstacle.Update();
+        Assert.True(obstacle.IsUnlocking);
+        Assert.Equal(72000, obstacle.RemainingUnlockTime, 3);
+    }
+
+    [Fact]
+    public void AnObstacleThatIsNotTheNextTargetNeverStarts()
+    {
+        var obstacle = kit.Obstacle(1);
+        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.Siege.Military = 1e12;
+        obstacle.Update();
+        Assert.False(obstacle.unlocking);
+    }
+
+    [Fact]
+    public void MoreMilitaryDuringTheClearingShortensTheRestAndKeepsTheProgress()
+    {
+        var obstacle = StartClearing(0, 0);
+        kit.Wall.AdvanceSeconds(7200);
+        obstacle.Update();
+        Assert.Equal(0.1, obstacle.Progress, 9);
+        Assert.Equal(64800, obstacle.RemainingUnlockTime, 3);
+
+        kit.Siege.Military = 80; // efficiency 0.5
+        kit.Wall.AdvanceSeconds(0.5);
+        obstacle.Update();
+        Assert.Equal(0.1, obstacle.Progress, 9); // less than a second: nothing banked yet
+        kit.Wall.AdvanceSeconds(0.5);
+        obstacle.Update();
+        var total = 72000 / 5.5;
+        Assert.Equal(0.1 + 1 / total, obstacle.Progress, 9);
+        Assert.Equal((1 - obstacle.Progress) * total, obstacle.RemainingUnlockTime, 2);
+    }
+
+    [Fact]
+    public void LessMilitaryOnlySlowsTheClearingDown()
+    {
+        var obstacle = StartClearing(0, 1);
+        kit.Siege.Military = 0;
+        kit.Wall.AdvanceSeconds(720);
+        obstacle.Update();
+        // The elapsed time is banked at the efficiency of the moment of the step.
+        Assert.True(obstacle.IsUnlocking);
+        Assert.Equal(0.01, obstacle.Progress, 9);
+        Assert.Equal(0.99 * 72000, obstacle.RemainingUnlockTime, 2);
+    }
+
+    [Fact]
+    public void ASkipLargerThanTheRestClearsWithinASecond()
+    {
+        var obstacle = StartClearing(0, 1);
+        kit.Wall.AdvanceSeconds(6200);
+        obstacle.Update();
+        Assert.Equal(1000, obstacle.RemainingUnlockTime, 2);
+        obstacle.ReduceUnlockTime(1800);
+        Assert.Equal(1000, obstacle.RemainingUnlockTime, 2);
+        kit.Wall.AdvanceSeconds(1);
+        obstacle.Update();
+        Assert.False(obstacle.IsOwned);
+        Assert.Equal(0, obstacle.RemainingUnlockTime);
+        obstacle.Update();
+        Assert.True(obstacle.IsOwned);
+        Assert.Equal(obstacle.poiIndex, kit.Game.MaxOwnedPOIIndex);
+        Assert.Equal(kit.NowMS, obstacle.AssimilationTime.absoluteTime);
+        Assert.False(obstacle.unlocking);
+    }
+
+    [Fact]
+    public void AClearingThatEndedWhileClosedFinishesOnTheFirstFrame()
+    {
+        var obstacle = StartClearing(0, 1);
+        var state = obstacle.GetState();
+        var restored = new WorldKit(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
+        restored.Wall.NowMilliseconds = kit.Wall.NowMilliseconds + 7200 * 1000.0;
+        restored.Game.MaxOwnedPOIIndex = 1;
+        restored.Obstacle(0).ApplyState(state);
+        restored.Frame();
+        Assert.True(restored.Obstacle(0).IsOwned);
+        Assert.Equal(2, restored.Game.MaxOwnedPOIIndex);
+    }
+
+    [Fact]
+    public void AShortAbsenceIsCreditedAtTheCurrentEfficiency()
+    {
+        var obstacle = StartClearing(0, 0);
+        kit.Siege.Military = 120;
+        kit.Wall.AdvanceSeconds(3600);
+        obstacle.Update();
+        Assert.Equal(3600.0 / 7200, obstacle.Progress, 9);
+        Assert.Equal(3600, obstacle.RemainingUnlockTime, 2);
+    }
+
+    [Fact]
+    public void ClearingTakesNoMilitaryAndMovesTheCampAtOnce()
+    {
+        var obstacle = StartClearing(0, 1);
+        kit.Wall.AdvanceSeconds(7200);
+        obstacle.Update();
+        Assert.True(obstacle.IsOwned);
+        Assert.Equal(120, kit.Siege.Military);
+        Assert.Equal(kit.Game.Map.GetPathLength(3) - 0.5f, kit.Siege.GetPositionOnPath());
+    }
+
+    [Fact]
+    public void UnlockNowDoesNothingForAnOwnedObstacleThatIsNotTheNextTarget()
+    {
+        var obstacle = kit.Obstacle(0);
+        kit.Game.MaxOwnedPOIIndex = 3;
+        obstacle.UnlockNow();
+        Assert.Null(obstacle.AssimilationTime);
+        Assert.Equal(3, kit.Game.MaxOwnedPOIIndex);
+    }
+
+    [Fact]
+    public void UnlockNowClearsTheNextTargetAtOnce()
+    {
+        var obstacle = kit.Obstacle(0);
+        kit.Game.MaxOwnedPOIIndex = 1;
+        obstacle.UnlockNow();
+        Assert.True(obstacle.IsOwned);
+        Assert.NotNull(obstacle.AssimilationTime);
+    }
+
+    [Fact]
+    public void AfterAResetTheNextClearingStartsFromTheProgressMade()
+    {
+        var obstacle = StartClearing(0, 1);
+        kit.Wall.AdvanceSeconds(3600);
+        obstacle.Update();
+        var state = obstacle.GetState();
+        obstacle.ApplyState(new GS_Obstacle { unlocking = false, progress = state.progress, timeUnlockable = state.timeUnlockable });
+        Assert.False(obstacle.IsUnlocking);
+        obstacle.Update();
+        Assert.True(obstacle.IsUnlocking);
+        Assert.Equal(3600, obstacle.RemainingUnlockTime, 2);
+    }
+
+    [Fact]
+    public void StateRoundTripsThroughItsRecord()
+    {
+        var obstacle = StartClearing(0, 1);
+        obstacle.ReduceUnlockTime(720);
+        var state = obstacle.GetState();
+        Assert.True(state.unlocking);
+        Assert.Equal(0.1, state.progress, 12);
+        Assert.Equal(7200000, state.timeUnlockable.duration);
+        var copy = new WorldKit(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
+        copy.Wall.NowMilliseconds = kit.Wall.NowMilliseconds;
+        copy.Obstacle(0).ApplyState(state);
+        Assert.Equal(obstacle.Progress, copy.Obstacle(0).Progress);
+        Assert.Equal(obstacle.RemainingUnlockTime, copy.Obstacle(0).RemainingUnlockTime);
+    }
+}

@@ -1,0 +1,258 @@
+using Warhold.Config;
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Tests.Persistence;
+
+public class GameLoaderTests : IDisposable
+{
+    private readonly LoaderScene s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private static GS_Game Record(string world, string guid, int maxOwned) => new()
+    {
+        worldGuid = world,
+        guid = guid,
+        maxOwnedPOIIndex = maxOwned,
+        cities = [new GS_City { money = 100 }],
+        siege = new GS_Siege(),
+    };
+
+    private string Store(GameState state)
+    {
+        var text = RecordSerializer.ToJson(state);
+        s.Prefs.Values[GameLoader.GS_NAME] = text;
+        return text;
+    }
+
+    [Fact]
+    public void FirstStartOpensTheDefaultWorldAndTheFirstAutosaveWritesOneRecord()
+    {
+        s.Start();
+        Assert.Contains("Found no game state", s.Log.Lines);
+        Assert.Same(Worlds.Start, s.Game.worldRepr);
+        Assert.True(s.Game.GameObject.ActiveInHierarchy);
+        Assert.Single(s.Scene.FindObjectsOfType<Warhold.Model.Game>());
+        Assert.True(s.Loader.isLoaded);
+        Assert.Equal(0, s.App.Session);
+
+        s.Run(0.8);
+        Assert.Null(s.Document);
+        s.Run(0.2);
+        var doc = s.ReadDocument();
+        var record = Assert.Single(doc.games);
+        Assert.Equal(Worlds.Start.id, record.worldGuid);
+        Assert.Equal(Worlds.Start.id, doc.app.openWorldGuid);
+        Assert.Equal("1.4.2", doc.platform.version);
+        Assert.Equal(142, doc.platform.versionCode);
+        Assert.Equal((long)s.Wall.NowMilliseconds, doc.lastOpened);
+    }
+
+    [Fact]
+    public void AutosaveRepeatsEveryTenSeconds()
+    {
+        s.Start();
+        s.Run(1.0);
+        var first = s.ReadDocument().saveGuid;
+        s.Run(9.8);
+        Assert.Equal(first, s.ReadDocument().saveGuid);
+        s.Run(0.2);
+        Assert.NotEqual(first, s.ReadDocument().saveGuid);
+    }
+
+    [Fact]
+    public void EachLoadCountsOneMoreSession()
+    {
+        Store(new GameState { app = new GS_App { session = 4 } });
+        s.Start();
+        Assert.Equal(5, s.App.Session);
+        s.Loader.Save();
+        s.ReloadAndStep();
+        Assert.Equal(6, s.App.Session);
+    }
+
+    [Fact]
+    public void SwitchingWorldsKeepsEachWorldsRecord()
+    {
+        s.Start();
+        s.Game.MaxOwnedPOIIndex = 2;
+        var guidA = s.Game.Guid;
+
+        s.App.OpenWorld = Worlds.Autumn;
+        s.Loader.Save();
+        s.ReloadAndStep();
+        Assert.Same(Worlds.Autumn, s.Game.worldRepr);
+        Assert.Equal(0, s.Game.MaxOwnedPOIIndex);
+        Assert.NotEqual(guidA, s.Game.Guid);
+
+        s.App.OpenWorld = Worlds.Start;
+        s.Loader.Save();
+        Assert.Equal(new[] { Worlds.Start.id, Worlds.Autumn.id }, s.ReadDocument().games.Select(g => g.worldGuid));
+        s.ReloadAndStep();
+        Assert.Same(Worlds.Start, s.Game.worldRepr);
+        Assert.Equal(2, s.Game.MaxOwnedPOIIndex);
+        Assert.Equal(guidA, s.Game.Guid);
+    }
+
+    [Fact]
+    public void TwoRecordsOfOneWorldKeepTheFirst()
+    {
+        Store(new GameState
+        {
+            app = new GS_App { openWorldGuid = Worlds.Start.id },
+            games = [Record(Worlds.Start.id, "first", 1), Record(Worlds.Start.id, "second", 3)],
+        });
+        s.Start();
+        Assert.Equal("first", s.Game.Guid);
+        Assert.Equal(1, s.Game.MaxOwnedPOIIndex);
+        s.Loader.Save();
+        Assert.Equal("first", Assert.Single(s.ReadDocument().games).guid);
+    }
+
+    [Fact]
+    public void ARecordWithoutWorldIdOpensAsTheStartWorldAndIsDroppedLater()
+    {
+        Store(new GameState { app = new GS_App(), games = [Record(null, "old", 2)] });
+        s.Start();
+        Assert.Same(Worlds.Start, s.Game.worldRepr);
+        Assert.Equal(2, s.Game.MaxOwnedPOIIndex);
+
+        s.Loader.Save();
+        Assert.Equal(new[] { "", Worlds.Start.id }, s.ReadDocument().games.Select(g => g.worldGuid));
+        s.ReloadAndStep();
+        Assert.Equal(Worlds.Start.id, Assert.Single(s.Loader.worldStore.GetWorlds()).worldGuid);
+        Assert.Equal(2, s.Game.MaxOwnedPOIIndex);
+    }
+
+    [Fact]
+    public void RecordsOfWorldsNotConfiguredTravelUnchanged()
+    {
+        Store(new GameState
+        {
+            app = new GS_App { openWorldGuid = "gone-world" },
+            games = [Record("gone-world", "kept", 4)],
+        });
+        s.Start();
+        Assert.Same(Worlds.Start, s.Game.worldRepr);
+        s.Loader.Save();
+        var games = s.ReadDocument().games;
+        Assert.Equal(new[] { "gone-world", Worlds.Start.id }, games.Select(g => g.worldGuid));
+        Assert.Equal(4, games[0].maxOwnedPOIIndex);
+    }
+
+    [Fact]
+    public void NothingSavesBeforeTheLoad()
+    {
+        s.Scene.Build();
+        s.Loader.HandlePause(true);
+        s.Loader.HandleFocus(false);
+        s.Loader.HandleQuit();
+        s.Loader.Save();
+        Assert.Null(s.Document);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]  // debug mode with autosave switched off: no saves
+    [InlineData(false, false, true)]  // outside debug mode the stored switch has no effect
+    [InlineData(true, true, true)]
+    public void AutosaveFollowsTheSetting(bool debug, bool autoSave, bool saves)
+    {
+        s.Start();
+        Settings.current.isDebug.Value = debug;
+        Settings.current.autoSave.Value = autoSave;
+        s.Run(11);
+        s.Loader.HandlePause(true);
+        s.Loader.HandleFocus(false);
+        s.Loader.HandleQuit();
+        Assert.Equal(saves, s.Document != null);
+    }
+
+    [Fact]
+    public void ResumingAndRegainingFocusDoNotSave()
+    {
+        s.Start();
+        s.Loader.HandlePause(false);
+        s.Loader.HandleFocus(true);
+        Assert.Null(s.Document);
+        s.Loader.HandleFocus(false);
+        Assert.NotNull(s.Document);
+    }
+
+    [Fact]
+    public void EveryLoadSendsOneOpenMap()
+    {
+        s.Start();
+        Assert.Equal(1, s.Analytics.CountOf("open_map"));
+        var e = s.Analytics.Events.Single(x => x.Name == "open_map");
+        Assert.Equal(new object[] { Worlds.Start.id, 0 }, e.Parameters.Select(p => p.Value));
+
+        s.App.OpenWorld = Worlds.Winter;
+        s.Loader.Save();
+        s.ReloadAndStep();
+        Assert.Equal(2, s.Analytics.CountOf("open_map"));
+
+        s.Loader.ApplySavegame(s.Loader.GetSavegame());
+        s.Step();
+        s.Step();
+        Assert.Equal(3, s.Analytics.CountOf("open_map"));
+        Assert.Equal(Worlds.Winter.id, s.Analytics.Events.Last(x => x.Name == "open_map").Parameters[0].Value);
+    }
+
+    [Theory]
+    [InlineData("{\"app\":{\"session\":")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"games\":{\"guid\":5}}")]
+    public void AnUnreadableDocumentIsKeptAsideAndTheGameStartsFresh(string text)
+    {
+        s.Prefs.Values[GameLoader.GS_NAME] = text;
+        s.Start();
+        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.Wall.NowMilliseconds;
+        Assert.Equal(text, s.Prefs.Values[aside]);
+        Assert.Contains(s.Log.Lines, l => l.StartsWith("ERROR Stored game state unreadable") && l.Contains(aside));
+        Assert.Same(Worlds.Start, s.Game.worldRepr);
+        Assert.Equal(0, s.App.Session);
+
+        s.Run(1);
+        Assert.Single(s.ReadDocument().games);
+        Assert.Equal(text, s.Prefs.Values[aside]);
+    }
+
+    [Fact]
+    public void ADocumentOfAnotherShapeLoadsByTheReadingRules()
+    {
+        s.Prefs.Values[GameLoader.GS_NAME] = "{\"app\":{\"session\":2},\"games\":[{\"worldGuid\":\"" + Worlds.Start.id + "\",\"maxOwnedPOIIndex\":3,\"extra\":true}],\"future\":1}";
+        s.Start();
+        Assert.Equal(3, s.App.Session);
+        Assert.Equal(3, s.Game.MaxOwnedPOIIndex);
+        Assert.DoesNotContain(s.Prefs.Values.Keys, k => k.Contains(".unreadable-"));
+    }
+
+    [Fact]
+    public void ResetStartsFreshAfterAReloadButTheAutosaveUndoesItOtherwise()
+    {
+        s.Start();
+        s.Game.MaxOwnedPOIIndex = 2;
+        s.Loader.Save();
+        s.Loader.Reset();
+        Assert.Equal("", s.Document);
+        s.Run(10);
+        Assert.Equal(2, Assert.Single(s.ReadDocument().games).maxOwnedPOIIndex);
+
+        s.Loader.Reset();
+        s.ReloadAndStep();
+        Assert.Equal(0, s.Game.MaxOwnedPOIIndex);
+        Assert.Equal(2, s.Log.Lines.Count(l => l == "Found no game state"));
+    }
+
+    [Fact]
+    public void ClearDeletesEveryKey()
+    {
+        s.Start();
+        s.Loader.Save();
+        SavegameStorage.AddSavegame(1, "copy", s.Document);
+        s.Loader.Clear();
+        Assert.Empty(s.Prefs.Values);
+    }
+}

@@ -1,0 +1,73 @@
+using Warhold.Model;
+using Warhold.Services;
+using Warhold.Tests.Persistence;
+
+namespace Warhold.Tests.Services;
+
+public class NotificationControllerTests : IDisposable
+{
+    private readonly LoaderScene s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private NotificationController Controller => s.Scene.FindObjectOfType<NotificationController>();
+
+    private double[] PendingDelays() =>
+        s.Notifications.Pending.Select(p => (p.FireTimeUtc - DateTime.UnixEpoch).TotalMilliseconds / 1000.0 - s.Wall.NowMilliseconds / 1000.0)
+            .Select(d => Math.Round(d, 3)).ToArray();
+
+    [Fact]
+    public void CreationCancelsWhatAnEarlierRunLeftPending()
+    {
+        s.Notifications.Schedule("old", "old", DateTime.UnixEpoch);
+        s.Start();
+        Assert.Empty(s.Notifications.Pending);
+    }
+
+    [Fact]
+    public void PausingSchedulesTheLadderAndResumingCancelsIt()
+    {
+        s.Start();
+        Controller.HandlePause(true);
+        Assert.Equal(new[] { 3600.0, 18000, 72000, 259200, 864000 }, PendingDelays());
+        Assert.All(s.Notifications.Pending, p => Assert.Equal("Time to conquer!", p.Title));
+
+        // a quit after a pause without resume leaves both sets pending
+        Controller.HandleQuit();
+        Assert.Equal(10, s.Notifications.Pending.Count);
+
+        Controller.HandlePause(false);
+        Assert.Empty(s.Notifications.Pending);
+    }
+
+    [Fact]
+    public void ACoolingSiegeComesFirst()
+    {
+        s.Start();
+        s.Game.Siege.SetCooldownTime(7200);
+        Controller.HandlePause(true);
+        Assert.Equal("It's time to strike back!", s.Notifications.Pending[0].Title);
+        Assert.Equal(new[] { 7200.0, 18000, 72000, 259200, 864000 }, PendingDelays());
+    }
+
+    [Fact]
+    public void AnObstacleBeingClearedSchedulesItsEnd()
+    {
+        s.Start();
+        s.Game.MaxOwnedPOIIndex = 1;
+        var obstacle = Assert.IsType<Obstacle>(s.Game.GetNextTarget());
+        obstacle.unlocking = true;
+        obstacle.timeUnlockable.RemainingTime = 4 * 86400;
+        Controller.HandlePause(true);
+        Assert.Equal(new[] { "Way is cleared!", "Time to conquer!" }, s.Notifications.Pending.Select(p => p.Title));
+        Assert.Equal(new[] { 345600.0, 864000 }, PendingDelays());
+    }
+
+    [Fact]
+    public void BeforeTheLoadNothingIsScheduled()
+    {
+        s.Scene.Build();
+        Controller.HandlePause(true);
+        Assert.Empty(s.Notifications.Pending);
+    }
+}
