@@ -45,7 +45,7 @@ public sealed class Toast : Component
 
     public void ShowNewItem(Item item, int amount)
     {
-        ShowIcon(Icons.Get(item.sprite), string.Format("{0} x {1}", amount, item.name), item.desc);
+        ShowIcon(item.sprite, string.Format("{0} x {1}", amount, item.name), item.desc);
         PlaySound(itemSound);
     }
 

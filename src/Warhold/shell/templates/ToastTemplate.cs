@@ -51,8 +51,8 @@ public static class ToastTemplate
         toast.iconTitle = iconTitle;
         toast.iconText = iconText;
         toast.iconAnimator = cardAnimator;
-        toast.victoryIcon = Icons.Get("icon_victory");
-        toast.defeatIcon = Icons.Get("icon_defeat");
+        toast.victoryIcon = new VictoryIconPicture();
+        toast.defeatIcon = new DefeatIconPicture();
         toast.errorSound = UISounds.Error;
         toast.infoSound = UISounds.Info;
         toast.itemSound = UISounds.NewItem;
