@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace Warhold.Platform;
 
-/// <summary>Draws a <see cref="Mesh"/> through its object's transform (roads, fog); reuses its vertex buffers.</summary>
+/// <summary>Draws a <see cref="TriangleMesh"/> through its object's transform (roads, fog); reuses its vertex buffers.</summary>
 public sealed class MeshDrawable : Drawable
 {
     private Vector2[] canvasVertices = Array.Empty<Vector2>();
     private Color[] colors = Array.Empty<Color>();
 
-    public Mesh Mesh { get; set; }
+    public TriangleMesh Mesh { get; set; }
     public Color Color { get; set; } = Color.White;
 
     public MeshDrawable()

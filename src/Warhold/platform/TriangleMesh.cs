@@ -6,7 +6,7 @@ namespace Warhold.Platform;
 /// Triangles in an object's local space: vertices, texture coordinates (kept for the art; the renderer colours by
 /// vertex), colours per vertex and a triangle list of vertex indices, three per triangle.
 /// </summary>
-public sealed class Mesh
+public sealed class TriangleMesh
 {
     public Vector2[] Vertices { get; set; } = Array.Empty<Vector2>();
     public Vector2[] Uv { get; set; } = Array.Empty<Vector2>();
