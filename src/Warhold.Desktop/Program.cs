@@ -48,7 +48,9 @@ public static class Program
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), Console.Error);
         try
         {
-            return Run(options, dataDir, log);
+            var app = DesktopServices.Install(dataDir, log);
+            log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
+            return options.Headless ? RunHeadless(options, app) : RunWindow(options, app, log);
         }
         catch (Exception e)
         {
@@ -58,38 +60,35 @@ public static class Program
         }
     }
 
-    static int Run(LaunchOptions options, string dataDir, DesktopLog log)
-    {
-        var app = DesktopServices.Install(dataDir, log);
-        log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
-        return options.Headless ? RunHeadless(options, app) : RunWindow(options, app, log);
-    }
+    /// <summary>The one place that decides which scene the app shows.</summary>
+    static Action<Scene> ChooseScene(LaunchOptions options, DesktopAppInfo app) => TitleScene.Builder(app.Version);
 
-    /// <summary>The one place that decides what the app shows.</summary>
-    static IHostedGame BuildGame(LaunchOptions options, IRenderer renderer, DesktopAppInfo app)
+    /// <summary>Builds the shared frame step around the chosen scene; the app's quit goes to its quit path.</summary>
+    static GameHost NewHost(LaunchOptions options, DesktopAppInfo app, IRenderer renderer, ISoundOutput sound)
     {
-        var scene = new Scene();
-        scene.Build();
-        IHostedGame game = new InterimGame(scene, renderer, app.Version);
-        app.QuitHandler = game.RequestQuit;
-        return game;
+        var scene = new Scene { Builder = ChooseScene(options, app) };
+        var host = new GameHost(scene, renderer, sound);
+        app.QuitHandler = host.RequestQuit;
+        host.Start();
+        return host;
     }
 
     static int RunHeadless(LaunchOptions options, DesktopAppInfo app)
     {
-        var game = BuildGame(options, new NullRenderer(), app);
+        var host = NewHost(options, app, new NullRenderer(), new SilentSoundOutput());
         var dt = options.FixedDt ?? DEFAULT_HEADLESS_DT;
         var frames = options.Frames ?? 1;
-        for (int i = 0; i < frames && !game.QuitRequested; i++) game.Frame(dt, InputSnapshot.None);
-        if (!game.QuitRequested) game.RequestQuit();
+        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Frame(dt, InputSnapshot.None);
+        host.RequestQuit();
         return EXIT_OK;
     }
 
     static int RunWindow(LaunchOptions options, DesktopAppInfo app, DesktopLog log)
     {
         using var window = new WindowHost(log);
-        var game = BuildGame(options, window.Renderer, app);
-        window.Run(game, options.Frames, options.FixedDt);
+        using var sound = new RaylibSoundOutput(log);
+        var host = NewHost(options, app, window.Renderer, sound);
+        window.Run(host, options.Frames, options.FixedDt);
         if (options.ScreenshotFile != null && !window.SaveCanvas(options.ScreenshotFile))
         {
             log.Error($"Could not write the screenshot {options.ScreenshotFile}");
