@@ -267,7 +267,8 @@ public sealed class Scene
 
     private void RunDueCalls()
     {
-        var now = Clock.TimeExact + 1e-9;
+        // Frame times are single precision: 5 frames of 0.01 s must reach a call due after 0.05 s.
+        var now = Clock.TimeExact + 1e-5;
         // Calls scheduled by these calls wait for the next frame, even when already due.
         dueCalls.Clear();
         foreach (var call in scheduled)
@@ -276,7 +277,8 @@ public sealed class Scene
         foreach (var call in dueCalls)
         {
             if (call.Cancelled) continue;
-            if (call.Owner != null && (call.Owner.GameObject == null || call.Owner.GameObject.IsDestroyed)) { call.Cancel(); continue; }
+            // A call dies with its owner, also when the owner is only marked for destruction this frame.
+            if (call.Owner != null && (call.Owner.GameObject == null || call.Owner.GameObject.IsGoingAway)) { call.Cancel(); continue; }
             if (call.Interval > 0) call.DueTime += call.Interval;
             else call.Cancel();
             call.Action();

@@ -28,6 +28,17 @@ public sealed class SceneObject
     /// <summary>Marked for destruction at the end of the frame (or after its delay).</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>This object or one of its parents is destroyed or marked for destruction.</summary>
+    public bool IsGoingAway
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.parent)
+                if (o.IsDestroying || o.IsDestroyed) return true;
+            return false;
+        }
+    }
+
     public Vector3 LocalPosition { get; set; }
     public Vector2 LocalScale { get; set; } = Vector2.One;
     public float LocalRotation { get; set; }
