@@ -22,6 +22,9 @@ public static class TestWorld
     /// <summary>The points of interest in path order: 'c' a city, 'o' an obstacle.</summary>
     public const string LAYOUT = "ccocc";
 
+    /// <summary>Half the height the birds fly across, for worlds built without a camera.</summary>
+    public const float CAMERA_HALF_HEIGHT = 8;
+
     /// <summary>Horizontal position of the road.</summary>
     public const float ROAD_X = 1;
 
@@ -73,10 +76,25 @@ public static class TestWorld
         mapView.Assign();
 
         var game = root.AddComponent<Game>();
+        game.transporterController = mapObject.AddComponent<TransporterController>();
+        game.transporterController.transporterTemplate = ActorTemplates.Transporter;
+        game.warriorController = mapObject.AddComponent<WarriorController>();
+        game.warriorController.warriorTemplate = ActorTemplates.Warrior;
+        game.birdController = mapObject.AddComponent<BirdController>();
+        game.birdController.birdTemplate = ActorTemplates.Bird;
+        game.birdController.cameraHalfHeight = () => CAMERA_HALF_HEIGHT;
+        var fogObject = mapObject.CreateChild("Fog");
+        game.fog = fogObject.AddComponent<FogOfWar>();
+        game.fog.fogObject = fogObject.CreateChild("fogObject");
         game.worldRepr = new WorldRepr(WORLD_ID, true);
         game.mapView = mapView;
         game.pricing = CreatePricing(root.AddComponent<Pricing>());
-        game.view = new ViewSpot { name = "TestWorld home", y = 0 };
+        game.view = new ViewSpot
+        {
+            name = "TestWorld home",
+            y = 0,
+            bounds = BoxArea.FromCorners(new Vector2(ROAD_X - 5, -8), new Vector2(ROAD_X + 5, y + 8)),
+        };
         return game;
     }
 

@@ -148,10 +148,11 @@ public sealed class City : PointOfInterest
         if (cityIndex == 0) MoneyLevel = 0;
     }
 
-    /// <summary>The frame step: income about once a second.</summary>
+    /// <summary>The frame step: income about once a second, then the recruiting queue.</summary>
     public override void Update()
     {
         if (IsOwned) StepIncome();
+        StepRecruiting();
     }
 
     // A step of 2 seconds or more (a stall, the first frame after a pause) only restarts the count.
@@ -162,6 +163,19 @@ public sealed class City : PointOfInterest
         if (d < TIME_BETWEEN_INCOME) return;
         if (t != 0 && d < 2 * TIME_BETWEEN_INCOME) AddMoney(GetIncome(MoneyLevel) * d);
         lastIncomeSeconds = t;
+    }
+
+    private void StepRecruiting()
+    {
+        if (pendingWarrior != null)
+        {
+            if (pendingWarriorTimer.IsLocked) return;
+            Game.warriorController.SpawnWarrior(this, pendingWarrior.military);
+            pendingWarrior = null;
+        }
+        if (pendingWarriors.Count == 0) return;
+        pendingWarrior = pendingWarriors.Dequeue();
+        pendingWarriorTimer.RemainingTime = pendingWarrior.duration;
     }
 
     public GS_City GetState() => new()

@@ -1,3 +1,4 @@
+using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -17,6 +18,10 @@ public partial class Game : Component
     public MapView mapView;
     public ISiegeView siegeView;
     public Pricing pricing;
+    public TransporterController transporterController;
+    public WarriorController warriorController;
+    public BirdController birdController;
+    public FogOfWar fog;
     public ViewSpot view;
     public GameConfig config = new();
     public IWelcomeBackTemplate welcomeBackTemplate;
@@ -83,6 +88,10 @@ public partial class Game : Component
         siegeView?.Init(Siege);
         Map.Cities[0].AddMoney(pricing.moneyAtStart);
         Siege.Military = pricing.militaryAtStart;
+        transporterController.Init(this);
+        warriorController.Init(this);
+        birdController.Init(this);
+        fog.Init(this);
     }
 
     /// <summary>The frame step, every frame while this world is open.</summary>
@@ -161,6 +170,9 @@ public partial class Game : Component
             cities = cityStates,
             obstacles = obstacleStates,
             siege = Siege.GetState(),
+            transporters = transporterController.GetState(),
+            warriors = warriorController.GetState(),
+            birds = birdController.GetState(),
             money = Money,
             military = Military,
             income = Income,
@@ -194,5 +206,8 @@ public partial class Game : Component
             var obstacles = Map.Obstacles;
             for (var i = 0; i < state.obstacles.Length && i < obstacles.Length; i++) obstacles[i].ApplyState(state.obstacles[i]);
         }
+        if (state.transporters != null) transporterController.ApplyState(state.transporters);
+        if (state.warriors != null) warriorController.ApplyState(state.warriors);
+        if (state.birds != null) birdController.ApplyState(state.birds);
     }
 }

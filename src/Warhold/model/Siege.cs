@@ -42,6 +42,21 @@ public sealed class Siege
         OnNewWarrior?.Invoke(this, EventArgs.Empty);
     }
 
+    // The whole army marches from the old camp to the new one as one group.
+    private void MoveOn()
+    {
+        if (Military <= 0) return;
+        Game.warriorController.SpawnWarrior(this, Military);
+        Military = 0;
+    }
+
+    /// <summary>Called by the battlefield when a battle ends, before the conquest is applied.</summary>
+    public void OnAttackCity(City city, bool success)
+    {
+        if (success) MoveOn();
+        else cooldownTimer.RemainingTime = city.GetMilitaryCooldownTime();
+    }
+
     public void SetCooldownTime(double duration) => cooldownTimer.RemainingTime = duration;
 
     public double GetRemainingCoolingDownTime() => cooldownTimer.RemainingTime;

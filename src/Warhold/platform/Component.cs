@@ -6,6 +6,8 @@ namespace Warhold.Platform;
 /// active in the hierarchy), Start (once, before its first Update, while active), Update (every frame while
 /// active), LateUpdate (after every Update of the frame), OnDisable (each time it stops being active),
 /// OnDestroy (once, when its object is destroyed at the end of a frame).
+/// Application events reach every active component from the host: OnApplicationPause, OnApplicationFocus,
+/// OnApplicationQuit (once, before the host exits).
 /// </summary>
 public abstract class Component
 {
@@ -41,6 +43,15 @@ public abstract class Component
     public virtual void LateUpdate() { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
+
+    /// <summary>The app was paused (minimised) or resumed; called between frames by the host.</summary>
+    public virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The window lost or regained the focus; called between frames by the host.</summary>
+    public virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>The app is about to quit; called once by the host's quit path.</summary>
+    public virtual void OnApplicationQuit() { }
+
+    public SceneObject Find(string relativePath) => GameObject.Find(relativePath);
 
     public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -4,7 +4,9 @@ namespace Warhold.Platform;
 
 /// <summary>
 /// One frame of input, built by the host: touch 0 from the mouse (logical canvas coordinates),
-/// the wheel axis and the back key.
+/// the wheel axis (positive away from the player), the back key going down this frame, and the keyboard text typed
+/// this frame for a selected text input. A press and its release come in separate frames: Began, then Moved or
+/// Stationary while held, then Ended.
 /// </summary>
 public readonly record struct InputSnapshot(
     bool Touching,
@@ -17,4 +19,17 @@ public readonly record struct InputSnapshot(
     public static readonly InputSnapshot None = new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, false);
 
     public int TouchCount => Touching || Phase == TouchPhase.Ended ? 1 : 0;
+
+    /// <summary>Characters typed this frame, or null.</summary>
+    public string TypedText { get; init; }
+    /// <summary>Backspace presses this frame (with key repeat).</summary>
+    public int Backspaces { get; init; }
+    /// <summary>Enter went down this frame.</summary>
+    public bool Submit { get; init; }
+
+    public static InputSnapshot Press(Vector2 position) => new(true, position, Vector2.Zero, TouchPhase.Began, 0, false);
+    public static InputSnapshot Hold(Vector2 position, Vector2 delta) => new(true, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, 0, false);
+    public static InputSnapshot Release(Vector2 position) => new(false, position, Vector2.Zero, TouchPhase.Ended, 0, false);
+    public static InputSnapshot WheelTurn(float amount) => new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, amount, false);
+    public static InputSnapshot BackKey => new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, true);
 }

@@ -12,6 +12,8 @@ public sealed class Scene
     private readonly List<SceneObject> toDestroy = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<Component> frameComponents = new();
+    private readonly List<ScheduledCall> dueCalls = new();
+    private long callSequence;
     private int building;
     private bool reloadRequested;
 
@@ -32,7 +34,6 @@ public sealed class Scene
     {
         var obj = new SceneObject(this, name);
         obj.SetParent(parent);
-        if (parent == null && !roots.Contains(obj)) AddRoot(obj);
         return obj;
     }
 
@@ -93,14 +94,29 @@ public sealed class Scene
     internal void PropagateActiveChange(SceneObject obj, bool active)
     {
         if (obj.ActiveInHierarchy != active) return;
-        foreach (var c in obj.Components.ToArray()) RefreshComponent(c);
-        foreach (var child in obj.Children.ToArray())
-            if (child.ActiveSelf) PropagateActiveChange(child, active);
+        // Index loops: a handler may add or remove components and children while we walk.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) RefreshComponent(components[i]);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) PropagateActiveChange(children[i], active);
     }
 
-    internal bool IsRoot(SceneObject obj) => roots.Contains(obj);
-    internal void AddRoot(SceneObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal bool IsRoot(SceneObject obj) => obj.isRoot;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (obj.isRoot) return;
+        obj.isRoot = true;
+        roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!obj.isRoot) return;
+        obj.isRoot = false;
+        roots.Remove(obj);
+    }
 
     /// <summary>Keeps a root object and its children across <see cref="Reload"/>.</summary>
     public void MarkPersistent(SceneObject root) => persistent.Add(root);
@@ -112,7 +128,7 @@ public sealed class Scene
         if (obj == null || obj.IsDestroyed || obj.IsDestroying) return;
         if (delay > 0)
         {
-            scheduled.Add(new ScheduledCall(() => Destroy(obj), Clock.TimeExact + delay, 0, null));
+            scheduled.Add(new ScheduledCall(() => Destroy(obj), Clock.TimeExact + delay, 0, null, ++callSequence));
             return;
         }
         obj.IsDestroying = true;
@@ -128,14 +144,14 @@ public sealed class Scene
 
     public ScheduledCall Invoke(Action action, float delay, Component owner = null)
     {
-        var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), 0, owner);
+        var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), 0, owner, ++callSequence);
         scheduled.Add(call);
         return call;
     }
 
     public ScheduledCall InvokeRepeating(Action action, float delay, float interval, Component owner = null)
     {
-        var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), Math.Max(interval, 0.0001f), owner);
+        var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), Math.Max(interval, 0.0001f), owner, ++callSequence);
         scheduled.Add(call);
         return call;
     }
@@ -184,14 +200,26 @@ public sealed class Scene
 
     /// <summary>
     /// The logic of one frame: clock, Start and Update of active components, LateUpdate,
-    /// due scheduled calls, deferred destruction, pending reload.
+    /// due scheduled calls, deferred destruction, pending reload. Hosts call <see cref="GameHost.Frame"/> instead,
+    /// which routes input between the clock and the updates and draws afterwards.
     /// </summary>
     public void Step(float deltaTime)
+    {
+        AdvanceClock(deltaTime);
+        RunFrame();
+    }
+
+    /// <summary>First step of a frame: the frame clock moves on by <paramref name="deltaTime"/>.</summary>
+    internal static void AdvanceClock(float deltaTime)
     {
         Clock.DeltaTime = deltaTime;
         Clock.TimeExact += deltaTime;
         Clock.FrameCount++;
+    }
 
+    /// <summary>Start/Update, LateUpdate, due calls, destruction and reload of one frame.</summary>
+    internal void RunFrame()
+    {
         CollectActiveComponents();
         foreach (var c in frameComponents)
         {
@@ -213,6 +241,16 @@ public sealed class Scene
         if (reloadRequested) ApplyReload();
     }
 
+    /// <summary>Calls <paramref name="call"/> on every active, enabled component, in tree order (application events).</summary>
+    public void Broadcast(Action<Component> call)
+    {
+        CollectActiveComponents();
+        var all = frameComponents.ToArray();
+        frameComponents.Clear();
+        foreach (var c in all)
+            if (c.IsActiveAndEnabled) call(c);
+    }
+
     private void CollectActiveComponents()
     {
         frameComponents.Clear();
@@ -229,10 +267,13 @@ public sealed class Scene
 
     private void RunDueCalls()
     {
-        var now = Clock.TimeExact;
-        // Calls scheduled by these calls wait for the next frame unless already due.
-        var due = scheduled.Where(s => !s.Cancelled && s.DueTime <= now + 1e-9).OrderBy(s => s.DueTime).ToList();
-        foreach (var call in due)
+        var now = Clock.TimeExact + 1e-9;
+        // Calls scheduled by these calls wait for the next frame, even when already due.
+        dueCalls.Clear();
+        foreach (var call in scheduled)
+            if (!call.Cancelled && call.DueTime <= now) dueCalls.Add(call);
+        if (dueCalls.Count > 1) dueCalls.Sort(ByDueTime);
+        foreach (var call in dueCalls)
         {
             if (call.Cancelled) continue;
             if (call.Owner != null && (call.Owner.GameObject == null || call.Owner.GameObject.IsDestroyed)) { call.Cancel(); continue; }
@@ -240,8 +281,18 @@ public sealed class Scene
             else call.Cancel();
             call.Action();
         }
-        scheduled.RemoveAll(s => s.Cancelled);
+        dueCalls.Clear();
+        scheduled.RemoveAll(isCancelled);
     }
+
+    // Equal due times keep the order in which they were scheduled.
+    private static readonly Comparison<ScheduledCall> ByDueTime = (a, b) =>
+    {
+        var c = a.DueTime.CompareTo(b.DueTime);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private static readonly Predicate<ScheduledCall> isCancelled = s => s.Cancelled;
 
     private void ApplyDestruction()
     {

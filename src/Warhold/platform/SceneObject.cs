@@ -36,7 +36,15 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => activeSelf && (parent == null ? IsRootInScene : parent.ActiveInHierarchy);
 
     // A detached object (no parent, not a root) counts as inactive.
-    private bool IsRootInScene => Scene.IsRoot(this);
+    private bool IsRootInScene => isRoot;
+
+    // Kept by the scene so that ActiveInHierarchy does not search the root list every frame.
+    internal bool isRoot;
+    internal RectTransform rectTransform;
+    internal Animator animator;
+    internal Canvas canvas;
+    internal Selectable selectable;
+    internal RectMask mask;
 
     /// <summary>Position in world space: the parent chain's scale, rotation and offsets applied.</summary>
     public Vector3 Position
@@ -98,7 +106,7 @@ public sealed class SceneObject
     /// <summary>Moves this object under <paramref name="newParent"/> (null: a root of the scene), at the end of the child list.</summary>
     public void SetParent(SceneObject newParent, bool worldPositionStays = false)
     {
-        if (newParent == parent && (newParent != null || Scene.IsRoot(this))) return;
+        if (newParent == parent && (newParent != null || isRoot)) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
         var world = Position;
@@ -146,6 +154,11 @@ public sealed class SceneObject
         if (component.GameObject != null) throw new InvalidOperationException("The component already belongs to an object.");
         component.GameObject = this;
         components.Add(component);
+        if (component is RectTransform rt && rectTransform == null) rectTransform = rt;
+        if (component is Animator a && animator == null) animator = a;
+        if (component is Canvas cv && canvas == null) canvas = cv;
+        if (component is Selectable sel && selectable == null) selectable = sel;
+        if (component is RectMask m && mask == null) mask = m;
         Scene.OnComponentAdded(component);
         return component;
     }

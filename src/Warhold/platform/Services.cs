@@ -13,4 +13,6 @@ public static class Services
     public static IAnalyticsService Analytics { get; set; }
     public static ILocalNotifications Notifications { get; set; }
     public static IStore Store { get; set; }
+    /// <summary>The sound device; the host sets it, silent until then.</summary>
+    public static ISoundOutput Sound { get; set; } = new SilentSoundOutput();
 }

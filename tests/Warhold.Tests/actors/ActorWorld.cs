@@ -47,28 +47,16 @@ internal sealed class ActorWorld
 
         Game = layout == null ? TestWorld.Build(Scene) : TestWorld.Build(Scene, layout, segmentLengths);
         MapObject = Game.mapView.GameObject;
-        Transporters = MapObject.AddComponent<TransporterController>();
-        Transporters.transporterTemplate = ActorTemplates.Transporter;
-        Warriors = MapObject.AddComponent<WarriorController>();
-        Warriors.warriorTemplate = ActorTemplates.Warrior;
-        Birds = MapObject.AddComponent<BirdController>();
-        Birds.birdTemplate = ActorTemplates.Bird;
+        Transporters = Game.transporterController;
+        Warriors = Game.warriorController;
+        Birds = Game.birdController;
+        Fog = Game.fog;
         Birds.earnItemWindowTemplate = Offers.Open;
         Birds.cameraHalfHeight = () => CAMERA_HALF_HEIGHT;
         Game.view.bounds = BoxArea.FromCorners(new Vector2(-3, -10), new Vector2(5, 40));
-        Fog = Scene.Instantiate(o =>
-        {
-            var fog = o.AddComponent<FogOfWar>();
-            fog.fogObject = o.CreateChild("fogObject");
-            return fog;
-        }, MapObject, "Fog");
         // No income of their own: money moves only as a test puts it there.
         Game.pricing.income = new Exp(0, 1, 1);
         Game.Init();
-        Transporters.Init(Game);
-        Warriors.Init(Game);
-        Birds.Init(Game);
-        Fog.Init(Game);
     }
 
     public const float CAMERA_HALF_HEIGHT = 4;

@@ -120,6 +120,39 @@ public class CityTests
     }
 
     [Fact]
+    public void RecruitsTrainOneAfterTheOtherAndMarchOffWhenTheirTimeIsUp()
+    {
+        kit.Game.EarnMoney(1000);
+        kit.Game.MaxOwnedPOIIndex = 1;
+        var city = kit.City(1);
+        city.Recruit(2);
+        city.Update();
+        Assert.NotNull(city.pendingWarrior);
+        Assert.Equal(3, city.pendingWarriorTimer.RemainingTime, 3);
+        Assert.Equal(2, city.RecruitingCount);
+        kit.Wall.AdvanceSeconds(1.5);
+        Assert.Equal(0.5f, city.RecruitingProgress, 3);
+        city.Update();
+        Assert.Empty(kit.Warriors.warriors);
+
+        kit.Wall.AdvanceSeconds(1.5);
+        city.Update();
+        var first = Assert.Single(kit.Warriors.warriors);
+        Assert.Equal(city.GetMilitaryPower(2), first.Military);
+        Assert.Equal(kit.Game.Map.GetPathLength(1) + 0.1f, first.Progress);
+        // The next one starts training in the same frame.
+        Assert.Equal(1, city.RecruitingCount);
+        Assert.Equal(3, city.pendingWarriorTimer.RemainingTime, 3);
+
+        kit.Wall.AdvanceSeconds(3);
+        city.Update();
+        Assert.Equal(2, kit.Warriors.warriors.Count);
+        Assert.Equal(0, city.RecruitingCount);
+        city.Update();
+        Assert.Equal(2, kit.Warriors.warriors.Count);
+    }
+
+    [Fact]
     public void RecruitingCountsTheWarriorInTrainingAndItsProgress()
     {
         var city = kit.City(1);

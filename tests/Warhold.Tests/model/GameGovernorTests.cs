@@ -164,4 +164,28 @@ public class GameGovernorTests : GameFixture
         wall.AdvanceSeconds(60);
         Assert.Equal(income, city.Income, 9);
     }
+
+    [Fact]
+    public void SavedRosterComesBackWithAssignmentsAndRunningTimers()
+    {
+        game.MaxOwnedPOIIndex = 4;
+        var hired = Hire(3);
+        var city = game.Map.Cities[1];
+        game.AssignGovernor(hired[1], city);
+        hired[1].Activate();
+        wall.AdvanceSeconds(10);
+        var state = game.GetState();
+
+        var restored = Warhold.Config.TestWorld.Build(scene);
+        restored.Init();
+        restored.ApplyState(state);
+
+        Assert.Equal(new[] { 0, 1, 2 }, restored.Governors.Select(g => g.ID));
+        var back = restored.Map.Cities[1].Governor;
+        Assert.NotNull(back);
+        Assert.Equal(1, back.ID);
+        Assert.True(back.IsActive);
+        Assert.Equal(hired[1].RemainingActiveTime, back.RemainingActiveTime, 3);
+        Assert.Equal(new[] { 0, 2 }, restored.UnassignedGovernors.Select(g => g.ID));
+    }
 }

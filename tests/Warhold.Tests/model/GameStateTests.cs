@@ -46,12 +46,12 @@ public class GameStateTests
         Game.MaxOwnedPOIIndex = 3;
         Game.EarnMoney(5000);
         kit.City(2).IncrementMoneyLevel(4);
-        kit.City(1).AddMoney(7);
         kit.Siege.Military = 250;
         kit.Obstacle(0).ReduceUnlockTime(100);
         Game.Prestige = 4;
         Game.Session = 4;
         kit.Frame(2.5f);
+        kit.City(1).AddMoney(7 - kit.City(1).Money);
         var saved = SavedAndReadBack();
 
         var other = new WorldKit();
@@ -146,6 +146,21 @@ public class GameStateTests
         });
         Assert.Equal(51, kit.Siege.Military);
         Assert.Equal(0, kit.City(1).RecruitingCount);
+    }
+
+    [Fact]
+    public void WarriorsOnTheMarchAreSavedAsStrengthThatJoinsTheCampOnRestore()
+    {
+        kit.Warriors.SpawnWarrior(1f, 3);
+        kit.Warriors.SpawnWarrior(2f, 4);
+        kit.Siege.Military = 10;
+        var saved = SavedAndReadBack();
+        Assert.Equal(7, saved.warriors.Military);
+        Assert.Equal(10, saved.siege.military);
+        var other = new WorldKit();
+        other.Game.ApplyState(saved);
+        Assert.Equal(17, other.Siege.Military);
+        Assert.Empty(other.Warriors.warriors);
     }
 
     [Fact]

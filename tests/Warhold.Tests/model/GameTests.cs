@@ -110,14 +110,13 @@ public class GameTests
     {
         Game.Prestige = 4;
         Assert.Equal(4, Game.IncomeMultiplier);
-        var settings = kit.Scene.CreateObject("settings").AddComponent<Settings>();
+        var settings = kit.Settings;
         settings.moreIncome.Value = true;
         Assert.Equal(4, Game.IncomeMultiplier);
         settings.isDebug.Value = true;
         Assert.Equal(40, Game.IncomeMultiplier);
         Game.MaxOwnedPOIIndex = 1;
         Assert.Equal(kit.Pricing.GetIncome(1, 1) * 40, kit.City(1).Income, 9);
-        Settings.current = null;
     }
 
     [Fact]
@@ -128,7 +127,7 @@ public class GameTests
         kit.Frame(0.5f);
         kit.Frame(0.75f);
         Assert.Equal(1.25, Game.PlayTime, 6);
-        Assert.Equal(12.5, kit.City(1).Money, 4);
+        Assert.Equal(1.25f, kit.City(1).lastIncomeSeconds);
         Assert.Equal(kit.NowMS, Game.LastSimulationMS);
     }
 

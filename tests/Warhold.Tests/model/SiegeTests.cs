@@ -30,6 +30,61 @@ public class SiegeTests
     }
 
     [Fact]
+    public void ALostAttackRestsTheCampForOneMinutePerPointOfInterest()
+    {
+        kit.Game.MaxOwnedPOIIndex = 2;
+        var city = kit.City(2);
+        Siege.Military = 1000;
+        Siege.OnAttackCity(city, false);
+        Assert.True(Siege.IsCoolingDown);
+        Assert.Equal(180, Siege.GetRemainingCoolingDownTime(), 3);
+        Assert.Equal(1000, Siege.Military);
+        Assert.False(kit.Game.CanAttackCity(city));
+        kit.Wall.AdvanceSeconds(179.999);
+        Assert.True(Siege.IsCoolingDown);
+        kit.Wall.AdvanceSeconds(0.001);
+        Assert.False(Siege.IsCoolingDown);
+        Assert.True(kit.Game.CanAttackCity(city));
+    }
+
+    [Fact]
+    public void AWonAttackSendsTheWholeArmyOnAsOneGroupThatJoinsTheNewCamp()
+    {
+        var raised = 0;
+        Siege.OnNewWarrior += (_, _) => raised++;
+        Siege.Military = 500;
+        var city = kit.City(1);
+        Siege.OnAttackCity(city, true);
+        kit.Game.AssimilateCity(city);
+        Assert.Equal(0, Siege.Military);
+        var group = Assert.Single(kit.Warriors.warriors);
+        Assert.Equal(500, group.Military);
+        Assert.Equal(3.5f, group.Progress);
+        Assert.False(Siege.IsCoolingDown);
+        // The new camp stands at 6.5: the group walks 2.9 units at one unit per second.
+        for (var i = 0; i < 30 && Siege.Military == 0; i++) kit.Frame(0.1f);
+        Assert.Equal(500, Siege.Military);
+        Assert.Equal(1, raised);
+        Assert.Empty(kit.Warriors.warriors);
+    }
+
+    [Fact]
+    public void MovingOnWithoutMilitarySendsNobody()
+    {
+        Siege.OnAttackCity(kit.City(1), true);
+        Assert.Empty(kit.Warriors.warriors);
+    }
+
+    [Fact]
+    public void ThereIsOneControllerOfEachKindAndInitWiresThemToTheWorld()
+    {
+        Assert.Same(kit.Game, kit.Game.warriorController.game);
+        Assert.Same(kit.Game, kit.Game.transporterController.game);
+        Assert.Same(kit.Game, kit.Game.birdController.Game);
+        Assert.Same(kit.Game, kit.Game.fog.game);
+    }
+
+    [Fact]
     public void TheDebugUnlockEndsTheRestAtOnce()
     {
         Siege.SetCooldownTime(500);

@@ -7,8 +7,8 @@ using AppContext = Warhold.Model.AppContext;
 namespace Warhold.Tests.Model;
 
 /// <summary>
-/// The shared test world in a fresh scene with a manual wall clock, recording stand-ins for the views the
-/// model calls, and a governor-effect table; initialised unless told otherwise.
+/// The shared test world in a fresh scene with a manual wall clock, settings, recording stand-ins for the views
+/// the model calls, a governor-effect table and an item drawer; initialised unless told otherwise.
 /// </summary>
 internal sealed class WorldKit
 {
@@ -17,13 +17,14 @@ internal sealed class WorldKit
     public readonly RecordingWelcomeBack WelcomeBack = new();
     public readonly RecordingSiegeView SiegeView = new();
     public readonly GovernorEffect Effects;
+    public readonly ItemDrawer Items;
+    public readonly Settings Settings;
     public readonly Game Game;
 
     public WorldKit(bool init = true, string layout = null, float[] segmentLengths = null)
     {
         Clock.Wall = Wall;
         Clock.ResetFrameClock();
-        Settings.current = null;
         RandomSource.Seed(12345);
         Effects = new GovernorEffect
         {
@@ -34,7 +35,17 @@ internal sealed class WorldKit
             FasterTransporter = new Effect(5, "Faster transporter", null),
         };
         Effects.Init();
-        AppContext.Current = new AppContext { Session = 3, GovernorEffect = Effects };
+        Items = new ItemDrawer
+        {
+            diamond = new Item("diamond", "Diamond", "", "diamond"),
+            healPotion = new Item("healpotion", "Heal potion", "", "potion"),
+            dragonFruit = new Item("dragonfruit", "Dragon fruit", "", "fruit"),
+            dynamite = new Item("dynamite", "Dynamite", "", "dynamite"),
+        };
+        Items.Init();
+        AppContext.Current = new AppContext { Session = 3, GovernorEffect = Effects, ItemDrawer = Items };
+        Warhold.Platform.Services.Prefs = new MemoryPreferenceStore();
+        Settings = Scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
         Game = layout == null ? TestWorld.Build(Scene) : TestWorld.Build(Scene, layout, segmentLengths);
         Game.welcomeBackTemplate = WelcomeBack;
         Game.siegeView = SiegeView;
@@ -44,6 +55,7 @@ internal sealed class WorldKit
     public Pricing Pricing => Game.pricing;
     public Siege Siege => Game.Siege;
     public City Capital => Game.Map.Cities[0];
+    public Warhold.Actors.WarriorController Warriors => Game.warriorController;
     public City City(int cityIndex) => Game.Map.Cities[cityIndex];
     public Obstacle Obstacle(int obstacleIndex) => Game.Map.Obstacles[obstacleIndex];
 

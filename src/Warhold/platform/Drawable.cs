@@ -1,0 +1,14 @@
+namespace Warhold.Platform;
+
+/// <summary>
+/// A component the draw pass draws. Under a canvas it is a widget drawn into its rectangle; elsewhere it is a
+/// world object, drawn by depth (higher z behind).
+/// </summary>
+public abstract class Drawable : Component
+{
+    /// <summary>Whether a press on this drawable's rectangle stops at it (and at the control it belongs to).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Called by the draw pass once per frame while active.</summary>
+    public abstract void Draw(IRenderer renderer, in DrawContext ctx);
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Warhold.Platform;
+
+/// <summary>
+/// The game without a window: the shared frame step over a <see cref="NullRenderer"/>, silent sound, a manual
+/// wall clock and a fixed frame time; input comes from the calls below. Used by tests, benchmarks and the
+/// executable's headless mode. Creating one resets the frame clock and installs the wall clock.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <param name="builder">builds the scene (again at every reload); null for a scene the caller fills</param>
+    /// <param name="fixedDeltaTime">seconds per frame</param>
+    /// <param name="prefs">preference store to install; a new memory store when null and <paramref name="installServices"/></param>
+    /// <param name="wallClock">wall clock to install; a new manual one when null</param>
+    /// <param name="installServices">install a memory store, a memory log and test app information (false: keep the current services)</param>
+    public HeadlessHost(Action<Scene> builder = null, float fixedDeltaTime = 1f / 60f, IPreferenceStore prefs = null,
+        ManualWallClock wallClock = null, bool installServices = true)
+    {
+        Clock.ResetFrameClock();
+        Wall = wallClock ?? new ManualWallClock();
+        Clock.Wall = Wall;
+        if (installServices)
+        {
+            Services.Prefs = prefs ?? new MemoryPreferenceStore();
+            Services.Log = new MemoryLog();
+            Services.App = new TestAppInfo { PlatformName = "Headless" };
+        }
+        else if (prefs != null) Services.Prefs = prefs;
+        FixedDeltaTime = fixedDeltaTime > 0 ? fixedDeltaTime : 1f / 60f;
+        Renderer = new NullRenderer();
+        Sound = new SilentSoundOutput();
+        Scene = new Scene { Builder = builder };
+        Host = new GameHost(Scene, Renderer, Sound);
+        Host.Start();
+    }
+
+    public Scene Scene { get; }
+    public GameHost Host { get; }
+    public NullRenderer Renderer { get; }
+    public SilentSoundOutput Sound { get; }
+    public ManualWallClock Wall { get; }
+    public float FixedDeltaTime { get; set; }
+    public EventSystem Events => Host.Events;
+    public bool QuitRequested => Host.QuitRequested;
+
+    /// <summary>Runs one frame with the given input; an app quit asked for by the game runs the quit path.</summary>
+    public void Frame(InputSnapshot input)
+    {
+        Host.Frame(FixedDeltaTime, input);
+        if (Services.App is TestAppInfo { QuitRequested: true }) Host.RequestQuit();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Frame(InputSnapshot.None);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FixedDeltaTime - 1e-4f));
+
+    /// <summary>Moves the wall clock on (the app "was closed" or timers should expire) without running frames.</summary>
+    public void AdvanceWallClock(double seconds) => Wall.AdvanceSeconds(seconds);
+
+    /// <summary>A press and a release at a canvas point, in two frames.</summary>
+    public void Tap(Vector2 position)
+    {
+        Frame(InputSnapshot.Press(position));
+        Frame(InputSnapshot.Release(position));
+    }
+
+    /// <summary>A press at <paramref name="from"/>, moves over <paramref name="steps"/> frames and a release at <paramref name="to"/>.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        steps = Math.Max(1, steps);
+        Frame(InputSnapshot.Press(from));
+        var last = from;
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            Frame(InputSnapshot.Hold(p, p - last));
+            last = p;
+        }
+        Frame(InputSnapshot.Release(to));
+    }
+
+    public void Wheel(float amount) => Frame(InputSnapshot.WheelTurn(amount));
+
+    public void Back() => Frame(InputSnapshot.BackKey);
+
+    /// <summary>Typed text (and backspaces) for the selected text input, in one frame.</summary>
+    public void Type(string text, int backspaces = 0, bool submit = false) =>
+        Frame(InputSnapshot.None with { TypedText = text, Backspaces = backspaces, Submit = submit });
+
+    /// <summary>
+    /// Taps the middle of the object at <paramref name="path"/> as a player would; returns whether the press
+    /// reached that object (or something inside it) rather than something covering it.
+    /// </summary>
+    public bool Press(string path)
+    {
+        var target = Scene.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+        if (!SceneGeometry.TryGetCanvasRect(target, out var rect))
+            throw new InvalidOperationException($"'{path}' is not shown");
+        var center = rect.Center;
+        Frame(InputSnapshot.Press(center));
+        var reached = IsInside(Events.PressTarget, target) || IsInside(target, Events.PressTarget);
+        Frame(InputSnapshot.Release(center));
+        return reached;
+    }
+
+    private static bool IsInside(SceneObject obj, SceneObject ancestor)
+    {
+        if (ancestor == null) return false;
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    public SceneObject Find(string path) => Scene.Find(path);
+
+    public T Get<T>(string path) where T : class => Scene.Find(path)?.GetComponent<T>();
+
+    /// <summary>The text of the label at <paramref name="path"/> (or of the first label inside it); null when there is none.</summary>
+    public string LabelText(string path)
+    {
+        var obj = Scene.Find(path);
+        return (obj?.GetComponent<Label>() ?? obj?.GetComponentInChildren<Label>(true))?.Text;
+    }
+
+    public List<WidgetInfo> DumpUi() => UiDump.Collect(Scene);
+
+    /// <summary>Runs the quit handling, as the window's close button would.</summary>
+    public void Quit() => Host.RequestQuit();
+}

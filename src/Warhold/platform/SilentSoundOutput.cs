@@ -1,0 +1,44 @@
+namespace Warhold.Platform;
+
+/// <summary>Sound without a device: plays nothing, but a voice counts as playing for its clip's length (forever when looping).</summary>
+public sealed class SilentSoundOutput : ISoundOutput
+{
+    private const int HISTORY = 256;
+    private readonly Dictionary<int, float[]> remaining = new();
+    private readonly List<int> finished = new();
+    private readonly List<SoundClip> played = new();
+    private int nextVoice = 1;
+
+    /// <summary>The latest clips started, oldest first (the last 256).</summary>
+    public IReadOnlyList<SoundClip> Played => played;
+    public long PlayCount { get; private set; }
+
+    public int Play(SoundClip clip, float volume, bool loop)
+    {
+        if (clip == null) return 0;
+        PlayCount++;
+        if (played.Count == HISTORY) played.RemoveAt(0);
+        played.Add(clip);
+        var voice = nextVoice++;
+        remaining[voice] = new[] { loop ? float.PositiveInfinity : clip.Length };
+        return voice;
+    }
+
+    public void Stop(int voice) => remaining.Remove(voice);
+
+    public bool IsPlaying(int voice) => remaining.ContainsKey(voice);
+
+    public void SetVolume(int voice, float volume) { }
+
+    public void Update(float deltaTime)
+    {
+        if (remaining.Count == 0) return;
+        finished.Clear();
+        foreach (var (voice, left) in remaining)
+        {
+            left[0] -= deltaTime;
+            if (left[0] <= 0) finished.Add(voice);
+        }
+        foreach (var voice in finished) remaining.Remove(voice);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Warhold.Platform;
+
+public enum SoundWave
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,83 @@
+namespace Warhold.Platform;
+
+/// <summary>
+/// Colour runs broken into lines: at line feeds, and at spaces where a line would be wider than the width
+/// (a word wider than the line stays whole). Built once per change of text, size or width, not every frame.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<PlacedRun> runs = new();
+    private readonly List<float> lineWidths = new();
+
+    public IReadOnlyList<PlacedRun> Runs => runs;
+    public IReadOnlyList<float> LineWidths => lineWidths;
+    public int LineCount => lineWidths.Count;
+    public float LineHeight { get; private set; }
+    public float Width { get; private set; }
+    public float Height => LineCount * LineHeight;
+
+    /// <param name="measure">width of a text at the font size</param>
+    public static TextLayout Build(string text, bool richText, float fontSize, float maxWidth, bool wrap, Func<string, float> measure)
+    {
+        var layout = new TextLayout { LineHeight = fontSize * 1.2f };
+        var source = richText ? RichText.Parse(text) : new List<TextRun> { new(text ?? "", null) };
+        var line = 0;
+        var x = 0f;
+        foreach (var run in source)
+        {
+            var pieces = run.Text.Split('\n');
+            for (var p = 0; p < pieces.Length; p++)
+            {
+                if (p > 0) { layout.EndLine(x); line++; x = 0; }
+                var piece = pieces[p];
+                if (piece.Length == 0) continue;
+                if (!wrap || maxWidth <= 0)
+                {
+                    var w = measure(piece);
+                    layout.runs.Add(new PlacedRun(piece, run.Color, x, w, line));
+                    x += w;
+                    continue;
+                }
+                // Word by word, joining words that stay on one line into one run.
+                var words = piece.Split(' ');
+                var pending = new System.Text.StringBuilder();
+                var pendingX = x;
+                for (var k = 0; k < words.Length; k++)
+                {
+                    var word = words[k];
+                    var lead = k > 0 ? " " : "";
+                    var candidate = lead + word;
+                    var w = measure(candidate);
+                    if (x + w > maxWidth && x > 0 && word.Length > 0)
+                    {
+                        layout.AddPending(pending, run.Color, pendingX, x, line);
+                        layout.EndLine(x);
+                        line++;
+                        x = 0;
+                        pendingX = 0;
+                        candidate = word;
+                        w = measure(word);
+                    }
+                    pending.Append(candidate);
+                    x += w;
+                }
+                layout.AddPending(pending, run.Color, pendingX, x, line);
+            }
+        }
+        layout.EndLine(x);
+        return layout;
+    }
+
+    private void AddPending(System.Text.StringBuilder pending, Color? color, float startX, float endX, int line)
+    {
+        if (pending.Length == 0) return;
+        runs.Add(new PlacedRun(pending.ToString(), color, startX, endX - startX, line));
+        pending.Clear();
+    }
+
+    private void EndLine(float width)
+    {
+        lineWidths.Add(width);
+        Width = MathF.Max(Width, width);
+    }
+}

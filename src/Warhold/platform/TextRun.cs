@@ -1,0 +1,4 @@
+namespace Warhold.Platform;
+
+/// <summary>A piece of label text in one colour; no colour means the label's own.</summary>
+public readonly record struct TextRun(string Text, Color? Color);

@@ -1,0 +1,29 @@
+using System.Text.Json;
+
+namespace Warhold.Platform;
+
+/// <summary>
+/// One widget as a report sees it: path, kind, text, colour as #RRGGBBAA, interactable (controls only), shown,
+/// and for toggles and filled images their value ("on"/"off", the fill amount).
+/// </summary>
+public sealed record WidgetInfo(string Path, string Kind, string Text, string Color, bool? Interactable, bool Shown, string Value = null)
+{
+    /// <summary>One JSON object on one line.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("path", Path);
+            w.WriteString("kind", Kind);
+            if (Text == null) w.WriteNull("text"); else w.WriteString("text", Text);
+            if (Color == null) w.WriteNull("colour"); else w.WriteString("colour", Color);
+            if (Interactable.HasValue) w.WriteBoolean("interactable", Interactable.Value); else w.WriteNull("interactable");
+            w.WriteBoolean("shown", Shown);
+            if (Value != null) w.WriteString("value", Value);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}
