@@ -107,20 +107,20 @@ public sealed class GameLoader : Component
     /// <summary>Reloads the scene from the start at the end of this frame.</summary>
     public void ReloadScene() => Scene.Reload();
 
-    /// <summary>Focus changes: losing focus saves (through the autosave rules).</summary>
-    public void HandleFocus(bool hasFocus)
+    /// <summary>Between frames, when the window loses or regains the focus: losing it saves (autosave rules).</summary>
+    public override void OnApplicationFocus(bool focused)
     {
-        if (!hasFocus) AutoSave();
+        if (!focused) AutoSave();
     }
 
-    /// <summary>Pausing saves (through the autosave rules); resuming does nothing here.</summary>
-    public void HandlePause(bool paused)
+    /// <summary>Between frames, when the app is paused or resumed: pausing saves (autosave rules).</summary>
+    public override void OnApplicationPause(bool paused)
     {
         if (paused) AutoSave();
     }
 
-    /// <summary>Quitting saves (through the autosave rules).</summary>
-    public void HandleQuit() => AutoSave();
+    /// <summary>Once, in the host's quit path: saves (autosave rules).</summary>
+    public override void OnApplicationQuit() => AutoSave();
 
     private void StartFresh()
     {
