@@ -10,10 +10,10 @@ public static class GovernorEffectTable
 {
     public static GovernorEffect Create() => new()
     {
-        MoreIncome = new Effect(1, "More trading", "governor_more_income"),
-        MoreMilitary = new Effect(2, "Stronger warriors", "governor_more_military"),
-        LowerUpgradePrice = new Effect(3, "Cheaper trading upgrades", "governor_lower_upgrade_price"),
-        LowerMilitaryPrice = new Effect(4, "Cheaper recruits", "governor_lower_military_price"),
-        FasterTransporter = new Effect(5, "Faster carriers", "governor_faster_transporter"),
+        MoreIncome = new Effect(1, "More trading", new GovernorEffectIcon(GovernorEffectIcon.MORE_INCOME)),
+        MoreMilitary = new Effect(2, "Stronger warriors", new GovernorEffectIcon(GovernorEffectIcon.MORE_MILITARY)),
+        LowerUpgradePrice = new Effect(3, "Cheaper trading upgrades", new GovernorEffectIcon(GovernorEffectIcon.LOWER_UPGRADE_PRICE)),
+        LowerMilitaryPrice = new Effect(4, "Cheaper recruits", new GovernorEffectIcon(GovernorEffectIcon.LOWER_MILITARY_PRICE)),
+        FasterTransporter = new Effect(5, "Faster carriers", new GovernorEffectIcon(GovernorEffectIcon.FASTER_TRANSPORTER)),
     };
 }

@@ -8,12 +8,12 @@ public static class ItemTable
     public static ItemDrawer Create() => new()
     {
         diamond = new Item("diamond", "Diamond",
-            "A flawless gem from the royal mines. The treasury counts every one.", "item_diamond"),
+            "A flawless gem from the royal mines. The treasury counts every one.", new ItemIcon("diamond")),
         healPotion = new Item("heal_potion", "Heal potion",
-            "Heals every wounded warrior in battle by a fifth of their health.", "item_heal_potion"),
+            "Heals every wounded warrior in battle by a fifth of their health.", new ItemIcon("heal_potion")),
         dragonFruit = new Item("dragon_fruit", "Dragon fruit",
-            "A rare fruit from beyond the mountains, prized by collectors.", "item_dragon_fruit"),
+            "A rare fruit from beyond the mountains, prized by collectors.", new ItemIcon("dragon_fruit")),
         dynamite = new Item("dynamite", "Dynamite",
-            "A bundle of blasting sticks. Keep it dry and away from the torches.", "item_dynamite"),
+            "A bundle of blasting sticks. Keep it dry and away from the torches.", new ItemIcon("dynamite")),
     };
 }

@@ -1,3 +1,5 @@
+using Warhold.Platform;
+
 namespace Warhold.Model;
 
 /// <summary>One kind of collectible. Its amounts live in the drawer; the kind itself is configuration.</summary>
@@ -9,11 +11,11 @@ public sealed class Item
     public string id;
     public string name;
     public string desc;
-    /// <summary>Name of the icon the screens draw for this kind.</summary>
-    public string sprite;
+    /// <summary>The icon the screens draw for this kind.</summary>
+    public Picture sprite;
     public ItemDrawer drawer;
 
-    public Item(string id, string name, string desc, string sprite)
+    public Item(string id, string name, string desc, Picture sprite)
     {
         this.id = id;
         this.name = name;

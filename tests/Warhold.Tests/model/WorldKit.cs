@@ -37,10 +37,10 @@ internal sealed class WorldKit
         Effects.Init();
         Items = new ItemDrawer
         {
-            diamond = new Item("diamond", "Diamond", "", "diamond"),
-            healPotion = new Item("healpotion", "Heal potion", "", "potion"),
-            dragonFruit = new Item("dragonfruit", "Dragon fruit", "", "fruit"),
-            dynamite = new Item("dynamite", "Dynamite", "", "dynamite"),
+            diamond = new Item("diamond", "Diamond", "", null),
+            healPotion = new Item("healpotion", "Heal potion", "", null),
+            dragonFruit = new Item("dragonfruit", "Dragon fruit", "", null),
+            dynamite = new Item("dynamite", "Dynamite", "", null),
         };
         Items.Init();
         AppContext.Current = new AppContext { Session = 3, GovernorEffect = Effects, ItemDrawer = Items };
