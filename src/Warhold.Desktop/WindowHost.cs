@@ -65,9 +65,10 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
-    /// same path; <paramref name="fixedDt"/> replaces the measured frame time.
+    /// same path, and so does the end of <paramref name="script"/>, whose input replaces the mouse and keys;
+    /// <paramref name="fixedDt"/> replaces the measured frame time.
     /// </summary>
-    public void Run(GameHost game, int? frames, float? fixedDt, Func<InputSnapshot, InputSnapshot> scriptInput = null)
+    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null)
     {
         int stepped = 0;
         while (true)
@@ -79,7 +80,14 @@ public sealed class WindowHost : IDisposable
             ReportWindowState(game);
             var box = CurrentLetterbox;
             var input = ReadInput(box);
-            if (scriptInput != null) input = scriptInput(input);
+            if (script != null)
+            {
+                if (!script.NextFrame(out input))
+                {
+                    game.RequestQuit();
+                    break;
+                }
+            }
             var dt = fixedDt ?? MathF.Min(Raylib.GetFrameTime(), MAX_DT);
 
             Raylib.BeginDrawing();
@@ -101,7 +109,7 @@ public sealed class WindowHost : IDisposable
             Raylib.EndDrawing();
 
             stepped++;
-            if (frames.HasValue && stepped >= frames.Value && !game.QuitRequested) game.RequestQuit();
+            if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();
         }
     }
 
