@@ -21,15 +21,24 @@ public static class Program
             Console.WriteLine(OptionsParser.USAGE);
             return EXIT_OK;
         }
-        if (options.ScriptFile != null && !File.Exists(options.ScriptFile))
-        {
-            Console.Error.WriteLine($"warhold: the script file {options.ScriptFile} does not exist");
-            return EXIT_USAGE;
-        }
+
+        List<ScriptCommand> script = null;
         if (options.ScriptFile != null)
         {
-            Console.Error.WriteLine("warhold: --script is not available in this build yet");
-            return EXIT_USAGE;
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptFile);
+            }
+            catch (ScriptSyntaxException e)
+            {
+                Console.Error.WriteLine($"warhold: {options.ScriptFile} {e.Message}");
+                return EXIT_USAGE;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"warhold: cannot read the script {options.ScriptFile}: {e.Message}");
+                return EXIT_USAGE;
+            }
         }
 
         var dataDir = DataDirectory.ResolveForThisMachine(options.DataDir);
@@ -48,7 +57,14 @@ public static class Program
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), Console.Error);
         try
         {
-            return Run(options, dataDir, log);
+            var app = DesktopServices.Install(dataDir, log);
+            log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
+            return options.Headless ? RunHeadless(options, script, app) : RunWindow(options, script, app, log);
+        }
+        catch (ScriptRuntimeException e)
+        {
+            Console.Error.WriteLine($"warhold: {options.ScriptFile} {e.Message}");
+            return EXIT_USAGE;
         }
         catch (Exception e)
         {
@@ -58,41 +74,48 @@ public static class Program
         }
     }
 
-    static int Run(LaunchOptions options, string dataDir, DesktopLog log)
-    {
-        var app = DesktopServices.Install(dataDir, log);
-        log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
-        return options.Headless ? RunHeadless(options, app) : RunWindow(options, app, log);
-    }
+    /// <summary>The one place that decides which scene the app shows.</summary>
+    static Action<Scene> ChooseScene(LaunchOptions options, DesktopAppInfo app) => TitleScene.Builder(app.Version);
 
-    /// <summary>The one place that decides what the app shows.</summary>
-    static IHostedGame BuildGame(LaunchOptions options, IRenderer renderer, DesktopAppInfo app)
+    static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
     {
-        var scene = new Scene();
-        scene.Build();
-        IHostedGame game = new InterimGame(scene, renderer, app.Version);
-        app.QuitHandler = game.RequestQuit;
-        return game;
-    }
+        // The wall clock starts at the real time, so what is saved into a real data folder stays plausible,
+        // and then moves only when a script says so.
+        var wall = new ManualWallClock(new SystemWallClock().NowMilliseconds);
+        var headless = new HeadlessHost(ChooseScene(options, app), options.FixedDt ?? DEFAULT_HEADLESS_DT,
+            wallClock: wall, installServices: false);
+        app.QuitHandler = headless.Host.RequestQuit;
 
-    static int RunHeadless(LaunchOptions options, DesktopAppInfo app)
-    {
-        var game = BuildGame(options, new NullRenderer(), app);
-        var dt = options.FixedDt ?? DEFAULT_HEADLESS_DT;
-        var frames = options.Frames ?? 1;
-        for (int i = 0; i < frames && !game.QuitRequested; i++) game.Frame(dt, InputSnapshot.None);
-        if (!game.QuitRequested) game.RequestQuit();
+        var limit = options.Frames ?? (script == null ? 1 : int.MaxValue);
+        var runner = script == null ? null : new ScriptRunner(script, headless.Host, headless.AdvanceWallClock, null);
+        for (int i = 0; i < limit && !headless.QuitRequested; i++)
+        {
+            var input = InputSnapshot.None;
+            if (runner != null && !runner.NextFrame(out input)) break;
+            headless.Frame(input);
+        }
+        headless.Quit();
         return EXIT_OK;
     }
 
-    static int RunWindow(LaunchOptions options, DesktopAppInfo app, DesktopLog log)
+    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log)
     {
+        var wall = new OffsetWallClock(new SystemWallClock());
+        Clock.Wall = wall;
         using var window = new WindowHost(log);
-        var game = BuildGame(options, window.Renderer, app);
-        window.Run(game, options.Frames, options.FixedDt);
+        using var sound = new RaylibSoundOutput(log);
+        var host = new GameHost(new Scene { Builder = ChooseScene(options, app) }, window.Renderer, sound);
+        app.QuitHandler = host.RequestQuit;
+        host.Start();
+
+        var runner = script == null ? null : new ScriptRunner(script, host, wall.AdvanceSeconds, path =>
+        {
+            if (!window.SaveCanvas(path)) throw new IOException($"cannot write the screenshot {path}");
+        });
+        window.Run(host, options.Frames, options.FixedDt, runner);
         if (options.ScreenshotFile != null && !window.SaveCanvas(options.ScreenshotFile))
         {
-            log.Error($"Could not write the screenshot {options.ScreenshotFile}");
+            Console.Error.WriteLine($"warhold: cannot write the screenshot {options.ScreenshotFile}");
             return EXIT_FAILED;
         }
         return EXIT_OK;

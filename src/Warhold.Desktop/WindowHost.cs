@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Warhold.Platform;
 using RlColor = Raylib_cs.Color;
@@ -23,6 +24,7 @@ public sealed class WindowHost : IDisposable
 
     readonly ILog log;
     readonly MouseTouch touch = new();
+    readonly StringBuilder typed = new();
     RenderTexture2D target;
     bool targetLoaded;
     bool lastFocused, lastMinimised;
@@ -63,9 +65,10 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
-    /// same path; <paramref name="fixedDt"/> replaces the measured frame time.
+    /// same path, and so does the end of <paramref name="script"/>, whose input replaces the mouse and keys;
+    /// <paramref name="fixedDt"/> replaces the measured frame time.
     /// </summary>
-    public void Run(IHostedGame game, int? frames, float? fixedDt, Func<InputSnapshot, InputSnapshot> scriptInput = null)
+    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null)
     {
         int stepped = 0;
         while (true)
@@ -77,23 +80,40 @@ public sealed class WindowHost : IDisposable
             ReportWindowState(game);
             var box = CurrentLetterbox;
             var input = ReadInput(box);
-            if (scriptInput != null) input = scriptInput(input);
+            if (script != null)
+            {
+                if (!script.NextFrame(out input))
+                {
+                    game.RequestQuit();
+                    break;
+                }
+            }
             var dt = fixedDt ?? MathF.Min(Raylib.GetFrameTime(), MAX_DT);
 
             Raylib.BeginDrawing();
-            DrawCanvas(box, game, dt, input);
-            Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-            var (w, h) = box.PixelSize;
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
-                new RlColor(255, 255, 255, 255));
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nobody sees the picture, but the game goes on.
+                game.DrawEnabled = false;
+                game.Frame(dt, input);
+            }
+            else
+            {
+                game.DrawEnabled = true;
+                DrawCanvas(box, game, dt, input);
+                Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+                var (w, h) = box.PixelSize;
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
+                    new RlColor(255, 255, 255, 255));
+            }
             Raylib.EndDrawing();
 
             stepped++;
-            if (frames.HasValue && stepped >= frames.Value && !game.QuitRequested) game.RequestQuit();
+            if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();
         }
     }
 
-    void DrawCanvas(Letterbox box, IHostedGame game, float dt, InputSnapshot input)
+    void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input)
     {
         var (w, h) = box.PixelSize;
         if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
@@ -117,7 +137,7 @@ public sealed class WindowHost : IDisposable
         Raylib.EndTextureMode();
     }
 
-    void ReportWindowState(IHostedGame game)
+    void ReportWindowState(GameHost game)
     {
         bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         if (!firstFrame)
@@ -132,15 +152,30 @@ public sealed class WindowHost : IDisposable
 
     InputSnapshot ReadInput(Letterbox box)
     {
-        bool back = false;
+        bool back = false, submit = false;
+        int backspaces = 0;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key == (int)KeyboardKey.Escape) back = true;
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape: back = true; break;
+                case KeyboardKey.Backspace: backspaces++; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: submit = true; break;
+            }
+        }
+        if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
         back |= Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsMouseButtonPressed(MouseButton.Side)
             || Raylib.IsMouseButtonPressed(MouseButton.Back);
+
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
+
         var position = box.ToLogical(Raylib.GetMousePosition());
-        return touch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), back);
+        var input = touch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), back);
+        return input with { TypedText = typed.Length > 0 ? typed.ToString() : null, Backspaces = backspaces, Submit = submit };
     }
 
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>

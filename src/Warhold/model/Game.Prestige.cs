@@ -33,7 +33,8 @@ public partial class Game
         Prestige *= config.prestigeFactor;
         var kept = Money;
 
-        foreach (var city in Map.Cities) city.ApplyState(new GS_City());
+        // The reset record carries no recruiting queue, so queued recruits stay queued.
+        foreach (var city in Map.Cities) city.ApplyState(new GS_City { pendingWarriors = null });
         Map.Cities[0].AddMoney(kept);
         Siege.ApplyState(new GS_Siege());
 

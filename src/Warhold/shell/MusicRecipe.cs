@@ -41,6 +41,10 @@ public static class MusicRecipe
     {
         var track = new float[Synth.Samples(LoopSeconds)];
         var noise = new SynthNoise(5);
+        var drum = Drum();
+        var brush = Brush(ref noise);
+        // Bars share chords; each pad is made once.
+        var pads = new Dictionary<int, float[]>();
         for (var bar = 0; bar < BARS; bar++)
         {
             var barStart = bar * 4 * BEAT;
@@ -63,14 +67,15 @@ public static class MusicRecipe
             }
 
             // Pad: the chord held across the bar, fading in and out.
-            var pad = Pad(chord, 4 * BEAT + 0.4f);
+            var padKey = root * 2 + (minor[bar] ? 1 : 0);
+            if (!pads.TryGetValue(padKey, out var pad)) pads[padKey] = pad = Pad(chord, 4 * BEAT + 0.4f);
             Synth.Mix(track, pad, At(barStart), 0.09f, true);
 
             // Frame drum on the first beat, a soft brush on the off-beats.
-            Synth.Mix(track, Drum(), At(barStart), 0.3f, true);
-            if (bar % 2 == 1) Synth.Mix(track, Drum(), At(barStart + 2.5f * BEAT), 0.15f, true);
+            Synth.Mix(track, drum, At(barStart), 0.3f, true);
+            if (bar % 2 == 1) Synth.Mix(track, drum, At(barStart + 2.5f * BEAT), 0.15f, true);
             for (var k = 1; k < 8; k += 2)
-                Synth.Mix(track, Brush(ref noise), At(barStart + k * BEAT / 2), 0.05f, true);
+                Synth.Mix(track, brush, At(barStart + k * BEAT / 2), k == 3 ? 0.07f : 0.045f, true);
         }
 
         for (var m = 0; m < melody.GetLength(0); m++)
@@ -111,9 +116,9 @@ public static class MusicRecipe
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (float)Synth.SAMPLE_RATE;
-            var vibrato = 1 + 0.004f * MathF.Sin(2 * MathF.PI * 5 * t) * Math.Min(1, t / 0.3f);
+            var vibrato = 1 + 0.004f * Synth.Sine(5 * t) * Math.Min(1, t / 0.3f);
             var env = t < seconds ? Math.Min(1, t / 0.04f) * (0.8f + 0.2f * MathF.Exp(-t / 0.2f)) : 0.8f * MathF.Exp(-(t - seconds) / 0.12f);
-            s[i] = (Synth.Bell(t, freq * vibrato) * 0.5f + MathF.Sin(2 * MathF.PI * freq * vibrato * t) * 0.5f) * env;
+            s[i] = (Synth.Bell(t, freq * vibrato) * 0.5f + Synth.Sine(freq * vibrato * t) * 0.5f) * env;
         }
         return s;
     }
@@ -137,7 +142,7 @@ public static class MusicRecipe
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (float)Synth.SAMPLE_RATE;
-            s[i] = noise.Next() * MathF.Exp(-t / 0.02f);
+            s[i] = noise.Next() * MathF.Exp(-t / 0.02f) * Math.Min(1f, t / 0.003f);
         }
         Synth.LowPass(s, 6000);
         return s;

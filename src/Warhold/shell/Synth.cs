@@ -8,6 +8,26 @@ public static class Synth
 {
     public const int SAMPLE_RATE = 22050;
 
+    private const int SINE_TABLE_SIZE = 4096;
+    private static readonly float[] sineTable = BuildSineTable();
+
+    private static float[] BuildSineTable()
+    {
+        var table = new float[SINE_TABLE_SIZE + 1];
+        for (var i = 0; i <= SINE_TABLE_SIZE; i++) table[i] = MathF.Sin(2 * MathF.PI * i / SINE_TABLE_SIZE);
+        return table;
+    }
+
+    /// <summary>Sine of a phase given in cycles, from a table: music takes millions of these at start-up.</summary>
+    public static float Sine(float cycles)
+    {
+        var x = (cycles - MathF.Floor(cycles)) * SINE_TABLE_SIZE;
+        var i = (int)x;
+        if (i >= SINE_TABLE_SIZE) i = SINE_TABLE_SIZE - 1;
+        var f = x - i;
+        return sineTable[i] + (sineTable[i + 1] - sineTable[i]) * f;
+    }
+
     public static int Samples(float seconds) => Math.Max(1, (int)(seconds * SAMPLE_RATE));
 
     /// <summary>Frequency of a note, 0 being A4 (440 Hz), in semitones.</summary>
@@ -33,15 +53,15 @@ public static class Synth
     /// <summary>A bell-like tone: a sine with a few inharmonic partials that die out faster than the fundamental.</summary>
     public static float Bell(float t, float freq)
     {
-        var w = 2 * MathF.PI * freq * t;
-        return MathF.Sin(w) + 0.35f * MathF.Sin(w * 2.76f) * MathF.Exp(-t * 6) + 0.15f * MathF.Sin(w * 5.4f) * MathF.Exp(-t * 12);
+        var c = freq * t;
+        return Sine(c) + 0.35f * Sine(c * 2.76f) * MathF.Exp(-t * 6) + 0.15f * Sine(c * 5.4f) * MathF.Exp(-t * 12);
     }
 
     /// <summary>A mellow string-like tone: a few harmonics with falling weights.</summary>
     public static float Soft(float t, float freq)
     {
-        var w = 2 * MathF.PI * freq * t;
-        return MathF.Sin(w) + 0.3f * MathF.Sin(2 * w) + 0.12f * MathF.Sin(3 * w) + 0.05f * MathF.Sin(4 * w);
+        var c = freq * t;
+        return Sine(c) + 0.3f * Sine(2 * c) + 0.12f * Sine(3 * c) + 0.05f * Sine(4 * c);
     }
 
     /// <summary>Adds <paramref name="source"/> into <paramref name="into"/> from sample <paramref name="at"/>, wrapping around the end when <paramref name="wrap"/> is set (for seamless loops).</summary>
@@ -100,7 +120,8 @@ public static class Synth
         {
             var next = (idx + 1) % period;
             var v = buffer[idx];
-            output[i] = v;
+            // A few milliseconds of attack, so a note never starts with a click.
+            output[i] = v * Math.Min(1f, i / (0.003f * SAMPLE_RATE));
             buffer[idx] = damping * 0.5f * (v + buffer[next]);
             idx = next;
         }

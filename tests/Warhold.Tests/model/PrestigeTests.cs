@@ -80,4 +80,19 @@ public class PrestigeTests : GameFixture
         Assert.Equal(game.Map.Cities[2].GetIncome(20), game.NextPrestigePrice);
         Assert.True(game.NextPrestigePrice > one);
     }
+
+    [Fact]
+    public void QueuedRecruitsStayQueuedButTheOneInTrainingIsDropped()
+    {
+        SetMoney(Capital.GetMilitaryUpgradePrice(3) + game.NextPrestigePrice);
+        Capital.Recruit(3);
+        Capital.Update();
+        Assert.NotNull(Capital.pendingWarrior);
+
+        game.ApplyPrestige();
+
+        Assert.Null(Capital.pendingWarrior);
+        Assert.Equal(2, Capital.pendingWarriors.Count);
+        Assert.Equal(2, Capital.RecruitingCount);
+    }
 }

@@ -1,0 +1,62 @@
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// Plays interface sounds, each on a source of its own that is removed in the first frame after it ends.
+/// Interface sounds are silent while the "ui sound" setting is off.
+/// </summary>
+public sealed class AudioController : Component
+{
+    public static AudioController current;
+
+    public SoundClip buttonClick;
+    public SoundClip toggleSelect;
+    public SoundClip toggleDeselect;
+    public readonly List<SoundSource> sources = new();
+
+    public override void Awake() => current = this;
+
+    public override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    public void PlayButtonClick(UIAudio audio) => PlayUI(audio.clip ?? buttonClick);
+
+    public void PlayToggleClick(UIAudio audio, bool state) => PlayUI(audio.clip ?? (state ? toggleSelect : toggleDeselect));
+
+    /// <summary>Plays the clip when the "ui sound" setting is on.</summary>
+    public void PlayUI(SoundClip clip)
+    {
+        if (UISoundOn) Play(clip);
+    }
+
+    /// <summary>Plays the clip whatever the settings say; sounds overlap freely.</summary>
+    public void Play(SoundClip clip)
+    {
+        if (clip == null) return;
+        // A child object per sound, so that a finished sound can be removed with its source.
+        var source = GameObject.CreateChild("Sound " + clip.Name).AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Loop = false;
+        source.Play();
+        sources.Add(source);
+    }
+
+    /// <summary>Each frame: removes the sources whose sound has ended.</summary>
+    public override void Update()
+    {
+        var i = 0;
+        while (i < sources.Count)
+        {
+            var source = sources[i];
+            if (source.IsPlaying) { i++; continue; }
+            Scene.Destroy(source.GameObject);
+            sources.RemoveAt(i);
+        }
+    }
+
+    private static bool UISoundOn => Settings.current == null || Settings.current.uiSound;
+}

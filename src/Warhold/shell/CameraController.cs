@@ -1,0 +1,224 @@
+using System.Numerics;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// Moves the one orthographic camera over the current view spot: drag with a swipe threshold and
+/// inertia, the mouse wheel, clamping to the spot's rectangle. Also keeps the list of open dialog
+/// windows (no scrolling while one is open) and answers the back key.
+/// </summary>
+public sealed class CameraController : Component
+{
+    /// <summary>Touch moves further than this from the dragging start stop counting as a tap, in pixels.</summary>
+    public const float TAP_PROTECTION_DISTANCE = 100;
+
+    public static CameraController Current { get; private set; }
+
+    /// <summary>Distance from the touch-down point, in fractions of the screen, beyond which a touch scrolls.</summary>
+    public float swipeThreshold = 0.02f;
+    /// <summary>World units per unit of wheel axis.</summary>
+    public float scrollSpeed = 1.0f;
+    public Func<SceneObject, Window> dialogWindowTemplate;
+    public Func<SceneObject, LeaveGameContent> leaveAppContent;
+    public ViewSpot defaultView;
+    public Camera cam;
+    public readonly List<Window> openWindows = new();
+    public Vector2 touchDownPosition;
+    public bool touched;
+    public Vector2 speed;
+    public Vector2 first;
+    public ViewSpotController viewController;
+
+    public ViewSpot View => viewController?.Current ?? defaultView;
+
+    public override void Awake()
+    {
+        Current = this;
+        openWindows.Clear();
+    }
+
+    public override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+
+    /// <summary>Pausing the app cancels every window that can be cancelled; resuming does nothing.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) CancelAllWindows();
+    }
+
+    /// <summary>Called by the game loader once the open world's stack exists.</summary>
+    public void Init(ViewSpotController viewSpotController)
+    {
+        viewController = viewSpotController;
+        LimitPosition();
+    }
+
+    public void Reset() => LimitPosition();
+
+    /// <summary>Called by a window when it is shown.</summary>
+    public void AddWindow(Window window) => openWindows.Add(window);
+
+    /// <summary>Called by a window when it closes.</summary>
+    public void RemoveWindow(Window window) => openWindows.Remove(window);
+
+    public void CancelTopWindow()
+    {
+        if (openWindows.Count > 0) openWindows[^1].Cancel();
+    }
+
+    /// <summary>Cancels every window that lets itself be cancelled; the others stay open.</summary>
+    public void CancelAllWindows()
+    {
+        var i = 0;
+        while (i < openWindows.Count)
+        {
+            var window = openWindows[i];
+            var cancelled = window.Cancel();
+            // A window that closed left the list; one that refused (or kept itself listed) is skipped.
+            if (!cancelled || (i < openWindows.Count && openWindows[i] == window)) i++;
+        }
+    }
+
+    public bool IsInView(float y)
+    {
+        var view = View;
+        var h = view.bounds.Width / 2 / Aspect;
+        return view.y - h <= y && y <= view.y + h;
+    }
+
+    public void NavigateTo(float y)
+    {
+        View.y = y;
+        LimitPosition();
+    }
+
+    public float GetY() => View.y;
+    public float GetX() => View.x;
+
+    private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
+
+    private static float CanvasAspect => Screen.WIDTH / Screen.HEIGHT;
+
+    /// <summary>Each frame: the back key first, then scrolling unless a window is open.</summary>
+    public override void Update()
+    {
+        var input = Input.Current;
+        if (input.Back) OnBack();
+        if (openWindows.Count == 0) ScrollStep(input, Clock.DeltaTime);
+        else speed = Vector2.Zero;
+    }
+
+    private void OnBack()
+    {
+        if (openWindows.Count > 0)
+        {
+            CancelTopWindow();
+            return;
+        }
+        var spot = viewController?.Current;
+        if (spot != null && spot.popByBack)
+        {
+            viewController.Pop();
+            return;
+        }
+        ShowLeaveDialog();
+    }
+
+    private void ShowLeaveDialog()
+    {
+        if (dialogWindowTemplate == null || leaveAppContent == null) return;
+        var window = Scene.Instantiate(dialogWindowTemplate, null, "Window");
+        var content = Scene.Instantiate(leaveAppContent, null, "LeaveGameContent");
+        window.Show("Leave app", content.GameObject);
+    }
+
+    /// <summary>Drag, wheel and inertia of one frame, then the clamp and the tap protection.</summary>
+    internal void ScrollStep(InputSnapshot input, float dt)
+    {
+        var screen = new Vector2(Screen.WIDTH, Screen.HEIGHT);
+        var hasTouch = input.TouchCount > 0;
+        // Screen positions with y up, as the camera's world is.
+        var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
+        var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
+
+        if (hasTouch && !touched)
+        {
+            touched = true;
+            if (input.Phase == TouchPhase.Began) first = touchPos;
+            touchDownPosition = touchPos / screen;
+            speed = Vector2.Zero;
+        }
+
+        float distance = 0;
+        if (!hasTouch) touched = false;
+        else distance = (touchDownPosition - touchPos / screen).Length();
+
+        var move = Vector2.Zero;
+        if (hasTouch && distance > swipeThreshold)
+        {
+            var s = HalfHeight;
+            var a = Aspect;
+            move = -touchDelta * new Vector2(2 * s * a, 2 * s) / screen;
+        }
+
+        var w = scrollSpeed * input.Wheel;
+        if (w != 0) move.Y += w;
+
+        if (move.Length() < 0.01f) move = 0.9f * speed * dt;
+
+        var view = View;
+        view.x += move.X;
+        view.y += move.Y;
+        LimitPosition();
+
+        // A zero-length frame has no speed to speak of; dividing by it would poison the inertia.
+        speed = dt > 0 ? move / dt : Vector2.Zero;
+        if (w != 0) speed = Vector2.Zero;
+
+        if (hasTouch && Vector2.Distance(touchPos, first) > TAP_PROTECTION_DISTANCE)
+            CancelSelectedButton();
+    }
+
+    private static void CancelSelectedButton()
+    {
+        var events = EventSystem.Current;
+        if (events?.Selected is not Button button) return;
+        events.SendPointerExit(button);
+        events.SetSelected(null);
+    }
+
+    private float HalfHeight => cam != null ? cam.OrthographicSize : 5;
+
+    /// <summary>Fits the camera to the current spot: its width to the spot's, its position inside the rectangle.</summary>
+    public void LimitPosition()
+    {
+        var view = View;
+        if (view?.bounds == null) return;
+        var b = view.bounds;
+        var c = view.camBounds;
+        var r = c ?? b;
+        var o = c != null ? c.Center : Vector2.Zero;
+
+        var aspect = Aspect;
+        var halfHeight = r.Width / 2 / aspect;
+        var visible = new Vector2(2 * halfHeight * aspect, 2 * halfHeight);
+        var hi = b.Max - visible / 2;
+        var lo = b.Min + visible / 2;
+
+        var p = new Vector2(view.x, view.y) + o;
+        p = Vector2.Min(p, hi);
+        p = Vector2.Max(p, lo);
+        if (hi.Y < lo.Y) p.Y = (hi.Y + lo.Y) / 2;
+
+        view.x = p.X - o.X;
+        view.y = p.Y - o.Y;
+
+        if (cam == null) return;
+        cam.OrthographicSize = halfHeight;
+        var pos = cam.GameObject.LocalPosition;
+        cam.GameObject.LocalPosition = new Vector3(p.X, p.Y, pos.Z);
+    }
+}

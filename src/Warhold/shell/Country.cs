@@ -1,0 +1,38 @@
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>One world's marker on the world map.</summary>
+public sealed class Country : Component
+{
+    public WorldRepr worldRepr;
+    public CountryCanvas canvas;
+    public WorldStore worldStore;
+    public GameLoader gameLoader;
+
+    /// <summary>The loader's open game belongs to this world.</summary>
+    public bool IsOpen => gameLoader?.Game != null && gameLoader.Game.worldRepr == worldRepr;
+
+    /// <summary>The world has saved progress, or is the open one.</summary>
+    public bool IsConquered => worldStore?.GetWorld(worldRepr) != null || IsOpen;
+
+    public void Init(GameLoader loader)
+    {
+        gameLoader = loader;
+        canvas?.Init(this, worldRepr);
+    }
+
+    /// <summary>The open country closes the world map; another one is saved to and reloaded into.</summary>
+    public void Load()
+    {
+        if (IsOpen)
+        {
+            gameLoader.Game.ViewSpotController.Pop();
+            return;
+        }
+        App.current.OpenWorld = worldRepr;
+        gameLoader.Save();
+        gameLoader.ReloadScene();
+    }
+}

@@ -1,0 +1,26 @@
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>A country marker's buttons and label: conquer a new world, enter a played one, or see which is open.</summary>
+public sealed class CountryCanvas : Component
+{
+    public Button cmdConquer;
+    public Button cmdEnter;
+    public Label lblEntered;
+    public Country country;
+    public WorldRepr worldRepr;
+
+    public void Init(Country owner, WorldRepr world)
+    {
+        country = owner;
+        worldRepr = world;
+        var conquered = owner.IsConquered;
+        cmdConquer.GameObject.SetActive(!conquered);
+        cmdEnter.GameObject.SetActive(conquered);
+        lblEntered.GameObject.SetActive(owner.IsOpen);
+    }
+
+    public void Load() => country?.Load();
+}

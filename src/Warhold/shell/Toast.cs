@@ -1,0 +1,86 @@
+using Warhold.Model;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// The overlay that reports outcomes and errors on two independent channels: a coloured text line and
+/// an icon card with picture, title and text. A new message replaces the channel's contents at once and
+/// restarts its "Show" animation; there is no queue.
+/// </summary>
+public sealed class Toast : Component
+{
+    public const string SHOW_TRIGGER = "Show";
+
+    public static Toast current;
+
+    public Label toastText;
+    public Animator toastAnimator;
+    public Image iconImage;
+    public Label iconTitle;
+    public Label iconText;
+    public Animator iconAnimator;
+    public Picture victoryIcon;
+    public Picture defeatIcon;
+    public SoundClip errorSound;
+    public SoundClip infoSound;
+    public SoundClip itemSound;
+
+    public override void Awake()
+    {
+        current = this;
+        foreach (var child in GameObject.Children) child.SetActive(true);
+    }
+
+    public override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    public void ShowVictory(City city) =>
+        ShowIcon(victoryIcon, "Victory", "Congratulations, you conquered " + city.GenericName);
+
+    public void ShowDefeat(City city) =>
+        ShowIcon(defeatIcon, "Defeated", "You got defeated and have to rest for a while");
+
+    public void ShowNewItem(Item item, int amount)
+    {
+        ShowIcon(item.sprite, string.Format("{0} x {1}", amount, item.name), item.desc);
+        PlaySound(itemSound);
+    }
+
+    public void ShowInfo(string text)
+    {
+        ShowText(text, Color.White);
+        PlaySound(infoSound);
+    }
+
+    public void ShowError(string text)
+    {
+        ShowText(text, Color.Red);
+        PlaySound(errorSound);
+    }
+
+    public void ShowInsiffucientFundsError() => ShowError("Insufficient funds");
+
+    public void ShowNoAdError() => ShowError("No ad available");
+
+    private void ShowIcon(Picture icon, string title, string text)
+    {
+        iconImage.Picture = icon;
+        iconTitle.Text = title;
+        iconTitle.GameObject.SetActive(title != "");
+        iconText.Text = text;
+        iconText.GameObject.SetActive(text != "");
+        iconAnimator.SetTrigger(SHOW_TRIGGER);
+    }
+
+    private void ShowText(string text, Color color)
+    {
+        toastText.Color = color;
+        toastText.Text = text;
+        toastAnimator.SetTrigger(SHOW_TRIGGER);
+    }
+
+    private static void PlaySound(SoundClip clip) => AudioController.current?.PlayUI(clip);
+}

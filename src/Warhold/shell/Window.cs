@@ -1,0 +1,73 @@
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// The one dialog of the game: a title, a content area that holds the shown content, a close button.
+/// Hidden from creation until <see cref="Show"/>; listed with the camera controller while open.
+/// </summary>
+public sealed class Window : Component
+{
+    public Label lblTitle;
+    public RectTransform content;
+    public Button cmdClose;
+
+    /// <summary>The card around the content; content of a fixed size resizes it (set by the template).</summary>
+    internal RectTransform card;
+
+    /// <summary>Raised once when the window closes, before it leaves the list of open windows.</summary>
+    public event EventHandler<Window> OnClose;
+
+    private bool closed;
+
+    /// <summary>Whether the close button is shown; a window without one survives cancelling.</summary>
+    public bool Cancelable
+    {
+        get => cmdClose != null && cmdClose.GameObject.ActiveSelf;
+        set => cmdClose?.GameObject.SetActive(value);
+    }
+
+    public string Title => lblTitle?.Text ?? "";
+
+    public override void Awake() => GameObject.SetActive(false);
+
+    /// <summary>Puts <paramref name="contentObject"/> in the window, replacing what it held, and opens it on top.</summary>
+    public void Show(string title, SceneObject contentObject)
+    {
+        Scene.DestroyChildren(content.GameObject);
+        contentObject.SetParent(content.GameObject);
+        FitCard(contentObject.GetComponent<RectTransform>());
+        if (lblTitle != null) lblTitle.Text = title;
+        var cam = CameraController.Current;
+        cam?.AddWindow(this);
+        // The newest window draws above the older ones.
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null && cam != null) canvas.SortOrder = WindowTemplate.SORT_ORDER + cam.openWindows.Count;
+        GameObject.SetActive(true);
+    }
+
+    // Content with a size of its own (not stretched) gets a card that fits it, centred on the screen.
+    private void FitCard(RectTransform contentRect)
+    {
+        if (card == null || contentRect == null || contentRect.AnchorMin != contentRect.AnchorMax) return;
+        var inset = content.OffsetMin - content.OffsetMax;
+        card.SizeDelta = contentRect.SizeDelta + inset;
+    }
+
+    public void Close()
+    {
+        // A second close (a handler that closes again, a press in the same frame) must not pay twice.
+        if (closed) return;
+        closed = true;
+        OnClose?.Invoke(this, this);
+        CameraController.Current?.RemoveWindow(this);
+        Scene.Destroy(GameObject);
+    }
+
+    public bool Cancel()
+    {
+        if (!Cancelable) return false;
+        Close();
+        return true;
+    }
+}

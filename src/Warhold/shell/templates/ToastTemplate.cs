@@ -1,0 +1,76 @@
+using System.Numerics;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// The toast overlay above every window: a dark pill with the coloured text line, and below it the icon
+/// card. Each slides down from under the top bar, holds, and fades out; neither takes presses.
+/// </summary>
+public static class ToastTemplate
+{
+    public const int SORT_ORDER = 300;
+    public const float TEXT_SECONDS = 2.2f;
+    public const float CARD_SECONDS = 3.2f;
+
+    public static Toast Build(SceneObject obj)
+    {
+        obj.AddComponent<RectTransform>().Stretch();
+        obj.AddComponent<Canvas>().SortOrder = SORT_ORDER;
+
+        var line = ShellWidgets.Place(obj, "TextLine", new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(480, 58), new Vector2(0.5f, 0.5f));
+        var lineAnimator = line.GameObject.AddComponent<Animator>();
+        lineAnimator.Controller = ShowAnimation("ToastText", TEXT_SECONDS);
+        var pill = ShellWidgets.Stretch(line.GameObject, "Back");
+        var pillImage = ShellWidgets.AddImage(pill, null, new Color(0.08f, 0.07f, 0.10f, 0.82f));
+        pillImage.CornerRadius = 29;
+        pillImage.OutlineThickness = 2;
+        pillImage.OutlineColor = new Color(0.98f, 0.78f, 0.22f, 0.8f);
+        pillImage.RaycastTarget = false;
+        var text = ShellWidgets.Stretch(line.GameObject, "toastText", 20, 4, 20, 4);
+        var toastText = ShellWidgets.AddLabel(text, "", 24, Color.White);
+
+        var card = ShellWidgets.Place(obj, "IconCard", new Vector2(0.5f, 0), new Vector2(0, 236), new Vector2(490, 132), new Vector2(0.5f, 0.5f));
+        var cardAnimator = card.GameObject.AddComponent<Animator>();
+        cardAnimator.Controller = ShowAnimation("ToastCard", CARD_SECONDS);
+        var back = ShellWidgets.Stretch(card.GameObject, "Back");
+        ShellWidgets.AddImage(back, new CardPicture()).RaycastTarget = false;
+        var icon = ShellWidgets.Place(card.GameObject, "iconImage", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(96, 96), new Vector2(0, 0.5f));
+        var iconImage = ShellWidgets.AddImage(icon, null);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        var title = ShellWidgets.Place(card.GameObject, "iconTitle", new Vector2(0, 0), new Vector2(134, 16), new Vector2(336, 40), Vector2.Zero);
+        var iconTitle = ShellWidgets.AddLabel(title, "", 30, ShellArt.ROYAL_BLUE_DARK, TextAnchor.MiddleLeft);
+        var body = ShellWidgets.Place(card.GameObject, "iconText", new Vector2(0, 0), new Vector2(134, 56), new Vector2(336, 64), Vector2.Zero);
+        var iconText = ShellWidgets.AddLabel(body, "", 20, ShellWidgets.TEXT_DARK, TextAnchor.UpperLeft);
+
+        var toast = obj.AddComponent<Toast>();
+        toast.toastText = toastText;
+        toast.toastAnimator = lineAnimator;
+        toast.iconImage = iconImage;
+        toast.iconTitle = iconTitle;
+        toast.iconText = iconText;
+        toast.iconAnimator = cardAnimator;
+        toast.victoryIcon = new VictoryIconPicture();
+        toast.defeatIcon = new DefeatIconPicture();
+        toast.errorSound = UISounds.Error;
+        toast.infoSound = UISounds.Info;
+        toast.itemSound = UISounds.NewItem;
+        return toast;
+    }
+
+    /// <summary>Hidden until "Show": then in (slide and fade), hold, out, and hidden again. "Show" again restarts it.</summary>
+    public static AnimatorController ShowAnimation(string name, float seconds)
+    {
+        var controller = new AnimatorController(name);
+        controller.AddState(new AnimationClip("Hidden", 0).Alpha(0, 0));
+        controller.AddState(new AnimationClip("Show", seconds)
+            .Offset(0, new Vector2(0, 46)).Offset(0.3f, Vector2.Zero, Ease.OutBack).Offset(seconds - 0.4f, Vector2.Zero)
+            .Offset(seconds, new Vector2(0, 24), Ease.In)
+            .Alpha(0, 0).Alpha(0.2f, 1, Ease.Out).Alpha(seconds - 0.4f, 1).Alpha(seconds, 0, Ease.In)
+            .Scale(0, 0.92f).Scale(0.3f, 1f, Ease.OutBack));
+        controller.OnTrigger(null, Toast.SHOW_TRIGGER, "Show");
+        controller.AfterClip("Show", "Hidden");
+        return controller;
+    }
+}
