@@ -14,6 +14,7 @@ public static class DesktopServices
         Platform.Services.App = app;
         Platform.Services.Analytics = new JsonLinesAnalytics(dataDir);
         Platform.Services.Notifications = new DesktopNotifications();
+        Platform.Services.Ads = new Warhold.Services.RewardedBreakAds();
         return app;
     }
 }

@@ -37,6 +37,13 @@ public static class GameScene
         holder.CreateChild("Settings").AddComponent<Settings>();
         holder.CreateChild("Analytics").AddComponent<Analytics>();
         holder.CreateChild("AdController").AddComponent<AdController>();
+        if (Platform.Services.Ads is RewardedBreakAds ads)
+        {
+            // One level down, so the holder's activation of its children leaves the break hidden.
+            var overlays = holder.CreateChild("Overlays");
+            ads.Overlay = overlays.Scene.Instantiate(RewardedBreakTemplate.Build, overlays, "RewardedBreak");
+            ads.Overlay.GameObject.SetActive(false);
+        }
         foreach (var child in holder.Children) child.SetActive(false);
         return s;
     }

@@ -112,7 +112,8 @@ public class BirdControllerTests
         Assert.Equal(1, shown.Amount);
         Assert.Equal(1, Birds.clickCounter);
         Assert.Null(Birds.bird);
-        Assert.True(bird.Tapped);
+        world.Frame(0.1f);
+        Assert.Equal("FlyOff", bird.animator.CurrentStateName);
 
         var x = bird.GameObject.Position.X;
         world.Wall.AdvanceSeconds(3);

@@ -144,10 +144,10 @@ public class GameLoaderTests : IDisposable
     [Fact]
     public void NothingSavesBeforeTheLoad()
     {
-        s.Scene.Build();
-        s.Loader.HandlePause(true);
-        s.Loader.HandleFocus(false);
-        s.Loader.HandleQuit();
+        s.Build();
+        s.Host.Host.SetPaused(true);
+        s.Host.Host.SetFocused(false);
+        s.Host.Quit();
         s.Loader.Save();
         Assert.Null(s.Document);
     }
@@ -162,21 +162,26 @@ public class GameLoaderTests : IDisposable
         Settings.current.isDebug.Value = debug;
         Settings.current.autoSave.Value = autoSave;
         s.Run(11);
-        s.Loader.HandlePause(true);
-        s.Loader.HandleFocus(false);
-        s.Loader.HandleQuit();
+        s.Host.Host.SetPaused(true);
+        s.Host.Host.SetFocused(false);
+        s.Host.Quit();
         Assert.Equal(saves, s.Document != null);
     }
 
     [Fact]
-    public void ResumingAndRegainingFocusDoNotSave()
+    public void PauseFocusLossAndQuitEachSaveButResumingDoesNot()
     {
         s.Start();
-        s.Loader.HandlePause(false);
-        s.Loader.HandleFocus(true);
-        Assert.Null(s.Document);
-        s.Loader.HandleFocus(false);
-        Assert.NotNull(s.Document);
+        s.Host.Host.SetPaused(true);
+        var paused = s.ReadDocument().saveGuid;
+        s.Host.Host.SetPaused(false);
+        s.Host.Host.SetFocused(true);
+        Assert.Equal(paused, s.ReadDocument().saveGuid);
+        s.Host.Host.SetFocused(false);
+        var unfocused = s.ReadDocument().saveGuid;
+        Assert.NotEqual(paused, unfocused);
+        s.Host.Quit();
+        Assert.NotEqual(unfocused, s.ReadDocument().saveGuid);
     }
 
     [Fact]
