@@ -68,7 +68,7 @@ public sealed class Transporter : Component
     {
         if (lblMoney == null) return;
         lblMoney.Text = money > 0 ? Unit.Abbreviate(money) : "";
-        lblMoney.GameObject.SetActive(money > 0);
+        lblMoney.SetActiveUI(money > 0);
     }
 
     /// <summary>The drawings face left unflipped; a figure walking right is mirrored.</summary>

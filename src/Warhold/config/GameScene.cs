@@ -20,6 +20,7 @@ public static class GameScene
     {
         if (!Static.ExistsIn(scene)) scene.Instantiate(BuildHolder, null, HOLDER);
         var loader = scene.Instantiate(BuildLoader, null, LOADER);
+        scene.Instantiate(ToastTemplate.Build, null, "Toast");
         foreach (var world in Worlds.All)
         {
             var game = TestWorld.Build(scene);
@@ -35,6 +36,9 @@ public static class GameScene
         var s = holder.AddComponent<Static>();
         AppTemplate.Build(holder.CreateChild("App"));
         holder.CreateChild("Settings").AddComponent<Settings>();
+        holder.Scene.Instantiate(CameraTemplate.Build, holder, "CameraController");
+        holder.Scene.Instantiate(AudioTemplate.BuildController, holder, "AudioController");
+        holder.Scene.Instantiate(AudioTemplate.BuildMusicBox, holder, "MusicBox");
         holder.CreateChild("Analytics").AddComponent<Analytics>();
         holder.CreateChild("AdController").AddComponent<AdController>();
         if (Platform.Services.Ads is RewardedBreakAds ads)

@@ -54,6 +54,7 @@ public sealed class GameLoader : Component
             Platform.Services.Log.Info("Found no game state");
             StartFresh();
         }
+        CameraController.Current?.LimitPosition();
         if (game != null) Analytics.Current?.LogOpenMap(game.worldRepr?.id ?? "", game.MaxOwnedPOIIndex);
         isLoaded = true;
     }
@@ -136,6 +137,7 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"Stored game state unreadable ({error}); kept as {aside}, starting fresh");
         StartFresh();
+        Toast.current?.ShowError(UNREADABLE_MESSAGE);
     }
 
     private void ApplyState(GameState gameState)
@@ -171,6 +173,7 @@ public sealed class GameLoader : Component
         foreach (var g in games)
             if (g != game) g.GameObject.SetActive(false);
         game.Init();
+        CameraController.Current?.Init(game.ViewSpotController);
     }
 
     private GameState GetState()

@@ -1,5 +1,6 @@
 using Warhold.Actors;
 using Warhold.Persistence;
+using Warhold.Platform;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Actors;
@@ -132,6 +133,19 @@ public class BirdControllerTests
         WaitOut();
         Assert.NotNull(Birds.bird);
         Assert.False(Birds.bird.marker.ActiveSelf); // no hint once a bird has been tapped
+    }
+
+    [Fact]
+    public void APressOnTheFlyingBirdIsATap()
+    {
+        WaitOut();
+        var bird = Birds.bird;
+        var events = new EventSystem(world.Scene);
+        Assert.True(SceneGeometry.TryGetCanvasRect(bird.GameObject, out var rect));
+        events.Process(InputSnapshot.Press(rect.Center));
+        events.Process(InputSnapshot.Release(rect.Center));
+        Assert.Equal(1, world.Offers.Opened);
+        Assert.Null(Birds.bird);
     }
 
     [Fact]

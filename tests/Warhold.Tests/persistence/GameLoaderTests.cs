@@ -1,6 +1,7 @@
 using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Shell;
 
 namespace Warhold.Tests.Persistence;
 
@@ -36,6 +37,7 @@ public class GameLoaderTests : IDisposable
         Assert.Single(s.Scene.FindObjectsOfType<Warhold.Model.Game>());
         Assert.True(s.Loader.isLoaded);
         Assert.Equal(0, s.App.Session);
+        Assert.Same(s.Game.ViewSpotController, CameraController.Current.viewController);
 
         s.Run(0.8);
         Assert.Null(s.Document);
@@ -219,9 +221,16 @@ public class GameLoaderTests : IDisposable
         Assert.Same(Worlds.Start, s.Game.worldRepr);
         Assert.Equal(0, s.App.Session);
 
+        Assert.Equal(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
+
         s.Run(1);
         Assert.Single(s.ReadDocument().games);
         Assert.Equal(text, s.Prefs.Values[aside]);
+
+        // told once: the next load finds the fresh document
+        s.ReloadAndStep();
+        Assert.NotEqual(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
+        Assert.Single(s.Prefs.Values.Keys, k => k.Contains(".unreadable-"));
     }
 
     [Fact]

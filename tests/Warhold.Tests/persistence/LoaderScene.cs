@@ -100,5 +100,6 @@ public sealed class LoaderScene : IDisposable
         Static.current = null;
         App.current = null;
         Settings.current = null;
+        Toast.current = null;
     }
 }
