@@ -27,6 +27,7 @@ public sealed class Bird : Component, IPointerClickHandler
     public void Init(bool mark, Item item)
     {
         marker?.SetActive(mark);
+        if (spriteRenderer != null) spriteRenderer.Picture = item.sprite;
         GameObject.SetActive(true);
         this.item = item;
     }

@@ -31,6 +31,7 @@ public class BirdControllerTests
         var bird = Birds.bird;
         Assert.NotNull(bird);
         Assert.Same(world.Items.healPotion, bird.item);
+        Assert.Same(world.Items.healPotion.sprite, bird.spriteRenderer.Picture);
         Assert.True(bird.marker.ActiveSelf);
         Assert.Equal(1, Birds.spawnCounter);
         Assert.Equal((long)world.Wall.NowMilliseconds, Birds.lastSpawnedMS);
