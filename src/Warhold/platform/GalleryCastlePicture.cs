@@ -21,7 +21,9 @@ public sealed class GalleryCastlePicture : Picture
         var u = rect.Width;
         var line = MathF.Max(1, u * 0.025f);
         // Shadow down-right, then the body from back to front.
-        r.Circle(ctx.Point(0.56f, 0.95f), u * 0.42f, ctx.Apply(SHADOW));
+        var shadow = ctx.Rect;
+        r.RoundedRectangle(shadow.PointAt(0.12f, 0.84f), new System.Numerics.Vector2(shadow.Width * 0.92f, shadow.Height * 0.14f),
+            shadow.Height * 0.07f, ctx.Apply(SHADOW));
         Box(r, ctx, 0.15f, 0.45f, 0.85f, 0.92f, STONE, line);
         Box(r, ctx, 0.05f, 0.3f, 0.3f, 0.92f, STONE_DARK, line);
         Box(r, ctx, 0.7f, 0.3f, 0.95f, 0.92f, STONE_DARK, line);

@@ -22,11 +22,22 @@ public sealed class SceneObject
     public Scene Scene { get; }
     public string Name { get; set; }
     public SceneObject Parent => parent;
-    public IReadOnlyList<SceneObject> Children => children;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<SceneObject> Children => new(children);
+    public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
     /// <summary>Marked for destruction at the end of the frame (or after its delay).</summary>
     public bool IsDestroying { get; internal set; }
+
+    /// <summary>This object or one of its parents is destroyed or marked for destruction.</summary>
+    public bool IsGoingAway
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.parent)
+                if (o.IsDestroying || o.IsDestroyed) return true;
+            return false;
+        }
+    }
 
     public Vector3 LocalPosition { get; set; }
     public Vector2 LocalScale { get; set; } = Vector2.One;

@@ -55,6 +55,8 @@ public sealed class WidgetGallery : Component
     {
         var world = scene.CreateObject("World");
         var road = world.CreateChild("Road");
+        // Far behind the figures: depth is y for everything standing on the map.
+        road.LocalPosition = new Vector3(0, 0, 100);
         road.AddComponent<MeshDrawable>().Mesh = RoadMesh(0.42f, new Color(0.55f, 0.42f, 0.24f));
         var sand = road.CreateChild("Sand");
         sand.AddComponent<MeshDrawable>().Mesh = RoadMesh(0.3f, new Color(0.9f, 0.8f, 0.55f));
@@ -69,7 +71,7 @@ public sealed class WidgetGallery : Component
         castle.AddComponent<Animator>().Controller = ConquerController();
 
         var capital = world.CreateChild("Capital");
-        capital.LocalPosition = new Vector3(1.86f, -3.9f, -3.9f);
+        capital.LocalPosition = new Vector3(1.86f, -3.7f, -3.7f);
         var capitalPicture = capital.AddComponent<PictureRenderer>();
         capitalPicture.Picture = new GalleryCastlePicture(ROYAL);
         capitalPicture.Size = new Vector2(1.3f, 1.3f);
