@@ -22,7 +22,6 @@ public sealed class WindowHost : IDisposable
 
     static readonly Vector2 logicalSize = new(540, 960);
 
-    readonly ILog log;
     readonly MouseTouch touch = new();
     readonly StringBuilder typed = new();
     RenderTexture2D target;
@@ -36,7 +35,6 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
     public WindowHost(ILog log)
     {
-        this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");

@@ -22,8 +22,8 @@ public sealed class SceneObject
     public Scene Scene { get; }
     public string Name { get; set; }
     public SceneObject Parent => parent;
-    public IReadOnlyList<SceneObject> Children => children;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<SceneObject> Children => new(children);
+    public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
     /// <summary>Marked for destruction at the end of the frame (or after its delay).</summary>
     public bool IsDestroying { get; internal set; }
