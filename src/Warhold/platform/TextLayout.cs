@@ -9,8 +9,8 @@ public sealed class TextLayout
     private readonly List<PlacedRun> runs = new();
     private readonly List<float> lineWidths = new();
 
-    public IReadOnlyList<PlacedRun> Runs => runs;
-    public IReadOnlyList<float> LineWidths => lineWidths;
+    public ListView<PlacedRun> Runs => new(runs);
+    public ListView<float> LineWidths => new(lineWidths);
     public int LineCount => lineWidths.Count;
     public float LineHeight { get; private set; }
     public float Width { get; private set; }
