@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
 
     static readonly Vector2 logicalSize = new(540, 960);
 
+    readonly ILog log;
     readonly MouseTouch touch = new();
     readonly StringBuilder typed = new();
     RenderTexture2D target;
@@ -35,6 +36,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
     public WindowHost(ILog log)
     {
+        this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");
@@ -140,8 +142,16 @@ public sealed class WindowHost : IDisposable
         bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         if (!firstFrame)
         {
-            if (minimised != lastMinimised) game.SetPaused(minimised);
-            if (focused != lastFocused) game.SetFocused(focused);
+            if (minimised != lastMinimised)
+            {
+                log?.Info(minimised ? "Window minimised: pause" : "Window restored: resume");
+                game.SetPaused(minimised);
+            }
+            if (focused != lastFocused)
+            {
+                log?.Info(focused ? "Window focused" : "Window lost the focus");
+                game.SetFocused(focused);
+            }
         }
         firstFrame = false;
         lastFocused = focused;

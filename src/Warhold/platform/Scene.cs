@@ -241,14 +241,24 @@ public sealed class Scene
         if (reloadRequested) ApplyReload();
     }
 
-    /// <summary>Calls <paramref name="call"/> on every active, enabled component, in tree order (application events).</summary>
+    /// <summary>
+    /// Calls <paramref name="call"/> on every active, enabled component, in tree order (application events).
+    /// Safe inside a frame: the quit path may be taken from an Update.
+    /// </summary>
     public void Broadcast(Action<Component> call)
     {
-        CollectActiveComponents();
-        var all = frameComponents.ToArray();
-        frameComponents.Clear();
+        var all = new List<Component>();
+        foreach (var root in roots.ToArray()) CollectInto(root, all);
         foreach (var c in all)
             if (c.IsActiveAndEnabled) call(c);
+    }
+
+    private static void CollectInto(SceneObject obj, List<Component> into)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c.Enabled && c.awoken) into.Add(c);
+        foreach (var child in obj.Children) CollectInto(child, into);
     }
 
     private void CollectActiveComponents()

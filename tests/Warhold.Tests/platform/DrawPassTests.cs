@@ -98,4 +98,25 @@ public class DrawPassTests
 
         Assert.Empty(renderer.Log);
     }
+
+    [Fact]
+    public void WorldArtOffTheCanvasIsSkipped()
+    {
+        scene.CreateObject("cam").AddComponent<Camera>().OrthographicSize = 4.8f;
+        Figure("seen", 4);
+        Figure("far", 6); // 6 units up is 120 canvas units above the top edge
+        var road = scene.CreateObject("road").AddComponent<MeshDrawable>();
+        road.Mesh = new TriangleMesh
+        {
+            Vertices = new[] { new Vector2(0, 7), new Vector2(1, 7), new Vector2(0, 8) },
+            Triangles = new[] { 0, 1, 2 },
+        };
+
+        new DrawPass(renderer).Draw(scene);
+        Assert.Equal(new[] { "text seen" }, renderer.Log);
+
+        road.Mesh.Vertices = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 8) };
+        new DrawPass(renderer).Draw(scene);
+        Assert.Equal(new[] { "text seen", "mesh 1" }, renderer.Log);
+    }
 }

@@ -44,6 +44,21 @@ public class HostTests
         Assert.Equal(new[] { "quit" }, probe.Calls);
     }
 
+    private sealed class Quitter : Component
+    {
+        public override void Update() => GameObject.Scene.Broadcast(c => c.OnApplicationQuit());
+    }
+
+    [Fact]
+    public void QuitHandlingFromInsideAFrameDoesNotBreakTheWalk()
+    {
+        var host = new HeadlessHost();
+        host.Scene.CreateObject("q").AddComponent<Quitter>();
+        var probe = host.Scene.CreateObject("a").AddComponent<AppProbe>();
+        host.Step();
+        Assert.Equal(new[] { "quit" }, probe.Calls);
+    }
+
     [Fact]
     public void SilentSoundKeepsPlayingStateByTime()
     {
