@@ -26,7 +26,9 @@ public static class GameScene
             var game = TestWorld.Build(scene);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
             game.worldRepr = world;
+            GameScreens.Wire(game);
         }
+        GameScreens.Build(scene, loader);
         loader.GetComponent<NotificationController>().gameLoader = loader;
     }
 
