@@ -26,8 +26,11 @@ public static class GameScene
             var game = TestWorld.Build(scene);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
             game.worldRepr = world;
+            BattleTemplates.AddTo(game);
         }
         ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
+        // One battle display for all worlds; it reaches the open world's battle through the loader.
+        scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         loader.GetComponent<NotificationController>().gameLoader = loader;
     }
 
