@@ -26,7 +26,10 @@ public static class GameScene
             var game = TestWorld.Build(scene);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
             game.worldRepr = world;
+            BattleTemplates.AddTo(game);
         }
+        // One battle display for all worlds; it reaches the open world's battle through the loader.
+        scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         loader.GetComponent<NotificationController>().gameLoader = loader;
     }
 
