@@ -117,6 +117,7 @@ public sealed class SceneObject
     /// <summary>Moves this object under <paramref name="newParent"/> (null: a root of the scene), at the end of the child list.</summary>
     public void SetParent(SceneObject newParent, bool worldPositionStays = false)
     {
+        if (IsDestroyed) return;
         if (newParent == parent && (newParent != null || isRoot)) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
@@ -158,6 +159,7 @@ public sealed class SceneObject
         return all;
     }
 
+    /// <summary>Adds a component; its Awake (and OnEnable) run at once, or inside a template once the whole template is built.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

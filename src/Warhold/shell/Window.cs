@@ -65,6 +65,9 @@ public sealed class Window : Component
         Scene.Destroy(GameObject);
     }
 
+    /// <summary>A window destroyed without closing (a scene reload) leaves the list too, or the map would never scroll again.</summary>
+    public override void OnDestroy() => CameraController.Current?.RemoveWindow(this);
+
     public bool Cancel()
     {
         if (!Cancelable) return false;

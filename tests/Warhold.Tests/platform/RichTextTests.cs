@@ -29,4 +29,13 @@ public class RichTextTests
     {
         Assert.Equal("Chance: Quite unlikely", RichText.Strip("Chance: <color=#990000>Quite unlikely</color>"));
     }
+
+    [Theory]
+    [InlineData(1.6f, 0.5f, -0.2f, 1f, "#FF8000FF")]
+    [InlineData(0.6f, 0f, 0f, 1f, "#990000FF")]
+    public void HexOfAColourStaysSixPlusTwoDigits(float r, float g, float b, float a, string hex)
+    {
+        Assert.Equal(hex, new Color(r, g, b, a).ToHex());
+        Assert.Equal(new Color(Math.Clamp(r, 0, 1), Math.Clamp(g, 0, 1), Math.Clamp(b, 0, 1), a).ToHex(), Color.FromHex(hex)!.Value.ToHex());
+    }
 }
