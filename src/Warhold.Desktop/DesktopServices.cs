@@ -14,6 +14,8 @@ public static class DesktopServices
         Platform.Services.App = app;
         Platform.Services.Analytics = new JsonLinesAnalytics(dataDir);
         Platform.Services.Notifications = new DesktopNotifications();
+        Platform.Services.Ads = new Warhold.Services.RewardedBreakAds();
+        Platform.Services.Store = new OfflineStore(log);
         return app;
     }
 }

@@ -8,25 +8,33 @@ namespace Warhold.Desktop;
 /// smallest atlas at least as large as its size on screen, so glyphs are only ever shrunk a little.
 /// Without a TrueType font on the system, Raylib's built-in font stands in at every size.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : IDisposable
 {
     static readonly int[] ladder = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 84, 96, 112, 128];
+    /// <summary>Advances are read at this size, where rounding them to whole pixels costs nothing visible.</summary>
+    const int METRICS_SIZE = 256;
 
     readonly string path;
-    readonly FontAtlas[] atlases = new FontAtlas[ladder.Length];
-    readonly FontAtlas builtIn;
-    readonly int[] codepoints;
+    readonly Font?[] atlases = new Font?[ladder.Length];
+    readonly int[] codepoints = Codepoints();
     readonly ILog log;
 
-    public string Path => path;
+    public TextMetrics Metrics { get; }
+    /// <summary>True when a TrueType font is in use; false for the built-in font.</summary>
+    public bool IsTrueType => path != null;
 
     /// <param name="path">a TrueType or OpenType file; null uses the built-in font</param>
     public FontSet(string path, ILog log)
     {
-        this.path = path;
         this.log = log;
-        codepoints = Codepoints();
-        builtIn = new FontAtlas(Raylib.GetFontDefault(), 0.1f, owned: false);
+        Metrics = path != null ? ReadMetrics(path, codepoints) : null;
+        if (Metrics == null)
+        {
+            if (path != null) log?.Warning($"Could not read the font {path}; using the built-in font");
+            path = null;
+            Metrics = BuiltInMetrics();
+        }
+        this.path = path;
     }
 
     /// <summary>Every codepoint the game's texts use: Latin-1, Latin Extended-A and a few symbols.</summary>
@@ -39,32 +47,69 @@ public sealed class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    /// <summary>Called while drawing: the atlas to draw text that will be <paramref name="pixelSize"/> pixels tall.</summary>
-    public FontAtlas For(float pixelSize)
+    static TextMetrics ReadMetrics(string path, int[] codepoints)
     {
-        if (path == null) return builtIn;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, METRICS_SIZE, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var list = new List<(int, float)>(codepoints.Length);
+        for (int i = 0; i < codepoints.Length; i++)
+            list.Add((glyphs[i].Value, glyphs[i].AdvanceX / (float)METRICS_SIZE));
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        return new TextMetrics(list, 0);
+    }
+
+    static TextMetrics BuiltInMetrics()
+    {
+        var font = Raylib.GetFontDefault();
+        var list = new List<(int, float)>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var advance = font.Glyphs[i].AdvanceX != 0 ? font.Glyphs[i].AdvanceX : font.Recs[i].Width;
+            list.Add((font.Glyphs[i].Value, advance / font.BaseSize));
+        }
+        // The bitmap font is drawn with one pixel between glyphs at its 10-pixel size.
+        return new TextMetrics(list, 0.1f);
+    }
+
+    /// <summary>Called while drawing: the atlas to draw text that will be <paramref name="pixelSize"/> pixels tall.</summary>
+    public Font For(float pixelSize)
+    {
+        if (path == null) return Raylib.GetFontDefault();
         int slot = 0;
         while (slot < ladder.Length - 1 && ladder[slot] < pixelSize - 0.5f) slot++;
         return atlases[slot] ??= Load(ladder[slot]);
     }
 
-    FontAtlas Load(int size)
+    Font Load(int size)
     {
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             log?.Warning($"Could not load the font {path} at {size} px; using the built-in font");
-            return builtIn;
+            return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontAtlas(font, 0, owned: true);
+        return font;
     }
 
     public void Dispose()
     {
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
         for (int i = 0; i < atlases.Length; i++)
         {
-            if (atlases[i] is { Owned: true } a) Raylib.UnloadFont(a.Font);
+            if (atlases[i] is { } f && f.Texture.Id != builtIn) Raylib.UnloadFont(f);
             atlases[i] = null;
         }
     }

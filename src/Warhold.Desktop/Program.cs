@@ -74,15 +74,18 @@ public static class Program
         }
     }
 
-    /// <summary>The one place that decides which scene the app shows.</summary>
-    static Action<Scene> ChooseScene(LaunchOptions options, DesktopAppInfo app) => TitleScene.Builder(app.Version);
+    /// <summary>
+    /// The one place that decides which scene the app shows. The widget gallery stands in as the first screen
+    /// until the game's screens exist; then <c>Config.GameScene.Build</c> goes here, the gallery behind --gallery.
+    /// </summary>
+    static Action<Scene> ChooseScene(LaunchOptions options) => WidgetGallery.Build;
 
     static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
     {
         // The wall clock starts at the real time, so what is saved into a real data folder stays plausible,
         // and then moves only when a script says so.
         var wall = new ManualWallClock(new SystemWallClock().NowMilliseconds);
-        var headless = new HeadlessHost(ChooseScene(options, app), options.FixedDt ?? DEFAULT_HEADLESS_DT,
+        var headless = new HeadlessHost(ChooseScene(options), options.FixedDt ?? DEFAULT_HEADLESS_DT,
             wallClock: wall, installServices: false);
         app.QuitHandler = headless.Host.RequestQuit;
 
@@ -104,7 +107,7 @@ public static class Program
         Clock.Wall = wall;
         using var window = new WindowHost(log);
         using var sound = new RaylibSoundOutput(log);
-        var host = new GameHost(new Scene { Builder = ChooseScene(options, app) }, window.Renderer, sound);
+        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, window.Renderer, sound);
         app.QuitHandler = host.RequestQuit;
         host.Start();
 

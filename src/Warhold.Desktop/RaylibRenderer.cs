@@ -14,11 +14,8 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer
 {
-    const float LINE_HEIGHT = 1.2f;
-
     readonly FontSet fonts;
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
-    int[] codepointBuffer = new int[256];
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -139,66 +136,34 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Positive when a, b, c turn clockwise on a y-down screen.</summary>
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
+    /// <summary>Glyph by glyph at the font's own advances, each glyph on a whole pixel so it is sampled without smearing.</summary>
     public void Text(string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
-        var atlas = fonts.For(size * Scale);
+        var font = fonts.For(size * Scale);
+        var metrics = fonts.Metrics;
         var tint = ToRaylib(color);
-        var spacing = atlas.SpacingPerSize * size;
-        // Start each line on a whole pixel so the glyphs are sampled without smearing.
-        var x = MathF.Round(position.X * Scale) / Scale;
-        var y = position.Y;
-        int count = 0;
+        var spacing = metrics.SpacingEm * size;
+        float x = position.X, y = position.Y;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value == '\n')
+            var cp = rune.Value;
+            if (cp == '\n')
             {
-                DrawLine(atlas, count, x, y, size, spacing, tint);
-                count = 0;
-                y += size * LINE_HEIGHT;
+                x = position.X;
+                y += size * TextMetrics.LINE_HEIGHT;
                 continue;
             }
-            if (count == codepointBuffer.Length) Array.Resize(ref codepointBuffer, count * 2);
-            codepointBuffer[count++] = rune.Value == '\t' ? ' ' : rune.Value;
+            if (cp != ' ' && cp != '\t')
+                Raylib.DrawTextCodepoint(font, cp, new Vector2(Snap(x), Snap(y)), size, tint);
+            x += metrics.AdvanceEm(cp) * size + spacing;
         }
-        DrawLine(atlas, count, x, y, size, spacing, tint);
     }
 
-    void DrawLine(FontAtlas atlas, int count, float x, float y, float size, float spacing, RlColor tint)
-    {
-        if (count == 0) return;
-        var pos = new Vector2(x, MathF.Round(y * Scale) / Scale);
-        fixed (int* cps = codepointBuffer)
-            Raylib.DrawTextCodepoints(atlas.Font, cps, count, pos, size, spacing, tint);
-    }
+    float Snap(float v) => MathF.Round(v * Scale) / Scale;
 
-    /// <summary>Width of the longest line and the height of all lines, measured with the atlas that will draw the text.</summary>
-    public Vector2 MeasureText(string text, float size)
-    {
-        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, Math.Max(0, size));
-        var atlas = fonts.For(size * Scale);
-        var factor = size / atlas.BaseSize;
-        var spacing = atlas.SpacingPerSize * size;
-        float widest = 0, line = 0;
-        int lines = 1, inLine = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value == '\n')
-            {
-                widest = MathF.Max(widest, LineWidth(line, inLine, spacing));
-                line = 0;
-                inLine = 0;
-                lines++;
-                continue;
-            }
-            line += atlas.Advance(rune.Value == '\t' ? ' ' : rune.Value) * factor;
-            inLine++;
-        }
-        widest = MathF.Max(widest, LineWidth(line, inLine, spacing));
-        return new Vector2(widest, size + (lines - 1) * size * LINE_HEIGHT);
-    }
-
-    static float LineWidth(float advances, int glyphs, float spacing) => glyphs == 0 ? 0 : advances + (glyphs - 1) * spacing;
+    /// <summary>Measured with the same advances <see cref="Text"/> places glyphs by, whatever the window's scale.</summary>
+    public Vector2 MeasureText(string text, float size) => fonts.Metrics.Measure(text, size);
 
     public void PushClip(Vector2 topLeft, Vector2 size)
     {

@@ -142,8 +142,16 @@ public sealed class WindowHost : IDisposable
         bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         if (!firstFrame)
         {
-            if (minimised != lastMinimised) game.SetPaused(minimised);
-            if (focused != lastFocused) game.SetFocused(focused);
+            if (minimised != lastMinimised)
+            {
+                log?.Info(minimised ? "Window minimised: pause" : "Window restored: resume");
+                game.SetPaused(minimised);
+            }
+            if (focused != lastFocused)
+            {
+                log?.Info(focused ? "Window focused" : "Window lost the focus");
+                game.SetFocused(focused);
+            }
         }
         firstFrame = false;
         lastFocused = focused;

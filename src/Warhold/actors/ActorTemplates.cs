@@ -1,10 +1,11 @@
+using System.Numerics;
 using Warhold.Platform;
 
 namespace Warhold.Actors;
 
 /// <summary>
-/// The object trees of the map figures, without pictures: each figure's component and the named parts it moves
-/// (drawing, bag, hint). Pictures attach to these parts; the controllers' template fields point here by default.
+/// The object trees of the map figures: each figure's component, the named parts it moves (drawing, bag, label,
+/// hint) and their animators. Pictures attach to these parts. The controllers' template fields point here.
 /// </summary>
 public static class ActorTemplates
 {
@@ -12,8 +13,11 @@ public static class ActorTemplates
     {
         var t = root.AddComponent<Transporter>();
         t.character = root.CreateChild("character");
+        t.animator = t.character.AddComponent<Animator>();
+        t.animator.Controller = ActorAnimations.Walker();
         t.bag = t.character.CreateChild("bag");
         t.bag.SetActive(false);
+        t.lblMoney = Label(root, "lblMoney", 0.45f);
         return t;
     }
 
@@ -21,17 +25,61 @@ public static class ActorTemplates
     {
         var w = root.AddComponent<Warrior>();
         w.character = root.CreateChild("character");
+        w.animator = w.character.AddComponent<Animator>();
+        w.animator.Controller = ActorAnimations.Walker();
+        w.lblMilitry = Label(root, "lblMilitry", 0.5f);
         return w;
     }
 
     public static Bird Bird(SceneObject root)
     {
         var b = root.AddComponent<Bird>();
+        root.AddComponent<Collider>().Size = new Vector2(0.9f, 0.7f);
         b.bird = root.CreateChild("bird");
+        b.animator = b.bird.AddComponent<Animator>();
+        b.animator.Controller = ActorAnimations.Bird();
         b.holder = b.bird.CreateChild("holder");
+        b.holder.LocalPosition = new Vector3(0, -0.25f, 0);
+        b.spriteRenderer = b.holder.AddComponent<PictureRenderer>();
+        b.spriteRenderer.Size = new Vector2(0.35f, 0.35f);
         b.marker = root.CreateChild("marker");
+        b.marker.LocalPosition = new Vector3(0, 0.55f, 0);
         return b;
     }
 
     public static FlyingObject FlyingGold(SceneObject root) => root.AddComponent<FlyingObject>();
+
+    /// <summary>
+    /// The lumberjack with his axe, his hint and the coin's two ends (place them, and set his city view).
+    /// A tap on him is a press of his button, so it selects a control.
+    /// </summary>
+    public static Logger Lumberjack(SceneObject root)
+    {
+        var logger = root.AddComponent<Logger>();
+        root.AddComponent<Collider>().Size = new Vector2(0.8f, 1f);
+        root.AddComponent<Button>().OnClick.AddListener(logger.OnClick);
+        logger.flyingGold = FlyingGold;
+        logger.marker = root.CreateChild("marker");
+        logger.marker.LocalPosition = new Vector3(0, 0.7f, 0);
+        logger.moneySource = root.CreateChild("moneySource");
+        logger.moneySink = root.CreateChild("moneySink");
+        var axeObject = root.CreateChild("axe");
+        var animator = axeObject.AddComponent<Animator>();
+        animator.Controller = ActorAnimations.Axe();
+        logger.axe = axeObject.AddComponent<Axe>();
+        logger.axe.logger = logger;
+        logger.axe.animator = animator;
+        return logger;
+    }
+
+    /// <summary>A small world-space text above a figure.</summary>
+    private static Label Label(SceneObject parent, string name, float height)
+    {
+        var obj = parent.CreateChild(name);
+        obj.LocalPosition = new Vector3(0, height, 0);
+        var label = obj.AddComponent<Label>();
+        label.FontSize = 14;
+        label.WordWrap = false;
+        return label;
+    }
 }

@@ -3,31 +3,28 @@ using Warhold.Platform;
 namespace Warhold.Actors;
 
 /// <summary>
-/// The lumberjack's axe. A tap starts a swing; the swing lands at its moment of impact, or at once when the next
-/// tap comes first, so no tap is ever lost however fast the player taps.
+/// The lumberjack's axe. A tap starts a swing; the swing lands at the animation's moment of impact, or at once
+/// when the next tap comes first, so no tap is ever lost however fast the player taps.
 /// </summary>
 public sealed class Axe : Component
 {
+    /// <summary>The swing clip's event at the moment of impact.</summary>
+    public const string IMPACT_EVENT = "OnAxe";
+
     public Logger logger;
-    /// <summary>Plays the axe's sound as an interface sound (silent while those are off); wired by the app's audio.</summary>
-    public Action axeSound;
+    /// <summary>Has the trigger "Click"; its swing raises <see cref="IMPACT_EVENT"/>.</summary>
+    public Animator animator;
+    public SoundClip axeSound;
     /// <summary>A swing has started and has not landed yet.</summary>
     public bool triggered;
-    /// <summary>Seconds from the start of a swing to its impact; the swing's picture follows <see cref="SwingTime"/>.</summary>
-    public float impactTime = 0.25f;
 
-    /// <summary>Seconds since the current swing started ("Click"); 0 while idle.</summary>
-    public float SwingTime { get; private set; }
-
-    /// <summary>How many swings have started: a picture restarts its swing when this changes.</summary>
-    public int SwingCount { get; private set; }
+    public override void Awake() => animator?.On(IMPACT_EVENT, OnImpact);
 
     /// <summary>The player's tap, passed on by the lumberjack.</summary>
     public void OnClick()
     {
         if (triggered) OnAxe();
-        SwingCount++;
-        SwingTime = 0;
+        animator?.SetTrigger("Click");
         triggered = true;
     }
 
@@ -35,15 +32,14 @@ public sealed class Axe : Component
     public void OnAxe()
     {
         logger.OnIncome();
-        axeSound?.Invoke();
+        UiSound.Play(axeSound);
         triggered = false;
     }
 
-    /// <summary>Every frame: a pending swing reaches its impact.</summary>
-    public override void Update()
+    // An impact whose swing was already landed by a later tap belongs to that tap's swing, which then lands here;
+    // the restarted swing's own impact finds nothing pending. Every tap thus lands exactly once.
+    private void OnImpact()
     {
-        if (!triggered) return;
-        SwingTime += Clock.DeltaTime;
-        if (SwingTime >= impactTime) OnAxe();
+        if (triggered) OnAxe();
     }
 }

@@ -4,27 +4,30 @@ using Warhold.Platform;
 namespace Warhold.Actors;
 
 /// <summary>A bird crossing the map with an item; a tap offers the item and sends the bird off.</summary>
-public sealed class Bird : Component
+public sealed class Bird : Component, IPointerClickHandler
 {
     /// <summary>How long a tapped bird stays (flying off) before it is gone.</summary>
     public const float LEAVE_SECONDS = 2;
 
     /// <summary>The flying body.</summary>
     public SceneObject bird;
-    /// <summary>The part that holds the item; its picture shows <see cref="item"/>.</summary>
+    /// <summary>The part that holds the item.</summary>
     public SceneObject holder;
+    /// <summary>Shows the item's picture.</summary>
+    public PictureRenderer spriteRenderer;
     /// <summary>The tap hint, shown until the player has tapped a bird once.</summary>
     public SceneObject marker;
+    /// <summary>Has the trigger "Click".</summary>
+    public Animator animator;
     /// <summary>Raised by a tap; the bird is sender and argument.</summary>
     public event EventHandler<Bird> onTap;
     public Item item;
-
-    /// <summary>The animation trigger "Click" has fired: the bird has been tapped and is leaving.</summary>
-    public bool Tapped { get; private set; }
+    private bool tapped;
 
     public void Init(bool mark, Item item)
     {
         marker?.SetActive(mark);
+        if (spriteRenderer != null) spriteRenderer.Picture = item.sprite;
         GameObject.SetActive(true);
         this.item = item;
     }
@@ -32,11 +35,14 @@ public sealed class Bird : Component
     /// <summary>The player's tap, bound to the bird's press. A bird that was tapped is leaving and takes no second tap.</summary>
     public void OnTap()
     {
-        if (Tapped) return;
+        if (tapped) return;
+        tapped = true;
         onTap?.Invoke(this, this);
-        Tapped = true;
+        animator?.SetTrigger("Click");
         Scene.Destroy(GameObject, LEAVE_SECONDS);
     }
+
+    public void OnPointerClick() => OnTap();
 
     /// <summary>Every frame: a bird without an item stays hidden.</summary>
     public override void Update()

@@ -27,7 +27,7 @@ public sealed class BirdController : Component
     public long lastSpawnedMS;
     public int spawnCounter;
     public int clickCounter;
-    /// <summary>The main camera's orthographic half height, in world units; wired by whoever builds the world with its camera.</summary>
+    /// <summary>When set, stands in for the main camera's orthographic half height (worlds built without a camera).</summary>
     public Func<float> cameraHalfHeight;
 
     /// <summary>Keeps the world and starts the first wait. Called by the world's initialisation.</summary>
@@ -83,7 +83,7 @@ public sealed class BirdController : Component
         };
         bird = newBird;
         birdUnlockable.RemainingTime = FLIGHT_SECONDS;
-        var s = cameraHalfHeight();
+        var s = cameraHalfHeight != null ? cameraHalfHeight() : Camera.Main.OrthographicSize;
         birdY = Game.view.y + RandomSource.Range(-s, s);
         spawnCounter++;
         lastSpawnedMS = AbsoluteTime.GetMS();

@@ -19,18 +19,16 @@ public sealed class Logger : Component
     public SceneObject moneySink;
     /// <summary>The coin template.</summary>
     public Func<SceneObject, FlyingObject> flyingGold;
-    /// <summary>
-    /// Whether the user interface reports a currently selected control (a press, not a drag that began here);
-    /// wired to the input routing. Without it every call counts as a press.
-    /// </summary>
-    public Func<bool> hasSelectedControl;
 
     private City City => cityView.City;
 
-    /// <summary>The player's tap on the lumberjack, bound to his press.</summary>
+    /// <summary>
+    /// The player's tap on the lumberjack, bound to his press. Only a press that selected a control counts,
+    /// not a drag of the map that began on him.
+    /// </summary>
     public void OnClick()
     {
-        if (hasSelectedControl != null && !hasSelectedControl()) return;
+        if (EventSystem.Current?.Selected == null) return;
         axe.OnClick();
     }
 

@@ -7,10 +7,13 @@ namespace Warhold.Actors;
 /// <summary>One carrier figure. Its controller moves it; the figure eases towards where it is told to be.</summary>
 public sealed class Transporter : Component
 {
+    public Label lblMoney;
     /// <summary>The figure's drawing; flipped horizontally to face the way it walks.</summary>
     public SceneObject character;
     /// <summary>Shown while the carrier holds money.</summary>
     public SceneObject bag;
+    /// <summary>Has the flag "Walking".</summary>
+    public Animator animator;
     /// <summary>Factor from the figure's speed to the walking animation's playback speed.</summary>
     public float walkingSpeed = 1.0f;
     public double money;
@@ -19,21 +22,13 @@ public sealed class Transporter : Component
     /// <summary>Position in the round trip, in path units.</summary>
     public float Progress { get; set; }
 
-    /// <summary>The walking animation's flag "Walking", as last placed.</summary>
-    public bool Walking { get; private set; }
-
-    /// <summary>The walking animation's playback speed, as last placed.</summary>
-    public float AnimationSpeed { get; private set; } = 1;
-
-    /// <summary>What the label shows: the carried amount, or nothing while empty-handed.</summary>
-    public string MoneyText => money > 0 ? Unit.Abbreviate(money) : "";
-
     public double Money
     {
         get => money;
         set
         {
             money = value;
+            RefreshLabel();
             bag?.SetActive(money > 0);
         }
     }
@@ -56,12 +51,24 @@ public sealed class Transporter : Component
             var cur = GameObject.Position;
             FaceTowards(character, cur, value);
             GameObject.Position = cur + (value - cur) * 0.1f;
+            if (animator == null) return;
             // A frame of no duration has no speed (and must not divide by zero).
             var dt = Clock.DeltaTime;
             double speed = dt > 0 ? (value - cur).Length() / dt : 0;
-            Walking = speed > 0.1;
-            AnimationSpeed = Walking ? (float)(speed * walkingSpeed) : 1;
+            var walking = speed > 0.1;
+            animator.SetBool("Walking", walking);
+            animator.Speed = walking ? (float)(speed * walkingSpeed) : 1;
         }
+    }
+
+    /// <summary>When the carrier first becomes active.</summary>
+    public override void Start() => RefreshLabel();
+
+    private void RefreshLabel()
+    {
+        if (lblMoney == null) return;
+        lblMoney.Text = money > 0 ? Unit.Abbreviate(money) : "";
+        lblMoney.SetActiveUI(money > 0);
     }
 
     /// <summary>The drawings face left unflipped; a figure walking right is mirrored.</summary>

@@ -7,24 +7,25 @@ namespace Warhold.Actors;
 /// <summary>One marching warrior with its strength written above it.</summary>
 public sealed class Warrior : Component
 {
+    public Label lblMilitry;
     /// <summary>The figure's drawing; flipped horizontally to face the way it walks.</summary>
     public SceneObject character;
+    /// <summary>Has the flag "Walking".</summary>
+    public Animator animator;
     public double military;
     public bool positioned;
 
     /// <summary>The warrior's path coordinate.</summary>
     public float Progress { get; set; }
 
-    /// <summary>The walking animation's flag "Walking", as last placed.</summary>
-    public bool Walking { get; private set; }
-
-    /// <summary>What the label shows: the strength, also when it is 0.</summary>
-    public string MilitaryText => Unit.Abbreviate(military);
-
     public double Military
     {
         get => military;
-        set => military = value;
+        set
+        {
+            military = value;
+            if (lblMilitry != null) lblMilitry.Text = Unit.Abbreviate(military);
+        }
     }
 
     /// <summary>
@@ -45,7 +46,7 @@ public sealed class Warrior : Component
             var cur = GameObject.Position;
             Transporter.FaceTowards(character, cur, value);
             GameObject.Position = cur + (value - cur) * 0.1f;
-            Walking = (cur - value).Length() > 0.01f;
+            animator?.SetBool("Walking", (cur - value).Length() > 0.01f);
         }
     }
 }

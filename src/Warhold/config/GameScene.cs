@@ -20,6 +20,7 @@ public static class GameScene
     {
         if (!Static.ExistsIn(scene)) scene.Instantiate(BuildHolder, null, HOLDER);
         var loader = scene.Instantiate(BuildLoader, null, LOADER);
+        scene.Instantiate(ToastTemplate.Build, null, "Toast");
         foreach (var world in Worlds.All)
         {
             var game = TestWorld.Build(scene);
@@ -35,8 +36,18 @@ public static class GameScene
         var s = holder.AddComponent<Static>();
         AppTemplate.Build(holder.CreateChild("App"));
         holder.CreateChild("Settings").AddComponent<Settings>();
+        holder.Scene.Instantiate(CameraTemplate.Build, holder, "CameraController");
+        holder.Scene.Instantiate(AudioTemplate.BuildController, holder, "AudioController");
+        holder.Scene.Instantiate(AudioTemplate.BuildMusicBox, holder, "MusicBox");
         holder.CreateChild("Analytics").AddComponent<Analytics>();
         holder.CreateChild("AdController").AddComponent<AdController>();
+        if (Platform.Services.Ads is RewardedBreakAds ads)
+        {
+            // One level down, so the holder's activation of its children leaves the break hidden.
+            var overlays = holder.CreateChild("Overlays");
+            ads.Overlay = overlays.Scene.Instantiate(RewardedBreakTemplate.Build, overlays, "RewardedBreak");
+            ads.Overlay.GameObject.SetActive(false);
+        }
         foreach (var child in holder.Children) child.SetActive(false);
         return s;
     }

@@ -20,7 +20,7 @@ public static class Worlds
 
     public static readonly WorldBinder Binder = new(All);
 
-    /// <summary>The world's name for object names and logs.</summary>
+    /// <summary>The country's name as the world map shows it; also names the world's objects.</summary>
     public static string NameOf(WorldRepr world) =>
-        world == Spring ? "Spring" : world == Autumn ? "Autumn" : world == Winter ? "Winter" : world?.id ?? "none";
+        world == Spring ? "Greenmoor" : world == Autumn ? "Amberdale" : world == Winter ? "Frostmark" : world?.id ?? "none";
 }

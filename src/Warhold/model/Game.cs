@@ -22,6 +22,8 @@ public partial class Game : Component
     public WarriorController warriorController;
     public BirdController birdController;
     public FogOfWar fog;
+    /// <summary>The world's battle scene; set by the scene builder.</summary>
+    public IBattlefield battlefield;
     public ViewSpot view;
     public GameConfig config = new();
     public IWelcomeBackTemplate welcomeBackTemplate;

@@ -54,7 +54,8 @@ public sealed class GameLoader : Component
             Platform.Services.Log.Info("Found no game state");
             StartFresh();
         }
-        Analytics.Current?.LogOpenMap(game.worldRepr?.id ?? "", game.MaxOwnedPOIIndex);
+        CameraController.Current?.LimitPosition();
+        if (game != null) Analytics.Current?.LogOpenMap(game.worldRepr?.id ?? "", game.MaxOwnedPOIIndex);
         isLoaded = true;
     }
 
@@ -107,20 +108,20 @@ public sealed class GameLoader : Component
     /// <summary>Reloads the scene from the start at the end of this frame.</summary>
     public void ReloadScene() => Scene.Reload();
 
-    /// <summary>Focus changes: losing focus saves (through the autosave rules).</summary>
-    public void HandleFocus(bool hasFocus)
+    /// <summary>Between frames, when the window loses or regains the focus: losing it saves (autosave rules).</summary>
+    public override void OnApplicationFocus(bool focused)
     {
-        if (!hasFocus) AutoSave();
+        if (!focused) AutoSave();
     }
 
-    /// <summary>Pausing saves (through the autosave rules); resuming does nothing here.</summary>
-    public void HandlePause(bool paused)
+    /// <summary>Between frames, when the app is paused or resumed: pausing saves (autosave rules).</summary>
+    public override void OnApplicationPause(bool paused)
     {
         if (paused) AutoSave();
     }
 
-    /// <summary>Quitting saves (through the autosave rules).</summary>
-    public void HandleQuit() => AutoSave();
+    /// <summary>Once, in the host's quit path: saves (autosave rules).</summary>
+    public override void OnApplicationQuit() => AutoSave();
 
     private void StartFresh()
     {
@@ -136,6 +137,7 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"Stored game state unreadable ({error}); kept as {aside}, starting fresh");
         StartFresh();
+        Toast.current?.ShowError(UNREADABLE_MESSAGE);
     }
 
     private void ApplyState(GameState gameState)
@@ -145,7 +147,7 @@ public sealed class GameLoader : Component
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
-        if (record != null) game.ApplyState(record);
+        if (record != null) game?.ApplyState(record);
     }
 
     /// <summary>
@@ -155,8 +157,13 @@ public sealed class GameLoader : Component
     private void ResolveWorld(WorldRepr worldRepr)
     {
         var games = Scene.FindObjectsOfType<Game>();
+        if (games.Count == 0)
+        {
+            Platform.Services.Log.Error("No game in the scene to open");
+            return;
+        }
         game = games.Find(g => g.worldRepr == worldRepr);
-        if (game == null && games.Count > 0)
+        if (game == null)
         {
             // A world without a game in this scene: open the start world rather than nothing.
             game = games.Find(g => g.worldRepr != null && g.worldRepr.isStart) ?? games[0];
@@ -166,6 +173,7 @@ public sealed class GameLoader : Component
         foreach (var g in games)
             if (g != game) g.GameObject.SetActive(false);
         game.Init();
+        CameraController.Current?.Init(game.ViewSpotController);
     }
 
     private GameState GetState()

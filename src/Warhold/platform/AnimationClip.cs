@@ -22,7 +22,7 @@ public sealed class AnimationClip
     public string Name { get; }
     public float Length { get; }
     public bool Loop { get; }
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public ListView<AnimationEvent> Events => new(events);
 
     public AnimationCurve Curve(AnimatedProperty property) => curves[(int)property];
 

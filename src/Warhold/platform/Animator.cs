@@ -153,8 +153,10 @@ public sealed class Animator : Component
     private void ApplyTransition()
     {
         var current = CurrentState;
-        foreach (var t in controller.Transitions)
+        var transitions = controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null && t.From != current.Name) continue;
             var target = controller.IndexOf(t.To);
             if (target < 0) continue;

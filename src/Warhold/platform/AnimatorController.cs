@@ -17,8 +17,8 @@ public sealed class AnimatorController
     }
 
     public string Name { get; }
-    public IReadOnlyList<AnimatorState> States => states;
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    public ListView<AnimatorState> States => new(states);
+    public ListView<AnimatorTransition> Transitions => new(transitions);
 
     /// <summary>The clips of the states, in state order; the first is the start state's.</summary>
     public IReadOnlyList<AnimationClip> Clips

@@ -31,5 +31,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    public string ToHex() => $"#{(int)MathF.Round(R * 255):X2}{(int)MathF.Round(G * 255):X2}{(int)MathF.Round(B * 255):X2}{(int)MathF.Round(A * 255):X2}";
+    /// <summary>"#RRGGBBAA"; channels outside 0 … 1 (a flash brighter than white) are clamped.</summary>
+    public string ToHex() => $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}{Byte(A):X2}";
+
+    private static int Byte(float v) => float.IsNaN(v) ? 0 : Math.Clamp((int)MathF.Round(v * 255), 0, 255);
 }

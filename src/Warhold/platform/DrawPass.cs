@@ -31,8 +31,9 @@ public sealed class DrawPass
         foreach (var item in layers.Drawables)
         {
             var ctx = WidgetSpace.WorldContext(item.Matrix, item.Tint);
-            if (ctx.IsInvisible) continue;
-            ((Drawable)item.Component).Draw(r, ctx);
+            var d = (Drawable)item.Component;
+            if (ctx.IsInvisible || d.IsOffCanvas(ctx)) continue;
+            d.Draw(r, ctx);
         }
         foreach (var item in layers.WorldCanvases) DrawCanvas(item);
         foreach (var item in layers.ScreenCanvases) DrawCanvas(item);
@@ -80,7 +81,6 @@ public sealed class DrawPass
     {
         var a = Vector2.Transform(rect.Position, m);
         var b = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), m);
-        var r = Rect.FromCorners(a, b);
-        return r.Right < 0 || r.Bottom < 0 || r.X > Screen.WIDTH || r.Y > Screen.HEIGHT;
+        return Drawable.OutsideCanvas(Rect.FromCorners(a, b));
     }
 }

@@ -11,4 +11,9 @@ public abstract class Drawable : Component
 
     /// <summary>Called by the draw pass once per frame while active.</summary>
     public abstract void Draw(IRenderer renderer, in DrawContext ctx);
+
+    /// <summary>World drawables that know their extent say when they lie wholly off the canvas, so they are skipped.</summary>
+    public virtual bool IsOffCanvas(in DrawContext ctx) => false;
+
+    internal static bool OutsideCanvas(in Rect r) => r.Right < 0 || r.Bottom < 0 || r.X > Screen.WIDTH || r.Y > Screen.HEIGHT;
 }

@@ -5,6 +5,9 @@ namespace Warhold.Platform;
 /// <summary>
 /// What the draw pass asks of a host. Coordinates are in the logical canvas (540×960, y down)
 /// after the draw pass has applied the camera; the host scales the canvas to its window.
+/// Colours come already multiplied with tints and fades; alpha blends over what is below.
+/// Triangles and meshes arrive in either winding: a renderer that culls must draw both.
+/// Calls come in painting order: <see cref="Clear"/> first each frame, later calls on top.
 /// </summary>
 public interface IRenderer
 {
@@ -23,9 +26,17 @@ public interface IRenderer
     void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color);
     /// <summary>Triangles given by vertex indices, each vertex with its own colour.</summary>
     void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles);
-    /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
+    /// <summary>Draws one line of text (no tags, no line feeds) with its top-left corner at <paramref name="position"/>; size is the font's pixel height.</summary>
     void Text(string text, Vector2 position, float size, Color color);
+    /// <summary>Width and height of one line of text at a size; labels break lines with it, so it must match <see cref="Text"/>.</summary>
     Vector2 MeasureText(string text, float size);
+    /// <summary>
+    /// Offers to draw a picture from a cache (e.g. a texture of an earlier drawing at the same size and
+    /// <see cref="Picture.CacheVersion"/>), tinted with <see cref="DrawContext.Tint"/>. Only pictures that say they
+    /// are <see cref="Picture.Cacheable"/> are offered, never rotated. False: the picture draws itself.
+    /// </summary>
+    bool DrawCached(Picture picture, in DrawContext ctx) => false;
+
     /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>; clips nest.</summary>
     void PushClip(Vector2 topLeft, Vector2 size);
     void PopClip();

@@ -46,16 +46,22 @@ public sealed class Label : Drawable
         if (layout == null || layoutText != text || layoutSize != FontSize || layoutWrap != WordWrap ||
             layoutRich != RichText || layoutRenderer != renderer || (WordWrap && MathF.Abs(layoutWidth - width) > 0.5f))
         {
-            var size = FontSize;
-            layout = TextLayout.Build(text, RichText, size, width, WordWrap, s => renderer.MeasureText(s, size).X);
+            layout = Build(renderer, width);
             layoutText = text;
-            layoutSize = size;
+            layoutSize = FontSize;
             layoutWidth = width;
             layoutWrap = WordWrap;
             layoutRich = RichText;
             layoutRenderer = renderer;
         }
         return layout;
+    }
+
+    // Its own method: a lambda capturing the renderer would allocate on every call of GetLayout.
+    private TextLayout Build(IRenderer renderer, float width)
+    {
+        var size = FontSize;
+        return TextLayout.Build(text, RichText, size, width, WordWrap, s => renderer.MeasureText(s, size).X);
     }
 
     public override void Draw(IRenderer renderer, in DrawContext ctx)
@@ -77,8 +83,10 @@ public sealed class Label : Drawable
         };
         var size = FontSize * scale;
         var baseColor = ctx.Apply(Color);
-        foreach (var run in lay.Runs)
+        var runs = lay.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var lineWidth = lay.LineWidths[run.Line] * ctx.Scale.X;
             var left = column switch
             {

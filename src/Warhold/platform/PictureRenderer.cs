@@ -19,15 +19,28 @@ public sealed class PictureRenderer : Drawable
         RaycastTarget = false;
     }
 
-    public override void Draw(IRenderer renderer, in DrawContext ctx)
+    private Rect PictureRect(in DrawContext ctx, out Vector2 origin)
     {
-        if (Picture == null || ctx.IsInvisible) return;
-        var origin = ctx.Map(Vector2.Zero);
+        origin = ctx.Map(Vector2.Zero);
         var w = Size.X * ctx.Scale.X;
         var h = Size.Y * ctx.Scale.Y;
         var px = FlipX ? 1 - Pivot.X : Pivot.X;
-        var rect = new Rect(origin.X - px * w, origin.Y - Pivot.Y * h, w, h);
+        return new Rect(origin.X - px * w, origin.Y - Pivot.Y * h, w, h);
+    }
+
+    public override bool IsOffCanvas(in DrawContext ctx)
+    {
+        // Rotation can swing a corner out by up to the diagonal; a margin of half the larger side covers it.
+        var r = PictureRect(ctx, out _);
+        var m = MathF.Max(r.Width, r.Height) / 2;
+        return OutsideCanvas(new Rect(r.X - m, r.Y - m, r.Width + 2 * m, r.Height + 2 * m));
+    }
+
+    public override void Draw(IRenderer renderer, in DrawContext ctx)
+    {
+        if (Picture == null || ctx.IsInvisible) return;
+        var rect = PictureRect(ctx, out var origin);
         var pictureCtx = new DrawContext(ctx.Transform, rect, origin, ctx.Rotation, ctx.Tint * Color, ctx.Scale);
-        Picture.Draw(renderer, pictureCtx);
+        Picture.Render(renderer, pictureCtx);
     }
 }

@@ -20,7 +20,7 @@ public sealed class Scene
     /// <summary>Builds the scene's objects; run at the start and again at every <see cref="Reload"/>.</summary>
     public Action<Scene> Builder { get; set; }
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public ListView<SceneObject> Roots => new(roots);
 
     /// <summary>Calls <see cref="Builder"/> for a fresh scene.</summary>
     public void Build()
@@ -241,14 +241,24 @@ public sealed class Scene
         if (reloadRequested) ApplyReload();
     }
 
-    /// <summary>Calls <paramref name="call"/> on every active, enabled component, in tree order (application events).</summary>
+    /// <summary>
+    /// Calls <paramref name="call"/> on every active, enabled component, in tree order (application events).
+    /// Safe inside a frame: the quit path may be taken from an Update.
+    /// </summary>
     public void Broadcast(Action<Component> call)
     {
-        CollectActiveComponents();
-        var all = frameComponents.ToArray();
-        frameComponents.Clear();
+        var all = new List<Component>();
+        foreach (var root in roots.ToArray()) CollectInto(root, all);
         foreach (var c in all)
             if (c.IsActiveAndEnabled) call(c);
+    }
+
+    private static void CollectInto(SceneObject obj, List<Component> into)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c.Enabled && c.awoken) into.Add(c);
+        foreach (var child in obj.Children) CollectInto(child, into);
     }
 
     private void CollectActiveComponents()
@@ -260,14 +270,18 @@ public sealed class Scene
     private void Collect(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
-            if (c.Enabled && c.awoken) frameComponents.Add(c);
-        foreach (var child in obj.Children) Collect(child);
+        // Index loops over the read-only views: their enumerators would be allocated for every object every frame.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Enabled && components[i].awoken) frameComponents.Add(components[i]);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private void RunDueCalls()
     {
-        var now = Clock.TimeExact + 1e-9;
+        // Frame times are single precision: 5 frames of 0.01 s must reach a call due after 0.05 s.
+        var now = Clock.TimeExact + 1e-5;
         // Calls scheduled by these calls wait for the next frame, even when already due.
         dueCalls.Clear();
         foreach (var call in scheduled)
@@ -276,7 +290,8 @@ public sealed class Scene
         foreach (var call in dueCalls)
         {
             if (call.Cancelled) continue;
-            if (call.Owner != null && (call.Owner.GameObject == null || call.Owner.GameObject.IsDestroyed)) { call.Cancel(); continue; }
+            // A call dies with its owner, also when the owner is only marked for destruction this frame.
+            if (call.Owner != null && (call.Owner.GameObject == null || call.Owner.GameObject.IsGoingAway)) { call.Cancel(); continue; }
             if (call.Interval > 0) call.DueTime += call.Interval;
             else call.Cancel();
             call.Action();

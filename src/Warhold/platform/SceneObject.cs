@@ -22,11 +22,22 @@ public sealed class SceneObject
     public Scene Scene { get; }
     public string Name { get; set; }
     public SceneObject Parent => parent;
-    public IReadOnlyList<SceneObject> Children => children;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<SceneObject> Children => new(children);
+    public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
     /// <summary>Marked for destruction at the end of the frame (or after its delay).</summary>
     public bool IsDestroying { get; internal set; }
+
+    /// <summary>This object or one of its parents is destroyed or marked for destruction.</summary>
+    public bool IsGoingAway
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.parent)
+                if (o.IsDestroying || o.IsDestroyed) return true;
+            return false;
+        }
+    }
 
     public Vector3 LocalPosition { get; set; }
     public Vector2 LocalScale { get; set; } = Vector2.One;
@@ -106,6 +117,7 @@ public sealed class SceneObject
     /// <summary>Moves this object under <paramref name="newParent"/> (null: a root of the scene), at the end of the child list.</summary>
     public void SetParent(SceneObject newParent, bool worldPositionStays = false)
     {
+        if (IsDestroyed) return;
         if (newParent == parent && (newParent != null || isRoot)) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
@@ -147,6 +159,7 @@ public sealed class SceneObject
         return all;
     }
 
+    /// <summary>Adds a component; its Awake (and OnEnable) run at once, or inside a template once the whole template is built.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

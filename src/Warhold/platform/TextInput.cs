@@ -8,6 +8,7 @@ namespace Warhold.Platform;
 public sealed class TextInput : Selectable
 {
     private string text = "";
+    private string withCaret = "|";
 
     public UIEvent<string> OnValueChanged { get; } = new();
     /// <summary>Enter was pressed while selected.</summary>
@@ -27,6 +28,7 @@ public sealed class TextInput : Selectable
             var v = value ?? "";
             if (v == text) return;
             text = v;
+            withCaret = v + "|";
             OnValueChanged.Invoke(v);
         }
     }
@@ -40,7 +42,7 @@ public sealed class TextInput : Selectable
         if (TextLabel != null)
         {
             TextLabel.RichText = false;
-            TextLabel.Text = IsFocused && (Clock.Time % 1f) < 0.5f ? text + "|" : text;
+            TextLabel.Text = IsFocused && (Clock.Time % 1f) < 0.5f ? withCaret : text;
         }
         if (PlaceholderLabel != null)
         {

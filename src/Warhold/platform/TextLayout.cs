@@ -9,8 +9,8 @@ public sealed class TextLayout
     private readonly List<PlacedRun> runs = new();
     private readonly List<float> lineWidths = new();
 
-    public IReadOnlyList<PlacedRun> Runs => runs;
-    public IReadOnlyList<float> LineWidths => lineWidths;
+    public ListView<PlacedRun> Runs => new(runs);
+    public ListView<float> LineWidths => new(lineWidths);
     public int LineCount => lineWidths.Count;
     public float LineHeight { get; private set; }
     public float Width { get; private set; }
@@ -51,7 +51,7 @@ public sealed class TextLayout
                     if (x + w > maxWidth && x > 0 && word.Length > 0)
                     {
                         layout.AddPending(pending, run.Color, pendingX, x, line);
-                        layout.EndLine(x);
+                        layout.EndLine(layout.TrimLineEnd(line, x, measure));
                         line++;
                         x = 0;
                         pendingX = 0;
@@ -73,6 +73,18 @@ public sealed class TextLayout
         if (pending.Length == 0) return;
         runs.Add(new PlacedRun(pending.ToString(), color, startX, endX - startX, line));
         pending.Clear();
+    }
+
+    // A line broken at a space does not keep the space: it would shift centred and right-aligned lines.
+    private float TrimLineEnd(int line, float x, Func<string, float> measure)
+    {
+        if (runs.Count == 0) return x;
+        var last = runs[^1];
+        if (last.Line != line || !last.Text.EndsWith(' ')) return x;
+        var trimmed = last.Text.TrimEnd(' ');
+        var width = measure(trimmed);
+        runs[^1] = last with { Text = trimmed, Width = width };
+        return last.X + width;
     }
 
     private void EndLine(float width)

@@ -18,15 +18,15 @@ public sealed class NotificationController : Component
         Platform.Services.Notifications?.CancelAll();
     }
 
-    /// <summary>Pausing schedules the set; resuming cancels every pending notification.</summary>
-    public void HandlePause(bool paused)
+    /// <summary>Between frames, when the app is paused (schedule the set) or resumed (cancel every pending one).</summary>
+    public override void OnApplicationPause(bool paused)
     {
         if (paused) Setup();
         else Platform.Services.Notifications?.CancelAll();
     }
 
-    /// <summary>Quitting schedules the set (again, after a pause without resume).</summary>
-    public void HandleQuit() => Setup();
+    /// <summary>Once, in the host's quit path: schedule the set (again, after a pause without resume).</summary>
+    public override void OnApplicationQuit() => Setup();
 
     /// <summary>Computes and schedules the set for the open game; nothing before the first load.</summary>
     public void Setup()

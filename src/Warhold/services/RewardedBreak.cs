@@ -10,6 +10,9 @@ public sealed class RewardedBreak : Component
 {
     public const float DURATION = 5f;
 
+    public Label lblCountdown;
+    public Button cmdSkip;
+
     private Action<bool> handler;
     private float remaining;
 
@@ -31,6 +34,7 @@ public sealed class RewardedBreak : Component
         handler = onFinished;
         Placement = placement;
         remaining = DURATION;
+        if (lblCountdown != null) lblCountdown.Text = CountdownText;
         GameObject.SetActive(true);
         return true;
     }
@@ -38,12 +42,23 @@ public sealed class RewardedBreak : Component
     /// <summary>The skip control: ends the break without the reward.</summary>
     public void Skip() => End(false);
 
+    /// <summary>Runs at creation: the skip control ends the break.</summary>
+    public override void Awake()
+    {
+        cmdSkip?.OnClick.AddListener(Skip);
+    }
+
     /// <summary>Every frame while showing: the countdown runs on frame time.</summary>
     public override void Update()
     {
         if (!IsShowing) return;
         remaining -= Clock.DeltaTime;
-        if (remaining <= 0) End(true);
+        if (remaining <= 0)
+        {
+            End(true);
+            return;
+        }
+        if (lblCountdown != null) lblCountdown.Text = CountdownText;
     }
 
     private void End(bool finished)

@@ -1,3 +1,4 @@
+using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -17,9 +18,9 @@ public sealed class CountryCanvas : Component
         country = owner;
         worldRepr = world;
         var conquered = owner.IsConquered;
-        cmdConquer.GameObject.SetActive(!conquered);
-        cmdEnter.GameObject.SetActive(conquered);
-        lblEntered.GameObject.SetActive(owner.IsOpen);
+        cmdConquer.GameObject.SetActiveUI(!conquered);
+        cmdEnter.GameObject.SetActiveUI(conquered);
+        lblEntered.GameObject.SetActiveUI(owner.IsOpen);
     }
 
     public void Load() => country?.Load();

@@ -1,3 +1,4 @@
+using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -51,14 +52,14 @@ public sealed class NavigationControl : Component
     {
         if (!ShowsHomeSpot)
         {
-            cmdUp.GameObject.SetActive(false);
-            cmdDown.GameObject.SetActive(false);
+            cmdUp.GameObject.SetActiveUI(false);
+            cmdDown.GameObject.SetActiveUI(false);
             return;
         }
         var cam = CameraController.Current;
         var upY = UpY;
-        cmdUp.GameObject.SetActive(!cam.IsInView(upY) && cam.GetY() < upY);
-        cmdDown.GameObject.SetActive(!cam.IsInView(DownY));
+        cmdUp.GameObject.SetActiveUI(!cam.IsInView(upY) && cam.GetY() < upY);
+        cmdDown.GameObject.SetActiveUI(!cam.IsInView(DownY));
     }
 
     /// <summary>After every update of the frame, so the clamp sees where scrolling left the camera.</summary>

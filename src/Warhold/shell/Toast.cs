@@ -1,3 +1,4 @@
+using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -29,7 +30,7 @@ public sealed class Toast : Component
     public override void Awake()
     {
         current = this;
-        foreach (var child in GameObject.Children) child.SetActive(true);
+        foreach (var child in GameObject.Children) child.SetActiveUI(true);
     }
 
     public override void OnDestroy()
@@ -69,9 +70,9 @@ public sealed class Toast : Component
     {
         iconImage.Picture = icon;
         iconTitle.Text = title;
-        iconTitle.GameObject.SetActive(title != "");
+        iconTitle.GameObject.SetActiveUI(title != "");
         iconText.Text = text;
-        iconText.GameObject.SetActive(text != "");
+        iconText.GameObject.SetActiveUI(text != "");
         iconAnimator.SetTrigger(SHOW_TRIGGER);
     }
 

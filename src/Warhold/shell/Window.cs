@@ -1,3 +1,4 @@
+using Warhold.Foundations;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -24,12 +25,12 @@ public sealed class Window : Component
     public bool Cancelable
     {
         get => cmdClose != null && cmdClose.GameObject.ActiveSelf;
-        set => cmdClose?.GameObject.SetActive(value);
+        set => cmdClose?.GameObject.SetActiveUI(value);
     }
 
     public string Title => lblTitle?.Text ?? "";
 
-    public override void Awake() => GameObject.SetActive(false);
+    public override void Awake() => GameObject.SetActiveUI(false);
 
     /// <summary>Puts <paramref name="contentObject"/> in the window, replacing what it held, and opens it on top.</summary>
     public void Show(string title, SceneObject contentObject)
@@ -43,7 +44,7 @@ public sealed class Window : Component
         // The newest window draws above the older ones.
         var canvas = GetComponent<Canvas>();
         if (canvas != null && cam != null) canvas.SortOrder = WindowTemplate.SORT_ORDER + cam.openWindows.Count;
-        GameObject.SetActive(true);
+        GameObject.SetActiveUI(true);
     }
 
     // Content with a size of its own (not stretched) gets a card that fits it, centred on the screen.
@@ -63,6 +64,9 @@ public sealed class Window : Component
         CameraController.Current?.RemoveWindow(this);
         Scene.Destroy(GameObject);
     }
+
+    /// <summary>A window destroyed without closing (a scene reload) leaves the list too, or the map would never scroll again.</summary>
+    public override void OnDestroy() => CameraController.Current?.RemoveWindow(this);
 
     public bool Cancel()
     {

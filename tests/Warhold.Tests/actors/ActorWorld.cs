@@ -37,7 +37,7 @@ internal sealed class ActorWorld
         Items = new ItemDrawer
         {
             diamond = new Item("diamond", "Diamond", "", null),
-            healPotion = new Item("healpotion", "Heal potion", "", null),
+            healPotion = new Item("healpotion", "Heal potion", "", new ItemIcon("heal_potion")),
             dragonFruit = new Item("dragonfruit", "Dragon fruit", "", null),
             dynamite = new Item("dynamite", "Dynamite", "", null),
         };

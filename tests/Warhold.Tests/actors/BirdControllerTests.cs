@@ -1,5 +1,6 @@
 using Warhold.Actors;
 using Warhold.Persistence;
+using Warhold.Platform;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Actors;
@@ -30,6 +31,7 @@ public class BirdControllerTests
         var bird = Birds.bird;
         Assert.NotNull(bird);
         Assert.Same(world.Items.healPotion, bird.item);
+        Assert.Same(world.Items.healPotion.sprite, bird.spriteRenderer.Picture);
         Assert.True(bird.marker.ActiveSelf);
         Assert.Equal(1, Birds.spawnCounter);
         Assert.Equal((long)world.Wall.NowMilliseconds, Birds.lastSpawnedMS);
@@ -112,7 +114,8 @@ public class BirdControllerTests
         Assert.Equal(1, shown.Amount);
         Assert.Equal(1, Birds.clickCounter);
         Assert.Null(Birds.bird);
-        Assert.True(bird.Tapped);
+        world.Frame(0.1f);
+        Assert.Equal("FlyOff", bird.animator.CurrentStateName);
 
         var x = bird.GameObject.Position.X;
         world.Wall.AdvanceSeconds(3);
@@ -131,6 +134,19 @@ public class BirdControllerTests
         WaitOut();
         Assert.NotNull(Birds.bird);
         Assert.False(Birds.bird.marker.ActiveSelf); // no hint once a bird has been tapped
+    }
+
+    [Fact]
+    public void APressOnTheFlyingBirdIsATap()
+    {
+        WaitOut();
+        var bird = Birds.bird;
+        var events = new EventSystem(world.Scene);
+        Assert.True(SceneGeometry.TryGetCanvasRect(bird.GameObject, out var rect));
+        events.Process(InputSnapshot.Press(rect.Center));
+        events.Process(InputSnapshot.Release(rect.Center));
+        Assert.Equal(1, world.Offers.Opened);
+        Assert.Null(Birds.bird);
     }
 
     [Fact]

@@ -1,88 +1,114 @@
 using System.Numerics;
 using Warhold.Actors;
+using Warhold.Config;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
+using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Actors;
 
-public class LoggerTests
+/// <summary>The lumberjack in the headless host: taps are real presses routed to him at 60 frames a second.</summary>
+public class LoggerTests : IDisposable
 {
-    private readonly ActorWorld world = new();
-    private readonly Logger logger;
+    private const string PATH = "TestWorld/Map/Logger";
+    private readonly HeadlessHost host;
+    private Game game;
+    private Logger logger;
     private int sounds;
-    private bool selected = true;
 
     public LoggerTests()
     {
-        logger = BuildLogger(world.Game.mapView.cities[0]);
+        AppContext.Current = new AppContext { Session = 1 };
+        UiSound.Player = _ => sounds++;
+        host = new HeadlessHost(Build);
     }
 
-    private Logger BuildLogger(ICityView cityView) => world.Scene.Instantiate(root =>
+    public void Dispose() => UiSound.Player = null;
+
+    private void Build(Scene scene)
     {
-        var l = root.AddComponent<Logger>();
-        l.cityView = cityView;
-        l.marker = root.CreateChild("marker");
-        l.moneySource = root.CreateChild("moneySource");
-        l.moneySink = root.CreateChild("moneySink");
-        l.moneySink.LocalPosition = new Vector3(0, 2, 0);
-        l.flyingGold = ActorTemplates.FlyingGold;
-        l.hasSelectedControl = () => selected;
-        var axeObject = root.CreateChild("axe");
-        l.axe = axeObject.AddComponent<Axe>();
-        l.axe.logger = l;
-        l.axe.axeSound = () => sounds++;
-        return l;
-    }, world.MapObject, "Logger");
+        scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
+        scene.Instantiate(o => o.AddComponent<Camera>(), null, "Camera");
+        game = TestWorld.Build(scene);
+        game.pricing.income = new Exp(0, 1, 1);
+        logger = scene.Instantiate(ActorTemplates.Lumberjack, game.mapView.GameObject, "Logger");
+        logger.cityView = game.mapView.cities[0];
+        logger.GameObject.LocalPosition = new Vector3(-2, 0, 0);
+        logger.moneySink.LocalPosition = new Vector3(3, 0, 0);
+        logger.axe.axeSound = new SoundClip("axe", new float[10]);
+        game.Init();
+    }
 
-    private City Capital => world.City(0);
+    private City Capital => game.Map.Cities[0];
 
-    private int Coins => world.Scene.FindObjectsOfType<FlyingObject>().Count;
+    private int Coins => host.Scene.FindObjectsOfType<FlyingObject>().Count;
 
     [Fact]
     public void ThreeQuickTapsGiveThreeCoinsAndThreePayments()
     {
         var income = Capital.GetAxeIncome(Capital.AxeLevel);
         var before = Capital.Money;
-        logger.OnClick();
-        logger.OnClick(); // lands the first swing
-        logger.OnClick(); // lands the second
+        Assert.True(host.Press(PATH));
+        Assert.True(host.Press(PATH)); // lands the first swing
+        Assert.True(host.Press(PATH)); // lands the second
         Assert.Equal(2, sounds);
         Assert.True(logger.axe.triggered);
-        Assert.Equal(3, logger.axe.SwingCount);
 
-        world.Frames(3, 0.1f); // the third swing reaches its impact
+        host.RunFor(ActorAnimations.AXE_IMPACT); // the third swing reaches its impact
         Assert.False(logger.axe.triggered);
         Assert.Equal(3, sounds);
-        Assert.Equal(3, Coins);
-        Assert.Equal(before, Capital.Money);   // nothing is paid before a coin arrives
 
-        world.Frames(10, 0.1f);
+        host.RunFor(1);
         Assert.Equal(0, Coins);
         Assert.Equal(before + 3 * income, Capital.Money, 9);
         Assert.Equal(3, Capital.LogCounter);
+        host.RunFor(1);                  // and nothing more lands later
+        Assert.Equal(3, Capital.LogCounter);
+        Assert.Equal(3, sounds);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(9)]  // taps meet the impact frames of the swings before them
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(30)] // each swing lands on its own first
+    public void EveryTapLandsExactlyOnceWhateverItsRhythm(int framesBetween)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            host.Press(PATH);
+            host.Step(framesBetween);
+        }
+        host.RunFor(2);
+        Assert.Equal(6, sounds);
+        Assert.Equal(6, Capital.LogCounter);
     }
 
     [Fact]
-    public void ASwingLandsAtItsImpactAndPaysWhenTheCoinArrives()
+    public void ASwingLandsAtItsImpactAndPaysHalfASecondLater()
     {
-        logger.OnClick();
-        world.Frame(0.2f);
+        host.Press(PATH);
+        host.RunFor(ActorAnimations.AXE_IMPACT - 0.05f);
         Assert.True(logger.axe.triggered);
         Assert.Equal(0, Coins);
-        world.Frame(0.1f);
+        host.RunFor(0.1f);
         Assert.False(logger.axe.triggered);
         Assert.Equal(1, Coins);
-        Assert.Equal(1, sounds);
-        world.Frames(10, 0.1f);
+        Assert.Equal(0, Capital.LogCounter);
+        host.RunFor(0.6f);
+        Assert.Equal(0, Coins);
         Assert.Equal(1, Capital.LogCounter);
     }
 
     [Fact]
-    public void ATapThatSelectedNoControlDoesNothing()
+    public void ACallThatIsNoPressOfAControlDoesNothing()
     {
-        selected = false;
+        host.Events.SetSelected(null);
         logger.OnClick();
-        world.Frames(10, 0.1f);
+        host.RunFor(1);
         Assert.False(logger.axe.triggered);
         Assert.Equal(0, sounds);
         Assert.Equal(0, Capital.LogCounter);
@@ -91,14 +117,14 @@ public class LoggerTests
     [Fact]
     public void AFullStoreStillTakesTheCoinButLosesWhatDoesNotFit()
     {
-        world.Game.MaxOwnedPOIIndex = 1;
-        world.Transporters.Enabled = false; // its carriers would make room
-        var castle = world.City(1);
-        var castleLogger = BuildLogger(world.Game.mapView.cities[1]);
+        game.MaxOwnedPOIIndex = 1;
+        game.transporterController.Enabled = false; // its carriers would make room
+        var castle = game.Map.Cities[1];
+        logger.cityView = game.mapView.cities[1];
         castle.money = castle.MoneyCapacity;
-        castleLogger.axe.OnClick();
-        castleLogger.axe.OnAxe();
-        world.Frames(10, 0.1f);
+        host.Press(PATH);
+        host.RunFor(1);
+        Assert.Equal(1, sounds);
         Assert.Equal(castle.MoneyCapacity, castle.Money);
         Assert.Equal(1, castle.LogCounter);
     }
@@ -108,21 +134,21 @@ public class LoggerTests
     {
         var affordable = Math.Min(Capital.GetAxeUpgradePrice(1), Capital.GetMilitaryUpgradePrice(1));
         Capital.money = affordable * 0.99;
-        world.Frame();
+        host.Step();
         Assert.True(logger.marker.ActiveSelf);
 
         Capital.money = affordable;
-        world.Frame();
+        host.Step();
         Assert.False(logger.marker.ActiveSelf);
 
         Capital.money = 0;
         Capital.MilitaryLevel = 2;
-        world.Frame();
+        host.Step();
         Assert.False(logger.marker.ActiveSelf);
 
         Capital.MilitaryLevel = 1;
-        world.Game.MaxOwnedPOIIndex = 1;
-        world.Frame();
+        game.MaxOwnedPOIIndex = 1;
+        host.Step();
         Assert.False(logger.marker.ActiveSelf);
     }
 }

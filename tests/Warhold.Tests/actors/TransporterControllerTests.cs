@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Actors;
+using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
 
@@ -41,6 +42,8 @@ public class TransporterControllerTests
         Assert.Equal(load, carrier.Money, 9);
         Assert.Equal(load * 2, source.Money, 9);
         Assert.True(carrier.bag.ActiveSelf);
+        Assert.Equal(Unit.Abbreviate(load), carrier.lblMoney.Text);
+        Assert.True(carrier.lblMoney.GameObject.ActiveSelf);
         // Leaves 0.2 before the source, on the normal's side of the road.
         Assert.Equal(ActorWorld.RoadPoint(10.4f - 0.2f - dt, 0.1f), carrier.Position, new Vec3Comparer(1e-4f));
 
@@ -50,6 +53,8 @@ public class TransporterControllerTests
         Assert.Equal(before + load, capital.Money, 9);
         Assert.Equal(0, carrier.Money);
         Assert.False(carrier.bag.ActiveSelf);
+        Assert.Equal("", carrier.lblMoney.Text);
+        Assert.False(carrier.lblMoney.GameObject.ActiveSelf);
 
         world.Frames(78, dt); // on the way home, one step short of the source
         Assert.Equal(19.875f, carrier.Progress);
@@ -252,19 +257,19 @@ public class TransporterControllerTests
         world.Frame(0.1f);
         var carrier = world.Transporters.cityTransporters[0][0];
         var start = carrier.Position;
-        Assert.False(carrier.Walking);
+        Assert.False(carrier.animator.GetBool("Walking"));
 
         carrier.walkingSpeed = 2;
         carrier.Position = start + new Vector3(1, 0, 0);
         Assert.Equal(start + new Vector3(0.1f, 0, 0), carrier.Position);
         Assert.True(carrier.character.LocalScale.X < 0); // walking right: mirrored
-        Assert.True(carrier.Walking);
-        Assert.Equal(1 / 0.1f * 2, carrier.AnimationSpeed, 3); // |v - cur| / dt × walkingSpeed
+        Assert.True(carrier.animator.GetBool("Walking"));
+        Assert.Equal(1 / 0.1f * 2, carrier.animator.Speed, 3); // |v - cur| / dt × walkingSpeed
 
         carrier.Position = carrier.Position + new Vector3(-0.005f, 0, 0); // 0.05 per second: standing
         Assert.True(carrier.character.LocalScale.X > 0);
-        Assert.False(carrier.Walking);
-        Assert.Equal(1, carrier.AnimationSpeed);
+        Assert.False(carrier.animator.GetBool("Walking"));
+        Assert.Equal(1, carrier.animator.Speed);
     }
 
     [Theory]

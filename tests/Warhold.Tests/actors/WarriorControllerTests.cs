@@ -55,13 +55,13 @@ public class WarriorControllerTests
         world.Warriors.SpawnWarrior(world.City(1), 2);
         var warrior = world.Warriors.warriors[0];
         Assert.Equal(4.1f, warrior.Progress);
-        Assert.Equal("2", warrior.MilitaryText);
+        Assert.Equal("2", warrior.lblMilitry.Text);
 
         world.Frame(0.5f);
         Assert.Equal(ActorWorld.RoadPoint(4.6f, 0), warrior.Position); // placed at once the first time
         world.Frame(0.5f);
         Assert.Equal(4.6f + 0.05f, warrior.Position.Y, 4);            // then a tenth of the way per frame
-        Assert.True(warrior.Walking);
+        Assert.True(warrior.animator.GetBool("Walking"));
     }
 
     [Fact]
@@ -125,6 +125,6 @@ public class WarriorControllerTests
         warrior.Position = new System.Numerics.Vector3(fromX, 0, 0);
         warrior.Position = new System.Numerics.Vector3(toX, 0, 0);
         Assert.Equal(new System.Numerics.Vector2(2 * sign, 3), warrior.character.LocalScale);
-        Assert.Equal(fromX != toX, warrior.Walking);
+        Assert.Equal(fromX != toX, warrior.animator.GetBool("Walking"));
     }
 }

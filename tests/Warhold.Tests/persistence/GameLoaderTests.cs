@@ -1,6 +1,7 @@
 using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Shell;
 
 namespace Warhold.Tests.Persistence;
 
@@ -36,6 +37,7 @@ public class GameLoaderTests : IDisposable
         Assert.Single(s.Scene.FindObjectsOfType<Warhold.Model.Game>());
         Assert.True(s.Loader.isLoaded);
         Assert.Equal(0, s.App.Session);
+        Assert.Same(s.Game.ViewSpotController, CameraController.Current.viewController);
 
         s.Run(0.8);
         Assert.Null(s.Document);
@@ -144,10 +146,10 @@ public class GameLoaderTests : IDisposable
     [Fact]
     public void NothingSavesBeforeTheLoad()
     {
-        s.Scene.Build();
-        s.Loader.HandlePause(true);
-        s.Loader.HandleFocus(false);
-        s.Loader.HandleQuit();
+        s.Build();
+        s.Host.Host.SetPaused(true);
+        s.Host.Host.SetFocused(false);
+        s.Host.Quit();
         s.Loader.Save();
         Assert.Null(s.Document);
     }
@@ -162,21 +164,26 @@ public class GameLoaderTests : IDisposable
         Settings.current.isDebug.Value = debug;
         Settings.current.autoSave.Value = autoSave;
         s.Run(11);
-        s.Loader.HandlePause(true);
-        s.Loader.HandleFocus(false);
-        s.Loader.HandleQuit();
+        s.Host.Host.SetPaused(true);
+        s.Host.Host.SetFocused(false);
+        s.Host.Quit();
         Assert.Equal(saves, s.Document != null);
     }
 
     [Fact]
-    public void ResumingAndRegainingFocusDoNotSave()
+    public void PauseFocusLossAndQuitEachSaveButResumingDoesNot()
     {
         s.Start();
-        s.Loader.HandlePause(false);
-        s.Loader.HandleFocus(true);
-        Assert.Null(s.Document);
-        s.Loader.HandleFocus(false);
-        Assert.NotNull(s.Document);
+        s.Host.Host.SetPaused(true);
+        var paused = s.ReadDocument().saveGuid;
+        s.Host.Host.SetPaused(false);
+        s.Host.Host.SetFocused(true);
+        Assert.Equal(paused, s.ReadDocument().saveGuid);
+        s.Host.Host.SetFocused(false);
+        var unfocused = s.ReadDocument().saveGuid;
+        Assert.NotEqual(paused, unfocused);
+        s.Host.Quit();
+        Assert.NotEqual(unfocused, s.ReadDocument().saveGuid);
     }
 
     [Fact]
@@ -214,9 +221,16 @@ public class GameLoaderTests : IDisposable
         Assert.Same(Worlds.Start, s.Game.worldRepr);
         Assert.Equal(0, s.App.Session);
 
+        Assert.Equal(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
+
         s.Run(1);
         Assert.Single(s.ReadDocument().games);
         Assert.Equal(text, s.Prefs.Values[aside]);
+
+        // told once: the next load finds the fresh document
+        s.ReloadAndStep();
+        Assert.NotEqual(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
+        Assert.Single(s.Prefs.Values.Keys, k => k.Contains(".unreadable-"));
     }
 
     [Fact]

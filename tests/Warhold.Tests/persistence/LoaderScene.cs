@@ -29,7 +29,11 @@ public sealed class LoaderScene : IDisposable
     public readonly MemoryAnalytics Analytics = new();
     public readonly MemoryNotifications Notifications = new();
     public readonly ManualWallClock Wall = new();
-    public readonly Scene Scene = new();
+    public readonly TestRewardedAds Ads = new();
+
+    /// <summary>The headless host; made by <see cref="Build"/>, so tests can store a document first.</summary>
+    public HeadlessHost Host { get; private set; }
+    public Scene Scene => Host.Scene;
 
     public LoaderScene()
     {
@@ -38,12 +42,9 @@ public sealed class LoaderScene : IDisposable
         PlatformServices.App = new TestAppInfo { Version = "1.4.2" };
         PlatformServices.Analytics = Analytics;
         PlatformServices.Notifications = Notifications;
-        PlatformServices.Ads = new TestRewardedAds();
-        Clock.Wall = Wall;
-        Clock.ResetFrameClock();
+        PlatformServices.Ads = Ads;
         RandomSource.Seed(7);
         Static.current = null;
-        Scene.Builder = GameScene.Build;
     }
 
     public string Document => Prefs.GetString(GameLoader.GS_NAME, null);
@@ -52,21 +53,25 @@ public sealed class LoaderScene : IDisposable
     public Game Game => Loader.Game;
     public App App => App.current;
 
+    /// <summary>Builds the scene on a headless host with frames of 0.1 s; nothing has run a frame yet.</summary>
+    public LoaderScene Build()
+    {
+        Host = new HeadlessHost(GameScene.Build, 0.1f, Prefs, Wall, installServices: false);
+        return this;
+    }
+
     /// <summary>Builds the scene and runs the first frame, in which the loader loads.</summary>
     public LoaderScene Start()
     {
-        Scene.Build();
+        Build();
         Step();
         return this;
     }
 
-    public void Step(float seconds = 0.1f) => Scene.Step(seconds);
+    public void Step() => Host.Step();
 
-    /// <summary>Runs frames of 0.1 s until <paramref name="seconds"/> of frame time have passed.</summary>
-    public void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-6; t += 0.1) Step();
-    }
+    /// <summary>Runs frames until <paramref name="seconds"/> of frame time have passed.</summary>
+    public void Run(double seconds) => Host.RunFor((float)seconds);
 
     /// <summary>The loader's reload runs at the end of the frame; the next frame loads again.</summary>
     public void ReloadAndStep()
@@ -95,5 +100,6 @@ public sealed class LoaderScene : IDisposable
         Static.current = null;
         App.current = null;
         Settings.current = null;
+        Toast.current = null;
     }
 }

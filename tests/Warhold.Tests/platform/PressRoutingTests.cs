@@ -118,4 +118,28 @@ public class PressRoutingTests
         Assert.Equal(new[] { "cover" }, log);
         Assert.Equal(1, tappable.Taps);
     }
+
+    [Fact]
+    public void WorldCanvasRidesOnItsObjectThroughTheCamera()
+    {
+        var log = new List<string>();
+        var camObj = scene.CreateObject("Camera");
+        camObj.AddComponent<Camera>().OrthographicSize = 4.8f; // 100 canvas units per world unit
+        camObj.LocalPosition = new Vector3(0, 2, 0);
+        var city = scene.CreateObject("City");
+        city.LocalPosition = new Vector3(1, 3, 3);
+        var overlay = city.CreateChild("CityCanvas");
+        overlay.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 100);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldScale = 0.005f; // the 200 × 100 overlay is 1 × 0.5 world units, centred on the city
+        AddButton(overlay, "cmdUpgrade", new Vector2(150, 50), new Vector2(100, 100), log);
+
+        Assert.True(SceneGeometry.TryGetCanvasRect(overlay.Find("cmdUpgrade"), out var rect));
+        // The city is 1 unit right of and 1 unit above the camera: canvas (370, 380); the button is the right half.
+        Assert.Equal(new[] { 370f, 355f, 50f, 50f }, new[] { rect.X, rect.Y, rect.Width, rect.Height }.Select(v => MathF.Round(v, 3)));
+        Tap(new Vector2(400, 380));
+        Tap(new Vector2(360, 380));
+        Assert.Equal(new[] { "cmdUpgrade" }, log);
+    }
 }

@@ -10,8 +10,6 @@ public class NotificationControllerTests : IDisposable
 
     public void Dispose() => s.Dispose();
 
-    private NotificationController Controller => s.Scene.FindObjectOfType<NotificationController>();
-
     private double[] PendingDelays() =>
         s.Notifications.Pending.Select(p => (p.FireTimeUtc - DateTime.UnixEpoch).TotalMilliseconds / 1000.0 - s.Wall.NowMilliseconds / 1000.0)
             .Select(d => Math.Round(d, 3)).ToArray();
@@ -28,15 +26,15 @@ public class NotificationControllerTests : IDisposable
     public void PausingSchedulesTheLadderAndResumingCancelsIt()
     {
         s.Start();
-        Controller.HandlePause(true);
+        s.Host.Host.SetPaused(true);
         Assert.Equal(new[] { 3600.0, 18000, 72000, 259200, 864000 }, PendingDelays());
         Assert.All(s.Notifications.Pending, p => Assert.Equal("Time to conquer!", p.Title));
 
         // a quit after a pause without resume leaves both sets pending
-        Controller.HandleQuit();
+        s.Host.Quit();
         Assert.Equal(10, s.Notifications.Pending.Count);
 
-        Controller.HandlePause(false);
+        s.Host.Host.SetPaused(false);
         Assert.Empty(s.Notifications.Pending);
     }
 
@@ -45,7 +43,7 @@ public class NotificationControllerTests : IDisposable
     {
         s.Start();
         s.Game.Siege.SetCooldownTime(7200);
-        Controller.HandlePause(true);
+        s.Host.Host.SetPaused(true);
         Assert.Equal("It's time to strike back!", s.Notifications.Pending[0].Title);
         Assert.Equal(new[] { 7200.0, 18000, 72000, 259200, 864000 }, PendingDelays());
     }
@@ -58,7 +56,7 @@ public class NotificationControllerTests : IDisposable
         var obstacle = Assert.IsType<Obstacle>(s.Game.GetNextTarget());
         obstacle.unlocking = true;
         obstacle.timeUnlockable.RemainingTime = 4 * 86400;
-        Controller.HandlePause(true);
+        s.Host.Host.SetPaused(true);
         Assert.Equal(new[] { "Way is cleared!", "Time to conquer!" }, s.Notifications.Pending.Select(p => p.Title));
         Assert.Equal(new[] { 345600.0, 864000 }, PendingDelays());
     }
@@ -66,8 +64,8 @@ public class NotificationControllerTests : IDisposable
     [Fact]
     public void BeforeTheLoadNothingIsScheduled()
     {
-        s.Scene.Build();
-        Controller.HandlePause(true);
+        s.Build();
+        s.Host.Host.SetPaused(true);
         Assert.Empty(s.Notifications.Pending);
     }
 }

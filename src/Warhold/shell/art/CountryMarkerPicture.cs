@@ -17,7 +17,8 @@ public sealed class CountryMarkerPicture : Picture
         var rect = ctx.Rect;
         var s = MathF.Min(rect.Width, rect.Height);
         var c = rect.Center;
-        var u = ShellArt.U(ctx);
+        // A world picture: line widths follow its own size (designed 116 pixels across).
+        var u = s / 116f;
         var outline = ctx.Apply(ShellArt.OUTLINE);
 
         // Plinth.

@@ -12,7 +12,7 @@ public sealed class WorldMapPicture : Picture
     private const int BLOB_POINTS = 32;
 
     /// <summary>Country centres as fractions of the map (x right, y down), in the order of the worlds.</summary>
-    public static readonly Vector2[] COUNTRY_SPOTS = { new(0.30f, 0.74f), new(0.70f, 0.50f), new(0.36f, 0.24f) };
+    public static readonly Vector2[] COUNTRY_SPOTS = { new(0.40f, 0.80f), new(0.60f, 0.50f), new(0.42f, 0.20f) };
 
     private static readonly Color SEA = new(0.30f, 0.55f, 0.68f);
     private static readonly Color SEA_LIGHT = new(0.45f, 0.68f, 0.78f);
@@ -26,7 +26,7 @@ public sealed class WorldMapPicture : Picture
 
     public WorldMapPicture() : base("world_map")
     {
-        float[] radii = { 0.22f, 0.24f, 0.21f };
+        float[] radii = { 0.34f, 0.36f, 0.33f };
         for (var i = 0; i < 3; i++)
         {
             var points = new Vector2[BLOB_POINTS];
@@ -43,20 +43,25 @@ public sealed class WorldMapPicture : Picture
         var noise = new SynthNoise(77);
         waves = new Vector2[40];
         for (var k = 0; k < waves.Length; k++) waves[k] = new Vector2(0.5f + noise.Next() * 0.48f, 0.5f + noise.Next() * 0.48f);
-        trees = new Vector3[54];
-        for (var k = 0; k < trees.Length; k++)
+        // Trees and peaks: offsets from their land's centre in map widths, kept clear of the marker and its plate.
+        var list = new List<Vector3>();
+        for (var k = 0; k < 120 && list.Count < 60; k++)
         {
             var land = k % 3;
             var a = (noise.Next() + 1) * MathF.PI;
-            var d = 0.25f + 0.5f * MathF.Abs(noise.Next());
-            var p = COUNTRY_SPOTS[land] + blobs[land][(int)(a / (2 * MathF.PI) * BLOB_POINTS) % BLOB_POINTS] * d;
-            // Keep the middle free for the marker.
-            if (Vector2.Distance(p, COUNTRY_SPOTS[land]) < 0.07f) p += new Vector2(0.09f, 0.03f);
-            trees[k] = new Vector3(p, land);
+            var d = 0.2f + 0.6f * MathF.Abs(noise.Next());
+            var rim = blobs[land][(int)(a / (2 * MathF.PI) * BLOB_POINTS) % BLOB_POINTS];
+            var offset = rim * d;
+            if (MathF.Abs(offset.X) < 0.16f && offset.Y > -0.12f && offset.Y < 0.22f) continue;
+            list.Add(new Vector3(offset, land));
         }
+        trees = list.ToArray();
     }
 
-    public override float AspectRatio => 0.72f;
+    public override float AspectRatio => 14f / 34f;
+
+    // Drawn on a world object, so line widths follow the picture's own size: one unit per 1/540 of its width.
+    private static float Unit(in Rect rect) => rect.Width / 540f;
 
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
@@ -64,7 +69,7 @@ public sealed class WorldMapPicture : Picture
         var size = rect.Size;
         renderer.Rectangle(rect.Position, size, ctx.Apply(SEA));
         var waveColor = ctx.Apply(SEA_LIGHT);
-        var wave = size.X * 0.018f;
+        var wave = size.X * 0.025f;
         foreach (var w in waves)
         {
             var p = rect.PointAt(w.X, w.Y);
@@ -75,8 +80,8 @@ public sealed class WorldMapPicture : Picture
         DrawRoutes(renderer, ctx, rect);
         for (var i = 0; i < 3; i++) DrawLand(renderer, ctx, rect, i);
         foreach (var t in trees) DrawTree(renderer, ctx, rect, t);
-        DrawCompass(renderer, ctx, rect.PointAt(0.86f, 0.88f), size.X * 0.07f);
-        renderer.RectangleLines(rect.Position, size, 6 * ShellArt.U(ctx), ctx.Apply(new Color(0.35f, 0.25f, 0.15f)));
+        DrawCompass(renderer, ctx, rect.PointAt(0.84f, 0.93f), size.X * 0.08f, Unit(rect));
+        renderer.RectangleLines(rect.Position, size, 6 * Unit(rect), ctx.Apply(new Color(0.35f, 0.25f, 0.15f)));
     }
 
     private void DrawLand(IRenderer r, in DrawContext ctx, Rect rect, int i)
@@ -88,7 +93,8 @@ public sealed class WorldMapPicture : Picture
         var sand = ctx.Apply(SAND);
         var land = ctx.Apply(LAND[i]);
         var lip = ctx.Apply(LAND_DARK[i]);
-        var offset = new Vector2(4, 6) * ShellArt.U(ctx);
+        var u = Unit(rect);
+        var offset = new Vector2(4, 6) * u;
         for (var k = 0; k < points.Length; k++)
         {
             var a = points[k] * scale;
@@ -105,7 +111,7 @@ public sealed class WorldMapPicture : Picture
         {
             var a = points[k] * scale;
             var b = points[(k + 1) % points.Length] * scale;
-            r.Triangle(centre + new Vector2(0, 3), centre + a + new Vector2(0, 3), centre + b + new Vector2(0, 3), lip);
+            r.Triangle(centre + new Vector2(0, 3 * u), centre + a + new Vector2(0, 3 * u), centre + b + new Vector2(0, 3 * u), lip);
         }
         for (var k = 0; k < points.Length; k++)
         {
@@ -114,16 +120,17 @@ public sealed class WorldMapPicture : Picture
             r.Triangle(centre, centre + a, centre + b, land);
         }
         var outline = ctx.Apply(ShellArt.OUTLINE);
-        var w = 2 * ShellArt.U(ctx);
+        var w = 2 * u;
         for (var k = 0; k < points.Length; k++)
             r.Line(centre + points[k] * scale * 1.08f, centre + points[(k + 1) % points.Length] * scale * 1.08f, w, outline);
     }
 
     private static void DrawTree(IRenderer r, in DrawContext ctx, Rect rect, Vector3 t)
     {
-        var p = rect.PointAt(t.X, t.Y);
-        var s = rect.Width * 0.022f;
         var land = (int)t.Z;
+        var spot = COUNTRY_SPOTS[land];
+        var p = rect.PointAt(spot.X, spot.Y) + new Vector2(t.X, t.Y) * rect.Width;
+        var s = rect.Width * 0.03f;
         var outline = ctx.Apply(ShellArt.OUTLINE);
         if (land == 2)
         {
@@ -133,8 +140,8 @@ public sealed class WorldMapPicture : Picture
             var top = p + new Vector2(0, -s * 1.5f);
             r.Triangle(top, baseL, baseR, ctx.Apply(new Color(0.55f, 0.62f, 0.72f)));
             r.Triangle(top, top + new Vector2(-s * 0.55f, s * 0.85f), top + new Vector2(s * 0.55f, s * 0.85f), ctx.Apply(Color.White));
-            r.Line(baseL, top, 1.5f, outline);
-            r.Line(top, baseR, 1.5f, outline);
+            r.Line(baseL, top, 1.5f * Unit(rect), outline);
+            r.Line(top, baseR, 1.5f * Unit(rect), outline);
             return;
         }
         r.Rectangle(p + new Vector2(-s * 0.15f, 0), new Vector2(s * 0.3f, s * 0.8f), ctx.Apply(new Color(0.45f, 0.30f, 0.18f)));
@@ -142,17 +149,17 @@ public sealed class WorldMapPicture : Picture
         {
             var top = p + new Vector2(0, -s * 1.6f);
             r.Triangle(top, p + new Vector2(-s * 0.8f, s * 0.2f), p + new Vector2(s * 0.8f, s * 0.2f), ctx.Apply(ShellArt.MEADOW_DARK));
-            r.Line(top, p + new Vector2(-s * 0.8f, s * 0.2f), 1.5f, outline);
-            r.Line(top, p + new Vector2(s * 0.8f, s * 0.2f), 1.5f, outline);
+            r.Line(top, p + new Vector2(-s * 0.8f, s * 0.2f), 1.5f * Unit(rect), outline);
+            r.Line(top, p + new Vector2(s * 0.8f, s * 0.2f), 1.5f * Unit(rect), outline);
             return;
         }
         r.Circle(p + new Vector2(0, -s * 0.5f), s * 0.8f, outline);
-        r.Circle(p + new Vector2(0, -s * 0.5f), s * 0.8f - 1.5f, ctx.Apply(new Color(0.88f, 0.45f, 0.16f)));
+        r.Circle(p + new Vector2(0, -s * 0.5f), s * 0.8f - 1.5f * Unit(rect), ctx.Apply(new Color(0.88f, 0.45f, 0.16f)));
     }
 
     private static void DrawRoutes(IRenderer r, in DrawContext ctx, Rect rect)
     {
-        var dash = ctx.Apply(new Color(0.97f, 0.94f, 0.85f, 0.85f));
+        var dash = ctx.Apply(new Color(0.98f, 0.95f, 0.86f));
         for (var i = 0; i + 1 < COUNTRY_SPOTS.Length; i++)
         {
             var a = rect.PointAt(COUNTRY_SPOTS[i].X, COUNTRY_SPOTS[i].Y);
@@ -164,17 +171,17 @@ public sealed class WorldMapPicture : Picture
             {
                 var p0 = Bezier(a, mid, b, k / (float)STEPS);
                 var p1 = Bezier(a, mid, b, (k + 1) / (float)STEPS);
-                r.Line(p0, p1, 3 * ShellArt.U(ctx), dash);
+                r.Line(p0, p1, 5 * Unit(rect), dash);
             }
         }
     }
 
     private static Vector2 Bezier(Vector2 a, Vector2 m, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * m + t * t * b;
 
-    private static void DrawCompass(IRenderer r, in DrawContext ctx, Vector2 c, float s)
+    private static void DrawCompass(IRenderer r, in DrawContext ctx, Vector2 c, float s, float u)
     {
         r.Circle(c, s, ctx.Apply(new Color(0.97f, 0.92f, 0.80f, 0.9f)));
-        r.Ring(c, s - 2, s, 0, 360, ctx.Apply(ShellArt.OUTLINE));
+        r.Ring(c, s - 2 * u, s, 0, 360, ctx.Apply(ShellArt.OUTLINE));
         var dark = ctx.Apply(ShellArt.OUTLINE);
         var red = ctx.Apply(ShellArt.CRIMSON);
         var w = s * 0.22f;
@@ -182,6 +189,8 @@ public sealed class WorldMapPicture : Picture
         r.Triangle(c + new Vector2(0, s * 0.9f), c + new Vector2(-w, 0), c + new Vector2(w, 0), dark);
         r.Triangle(c + new Vector2(-s * 0.9f, 0), c + new Vector2(0, -w), c + new Vector2(0, w), dark);
         r.Triangle(c + new Vector2(s * 0.9f, 0), c + new Vector2(0, -w), c + new Vector2(0, w), dark);
-        ShellArt.CenteredText(r, ctx, "N", c + new Vector2(0, -s * 1.35f), 16, ShellArt.OUTLINE);
+        var size = 20 * u;
+        var m = r.MeasureText("N", size);
+        r.Text("N", c + new Vector2(0, -s * 1.35f) - m / 2, size, ctx.Apply(ShellArt.OUTLINE));
     }
 }

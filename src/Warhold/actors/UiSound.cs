@@ -1,0 +1,17 @@
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>
+/// How the map figures play interface sounds without knowing the app's audio: the audio controller sets
+/// <see cref="Player"/> when it is created (it stays silent while interface sounds are switched off).
+/// </summary>
+public static class UiSound
+{
+    public static Action<SoundClip> Player { get; set; }
+
+    public static void Play(SoundClip clip)
+    {
+        if (clip != null) Player?.Invoke(clip);
+    }
+}

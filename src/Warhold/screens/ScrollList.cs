@@ -1,0 +1,89 @@
+using System.Numerics;
+using Warhold.Platform;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// Stacks its children from its top edge down with a gap, and scrolls them with the wheel or a drag that
+/// starts inside its rectangle. A <see cref="RectMask"/> on the same object clips them.
+/// </summary>
+public sealed class ScrollList : Component
+{
+    /// <summary>Canvas units a drag may move before it stops counting as a press on an entry.</summary>
+    public const float DRAG_THRESHOLD = 12;
+    public const float WHEEL_STEP = 60;
+
+    public float spacing = 8;
+    /// <summary>How far the list is scrolled down, in canvas units.</summary>
+    public float scroll;
+
+    private bool dragging;
+    private float dragDistance;
+
+    /// <summary>The height of all children with their gaps.</summary>
+    public float ContentHeight
+    {
+        get
+        {
+            var height = 0f;
+            var count = 0;
+            foreach (var child in GameObject.Children)
+            {
+                var rt = child.GetComponent<RectTransform>();
+                if (rt == null || !child.ActiveSelf) continue;
+                height += rt.SizeDelta.Y;
+                count++;
+            }
+            return count == 0 ? 0 : height + spacing * (count - 1);
+        }
+    }
+
+    public float MaxScroll
+    {
+        get
+        {
+            var rt = GetComponent<RectTransform>();
+            return rt == null ? 0 : MathF.Max(0, ContentHeight - rt.Rect.Height);
+        }
+    }
+
+    /// <summary>Every frame: scroll by the frame's input, then place the children.</summary>
+    public override void Update()
+    {
+        ReadInput(Input.Current);
+        scroll = Math.Clamp(scroll, 0, MaxScroll);
+        var y = -scroll;
+        foreach (var child in GameObject.Children)
+        {
+            var rt = child.GetComponent<RectTransform>();
+            if (rt == null || !child.ActiveSelf) continue;
+            rt.AnchorMin = new Vector2(0.5f, 0);
+            rt.AnchorMax = new Vector2(0.5f, 0);
+            rt.Pivot = new Vector2(0.5f, 0);
+            rt.AnchoredPosition = new Vector2(0, y);
+            y += rt.SizeDelta.Y + spacing;
+        }
+    }
+
+    private void ReadInput(in InputSnapshot input)
+    {
+        if (input.Wheel != 0) scroll -= input.Wheel * WHEEL_STEP;
+        if (input.Phase == TouchPhase.Began)
+        {
+            dragging = SceneGeometry.TryGetCanvasRect(GameObject, out var rect) && rect.Contains(input.Position);
+            dragDistance = 0;
+            return;
+        }
+        if (!input.Touching)
+        {
+            dragging = false;
+            return;
+        }
+        if (!dragging || input.Delta.Y == 0) return;
+        scroll -= input.Delta.Y;
+        dragDistance += MathF.Abs(input.Delta.Y);
+        // A scrolling finger must not press the entry it happens to be released on.
+        var events = EventSystem.Current;
+        if (dragDistance > DRAG_THRESHOLD && events?.Selected != null) events.SendPointerExit(events.Selected);
+    }
+}

@@ -1,0 +1,111 @@
+using Warhold.Desktop;
+using Warhold.Platform;
+
+namespace Warhold.Tests.Desktop;
+
+/// <summary>The executable's answers to bad input and its headless run, in process.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("warhold-program").FullName;
+    readonly TextWriter oldError = Console.Error;
+    readonly TextWriter oldOut = Console.Out;
+    readonly StringWriter error = new();
+    readonly StringWriter output = new();
+    readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
+        (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall);
+
+    public ProgramTests()
+    {
+        Console.SetError(error);
+        Console.SetOut(output);
+    }
+
+    public void Dispose()
+    {
+        Console.SetError(oldError);
+        Console.SetOut(oldOut);
+        (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall) = saved;
+        Directory.Delete(root, true);
+    }
+
+    string Script(string text)
+    {
+        var path = Path.Combine(root, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--fixed-dt")]
+    public void ABadCommandLineGivesTheUsageAndExit2(params string[] args)
+    {
+        Assert.Equal(Program.EXIT_USAGE, Program.Main(args));
+        Assert.Contains("usage:", error.ToString());
+        Assert.DoesNotContain("   at ", error.ToString());
+    }
+
+    [Fact]
+    public void HelpGoesToStandardOutput()
+    {
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--help"]));
+        Assert.Contains("--data-dir", output.ToString());
+        Assert.Equal("", error.ToString());
+    }
+
+    [Fact]
+    public void AnUnusableDataFolderIsOneLineAndExit1()
+    {
+        var file = Path.Combine(root, "plain-file");
+        File.WriteAllText(file, "");
+        Assert.Equal(Program.EXIT_FAILED, Program.Main(["--headless", "--data-dir", Path.Combine(file, "data")]));
+        var message = error.ToString().TrimEnd();
+        Assert.Contains("cannot use the data directory", message);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    [Fact]
+    public void AScriptLineThatCannotBeParsedNamesItsLineAndExits2()
+    {
+        var script = Script("frames 2\n\ntap 10\n");
+        Assert.Equal(Program.EXIT_USAGE, Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(root, "d")]));
+        Assert.Contains("line 3", error.ToString());
+        Assert.Contains("tap 10", error.ToString());
+    }
+
+    [Fact]
+    public void AMissingScriptFileIsRefused()
+    {
+        Assert.Equal(Program.EXIT_USAGE, Program.Main(["--headless", "--script", Path.Combine(root, "none.txt")]));
+        Assert.Contains("none.txt", error.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessRunStepsTheFramesAndKeepsItsDataInTheFolder()
+    {
+        var data = Path.Combine(root, "data");
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--frames", "120", "--data-dir", data]));
+        Assert.True(File.Exists(Path.Combine(data, "log.txt")));
+        Assert.True(Directory.Exists(Path.Combine(data, "prefs")));
+        Assert.Equal(120, Clock.FrameCount);
+    }
+
+    [Fact]
+    public void AHeadlessScriptRunsToItsEndAndWritesItsDump()
+    {
+        var dump = Path.Combine(root, "ui.jsonl");
+        var script = Script($"frames 3\npress Gallery/Buttons/cmdBuy\ndump-ui {dump}\n");
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(root, "d")]));
+        Assert.Contains("\"path\":\"Gallery/Buttons/cmdBuy\"", File.ReadAllText(dump));
+    }
+
+    [Fact]
+    public void AScriptStepThatCannotBeCarriedOutNamesItsLine()
+    {
+        var script = Script("frames 1\npress No/Such/Thing\n");
+        Assert.Equal(Program.EXIT_USAGE, Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(root, "d")]));
+        Assert.Contains("line 2", error.ToString());
+        Assert.Contains("No/Such/Thing", error.ToString());
+    }
+}

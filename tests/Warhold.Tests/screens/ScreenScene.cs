@@ -1,0 +1,47 @@
+using Warhold.Model;
+using Warhold.Platform;
+using Warhold.Shell;
+using Warhold.Tests.Persistence;
+
+namespace Warhold.Tests.Screens;
+
+/// <summary>The real game scene, loaded, with helpers to set the world up and press the screens' widgets.</summary>
+internal sealed class ScreenScene : IDisposable
+{
+    public readonly LoaderScene S = new();
+
+    public ScreenScene()
+    {
+        S.Start();
+    }
+
+    public Game Game => S.Game;
+    public HeadlessHost Host => S.Host;
+    public City City(int cityIndex) => Game.Map.Cities[cityIndex];
+    public City Capital => City(0);
+
+    /// <summary>The player's money, set exactly.</summary>
+    public double Money
+    {
+        get => Game.Money;
+        set => Capital.money = value;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Presses the widget at <paramref name="path"/> with the toast line cleared first; true when the press reached it.</summary>
+    public bool Press(string path)
+    {
+        Toast.current.toastText.Text = "";
+        return Host.Press(path);
+    }
+
+    public string ToastLine => Toast.current.toastText.Text;
+
+    public T Get<T>(string path) where T : class =>
+        Host.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"nothing of that kind at '{path}'");
+
+    public bool IsShown(string path) => Host.Find(path)?.ActiveInHierarchy ?? false;
+
+    public void Dispose() => S.Dispose();
+}

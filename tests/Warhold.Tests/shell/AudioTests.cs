@@ -1,0 +1,125 @@
+using System.Numerics;
+using Warhold.Platform;
+using Warhold.Shell;
+
+namespace Warhold.Tests.Shell;
+
+public class AudioTests : IDisposable
+{
+    private readonly ShellHost shell = new();
+    private readonly SceneObject canvas;
+
+    public AudioTests()
+    {
+        canvas = shell.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+    }
+
+    public void Dispose() => shell.Dispose();
+
+    private int PlayCount(SoundClip clip) => shell.Sound.Played.Count(c => c == clip);
+
+    private Toggle AddToggle(SoundClip own = null)
+    {
+        var obj = canvas.CreateChild("toggle");
+        obj.AddComponent<RectTransform>();
+        var toggle = obj.AddComponent<Toggle>();
+        obj.AddComponent<UIAudio>().clip = own;
+        return toggle;
+    }
+
+    [Fact]
+    public void WithUiSoundOffNoInterfaceSoundPlaysAndNoSourceIsMade()
+    {
+        shell.Settings.uiSound.Value = false;
+        shell.Toast.ShowError("Current governor is active");
+        shell.Audio.PlayUI(UISounds.Info);
+        shell.Frame();
+        Assert.Empty(shell.Audio.sources);
+        Assert.Empty(shell.Audio.GameObject.Children);
+        Assert.Equal(0, shell.Sound.PlayCount);
+
+        shell.Audio.Play(UISounds.Info);
+        Assert.Single(shell.Audio.sources);
+    }
+
+    [Fact]
+    public void ThreeToastsInOneFramePlayTogetherAndEachSourceGoesInTheFrameAfterItEnds()
+    {
+        shell.Toast.ShowError("a");
+        shell.Toast.ShowInfo("b");
+        shell.Toast.ShowNewItem(new Warhold.Model.Item("diamond", "Diamond", "", null), 1);
+        Assert.Equal(3, shell.Audio.sources.Count);
+        Assert.All(shell.Audio.sources, s => Assert.True(s.IsPlaying));
+
+        var lengths = shell.Audio.sources.Select(s => s.Clip.Length).ToArray();
+        var shortest = lengths.Min();
+        var elapsed = 0f;
+        while (elapsed < shortest)
+        {
+            shell.Frame();
+            elapsed += ShellHost.DT;
+        }
+        // The sound ended with the last frame's sound step; this frame's walk removes its source.
+        shell.Frame();
+        Assert.Equal(2, shell.Audio.sources.Count);
+        Assert.Equal(2, shell.Audio.GameObject.Children.Count);
+
+        shell.Frames((int)(lengths.Max() / ShellHost.DT) + 2);
+        Assert.Empty(shell.Audio.sources);
+        Assert.Empty(shell.Audio.GameObject.Children);
+    }
+
+    [Fact]
+    public void AButtonClicksWithItsOwnClipWhenItHasOneAndSilentlyWhenMuted()
+    {
+        var plain = ShellWidgets.AddButton(canvas, "plain", "A", ShellWidgets.BLUE_BUTTON, Vector2.Zero, new Vector2(100, 100), new Vector2(80, 40));
+        var own = ShellWidgets.AddButton(canvas, "own", "B", ShellWidgets.BLUE_BUTTON, Vector2.Zero, new Vector2(300, 100), new Vector2(80, 40));
+        var special = new SoundClip("special", new float[100]);
+        own.GetComponent<UIAudio>().clip = special;
+
+        plain.OnClick.Invoke();
+        own.OnClick.Invoke();
+        own.GetComponent<UIAudio>().muted = true;
+        own.OnClick.Invoke();
+
+        Assert.Equal(1, PlayCount(shell.Audio.buttonClick));
+        Assert.Equal(1, PlayCount(special));
+    }
+
+    [Fact]
+    public void ATogglePlaysSelectWhenSwitchedOnAndDeselectWhenSwitchedOffUnlessItHasItsOwnClip()
+    {
+        var toggle = AddToggle();
+        toggle.IsOn = true;
+        toggle.IsOn = false;
+        Assert.Equal(1, PlayCount(shell.Audio.toggleSelect));
+        Assert.Equal(1, PlayCount(shell.Audio.toggleDeselect));
+
+        var special = new SoundClip("special", new float[100]);
+        var own = AddToggle(special);
+        own.IsOn = true;
+        own.IsOn = false;
+        Assert.Equal(2, PlayCount(special));
+    }
+
+    [Fact]
+    public void TheMusicFollowsTheSettingWithinAFrameAndStartsAgainFromTheBeginning()
+    {
+        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        shell.Frame();
+        Assert.True(box.source.IsPlaying);
+        Assert.Same(UISounds.Music, box.source.Clip);
+        Assert.True(box.source.Loop);
+
+        shell.Settings.backgroundMusic.Value = false;
+        shell.Frame();
+        Assert.False(box.source.IsPlaying);
+
+        var before = shell.Sound.PlayCount;
+        shell.Settings.backgroundMusic.Value = true;
+        shell.Frame();
+        Assert.True(box.source.IsPlaying);
+        Assert.Equal(before + 1, shell.Sound.PlayCount);
+    }
+}

@@ -1,0 +1,78 @@
+using Warhold.Shell;
+
+namespace Warhold.Tests.Shell;
+
+public class WindowTests : IDisposable
+{
+    private readonly ShellHost shell = new();
+
+    public void Dispose() => shell.Dispose();
+
+    [Fact]
+    public void AWindowIsHiddenUntilShownAndShowReplacesTheOldContent()
+    {
+        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
+        Assert.False(window.GameObject.ActiveSelf);
+        Assert.Empty(shell.Camera.openWindows);
+
+        var first = shell.Scene.CreateObject("first");
+        var second = shell.Scene.CreateObject("second");
+        window.Show("Money", first);
+        window.Show("Money", second);
+        shell.Frame();
+
+        Assert.True(window.GameObject.ActiveSelf);
+        Assert.Equal("Money", window.lblTitle.Text);
+        Assert.Equal(new[] { second }, window.content.GameObject.Children);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void CloseRaisesOnCloseOnceWhileTheWindowIsStillListedAndThenDestroysIt()
+    {
+        var window = shell.OpenWindow("Welcome back");
+        var calls = new List<bool>();
+        window.OnClose += (sender, w) => calls.Add(sender == window && w == window && shell.Camera.openWindows.Contains(window));
+
+        window.Close();
+        window.Close();
+        window.cmdClose.OnClick.Invoke();
+        shell.Frame();
+
+        Assert.Equal(new[] { true }, calls);
+        Assert.Empty(shell.Camera.openWindows);
+        Assert.True(window.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void AWindowWithoutCloseButtonRefusesToBeCancelled()
+    {
+        var window = shell.OpenWindow("Battle", cancelable: false);
+        Assert.False(window.Cancel());
+        shell.Camera.CancelTopWindow();
+        shell.Frame();
+        Assert.Equal(new[] { window }, shell.Camera.openWindows);
+        Assert.False(window.GameObject.IsDestroyed);
+    }
+}
+
+public class WindowReloadTests : IDisposable
+{
+    private readonly ShellWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void AWindowOpenDuringASceneReloadDoesNotStayListedAndTheMapScrollsAgain()
+    {
+        var window = world.Host.Scene.Instantiate(WindowTemplate.Build, null, "Window");
+        window.Show("Savegames", world.Host.Scene.CreateObject("content"));
+        world.Loader.ReloadScene();
+        world.Host.Step(2);
+
+        Assert.Empty(CameraController.Current.openWindows);
+        var y = CameraController.Current.GetY();
+        world.Host.Wheel(2);
+        Assert.NotEqual(y, CameraController.Current.GetY());
+    }
+}

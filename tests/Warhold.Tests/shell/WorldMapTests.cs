@@ -1,0 +1,98 @@
+using System.Numerics;
+using Warhold.Config;
+using Warhold.Persistence;
+using Warhold.Shell;
+
+namespace Warhold.Tests.Shell;
+
+public class WorldMapTests : IDisposable
+{
+    private readonly ShellWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static Country CountryOf(WorldRepr repr) =>
+        WorldMap.current.countries.GetComponentsInChildren<Country>().Single(c => c.worldRepr == repr);
+
+    private static string State(WorldRepr repr)
+    {
+        var canvas = CountryOf(repr).canvas;
+        return (canvas.cmdConquer.GameObject.ActiveSelf ? "conquer" : "")
+               + (canvas.cmdEnter.GameObject.ActiveSelf ? "enter" : "")
+               + (canvas.lblEntered.GameObject.ActiveSelf ? "+here" : "");
+    }
+
+    private static string ButtonPath(WorldRepr repr, string button) =>
+        $"{ShellScene.WORLD_MAP}/countries/Country {Worlds.NameOf(repr)}/CountryCanvas/{button}";
+
+    private void OpenWorldMap()
+    {
+        WorldMap.current.Show(world.Game);
+        world.Host.Step();
+    }
+
+    /// <summary>Opens the map, taps the country's button like a player, and lets the reload run.</summary>
+    private void Choose(WorldRepr repr, string button)
+    {
+        OpenWorldMap();
+        Assert.True(world.Host.Press(ButtonPath(repr, button)));
+        world.Host.Step(2);
+    }
+
+    [Fact]
+    public void AtFirstStartOnlyTheOpenCountryIsConqueredAndTheMapOpensCentredOnIt()
+    {
+        Assert.Equal("enter+here", State(Worlds.Spring));
+        Assert.Equal("conquer", State(Worlds.Autumn));
+        Assert.Equal("conquer", State(Worlds.Winter));
+
+        var p = CountryOf(Worlds.Spring).GameObject.Position;
+        Assert.Equal(new Vector2(p.X, p.Y), WorldMap.current.view.camBounds.Center);
+        OpenWorldMap();
+        // The map is no wider than the view and taller than it: the camera goes as far south as the map allows.
+        var cam = CameraController.Current.cam;
+        var southmost = WorldMap.current.view.bounds.Min.Y + cam.OrthographicSize;
+        Assert.Equal(Math.Max(p.Y, southmost), cam.Center.Y, 3);
+        Assert.True(Math.Abs(cam.Center.Y - p.Y) < cam.OrthographicSize);
+    }
+
+    [Fact]
+    public void ChoosingTheOpenCountryClosesTheMapWithoutSavingOrReloading()
+    {
+        OpenWorldMap();
+        Assert.True(WorldMap.current.IsOpened(world.Game));
+        var game = world.Game;
+
+        Assert.True(world.Host.Press(ButtonPath(Worlds.Spring, "cmdEnter")));
+
+        Assert.False(WorldMap.current.IsOpened(game));
+        Assert.Same(game.view, game.ViewSpotController.Current);
+        Assert.Same(game, world.Game);
+        Assert.Null(world.Document);
+    }
+
+    [Fact]
+    public void APlayedCountryKeepsItsEnterButtonAfterSwitchingAway()
+    {
+        Choose(Worlds.Autumn, "cmdConquer");
+
+        Assert.Same(Worlds.Autumn, world.Game.worldRepr);
+        Assert.Equal("enter", State(Worlds.Spring));
+        Assert.Equal("enter+here", State(Worlds.Autumn));
+        Assert.Equal("conquer", State(Worlds.Winter));
+
+        Choose(Worlds.Spring, "cmdEnter");
+        Assert.Same(Worlds.Spring, world.Game.worldRepr);
+        Assert.Equal("enter+here", State(Worlds.Spring));
+        Assert.Equal("enter", State(Worlds.Autumn));
+    }
+
+    [Fact]
+    public void TheBackKeyLeavesTheWorldMap()
+    {
+        OpenWorldMap();
+        world.Host.Back();
+        Assert.False(WorldMap.current.IsOpened(world.Game));
+        Assert.Empty(CameraController.Current.openWindows);
+    }
+}
