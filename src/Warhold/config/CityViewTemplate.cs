@@ -24,6 +24,8 @@ public static class CityViewTemplate
     public static readonly Color ENEMY_RED = new(0.66f, 0.28f, 0.26f);
 
     private static readonly Vector2 CENTER = new(0.5f, 0.5f);
+    private static readonly Picture COIN = new ScreenIcon(ScreenIcon.COIN);
+    private static readonly Picture SWORD = new ScreenIcon(ScreenIcon.SWORD);
 
     /// <summary>Turns <paramref name="poi"/> (a point of the map's story line) into a castle; returns its view.</summary>
     public static CityView Build(SceneObject poi)
@@ -68,7 +70,7 @@ public static class CityViewTemplate
         label.FontSize = 19;
         label.WordWrap = false;
         label.Color = ShellArt.GOLD;
-        ScreenWidgets.AddIcon(obj, "coin", ScreenIcon.Coin, new Vector2(0, 0.5f), new Vector2(15, 0), 22);
+        ScreenWidgets.AddIcon(obj, "coin", COIN, new Vector2(0, 0.5f), new Vector2(15, 0), 22);
         return label;
     }
 
@@ -85,35 +87,31 @@ public static class CityViewTemplate
         canvas.transporterTriggerButton = trigger.GameObject.AddComponent<Button>();
         canvas.transporterTriggerButton.OnClick.AddListener(canvas.TriggerTransporter);
 
-        canvas.moneyCapacityBar = ScreenWidgets.AddProgressBar(obj, "moneyCapacityBar", CENTER, new Vector2(0, -70), new Vector2(92, 11),
-            ShellArt.GOLD, ShellArt.GOLD);
+        canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD, new Vector2(0, -70), new Vector2(92, 12), CENTER);
 
         canvas.cmdUpgrade = BuildUpgradeButton(obj, view);
-        canvas.upgradeMarker = ScreenWidgets.AddMarker(canvas.cmdUpgrade.GameObject, "upgradeMarker", new Vector2(1, 0), new Vector2(-4, 2), 36);
+        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", Vector2.Zero);
 
         canvas.cmdAttack = BuildAttackButton(obj);
         canvas.cmdAttack.OnClick.AddListener(canvas.ShowAttackWindow);
-        canvas.attackMarker = ScreenWidgets.AddMarker(canvas.cmdAttack.GameObject, "attackMarker", new Vector2(1, 0), new Vector2(-4, 0), 36);
+        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", Vector2.Zero);
 
         BuildRecruitingIndicator(obj, canvas);
 
-        canvas.governorButton = ShellWidgets.AddIconButton(obj, "governorButton", GOVERNOR_FACE,
-            CENTER, new Vector2(88, -40), 52);
-        ScreenWidgets.AddIcon(canvas.governorButton.GameObject, "crown", ScreenIcon.Crown, CENTER, new Vector2(0, -2), 32);
-        canvas.governorButton.OnClick.AddListener(canvas.ShowGovenorWindow);
-        canvas.governorMarker = ScreenWidgets.AddMarker(canvas.governorButton.GameObject, "governorMarker", new Vector2(1, 0), new Vector2(-2, 2), 30);
+        canvas.governorButton = GovernorButtonTemplate.Build(obj, "governorButton", CENTER, new Vector2(88, -40), 54);
+        canvas.governorButton.GetComponent<Button>().OnClick.AddListener(canvas.ShowGovenorWindow);
+        canvas.governorContentTemplate = GovernorContentTemplate.Build;
+        canvas.governorMarker = MarkerTemplate.Build(canvas.governorButton.GameObject, "governorMarker", Vector2.Zero);
 
         canvas.governorActionButton = ShellWidgets.AddIconButton(obj, "governorActionButton", ACTION_FACE, CENTER, new Vector2(144, -40), 48);
         canvas.governorActionImage = ScreenWidgets.AddIcon(canvas.governorActionButton.GameObject, "governorActionImage", null, CENTER,
             new Vector2(0, -2), 30);
         canvas.governorActionButton.OnClick.AddListener(canvas.ActivateGovernor);
-        canvas.governorActionMarker = ScreenWidgets.AddMarker(canvas.governorActionButton.GameObject, "governorActionMarker", new Vector2(1, 0),
-            new Vector2(-2, 2), 28);
+        canvas.governorActionMarker = MarkerTemplate.Build(canvas.governorActionButton.GameObject, "governorActionMarker", Vector2.Zero);
         return canvas;
     }
 
-    private static readonly Picture GOVERNOR_FACE = new RoundButtonPicture("button_governor", ShellArt.ROYAL_BLUE, ShellArt.ROYAL_BLUE_DARK);
-    private static readonly Picture ACTION_FACE = new RoundButtonPicture("button_governor_action", ShellArt.GOLD, ShellArt.GOLD_DARK);
+    private static readonly Picture ACTION_FACE = new RoundIconButtonPicture("button_governor_action", null, ShellArt.GOLD, ShellArt.GOLD_DARK);
     private static readonly Picture ATTACK_FACE = new ButtonPicture("button_attack", ShellArt.CRIMSON, ShellArt.CRIMSON_DARK);
 
     // Two rows: trading (or, in the capital, axe) level and recruiting level, each with its arrow.
@@ -127,9 +125,9 @@ public static class CityViewTemplate
         upgrade.upgradeContentTemplate = UpgradeContentTemplate.Build;
         button.OnClick.AddListener(upgrade.ShowUpgradeWindow);
 
-        upgrade.moneyPanel = Row(obj, "moneyPanel", 6, ScreenIcon.Coin, "lblMoneyLevel", "arrowMoney", out upgrade.lblMoneyLevel, out upgrade.arrowMoney);
-        upgrade.axePanel = Row(obj, "axePanel", 6, ScreenIcon.Axe, "lblAxeLevel", "arrowAxe", out upgrade.lblAxeLevel, out upgrade.arrowAxe);
-        Row(obj, "militaryPanel", 38, ScreenIcon.Sword, "lblMilitaryLevel", "arrowMilitary", out upgrade.lblMilitaryLevel, out upgrade.arrowMilitary);
+        upgrade.moneyPanel = Row(obj, "moneyPanel", 6, COIN, "lblMoneyLevel", "arrowMoney", out upgrade.lblMoneyLevel, out upgrade.arrowMoney);
+        upgrade.axePanel = Row(obj, "axePanel", 6, OverlayIcon.Axe, "lblAxeLevel", "arrowAxe", out upgrade.lblAxeLevel, out upgrade.arrowAxe);
+        Row(obj, "militaryPanel", 38, SWORD, "lblMilitaryLevel", "arrowMilitary", out upgrade.lblMilitaryLevel, out upgrade.arrowMilitary);
         // Hidden until the button's first frame has chosen, so that a castle just conquered never flashes both rows.
         upgrade.moneyPanel.SetActive(false);
         upgrade.axePanel.SetActive(false);
@@ -146,7 +144,7 @@ public static class CityViewTemplate
         ScreenWidgets.AddIcon(row.GameObject, "icon", icon, new Vector2(0, 0.5f), new Vector2(18, 0), 24);
         var text = ShellWidgets.Place(row.GameObject, labelName, new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(68, 28), new Vector2(0, 0.5f));
         label = ScreenWidgets.AddLine(text, "", 17, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
-        arrow = ScreenWidgets.AddIcon(row.GameObject, arrowName, ScreenIcon.ArrowUp, new Vector2(1, 0.5f), new Vector2(-14, 0), 20).GameObject;
+        arrow = ScreenWidgets.AddIcon(row.GameObject, arrowName, OverlayIcon.ArrowUp, new Vector2(1, 0.5f), new Vector2(-14, 0), 20).GameObject;
         return row.GameObject;
     }
 
@@ -157,7 +155,7 @@ public static class CityViewTemplate
         var button = rect.GameObject.AddComponent<Button>();
         rect.GameObject.AddComponent<UIAudio>();
         rect.GameObject.AddComponent<Animator>().Controller = AttackAnimation;
-        ScreenWidgets.AddIcon(rect.GameObject, "icon", ScreenIcon.Sword, new Vector2(0, 0.5f), new Vector2(24, -2), 30);
+        ScreenWidgets.AddIcon(rect.GameObject, "icon", SWORD, new Vector2(0, 0.5f), new Vector2(24, -2), 30);
         var text = ShellWidgets.Stretch(rect.GameObject, "Text", 40, 0, 8, 5);
         ScreenWidgets.AddLine(text, "Attack", 22, Color.White);
         return button;
@@ -174,7 +172,7 @@ public static class CityViewTemplate
         canvas.recruitingIndicatorCircle.RaycastTarget = false;
         var inner = ShellWidgets.Stretch(back.GameObject, "inner", 7, 7, 7, 7);
         ScreenWidgets.AddPill(inner, ShellArt.STEEL_DARK, 15);
-        ScreenWidgets.AddIcon(back.GameObject, "icon", ScreenIcon.Sword, CENTER, Vector2.Zero, 22);
+        ScreenWidgets.AddIcon(back.GameObject, "icon", SWORD, CENTER, Vector2.Zero, 22);
         var badge = ShellWidgets.Place(back.GameObject, "recruitingIndicatorCountLabel", new Vector2(1, 1), new Vector2(4, 4), new Vector2(26, 20));
         canvas.recruitingIndicatorCountLabel = ScreenWidgets.AddLine(badge, "", 15, Color.White);
     }

@@ -32,7 +32,7 @@ public static class SiegeViewTemplate
         var canvas = canvasObject.AddComponent<SiegeCanvas>();
         var panel = ShellWidgets.Stretch(canvasObject, "cooldownPanel");
         ScreenWidgets.AddPill(panel, null, 18);
-        ScreenWidgets.AddIcon(panel.GameObject, "icon", ScreenIcon.Hourglass, new Vector2(0, 0.5f), new Vector2(22, 0), 26);
+        ScreenWidgets.AddIcon(panel.GameObject, "icon", OverlayIcon.Hourglass, new Vector2(0, 0.5f), new Vector2(22, 0), 26);
         var time = ShellWidgets.Stretch(panel.GameObject, "lblTime", 38, 0, 10, 0);
         canvas.lblTime = ScreenWidgets.AddLine(time, "", 20, Color.White);
         canvas.cooldownPanel = panel.GameObject;

@@ -18,7 +18,8 @@ public static class UpgradeContentTemplate
 
     private static readonly Color PANEL = new(0.90f, 0.83f, 0.68f, 0.9f);
     private static readonly Color ADDITION = new(0.16f, 0.50f, 0.12f);
-    private static readonly Color STAGE_DONE = new(0.30f, 0.62f, 0.24f);
+    private static readonly Picture COIN = new ScreenIcon(ScreenIcon.COIN);
+    private static readonly Picture SWORD = new ScreenIcon(ScreenIcon.SWORD);
 
     public static UpgradeContent Build(SceneObject obj)
     {
@@ -50,14 +51,13 @@ public static class UpgradeContentTemplate
     {
         var panel = obj.AddComponent<IncomeUpgradePanel>();
         panel.titleLine = TitleLine(obj, "Trading");
-        panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, ScreenIcon.Coin, "Income", "/s");
-        panel.transportInfo = AmountLine(obj, "transportInfo", 106, ScreenIcon.Sack, "Carrier load", "");
-        panel.capacityInfo = AmountLine(obj, "capacityInfo", 140, ScreenIcon.Chest, "Storage", "");
+        panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, COIN, "Income", "/s");
+        panel.transportInfo = AmountLine(obj, "transportInfo", 106, OverlayIcon.Sack, "Carrier load", "");
+        panel.capacityInfo = AmountLine(obj, "capacityInfo", 140, OverlayIcon.Chest, "Storage", "");
 
         var money = ShellWidgets.Place(obj, "lblMoney", Vector2.Zero, new Vector2(16, 178), new Vector2(428, 24), Vector2.Zero);
         panel.lblMoney = ScreenWidgets.AddLine(money, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
-        panel.moneyBar = ScreenWidgets.AddProgressBar(obj, "moneyBar", new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(428, 14),
-            ShellArt.GOLD, ShellArt.GOLD);
+        panel.moneyBar = BarTemplate.BuildProgressBar(obj, "moneyBar", ShellArt.GOLD, new Vector2(0, 212), new Vector2(428, 16), new Vector2(0.5f, 0));
 
         panel.multiplier = Multiplier(obj, 264);
         panel.cmdUpgradeIncome = PurchaseButton(obj, "cmdUpgradeIncome", 264, ShellWidgets.GREEN_BUTTON, out panel.lblNewLevel, out panel.lblPrice,
@@ -71,7 +71,7 @@ public static class UpgradeContentTemplate
     {
         var panel = obj.AddComponent<AxeUpgradePanel>();
         panel.titleLine = TitleLine(obj, "Axe");
-        panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, ScreenIcon.Axe, "Coins per tap", "");
+        panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, OverlayIcon.Axe, "Coins per tap", "");
         var hint = ShellWidgets.Place(obj, "lblHint", Vector2.Zero, new Vector2(16, 116), new Vector2(428, 96), Vector2.Zero);
         ShellWidgets.AddLabel(hint, "Tap the lumberjack beside your capital: every swing of his axe sends a coin to your treasury.", 19,
             ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
@@ -88,13 +88,13 @@ public static class UpgradeContentTemplate
     {
         var panel = obj.AddComponent<MilitaryUpgradePanel>();
         panel.titleLine = TitleLine(obj, "Recruiting");
-        panel.strengthInfo = AmountLine(obj, "strengthInfo", 72, ScreenIcon.Sword, "Warrior strength", "");
-        panel.productionTimeInfo = AmountLine(obj, "productionTimeInfo", 106, ScreenIcon.Hourglass, "Training time", "s");
+        panel.strengthInfo = AmountLine(obj, "strengthInfo", 72, SWORD, "Warrior strength", "");
+        panel.productionTimeInfo = AmountLine(obj, "productionTimeInfo", 106, OverlayIcon.Hourglass, "Training time", "s");
 
         var production = ShellWidgets.Place(obj, "lblProduction", Vector2.Zero, new Vector2(16, 146), new Vector2(428, 24), Vector2.Zero);
         panel.lblProduction = ScreenWidgets.AddLine(production, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
-        panel.productionBar = ScreenWidgets.AddProgressBar(obj, "productionBar", new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(428, 14),
-            ShellArt.STEEL, ShellArt.STEEL);
+        panel.productionBar = BarTemplate.BuildProgressBar(obj, "productionBar", ShellArt.STEEL, new Vector2(0, 180), new Vector2(428, 16),
+            new Vector2(0.5f, 0));
 
         panel.multiplier = Multiplier(obj, 250);
         panel.cmdRecruit = PurchaseButton(obj, "cmdRecruit", 250, ShellWidgets.BLUE_BUTTON, out panel.lblNewLevel, out panel.lblPrice, out panel.marker);
@@ -116,8 +116,8 @@ public static class UpgradeContentTemplate
         ScreenWidgets.AddPill(pill, null, 15);
         var boost = ShellWidgets.Stretch(pill.GameObject, "lblBoost", 6, 0, 6, 0);
         line.lblBoost = ScreenWidgets.AddLine(boost, "", 18, Color.White);
-        line.progressBar = ScreenWidgets.AddProgressBar(rect.GameObject, "progressBar", new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(428, 14),
-            ShellArt.GOLD, STAGE_DONE);
+        line.progressBar = BarTemplate.BuildProgressBar(rect.GameObject, "progressBar", ShellArt.GOLD, new Vector2(0, 52), new Vector2(428, 16),
+            new Vector2(0.5f, 0));
         return line;
     }
 
@@ -160,10 +160,10 @@ public static class UpgradeContentTemplate
         lblNewLevel = ScreenWidgets.AddLine(level, "", 23, Color.White, TextAnchor.MiddleLeft);
         var pill = ShellWidgets.Place(obj, "pricePill", new Vector2(1, 0.5f), new Vector2(-12, -3), new Vector2(156, 42), new Vector2(1, 0.5f));
         ScreenWidgets.AddPill(pill, null, 14);
-        ScreenWidgets.AddIcon(pill.GameObject, "coin", ScreenIcon.Coin, new Vector2(0, 0.5f), new Vector2(20, 0), 26);
+        ScreenWidgets.AddIcon(pill.GameObject, "coin", COIN, new Vector2(0, 0.5f), new Vector2(20, 0), 26);
         var price = ShellWidgets.Stretch(pill.GameObject, "lblPrice", 36, 0, 8, 0);
-        lblPrice = ScreenWidgets.AddLine(price, "", 23, ScreenUpdate.GREEN);
-        marker = ScreenWidgets.AddMarker(obj, "marker", new Vector2(1, 0), new Vector2(-6, 2), 40);
+        lblPrice = ScreenWidgets.AddLine(price, "", 23, ScreenValues.GREEN);
+        marker = MarkerTemplate.Build(obj, "marker", Vector2.Zero);
         return button;
     }
 }

@@ -18,8 +18,8 @@ public sealed class AxeUpgradePanel : Component
     public Marker marker;
     public MultiplierButton multiplier;
 
-    private readonly TextCache<int> newLevelText = ScreenUpdate.LevelText();
-    private readonly TextCache<double> priceText = ScreenUpdate.Abbreviation();
+    private readonly CachedText<int> newLevelText = UpgradePanels.LevelText();
+    private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
 
     private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
 
@@ -47,7 +47,7 @@ public sealed class AxeUpgradePanel : Component
         incomeInfo?.Set(c.GetAxeIncome(level), c.GetAxeIncome(level + k));
 
         var price = c.GetAxeUpgradePrice(k);
-        ScreenUpdate.ShowPrice(lblPrice, priceText, price, m);
+        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
         if (cmdUpgradeIncome != null) cmdUpgradeIncome.Interactable = m >= price;
         if (marker != null) marker.IsActive = c.cityIndex == 0 && level <= 1 && m >= price;
     }

@@ -17,9 +17,9 @@ public sealed class BoostTitleLine : Component
     public Label lblBoost;
     public ProgressBar progressBar;
 
-    private readonly TextCache<(string, int)> titleText =
+    private readonly CachedText<(string, int)> titleText =
         new(t => t.Item1 + " Level " + t.Item2.ToString(CultureInfo.InvariantCulture));
-    private readonly TextCache<int> boostText = new(nb => "Boost at lvl " + nb.ToString(CultureInfo.InvariantCulture));
+    private readonly CachedText<int> boostText = new(nb => "Boost at lvl " + nb.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Called by its panel every frame.</summary>
     public void SetBoost(int curLevel, int nextLevel, int lastBoostLevel, int nextBoostLevel)
@@ -31,7 +31,6 @@ public sealed class BoostTitleLine : Component
             lblBoost.Color = nextLevel < nextBoostLevel ? Color.White : BOOST_REACHED;
         }
         float span = nextBoostLevel - lastBoostLevel;
-        ScreenUpdate.SetValue(progressBar, (nextLevel - lastBoostLevel) / span);
-        ScreenUpdate.SetSecondaryValue(progressBar, (curLevel - lastBoostLevel) / span);
+        ScreenValues.SetBar(progressBar, (nextLevel - lastBoostLevel) / span, (curLevel - lastBoostLevel) / span);
     }
 }

@@ -25,19 +25,18 @@ public sealed class CityCanvas : Component
     public Image recruitingIndicator;
     public Image recruitingIndicatorCircle;
     public Label recruitingIndicatorCountLabel;
-    public Button governorButton;
+    public GovernorButton governorButton;
     public Marker governorMarker;
     public Button governorActionButton;
     public Marker governorActionMarker;
     public Image governorActionImage;
-    /// <summary>Opens the governor ("King") window for a castle; set by the template of the governor screens.</summary>
-    public Action<City> governorContentTemplate;
+    public Func<SceneObject, GovernorContent> governorContentTemplate;
     public Button transporterTriggerButton;
     public ProgressBar moneyCapacityBar;
     public City city;
     public Animator cmdAttackAnimator;
 
-    private readonly TextCache<int> countText =
+    private readonly CachedText<int> countText =
         new(n => n < 2 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public City City
@@ -47,9 +46,7 @@ public sealed class CityCanvas : Component
         {
             city = value;
             if (cmdUpgrade != null) cmdUpgrade.City = value;
-            if (governorButton != null)
-                foreach (var component in governorButton.GameObject.Components)
-                    if (component is ICityBound bound) bound.City = value;
+            if (governorButton != null) governorButton.City = value;
         }
     }
 
@@ -115,7 +112,7 @@ public sealed class CityCanvas : Component
 
         if (moneyCapacityBar != null)
         {
-            ScreenUpdate.SetValue(moneyCapacityBar, (float)(c.Money / c.GetMoneyCapacity(c.MoneyLevel)));
+            ScreenValues.SetBar(moneyCapacityBar, (float)(c.Money / c.GetMoneyCapacity(c.MoneyLevel)), 0);
             moneyCapacityBar.GameObject.SetActiveUI(owned && i > 0);
         }
     }
@@ -150,7 +147,7 @@ public sealed class CityCanvas : Component
     /// <summary>Bound to the governor button: opens the governor window (only from a press on a control).</summary>
     public void ShowGovenorWindow()
     {
-        if (EventSystem.Current?.Selected == null || city == null) return;
-        governorContentTemplate?.Invoke(city);
+        if (EventSystem.Current?.Selected == null || city == null || governorContentTemplate == null) return;
+        GovernorContent.Show(governorContentTemplate, city);
     }
 }

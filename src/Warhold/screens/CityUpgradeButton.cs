@@ -9,7 +9,7 @@ namespace Warhold.Screens;
 /// The upgrade button on a castle: its trading (or, in the capital, axe) and recruiting levels, with an arrow on
 /// every track that one more level is affordable on. A press opens the upgrade window.
 /// </summary>
-public sealed class CityUpgradeButton : Component, ICityBound
+public sealed class CityUpgradeButton : Component
 {
     public CityView cityView;
     public Label lblAxeLevel;
@@ -24,9 +24,9 @@ public sealed class CityUpgradeButton : Component, ICityBound
     public Func<SceneObject, UpgradeContent> upgradeContentTemplate;
     public City city;
 
-    private readonly TextCache<int> axeText = ScreenUpdate.LevelText();
-    private readonly TextCache<int> moneyText = ScreenUpdate.LevelText();
-    private readonly TextCache<int> militaryText = ScreenUpdate.LevelText();
+    private readonly CachedText<int> axeText = UpgradePanels.LevelText();
+    private readonly CachedText<int> moneyText = UpgradePanels.LevelText();
+    private readonly CachedText<int> militaryText = UpgradePanels.LevelText();
 
     public City City
     {

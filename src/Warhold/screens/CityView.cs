@@ -16,7 +16,7 @@ public sealed class CityView : Component, ICityView
     public Label lblIndex;
     public CityCanvas cityCanvas;
 
-    private readonly TextCache<double> moneyText = ScreenUpdate.Abbreviation();
+    private readonly CachedText<double> moneyText = ScreenValues.Abbreviation();
 
     public City City { get; private set; }
 

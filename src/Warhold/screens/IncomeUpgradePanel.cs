@@ -26,9 +26,9 @@ public sealed class IncomeUpgradePanel : Component
     public Label lblMoney;
     public MultiplierButton multiplier;
 
-    private readonly TextCache<int> newLevelText = ScreenUpdate.LevelText();
-    private readonly TextCache<double> priceText = ScreenUpdate.Abbreviation();
-    private readonly TextCache<(double, double)> moneyText =
+    private readonly CachedText<int> newLevelText = UpgradePanels.LevelText();
+    private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
+    private readonly CachedText<(double, double)> moneyText =
         new(t => "Capacity: " + Unit.Abbreviate(t.Item1) + " / " + Unit.Abbreviate(t.Item2));
 
     private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
@@ -58,7 +58,7 @@ public sealed class IncomeUpgradePanel : Component
         capacityInfo?.Set(c.GetMoneyCapacity(level), c.GetMoneyCapacity(level + k));
 
         var price = c.GetMoneyUpgradePrice(k);
-        ScreenUpdate.ShowPrice(lblPrice, priceText, price, m);
+        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
         if (cmdUpgradeIncome != null) cmdUpgradeIncome.Interactable = m >= price;
         if (marker != null) marker.IsActive = c.cityIndex == 1 && level == 1 && m >= price;
 
@@ -66,7 +66,7 @@ public sealed class IncomeUpgradePanel : Component
 
         var capacity = c.GetMoneyCapacity(level);
         if (lblMoney != null) lblMoney.Text = moneyText.For((c.Money, capacity));
-        ScreenUpdate.SetValue(moneyBar, (float)(c.Money / capacity));
+        ScreenValues.SetBar(moneyBar, (float)(c.Money / capacity), 0);
     }
 
     /// <summary>Bound to the purchase button; buys only what the money covers at the moment of the press.</summary>

@@ -14,8 +14,8 @@ public sealed class LineAmountInfo : Component
     public string label = "Label";
     public string unit = "";
 
-    private readonly TextCache<(double, string)> nowText = new(t => Unit.Abbreviate(t.Item1) + t.Item2);
-    private readonly TextCache<(double, string)> additionText = new(t => "+" + Unit.Abbreviate(t.Item1) + t.Item2);
+    private readonly CachedText<(double, string)> nowText = new(t => Unit.Abbreviate(t.Item1) + t.Item2);
+    private readonly CachedText<(double, string)> additionText = new(t => "+" + Unit.Abbreviate(t.Item1) + t.Item2);
 
     /// <summary>Called by its panel every frame; also puts up the configured icon and label.</summary>
     public void Set(double now, double next)

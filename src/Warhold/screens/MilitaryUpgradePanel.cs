@@ -26,8 +26,8 @@ public sealed class MilitaryUpgradePanel : Component
     public Game game;
     public City city;
 
-    private readonly TextCache<double> priceText = ScreenUpdate.Abbreviation();
-    private readonly TextCache<int> productionText = new(n => n > 1
+    private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
+    private readonly CachedText<int> productionText = new(n => n > 1
         ? "Recruiting, " + n.ToString(CultureInfo.InvariantCulture) + " remaining"
         : "Recruiting");
 
@@ -56,7 +56,7 @@ public sealed class MilitaryUpgradePanel : Component
         productionTimeInfo?.Set(t, t);
 
         var price = c.GetMilitaryUpgradePrice(k);
-        ScreenUpdate.ShowPrice(lblPrice, priceText, price, m);
+        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
         if (cmdRecruit != null) cmdRecruit.Interactable = m >= price;
         if (marker != null) marker.IsActive = c.cityIndex == 0 && level == 1 && m >= price;
 
@@ -71,7 +71,7 @@ public sealed class MilitaryUpgradePanel : Component
         if (productionBar != null)
         {
             productionBar.GameObject.SetActiveUI(true);
-            ScreenUpdate.SetValue(productionBar, c.RecruitingProgress);
+            ScreenValues.SetBar(productionBar, c.RecruitingProgress, 0);
         }
         if (lblProduction != null) lblProduction.Text = productionText.For(n);
     }

@@ -28,9 +28,9 @@ public sealed class ObstacleCanvas : Component
     public readonly AdPlacement ad = new(PLACEMENT);
 
     // The time text changes once a second at most.
-    private readonly TextCache<double> efficiencyText = new(e => Unit.Percentage(e) + " efficiency");
-    private readonly TextCache<long> remainingText = new(s => Unit.TimeSpan(s));
-    private readonly TextCache<double> skipText = new(s => "-" + Unit.ShortTimeSpan(s));
+    private readonly CachedText<double> efficiencyText = new(e => Unit.Percentage(e) + " efficiency");
+    private readonly CachedText<long> remainingText = new(s => Unit.TimeSpan(s));
+    private readonly CachedText<double> skipText = new(s => "-" + Unit.ShortTimeSpan(s));
 
     public Obstacle Obstacle { get; set; }
 
@@ -59,7 +59,7 @@ public sealed class ObstacleCanvas : Component
         var efficiency = o.UnlockEfficiency;
         if (lblEfficiency != null) lblEfficiency.Text = efficiencyText.For(efficiency);
         if (lblRemainingTime != null) lblRemainingTime.Text = remainingText.For((long)Math.Floor(o.RemainingUnlockTime));
-        ScreenUpdate.SetValue(progEfficiency, (float)efficiency);
+        ScreenValues.SetBar(progEfficiency, (float)efficiency, 0);
         if (healthBar != null)
         {
             var health = 1f - (float)o.Progress;

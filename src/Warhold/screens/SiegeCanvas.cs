@@ -10,7 +10,7 @@ public sealed class SiegeCanvas : Component
     public SceneObject cooldownPanel;
     public Label lblTime;
 
-    private readonly TextCache<long> timeText = new(s => Unit.TimeSpan(s));
+    private readonly CachedText<long> timeText = new(s => Unit.TimeSpan(s));
 
     public Siege Siege { get; set; }
 

@@ -37,11 +37,11 @@ internal sealed class ScreenWorld : IDisposable
         global::Warhold.Platform.Services.Analytics = Analytics;
         Effects = new GovernorEffect
         {
-            MoreIncome = new Effect(1, "More income", ScreenIcon.Coin),
-            MoreMilitary = new Effect(2, "More military", ScreenIcon.Sword),
-            LowerUpgradePrice = new Effect(3, "Lower upgrade price", ScreenIcon.Chest),
-            LowerMilitaryPrice = new Effect(4, "Lower military price", ScreenIcon.Crown),
-            FasterTransporter = new Effect(5, "Faster transporter", ScreenIcon.Sack),
+            MoreIncome = new Effect(1, "More income", OverlayIcon.Chest),
+            MoreMilitary = new Effect(2, "More military", OverlayIcon.Axe),
+            LowerUpgradePrice = new Effect(3, "Lower upgrade price", OverlayIcon.ArrowUp),
+            LowerMilitaryPrice = new Effect(4, "Lower military price", OverlayIcon.Hourglass),
+            FasterTransporter = new Effect(5, "Faster transporter", OverlayIcon.Sack),
         };
         Effects.Init();
         AppContext.Current = new AppContext { Session = 1, GovernorEffect = Effects };

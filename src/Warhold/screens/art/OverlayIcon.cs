@@ -5,54 +5,46 @@ using Warhold.Shell;
 namespace Warhold.Screens;
 
 /// <summary>
-/// The icons of the castle and obstacle screens in the shell's flat style: outlined shapes with a soft shadow,
+/// The icons of the castle and obstacle screens besides the coin, sword and crown of the bars in the shell's flat style: outlined shapes with a soft shadow,
 /// laid out in fractions of the rectangle so that they scale with any widget.
 /// </summary>
-public sealed class ScreenIcon : Picture
+public sealed class OverlayIcon : Picture
 {
     private static readonly Color WOOD = new(0.55f, 0.34f, 0.16f);
     private static readonly Color WOOD_DARK = new(0.36f, 0.21f, 0.09f);
     private static readonly Color STEEL_LIGHT = new(0.86f, 0.89f, 0.93f);
     private static readonly Color VIOLET = new(0.55f, 0.31f, 0.88f);
-    private static readonly Color SKY = new(0.24f, 0.56f, 0.90f);
     private static readonly Color SAND = new(0.93f, 0.80f, 0.50f);
 
-    public static readonly ScreenIcon Coin = new(ScreenIconKind.Coin);
-    public static readonly ScreenIcon Sword = new(ScreenIconKind.Sword);
-    public static readonly ScreenIcon Axe = new(ScreenIconKind.Axe);
-    public static readonly ScreenIcon Clock = new(ScreenIconKind.Clock);
-    public static readonly ScreenIcon Chest = new(ScreenIconKind.Chest);
-    public static readonly ScreenIcon Sack = new(ScreenIconKind.Sack);
-    public static readonly ScreenIcon ArrowUp = new(ScreenIconKind.ArrowUp);
-    public static readonly ScreenIcon Video = new(ScreenIconKind.Video);
-    public static readonly ScreenIcon Hint = new(ScreenIconKind.Hint);
-    public static readonly ScreenIcon Crown = new(ScreenIconKind.Crown);
-    public static readonly ScreenIcon Hourglass = new(ScreenIconKind.Hourglass);
-    public static readonly ScreenIcon Shovel = new(ScreenIconKind.Shovel);
+    public static readonly OverlayIcon Axe = new(OverlayIconKind.Axe);
+    public static readonly OverlayIcon Clock = new(OverlayIconKind.Clock);
+    public static readonly OverlayIcon Chest = new(OverlayIconKind.Chest);
+    public static readonly OverlayIcon Sack = new(OverlayIconKind.Sack);
+    public static readonly OverlayIcon ArrowUp = new(OverlayIconKind.ArrowUp);
+    public static readonly OverlayIcon Video = new(OverlayIconKind.Video);
+    public static readonly OverlayIcon Hourglass = new(OverlayIconKind.Hourglass);
 
-    public ScreenIcon(ScreenIconKind kind) : base("icon_" + kind.ToString().ToLowerInvariant())
+    public OverlayIcon(OverlayIconKind kind) : base("icon_" + kind.ToString().ToLowerInvariant())
     {
         Kind = kind;
     }
 
-    public ScreenIconKind Kind { get; }
+    public OverlayIconKind Kind { get; }
+
+    /// <summary>Icons never change their look.</summary>
+    public override bool Cacheable => true;
 
     public override void Draw(IRenderer r, in DrawContext ctx)
     {
         switch (Kind)
         {
-            case ScreenIconKind.Coin: DrawCoin(r, ctx); break;
-            case ScreenIconKind.Sword: DrawSword(r, ctx); break;
-            case ScreenIconKind.Axe: DrawAxe(r, ctx); break;
-            case ScreenIconKind.Clock: DrawClock(r, ctx); break;
-            case ScreenIconKind.Chest: DrawChest(r, ctx); break;
-            case ScreenIconKind.Sack: DrawSack(r, ctx); break;
-            case ScreenIconKind.ArrowUp: DrawArrow(r, ctx); break;
-            case ScreenIconKind.Video: DrawVideo(r, ctx); break;
-            case ScreenIconKind.Hint: DrawHint(r, ctx); break;
-            case ScreenIconKind.Crown: DrawCrown(r, ctx); break;
-            case ScreenIconKind.Hourglass: DrawHourglass(r, ctx); break;
-            case ScreenIconKind.Shovel: DrawShovel(r, ctx); break;
+            case OverlayIconKind.Axe: DrawAxe(r, ctx); break;
+            case OverlayIconKind.Clock: DrawClock(r, ctx); break;
+            case OverlayIconKind.Chest: DrawChest(r, ctx); break;
+            case OverlayIconKind.Sack: DrawSack(r, ctx); break;
+            case OverlayIconKind.ArrowUp: DrawArrow(r, ctx); break;
+            case OverlayIconKind.Video: DrawVideo(r, ctx); break;
+            case OverlayIconKind.Hourglass: DrawHourglass(r, ctx); break;
         }
     }
 
@@ -91,22 +83,6 @@ public sealed class ScreenIcon : Picture
         r.Line(ctx.Point(u1, v1), ctx.Point(u2, v2), MathF.Max(1, width * ShellArt.U(ctx)), ctx.Apply(color));
 
     private static Vector2 V(float u, float v) => new(u, v);
-
-    private static void DrawCoin(IRenderer r, in DrawContext ctx)
-    {
-        Disc(r, ctx, 0.5f, 0.5f, 0.42f, ShellArt.GOLD_DARK);
-        Disc(r, ctx, 0.5f, 0.47f, 0.34f, ShellArt.GOLD, shadow: false);
-        Stroke(r, ctx, new Color(1, 1, 1, 0.6f), 2.5f, 0.36f, 0.34f, 0.46f, 0.26f);
-        Stroke(r, ctx, ShellArt.GOLD_DARK, 3, 0.5f, 0.3f, 0.5f, 0.64f);
-    }
-
-    private static void DrawSword(IRenderer r, in DrawContext ctx)
-    {
-        Shape(r, ctx, STEEL_LIGHT, [V(0.78f, 0.08f), V(0.92f, 0.22f), V(0.4f, 0.68f), V(0.32f, 0.6f)]);
-        Shape(r, ctx, ShellArt.GOLD, [V(0.2f, 0.54f), V(0.28f, 0.46f), V(0.54f, 0.72f), V(0.46f, 0.8f)]);
-        Shape(r, ctx, WOOD, [V(0.3f, 0.66f), V(0.36f, 0.72f), V(0.18f, 0.9f), V(0.12f, 0.84f)]);
-        Disc(r, ctx, 0.12f, 0.9f, 0.07f, ShellArt.GOLD, shadow: false);
-    }
 
     private static void DrawAxe(IRenderer r, in DrawContext ctx)
     {
@@ -153,33 +129,11 @@ public sealed class ScreenIcon : Picture
         Shape(r, ctx, Color.White, [V(0.4f, 0.34f), V(0.66f, 0.5f), V(0.4f, 0.66f)]);
     }
 
-    private static void DrawHint(IRenderer r, in DrawContext ctx)
-    {
-        Disc(r, ctx, 0.5f, 0.5f, 0.42f, SKY);
-        ShellArt.CenteredText(r, ctx, "?", ctx.Rect.Center + new Vector2(0, 1 * ShellArt.U(ctx)), Size(ctx) / ShellArt.U(ctx) * 0.62f,
-            Color.White);
-    }
-
-    private static void DrawCrown(IRenderer r, in DrawContext ctx)
-    {
-        Shape(r, ctx, ShellArt.GOLD, [V(0.12f, 0.78f), V(0.12f, 0.3f), V(0.88f, 0.3f), V(0.88f, 0.78f)]);
-        Shape(r, ctx, ShellArt.GOLD, [V(0.12f, 0.3f), V(0.3f, 0.5f), V(0.12f, 0.5f)]);
-        Shape(r, ctx, ShellArt.GOLD, [V(0.5f, 0.14f), V(0.64f, 0.48f), V(0.36f, 0.48f)]);
-        Shape(r, ctx, ShellArt.GOLD, [V(0.88f, 0.3f), V(0.88f, 0.5f), V(0.7f, 0.5f)]);
-        Disc(r, ctx, 0.5f, 0.62f, 0.07f, ShellArt.CRIMSON, shadow: false);
-    }
-
     private static void DrawHourglass(IRenderer r, in DrawContext ctx)
     {
         Shape(r, ctx, SAND, [V(0.24f, 0.14f), V(0.76f, 0.14f), V(0.5f, 0.5f)]);
         Shape(r, ctx, SAND, [V(0.5f, 0.5f), V(0.76f, 0.86f), V(0.24f, 0.86f)]);
         Stroke(r, ctx, WOOD_DARK, 4, 0.18f, 0.12f, 0.82f, 0.12f);
         Stroke(r, ctx, WOOD_DARK, 4, 0.18f, 0.88f, 0.82f, 0.88f);
-    }
-
-    private static void DrawShovel(IRenderer r, in DrawContext ctx)
-    {
-        Shape(r, ctx, WOOD, [V(0.7f, 0.1f), V(0.78f, 0.16f), V(0.42f, 0.6f), V(0.34f, 0.54f)]);
-        Shape(r, ctx, STEEL_LIGHT, [V(0.3f, 0.48f), V(0.5f, 0.64f), V(0.3f, 0.92f), V(0.1f, 0.72f)]);
     }
 }
