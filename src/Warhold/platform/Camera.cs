@@ -51,6 +51,12 @@ public sealed class Camera : Component
     /// <summary>With no camera in the scene, world units are canvas units around the canvas centre.</summary>
     internal static Matrix3x2 DefaultMatrix => MatrixFor(Vector2.Zero, 1);
 
+    /// <summary>Forgets a camera of another scene (a new host starts with its own).</summary>
+    internal static void ForgetOtherScenes(Scene scene)
+    {
+        if (main != null && main.Scene != scene) main = null;
+    }
+
     public override void Awake()
     {
         main = this;

@@ -15,6 +15,9 @@ public sealed class GalleryCastlePicture : Picture
 
     public Color Roof { get; set; }
 
+    public override bool Cacheable => true;
+    public override int CacheVersion => Roof.GetHashCode();
+
     public override void Draw(IRenderer r, in DrawContext ctx)
     {
         var rect = ctx.Rect;

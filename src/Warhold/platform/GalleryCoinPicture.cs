@@ -5,6 +5,8 @@ public sealed class GalleryCoinPicture : Picture
 {
     public GalleryCoinPicture() : base("coin") { }
 
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer r, in DrawContext ctx)
     {
         var rect = ctx.Rect;

@@ -16,6 +16,7 @@ public sealed class GameHost
         DrawPass = new DrawPass(renderer);
         EventSystem.Current = Events;
         Services.Sound = Sound;
+        Camera.ForgetOtherScenes(scene);
     }
 
     public Scene Scene { get; }

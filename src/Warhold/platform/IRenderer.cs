@@ -30,6 +30,13 @@ public interface IRenderer
     void Text(string text, Vector2 position, float size, Color color);
     /// <summary>Width and height of one line of text at a size; labels break lines with it, so it must match <see cref="Text"/>.</summary>
     Vector2 MeasureText(string text, float size);
+    /// <summary>
+    /// Offers to draw a picture from a cache (e.g. a texture of an earlier drawing at the same size and
+    /// <see cref="Picture.CacheVersion"/>), tinted with <see cref="DrawContext.Tint"/>. Only pictures that say they
+    /// are <see cref="Picture.Cacheable"/> are offered, never rotated. False: the picture draws itself.
+    /// </summary>
+    bool DrawCached(Picture picture, in DrawContext ctx) => false;
+
     /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>; clips nest.</summary>
     void PushClip(Vector2 topLeft, Vector2 size);
     void PopClip();

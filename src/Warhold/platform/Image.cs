@@ -63,7 +63,7 @@ public sealed class Image : Drawable
     {
         if (Picture != null)
         {
-            Picture.Draw(renderer, PreserveAspect ? ctx.WithRect(Fit(ctx.Rect, Picture.AspectRatio)) : ctx);
+            Picture.Render(renderer, PreserveAspect ? ctx.WithRect(Fit(ctx.Rect, Picture.AspectRatio)) : ctx);
             return;
         }
         DrawPlain(renderer, ctx, ctx.Tint);

@@ -19,5 +19,21 @@ public abstract class Picture
     /// <summary>Draws the picture; colours are to be multiplied with <see cref="DrawContext.Tint"/>.</summary>
     public abstract void Draw(IRenderer renderer, in DrawContext ctx);
 
+    /// <summary>
+    /// The look depends only on the rectangle's size, the tint and <see cref="CacheVersion"/>, so a renderer may
+    /// keep a drawing of it instead of drawing it again each frame.
+    /// </summary>
+    public virtual bool Cacheable => false;
+
+    /// <summary>Changes whenever the picture's own look changes (a new colour).</summary>
+    public virtual int CacheVersion => 0;
+
+    /// <summary>Draws through the renderer's cache where it has one; widgets and world pictures call this.</summary>
+    public void Render(IRenderer renderer, in DrawContext ctx)
+    {
+        if (Cacheable && !ctx.IsRotated && renderer.DrawCached(this, ctx)) return;
+        Draw(renderer, ctx);
+    }
+
     public override string ToString() => Name;
 }

@@ -41,6 +41,6 @@ public sealed class PictureRenderer : Drawable
         if (Picture == null || ctx.IsInvisible) return;
         var rect = PictureRect(ctx, out var origin);
         var pictureCtx = new DrawContext(ctx.Transform, rect, origin, ctx.Rotation, ctx.Tint * Color, ctx.Scale);
-        Picture.Draw(renderer, pictureCtx);
+        Picture.Render(renderer, pictureCtx);
     }
 }

@@ -187,6 +187,26 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
+    public void PausingSavesClosesCancelableWindowsAndSchedulesRemindersUntilResumed()
+    {
+        s.Start();
+        var cancelable = s.Scene.Instantiate(WindowTemplate.Build, null, "Window a");
+        cancelable.Show("a", s.Scene.CreateObject("Content a"));
+        var fixedWindow = s.Scene.Instantiate(WindowTemplate.Build, null, "Window b");
+        fixedWindow.Cancelable = false;
+        fixedWindow.Show("b", s.Scene.CreateObject("Content b"));
+        s.Step();
+
+        s.Host.Host.SetPaused(true);
+        Assert.NotNull(s.Document);
+        Assert.Equal(new[] { fixedWindow }, CameraController.Current.openWindows);
+        Assert.Equal(5, s.Notifications.Pending.Count);
+
+        s.Host.Host.SetPaused(false);
+        Assert.Empty(s.Notifications.Pending);
+    }
+
+    [Fact]
     public void EveryLoadSendsOneOpenMap()
     {
         s.Start();

@@ -7,7 +7,9 @@ public class DrawPassTests
 {
     private sealed class Named : Picture
     {
-        public Named(string name) : base(name) { }
+        public Named(string name, bool cacheable = false) : base(name) { this.cacheable = cacheable; }
+        private readonly bool cacheable;
+        public override bool Cacheable => cacheable;
         public override void Draw(IRenderer r, in DrawContext ctx) => r.Text(Name, ctx.Rect.Position, 10, ctx.Tint);
     }
 
@@ -118,5 +120,24 @@ public class DrawPassTests
         road.Mesh.Vertices = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 8) };
         new DrawPass(renderer).Draw(scene);
         Assert.Equal(new[] { "text seen", "mesh 1" }, renderer.Log);
+    }
+
+    [Fact]
+    public void CacheablePicturesAreOfferedToTheRendererUnlessRotated()
+    {
+        var still = scene.CreateObject("still");
+        still.AddComponent<PictureRenderer>().Picture = new Named("still", cacheable: true);
+        var turned = scene.CreateObject("turned");
+        turned.LocalRotation = 30;
+        turned.AddComponent<PictureRenderer>().Picture = new Named("turned", cacheable: true);
+        scene.CreateObject("plain").AddComponent<PictureRenderer>().Picture = new Named("plain");
+
+        renderer.Caches = true;
+        new DrawPass(renderer).Draw(scene);
+        Assert.Equal(new[] { "cached still", "text turned", "text plain" }, renderer.Log);
+
+        renderer.Caches = false;
+        new DrawPass(renderer).Draw(scene);
+        Assert.Equal(new[] { "cached still", "text still", "text turned", "text plain" }, renderer.Log);
     }
 }

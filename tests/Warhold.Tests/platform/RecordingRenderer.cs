@@ -9,6 +9,15 @@ internal sealed class RecordingRenderer : IRenderer
     public readonly List<string> Log = new();
     public Vector2 CanvasSize => new(540, 960);
 
+    /// <summary>Whether offered pictures count as drawn from a cache.</summary>
+    public bool Caches { get; set; }
+
+    public bool DrawCached(Picture picture, in DrawContext ctx)
+    {
+        Log.Add("cached " + picture.Name);
+        return Caches;
+    }
+
     public void Clear(Color color) => Log.Clear();
     public void Rectangle(Vector2 topLeft, Vector2 size, Color color) => Log.Add($"rect {topLeft.X},{topLeft.Y} {size.X}x{size.Y} {color.ToHex()}");
     public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) { }

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Warhold.Battle;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Shell;
+
+namespace Warhold.Config;
+
+/// <summary>
+/// The battle's object trees: the battle scene of a world (backdrop, castle holder, spawn points, camera spot),
+/// the fighter, and the battle's display on the screen (health panels, countdown, timing button, heal and flee).
+/// </summary>
+public static class BattleTemplates
+{
+    /// <summary>Width of the battle scene in world units; the camera shows exactly this much.</summary>
+    public const float SCENE_WIDTH = 10f;
+    public const float ARENA_Y = -1.5f;
+    public const float SPAWN_X = 3.4f;
+    public const int HUD_SORT_ORDER = 20;
+
+    /// <summary>Where the ring's target and critical arcs lie, in fractions of a run.</summary>
+    public const float TARGET_START = 0.58f;
+    public const float TARGET_LENGTH = 0.24f;
+    public const float CRITICAL_START = 0.7f;
+    public const float CRITICAL_LENGTH = 0.07f;
+
+    public static Vector2 SceneSize => new(SCENE_WIDTH, SCENE_WIDTH * Screen.HEIGHT / Screen.WIDTH);
+
+    /// <summary>Where a world's battle scene stands, away from its map.</summary>
+    public static readonly Vector3 SCENE_POSITION = new(-40, 0, 0);
+
+    /// <summary>Builds the battle scene of <paramref name="game"/>'s world under its root and hands it to the game.</summary>
+    public static Battlefield AddTo(Game game)
+    {
+        var battle = game.Scene.Instantiate(Scene, game.GameObject, "Battlefield");
+        battle.GameObject.LocalPosition = SCENE_POSITION;
+        game.battlefield = battle;
+        return battle;
+    }
+
+    // ---- The battle scene of one world --------------------------------------------------------------------
+
+    public static Battlefield Scene(SceneObject root)
+    {
+        var ground = root.CreateChild("ground");
+        ground.LocalPosition = new Vector3(0, 0, 20);
+        var backdrop = ground.AddComponent<BattleGround>();
+        backdrop.arenaY = ARENA_Y;
+        backdrop.horizon = 1.8f;
+
+        var castle = root.CreateChild("castle");
+        castle.LocalPosition = new Vector3(0.2f, 1.5f, 10);
+        castle.LocalScale = new Vector2(1.25f, 1.25f);
+        castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
+        var fallback = castle.AddComponent<BattleCastle>();
+
+        var spawn = root.CreateChild("spawnPoint");
+        spawn.LocalPosition = new Vector3(-SPAWN_X, ARENA_Y, 0);
+        var enemySpawn = root.CreateChild("enemySpawnPoint");
+        enemySpawn.LocalPosition = new Vector3(SPAWN_X, ARENA_Y, 0);
+
+        var battle = root.AddComponent<Battlefield>();
+        battle.warriorUnitTemplate = Fighter;
+        battle.spawnPoint = spawn;
+        battle.enemySpawnPoint = enemySpawn;
+        battle.castle = castle;
+        fallback.battlefield = battle;
+        var area = new BoxArea(root, SceneSize);
+        battle.view = new ViewSpot { name = "Battle", bounds = area, camBounds = area, x = 0, y = 0, popByBack = false };
+        return battle;
+    }
+
+    // ---- The fighter ------------------------------------------------------------------------------------------
+
+    public static WarriorUnit Fighter(SceneObject root)
+    {
+        var unit = root.AddComponent<WarriorUnit>();
+        unit.character = Drawing(root, "character", FighterLook.Player);
+        unit.enemyCharacter = Drawing(root, "enemyCharacter", FighterLook.Defender);
+
+        var overlay = root.CreateChild("overlay");
+        overlay.LocalPosition = new Vector3(0, 2.05f, 0);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldScale = 0.01f;
+        overlay.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 110), new Vector2(0.5f, 1));
+
+        var plaque = ShellWidgets.Place(overlay, "plaque", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(116, 40), new Vector2(0.5f, 0));
+        var plaqueImage = ShellWidgets.AddImage(plaque, null, new Color(0.08f, 0.09f, 0.13f, 0.8f));
+        plaqueImage.CornerRadius = 20;
+        plaqueImage.OutlineThickness = 2;
+        plaqueImage.RaycastTarget = false;
+        var text = ShellWidgets.AddLabel(ShellWidgets.Stretch(plaque.GameObject, "text", 6, 0, 6, 2), "", 26, Color.White);
+        text.WordWrap = false;
+        unit.text = text;
+
+        var bar = HealthBarWidget(overlay, "healthBar", new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(150, 18));
+        var slide = bar.GameObject.AddComponent<WarriorUnitHealthBar>();
+        slide.healthBar = bar;
+        slide.warrior = unit;
+
+        var numbers = ShellWidgets.Stretch(overlay, "damageText");
+        var damage = numbers.GameObject.AddComponent<WarriorDamageText>();
+        damage.warrior = unit;
+        damage.speed = new Vector3(0, 0.9f, 0);
+        damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-30, 30));
+        damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(30, 30));
+        return unit;
+    }
+
+    private static SceneObject Drawing(SceneObject root, string name, FighterLook look)
+    {
+        var obj = root.CreateChild(name);
+        obj.AddComponent<Animator>().Controller = BattleAnimations.Fighter;
+        obj.AddComponent<BlueWarrior>();
+        obj.AddComponent<FighterFigure>().look = look;
+        return obj;
+    }
+
+    private static Label FloatingNumber(SceneObject parent, string name, Color color, Vector2 position)
+    {
+        var rect = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(200, 56), new Vector2(0.5f, 0.5f));
+        rect.GameObject.AddComponent<TextShadow>();
+        var label = ShellWidgets.AddLabel(rect, "", 44, color);
+        label.WordWrap = false;
+        rect.GameObject.AddComponent<Animator>().Controller = BattleAnimations.FloatingNumber;
+        return label;
+    }
+
+    /// <summary>A health bar: the health from the left in a colour from red to green, and a pale trail of the last loss.</summary>
+    public static HealthBar HealthBarWidget(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = ShellWidgets.Place(parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
+        var frame = ShellWidgets.AddImage(rect, null, new Color(0.05f, 0.05f, 0.07f, 0.9f));
+        frame.CornerRadius = size.Y / 2;
+        frame.OutlineThickness = 2;
+        frame.RaycastTarget = false;
+        var trail = Segment(rect.GameObject, "primaryBar", size, new Color(1f, 0.93f, 0.62f, 0.9f));
+        var health = Segment(rect.GameObject, "secondaryBar", size, Color.White);
+
+        var progress = rect.GameObject.AddComponent<ProgressBar>();
+        progress.frame = frame;
+        progress.primaryBar = trail;
+        progress.secondaryBar = health;
+        var bar = rect.GameObject.AddComponent<HealthBar>();
+        bar.progressBar = progress;
+        bar.progressImage = health;
+        bar.colorFull = new Color(0.36f, 0.85f, 0.32f);
+        bar.colorEmpty = new Color(0.92f, 0.22f, 0.16f);
+        bar.value = 1;
+        bar.secondaryValue = 0;
+        return bar;
+    }
+
+    private static Image Segment(SceneObject parent, string name, Vector2 size, Color color)
+    {
+        var obj = parent.CreateChild(name);
+        var rt = obj.AddComponent<RectTransform>();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0, 0.5f);
+        rt.OffsetMin = new Vector2(0, 3);
+        rt.OffsetMax = new Vector2(0, -3);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = (size.Y - 6) / 2;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    // ---- The battle's display ----------------------------------------------------------------------------------
+
+    /// <summary>The battle display; <paramref name="loader"/> is how its parts reach the open world's battle.</summary>
+    public static BattleFieldCanvasController Hud(SceneObject root, GameLoader loader)
+    {
+        var controller = root.AddComponent<BattleFieldCanvasController>();
+        controller.gameLoader = loader;
+        var cue = root.AddComponent<EventButtonCue>();
+        cue.gameLoader = loader;
+
+        var canvasObject = root.CreateChild("battleFieldCanvas");
+        var canvasRect = canvasObject.AddComponent<RectTransform>().Stretch();
+        canvasObject.AddComponent<Canvas>().SortOrder = HUD_SORT_ORDER;
+        controller.battleFieldCanvas = canvasRect;
+
+        // Behind everything: the countdown's darkening.
+        var bg = ShellWidgets.AddImage(ShellWidgets.Stretch(canvasObject, "bg"), null, new Color(0.02f, 0.03f, 0.06f, 0.5f));
+        bg.RaycastTarget = false;
+
+        HealthPanels(canvasObject, loader);
+        controller.eventButton = TimingButton(canvasObject);
+        cue.eventButton = controller.eventButton;
+        Bar(canvasObject, loader);
+        Banner(canvasObject, loader, bg);
+        return controller;
+    }
+
+    private static void HealthPanels(SceneObject canvas, GameLoader loader)
+    {
+        var strip = ShellWidgets.Place(canvas, "HPBar", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(520, 84), new Vector2(0.5f, 0));
+        strip.GameObject.AddComponent<Animator>().Controller = BattleAnimations.PanelPop;
+        var hp = strip.GameObject.AddComponent<HPBar>();
+        hp.gameLoader = loader;
+        hp.ownHealth = Panel(strip.GameObject, "ownHealth", false, "Your army");
+        hp.enemyHealth = Panel(strip.GameObject, "enemyHealth", true, "Defenders");
+
+        var versus = ShellWidgets.Place(strip.GameObject, "versus", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54, 54));
+        var disk = ShellWidgets.AddImage(versus, null, Palette.GOLD);
+        disk.CornerRadius = 27;
+        disk.OutlineThickness = 2;
+        disk.RaycastTarget = false;
+        ShellWidgets.AddLabel(ShellWidgets.Stretch(versus.GameObject, "label", 0, 0, 0, 2), "VS", 24, Palette.OUTLINE).WordWrap = false;
+    }
+
+    private static HealthPanel Panel(SceneObject strip, string name, bool enemy, string caption)
+    {
+        var anchor = new Vector2(enemy ? 1 : 0, 0.5f);
+        var rect = ShellWidgets.Place(strip, name, anchor, Vector2.Zero, new Vector2(236, 84), anchor);
+        ShellWidgets.AddImage(rect, new HudPanelPicture(enemy ? Palette.ENEMY_RED : Palette.STEEL_BLUE, !enemy)).RaycastTarget = false;
+
+        var crestAnchor = new Vector2(enemy ? 1 : 0, 0.5f);
+        var crest = ShellWidgets.Place(rect.GameObject, "crest", crestAnchor, new Vector2(enemy ? -16 : 16, 0), new Vector2(46, 46), crestAnchor);
+        ShellWidgets.AddImage(crest, new CrestPicture(enemy)).RaycastTarget = false;
+
+        var textAnchor = enemy ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        var left = enemy ? 14f : 72f;
+        var right = enemy ? 72f : 14f;
+        var title = ShellWidgets.Place(rect.GameObject, "caption", new Vector2(0, 0), new Vector2(left, 8), new Vector2(236 - left - right, 24), Vector2.Zero);
+        ShellWidgets.AddLabel(title, caption, 18, enemy ? new Color(1f, 0.72f, 0.66f) : Palette.STEEL_BLUE_LIGHT, textAnchor).WordWrap = false;
+        var value = ShellWidgets.Place(rect.GameObject, "textHP", new Vector2(0, 0), new Vector2(left, 30), new Vector2(236 - left - right, 26), Vector2.Zero);
+        var textHP = ShellWidgets.AddLabel(value, "", 22, Color.White, textAnchor);
+        textHP.WordWrap = false;
+        var barPosition = new Vector2(enemy ? -(right + (236 - left - right) / 2) : left + (236 - left - right) / 2, -16);
+        var bar = HealthBarWidget(rect.GameObject, "healthBar", new Vector2(enemy ? 1 : 0, 1), barPosition, new Vector2(236 - left - right, 16));
+
+        var panel = rect.GameObject.AddComponent<HealthPanel>();
+        panel.textHP = textHP;
+        panel.healthBar = bar;
+        return panel;
+    }
+
+    private static EventButton TimingButton(SceneObject canvas)
+    {
+        var rect = ShellWidgets.Place(canvas, "eventButton", new Vector2(0.5f, 0), new Vector2(0, 690), new Vector2(190, 190), new Vector2(0.5f, 0.5f));
+        var obj = rect.GameObject;
+        ShellWidgets.AddImage(rect, new TimingFacePicture());
+        var button = obj.AddComponent<Button>();
+        obj.AddComponent<UIAudio>();
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = BattleAnimations.TimingButton;
+
+        Ring(obj, "track", 0.74f, 0.98f, new Color(1, 1, 1, 0.16f), 0);
+        var target = Arc(obj, "targetProgress", 0.74f, 0.98f, Palette.TARGET_ARC);
+        var critical = Arc(obj, "criticalProgress", 0.74f, 0.98f, Palette.CRITICAL_ARC);
+        var progress = Arc(obj, "progress", 0.8f, 0.92f, new Color(1, 1, 1, 0.92f));
+        var hand = ShellWidgets.Stretch(obj, "hand");
+        var head = hand.GameObject.AddComponent<TimingHand>();
+
+        var eventButton = obj.AddComponent<EventButton>();
+        eventButton.animator = animator;
+        eventButton.progress = progress;
+        eventButton.targetProgress = target;
+        eventButton.criticalProgress = critical;
+        eventButton.ConfigureTarget(TARGET_START, TARGET_LENGTH);
+        eventButton.ConfigureCritical(CRITICAL_START, CRITICAL_LENGTH);
+        head.button = eventButton;
+        button.OnClick.AddListener(eventButton.Click);
+        return eventButton;
+    }
+
+    private static RingImage Ring(SceneObject parent, string name, float inner, float outer, Color color, float outline)
+    {
+        var rect = ShellWidgets.Stretch(parent, name);
+        var ring = rect.GameObject.AddComponent<RingImage>();
+        ring.InnerRadius = inner / outer;
+        ring.OuterRadius = outer;
+        ring.Color = color;
+        ring.Outline = outline;
+        return ring;
+    }
+
+    private static ProgressRing Arc(SceneObject parent, string name, float inner, float outer, Color color)
+    {
+        var image = Ring(parent, name, inner, outer, color, 2);
+        var arc = image.GameObject.AddComponent<ProgressRing>();
+        arc.image = image;
+        return arc;
+    }
+
+    private static void Bar(SceneObject canvas, GameLoader loader)
+    {
+        var rect = ShellWidgets.Place(canvas, "BattleBar", new Vector2(0.5f, 0), new Vector2(0, 842), new Vector2(500, 72), new Vector2(0.5f, 0.5f));
+        var bar = rect.GameObject.AddComponent<BattleBar>();
+        bar.gameLoader = loader;
+
+        var heal = ShellWidgets.AddButton(rect.GameObject, "buttonHealPotions", null, ShellWidgets.RED_BUTTON, new Vector2(0, 0.5f),
+            new Vector2(130, 0), new Vector2(250, 68));
+        var potion = ShellWidgets.Place(heal.GameObject, "icon", new Vector2(0, 0.5f), new Vector2(14, -2), new Vector2(46, 46), new Vector2(0, 0.5f));
+        ShellWidgets.AddImage(potion, new ItemIcon("heal_potion")).RaycastTarget = false;
+        var healText = ShellWidgets.Place(heal.GameObject, "textHealPostions", new Vector2(0, 0), new Vector2(64, 0), new Vector2(176, 62), Vector2.Zero);
+        bar.textHealPostions = ShellWidgets.AddLabel(healText, "", 26, Color.White);
+        bar.textHealPostions.WordWrap = false;
+        bar.buttonHealPotions = heal;
+        heal.OnClick.AddListener(bar.Heal);
+
+        var flee = ShellWidgets.AddButton(rect.GameObject, "buttonFlee", null, FLEE_BUTTON, new Vector2(1, 0.5f), new Vector2(-106, 0),
+            new Vector2(200, 68));
+        var flag = ShellWidgets.Place(flee.GameObject, "icon", new Vector2(0, 0.5f), new Vector2(16, -2), new Vector2(40, 40), new Vector2(0, 0.5f));
+        ShellWidgets.AddImage(flag, new FleeFlagPicture()).RaycastTarget = false;
+        var fleeText = ShellWidgets.Place(flee.GameObject, "text", new Vector2(0, 0), new Vector2(60, 0), new Vector2(124, 62), Vector2.Zero);
+        ShellWidgets.AddLabel(fleeText, "Flee", 26, Color.White).WordWrap = false;
+        flee.OnClick.AddListener(bar.Flee);
+    }
+
+    private static readonly Picture FLEE_BUTTON = new ButtonPicture("button_steel", Palette.STEEL_DARK, new Color(0.26f, 0.29f, 0.35f));
+
+    private static void Banner(SceneObject canvas, GameLoader loader, Image bg)
+    {
+        var holder = ShellWidgets.Place(canvas, "BattleWaitingBanner", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(400, 200));
+        var waiting = holder.GameObject.AddComponent<BattleWaitingBanner>();
+        waiting.gameLoader = loader;
+        waiting.bg = bg;
+
+        var ribbon = ShellWidgets.Place(holder.GameObject, "banner", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(380, 64), new Vector2(0.5f, 0));
+        waiting.banner = ShellWidgets.AddImage(ribbon, new RibbonPicture());
+        waiting.banner.RaycastTarget = false;
+        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "caption", 16, 0, 16, 4), "Get ready!", 30, Color.White).WordWrap = false;
+
+        var count = ShellWidgets.Place(holder.GameObject, "text", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(160, 120), new Vector2(0.5f, 0));
+        count.GameObject.AddComponent<TextShadow>().offset = new Vector2(4, 5);
+        waiting.text = ShellWidgets.AddLabel(count, "", 110, Color.White);
+        waiting.text.WordWrap = false;
+        count.GameObject.AddComponent<Animator>().Controller = BattleAnimations.Countdown;
+    }
+}
