@@ -87,7 +87,6 @@ public class BarTests : IDisposable
     [Fact]
     public void TheWorldMapButtonOpensTheWorldMapAndThenGoesBack()
     {
-        ShellScene.Build(s.Host.Scene, s.S.Loader, Worlds.All, Worlds.NameOf);
         s.Step();
         Assert.True(s.Press(GameScreens.BOTTOM_BAR + "/cmdWorldMap"));
         Assert.True(WorldMap.current.IsOpened(s.Game));
