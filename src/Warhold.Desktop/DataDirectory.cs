@@ -31,9 +31,10 @@ public static class DataDirectory
         }
     }
 
+    /// <summary>The folder for this machine and user, always as an absolute path.</summary>
     public static string ResolveForThisMachine(string optionValue) =>
-        Resolve(optionValue, CurrentOs, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Path.GetFullPath(Resolve(optionValue, CurrentOs, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 
     /// <summary>Creates the folder and proves it writable; returns null when usable, else the reason.</summary>
     public static string Prepare(string dir)

@@ -25,6 +25,9 @@ public sealed class WindowHost : IDisposable
     readonly ILog log;
     readonly MouseTouch touch = new();
     readonly StringBuilder typed = new();
+    /// <summary>Quick clicks from the X server; null elsewhere or when it offers no raw events.</summary>
+    readonly X11ClickWatcher clicks;
+    const int X_LEFT = 1, X_BACK = 8;
     RenderTexture2D target;
     bool targetLoaded;
     bool lastFocused, lastMinimised;
@@ -44,6 +47,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TARGET_FPS);
+        clicks = X11ClickWatcher.TryStart();
 
         var fontPath = FontLocator.Find(bold: false);
         if (fontPath == null) log?.Warning("No TrueType font found; using the built-in font");
@@ -173,16 +177,31 @@ public sealed class WindowHost : IDisposable
             }
         }
         if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
-        back |= Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || Raylib.IsMouseButtonPressed(MouseButton.Side)
-            || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        back |= Raylib.IsKeyPressed(KeyboardKey.Escape);
+
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left), quickClick = false;
+        if (clicks != null)
+        {
+            clicks.Poll();
+            var inWindow = Raylib.IsCursorOnScreen();
+            // A press outside the window is someone else's; one the button state shows is handled by it.
+            if (!inWindow || down || touch.Held) clicks.Clear(X_LEFT);
+            else if (clicks.Presses(X_LEFT) > 0 && clicks.Releases(X_LEFT) > 0)
+            {
+                quickClick = true;
+                clicks.Clear(X_LEFT);
+            }
+            back |= inWindow && clicks.Presses(X_BACK) > 0;
+            clicks.Clear(X_BACK);
+        }
+        else back |= Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
 
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
 
         var position = box.ToLogical(Raylib.GetMousePosition());
-        var input = touch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), back);
+        var input = touch.Next(down, position, Raylib.GetMouseWheelMove(), back, quickClick);
         return input with { TypedText = typed.Length > 0 ? typed.ToString() : null, Backspaces = backspaces, Submit = submit };
     }
 
@@ -207,6 +226,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        clicks?.Dispose();
         Fonts.Dispose();
         if (targetLoaded) Raylib.UnloadRenderTexture(target);
         targetLoaded = false;

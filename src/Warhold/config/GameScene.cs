@@ -7,7 +7,7 @@ namespace Warhold.Config;
 
 /// <summary>
 /// Builds the game's scene: on the first build the persistent holder with the app-wide objects, then on
-/// every build the loader and one game per configured world. The loader comes first among the reloaded
+/// every build the loader, the toasts, one game per configured world, the world map and the map buttons. The loader comes first among the reloaded
 /// objects, so its first-frame load runs before any game or screen takes its first step.
 /// </summary>
 public static class GameScene
@@ -28,6 +28,7 @@ public static class GameScene
             game.worldRepr = world;
             BattleTemplates.AddTo(game);
         }
+        ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
         // One battle display for all worlds; it reaches the open world's battle through the loader.
         scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         loader.GetComponent<NotificationController>().gameLoader = loader;

@@ -1,6 +1,6 @@
 namespace Warhold.Platform;
 
-/// <summary>The logical portrait canvas every host scales to its window.</summary>
+/// <summary>The logical portrait canvas every host scales to its window, and what the game asks of the display.</summary>
 public static class Screen
 {
     public const float WIDTH = 540;
@@ -8,4 +8,10 @@ public static class Screen
 
     public static float Width => WIDTH;
     public static float Height => HEIGHT;
+
+    /// <summary>Frames per second the game asks for; the window host paces its loop by it.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The game asks that the display never dims or sleeps while it runs (a desktop host may ignore it).</summary>
+    public static bool KeepAwake { get; set; }
 }

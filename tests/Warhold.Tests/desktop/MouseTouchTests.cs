@@ -35,4 +35,42 @@ public class MouseTouchTests
         Assert.Equal(-2.5f, s.Wheel);
         Assert.True(s.Back);
     }
+
+    [Fact]
+    public void AQuickClickBecomesAPressAndAReleaseInTwoFrames()
+    {
+        var touch = new MouseTouch();
+        var frames = new[]
+        {
+            touch.Next(false, new(50, 60), 0, false, quickClick: true),
+            touch.Next(false, new(50, 60), 0, false),
+            touch.Next(false, new(50, 60), 0, false),
+        };
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended, TouchPhase.None }, frames.Select(f => f.Phase));
+        Assert.True(frames[0].Touching);
+        Assert.False(frames[1].Touching);
+        Assert.Equal(new Vector2(50, 60), frames[1].Position);
+    }
+
+    [Fact]
+    public void APressRightAfterAQuickClickStartsOnceTheClickHasEnded()
+    {
+        var touch = new MouseTouch();
+        var phases = new[]
+        {
+            touch.Next(false, new(5, 5), 0, false, quickClick: true),
+            touch.Next(true, new(5, 5), 0, false),
+            touch.Next(true, new(5, 5), 0, false),
+            touch.Next(false, new(5, 5), 0, false),
+        }.Select(f => f.Phase);
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended }, phases);
+    }
+
+    [Fact]
+    public void AQuickClickWhileHeldIsNoSecondPress()
+    {
+        var touch = new MouseTouch();
+        touch.Next(true, Vector2.Zero, 0, false);
+        Assert.Equal(TouchPhase.Stationary, touch.Next(true, Vector2.Zero, 0, false, quickClick: true).Phase);
+    }
 }

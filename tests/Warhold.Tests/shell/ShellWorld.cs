@@ -37,15 +37,8 @@ internal sealed class ShellWorld : IDisposable
         PlatformServices.Ads = new TestRewardedAds();
         RandomSource.Seed(7);
         Static.current = null;
-        Host = new HeadlessHost(Build, 0.1f, Prefs, installServices: false);
+        Host = new HeadlessHost(GameScene.Build, 0.1f, Prefs, installServices: false);
         Host.Step();
-    }
-
-    private static void Build(Scene scene)
-    {
-        GameScene.Build(scene);
-        var loader = scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
-        ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
     }
 
     public GameLoader Loader => Host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();

@@ -77,18 +77,6 @@ public static class ShellWidgets
         return button;
     }
 
-    /// <summary>Buttons dip a little while pressed and spring back; "Normal" first, so hiding resets them.</summary>
-    public static AnimatorController ButtonAnimation { get; } = BuildButtonAnimation();
-
-    private static AnimatorController BuildButtonAnimation()
-    {
-        var controller = new AnimatorController("Button");
-        controller.AddState(new AnimationClip("Normal", 0.12f).Scale(0, 0.94f).Scale(0.12f, 1f, Ease.OutBack));
-        controller.AddState(new AnimationClip("Pressed", 0.06f).Scale(0, 1f).Scale(0.06f, 0.94f, Ease.Out));
-        controller.AddState(new AnimationClip("Disabled", 0));
-        controller.OnTrigger(null, "Normal", "Normal");
-        controller.OnTrigger(null, "Pressed", "Pressed");
-        controller.OnTrigger(null, "Disabled", "Disabled");
-        return controller;
-    }
+    /// <summary>The platform's press squeeze, shared by every shell button.</summary>
+    public static AnimatorController ButtonAnimation { get; } = ButtonAnimations.CreateController();
 }

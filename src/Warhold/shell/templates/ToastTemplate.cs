@@ -18,17 +18,17 @@ public static class ToastTemplate
         obj.AddComponent<RectTransform>().Stretch();
         obj.AddComponent<Canvas>().SortOrder = SORT_ORDER;
 
-        var line = ShellWidgets.Place(obj, "TextLine", new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(480, 58), new Vector2(0.5f, 0.5f));
+        var line = ShellWidgets.Place(obj, "TextLine", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(490, 66), new Vector2(0.5f, 0.5f));
         var lineAnimator = line.GameObject.AddComponent<Animator>();
         lineAnimator.Controller = ShowAnimation("ToastText", TEXT_SECONDS);
         var pill = ShellWidgets.Stretch(line.GameObject, "Back");
         var pillImage = ShellWidgets.AddImage(pill, null, new Color(0.08f, 0.07f, 0.10f, 0.82f));
-        pillImage.CornerRadius = 29;
+        pillImage.CornerRadius = 22;
         pillImage.OutlineThickness = 2;
         pillImage.OutlineColor = new Color(0.98f, 0.78f, 0.22f, 0.8f);
         pillImage.RaycastTarget = false;
         var text = ShellWidgets.Stretch(line.GameObject, "toastText", 20, 4, 20, 4);
-        var toastText = ShellWidgets.AddLabel(text, "", 24, Color.White);
+        var toastText = ShellWidgets.AddLabel(text, "", 22, Color.White);
 
         var card = ShellWidgets.Place(obj, "IconCard", new Vector2(0.5f, 0), new Vector2(0, 236), new Vector2(490, 132), new Vector2(0.5f, 0.5f));
         var cardAnimator = card.GameObject.AddComponent<Animator>();

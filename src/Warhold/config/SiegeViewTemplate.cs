@@ -1,0 +1,57 @@
+using System.Numerics;
+using Warhold.Platform;
+using Warhold.Screens;
+using Warhold.Shell;
+
+namespace Warhold.Config;
+
+/// <summary>The army camp: tents before a castle, a working warrior before an obstacle, a pop when a warrior joins, and the rest countdown.</summary>
+public static class SiegeViewTemplate
+{
+    private static readonly Vector2 CENTER = new(0.5f, 0.5f);
+
+    public static SiegeView Build(SceneObject obj)
+    {
+        var view = obj.AddComponent<SiegeView>();
+        view.siege = obj.CreateChild("siege");
+        view.siege.AddComponent<CampSketch>();
+        view.warrior = obj.CreateChild("warrior");
+        view.warrior.AddComponent<CampSketch>().worker = true;
+        view.animator = obj.AddComponent<Animator>();
+        view.animator.Controller = AddAnimation;
+
+        var military = obj.CreateChild("lblMilitary");
+        military.LocalPosition = new Vector3(0, 1.9f, 0);
+        ScreenWidgets.WorldCanvas(military, new Vector2(100, 26), CENTER, CityViewTemplate.WORLD_SCALE);
+        view.lblMilitary = military.AddComponent<Label>();
+        view.lblMilitary.FontSize = 18;
+
+        var canvasObject = obj.CreateChild("siegeCanvas");
+        canvasObject.LocalPosition = new Vector3(0, 2.1f, 0);
+        ScreenWidgets.WorldCanvas(canvasObject, new Vector2(190, 40), CENTER, CityViewTemplate.WORLD_SCALE);
+        var canvas = canvasObject.AddComponent<SiegeCanvas>();
+        var panel = ShellWidgets.Stretch(canvasObject, "cooldownPanel");
+        ScreenWidgets.AddPill(panel, null, 18);
+        ScreenWidgets.AddIcon(panel.GameObject, "icon", OverlayIcon.Hourglass, new Vector2(0, 0.5f), new Vector2(22, 0), 26);
+        var time = ShellWidgets.Stretch(panel.GameObject, "lblTime", 38, 0, 10, 0);
+        canvas.lblTime = ScreenWidgets.AddLine(time, "", 20, Color.White);
+        canvas.cooldownPanel = panel.GameObject;
+        view.siegeCanvas = canvas;
+        return view;
+    }
+
+    /// <summary>At rest; "Add" pops the camp up and lets it settle.</summary>
+    public static AnimatorController AddAnimation { get; } = BuildAddAnimation();
+
+    private static AnimatorController BuildAddAnimation()
+    {
+        var controller = new AnimatorController("SiegeAdd");
+        controller.AddState(new AnimationClip("Idle", 0));
+        controller.AddState(new AnimationClip("Add", 0.45f)
+            .Scale(0, 1f).Scale(0.12f, 1.28f, Ease.Out).Scale(0.45f, 1f, Ease.OutBack)
+            .Tint(0, Color.White).Tint(0.1f, new Color(1f, 0.95f, 0.7f, 1)).Tint(0.45f, Color.White));
+        controller.OnTrigger(null, SiegeView.ADD_TRIGGER, "Add");
+        controller.AfterClip("Add", "Idle");
+        return controller;
+    }
+}

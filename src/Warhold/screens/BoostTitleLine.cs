@@ -1,0 +1,36 @@
+using System.Globalization;
+using Warhold.Platform;
+using Warhold.Shell;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// A panel's title: the track's name and level, the level of the next boost, and a bar with how far the level
+/// has come within its pricing stage (secondary) and how far the purchase would take it (primary).
+/// </summary>
+public sealed class BoostTitleLine : Component
+{
+    public static readonly Color BOOST_REACHED = new(1, 235f / 255f, 4f / 255f, 1);
+
+    public string label = "";
+    public Label lblTitle;
+    public Label lblBoost;
+    public ProgressBar progressBar;
+
+    private readonly CachedText<(string, int)> titleText =
+        new(t => t.Item1 + " Level " + t.Item2.ToString(CultureInfo.InvariantCulture));
+    private readonly CachedText<int> boostText = new(nb => "Boost at lvl " + nb.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Called by its panel every frame.</summary>
+    public void SetBoost(int curLevel, int nextLevel, int lastBoostLevel, int nextBoostLevel)
+    {
+        if (lblTitle != null) lblTitle.Text = titleText.For((label, curLevel));
+        if (lblBoost != null)
+        {
+            lblBoost.Text = boostText.For(nextBoostLevel);
+            lblBoost.Color = nextLevel < nextBoostLevel ? Color.White : BOOST_REACHED;
+        }
+        float span = nextBoostLevel - lastBoostLevel;
+        ScreenValues.SetBar(progressBar, (nextLevel - lastBoostLevel) / span, (curLevel - lastBoostLevel) / span);
+    }
+}

@@ -1,0 +1,88 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// The trading panel of a castle's upgrade window: buys money levels, which raise the castle's income, what its
+/// carriers take and what it can store. Not shown for the capital.
+/// </summary>
+public sealed class IncomeUpgradePanel : Component
+{
+    public City city;
+    public Game game;
+    public BoostTitleLine titleLine;
+    public LineAmountInfo incomeInfo;
+    public LineAmountInfo transportInfo;
+    public LineAmountInfo capacityInfo;
+    public Button cmdUpgradeIncome;
+    public Label lblNewLevel;
+    public Label lblPrice;
+    public Marker marker;
+    public ProgressBar moneyBar;
+    public Label lblMoney;
+    public MultiplierButton multiplier;
+
+    private readonly CachedText<int> newLevelText = UpgradePanels.LevelText();
+    private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
+    private readonly CachedText<(double, double)> moneyText =
+        new(t => "Capacity: " + Unit.Abbreviate(t.Item1) + " / " + Unit.Abbreviate(t.Item2));
+
+    private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
+
+    /// <summary>Called when the window opens.</summary>
+    public void SetCity(City c)
+    {
+        city = c;
+        game = c?.Game;
+        GameObject.SetActiveUI(c != null && c.cityIndex > 0);
+        Refresh();
+    }
+
+    /// <summary>Every frame while the window is open.</summary>
+    public override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        var c = city;
+        if (c == null || game == null) return;
+        var m = game.Money;
+        var k = Multiplier;
+        var level = c.MoneyLevel;
+        if (lblNewLevel != null) lblNewLevel.Text = newLevelText.For(level + k);
+        incomeInfo?.Set(c.GetIncome(level), c.GetIncome(level + k));
+        transportInfo?.Set(c.GetTransporterCapacity(level), c.GetTransporterCapacity(level + k));
+        capacityInfo?.Set(c.GetMoneyCapacity(level), c.GetMoneyCapacity(level + k));
+
+        var price = c.GetMoneyUpgradePrice(k);
+        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
+        if (cmdUpgradeIncome != null) cmdUpgradeIncome.Interactable = m >= price;
+        if (marker != null) marker.IsActive = c.cityIndex == 1 && level == 1 && m >= price;
+
+        UpgradePanels.ShowBoost(titleLine, c.pricing, level, k);
+
+        var capacity = c.GetMoneyCapacity(level);
+        if (lblMoney != null) lblMoney.Text = moneyText.For((c.Money, capacity));
+        ScreenValues.SetBar(moneyBar, (float)(c.Money / capacity), 0);
+    }
+
+    /// <summary>Bound to the purchase button; buys only what the money covers at the moment of the press.</summary>
+    public void UpgradeMoney()
+    {
+        var c = city;
+        if (c == null || game == null) return;
+        var k = Multiplier;
+        if (game.Money < c.GetMoneyUpgradePrice(k)) return;
+        c.IncrementMoneyLevel(k);
+        Analytics.Current?.LogUpgrade(c.cityIndex, c.poiIndex, c.MoneyLevel);
+    }
+
+    /// <summary>A press on the purchase button while it is disabled.</summary>
+    public void UpgradeMoneyClick()
+    {
+        if (cmdUpgradeIncome != null && !cmdUpgradeIncome.Interactable) Toast.current?.ShowInsiffucientFundsError();
+    }
+}

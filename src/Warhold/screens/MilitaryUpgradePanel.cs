@@ -1,0 +1,95 @@
+using System.Globalization;
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// The recruiting panel of a castle's upgrade window: each purchase trains warriors, one military level each,
+/// who march to the army camp once trained. Shown for every castle.
+/// </summary>
+public sealed class MilitaryUpgradePanel : Component
+{
+    public BoostTitleLine titleLine;
+    public LineAmountInfo strengthInfo;
+    public LineAmountInfo productionTimeInfo;
+    public Label lblNewLevel;
+    public Label lblPrice;
+    public Marker marker;
+    public Label lblProduction;
+    public ProgressBar productionBar;
+    public Button cmdRecruit;
+    public MultiplierButton multiplier;
+    public Game game;
+    public City city;
+
+    private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
+    private readonly CachedText<int> productionText = new(n => n > 1
+        ? "Recruiting, " + n.ToString(CultureInfo.InvariantCulture) + " remaining"
+        : "Recruiting");
+
+    private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
+
+    /// <summary>Called when the window opens.</summary>
+    public void SetCity(City c)
+    {
+        city = c;
+        game = c?.Game;
+        Refresh();
+    }
+
+    /// <summary>Every frame while the window is open.</summary>
+    public override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        var c = city;
+        if (c == null || game == null) return;
+        var m = game.Money;
+        var k = Multiplier;
+        var level = c.MilitaryLevel;
+        strengthInfo?.Set(c.GetMilitaryPower(level), c.GetMilitaryPower(level + k));
+        var t = c.ProductionTime;
+        productionTimeInfo?.Set(t, t);
+
+        var price = c.GetMilitaryUpgradePrice(k);
+        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
+        if (cmdRecruit != null) cmdRecruit.Interactable = m >= price;
+        if (marker != null) marker.IsActive = c.cityIndex == 0 && level == 1 && m >= price;
+
+        UpgradePanels.ShowBoost(titleLine, c.pricing, level, k);
+
+        var n = c.RecruitingCount;
+        if (n <= 0)
+        {
+            productionBar?.GameObject.SetActiveUI(false);
+            return;
+        }
+        if (productionBar != null)
+        {
+            productionBar.GameObject.SetActiveUI(true);
+            ScreenValues.SetBar(productionBar, c.RecruitingProgress, 0);
+        }
+        if (lblProduction != null) lblProduction.Text = productionText.For(n);
+    }
+
+    /// <summary>Bound to the recruit button; recruits only what the money covers at the moment of the press.</summary>
+    public void BuyWarrior()
+    {
+        var c = city;
+        if (c == null || game == null) return;
+        var k = Multiplier;
+        if (game.Money < c.GetMilitaryUpgradePrice(k)) return;
+        c.Recruit(k);
+        Analytics.Current?.LogRecruit(c.cityIndex, c.poiIndex, c.MilitaryLevel);
+    }
+
+    /// <summary>A press on the recruit button while it is disabled.</summary>
+    public void BuyWarriorClick()
+    {
+        if (cmdRecruit != null && !cmdRecruit.Interactable) Toast.current?.ShowInsiffucientFundsError();
+    }
+}

@@ -1,0 +1,91 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// The overlay of one obstacle: while the army clears it, the efficiency, the time left, what is left of it,
+/// a hint and an advertisement that cuts the work short; while the army is too weak to begin, a notice.
+/// </summary>
+public sealed class ObstacleCanvas : Component
+{
+    public const string PLACEMENT = "skipobstacle";
+    public const string INFO_TEXT = "Your warriors need some time to remove the obstacle.";
+
+    public SceneObject unlockingPanel;
+    public SceneObject insufficientMilitaryPanel;
+    public SceneObject panelRemainingTime;
+    public Label lblRemainingTime;
+    public Label lblEfficiency;
+    public ProgressBar progEfficiency;
+    public HealthBar healthBar;
+    public Button showAdButton;
+    public Label showAdButtonText;
+    public Button cmdHint;
+    public readonly AdPlacement ad = new(PLACEMENT);
+
+    // The time text changes once a second at most.
+    private readonly CachedText<double> efficiencyText = new(e => Unit.Percentage(e) + " efficiency");
+    private readonly CachedText<long> remainingText = new(s => Unit.TimeSpan(s));
+    private readonly CachedText<double> skipText = new(s => "-" + Unit.ShortTimeSpan(s));
+
+    public Obstacle Obstacle { get; set; }
+
+    public void Init(Obstacle obstacle) => Obstacle = obstacle;
+
+    /// <summary>Every frame: which panel shows, and the working state.</summary>
+    public override void Update()
+    {
+        var o = Obstacle;
+        var g = o?.Game;
+        if (g == null)
+        {
+            GameObject.SetActiveUI(false);
+            return;
+        }
+        var isNext = g.GetNextTarget() == o;
+        var unlocking = o.IsUnlocking;
+        var working = unlocking && isNext;
+        unlockingPanel.SetActiveUI(working);
+        insufficientMilitaryPanel.SetActiveUI(!unlocking && isNext);
+        healthBar?.GameObject.SetActiveUI(working);
+        showAdButton?.GameObject.SetActiveUI(working);
+        cmdHint?.GameObject.SetActiveUI(working);
+        if (!working) return;
+
+        var efficiency = o.UnlockEfficiency;
+        if (lblEfficiency != null) lblEfficiency.Text = efficiencyText.For(efficiency);
+        if (lblRemainingTime != null) lblRemainingTime.Text = remainingText.For((long)Math.Floor(o.RemainingUnlockTime));
+        ScreenValues.SetBar(progEfficiency, (float)efficiency, 0);
+        if (healthBar != null)
+        {
+            var health = 1f - (float)o.Progress;
+            if (healthBar.Value != health) healthBar.Value = health;
+        }
+        if (showAdButton != null) showAdButton.Interactable = ad.IsReady;
+        if (showAdButtonText != null) showAdButtonText.Text = skipText.For(g.config.skipObstacleTime);
+    }
+
+    /// <summary>Bound to the advertisement button: a watched advertisement takes the configured time off the work.</summary>
+    public void ShowAd()
+    {
+        var o = Obstacle;
+        if (o?.Game == null) return;
+        ad.Show(finished =>
+        {
+            if (finished) o.ReduceUnlockTime(o.Game.config.skipObstacleTime);
+        });
+    }
+
+    /// <summary>A press on the advertisement button while no advertisement is ready.</summary>
+    public void ShowAdClick()
+    {
+        if (showAdButton != null && !showAdButton.Interactable) Toast.current?.ShowNoAdError();
+    }
+
+    /// <summary>Bound to the hint button.</summary>
+    public void ShowInfo() => Toast.current?.ShowInfo(INFO_TEXT);
+}

@@ -1,0 +1,288 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Platform;
+using Warhold.Screens;
+using Warhold.Shell;
+
+namespace Warhold.Tests.Screens;
+
+public class CityCanvasTests : IDisposable
+{
+    private readonly ScreenWorld world = new();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    private static bool Shown(Component c) => c.GameObject.ActiveSelf;
+
+    private static bool Active(Marker marker) => marker.animator.GetBool(Marker.ACTIVE_FLAG);
+
+    [Fact]
+    public void TheCapitalShowsItsAxeAndRecruitingLevelsAndNothingOfAStore()
+    {
+        world.SetMoney(0);
+        world.Step();
+        var view = world.ViewOf(world.Capital);
+        var canvas = view.cityCanvas;
+
+        Assert.Equal("1", view.lblIndex.Text);
+        Assert.False(Shown(view.lblMoney));
+        Assert.False(Shown(canvas.moneyCapacityBar));
+        Assert.False(Shown(canvas.governorButton));
+        Assert.False(Shown(canvas.governorActionButton));
+        Assert.False(Shown(canvas.cmdAttack));
+        Assert.True(Shown(canvas.cmdUpgrade));
+        Assert.True(canvas.cmdUpgrade.axePanel.ActiveSelf);
+        Assert.False(canvas.cmdUpgrade.moneyPanel.ActiveSelf);
+        Assert.Equal("Level 1", canvas.cmdUpgrade.lblAxeLevel.Text);
+        Assert.Equal("Level 1", canvas.cmdUpgrade.lblMilitaryLevel.Text);
+
+        canvas.TriggerTransporter();
+        Assert.False(world.Game.transporterController.triggerTransporter[0]);
+    }
+
+    [Fact]
+    public void AnOwnedCastleShowsItsStoreAndTradingLevelAndTheAreaSendsACarrier()
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        city.money = 12500;
+        world.Game.transporterController.Enabled = false;
+        world.Step(2);
+        var view = world.ViewOf(city);
+
+        Assert.Equal("2", view.lblIndex.Text);
+        Assert.True(Shown(view.lblMoney));
+        Assert.Equal(Unit.Abbreviate(12500), view.lblMoney.Text);
+        Assert.True(Shown(view.cityCanvas.moneyCapacityBar));
+        Assert.True(view.cityCanvas.cmdUpgrade.moneyPanel.ActiveSelf);
+        Assert.False(view.cityCanvas.cmdUpgrade.axePanel.ActiveSelf);
+
+        world.Press(ScreenWorld.CityPath(city) + "/cityCanvas/transporterTriggerButton");
+        Assert.True(world.Game.transporterController.triggerTransporter[1]);
+    }
+
+    [Fact]
+    public void AnEnemyCastleShowsNoUpgradeButtonNoStoreAndIgnoresTheCarrierArea()
+    {
+        var city = world.City(1);
+        world.Step();
+        var canvas = world.CanvasOf(city);
+
+        Assert.False(Shown(canvas.cmdUpgrade));
+        Assert.False(Shown(world.ViewOf(city).lblMoney));
+        Assert.True(Shown(canvas.cmdAttack));
+        canvas.TriggerTransporter();
+        Assert.False(world.Game.transporterController.triggerTransporter[1]);
+    }
+
+    [Fact]
+    public void TheCapitalsUpgradeMarkerLeadsToTheFirstAxeLevelAndTheFirstRecruit()
+    {
+        var capital = world.Capital;
+        var marker = world.CanvasOf(capital).upgradeMarker;
+        world.SetMoney(capital.GetAxeUpgradePrice(1));
+        world.Step();
+        Assert.True(Active(marker));
+
+        capital.IncrementAxeLevel(1);
+        world.SetMoney(capital.GetMilitaryUpgradePrice(1));
+        world.Step();
+        Assert.True(Active(marker), "the first recruit is still to come");
+
+        capital.Recruit(1);
+        world.SetMoney(1e9);
+        world.Step();
+        Assert.False(Active(marker));
+    }
+
+    [Fact]
+    public void CastleOnesUpgradeMarkerAsksForItsFirstTradingLevel()
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        var marker = world.CanvasOf(city).upgradeMarker;
+        world.SetMoney(city.GetMoneyUpgradePrice(1) - 0.01);
+        world.Step();
+        Assert.False(Active(marker));
+
+        world.SetMoney(city.GetMoneyUpgradePrice(1));
+        world.Step();
+        Assert.True(Active(marker));
+
+        city.IncrementMoneyLevel(1);
+        world.SetMoney(1e9);
+        world.Step();
+        Assert.False(Active(marker));
+    }
+
+    [Fact]
+    public void CastleOnesAttackMarkerComesWithTheFirstWarriorWhateverTheChance()
+    {
+        var marker = world.CanvasOf(world.City(1)).attackMarker;
+        world.Game.Siege.Military = 0;
+        world.Step();
+        Assert.False(Active(marker));
+
+        world.Game.Siege.RegisterWarrior(0.5);
+        world.Step();
+        Assert.True(Active(marker));
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void ALaterCastlesAttackMarkerNeedsItsMaximumAndARestedArmy(bool atMaximum, bool coolingDown, bool active)
+    {
+        world.OwnUpTo(2);
+        var city = world.City(2);
+        world.LookAt(city.Game.Map.GetPathPosition(world.Game.Map.GetPathLength(city.poiIndex)).Y);
+        world.Game.Siege.Military = atMaximum ? city.MaxMilitaryToCapture : city.MaxMilitaryToCapture - 0.01;
+        if (coolingDown) world.Game.Siege.SetCooldownTime(60);
+        world.Step();
+
+        Assert.Equal(active, Active(world.CanvasOf(city).attackMarker));
+    }
+
+    [Fact]
+    public void AnEvenChanceRaisesTheRecommendationForGood()
+    {
+        var city = world.City(1);
+        var canvas = world.CanvasOf(city);
+        world.Game.Siege.Military = (city.MinMilitaryToCapture + city.MaxMilitaryToCapture) / 2;
+        Assert.Equal(0.5f, city.GetVictoryProbability(world.Game.Siege.Military));
+        world.Step();
+        Assert.True(canvas.cmdAttackAnimator.GetBool(CityCanvas.ATTACKABLE_FLAG));
+        Assert.True(canvas.cmdAttackAnimator.GetBool(CityCanvas.ATTACK_RECOMMENDED_FLAG));
+
+        world.Game.Siege.Military = 0;
+        world.Step();
+        Assert.False(canvas.cmdAttackAnimator.GetBool(CityCanvas.ATTACKABLE_FLAG));
+        Assert.True(canvas.cmdAttackAnimator.GetBool(CityCanvas.ATTACK_RECOMMENDED_FLAG));
+    }
+
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(1, true, "")]
+    [InlineData(3, true, "3")]
+    public void TheRecruitingIndicatorShowsTheQueueFromTwoOn(int queued, bool shown, string count)
+    {
+        var capital = world.Capital;
+        world.SetMoney(1e9);
+        if (queued > 0) capital.Recruit(queued);
+        world.Step();
+        var canvas = world.CanvasOf(capital);
+
+        Assert.Equal(shown, Shown(canvas.recruitingIndicator));
+        if (shown) Assert.Equal(count, canvas.recruitingIndicatorCountLabel.Text);
+    }
+
+    [Fact]
+    public void TheRecruitingCircleFillsWithTheWarriorInTraining()
+    {
+        var capital = world.Capital;
+        world.SetMoney(1e9);
+        capital.Recruit(1);
+        world.Step();
+        world.Host.AdvanceWallClock(capital.ProductionTime / 2);
+        world.Step();
+
+        Assert.Equal(0.5f, world.CanvasOf(capital).recruitingIndicatorCircle.FillAmount, 2);
+    }
+
+    [Theory]
+    [InlineData(0.5, 0.5f)]
+    [InlineData(3.0, 1f)]
+    public void TheCapacityBarShowsTheStoreAgainstItsCapacityClamped(double share, float bar)
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        world.Game.transporterController.Enabled = false;
+        city.money = city.MoneyCapacity * share;
+        world.Step();
+
+        Assert.Equal(bar, world.CanvasOf(city).moneyCapacityBar.Value, 4);
+    }
+
+    [Fact]
+    public void ABusyGovernorHidesTheActionButtonButNotItsEffectsPicture()
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        var governor = new Governor(0, (long)world.Host.Wall.NowMilliseconds, 60, 240, world.Effects.MoreIncome, 2);
+        city.Governor = governor;
+        world.Step();
+        var canvas = world.CanvasOf(city);
+        Assert.True(Shown(canvas.governorActionButton));
+        Assert.True(Active(canvas.governorActionMarker), "castle 1's governor was never activated");
+
+        world.Press(ScreenWorld.CityPath(city) + "/cityCanvas/governorActionButton");
+        Assert.True(governor.IsActive);
+        world.Step();
+        Assert.False(Shown(canvas.governorActionButton));
+        Assert.Same(world.Effects.MoreIncome.sprite, canvas.governorActionImage.Picture);
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(2, true, true)]
+    public void CastleOnesGovernorButtonWaitsForTradingLevelTwoAndAnAffordableGovernor(int moneyLevel, bool canPay, bool shown)
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        city.MoneyLevel = moneyLevel;
+        world.SetMoney(canPay ? world.Game.GovernorPrice : world.Game.GovernorPrice - 0.5);
+        world.Step();
+        var canvas = world.CanvasOf(city);
+
+        Assert.Equal(shown && canPay, Shown(canvas.governorButton));
+        if (shown && canPay) Assert.True(Active(canvas.governorMarker));
+    }
+
+    [Fact]
+    public void FromCastleTwoOnEveryOwnedCastleShowsTheGovernorButton()
+    {
+        world.OwnUpTo(3);
+        world.SetMoney(0);
+        world.Step();
+
+        Assert.True(Shown(world.CanvasOf(world.City(2)).governorButton));
+        Assert.False(Shown(world.CanvasOf(world.City(3)).governorButton));
+    }
+
+    [Fact]
+    public void TheUpgradeArrowsFollowWhatOneLevelCosts()
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        var button = world.CanvasOf(city).cmdUpgrade;
+        world.SetMoney(Math.Max(city.GetMoneyUpgradePrice(1), city.GetMilitaryUpgradePrice(1)));
+        world.Step(2);
+        Assert.True(button.arrowMoney.ActiveSelf);
+        Assert.True(button.arrowMilitary.ActiveSelf);
+
+        world.SetMoney(0);
+        world.Step();
+        Assert.False(button.arrowMoney.ActiveSelf);
+        Assert.False(button.arrowMilitary.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWindowsOpenOnlyFromAPress()
+    {
+        var canvas = world.CanvasOf(world.Capital);
+        canvas.cmdUpgrade.ShowUpgradeWindow();
+        world.Step();
+        Assert.Null(world.TopWindow);
+
+        world.Press(ScreenWorld.CityPath(world.Capital) + "/cityCanvas/cmdUpgrade");
+        world.Step();
+        Assert.NotNull(world.TopWindow);
+        Assert.Equal(world.Capital.GenericName, world.TopWindow.Title);
+    }
+}

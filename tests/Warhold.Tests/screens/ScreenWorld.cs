@@ -1,0 +1,155 @@
+using System.Numerics;
+using Warhold.Actors;
+using Warhold.Config;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Screens;
+using Warhold.Services;
+using Warhold.Shell;
+using AppContext = Warhold.Model.AppContext;
+
+namespace Warhold.Tests.Screens;
+
+/// <summary>
+/// The test world's road (capital, castle, obstacle, castle, castle) dressed with the real castle, obstacle and
+/// camp views, in a headless host with settings, analytics, toasts and the camera, initialised as the loader would.
+/// Its castles earn no income of their own, so money is what a test puts there.
+/// </summary>
+internal sealed class ScreenWorld : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly TestRewardedAds Ads = new() { Ready = false };
+    public readonly MemoryAnalytics Analytics = new();
+    public readonly GovernorEffect Effects;
+    public Game Game { get; private set; }
+    public SiegeView SiegeView { get; private set; }
+    public CameraController Camera { get; private set; }
+    public Toast Toast { get; private set; }
+
+    private readonly IRewardedAds previousAds = global::Warhold.Platform.Services.Ads;
+    private readonly IAnalyticsService previousAnalytics = global::Warhold.Platform.Services.Analytics;
+
+    public ScreenWorld(string layout = TestWorld.LAYOUT, float[] segmentLengths = null)
+    {
+        RandomSource.Seed(777);
+        global::Warhold.Platform.Services.Ads = Ads;
+        global::Warhold.Platform.Services.Analytics = Analytics;
+        Effects = new GovernorEffect
+        {
+            MoreIncome = new Effect(1, "More income", OverlayIcon.Chest),
+            MoreMilitary = new Effect(2, "More military", OverlayIcon.Axe),
+            LowerUpgradePrice = new Effect(3, "Lower upgrade price", OverlayIcon.ArrowUp),
+            LowerMilitaryPrice = new Effect(4, "Lower military price", OverlayIcon.Hourglass),
+            FasterTransporter = new Effect(5, "Faster transporter", OverlayIcon.Sack),
+        };
+        Effects.Init();
+        AppContext.Current = new AppContext { Session = 1, GovernorEffect = Effects };
+        Host = new HeadlessHost(scene => Build(scene, layout, segmentLengths ?? TestWorld.SEGMENT_LENGTHS));
+        Host.Step();
+    }
+
+    private void Build(Scene scene, string layout, float[] lengths)
+    {
+        scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
+        scene.Instantiate(o => o.AddComponent<Warhold.Services.Analytics>(), null, "Analytics");
+        Toast = scene.Instantiate(ToastTemplate.Build, null, "Toast");
+        Camera = scene.Instantiate(CameraTemplate.Build, null, "Camera");
+        Game = scene.Instantiate(root => BuildWorld(root, layout, lengths), null, "World");
+        Game.Init();
+        Camera.Init(Game.ViewSpotController);
+    }
+
+    private Game BuildWorld(SceneObject root, string layout, float[] lengths)
+    {
+        var map = root.CreateChild("Map");
+        var storyLine = map.CreateChild("StoryLine");
+        var y = 0f;
+        for (var i = 0; i < Math.Max(layout.Length, lengths.Length); i++)
+        {
+            if (i < layout.Length)
+            {
+                var obstacle = layout[i] == 'o';
+                var poi = storyLine.CreateChild(obstacle ? "Obstacle " + i : "City " + i);
+                poi.LocalPosition = new Vector3(TestWorld.ROAD_X, y, 0);
+                if (obstacle) ObstacleViewTemplate.Build(poi);
+                else CityViewTemplate.Build(poi);
+            }
+            if (i >= lengths.Length) continue;
+            TestWorld.AddStraightWay(storyLine, "Way " + i, new Vector3(TestWorld.ROAD_X, y, 0), lengths[i]);
+            y += lengths[i];
+        }
+        var mapView = map.AddComponent<MapView>();
+        mapView.storyLine = storyLine;
+        mapView.Assign();
+
+        var game = root.AddComponent<Game>();
+        game.mapView = mapView;
+        game.transporterController = map.AddComponent<TransporterController>();
+        game.transporterController.transporterTemplate = ActorTemplates.Transporter;
+        game.warriorController = map.AddComponent<WarriorController>();
+        game.warriorController.warriorTemplate = ActorTemplates.Warrior;
+        game.birdController = map.AddComponent<BirdController>();
+        game.birdController.birdTemplate = ActorTemplates.Bird;
+        game.birdController.cameraHalfHeight = () => TestWorld.CAMERA_HALF_HEIGHT;
+        var fog = map.CreateChild("Fog");
+        game.fog = fog.AddComponent<FogOfWar>();
+        game.fog.fogObject = fog.CreateChild("fogObject");
+        game.worldRepr = new WorldRepr(TestWorld.WORLD_ID, true);
+        game.pricing = TestWorld.CreatePricing(root.AddComponent<Pricing>());
+        game.pricing.income = new Exp(0, 1, 1);
+        game.view = new ViewSpot
+        {
+            name = "ScreenWorld home",
+            bounds = BoxArea.FromCorners(new Vector2(TestWorld.ROAD_X - 5, -8), new Vector2(TestWorld.ROAD_X + 5, y + 8)),
+        };
+        SiegeView = map.Scene.Instantiate(SiegeViewTemplate.Build, map, "SiegeView");
+        game.siegeView = SiegeView;
+        return game;
+    }
+
+    public City City(int cityIndex) => Game.Map.Cities[cityIndex];
+    public Obstacle Obstacle(int obstacleIndex) => Game.Map.Obstacles[obstacleIndex];
+    public City Capital => City(0);
+
+    /// <summary>The path of a castle's object: "World/Map/StoryLine/City {poi}".</summary>
+    public static string CityPath(City city) => "World/Map/StoryLine/City " + city.poiIndex;
+
+    public static string ObstaclePath(Obstacle obstacle) => "World/Map/StoryLine/Obstacle " + obstacle.poiIndex;
+
+    public CityView ViewOf(City city) => Host.Get<CityView>(CityPath(city));
+
+    public CityCanvas CanvasOf(City city) => ViewOf(city).cityCanvas;
+
+    public ObstacleCanvas CanvasOf(Obstacle obstacle) => Host.Get<ObstacleView>(ObstaclePath(obstacle)).obstacleCanvas;
+
+    public void SetMoney(double amount)
+    {
+        Game.SpendMoney(Game.Money);
+        Game.EarnMoney(amount);
+    }
+
+    /// <summary>Owns every point of interest up to <paramref name="poiIndex"/>.</summary>
+    public void OwnUpTo(int poiIndex) => Game.MaxOwnedPOIIndex = poiIndex;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Scrolls the map so that <paramref name="y"/> is in the middle of the view.</summary>
+    public void LookAt(float y)
+    {
+        Camera.NavigateTo(y);
+        Step();
+    }
+
+    /// <summary>Presses the object at <paramref name="path"/>; fails the test when something covers it.</summary>
+    public void Press(string path) => Assert.True(Host.Press(path), $"the press did not reach {path}");
+
+    /// <summary>The open window on top, or null.</summary>
+    public Window TopWindow => Camera.openWindows.Count > 0 ? Camera.openWindows[^1] : null;
+
+    public void Dispose()
+    {
+        global::Warhold.Platform.Services.Ads = previousAds;
+        global::Warhold.Platform.Services.Analytics = previousAnalytics;
+    }
+}
