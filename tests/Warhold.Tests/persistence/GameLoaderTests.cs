@@ -254,6 +254,17 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
+    public void AnEarlierCopyKeptAsideIsNotOverwritten()
+    {
+        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.Wall.NowMilliseconds;
+        s.Prefs.Values[aside] = "older damage";
+        s.Prefs.Values[GameLoader.GS_NAME] = "new damage";
+        s.Start();
+        Assert.Equal("older damage", s.Prefs.Values[aside]);
+        Assert.Equal("new damage", s.Prefs.Values[aside + "-1"]);
+    }
+
+    [Fact]
     public void ADocumentOfAnotherShapeLoadsByTheReadingRules()
     {
         s.Prefs.Values[GameLoader.GS_NAME] = "{\"app\":{\"session\":2},\"games\":[{\"worldGuid\":\"" + Worlds.Start.id + "\",\"maxOwnedPOIIndex\":3,\"extra\":true}],\"future\":1}";
