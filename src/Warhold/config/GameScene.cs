@@ -26,6 +26,7 @@ public static class GameScene
             var game = TestWorld.Build(scene);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
             game.worldRepr = world;
+            WorldEconomy.Apply(game);
             BattleTemplates.AddTo(game);
             GameScreens.Wire(game);
         }
