@@ -50,7 +50,6 @@ public class CityCanvasTests : IDisposable
         world.OwnUpTo(1);
         var city = world.City(1);
         city.money = 12500;
-        world.Game.transporterController.Enabled = false;
         world.Step(2);
         var view = world.ViewOf(city);
 
@@ -201,7 +200,6 @@ public class CityCanvasTests : IDisposable
     {
         world.OwnUpTo(1);
         var city = world.City(1);
-        world.Game.transporterController.Enabled = false;
         city.money = city.MoneyCapacity * share;
         world.Step();
 
