@@ -12,7 +12,7 @@ namespace Warhold.Desktop;
 /// frame and draws inside a 2D camera of that zoom, so every call here takes logical coordinates; only clip
 /// rectangles and text atlases care about pixels. Nothing here allocates per call.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer
+public sealed class RaylibRenderer : IRenderer
 {
     readonly FontSet fonts;
     readonly Stack<(int X, int Y, int W, int H)> clips = new();

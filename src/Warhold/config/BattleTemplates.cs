@@ -14,9 +14,11 @@ namespace Warhold.Config;
 public static class BattleTemplates
 {
     /// <summary>Width of the battle scene in world units; the camera shows exactly this much.</summary>
-    public const float SCENE_WIDTH = 10f;
-    public const float ARENA_Y = -1.5f;
-    public const float SPAWN_X = 3.4f;
+    public const float SCENE_WIDTH = 7f;
+    public const float ARENA_Y = -1.05f;
+    public const float SPAWN_X = 2.4f;
+    /// <summary>The fighters' drawings and the backdrop are drawn for this scale; one unit is the fighters' reach.</summary>
+    public const float FIGURE_SCALE = 0.7f;
     public const int HUD_SORT_ORDER = 20;
 
     /// <summary>Where the ring's target and critical arcs lie, in fractions of a run.</summary>
@@ -45,13 +47,14 @@ public static class BattleTemplates
     {
         var ground = root.CreateChild("ground");
         ground.LocalPosition = new Vector3(0, 0, 20);
+        ground.LocalScale = new Vector2(FIGURE_SCALE, FIGURE_SCALE);
         var backdrop = ground.AddComponent<BattleGround>();
-        backdrop.arenaY = ARENA_Y;
+        backdrop.arenaY = ARENA_Y / FIGURE_SCALE;
         backdrop.horizon = 1.8f;
 
         var castle = root.CreateChild("castle");
-        castle.LocalPosition = new Vector3(0.2f, 1.5f, 10);
-        castle.LocalScale = new Vector2(1.25f, 1.25f);
+        castle.LocalPosition = new Vector3(0.15f, 0.95f, 10);
+        castle.LocalScale = new Vector2(0.85f, 0.85f);
         castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
         var fallback = castle.AddComponent<BattleCastle>();
 
@@ -80,22 +83,22 @@ public static class BattleTemplates
         unit.enemyCharacter = Drawing(root, "enemyCharacter", FighterLook.Defender);
 
         var overlay = root.CreateChild("overlay");
-        overlay.LocalPosition = new Vector3(0, 2.05f, 0);
+        overlay.LocalPosition = new Vector3(0, 2.05f * FIGURE_SCALE, 0);
         var canvas = overlay.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.WorldScale = 0.01f;
-        overlay.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 110), new Vector2(0.5f, 1));
+        overlay.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 70), new Vector2(0.5f, 1));
 
-        var plaque = ShellWidgets.Place(overlay, "plaque", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(116, 40), new Vector2(0.5f, 0));
+        var plaque = ShellWidgets.Place(overlay, "plaque", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(84, 32), new Vector2(0.5f, 0));
         var plaqueImage = ShellWidgets.AddImage(plaque, null, new Color(0.08f, 0.09f, 0.13f, 0.8f));
-        plaqueImage.CornerRadius = 20;
+        plaqueImage.CornerRadius = 16;
         plaqueImage.OutlineThickness = 2;
         plaqueImage.RaycastTarget = false;
-        var text = ShellWidgets.AddLabel(ShellWidgets.Stretch(plaque.GameObject, "text", 6, 0, 6, 2), "", 26, Color.White);
+        var text = ShellWidgets.AddLabel(ShellWidgets.Stretch(plaque.GameObject, "text", 4, 0, 4, 2), "", 24, Color.White);
         text.WordWrap = false;
         unit.text = text;
 
-        var bar = HealthBarWidget(overlay, "healthBar", new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(150, 18));
+        var bar = HealthBarWidget(overlay, "healthBar", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(84, 14));
         var slide = bar.GameObject.AddComponent<WarriorUnitHealthBar>();
         slide.healthBar = bar;
         slide.warrior = unit;
@@ -103,15 +106,16 @@ public static class BattleTemplates
         var numbers = ShellWidgets.Stretch(overlay, "damageText");
         var damage = numbers.GameObject.AddComponent<WarriorDamageText>();
         damage.warrior = unit;
-        damage.speed = new Vector3(0, 0.9f, 0);
-        damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-30, 30));
-        damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(30, 30));
+        damage.speed = new Vector3(0, 0.7f, 0);
+        damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-10, -20));
+        damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(10, -20));
         return unit;
     }
 
     private static SceneObject Drawing(SceneObject root, string name, FighterLook look)
     {
         var obj = root.CreateChild(name);
+        obj.LocalScale = new Vector2(FIGURE_SCALE, FIGURE_SCALE);
         obj.AddComponent<Animator>().Controller = BattleAnimations.Fighter;
         obj.AddComponent<BlueWarrior>();
         obj.AddComponent<FighterFigure>().look = look;
@@ -120,9 +124,10 @@ public static class BattleTemplates
 
     private static Label FloatingNumber(SceneObject parent, string name, Color color, Vector2 position)
     {
-        var rect = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(200, 56), new Vector2(0.5f, 0.5f));
-        rect.GameObject.AddComponent<TextShadow>();
-        var label = ShellWidgets.AddLabel(rect, "", 44, color);
+        var rect = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(200, 64), new Vector2(0.5f, 0.5f));
+        var shadow = rect.GameObject.AddComponent<TextShadow>();
+        shadow.edge = 3;
+        var label = ShellWidgets.AddLabel(rect, "", 54, color);
         label.WordWrap = false;
         rect.GameObject.AddComponent<Animator>().Controller = BattleAnimations.FloatingNumber;
         return label;
@@ -250,10 +255,11 @@ public static class BattleTemplates
         var animator = obj.AddComponent<Animator>();
         animator.Controller = BattleAnimations.TimingButton;
 
-        Ring(obj, "track", 0.74f, 0.98f, new Color(1, 1, 1, 0.16f), 0);
-        var target = Arc(obj, "targetProgress", 0.74f, 0.98f, Palette.TARGET_ARC);
-        var critical = Arc(obj, "criticalProgress", 0.74f, 0.98f, Palette.CRITICAL_ARC);
-        var progress = Arc(obj, "progress", 0.8f, 0.92f, new Color(1, 1, 1, 0.92f));
+        Ring(obj, "track", 0.77f, 0.98f, new Color(1, 1, 1, 0.16f), 0);
+        var target = Arc(obj, "targetProgress", 0.77f, 0.98f, Palette.TARGET_ARC);
+        var critical = Arc(obj, "criticalProgress", 0.77f, 0.98f, Palette.CRITICAL_ARC);
+        Ring(obj, "progressTrack", 0.63f, 0.72f, new Color(0, 0, 0, 0.35f), 0);
+        var progress = Arc(obj, "progress", 0.63f, 0.72f, new Color(0.95f, 0.97f, 1f));
         var hand = ShellWidgets.Stretch(obj, "hand");
         var head = hand.GameObject.AddComponent<TimingHand>();
 
@@ -329,7 +335,7 @@ public static class BattleTemplates
 
         var count = ShellWidgets.Place(holder.GameObject, "text", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(160, 120), new Vector2(0.5f, 0));
         count.GameObject.AddComponent<TextShadow>().offset = new Vector2(4, 5);
-        waiting.text = ShellWidgets.AddLabel(count, "", 110, Color.White);
+        waiting.text = ShellWidgets.AddLabel(count, "", 110, Palette.GOLD);
         waiting.text.WordWrap = false;
         count.GameObject.AddComponent<Animator>().Controller = BattleAnimations.Countdown;
     }

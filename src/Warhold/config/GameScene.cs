@@ -41,10 +41,12 @@ public static class GameScene
             var game = buildWorld(scene, world);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
             BattleTemplates.AddTo(game);
+            GameScreens.Wire(game);
         }
         ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
         // One battle display for all worlds; it reaches the open world's battle through the loader.
         scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
+        GameScreens.Build(scene, loader);
         loader.GetComponent<NotificationController>().gameLoader = loader;
     }
 

@@ -132,7 +132,9 @@ public sealed class GameLoader : Component
     // The document is the player's whole progress: keep it where the next save cannot reach it.
     private void StartFreshFromUnreadable(string text, string error)
     {
-        var aside = GS_NAME + UNREADABLE_SUFFIX + AbsoluteTime.GetMS();
+        var first = GS_NAME + UNREADABLE_SUFFIX + AbsoluteTime.GetMS();
+        var aside = first;
+        for (var n = 1; Platform.Services.Prefs.HasKey(aside); n++) aside = first + "-" + n;
         Platform.Services.Prefs.SetString(aside, text);
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"Stored game state unreadable ({error}); kept as {aside}, starting fresh");

@@ -48,7 +48,9 @@ public static class SavegameStorage
             return list;
         }
         // The next add would overwrite the copies: keep the text aside first, once.
-        var aside = PP_NAME + ".unreadable-" + AbsoluteTime.GetMS();
+        var first = PP_NAME + ".unreadable-" + AbsoluteTime.GetMS();
+        var aside = first;
+        for (var n = 1; Platform.Services.Prefs.HasKey(aside); n++) aside = first + "-" + n;
         Platform.Services.Prefs.SetString(aside, text);
         Platform.Services.Prefs.DeleteKey(PP_NAME);
         Platform.Services.Prefs.Save();

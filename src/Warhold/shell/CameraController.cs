@@ -10,7 +10,7 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class CameraController : Component
 {
-    /// <summary>Touch moves further than this from the dragging start stop counting as a tap, in pixels.</summary>
+    /// <summary>Canvas pixels from where a touch began beyond which it can no longer press the button it began on.</summary>
     public const float TAP_PROTECTION_DISTANCE = 100;
 
     public static CameraController Current { get; private set; }

@@ -9,6 +9,9 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class Window : Component
 {
+    // Average advance of a character per unit of font size, as the headless measure assumes too.
+    private const float TEXT_WIDTH_PER_SIZE = 0.55f;
+
     public Label lblTitle;
     public RectTransform content;
     public Button cmdClose;
@@ -20,6 +23,7 @@ public sealed class Window : Component
     public event EventHandler<Window> OnClose;
 
     private bool closed;
+    private float titleSize;
 
     /// <summary>Whether the close button is shown; a window without one survives cancelling.</summary>
     public bool Cancelable
@@ -30,7 +34,11 @@ public sealed class Window : Component
 
     public string Title => lblTitle?.Text ?? "";
 
-    public override void Awake() => GameObject.SetActiveUI(false);
+    public override void Awake()
+    {
+        titleSize = lblTitle != null ? lblTitle.FontSize : 0;
+        GameObject.SetActiveUI(false);
+    }
 
     /// <summary>Puts <paramref name="contentObject"/> in the window, replacing what it held, and opens it on top.</summary>
     public void Show(string title, SceneObject contentObject)
@@ -38,13 +46,26 @@ public sealed class Window : Component
         Scene.DestroyChildren(content.GameObject);
         contentObject.SetParent(content.GameObject);
         FitCard(contentObject.GetComponent<RectTransform>());
-        if (lblTitle != null) lblTitle.Text = title;
+        if (lblTitle != null)
+        {
+            lblTitle.Text = title;
+            FitTitle();
+        }
         var cam = CameraController.Current;
         cam?.AddWindow(this);
         // The newest window draws above the older ones.
         var canvas = GetComponent<Canvas>();
         if (canvas != null && cam != null) canvas.SortOrder = WindowTemplate.SORT_ORDER + cam.openWindows.Count;
         GameObject.SetActiveUI(true);
+    }
+
+    // A long title ("Attack " and a castle's name) gets a smaller font so it stays on the ribbon.
+    private void FitTitle()
+    {
+        var width = lblTitle.GetComponent<RectTransform>()?.Rect.Width ?? 0;
+        var length = lblTitle.PlainText.Length;
+        if (width <= 0 || length == 0 || titleSize <= 0) return;
+        lblTitle.FontSize = MathF.Min(titleSize, width / (length * TEXT_WIDTH_PER_SIZE));
     }
 
     // Content with a size of its own (not stretched) gets a card that fits it, centred on the screen.

@@ -187,6 +187,26 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
+    public void PausingSavesClosesCancelableWindowsAndSchedulesRemindersUntilResumed()
+    {
+        s.Start();
+        var cancelable = s.Scene.Instantiate(WindowTemplate.Build, null, "Window a");
+        cancelable.Show("a", s.Scene.CreateObject("Content a"));
+        var fixedWindow = s.Scene.Instantiate(WindowTemplate.Build, null, "Window b");
+        fixedWindow.Cancelable = false;
+        fixedWindow.Show("b", s.Scene.CreateObject("Content b"));
+        s.Step();
+
+        s.Host.Host.SetPaused(true);
+        Assert.NotNull(s.Document);
+        Assert.Equal(new[] { fixedWindow }, CameraController.Current.openWindows);
+        Assert.Equal(5, s.Notifications.Pending.Count);
+
+        s.Host.Host.SetPaused(false);
+        Assert.Empty(s.Notifications.Pending);
+    }
+
+    [Fact]
     public void EveryLoadSendsOneOpenMap()
     {
         s.Start();
@@ -231,6 +251,17 @@ public class GameLoaderTests : IDisposable
         s.ReloadAndStep();
         Assert.NotEqual(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
         Assert.Single(s.Prefs.Values.Keys, k => k.Contains(".unreadable-"));
+    }
+
+    [Fact]
+    public void AnEarlierCopyKeptAsideIsNotOverwritten()
+    {
+        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.Wall.NowMilliseconds;
+        s.Prefs.Values[aside] = "older damage";
+        s.Prefs.Values[GameLoader.GS_NAME] = "new damage";
+        s.Start();
+        Assert.Equal("older damage", s.Prefs.Values[aside]);
+        Assert.Equal("new damage", s.Prefs.Values[aside + "-1"]);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Warhold.Battle;
 public sealed class TimingFacePicture : Picture
 {
     /// <summary>Radius of the face as a fraction of half the rectangle.</summary>
-    public float radius = 0.66f;
+    public float radius = 0.56f;
 
     public TimingFacePicture() : base("timing_face") { }
 

@@ -11,7 +11,7 @@ public sealed class TimingHand : Drawable
 {
     public EventButton button;
     /// <summary>Radius of the head's path as a fraction of half the rectangle.</summary>
-    public float radius = 0.86f;
+    public float radius = 0.875f;
 
     public TimingHand()
     {
