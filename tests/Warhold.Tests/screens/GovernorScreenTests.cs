@@ -144,7 +144,7 @@ public class GovernorScreenTests : IDisposable
         var content = Open();
         content.Assign(current);
         current.Activate();
-        s.S.Wall.AdvanceSeconds(current.EffectTime + 1);
+        s.Wait(current.EffectTime + 1);
         s.Step();
         Assert.True(current.IsCoolingDown);
 
@@ -214,20 +214,20 @@ public class GovernorScreenTests : IDisposable
         Assert.False(entry.progressBar.GameObject.ActiveSelf);
 
         governor.Activate();
-        s.S.Wall.AdvanceSeconds(governor.EffectTime / 4);
+        s.Wait(governor.EffectTime / 4);
         s.Step();
         Assert.True(entry.progressBar.GameObject.ActiveSelf);
         Assert.Equal(0.75f, entry.progressBar.Value, 2);
         Assert.Equal(0f, entry.progressBar.SecondaryValue);
         Assert.Equal("Active " + Warhold.Foundations.Unit.TimeSpan(governor.RemainingActiveTime), entry.progressText.Text);
 
-        s.S.Wall.AdvanceSeconds(governor.EffectTime * 3 / 4 + governor.CooldownTime / 2);
+        s.Wait(governor.EffectTime * 3 / 4 + governor.CooldownTime / 2);
         s.Step();
         Assert.Equal(0f, entry.progressBar.Value);
         Assert.Equal(0.5f, entry.progressBar.SecondaryValue, 2);
         Assert.StartsWith("Cooling down ", entry.progressText.Text);
 
-        s.S.Wall.AdvanceSeconds(governor.CooldownTime);
+        s.Wait(governor.CooldownTime);
         s.Step();
         Assert.False(entry.progressBar.GameObject.ActiveSelf);
     }
@@ -247,7 +247,7 @@ public class GovernorScreenTests : IDisposable
         if (state != "none") Castle.Governor = Hire();
         var g = Castle.Governor;
         if (state is "active" or "cooling") g.Activate();
-        if (state == "cooling") s.S.Wall.AdvanceSeconds(g.EffectTime + 10);
+        if (state == "cooling") s.Wait(g.EffectTime + 10);
         s.Step();
 
         Assert.Equal(!portrait, button.notAssignedImage.GameObject.ActiveSelf);

@@ -29,9 +29,25 @@ internal sealed class ScreenScene : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Presses the widget at <paramref name="path"/> with the toast line cleared first; true when the press reached it.</summary>
+    /// <summary>Lets wall-clock time pass with a frame every minute, so the world sees no absence.</summary>
+    public void Wait(double seconds)
+    {
+        while (seconds > 0)
+        {
+            var step = Math.Min(seconds, 60);
+            S.Wall.AdvanceSeconds(step);
+            Step();
+            seconds -= step;
+        }
+    }
+
+    /// <summary>
+    /// Presses the widget at <paramref name="path"/> after a frame without touch, as between two real presses, with the
+    /// toast line cleared first; true when the press reached it.
+    /// </summary>
     public bool Press(string path)
     {
+        Step();
         Toast.current.toastText.Text = "";
         return Host.Press(path);
     }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Warhold.Platform;
+using Warhold.Screens;
+using Warhold.Shell;
+
+namespace Warhold.Config;
+
+/// <summary>The settings ("Menu") window: version and installation id, three switches and the two links.</summary>
+public static class SettingsContentTemplate
+{
+    public const float WIDTH = 440;
+
+    private static readonly Color TRACK_OFF = new(0.62f, 0.58f, 0.52f);
+    private static readonly Color TRACK_ON = new(0.30f, 0.66f, 0.26f);
+
+    public static SettingsContent Build(SceneObject obj)
+    {
+        ScreenTemplateParts.ContentRoot(obj, WIDTH, 560);
+        var content = obj.AddComponent<SettingsContent>();
+        content.windowTemplate = WindowTemplate.Build;
+        content.feedbackAddress = ContactAddresses.FEEDBACK_MAIL;
+        content.privacyHost = ContactAddresses.PRIVACY_HOST;
+
+        content.textVersion = ScreenTemplateParts.Text(obj, "textVersion", "", 4, 32, 22);
+        content.textGUID = ScreenTemplateParts.Text(obj, "textGUID", "", 36, 26, 15, color: ShellWidgets.TEXT_DARK.WithAlpha(0.65f));
+        content.textGUID.WordWrap = false;
+
+        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 236);
+        content.toggleFOW = Switch(switches.GameObject, "toggleFOW", "Fog of war", 12);
+        content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 86);
+        content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 160);
+
+        var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
+            new Vector2(0, 366), new Vector2(300, 68), 26);
+        feedback.OnClick.AddListener(content.SendFeedback);
+        var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
+            new Vector2(0, 450), new Vector2(300, 68), 26);
+        privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
+        return content;
+    }
+
+    // A row with its caption and a sliding switch; the green track with the knob on the right is the toggle's checkmark.
+    private static Toggle Switch(SceneObject parent, string name, string caption, float top)
+    {
+        var row = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(WIDTH - 24, 64), new Vector2(0.5f, 0));
+        var hit = ShellWidgets.AddImage(row, null, Color.White.WithAlpha(0));
+        hit.RaycastTarget = true;
+        var label = ShellWidgets.Place(row.GameObject, "Label", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(270, 50), new Vector2(0, 0.5f));
+        ShellWidgets.AddLabel(label, caption, 24, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
+
+        var track = ShellWidgets.Place(row.GameObject, "Track", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(96, 46), new Vector2(1, 0.5f));
+        Rounded(track, TRACK_OFF);
+        Knob(track.GameObject, new Vector2(0, 0.5f), new Vector2(4, 0));
+        var on = ShellWidgets.Stretch(track.GameObject, "Checkmark");
+        Rounded(on, TRACK_ON);
+        Knob(on.GameObject, new Vector2(1, 0.5f), new Vector2(-4, 0));
+        on.GameObject.AddComponent<Animator>().Controller = SlideAnimation;
+        on.GameObject.AddComponent<PlayOnShow>();
+
+        var toggle = row.GameObject.AddComponent<Toggle>();
+        row.GameObject.AddComponent<UIAudio>();
+        toggle.Checkmark = on.GameObject;
+        return toggle;
+    }
+
+    private static void Rounded(RectTransform rect, Color color)
+    {
+        var image = ShellWidgets.AddImage(rect, null, color);
+        image.CornerRadius = 23;
+        image.OutlineThickness = 2;
+        image.OutlineColor = ShellArt.OUTLINE;
+        image.RaycastTarget = false;
+    }
+
+    private static void Knob(SceneObject track, Vector2 anchor, Vector2 offset)
+    {
+        var knob = ShellWidgets.Place(track, "Knob", anchor, offset, new Vector2(38, 38), anchor);
+        var image = ShellWidgets.AddImage(knob, null, Color.White);
+        image.CornerRadius = 19;
+        image.OutlineThickness = 2;
+        image.OutlineColor = ShellArt.OUTLINE;
+        image.RaycastTarget = false;
+    }
+
+    // The green track fades and slides in each time it is shown, so a switch never jumps.
+    private static AnimatorController SlideAnimation { get; } = BuildSlide();
+
+    private static AnimatorController BuildSlide()
+    {
+        var controller = new AnimatorController("SwitchOn");
+        controller.AddState(new AnimationClip("On", 0.16f).Alpha(0, 0.2f).Alpha(0.16f, 1, Ease.Out)
+            .Offset(0, new Vector2(-14, 0)).Offset(0.16f, Vector2.Zero, Ease.OutBack));
+        return controller;
+    }
+}

@@ -1,0 +1,76 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// The "Prestige" window: what a reset costs and the income factor it brings; the reset gives up the
+/// conquered castles, saves and reloads the world.
+/// </summary>
+public sealed class GetPrestigeContent : Component
+{
+    public const string TITLE = "Prestige";
+
+    public Label lblDesc;
+    public Label lblStartCastle;
+    public Label lblKeepMoney;
+    public Label lblMoreIncome;
+    public Label lblPrice;
+    public Button cmdGet;
+    public Func<SceneObject, Window> windowTemplate;
+    public Game game;
+    public GameLoader gameLoader;
+
+    private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
+    private readonly CachedText<(double Now, double Next)> factorText = new(v =>
+        "You will get more income!\nIncome factor: " + Unit.Abbreviate(v.Now) + " -> " + Unit.Abbreviate(v.Next));
+
+    public static Window show(Func<SceneObject, GetPrestigeContent> template, Game game, GameLoader gameLoader)
+    {
+        var scene = game.Scene;
+        var content = scene.Instantiate(template, null, nameof(GetPrestigeContent));
+        var window = scene.Instantiate(content.windowTemplate, null, "Window");
+        content.game = game;
+        content.gameLoader = gameLoader;
+        window.Show(TITLE, content.GameObject);
+        return window;
+    }
+
+    public override void Start() => Refresh();
+
+    /// <summary>Every frame while open: price, its colour, the button and the factors.</summary>
+    public override void Update() => Refresh();
+
+    private bool Affordable => game != null && game.NextPrestigePrice <= game.Money;
+
+    private void Refresh()
+    {
+        if (game == null) return;
+        var price = game.NextPrestigePrice;
+        ScreenValues.ShowPrice(lblPrice, priceText, price, game.Money);
+        if (cmdGet != null) cmdGet.Interactable = price <= game.Money;
+        if (lblMoreIncome != null) lblMoreIncome.Text = factorText.For((game.Prestige, game.NextPrestigeFactor));
+    }
+
+    /// <summary>Bound to the reset button (delivered only while it is interactable).</summary>
+    public void Get()
+    {
+        if (!Affordable) return;
+        var g = game;
+        Analytics.Current?.LogPrestige(g.Money, g.Prestige, g.NextPrestigeFactor);
+        CameraController.Current?.CancelAllWindows();
+        g.ApplyPrestige();
+        gameLoader.Save();
+        gameLoader.ReloadScene();
+    }
+
+    /// <summary>A press on the disabled reset button.</summary>
+    public void GetClick()
+    {
+        if (cmdGet != null && !cmdGet.Interactable) Toast.current?.ShowInsiffucientFundsError();
+    }
+}

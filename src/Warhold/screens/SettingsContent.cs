@@ -1,0 +1,73 @@
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Shell;
+
+namespace Warhold.Screens;
+
+/// <summary>
+/// The settings ("Menu") window: the version and the installation id, the player's three switches, and the
+/// feedback and privacy links.
+/// </summary>
+public sealed class SettingsContent : Component
+{
+    public const string TITLE = "Menu";
+    public const string PRIVACY_PATH = "/privacy/privacy_policy.html";
+
+    public Game game;
+    public GameLoader gameLoader;
+    public Label textVersion;
+    public Label textGUID;
+    public Func<SceneObject, Window> windowTemplate;
+    public Toggle toggleFOW;
+    public Toggle toggleMusic;
+    public Toggle toggleSound;
+    /// <summary>Where feedback mails go; a setting of the build.</summary>
+    public string feedbackAddress;
+    /// <summary>The web host of the privacy-policy page; a setting of the build.</summary>
+    public string privacyHost;
+
+    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene)
+    {
+        var content = scene.Instantiate(template, null, nameof(SettingsContent));
+        var window = scene.Instantiate(content.windowTemplate, null, "Window");
+        window.Show(TITLE, content.GameObject);
+        return content;
+    }
+
+    /// <summary>Before the first frame: the texts, and the switches bound to the stored settings.</summary>
+    public override void Start()
+    {
+        if (textVersion != null) textVersion.Text = "Version " + Platform.Services.App.Version;
+        if (textGUID != null) textGUID.Text = App.current?.Guid ?? "";
+        var settings = Settings.current;
+        if (settings == null) return;
+        BindToogleSetting(toggleFOW, settings.fogOfWar);
+        BindToogleSetting(toggleMusic, settings.backgroundMusic);
+        BindToogleSetting(toggleSound, settings.uiSound);
+    }
+
+    /// <summary>
+    /// Shows the stored value (whatever the debug mode) without the toggle's click, then stores every switch.
+    /// The toggle's own sound listener came first, so it still hears the state it is switched to.
+    /// </summary>
+    public static void BindToogleSetting(Toggle toggle, Settings.Property<bool> prop)
+    {
+        if (toggle == null || prop == null) return;
+        var audio = toggle.GetComponent<UIAudio>();
+        if (audio != null) audio.muted = true;
+        toggle.IsOn = prop.RealValue;
+        if (audio != null) audio.muted = false;
+        toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>Bound to the feedback link: a mail to the feedback address.</summary>
+    public void SendFeedback() => Platform.Services.App.OpenUrl(FeedbackUrl);
+
+    /// <summary>Bound to the privacy link: the privacy-policy page in the browser.</summary>
+    public void ShowPrivacyPolicy() => Platform.Services.App.OpenUrl(PrivacyUrl);
+
+    public string FeedbackUrl => "mailto:" + feedbackAddress;
+
+    public string PrivacyUrl => "https://" + privacyHost + PRIVACY_PATH;
+}
