@@ -92,7 +92,7 @@ public static class CityViewTemplate
         obj.LocalPosition = new Vector3(0, CASTLE_CENTER, 0);
         ScreenWidgets.WorldCanvas(obj, CANVAS_SIZE, CENTER, WORLD_SCALE);
         var canvas = obj.AddComponent<CityCanvas>();
-        canvas.windowTemplate = WindowTemplate.Build;
+        canvas.attackContentTemplate = AttackContentTemplate.Build;
 
         // First child, so that every button drawn over the castle wins the press.
         var trigger = ShellWidgets.Place(obj, "transporterTriggerButton", CENTER, Vector2.Zero,
