@@ -74,11 +74,8 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// The one place that decides which scene the app shows. The widget gallery stands in as the first screen
-    /// until the game's screens exist; then <c>Config.GameScene.Build</c> goes here, the gallery behind --gallery.
-    /// </summary>
-    static Action<Scene> ChooseScene(LaunchOptions options) => WidgetGallery.Build;
+    /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
+    static Action<Scene> ChooseScene(LaunchOptions options) => options.Gallery ? WidgetGallery.Build : Config.GameScene.Build;
 
     static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
     {

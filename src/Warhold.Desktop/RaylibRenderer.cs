@@ -14,6 +14,10 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
+    // Blend factors of OpenGL: colour by source alpha as usual, but alpha itself accumulates towards opaque,
+    // so translucent drawing does not punch holes into the canvas texture.
+    const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
+
     readonly FontSet fonts;
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
 
@@ -30,9 +34,21 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Size of the render target in pixels, for clipping; set with <see cref="Scale"/>.</summary>
     public (int Width, int Height) TargetSize { get; set; } = (540, 960);
 
+    /// <summary>The blending of everything drawn into the canvas; call after any other blend mode.</summary>
+    public static void BeginCanvasBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Textures of still pictures; null draws every picture itself.</summary>
+    public PictureCache Pictures { get; set; }
+
+    public bool DrawCached(Picture picture, in DrawContext ctx) => Pictures != null && Pictures.TryDraw(this, picture, ctx);
+
     public static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>Segments for a quarter circle of this radius: smooth on screen, no more than needed.</summary>
     int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * Scale / 3f), 3, 24);

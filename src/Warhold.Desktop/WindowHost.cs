@@ -16,9 +16,6 @@ public sealed class WindowHost : IDisposable
     const int TARGET_FPS = 60;
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
     const float MAX_DT = 1f / 3f;
-    // Blend factors of OpenGL: colour by source alpha as usual, but alpha itself accumulates towards opaque,
-    // so translucent drawing does not punch holes into the canvas texture.
-    const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
 
     static readonly Vector2 logicalSize = new(540, 960);
 
@@ -32,6 +29,8 @@ public sealed class WindowHost : IDisposable
     bool targetLoaded;
     bool lastFocused, lastMinimised;
     bool firstFrame = true;
+
+    readonly PictureCache pictures = new();
 
     public FontSet Fonts { get; }
     public RaylibRenderer Renderer { get; }
@@ -52,7 +51,7 @@ public sealed class WindowHost : IDisposable
         var fontPath = FontLocator.Find(bold: false);
         if (fontPath == null) log?.Warning("No TrueType font found; using the built-in font");
         Fonts = new FontSet(fontPath, log);
-        Renderer = new RaylibRenderer(Fonts);
+        Renderer = new RaylibRenderer(Fonts) { Pictures = pictures };
     }
 
     /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
@@ -129,10 +128,10 @@ public sealed class WindowHost : IDisposable
         }
         Renderer.Scale = box.Scale;
         Renderer.TargetSize = (w, h);
+        pictures.Prepare(Renderer);
 
         Raylib.BeginTextureMode(target);
-        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
         game.Frame(dt, input);
         Renderer.EndFrame();
@@ -227,6 +226,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         clicks?.Dispose();
+        pictures.Dispose();
         Fonts.Dispose();
         if (targetLoaded) Raylib.UnloadRenderTexture(target);
         targetLoaded = false;

@@ -1,3 +1,4 @@
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
@@ -16,17 +17,29 @@ public static class GameScene
     public const string LOADER = "GameLoader";
 
     /// <summary>The scene's builder: hand it to <see cref="Scene.Builder"/>.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, RealWorld);
+
+    /// <summary>The same scene with the small test world in every world's place, for tests of the scene's plumbing.</summary>
+    public static void BuildWithTestWorlds(Scene scene) => Build(scene, TestWorldFor);
+
+    private static Game RealWorld(Scene scene, WorldRepr world) => WorldBuilder.Build(scene, Worlds.LayoutOf(world), world);
+
+    private static Game TestWorldFor(Scene scene, WorldRepr world)
+    {
+        var game = TestWorld.Build(scene);
+        game.worldRepr = world;
+        return game;
+    }
+
+    private static void Build(Scene scene, Func<Scene, WorldRepr, Game> buildWorld)
     {
         if (!Static.ExistsIn(scene)) scene.Instantiate(BuildHolder, null, HOLDER);
         var loader = scene.Instantiate(BuildLoader, null, LOADER);
         scene.Instantiate(ToastTemplate.Build, null, "Toast");
         foreach (var world in Worlds.All)
         {
-            var game = TestWorld.Build(scene);
+            var game = buildWorld(scene, world);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
-            game.worldRepr = world;
-            WorldEconomy.Apply(game);
             BattleTemplates.AddTo(game);
             GameScreens.Wire(game);
         }

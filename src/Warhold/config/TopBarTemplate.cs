@@ -22,6 +22,7 @@ public static class TopBarTemplate
         var bar = obj.AddComponent<TopBar>();
         bar.gameLoader = loader;
         bar.windowTemplate = WindowTemplate.Build;
+        bar.attackContentTemplate = AttackContentTemplate.Build;
         bar.moneyContentTemplate = MoneyContentTemplate.Build;
 
         var band = ShellWidgets.Place(obj, "Band", Vector2.Zero, Vector2.Zero, new Vector2(Screen.WIDTH, HEIGHT), Vector2.Zero);
@@ -31,8 +32,9 @@ public static class TopBarTemplate
         bar.lblMoney.Color = ScreenTemplateParts.GOLD_TEXT;
         money.OnClick.AddListener(bar.ShowMoneyWindow);
 
-        Display(obj, "cmdMilitary", new ScreenIcon(ScreenIcon.SWORD), ScreenTemplateParts.STEEL_BLUE, 210, 170, out bar.lblMilitary);
+        var military = Display(obj, "cmdMilitary", new ScreenIcon(ScreenIcon.SWORD), ScreenTemplateParts.STEEL_BLUE, 210, 170, out bar.lblMilitary);
         bar.lblMilitary.Color = ScreenTemplateParts.MILITARY_TEXT;
+        military.OnClick.AddListener(bar.ShowAttackWindow);
         bar.militaryProgressBar = BarTemplate.BuildProgressBar(obj, "militaryProgressBar", new Color(0.45f, 0.68f, 0.95f),
             new Vector2(228, 74), new Vector2(134, 14));
 

@@ -22,9 +22,6 @@ public static class WorldEconomy
         if (game.birdController != null) values.ApplyTo(game.birdController);
     }
 
-    /// <summary>Fills the curves of the start world.</summary>
-    public static Pricing Configure(Pricing pricing) => Spring().ApplyTo(pricing);
-
     /// <summary>
     /// Spring, the start world: quick first steps, a castle every few minutes at first, obstacles only once
     /// the player knows the game, the prestige after one to three days of checking in.

@@ -20,6 +20,10 @@ public static class Worlds
 
     public static readonly WorldBinder Binder = new(All);
 
+    /// <summary>The map of a world (the spring map for an unknown one).</summary>
+    public static WorldLayout LayoutOf(WorldRepr world) =>
+        world == Autumn ? AutumnLayout.Create() : world == Winter ? WinterLayout.Create() : SpringLayout.Create();
+
     /// <summary>The country's name as the world map shows it; also names the world's objects.</summary>
     public static string NameOf(WorldRepr world) =>
         world == Spring ? "Greenmoor" : world == Autumn ? "Amberdale" : world == Winter ? "Frostmark" : world?.id ?? "none";

@@ -18,6 +18,7 @@ public sealed class TopBar : Component
     public Label lblDiamonds;
     public ProgressBar militaryProgressBar;
     public Func<SceneObject, Window> windowTemplate;
+    public Func<SceneObject, AttackContent> attackContentTemplate;
     public Func<SceneObject, MoneyContent> moneyContentTemplate;
 
     private readonly CachedText<double> moneyText = ScreenValues.Abbreviation();
@@ -69,6 +70,17 @@ public sealed class TopBar : Component
             var g = Game;
             return g != null && g.ViewSpotController.Current == g.view;
         }
+    }
+
+    /// <summary>Bound to the army display: the attack window for the next castle, from the world's map view only.</summary>
+    public void ShowAttackWindow()
+    {
+        if (!OnMapView || windowTemplate == null || attackContentTemplate == null) return;
+        if (Game.GetNextTarget() is not City city) return;
+        var window = Scene.Instantiate(windowTemplate, null, "Window");
+        var content = Scene.Instantiate(attackContentTemplate, null, nameof(AttackContent));
+        content.SetCity(city);
+        window.Show(content.GetTitle(), content.GameObject);
     }
 
     /// <summary>Bound to the money display: the money overview, from the world's map view only.</summary>

@@ -96,7 +96,7 @@ public sealed class ProgramTests : IDisposable
     {
         var dump = Path.Combine(root, "ui.jsonl");
         var script = Script($"frames 3\npress Gallery/Buttons/cmdBuy\ndump-ui {dump}\n");
-        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(root, "d")]));
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--gallery", "--script", script, "--data-dir", Path.Combine(root, "d")]));
         Assert.Contains("\"path\":\"Gallery/Buttons/cmdBuy\"", File.ReadAllText(dump));
     }
 

@@ -56,7 +56,7 @@ public sealed class LoaderScene : IDisposable
     /// <summary>Builds the scene on a headless host with frames of 0.1 s; nothing has run a frame yet.</summary>
     public LoaderScene Build()
     {
-        Host = new HeadlessHost(GameScene.Build, 0.1f, Prefs, Wall, installServices: false);
+        Host = new HeadlessHost(GameScene.BuildWithTestWorlds, 0.1f, Prefs, Wall, installServices: false);
         return this;
     }
 

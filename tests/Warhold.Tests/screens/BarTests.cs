@@ -85,6 +85,29 @@ public class BarTests : IDisposable
     }
 
     [Fact]
+    public void TheArmyDisplayOpensTheAttackWindowForTheNextCastleFromTheMapViewOnly()
+    {
+        const string army = GameScreens.TOP_BAR + "/cmdMilitary";
+        s.Step();
+        Assert.True(s.Press(GameScreens.BOTTOM_BAR + "/cmdWorldMap"));
+        Assert.True(s.Press(army));
+        Assert.Empty(CameraController.Current.openWindows);
+
+        s.Game.ViewSpotController.Pop();
+        s.Game.MaxOwnedPOIIndex = 1;
+        s.Step();
+        Assert.True(s.Press(army));
+        Assert.Empty(CameraController.Current.openWindows);
+
+        s.Game.MaxOwnedPOIIndex = 0;
+        s.Step();
+        Assert.True(s.Press(army));
+        var window = Assert.Single(CameraController.Current.openWindows);
+        Assert.Equal("Attack " + s.City(1).GenericName, window.Title);
+        Assert.Same(s.City(1), window.content.GameObject.GetComponentInChildren<AttackContent>().city);
+    }
+
+    [Fact]
     public void TheWorldMapButtonOpensTheWorldMapAndThenGoesBack()
     {
         s.Step();

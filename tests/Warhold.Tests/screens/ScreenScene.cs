@@ -41,9 +41,13 @@ internal sealed class ScreenScene : IDisposable
         }
     }
 
-    /// <summary>Presses the widget at <paramref name="path"/> with the toast line cleared first; true when the press reached it.</summary>
+    /// <summary>
+    /// Presses the widget at <paramref name="path"/> after a frame without touch, as between two real presses, with the
+    /// toast line cleared first; true when the press reached it.
+    /// </summary>
     public bool Press(string path)
     {
+        Step();
         Toast.current.toastText.Text = "";
         return Host.Press(path);
     }

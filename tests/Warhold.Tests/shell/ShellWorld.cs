@@ -37,7 +37,7 @@ internal sealed class ShellWorld : IDisposable
         PlatformServices.Ads = new TestRewardedAds();
         RandomSource.Seed(7);
         Static.current = null;
-        Host = new HeadlessHost(GameScene.Build, 0.1f, Prefs, installServices: false);
+        Host = new HeadlessHost(GameScene.BuildWithTestWorlds, 0.1f, Prefs, installServices: false);
         Host.Step();
     }
 

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>
+/// The fog of war: a bank of soft clouds whose lower edge is the object's position, reaching up past the top of
+/// the screen. Only the part on screen is drawn; the clouds drift slowly.
+/// </summary>
+public sealed class FogPicture : MapArt
+{
+    private static readonly Color BODY = new(0.93f, 0.95f, 0.97f, 0.9f);
+    private static readonly Color BACK = new(0.84f, 0.88f, 0.93f);
+    private static readonly Color FRONT = new(0.97f, 0.98f, 0.99f);
+
+    /// <summary>How far up the fog reaches at most, in world units above its edge.</summary>
+    public float Reach { get; set; } = 400;
+    public float HalfWidth { get; set; } = 6;
+    /// <summary>Distance between two clouds of the edge.</summary>
+    public float Spacing { get; set; } = 0.62f;
+
+    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-HalfWidth, -1), new Vector2(HalfWidth, Reach));
+
+    protected override void Paint(in Ink ink)
+    {
+        if (!Matrix3x2.Invert(ink.Transform, out var inverse)) return;
+        var size = ink.Renderer.CanvasSize;
+        var a = Vector2.Transform(Vector2.Zero, inverse);
+        var b = Vector2.Transform(size, inverse);
+        var left = MathF.Max(-HalfWidth, MathF.Min(a.X, b.X) - 1);
+        var right = MathF.Min(HalfWidth, MathF.Max(a.X, b.X) + 1);
+        var top = MathF.Min(Reach, MathF.Max(a.Y, b.Y) + 1);
+        if (top > 0.6f) ink.Box(BODY, left, 0.6f, right, top, false);
+        if (MathF.Min(a.Y, b.Y) > 1.6f) return;
+
+        var t = Clock.Time;
+        var first = (int)MathF.Floor(left / Spacing) - 1;
+        var last = (int)MathF.Ceiling(right / Spacing) + 1;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            for (var i = first; i <= last; i++)
+            {
+                var h = CastlePicture.Hash(i, 91);
+                var drift = MathF.Sin(t * 0.35f + (h % 628) / 100f) * 0.12f;
+                var row = pass == 2 ? -0.05f : 0.35f;
+                var x = i * Spacing + drift + (pass == 2 ? Spacing / 2 : 0);
+                var r = 0.38f + (h % 100) / 100f * 0.28f - (pass == 2 ? 0.06f : 0);
+                var c = new Vector2(x, row + (h % 7) * 0.03f);
+                switch (pass)
+                {
+                    case 0:
+                        ink.Circle(Color.Black.WithAlpha(0.08f), c + new Vector2(0.08f, -0.1f), r, false);
+                        break;
+                    case 1:
+                        ink.Circle(BACK, c + new Vector2(0, 0.15f), r, false);
+                        break;
+                    default:
+                        ink.Circle(FRONT, c, r, false);
+                        ink.Circle(Color.White, c + new Vector2(-r * 0.3f, r * 0.35f), r * 0.35f, false);
+                        break;
+                }
+            }
+        }
+    }
+}

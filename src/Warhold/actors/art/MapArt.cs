@@ -1,0 +1,43 @@
+using System.Numerics;
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>
+/// A picture on a map object, drawn in the object's own units. It skips drawing while its bounds lie outside the
+/// canvas, so a long map costs only what is on screen.
+/// </summary>
+public abstract class MapArt : Drawable
+{
+    protected MapArt()
+    {
+        RaycastTarget = false;
+    }
+
+    /// <summary>The corners of a box around everything the picture draws, in its own units.</summary>
+    protected abstract (Vector2 Min, Vector2 Max) Bounds { get; }
+
+    public override void Draw(IRenderer renderer, in DrawContext ctx)
+    {
+        if (ctx.IsInvisible || !IsOnCanvas(renderer, ctx.Transform)) return;
+        Paint(new Ink(renderer, ctx.Transform, ctx.Tint));
+    }
+
+    /// <summary>Draws the picture; called only while some of it can be seen.</summary>
+    protected abstract void Paint(in Ink ink);
+
+    /// <summary>Whether the bounds, seen through <paramref name="m"/>, touch the canvas (with a small margin for outlines).</summary>
+    protected bool IsOnCanvas(IRenderer renderer, in Matrix3x2 m)
+    {
+        var (min, max) = Bounds;
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(max, m);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var size = renderer.CanvasSize;
+        const float MARGIN = 8;
+        return hi.X >= -MARGIN && hi.Y >= -MARGIN && lo.X <= size.X + MARGIN && lo.Y <= size.Y + MARGIN;
+    }
+}

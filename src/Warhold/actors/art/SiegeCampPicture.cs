@@ -1,0 +1,97 @@
+using System.Numerics;
+using Warhold.Model;
+using Warhold.Platform;
+
+namespace Warhold.Actors;
+
+/// <summary>
+/// The army camp on the road before the next castle: striped tents on both sides of the road, the royal banner
+/// and a crackling campfire.
+/// </summary>
+public sealed class SiegeCampPicture : CachedMapArt
+{
+    /// <summary>The road's direction at the camp; the tents stand beside it. Taken from <see cref="Siege"/> when set.</summary>
+    public Vector2 RoadDirection { get; set; } = new(0, 1);
+    public Siege Siege { get; set; }
+
+    private Vector2 Direction
+    {
+        get
+        {
+            var map = Siege?.Game?.Map;
+            if (map == null || map.Ways.Length == 0) return RoadDirection;
+            var t = map.GetPathTangent(Siege.GetPositionOnPath());
+            return new Vector2(t.X, t.Y);
+        }
+    }
+    public Season Season { get; set; }
+
+    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-1.1f, -0.6f), new Vector2(1.1f, 1.1f));
+
+    protected override int LookKey => HashCode.Combine(Side, Season);
+
+    // Which side of the road the big tent stands on: the side facing away from the road's turn.
+    private Vector2 Side
+    {
+        get
+        {
+            var dir = Direction;
+            var d = dir.LengthSquared() > 1e-6f ? Vector2.Normalize(dir) : new Vector2(0, 1);
+            var n = new Vector2(-d.Y, d.X);
+            return MathF.Abs(n.X) < 0.3f ? new Vector2(1, 0) : n * MathF.Sign(n.X);
+        }
+    }
+
+    private Vector2 FirePosition => -Side * 0.55f + new Vector2(0, -0.15f);
+
+    protected override void PaintStill(in Ink ink)
+    {
+        var side = Side;
+        Tent(ink, side * 0.62f + new Vector2(0, 0.12f), 0.5f, true);
+        Tent(ink, -side * 0.62f + new Vector2(0.05f, 0.32f), 0.38f, false);
+        var fire = FirePosition;
+        ink.Ellipse(MapPalette.STONE_DARK, fire, 0.13f, 0.05f, true, 12);
+        ink.OutlinedStroke(MapPalette.WOOD, fire + new Vector2(-0.09f, 0.0f), fire + new Vector2(0.08f, 0.05f), 2.5f);
+        ink.OutlinedStroke(MapPalette.WOOD_DARK, fire + new Vector2(-0.08f, 0.05f), fire + new Vector2(0.09f, 0.0f), 2.5f);
+        if (Season == Season.Winter)
+            ink.Ellipse(MapPalette.SNOW, side * 0.62f + new Vector2(0, 0.5f), 0.1f, 0.03f, false, 8);
+    }
+
+    protected override void PaintLive(in Ink ink)
+    {
+        var t = Clock.Time;
+        var fire = FirePosition + new Vector2(0, 0.03f);
+        var flicker = 1 + 0.15f * MathF.Sin(t * 13) + 0.08f * MathF.Sin(t * 29);
+        ink.Poly(MapPalette.FIRE, false, fire + new Vector2(-0.06f, 0), fire + new Vector2(0.06f, 0), fire + new Vector2(0.01f * MathF.Sin(t * 7), 0.17f * flicker));
+        ink.Poly(MapPalette.FIRE_CORE, false, fire + new Vector2(-0.03f, 0), fire + new Vector2(0.03f, 0), fire + new Vector2(0, 0.09f * flicker));
+        var smoke = (t * 0.5f) % 1;
+        ink.Circle(new Color(0.6f, 0.6f, 0.62f, 0.45f * (1 - smoke)), fire + new Vector2(0.05f * smoke, 0.22f + 0.35f * smoke), 0.03f + 0.04f * smoke, false);
+        CastlePicture.Banner(ink, Side * 0.62f + new Vector2(0, 0.12f + 0.5f * 0.95f), 0.28f, MapPalette.ROYAL_BLUE, t, 3);
+    }
+
+    private static void Tent(in Ink ink, Vector2 foot, float size, bool striped)
+    {
+        var h = size * 0.95f;
+        var l = foot + new Vector2(-size * 0.55f, 0);
+        var r = foot + new Vector2(size * 0.55f, 0);
+        var apex = foot + new Vector2(0, h);
+        ink.Shadow(foot + new Vector2(0.04f, 0.01f), size * 0.62f, size * 0.16f);
+        ink.Triangle(MapPalette.CANVAS, l, r, apex);
+        if (striped)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var t0 = 0.2f + i * 0.28f;
+                var t1 = t0 + 0.12f;
+                ink.Poly(MapPalette.ROYAL_BLUE, false, Vector2.Lerp(l, apex, t0), Vector2.Lerp(l, apex, t1), Vector2.Lerp(r, apex, t1), Vector2.Lerp(r, apex, t0));
+            }
+        }
+        else
+        {
+            ink.Triangle(MapPalette.Mix(MapPalette.CANVAS, Color.Black, 0.12f), foot + new Vector2(0.01f, 0), r - new Vector2(2 * ink.Px, -2 * ink.Px), apex - new Vector2(0, 4 * ink.Px), false);
+        }
+        // The open flap.
+        ink.Triangle(MapPalette.DOOR, foot + new Vector2(-size * 0.13f, 0), foot + new Vector2(size * 0.13f, 0), foot + new Vector2(0, h * 0.5f));
+        ink.OutlinedStroke(MapPalette.WOOD_DARK, apex, apex + new Vector2(0, 0.07f), 2f);
+    }
+}
