@@ -44,7 +44,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (!(char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_' || c == '-')) return false;
         return !key.EndsWith(BACKUP_SUFFIX, StringComparison.OrdinalIgnoreCase)
             && !key.EndsWith(TEMP_SUFFIX, StringComparison.OrdinalIgnoreCase)
-            && !key.Contains(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase);
+            && !IsSetAside(key);
     }
 
     public string PathOf(string key)
@@ -179,6 +179,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         for (int i = 1; ; i++)
             if (!File.Exists($"{path}.{i}")) return $"{path}.{i}";
     }
+
+    // The names this store gives to files it moved aside (key.unreadable, key.unreadable.1, ...); the game's
+    // own copies kept aside under keys such as key.unreadable-<time> are ordinary keys.
+    static bool IsSetAside(string name) =>
+        name.EndsWith(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase)
+        || name.Contains(UNREADABLE_SUFFIX + ".", StringComparison.OrdinalIgnoreCase);
 
     static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal);
 
