@@ -128,8 +128,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = ReadBytesOrSetAside(path);
-            return bytes == null ? null : strictUtf8.GetString(bytes);
+            var bytes = File.ReadAllBytes(path);
+            if (IsUtf8(bytes)) return strictUtf8.GetString(bytes);
+            // The bytes are kept aside as they are; the reader gets what can be decoded, so a damaged
+            // document is noticed (and reported by the game) instead of being taken for no document.
+            SetAside(path);
+            return Encoding.UTF8.GetString(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -142,18 +146,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     byte[] ReadBytesOrSetAside(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        try
-        {
-            strictUtf8.GetCharCount(bytes);
-            return bytes;
-        }
-        catch (DecoderFallbackException)
-        {
-            var aside = FreeName(path + UNREADABLE_SUFFIX);
-            File.Move(path, aside);
-            log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
-            return null;
-        }
+        if (IsUtf8(bytes)) return bytes;
+        SetAside(path);
+        return null;
+    }
+
+    static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
+
+    void SetAside(string path)
+    {
+        var aside = FreeName(path + UNREADABLE_SUFFIX);
+        File.Move(path, aside);
+        log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
     }
 
     string WriteTemporary(string key, byte[] bytes)

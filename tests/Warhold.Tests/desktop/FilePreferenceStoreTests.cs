@@ -143,7 +143,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var broken = new byte[] { (byte)'{', 0xC3, 0x28, 0xFF, (byte)'}' };
         File.WriteAllBytes(Path.Combine(folder, STATE), broken);
 
-        Assert.Equal("fallback", store.GetString(STATE, "fallback"));
+        Assert.Equal("{\uFFFD(\uFFFD}", store.GetString(STATE, "fallback")); // what can be decoded, so the damage is noticed
         store.SetString(STATE, "fresh");
 
         Assert.Equal("fresh", store.GetString(STATE, null));
