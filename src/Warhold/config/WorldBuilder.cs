@@ -32,7 +32,7 @@ public static class WorldBuilder
     {
         var game = root.AddComponent<Game>();
         game.worldRepr = world;
-        game.pricing = WorldEconomy.Configure(root.AddComponent<Pricing>());
+        game.pricing = root.AddComponent<Pricing>();
         var palette = layout.Palette;
 
         var mapObject = root.CreateChild("Map");
@@ -73,6 +73,7 @@ public static class WorldBuilder
         backdrop.Plan = PlanScenery(layout, ways);
 
         game.view = HomeView(layout);
+        WorldEconomy.Apply(game);
         return game;
     }
 
