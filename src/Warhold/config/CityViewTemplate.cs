@@ -7,28 +7,41 @@ namespace Warhold.Config;
 
 /// <summary>
 /// Dresses a castle of the map: its drawing, its number and stored money, and its overlay with the upgrade,
-/// attack and governor buttons, the recruiting indicator, the storage bar and the carrier area. The castle's
-/// base stands on its point of the road; the overlay is centred on the castle.
+/// attack and governor buttons, the recruiting indicator, the storage bar and the carrier area. Castles stand
+/// left and right of the map's middle, one above the other; the buttons sit beside the castle on the side of the
+/// middle, where its neighbours leave room, the recruiting indicator on the other side.
 /// </summary>
 public static class CityViewTemplate
 {
-    /// <summary>World units per overlay unit: one overlay unit is one canvas unit on a map ten units wide.</summary>
-    public const float WORLD_SCALE = 1f / 54;
+    /// <summary>World units per overlay unit: one overlay unit is one canvas unit on a map nine units wide.</summary>
+    public const float WORLD_SCALE = 1f / 60;
 
-    /// <summary>Height of the castle's centre above its road point, in world units.</summary>
-    public const float CASTLE_CENTER = 1.1f;
+    /// <summary>Height of the castle's middle above its road point, in world units.</summary>
+    public const float CASTLE_CENTER = 0.4f;
 
-    public static readonly Vector2 CANVAS_SIZE = new(360, 250);
+    /// <summary>Half the castle's width and height around its middle, in overlay units.</summary>
+    public const float CASTLE_HALF_WIDTH = 52;
+    public const float CASTLE_HALF_HEIGHT = 54;
+
+    public static readonly Vector2 UPGRADE_SIZE = new(122, 76);
+    public const float GOVERNOR_DIAMETER = 50;
+    public const float ACTION_DIAMETER = 46;
+    public static readonly Vector2 CANVAS_SIZE = new(520, 160);
 
     public static readonly Picture PARCHMENT_BUTTON = new ButtonPicture("button_parchment", ShellArt.PARCHMENT, ShellArt.PARCHMENT_DARK);
-    public static readonly Color ENEMY_RED = new(0.66f, 0.28f, 0.26f);
 
     private static readonly Vector2 CENTER = new(0.5f, 0.5f);
     private static readonly Picture COIN = new ScreenIcon(ScreenIcon.COIN);
     private static readonly Picture SWORD = new ScreenIcon(ScreenIcon.SWORD);
 
-    /// <summary>Turns <paramref name="poi"/> (a point of the map's story line) into a castle; returns its view.</summary>
-    public static CityView Build(SceneObject poi)
+    /// <summary>
+    /// Turns <paramref name="poi"/> (a point of the map's story line, already placed) into a castle; the buttons go
+    /// to the side of the map's middle (x = 0). Returns its view.
+    /// </summary>
+    public static CityView Build(SceneObject poi) => Build(poi, poi.LocalPosition.X <= 0);
+
+    /// <summary>A castle whose buttons stand to its right (<paramref name="buttonsRight"/>) or to its left.</summary>
+    public static CityView Build(SceneObject poi, bool buttonsRight)
     {
         var view = poi.AddComponent<CityView>();
         view.castle = poi.CreateChild("castle");
@@ -36,15 +49,15 @@ public static class CityViewTemplate
 
         view.lblIndex = BuildIndexLabel(poi.CreateChild("lblIndex"));
         view.lblMoney = BuildMoneyLabel(poi.CreateChild("lblMoney"));
-        view.cityCanvas = BuildCanvas(poi.CreateChild("cityCanvas"), view);
+        view.cityCanvas = BuildCanvas(poi.CreateChild("cityCanvas"), view, buttonsRight ? 1 : -1);
         return view;
     }
 
     // A small blue plate at the castle's foot with its number; plate and text are one object, the field's.
     private static Label BuildIndexLabel(SceneObject obj)
     {
-        obj.LocalPosition = new Vector3(0, -0.3f, 0);
-        ScreenWidgets.WorldCanvas(obj, new Vector2(40, 28), CENTER, WORLD_SCALE);
+        obj.LocalPosition = new Vector3(0, CASTLE_CENTER - (CASTLE_HALF_HEIGHT + 6) * WORLD_SCALE, 0);
+        ScreenWidgets.WorldCanvas(obj, new Vector2(36, 26), CENTER, WORLD_SCALE);
         var plate = obj.AddComponent<Image>();
         plate.Color = ShellArt.ROYAL_BLUE_DARK;
         plate.CornerRadius = 8;
@@ -52,7 +65,7 @@ public static class CityViewTemplate
         plate.OutlineColor = ShellArt.GOLD;
         plate.RaycastTarget = false;
         var label = obj.AddComponent<Label>();
-        label.FontSize = 19;
+        label.FontSize = 18;
         label.WordWrap = false;
         return label;
     }
@@ -60,54 +73,62 @@ public static class CityViewTemplate
     // The stored money above the castle, on a dark pill so that it reads on any ground; hidden with its pill.
     private static Label BuildMoneyLabel(SceneObject obj)
     {
-        obj.LocalPosition = new Vector3(0, 2.75f, 0);
-        ScreenWidgets.WorldCanvas(obj, new Vector2(132, 28), CENTER, WORLD_SCALE);
+        obj.LocalPosition = new Vector3(0, CASTLE_CENTER + (CASTLE_HALF_HEIGHT + 30) * WORLD_SCALE, 0);
+        ScreenWidgets.WorldCanvas(obj, new Vector2(116, 26), CENTER, WORLD_SCALE);
         var pill = obj.AddComponent<Image>();
         pill.Color = ScreenWidgets.PILL;
-        pill.CornerRadius = 14;
+        pill.CornerRadius = 13;
         pill.RaycastTarget = false;
         var label = obj.AddComponent<Label>();
-        label.FontSize = 19;
+        label.FontSize = 18;
         label.WordWrap = false;
         label.Color = ShellArt.GOLD;
-        ScreenWidgets.AddIcon(obj, "coin", COIN, new Vector2(0, 0.5f), new Vector2(15, 0), 22);
+        ScreenWidgets.AddIcon(obj, "coin", COIN, new Vector2(0, 0.5f), new Vector2(14, 0), 20);
         return label;
     }
 
-    private static CityCanvas BuildCanvas(SceneObject obj, CityView view)
+    private static CityCanvas BuildCanvas(SceneObject obj, CityView view, float side)
     {
         obj.LocalPosition = new Vector3(0, CASTLE_CENTER, 0);
         ScreenWidgets.WorldCanvas(obj, CANVAS_SIZE, CENTER, WORLD_SCALE);
         var canvas = obj.AddComponent<CityCanvas>();
-        canvas.windowTemplate = WindowTemplate.Build;
+        canvas.attackContentTemplate = AttackContentTemplate.Build;
 
         // First child, so that every button drawn over the castle wins the press.
-        var trigger = ShellWidgets.Place(obj, "transporterTriggerButton", CENTER, Vector2.Zero, new Vector2(112, 122));
+        var trigger = ShellWidgets.Place(obj, "transporterTriggerButton", CENTER, Vector2.Zero,
+            new Vector2(2 * CASTLE_HALF_WIDTH, 2 * CASTLE_HALF_HEIGHT));
         ShellWidgets.AddImage(trigger, null, Color.Clear);
         canvas.transporterTriggerButton = trigger.GameObject.AddComponent<Button>();
         canvas.transporterTriggerButton.OnClick.AddListener(canvas.TriggerTransporter);
 
-        canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD, new Vector2(0, -70), new Vector2(92, 12), CENTER);
+        canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD,
+            new Vector2(0, -CASTLE_HALF_HEIGHT - 10), new Vector2(84, 11), CENTER);
 
-        canvas.cmdUpgrade = BuildUpgradeButton(obj, view);
-        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", Vector2.Zero);
+        // Beside the castle, towards the middle: the upgrade button (owned) or the attack button (next target).
+        var nearX = side * (CASTLE_HALF_WIDTH + 6 + UPGRADE_SIZE.X / 2);
+        canvas.cmdUpgrade = BuildUpgradeButton(obj, view, new Vector2(nearX, 4));
+        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", new Vector2(6, -8));
 
-        canvas.cmdAttack = BuildAttackButton(obj);
+        canvas.cmdAttack = BuildAttackButton(obj, new Vector2(nearX, 4));
         canvas.cmdAttack.OnClick.AddListener(canvas.ShowAttackWindow);
-        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", Vector2.Zero);
+        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", new Vector2(6, -8));
 
-        BuildRecruitingIndicator(obj, canvas);
+        // On the far side of the castle.
+        BuildRecruitingIndicator(obj, canvas, new Vector2(-side * (CASTLE_HALF_WIDTH + 20), -18));
 
-        canvas.governorButton = GovernorButtonTemplate.Build(obj, "governorButton", CENTER, new Vector2(88, -40), 54);
+        // Beyond the upgrade button: the governor above, its action below.
+        var farX = side * (CASTLE_HALF_WIDTH + 6 + UPGRADE_SIZE.X + 8 + GOVERNOR_DIAMETER / 2);
+        canvas.governorButton = GovernorButtonTemplate.Build(obj, "governorButton", CENTER, new Vector2(farX, -26), GOVERNOR_DIAMETER);
         canvas.governorButton.GetComponent<Button>().OnClick.AddListener(canvas.ShowGovenorWindow);
         canvas.governorContentTemplate = GovernorContentTemplate.Build;
-        canvas.governorMarker = MarkerTemplate.Build(canvas.governorButton.GameObject, "governorMarker", Vector2.Zero);
+        canvas.governorMarker = MarkerTemplate.Build(canvas.governorButton.GameObject, "governorMarker", new Vector2(4, -6));
 
-        canvas.governorActionButton = ShellWidgets.AddIconButton(obj, "governorActionButton", ACTION_FACE, CENTER, new Vector2(144, -40), 48);
+        canvas.governorActionButton = ShellWidgets.AddIconButton(obj, "governorActionButton", ACTION_FACE, CENTER, new Vector2(farX, 40),
+            ACTION_DIAMETER);
         canvas.governorActionImage = ScreenWidgets.AddIcon(canvas.governorActionButton.GameObject, "governorActionImage", null, CENTER,
-            new Vector2(0, -2), 30);
+            new Vector2(0, -2), 28);
         canvas.governorActionButton.OnClick.AddListener(canvas.ActivateGovernor);
-        canvas.governorActionMarker = MarkerTemplate.Build(canvas.governorActionButton.GameObject, "governorActionMarker", Vector2.Zero);
+        canvas.governorActionMarker = MarkerTemplate.Build(canvas.governorActionButton.GameObject, "governorActionMarker", new Vector2(4, -6));
         return canvas;
     }
 
@@ -115,9 +136,9 @@ public static class CityViewTemplate
     private static readonly Picture ATTACK_FACE = new ButtonPicture("button_attack", ShellArt.CRIMSON, ShellArt.CRIMSON_DARK);
 
     // Two rows: trading (or, in the capital, axe) level and recruiting level, each with its arrow.
-    private static CityUpgradeButton BuildUpgradeButton(SceneObject parent, CityView view)
+    private static CityUpgradeButton BuildUpgradeButton(SceneObject parent, CityView view, Vector2 position)
     {
-        var button = ScreenWidgets.AddFaceButton(parent, "cmdUpgrade", PARCHMENT_BUTTON, CENTER, new Vector2(-118, 30), new Vector2(124, 78));
+        var button = ScreenWidgets.AddFaceButton(parent, "cmdUpgrade", PARCHMENT_BUTTON, CENTER, position, UPGRADE_SIZE);
         var obj = button.GameObject;
         var upgrade = obj.AddComponent<CityUpgradeButton>();
         upgrade.cityView = view;
@@ -140,7 +161,7 @@ public static class CityViewTemplate
     private static SceneObject Row(SceneObject button, string name, float top, Picture icon, string labelName, string arrowName,
         out Label label, out SceneObject arrow)
     {
-        var row = ShellWidgets.Place(button, name, new Vector2(0, 0), new Vector2(0, top), new Vector2(124, 30), Vector2.Zero);
+        var row = ShellWidgets.Place(button, name, new Vector2(0, 0), new Vector2(0, top), new Vector2(UPGRADE_SIZE.X, 30), Vector2.Zero);
         ScreenWidgets.AddIcon(row.GameObject, "icon", icon, new Vector2(0, 0.5f), new Vector2(18, 0), 24);
         var text = ShellWidgets.Place(row.GameObject, labelName, new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(68, 28), new Vector2(0, 0.5f));
         label = ScreenWidgets.AddLine(text, "", 17, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
@@ -148,9 +169,9 @@ public static class CityViewTemplate
         return row.GameObject;
     }
 
-    private static Button BuildAttackButton(SceneObject parent)
+    private static Button BuildAttackButton(SceneObject parent, Vector2 position)
     {
-        var rect = ShellWidgets.Place(parent, "cmdAttack", CENTER, new Vector2(0, 92), new Vector2(132, 54), CENTER);
+        var rect = ShellWidgets.Place(parent, "cmdAttack", CENTER, position, new Vector2(122, 54), CENTER);
         ShellWidgets.AddImage(rect, ATTACK_FACE);
         var button = rect.GameObject.AddComponent<Button>();
         rect.GameObject.AddComponent<UIAudio>();
@@ -162,18 +183,19 @@ public static class CityViewTemplate
     }
 
     // A ring that fills while the warrior in training comes along, a sword in its middle, the queue on a badge.
-    private static void BuildRecruitingIndicator(SceneObject parent, CityCanvas canvas)
+    private static void BuildRecruitingIndicator(SceneObject parent, CityCanvas canvas, Vector2 position)
     {
-        var back = ShellWidgets.Place(parent, "recruitingIndicator", CENTER, new Vector2(-74, -62), new Vector2(44, 44));
+        var back = ShellWidgets.Place(parent, "recruitingIndicator", CENTER, position, new Vector2(40, 40));
         canvas.recruitingIndicator = ScreenWidgets.AddPill(back, ScreenWidgets.PILL, 22);
         var circle = ShellWidgets.Stretch(back.GameObject, "recruitingIndicatorCircle", 2, 2, 2, 2);
         canvas.recruitingIndicatorCircle = ShellWidgets.AddImage(circle, null, ShellArt.GOLD);
         canvas.recruitingIndicatorCircle.Fill = FillMethod.Radial;
         canvas.recruitingIndicatorCircle.RaycastTarget = false;
-        var inner = ShellWidgets.Stretch(back.GameObject, "inner", 7, 7, 7, 7);
-        ScreenWidgets.AddPill(inner, ShellArt.STEEL_DARK, 15);
-        ScreenWidgets.AddIcon(back.GameObject, "icon", SWORD, CENTER, Vector2.Zero, 22);
-        var badge = ShellWidgets.Place(back.GameObject, "recruitingIndicatorCountLabel", new Vector2(1, 1), new Vector2(4, 4), new Vector2(26, 20));
+        var inner = ShellWidgets.Stretch(back.GameObject, "inner", 6, 6, 6, 6);
+        ScreenWidgets.AddPill(inner, ShellArt.STEEL_DARK, 14);
+        ScreenWidgets.AddIcon(back.GameObject, "icon", SWORD, CENTER, Vector2.Zero, 20);
+        var badge = ShellWidgets.Place(back.GameObject, "recruitingIndicatorCountLabel", new Vector2(1, 1), new Vector2(2, 2), new Vector2(26, 20));
+        ScreenWidgets.AddPill(badge, ShellArt.CRIMSON, 10);
         canvas.recruitingIndicatorCountLabel = ScreenWidgets.AddLine(badge, "", 15, Color.White);
     }
 

@@ -21,13 +21,14 @@ public static class SiegeViewTemplate
         view.animator.Controller = AddAnimation;
 
         var military = obj.CreateChild("lblMilitary");
-        military.LocalPosition = new Vector3(0, 1.9f, 0);
+        military.LocalPosition = new Vector3(0, 1.3f, 0);
         ScreenWidgets.WorldCanvas(military, new Vector2(100, 26), CENTER, CityViewTemplate.WORLD_SCALE);
         view.lblMilitary = military.AddComponent<Label>();
         view.lblMilitary.FontSize = 18;
 
         var canvasObject = obj.CreateChild("siegeCanvas");
-        canvasObject.LocalPosition = new Vector3(0, 2.1f, 0);
+        // Below the camp, on the road, clear of the castle or obstacle ahead.
+        canvasObject.LocalPosition = new Vector3(0, -0.45f, 0);
         ScreenWidgets.WorldCanvas(canvasObject, new Vector2(190, 40), CENTER, CityViewTemplate.WORLD_SCALE);
         var canvas = canvasObject.AddComponent<SiegeCanvas>();
         var panel = ShellWidgets.Stretch(canvasObject, "cooldownPanel");

@@ -15,9 +15,8 @@ public sealed class CityCanvas : Component
     public const string ATTACKABLE_FLAG = "attackable";
     public const string ATTACK_RECOMMENDED_FLAG = "attackRecommended";
 
-    public Func<SceneObject, Window> windowTemplate;
-    /// <summary>The attack window's content; its <see cref="ICityWindowContent.SetCity"/> is called before it shows.</summary>
-    public Func<SceneObject, ICityWindowContent> attackContentTemplate;
+    /// <summary>The attack window's content; it brings its own window.</summary>
+    public Func<SceneObject, AttackContent> attackContentTemplate;
     public CityUpgradeButton cmdUpgrade;
     public Marker upgradeMarker;
     public Button cmdAttack;
@@ -136,12 +135,8 @@ public sealed class CityCanvas : Component
     /// <summary>Bound to the attack button: opens the attack window for this castle (only from a press on a control).</summary>
     public void ShowAttackWindow()
     {
-        if (EventSystem.Current?.Selected == null || city == null) return;
-        if (windowTemplate == null || attackContentTemplate == null) return;
-        var window = Scene.Instantiate(windowTemplate, null, "Window");
-        var content = Scene.Instantiate(attackContentTemplate, null, "AttackContent");
-        content.SetCity(city);
-        window.Show(content.GetTitle(), content.GameObject);
+        if (EventSystem.Current?.Selected == null || city == null || attackContentTemplate == null) return;
+        AttackContent.Show(attackContentTemplate, city);
     }
 
     /// <summary>Bound to the governor button: opens the governor window (only from a press on a control).</summary>

@@ -5,7 +5,7 @@ using Warhold.Platform;
 namespace Warhold.Screens;
 
 /// <summary>The upgrade window's content: the capital gets the axe and recruiting panels, every other castle trading and recruiting.</summary>
-public sealed class UpgradeContent : Component, ICityWindowContent
+public sealed class UpgradeContent : Component
 {
     public SceneObject homePanel;
     public AxeUpgradePanel axePanel;

@@ -50,7 +50,6 @@ public class CityCanvasTests : IDisposable
         world.OwnUpTo(1);
         var city = world.City(1);
         city.money = 12500;
-        world.Game.transporterController.Enabled = false;
         world.Step(2);
         var view = world.ViewOf(city);
 
@@ -201,7 +200,6 @@ public class CityCanvasTests : IDisposable
     {
         world.OwnUpTo(1);
         var city = world.City(1);
-        world.Game.transporterController.Enabled = false;
         city.money = city.MoneyCapacity * share;
         world.Step();
 
@@ -276,13 +274,37 @@ public class CityCanvasTests : IDisposable
     public void TheWindowsOpenOnlyFromAPress()
     {
         var canvas = world.CanvasOf(world.Capital);
+        var castle = world.CanvasOf(world.City(1));
         canvas.cmdUpgrade.ShowUpgradeWindow();
+        castle.ShowAttackWindow();
+        castle.ShowGovenorWindow();
+        castle.City.Governor = new Governor(0, 0, 60, 240, world.Effects.MoreIncome, 2);
+        castle.ActivateGovernor();
         world.Step();
         Assert.Null(world.TopWindow);
+        Assert.False(castle.City.Governor.IsActive);
+        castle.City.Governor = null;
 
         world.Press(ScreenWorld.CityPath(world.Capital) + "/cityCanvas/cmdUpgrade");
         world.Step();
         Assert.NotNull(world.TopWindow);
         Assert.Equal(world.Capital.GenericName, world.TopWindow.Title);
+        world.TopWindow.Close();
+        world.Step();
+
+        world.Press(ScreenWorld.CityPath(world.City(1)) + "/cityCanvas/cmdAttack");
+        world.Step();
+        Assert.Equal("Attack " + world.City(1).GenericName, world.TopWindow?.Title);
+    }
+
+    [Fact]
+    public void TheGovernorButtonOpensTheKingsWindow()
+    {
+        world.OwnUpTo(3);
+        world.LookAt(world.Game.Map.GetPathLength(3));
+        world.Press(ScreenWorld.CityPath(world.City(2)) + "/cityCanvas/governorButton");
+        world.Step();
+
+        Assert.Equal("King", world.TopWindow?.Title);
     }
 }

@@ -14,7 +14,7 @@ namespace Warhold.Tests.Screens;
 /// <summary>
 /// The test world's road (capital, castle, obstacle, castle, castle) dressed with the real castle, obstacle and
 /// camp views, in a headless host with settings, analytics, toasts and the camera, initialised as the loader would.
-/// Its castles earn no income of their own, so money is what a test puts there.
+/// Unless told otherwise its castles earn nothing and its carriers stand still, so money is what a test puts there.
 /// </summary>
 internal sealed class ScreenWorld : IDisposable
 {
@@ -27,11 +27,17 @@ internal sealed class ScreenWorld : IDisposable
     public CameraController Camera { get; private set; }
     public Toast Toast { get; private set; }
 
+    private readonly bool economy;
     private readonly IRewardedAds previousAds = global::Warhold.Platform.Services.Ads;
     private readonly IAnalyticsService previousAnalytics = global::Warhold.Platform.Services.Analytics;
 
-    public ScreenWorld(string layout = TestWorld.LAYOUT, float[] segmentLengths = null)
+    /// <summary>Capital, castle, obstacle, castle, castle, and a segment past the last one.</summary>
+    public const string LAYOUT = "ccocc";
+    public static readonly float[] SEGMENT_LENGTHS = { 4, 3, 5, 6, 2 };
+
+    public ScreenWorld(string layout = LAYOUT, float[] segmentLengths = null, bool economy = false)
     {
+        this.economy = economy;
         RandomSource.Seed(777);
         global::Warhold.Platform.Services.Ads = Ads;
         global::Warhold.Platform.Services.Analytics = Analytics;
@@ -45,7 +51,7 @@ internal sealed class ScreenWorld : IDisposable
         };
         Effects.Init();
         AppContext.Current = new AppContext { Session = 1, GovernorEffect = Effects };
-        Host = new HeadlessHost(scene => Build(scene, layout, segmentLengths ?? TestWorld.SEGMENT_LENGTHS));
+        Host = new HeadlessHost(scene => Build(scene, layout, segmentLengths ?? SEGMENT_LENGTHS));
         Host.Step();
     }
 
@@ -97,7 +103,8 @@ internal sealed class ScreenWorld : IDisposable
         game.fog.fogObject = fog.CreateChild("fogObject");
         game.worldRepr = new WorldRepr(TestWorld.WORLD_ID, true);
         game.pricing = TestWorld.CreatePricing(root.AddComponent<Pricing>());
-        game.pricing.income = new Exp(0, 1, 1);
+        if (!economy) game.pricing.income = new Exp(0, 1, 1);
+        game.transporterController.Enabled = economy;
         game.view = new ViewSpot
         {
             name = "ScreenWorld home",

@@ -23,10 +23,10 @@ public sealed class CampSketch : MapSketch
             Box(r, ctx, 0.2f, 0.4f + swing, 0.55f, 0.5f + swing, ShellArt.STEEL);
             return;
         }
-        Shadow(r, ctx, 1.8f);
-        Tri(r, ctx, new Vector2(-0.9f, 0), new Vector2(0.1f, 0), new Vector2(-0.4f, 0.8f), CANVAS);
-        Tri(r, ctx, new Vector2(-0.1f, 0), new Vector2(0.9f, 0), new Vector2(0.4f, 0.9f), CANVAS);
-        Box(r, ctx, 0.38f, 0.9f, 0.42f, 1.5f, ShellArt.OUTLINE);
-        Tri(r, ctx, new Vector2(0.42f, 1.5f), new Vector2(0.42f, 1.2f), new Vector2(0.85f, 1.35f), ShellArt.ROYAL_BLUE);
+        Shadow(r, ctx, 1.2f);
+        Tri(r, ctx, new Vector2(-0.6f, 0), new Vector2(0.05f, 0), new Vector2(-0.28f, 0.55f), CANVAS);
+        Tri(r, ctx, new Vector2(-0.05f, 0), new Vector2(0.6f, 0), new Vector2(0.28f, 0.62f), CANVAS);
+        Box(r, ctx, 0.26f, 0.62f, 0.3f, 1.05f, ShellArt.OUTLINE);
+        Tri(r, ctx, new Vector2(0.3f, 1.05f), new Vector2(0.3f, 0.82f), new Vector2(0.62f, 0.94f), ShellArt.ROYAL_BLUE);
     }
 }

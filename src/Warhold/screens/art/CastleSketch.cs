@@ -18,20 +18,21 @@ public sealed class CastleSketch : MapSketch
         var city = view?.City;
         var roof = city != null && city.IsOwned ? ShellArt.ROYAL_BLUE : ENEMY;
         var towers = city == null ? 1 : Math.Min(1 + city.cityIndex / 3, 3);
-        Shadow(r, ctx, 2.2f);
-        Box(r, ctx, -1f, 0, 1f, 0.9f, STONE);
-        Box(r, ctx, -0.35f, 0, 0.35f, 1.6f, STONE);
-        Tri(r, ctx, new Vector2(-0.5f, 1.6f), new Vector2(0.5f, 1.6f), new Vector2(0, 2.2f), roof);
+        // Walls from -0.5 to 0.4 around the road point, the keep up to 1.3.
+        Shadow(r, ctx, 1.8f, -0.5f);
+        Box(r, ctx, -0.85f, -0.5f, 0.85f, 0.25f, STONE);
+        Box(r, ctx, -0.3f, -0.5f, 0.3f, 0.85f, STONE);
+        Tri(r, ctx, new Vector2(-0.42f, 0.85f), new Vector2(0.42f, 0.85f), new Vector2(0, 1.3f), roof);
         if (towers >= 2)
         {
-            Box(r, ctx, -1.05f, 0, -0.65f, 1.25f, STONE_DARK);
-            Tri(r, ctx, new Vector2(-1.15f, 1.25f), new Vector2(-0.55f, 1.25f), new Vector2(-0.85f, 1.7f), roof);
+            Box(r, ctx, -0.9f, -0.5f, -0.55f, 0.55f, STONE_DARK);
+            Tri(r, ctx, new Vector2(-0.98f, 0.55f), new Vector2(-0.47f, 0.55f), new Vector2(-0.72f, 0.95f), roof);
         }
         if (towers >= 3)
         {
-            Box(r, ctx, 0.65f, 0, 1.05f, 1.25f, STONE_DARK);
-            Tri(r, ctx, new Vector2(0.55f, 1.25f), new Vector2(1.15f, 1.25f), new Vector2(0.85f, 1.7f), roof);
+            Box(r, ctx, 0.55f, -0.5f, 0.9f, 0.55f, STONE_DARK);
+            Tri(r, ctx, new Vector2(0.47f, 0.55f), new Vector2(0.98f, 0.55f), new Vector2(0.72f, 0.95f), roof);
         }
-        Box(r, ctx, -0.18f, 0, 0.18f, 0.45f, new Color(0.30f, 0.20f, 0.12f));
+        Box(r, ctx, -0.15f, -0.5f, 0.15f, -0.12f, new Color(0.30f, 0.20f, 0.12f));
     }
 }

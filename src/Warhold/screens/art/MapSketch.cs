@@ -53,9 +53,10 @@ public abstract class MapSketch : Drawable
         if (outline) r.Ring(c, rad - 1, rad + 1, 0, 360, ctx.Apply(ShellArt.OUTLINE));
     }
 
-    protected static void Shadow(IRenderer r, in DrawContext ctx, float width)
+    /// <summary>A soft shadow on the ground under a drawing whose foot is at <paramref name="baseY"/>.</summary>
+    protected static void Shadow(IRenderer r, in DrawContext ctx, float width, float baseY = 0)
     {
-        var c = ctx.Map(new Vector2(0.08f, -0.06f));
+        var c = ctx.Map(new Vector2(0.08f, baseY - 0.06f));
         var w = width * ctx.Scale.X;
         r.RoundedRectangle(new Vector2(c.X - w / 2, c.Y - w * 0.08f), new Vector2(w, w * 0.16f), w * 0.08f,
             ctx.Apply(ShellArt.SHADOW));

@@ -14,16 +14,17 @@ public sealed class ObstacleSketch : MapSketch
 
     protected override void Paint(IRenderer r, in DrawContext ctx)
     {
+        // From -0.3 to 0.9 around the road point.
         if (removed)
         {
-            Ellipse(r, ctx, new Vector2(-0.7f, 0.1f), 0.15f, ROCK);
-            Ellipse(r, ctx, new Vector2(0.6f, 0.2f), 0.12f, ROCK_DARK);
+            Ellipse(r, ctx, new Vector2(-0.6f, -0.1f), 0.13f, ROCK);
+            Ellipse(r, ctx, new Vector2(0.5f, 0f), 0.1f, ROCK_DARK);
             return;
         }
-        Shadow(r, ctx, 2.2f);
-        Ellipse(r, ctx, new Vector2(-0.55f, 0.35f), 0.45f, ROCK_DARK);
-        Ellipse(r, ctx, new Vector2(0.5f, 0.35f), 0.4f, ROCK);
-        Box(r, ctx, -1.0f, 0.15f, 1.0f, 0.45f, TRUNK);
-        Ellipse(r, ctx, new Vector2(0f, 0.7f), 0.5f, ROCK);
+        Shadow(r, ctx, 1.8f, -0.3f);
+        Ellipse(r, ctx, new Vector2(-0.45f, 0.1f), 0.36f, ROCK_DARK);
+        Ellipse(r, ctx, new Vector2(0.42f, 0.1f), 0.32f, ROCK);
+        Box(r, ctx, -0.8f, -0.08f, 0.8f, 0.18f, TRUNK);
+        Ellipse(r, ctx, new Vector2(0f, 0.5f), 0.4f, ROCK);
     }
 }

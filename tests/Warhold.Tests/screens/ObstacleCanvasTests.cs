@@ -1,0 +1,139 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Screens;
+
+namespace Warhold.Tests.Screens;
+
+public class ObstacleCanvasTests : IDisposable
+{
+    private readonly ScreenWorld world = new();
+    private readonly Obstacle obstacle;
+    private readonly ObstacleCanvas canvas;
+
+    public ObstacleCanvasTests()
+    {
+        obstacle = world.Obstacle(0);
+        canvas = world.CanvasOf(obstacle);
+        world.LookAt(world.Game.Map.GetPathLength(obstacle.poiIndex));
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    private string Path(string part) => ScreenWorld.ObstaclePath(obstacle) + "/obstacleCanvas/" + part;
+
+    private bool Shown(string part) => world.Host.Find(Path(part)).ActiveSelf;
+
+    /// <summary>The obstacle is the next target and the army has what it needs at full efficiency.</summary>
+    private void StartClearing()
+    {
+        world.OwnUpTo(obstacle.poiIndex - 1);
+        world.Game.Siege.Military = obstacle.MaxMilitaryPrice;
+        world.Step(2);
+        Assert.True(obstacle.IsUnlocking);
+    }
+
+    [Fact]
+    public void TheNextTargetWithTooWeakAnArmyShowsOnlyTheNotice()
+    {
+        world.OwnUpTo(obstacle.poiIndex - 1);
+        world.Game.Siege.Military = 0;
+        world.Step(2);
+
+        Assert.True(Shown("insufficientMilitaryPanel"));
+        foreach (var part in new[] { "unlockingPanel", "healthBar", "showAdButton", "cmdHint" }) Assert.False(Shown(part), part);
+    }
+
+    [Fact]
+    public void AnObstacleThatIsNotTheNextTargetShowsNeitherPanel()
+    {
+        world.Step();
+
+        Assert.False(Shown("insufficientMilitaryPanel"));
+        Assert.False(Shown("unlockingPanel"));
+    }
+
+    [Fact]
+    public void WhileClearingItShowsEfficiencyTimeHealthAndTheSkip()
+    {
+        StartClearing();
+
+        Assert.False(Shown("insufficientMilitaryPanel"));
+        foreach (var part in new[] { "unlockingPanel", "healthBar", "showAdButton", "cmdHint" }) Assert.True(Shown(part), part);
+        Assert.Equal("100% efficiency", canvas.lblEfficiency.Text);
+        Assert.Equal(1f, canvas.progEfficiency.Value);
+        Assert.Equal(Unit.TimeSpan(obstacle.RemainingUnlockTime), canvas.lblRemainingTime.Text);
+        Assert.Equal("-30m", canvas.showAdButtonText.Text);
+    }
+
+    [Fact]
+    public void AQuarterDoneLeavesThreeQuartersOfHealth()
+    {
+        world.OwnUpTo(obstacle.poiIndex - 1);
+        world.Game.Siege.Military = obstacle.MaxMilitaryPrice;
+        obstacle.ApplyState(new GS_Obstacle { unlocking = true, progress = 0.25, timeUnlockable = new GS_TimeUnlockable() });
+        obstacle.timeUnlockable.RemainingTime = 3600;
+        world.Step();
+
+        Assert.Equal(0.75f, canvas.healthBar.Value, 5);
+    }
+
+    [Theory]
+    [InlineData(true, 1.0 / 12)]
+    [InlineData(false, 0)]
+    public void AWatchedAdvertisementTakesTheSkipTimeOffTheWork(bool finished, double gained)
+    {
+        world.Game.config.skipObstacleTime = 600;
+        StartClearing();
+        world.Ads.Ready = true;
+        world.Step();
+        Assert.True(canvas.showAdButton.Interactable);
+        var before = obstacle.Progress;
+
+        world.Press(Path("showAdButton"));
+        world.Ads.End(finished);
+
+        Assert.Equal(before + gained, obstacle.Progress, 9);
+    }
+
+    [Fact]
+    public void WithoutAnAdvertisementTheButtonSaysSo()
+    {
+        StartClearing();
+        Assert.False(canvas.showAdButton.Interactable);
+        world.Toast.toastText.Text = "";
+
+        world.Press(Path("showAdButton"));
+
+        Assert.Equal("No ad available", world.Toast.toastText.Text);
+        Assert.Empty(world.Ads.Shown);
+    }
+
+    [Fact]
+    public void TheHintExplainsTheWait()
+    {
+        StartClearing();
+        world.Press(Path("cmdHint"));
+
+        Assert.Equal("Your warriors need some time to remove the obstacle.", world.Toast.toastText.Text);
+    }
+
+    [Fact]
+    public void ARemovedObstacleShowsItsRemovedDrawing()
+    {
+        var view = world.Host.Get<ObstacleView>(ScreenWorld.ObstaclePath(obstacle));
+        world.Step();
+        Assert.True(view.sprite.ActiveSelf);
+        Assert.False(view.spriteRemoved.ActiveSelf);
+
+        world.OwnUpTo(obstacle.poiIndex);
+        world.Step();
+        Assert.False(view.sprite.ActiveSelf);
+        Assert.True(view.spriteRemoved.ActiveSelf);
+        Assert.False(Shown("unlockingPanel"));
+    }
+}
