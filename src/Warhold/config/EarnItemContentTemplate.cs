@@ -31,7 +31,7 @@ public static class EarnItemContentTemplate
             new Vector2(0.5f, 1));
         content.iconText = ShellWidgets.AddLabel(label, "", 28, ShellWidgets.TEXT_DARK);
 
-        content.showAdButton = ShellWidgets.AddButton(obj, "showAdButton", "Watch and receive", ShellWidgets.GOLD_BUTTON,
+        content.showAdButton = ScreenTemplateParts.GoldButton(obj, "showAdButton", "Watch and receive",
             new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(320, 80), 28);
         content.showAdButton.OnClick.AddListener(content.ShowAd);
         content.showAdButton.OnDisabledClick.AddListener(content.ShowAdClick);

@@ -13,8 +13,8 @@ namespace Warhold.Config;
 public static class GovernorContentTemplate
 {
     public const float WIDTH = 460;
-    public const float HEIGHT = 680;
-    public const float ENTRY_HEIGHT = 112;
+    public const float HEIGHT = 690;
+    public const float ENTRY_HEIGHT = 116;
 
     /// <summary>Opens the governor window of a castle: what the castle's governor button calls.</summary>
     public static void Open(City city) => GovernorContent.Show(Build, city);
@@ -39,25 +39,25 @@ public static class GovernorContentTemplate
             ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
 
         ScreenTemplateParts.Text(obj, "lblList", "Available governors", 160, 30, 22);
-        var listParent = ScreenTemplateParts.Panel(obj, "listParent", 194, 360);
+        var listParent = ScreenTemplateParts.Panel(obj, "listParent", 194, 350);
         content.listParent = listParent;
         var list = ShellWidgets.Stretch(listParent.GameObject, "listContent", 8, 8, 8, 8);
         list.GameObject.AddComponent<RectMask>();
         list.GameObject.AddComponent<ScrollList>();
         content.listContent = list;
-        var none = ScreenTemplateParts.Panel(obj, "noGovernorsContent", 194, 360);
+        var none = ScreenTemplateParts.Panel(obj, "noGovernorsContent", 194, 350);
         content.noGovernorsContent = none;
         var noneText = ShellWidgets.Stretch(none.GameObject, "Text", 20, 20, 20, 20);
         ShellWidgets.AddLabel(noneText, "No governors are waiting for a castle.\nHire a new one!", 21, ShellWidgets.TEXT_DARK);
 
+        // The price sits above the button, so that it stays readable while the button is greyed.
+        content.hirePriceText = ScreenTemplateParts.Pill(obj, "hirePriceText", new ScreenIcon(ScreenIcon.COIN), new Vector2(0.5f, 1),
+            new Vector2(0, -112), new Vector2(190, 40), 24);
         content.hireButton = ShellWidgets.AddButton(obj, "hireButton", "", ShellWidgets.GREEN_BUTTON, new Vector2(0.5f, 1),
-            new Vector2(0, -56), new Vector2(300, 104));
-        var caption = ShellWidgets.Place(content.hireButton.GameObject, "hireText", new Vector2(0.5f, 0), new Vector2(0, 10),
-            new Vector2(280, 38), new Vector2(0.5f, 0));
+            new Vector2(0, -40), new Vector2(300, 76));
+        var caption = ShellWidgets.Stretch(content.hireButton.GameObject, "hireText", 8, 0, 8, 5);
         content.hireText = ShellWidgets.AddLabel(caption, "Hire", 28, Color.White);
         content.hireText.WordWrap = false;
-        content.hirePriceText = ScreenTemplateParts.Pill(content.hireButton.GameObject, "hirePriceText", new ScreenIcon(ScreenIcon.COIN),
-            new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(170, 38), 24);
         content.hireButton.OnClick.AddListener(content.Hire);
         content.hireButton.OnDisabledClick.AddListener(content.HireClick);
         content.hireMarker = MarkerTemplate.Build(content.hireButton.GameObject, "hireMarker", Vector2.Zero);
@@ -88,22 +88,22 @@ public static class GovernorContentTemplate
         var icon = ShellWidgets.Place(badge.GameObject, "effectImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         entry.effectImage = ShellWidgets.AddImage(icon, null);
 
-        var text = ShellWidgets.Place(obj, "text", Vector2.Zero, new Vector2(100, 6), new Vector2(200, 70), Vector2.Zero);
-        entry.text = ShellWidgets.AddLabel(text, "", 17, ShellWidgets.TEXT_DARK, TextAnchor.UpperLeft);
+        var text = ShellWidgets.Place(obj, "text", Vector2.Zero, new Vector2(100, 7), new Vector2(230, 70), Vector2.Zero);
+        entry.text = ShellWidgets.AddLabel(text, "", 16, ShellWidgets.TEXT_DARK, TextAnchor.UpperLeft);
 
-        entry.progressBar = BarTemplate.BuildProgressBar(obj, "progressBar", new Color(0.2f, 0.85f, 0.95f), new Vector2(100, 78),
-            new Vector2(206, 26));
+        entry.progressBar = BarTemplate.BuildProgressBar(obj, "progressBar", new Color(0.08f, 0.58f, 0.72f), new Vector2(100, 82),
+            new Vector2(222, 26));
         entry.progressBar.secondaryBar.Color = new Color(0.55f, 0.58f, 0.64f);
         var progress = ShellWidgets.Stretch(entry.progressBar.GameObject, "progressText", 6, 0, 6, 1);
         entry.progressText = ShellWidgets.AddLabel(progress, "", 15, Color.White);
         entry.progressText.WordWrap = false;
 
         entry.assignButton = ShellWidgets.AddButton(obj, "assignButton", "Assign", ShellWidgets.BLUE_BUTTON, new Vector2(1, 0.5f),
-            new Vector2(-66, 0), new Vector2(116, 56), 22);
+            new Vector2(-58, 0), new Vector2(104, 56), 22);
         entry.assignButton.OnClick.AddListener(entry.Assign);
         entry.assignButton.OnDisabledClick.AddListener(entry.AssignClick);
         entry.unassignButton = ShellWidgets.AddButton(obj, "unassignButton", "Unassign", ShellWidgets.RED_BUTTON, new Vector2(1, 0.5f),
-            new Vector2(-66, 0), new Vector2(116, 56), 20);
+            new Vector2(-58, 0), new Vector2(104, 56), 19);
         entry.unassignButton.OnClick.AddListener(entry.Unassign);
         entry.unassignButton.OnDisabledClick.AddListener(entry.UnassignClick);
         return entry;

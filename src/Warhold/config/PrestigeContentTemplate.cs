@@ -25,7 +25,7 @@ public static class PrestigeContentTemplate
 
         content.lblPrice = ScreenTemplateParts.Pill(obj, "lblPrice", new ScreenIcon(ScreenIcon.COIN), new Vector2(0.5f, 0),
             new Vector2(0, 418), new Vector2(220, 46), 28);
-        content.cmdGet = ShellWidgets.AddButton(obj, "cmdGet", "Prestige!", ShellWidgets.GOLD_BUTTON, new Vector2(0.5f, 1),
+        content.cmdGet = ScreenTemplateParts.GoldButton(obj, "cmdGet", "Prestige!", new Vector2(0.5f, 1),
             new Vector2(0, -44), new Vector2(260, 80), 30);
         content.cmdGet.OnClick.AddListener(content.Get);
         content.cmdGet.OnDisabledClick.AddListener(content.GetClick);

@@ -53,7 +53,7 @@ public sealed class ScreenIcon : FlatIcon
         Disc(r, ctx, 0.5f, 0.5f, 0.42f, GOLD_DARK);
         Disc(r, ctx, 0.5f, 0.47f, 0.38f, GOLD);
         Disc(r, ctx, 0.5f, 0.47f, 0.24f, GOLD_LIGHT);
-        Shape(r, ctx, GOLD_DARK, V(0.44f, 0.3f), V(0.56f, 0.3f), V(0.56f, 0.64f), V(0.44f, 0.64f));
+        Shape(r, ctx, GOLD_DARK, V(0.5f, 0.3f), V(0.62f, 0.47f), V(0.5f, 0.64f), V(0.38f, 0.47f));
         Stroke(r, ctx, SHINE, 2.5f, 0.28f, 0.36f, 0.34f, 0.24f);
     }
 

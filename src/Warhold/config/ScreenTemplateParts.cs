@@ -57,6 +57,16 @@ public static class ScreenTemplateParts
         return label;
     }
 
+    /// <summary>A gold button; its caption is dark, as white does not read on gold.</summary>
+    public static Button GoldButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize)
+    {
+        var button = ShellWidgets.AddButton(parent, name, caption, ShellWidgets.GOLD_BUTTON, anchor, position, size, fontSize);
+        var label = button.GameObject.GetComponentInChildren<Label>(true);
+        if (label != null) label.Color = ShellWidgets.TEXT_DARK;
+        return button;
+    }
+
     /// <summary>A pop and a warm flash: what "Activate" plays on a governor entry.</summary>
     public static AnimatorController FlashAnimation { get; } = BuildFlash();
 

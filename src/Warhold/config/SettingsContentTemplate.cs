@@ -15,7 +15,7 @@ public static class SettingsContentTemplate
 
     public static SettingsContent Build(SceneObject obj)
     {
-        ScreenTemplateParts.ContentRoot(obj, WIDTH, 560);
+        ScreenTemplateParts.ContentRoot(obj, WIDTH, 530);
         var content = obj.AddComponent<SettingsContent>();
         content.windowTemplate = WindowTemplate.Build;
         content.feedbackAddress = ContactAddresses.FEEDBACK_MAIL;

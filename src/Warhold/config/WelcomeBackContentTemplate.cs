@@ -32,7 +32,7 @@ public sealed class WelcomeBackContentTemplate : IWelcomeBackTemplate
         content.lblAmount.WordWrap = false;
         plate.GameObject.AddComponent<Animator>().Controller = ScreenTemplateParts.AppearAnimation;
 
-        content.cmdDoubleIt = ShellWidgets.AddButton(obj, "cmdDoubleIt", "Double it!", ShellWidgets.GOLD_BUTTON, new Vector2(0.5f, 0),
+        content.cmdDoubleIt = ScreenTemplateParts.GoldButton(obj, "cmdDoubleIt", "Double it!", new Vector2(0.5f, 0),
             new Vector2(0, 232), new Vector2(280, 72), 28);
         content.cmdDoubleIt.OnClick.AddListener(content.ShowAd);
         content.cmdDoubleIt.OnDisabledClick.AddListener(content.ShowAdClick);
