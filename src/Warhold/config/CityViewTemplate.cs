@@ -56,8 +56,8 @@ public static class CityViewTemplate
 
         view.lblIndex = BuildIndexLabel(poi.CreateChild("lblIndex"));
         view.lblMoney = BuildMoneyLabel(poi.CreateChild("lblMoney"));
-        view.cityCanvas = BuildCanvas(poi.CreateChild("cityCanvas"), view);
         var side = buttonsRight ? 1 : -1;
+        view.cityCanvas = BuildCanvas(poi.CreateChild("cityCanvas"), view, side);
         view.arrange = v => Arrange(v, side);
         return view;
     }
@@ -128,8 +128,10 @@ public static class CityViewTemplate
     }
 
     // The widgets are placed by the arrangement once the castle's size is known.
-    private static CityCanvas BuildCanvas(SceneObject obj, CityView view)
+    private static CityCanvas BuildCanvas(SceneObject obj, CityView view, float side)
     {
+        // Markers sit on the buttons' outer upper corner, away from the castle.
+        var markerShift = side > 0 ? Vector2.Zero : new Vector2(-UPGRADE_SIZE.X + 8, 0);
         obj.LocalPosition = new Vector3(0, CANVAS_CENTER, 0);
         ScreenWidgets.WorldCanvas(obj, CANVAS_SIZE, CENTER, WORLD_SCALE);
         var canvas = obj.AddComponent<CityCanvas>();
@@ -143,12 +145,12 @@ public static class CityViewTemplate
         canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD, Vector2.Zero, new Vector2(84, 11), CENTER);
 
         canvas.cmdUpgrade = BuildUpgradeButton(obj, view, Vector2.Zero);
-        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", new Vector2(6, -8));
+        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", new Vector2(6, -8) + markerShift);
 
         canvas.cmdAttack = BuildAttackButton(obj, Vector2.Zero);
         canvas.cmdAttack.OnClick.AddListener(canvas.ShowAttackWindow);
         canvas.attackContentTemplate = AttackContentTemplate.Build;
-        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", new Vector2(6, -8));
+        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", new Vector2(6, -8) + markerShift);
 
         BuildRecruitingIndicator(obj, canvas, Vector2.Zero);
 
