@@ -44,7 +44,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (!(char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_' || c == '-')) return false;
         return !key.EndsWith(BACKUP_SUFFIX, StringComparison.OrdinalIgnoreCase)
             && !key.EndsWith(TEMP_SUFFIX, StringComparison.OrdinalIgnoreCase)
-            && !key.Contains(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase);
+            && !IsSetAside(key);
     }
 
     public string PathOf(string key)
@@ -128,8 +128,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = ReadBytesOrSetAside(path);
-            return bytes == null ? null : strictUtf8.GetString(bytes);
+            var bytes = File.ReadAllBytes(path);
+            if (IsUtf8(bytes)) return strictUtf8.GetString(bytes);
+            // The bytes are kept aside as they are; the reader gets what can be decoded, so a damaged
+            // document is noticed (and reported by the game) instead of being taken for no document.
+            SetAside(path);
+            return Encoding.UTF8.GetString(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -142,18 +146,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     byte[] ReadBytesOrSetAside(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        try
-        {
-            strictUtf8.GetCharCount(bytes);
-            return bytes;
-        }
-        catch (DecoderFallbackException)
-        {
-            var aside = FreeName(path + UNREADABLE_SUFFIX);
-            File.Move(path, aside);
-            log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
-            return null;
-        }
+        if (IsUtf8(bytes)) return bytes;
+        SetAside(path);
+        return null;
+    }
+
+    static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
+
+    void SetAside(string path)
+    {
+        var aside = FreeName(path + UNREADABLE_SUFFIX);
+        File.Move(path, aside);
+        log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
     }
 
     string WriteTemporary(string key, byte[] bytes)
@@ -179,6 +183,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         for (int i = 1; ; i++)
             if (!File.Exists($"{path}.{i}")) return $"{path}.{i}";
     }
+
+    // The names this store gives to files it moved aside (key.unreadable, key.unreadable.1, ...); the game's
+    // own copies kept aside under keys such as key.unreadable-<time> are ordinary keys.
+    static bool IsSetAside(string name) =>
+        name.EndsWith(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase)
+        || name.Contains(UNREADABLE_SUFFIX + ".", StringComparison.OrdinalIgnoreCase);
 
     static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal);
 

@@ -22,6 +22,10 @@ public static class GameScene
     /// <summary>The same scene with the small test world in every world's place, for tests of the scene's plumbing.</summary>
     public static void BuildWithTestWorlds(Scene scene) => Build(scene, TestWorldFor);
 
+    /// <summary>The same scene with other maps in the worlds' places, e.g. a bigger map for measuring the frame.</summary>
+    public static void Build(Scene scene, Func<WorldRepr, WorldLayout> layoutOf) =>
+        Build(scene, (s, world) => WorldBuilder.Build(s, layoutOf(world), world));
+
     private static Game RealWorld(Scene scene, WorldRepr world) => WorldBuilder.Build(scene, Worlds.LayoutOf(world), world);
 
     private static Game TestWorldFor(Scene scene, WorldRepr world)
