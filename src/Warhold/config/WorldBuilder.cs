@@ -69,7 +69,7 @@ public static class WorldBuilder
         var backdrop = backdropObject.AddComponent<MapBackdrop>();
         backdrop.Palette = palette;
         backdrop.Ways = ways;
-        backdrop.HalfWidth = layout.HalfWidth + 1;
+        backdrop.HalfWidth = layout.HalfWidth + 0.1f;
         backdrop.Plan = PlanScenery(layout, ways);
 
         game.view = HomeView(layout);
