@@ -44,7 +44,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (!(char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_' || c == '-')) return false;
         return !key.EndsWith(BACKUP_SUFFIX, StringComparison.OrdinalIgnoreCase)
             && !key.EndsWith(TEMP_SUFFIX, StringComparison.OrdinalIgnoreCase)
-            && !key.Contains(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase);
+            && !IsSetAside(key);
     }
 
     public string PathOf(string key)
@@ -63,7 +63,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => File.Exists(PathOf(key));
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string value) => TrySetString(key, value);
+
+    public bool TrySetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         var path = PathOf(key);
@@ -71,7 +73,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             byte[] old = File.Exists(path) ? ReadBytesOrSetAside(path) : null;
-            if (old != null && old.AsSpan().SequenceEqual(bytes)) return;
+            if (old != null && old.AsSpan().SequenceEqual(bytes)) return true;
 
             var temp = WriteTemporary(key, bytes);
             try
@@ -85,11 +87,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 TryDelete(temp);
             }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old text is still in place; the game keeps running and the next save tries again.
             log?.Error($"Could not store preference {key}: {e.Message}");
+            return false;
         }
     }
 
@@ -128,8 +132,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = ReadBytesOrSetAside(path);
-            return bytes == null ? null : strictUtf8.GetString(bytes);
+            var bytes = File.ReadAllBytes(path);
+            if (IsUtf8(bytes)) return strictUtf8.GetString(bytes);
+            // The bytes are kept aside as they are; the reader gets what can be decoded, so a damaged
+            // document is noticed (and reported by the game) instead of being taken for no document.
+            SetAside(path);
+            return Encoding.UTF8.GetString(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -142,18 +150,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     byte[] ReadBytesOrSetAside(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        try
-        {
-            strictUtf8.GetCharCount(bytes);
-            return bytes;
-        }
-        catch (DecoderFallbackException)
-        {
-            var aside = FreeName(path + UNREADABLE_SUFFIX);
-            File.Move(path, aside);
-            log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
-            return null;
-        }
+        if (IsUtf8(bytes)) return bytes;
+        SetAside(path);
+        return null;
+    }
+
+    static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
+
+    void SetAside(string path)
+    {
+        var aside = FreeName(path + UNREADABLE_SUFFIX);
+        File.Move(path, aside);
+        log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
     }
 
     string WriteTemporary(string key, byte[] bytes)
@@ -179,6 +187,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         for (int i = 1; ; i++)
             if (!File.Exists($"{path}.{i}")) return $"{path}.{i}";
     }
+
+    // The names this store gives to files it moved aside (key.unreadable, key.unreadable.1, ...); the game's
+    // own copies kept aside under keys such as key.unreadable-<time> are ordinary keys.
+    static bool IsSetAside(string name) =>
+        name.EndsWith(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase)
+        || name.Contains(UNREADABLE_SUFFIX + ".", StringComparison.OrdinalIgnoreCase);
 
     static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal);
 

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer
 
     readonly FontSet fonts;
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    RlColor[] meshColors = new RlColor[256];
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -34,9 +35,10 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Size of the render target in pixels, for clipping; set with <see cref="Scale"/>.</summary>
     public (int Width, int Height) TargetSize { get; set; } = (540, 960);
 
-    /// <summary>The blending of everything drawn into the canvas; call after any other blend mode.</summary>
+    /// <summary>The blending of everything drawn into the canvas, and no culling; call after any other blend mode.</summary>
     public static void BeginCanvasBlend()
     {
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -120,32 +122,55 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        // Raylib wants counter-clockwise on screen; a clockwise triangle would be culled.
+        // Raylib's own triangle wants counter-clockwise on screen.
         if (Cross(a, b, c) > 0) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, ToRaylib(color));
     }
 
+    /// <summary>
+    /// Straight into Raylib's vertex batch. Culling is off on the canvas, so either winding shows; the colour
+    /// is sent only when it changes, which for the usual one-colour mesh halves the calls.
+    /// </summary>
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
     {
-        if (triangles.Length < 3) return;
+        if (triangles.Length < 3 || vertices.Length == 0) return;
         bool perVertex = colors.Length >= vertices.Length;
-        var single = colors.Length > 0 ? ToRaylib(colors[0]) : new RlColor(255, 255, 255, 255);
+        if (perVertex)
+        {
+            if (meshColors.Length < vertices.Length) meshColors = new RlColor[Math.Max(vertices.Length, meshColors.Length * 2)];
+            for (int i = 0; i < vertices.Length; i++) meshColors[i] = ToRaylib(colors[i]);
+        }
+        var current = colors.Length > 0 ? ToRaylib(colors[0]) : new RlColor(255, 255, 255, 255);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(current.R, current.G, current.B, current.A);
+        var count = (uint)vertices.Length;
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
-            if ((uint)i0 >= (uint)vertices.Length || (uint)i1 >= (uint)vertices.Length || (uint)i2 >= (uint)vertices.Length) continue;
-            if (Cross(vertices[i0], vertices[i1], vertices[i2]) > 0) (i1, i2) = (i2, i1);
-            MeshVertex(vertices[i0], perVertex ? ToRaylib(colors[i0]) : single);
-            MeshVertex(vertices[i1], perVertex ? ToRaylib(colors[i1]) : single);
-            MeshVertex(vertices[i2], perVertex ? ToRaylib(colors[i2]) : single);
+            if ((uint)i0 >= count || (uint)i1 >= count || (uint)i2 >= count) continue;
+            if (perVertex)
+            {
+                MeshVertex(vertices[i0], meshColors[i0], ref current);
+                MeshVertex(vertices[i1], meshColors[i1], ref current);
+                MeshVertex(vertices[i2], meshColors[i2], ref current);
+            }
+            else
+            {
+                Rlgl.Vertex2f(vertices[i0].X, vertices[i0].Y);
+                Rlgl.Vertex2f(vertices[i1].X, vertices[i1].Y);
+                Rlgl.Vertex2f(vertices[i2].X, vertices[i2].Y);
+            }
         }
         Rlgl.End();
     }
 
-    static void MeshVertex(Vector2 v, RlColor c)
+    static void MeshVertex(Vector2 v, RlColor c, ref RlColor current)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (c.R != current.R || c.G != current.G || c.B != current.B || c.A != current.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            current = c;
+        }
         Rlgl.Vertex2f(v.X, v.Y);
     }
 

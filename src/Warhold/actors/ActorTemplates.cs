@@ -9,15 +9,21 @@ namespace Warhold.Actors;
 /// </summary>
 public static class ActorTemplates
 {
+    /// <summary>World units per text unit: one text unit is one canvas unit on a map ten units wide.</summary>
+    public const float TEXT_SCALE = 1f / 54;
+
     public static Transporter Transporter(SceneObject root)
     {
         var t = root.AddComponent<Transporter>();
         t.character = root.CreateChild("character");
         t.animator = t.character.AddComponent<Animator>();
         t.animator.Controller = ActorAnimations.Walker();
+        t.character.AddComponent<CarrierPicture>();
         t.bag = t.character.CreateChild("bag");
+        t.bag.AddComponent<SackPicture>();
         t.bag.SetActive(false);
-        t.lblMoney = Label(root, "lblMoney", 0.45f);
+        t.lblMoney = Label(root, "lblMoney", 0.58f);
+        t.lblMoney.Color = MapPalette.GOLD_LIGHT;
         return t;
     }
 
@@ -27,7 +33,9 @@ public static class ActorTemplates
         w.character = root.CreateChild("character");
         w.animator = w.character.AddComponent<Animator>();
         w.animator.Controller = ActorAnimations.Walker();
-        w.lblMilitry = Label(root, "lblMilitry", 0.5f);
+        w.character.AddComponent<WarriorPicture>();
+        w.lblMilitry = Label(root, "lblMilitry", 0.78f);
+        w.lblMilitry.GameObject.GetComponent<LabelPlate>().Color = MapPalette.STEEL_BLUE.WithAlpha(0.85f);
         return w;
     }
 
@@ -38,16 +46,22 @@ public static class ActorTemplates
         b.bird = root.CreateChild("bird");
         b.animator = b.bird.AddComponent<Animator>();
         b.animator.Controller = ActorAnimations.Bird();
+        b.bird.AddComponent<BirdPicture>();
         b.holder = b.bird.CreateChild("holder");
         b.holder.LocalPosition = new Vector3(0, -0.25f, 0);
         b.spriteRenderer = b.holder.AddComponent<PictureRenderer>();
         b.spriteRenderer.Size = new Vector2(0.35f, 0.35f);
         b.marker = root.CreateChild("marker");
         b.marker.LocalPosition = new Vector3(0, 0.55f, 0);
+        b.marker.AddComponent<TapHintPicture>();
         return b;
     }
 
-    public static FlyingObject FlyingGold(SceneObject root) => root.AddComponent<FlyingObject>();
+    public static FlyingObject FlyingGold(SceneObject root)
+    {
+        root.AddComponent<CoinPicture>();
+        return root.AddComponent<FlyingObject>();
+    }
 
     /// <summary>
     /// The lumberjack with his axe, his hint and the coin's two ends (place them, and set his city view).
@@ -56,14 +70,19 @@ public static class ActorTemplates
     public static Logger Lumberjack(SceneObject root)
     {
         var logger = root.AddComponent<Logger>();
+        root.AddComponent<LumberjackPicture>();
         root.AddComponent<Collider>().Size = new Vector2(0.8f, 1f);
         root.AddComponent<Button>().OnClick.AddListener(logger.OnClick);
         logger.flyingGold = FlyingGold;
         logger.marker = root.CreateChild("marker");
         logger.marker.LocalPosition = new Vector3(0, 0.7f, 0);
+        logger.marker.AddComponent<TapHintPicture>();
         logger.moneySource = root.CreateChild("moneySource");
         logger.moneySink = root.CreateChild("moneySink");
         var axeObject = root.CreateChild("axe");
+        // The axe turns about his hands.
+        axeObject.LocalPosition = new Vector3(-0.1f, 0.27f, 0);
+        axeObject.AddComponent<AxePicture>();
         var animator = axeObject.AddComponent<Animator>();
         animator.Controller = ActorAnimations.Axe();
         logger.axe = axeObject.AddComponent<Axe>();
@@ -77,8 +96,11 @@ public static class ActorTemplates
     {
         var obj = parent.CreateChild(name);
         obj.LocalPosition = new Vector3(0, height, 0);
+        // A world object's units are world units; shrink the label so that its size reads in canvas units.
+        obj.LocalScale = new Vector2(TEXT_SCALE, TEXT_SCALE);
+        obj.AddComponent<LabelPlate>();
         var label = obj.AddComponent<Label>();
-        label.FontSize = 14;
+        label.FontSize = 15;
         label.WordWrap = false;
         return label;
     }

@@ -20,6 +20,8 @@ public sealed class EventButtonCue : Component
         var battle = Battlefield.Of(gameLoader);
         if (battle == null || eventButton == null || !battle.IsOpen || battle.IsClosing || battle.TimeUntilStart > 0) return;
         if (eventButton.IsActive || eventButton.GameObject.ActiveSelf) return;
+        // An empty ring: what the last battle left on it means nothing now.
+        if (eventButton.progress != null) eventButton.progress.Progress = 0;
         eventButton.GameObject.SetActiveUI(true);
     }
 }

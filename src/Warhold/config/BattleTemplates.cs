@@ -15,11 +15,13 @@ public static class BattleTemplates
 {
     /// <summary>Width of the battle scene in world units; the camera shows exactly this much.</summary>
     public const float SCENE_WIDTH = 7f;
-    public const float ARENA_Y = -1.05f;
+    public const float ARENA_Y = -0.6f;
     public const float SPAWN_X = 2.4f;
     /// <summary>The fighters' drawings and the backdrop are drawn for this scale; one unit is the fighters' reach.</summary>
     public const float FIGURE_SCALE = 0.7f;
     public const int HUD_SORT_ORDER = 20;
+    /// <summary>The map's castles are drawn about two units wide; the battle shows them larger, behind the arena.</summary>
+    public const float CASTLE_SCALE = 1.3f;
 
     /// <summary>Where the ring's target and critical arcs lie, in fractions of a run.</summary>
     public const float TARGET_START = 0.58f;
@@ -53,8 +55,8 @@ public static class BattleTemplates
         backdrop.horizon = 1.8f;
 
         var castle = root.CreateChild("castle");
-        castle.LocalPosition = new Vector3(0.15f, 0.95f, 10);
-        castle.LocalScale = new Vector2(0.85f, 0.85f);
+        castle.LocalPosition = new Vector3(0.15f, 1.17f, 10);
+        castle.LocalScale = new Vector2(CASTLE_SCALE, CASTLE_SCALE);
         castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
         var fallback = castle.AddComponent<BattleCastle>();
 
@@ -183,6 +185,7 @@ public static class BattleTemplates
         controller.gameLoader = loader;
         var cue = root.AddComponent<EventButtonCue>();
         cue.gameLoader = loader;
+        root.AddComponent<BattleSoundCues>().gameLoader = loader;
 
         var canvasObject = root.CreateChild("battleFieldCanvas");
         var canvasRect = canvasObject.AddComponent<RectTransform>().Stretch();
@@ -203,7 +206,7 @@ public static class BattleTemplates
 
     private static void HealthPanels(SceneObject canvas, GameLoader loader)
     {
-        var strip = ShellWidgets.Place(canvas, "HPBar", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(520, 84), new Vector2(0.5f, 0));
+        var strip = ShellWidgets.Place(canvas, "HPBar", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(520, 72), new Vector2(0.5f, 0));
         strip.GameObject.AddComponent<Animator>().Controller = BattleAnimations.PanelPop;
         var hp = strip.GameObject.AddComponent<HPBar>();
         hp.gameLoader = loader;
@@ -221,7 +224,7 @@ public static class BattleTemplates
     private static HealthPanel Panel(SceneObject strip, string name, bool enemy, string caption)
     {
         var anchor = new Vector2(enemy ? 1 : 0, 0.5f);
-        var rect = ShellWidgets.Place(strip, name, anchor, Vector2.Zero, new Vector2(236, 84), anchor);
+        var rect = ShellWidgets.Place(strip, name, anchor, Vector2.Zero, new Vector2(236, 72), anchor);
         ShellWidgets.AddImage(rect, new HudPanelPicture(enemy ? Palette.ENEMY_RED : Palette.STEEL_BLUE, !enemy)).RaycastTarget = false;
 
         var crestAnchor = new Vector2(enemy ? 1 : 0, 0.5f);
@@ -231,12 +234,12 @@ public static class BattleTemplates
         var textAnchor = enemy ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         var left = enemy ? 14f : 72f;
         var right = enemy ? 72f : 14f;
-        var title = ShellWidgets.Place(rect.GameObject, "caption", new Vector2(0, 0), new Vector2(left, 8), new Vector2(236 - left - right, 24), Vector2.Zero);
+        var title = ShellWidgets.Place(rect.GameObject, "caption", new Vector2(0, 0), new Vector2(left, 5), new Vector2(236 - left - right, 22), Vector2.Zero);
         ShellWidgets.AddLabel(title, caption, 18, enemy ? new Color(1f, 0.72f, 0.66f) : Palette.STEEL_BLUE_LIGHT, textAnchor).WordWrap = false;
-        var value = ShellWidgets.Place(rect.GameObject, "textHP", new Vector2(0, 0), new Vector2(left, 30), new Vector2(236 - left - right, 26), Vector2.Zero);
+        var value = ShellWidgets.Place(rect.GameObject, "textHP", new Vector2(0, 0), new Vector2(left, 25), new Vector2(236 - left - right, 24), Vector2.Zero);
         var textHP = ShellWidgets.AddLabel(value, "", 22, Color.White, textAnchor);
         textHP.WordWrap = false;
-        var barPosition = new Vector2(enemy ? -(right + (236 - left - right) / 2) : left + (236 - left - right) / 2, -16);
+        var barPosition = new Vector2(enemy ? -(right + (236 - left - right) / 2) : left + (236 - left - right) / 2, -13);
         var bar = HealthBarWidget(rect.GameObject, "healthBar", new Vector2(enemy ? 1 : 0, 1), barPosition, new Vector2(236 - left - right, 16));
 
         var panel = rect.GameObject.AddComponent<HealthPanel>();
@@ -247,7 +250,7 @@ public static class BattleTemplates
 
     private static EventButton TimingButton(SceneObject canvas)
     {
-        var rect = ShellWidgets.Place(canvas, "eventButton", new Vector2(0.5f, 0), new Vector2(0, 690), new Vector2(190, 190), new Vector2(0.5f, 0.5f));
+        var rect = ShellWidgets.Place(canvas, "eventButton", new Vector2(0.5f, 0), new Vector2(0, 640), new Vector2(176, 176), new Vector2(0.5f, 0.5f));
         var obj = rect.GameObject;
         ShellWidgets.AddImage(rect, new TimingFacePicture());
         var button = obj.AddComponent<Button>();
@@ -296,12 +299,12 @@ public static class BattleTemplates
 
     private static void Bar(SceneObject canvas, GameLoader loader)
     {
-        var rect = ShellWidgets.Place(canvas, "BattleBar", new Vector2(0.5f, 0), new Vector2(0, 842), new Vector2(500, 72), new Vector2(0.5f, 0.5f));
+        var rect = ShellWidgets.Place(canvas, "BattleBar", new Vector2(0.5f, 0), new Vector2(0, 792), new Vector2(500, 64), new Vector2(0.5f, 0.5f));
         var bar = rect.GameObject.AddComponent<BattleBar>();
         bar.gameLoader = loader;
 
         var heal = ShellWidgets.AddButton(rect.GameObject, "buttonHealPotions", null, ShellWidgets.RED_BUTTON, new Vector2(0, 0.5f),
-            new Vector2(130, 0), new Vector2(250, 68));
+            new Vector2(130, 0), new Vector2(250, 62));
         var potion = ShellWidgets.Place(heal.GameObject, "icon", new Vector2(0, 0.5f), new Vector2(14, -2), new Vector2(46, 46), new Vector2(0, 0.5f));
         ShellWidgets.AddImage(potion, new ItemIcon("heal_potion")).RaycastTarget = false;
         var healText = ShellWidgets.Place(heal.GameObject, "textHealPostions", new Vector2(0, 0), new Vector2(64, 0), new Vector2(176, 62), Vector2.Zero);
@@ -311,7 +314,7 @@ public static class BattleTemplates
         heal.OnClick.AddListener(bar.Heal);
 
         var flee = ShellWidgets.AddButton(rect.GameObject, "buttonFlee", null, FLEE_BUTTON, new Vector2(1, 0.5f), new Vector2(-106, 0),
-            new Vector2(200, 68));
+            new Vector2(200, 62));
         var flag = ShellWidgets.Place(flee.GameObject, "icon", new Vector2(0, 0.5f), new Vector2(16, -2), new Vector2(40, 40), new Vector2(0, 0.5f));
         ShellWidgets.AddImage(flag, new FleeFlagPicture()).RaycastTarget = false;
         var fleeText = ShellWidgets.Place(flee.GameObject, "text", new Vector2(0, 0), new Vector2(60, 0), new Vector2(124, 62), Vector2.Zero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Actors;
 using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Shell;
@@ -7,26 +8,37 @@ namespace Warhold.Config;
 
 /// <summary>
 /// Dresses a castle of the map: its drawing, its number and stored money, and its overlay with the upgrade,
-/// attack and governor buttons, the recruiting indicator, the storage bar and the carrier area. Castles stand
-/// left and right of the map's middle, one above the other; the buttons sit beside the castle on the side of the
-/// middle, where its neighbours leave room, the recruiting indicator on the other side.
+/// attack and governor buttons, the recruiting indicator, the storage bar and the carrier area. The castle's gate
+/// stands on its road point and the castle rises above it, larger the further up the road. Castles stand left and
+/// right of the map's middle, one above the other; the buttons sit beside the castle on the side of the middle,
+/// where its neighbours leave room (a castle in the middle keeps its right side for the lumberjack).
 /// </summary>
 public static class CityViewTemplate
 {
     /// <summary>World units per overlay unit: one overlay unit is one canvas unit on a map nine units wide.</summary>
     public const float WORLD_SCALE = 1f / 60;
 
-    /// <summary>Height of the castle's middle above its road point, in world units.</summary>
-    public const float CASTLE_CENTER = 0.4f;
-
-    /// <summary>Half the castle's width and height around its middle, in overlay units.</summary>
-    public const float CASTLE_HALF_WIDTH = 52;
-    public const float CASTLE_HALF_HEIGHT = 54;
+    /// <summary>Castles this close to the map's middle put their buttons on the left.</summary>
+    public const float MIDDLE = 0.5f;
 
     public static readonly Vector2 UPGRADE_SIZE = new(122, 76);
     public const float GOVERNOR_DIAMETER = 50;
     public const float ACTION_DIAMETER = 46;
-    public static readonly Vector2 CANVAS_SIZE = new(520, 160);
+    public const float INDICATOR_DIAMETER = 40;
+    public const float GOVERNOR_TIME_WIDTH = 66;
+    /// <summary>Room between the castle and its buttons, in overlay units.</summary>
+    public const float GAP = 6;
+    public static readonly Vector2 INDEX_SIZE = new(36, 26);
+    public static readonly Vector2 MONEY_SIZE = new(116, 26);
+    /// <summary>Height of the number and money row under the gate, in world units.</summary>
+    public const float ROW_Y = -0.3f;
+
+    /// <summary>The overlay's own rectangle (it takes no presses) around <see cref="CANVAS_CENTER"/>; it only has to hold every widget.</summary>
+    public static readonly Vector2 CANVAS_SIZE = new(560, 250);
+    public const float CANVAS_CENTER = 1.4f;
+
+    /// <summary>Half the width and the height of a castle of each size (the capital first), in world units.</summary>
+    private static readonly Vector2[] CASTLE_SIZES = { new(1.31f, 2.8f), new(0.67f, 1.75f), new(0.94f, 2.0f), new(1.1f, 2.3f), new(1.22f, 2.55f) };
 
     public static readonly Picture PARCHMENT_BUTTON = new ButtonPicture("button_parchment", ShellArt.PARCHMENT, ShellArt.PARCHMENT_DARK);
 
@@ -38,7 +50,7 @@ public static class CityViewTemplate
     /// Turns <paramref name="poi"/> (a point of the map's story line, already placed) into a castle; the buttons go
     /// to the side of the map's middle (x = 0). Returns its view.
     /// </summary>
-    public static CityView Build(SceneObject poi) => Build(poi, poi.LocalPosition.X <= 0);
+    public static CityView Build(SceneObject poi) => Build(poi, poi.LocalPosition.X < -MIDDLE);
 
     /// <summary>A castle whose buttons stand to its right (<paramref name="buttonsRight"/>) or to its left.</summary>
     public static CityView Build(SceneObject poi, bool buttonsRight)
@@ -46,18 +58,68 @@ public static class CityViewTemplate
         var view = poi.AddComponent<CityView>();
         view.castle = poi.CreateChild("castle");
         view.castle.AddComponent<CastleSketch>().view = view;
+        // A won battle fires its conquest here.
+        view.castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
 
         view.lblIndex = BuildIndexLabel(poi.CreateChild("lblIndex"));
         view.lblMoney = BuildMoneyLabel(poi.CreateChild("lblMoney"));
-        view.cityCanvas = BuildCanvas(poi.CreateChild("cityCanvas"), view, buttonsRight ? 1 : -1);
+        var side = buttonsRight ? 1 : -1;
+        view.cityCanvas = BuildCanvas(poi.CreateChild("cityCanvas"), view, side);
+        view.arrange = v => Arrange(v, side);
         return view;
     }
 
-    // A small blue plate at the castle's foot with its number; plate and text are one object, the field's.
+    /// <summary>Half the width and the height of the castle of city <paramref name="cityIndex"/>, in world units.</summary>
+    public static Vector2 CastleSize(int cityIndex) => CASTLE_SIZES[Math.Clamp(CastlePicture.TierOf(cityIndex), 0, CASTLE_SIZES.Length - 1)];
+
+    // Once the city is known, the overlay is fitted around its castle. Under the gate, in one row, the castle's
+    // number and its stored money with the storage bar beneath: above the castle the neighbour's buttons come close.
+    private static void Arrange(CityView view, float side)
+    {
+        var size = CastleSize(view.City.cityIndex);
+        var halfWidth = size.X / WORLD_SCALE;
+        var height = size.Y / WORLD_SCALE;
+        var hasStore = view.City.cityIndex > 0;
+        var rowWidth = INDEX_SIZE.X + (hasStore ? GAP + MONEY_SIZE.X : 0);
+        var plateX = (-rowWidth + INDEX_SIZE.X) / 2 * WORLD_SCALE;
+        var moneyX = (rowWidth - MONEY_SIZE.X) / 2 * WORLD_SCALE;
+        view.lblIndex.GameObject.LocalPosition = new Vector3(plateX, ROW_Y, 0);
+        view.lblMoney.GameObject.LocalPosition = new Vector3(moneyX, ROW_Y, 0);
+        var canvas = view.cityCanvas;
+
+        // Overlay positions: x to the right, y up from the gate, in overlay units.
+        void Put(Component widget, float x, float y) =>
+            widget.GetComponent<RectTransform>().AnchoredPosition = new Vector2(x, CANVAS_CENTER / WORLD_SCALE - y);
+
+        var trigger = canvas.transporterTriggerButton.GetComponent<RectTransform>();
+        trigger.SizeDelta = new Vector2(2 * halfWidth, height);
+        Put(canvas.transporterTriggerButton, 0, height / 2);
+        Put(canvas.moneyCapacityBar, moneyX / WORLD_SCALE, ROW_Y / WORLD_SCALE - MONEY_SIZE.Y / 2 - 9);
+
+        var nearX = side * (halfWidth + GAP + UPGRADE_SIZE.X / 2);
+        const float buttonY = 40;
+        Put(canvas.cmdUpgrade, nearX, buttonY);
+        Put(canvas.cmdAttack, nearX, buttonY);
+        // A badge on the castle's shoulder, towards its buttons.
+        Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
+
+        var farX = side * (halfWidth + GAP + UPGRADE_SIZE.X + 10 + GOVERNOR_DIAMETER / 2);
+        Put(canvas.governorButton, farX, buttonY + 24);
+        Put(canvas.governorActionButton, farX, buttonY - 28);
+        // The governor's time, under its button, keeps within the column.
+        var time = canvas.governorButton.timeText;
+        if (time != null)
+        {
+            var rect = time.GetComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(GOVERNOR_TIME_WIDTH, rect.SizeDelta.Y);
+            time.FontSize = 15;
+        }
+    }
+
+    // A small blue plate with the castle's number; plate and text are one object, the field's.
     private static Label BuildIndexLabel(SceneObject obj)
     {
-        obj.LocalPosition = new Vector3(0, CASTLE_CENTER - (CASTLE_HALF_HEIGHT + 6) * WORLD_SCALE, 0);
-        ScreenWidgets.WorldCanvas(obj, new Vector2(36, 26), CENTER, WORLD_SCALE);
+        ScreenWidgets.WorldCanvas(obj, INDEX_SIZE, CENTER, WORLD_SCALE);
         var plate = obj.AddComponent<Image>();
         plate.Color = ShellArt.ROYAL_BLUE_DARK;
         plate.CornerRadius = 8;
@@ -70,11 +132,10 @@ public static class CityViewTemplate
         return label;
     }
 
-    // The stored money above the castle, on a dark pill so that it reads on any ground; hidden with its pill.
+    // The stored money on a dark pill so that it reads on any ground; hidden with its pill.
     private static Label BuildMoneyLabel(SceneObject obj)
     {
-        obj.LocalPosition = new Vector3(0, CASTLE_CENTER + (CASTLE_HALF_HEIGHT + 30) * WORLD_SCALE, 0);
-        ScreenWidgets.WorldCanvas(obj, new Vector2(116, 26), CENTER, WORLD_SCALE);
+        ScreenWidgets.WorldCanvas(obj, MONEY_SIZE, CENTER, WORLD_SCALE);
         var pill = obj.AddComponent<Image>();
         pill.Color = ScreenWidgets.PILL;
         pill.CornerRadius = 13;
@@ -87,44 +148,39 @@ public static class CityViewTemplate
         return label;
     }
 
+    // The widgets are placed by the arrangement once the castle's size is known.
     private static CityCanvas BuildCanvas(SceneObject obj, CityView view, float side)
     {
-        obj.LocalPosition = new Vector3(0, CASTLE_CENTER, 0);
+        // Markers sit on the buttons' outer upper corner, away from the castle.
+        var markerShift = side > 0 ? Vector2.Zero : new Vector2(-UPGRADE_SIZE.X + 8, 0);
+        obj.LocalPosition = new Vector3(0, CANVAS_CENTER, 0);
         ScreenWidgets.WorldCanvas(obj, CANVAS_SIZE, CENTER, WORLD_SCALE);
         var canvas = obj.AddComponent<CityCanvas>();
-        canvas.attackContentTemplate = AttackContentTemplate.Build;
 
         // First child, so that every button drawn over the castle wins the press.
-        var trigger = ShellWidgets.Place(obj, "transporterTriggerButton", CENTER, Vector2.Zero,
-            new Vector2(2 * CASTLE_HALF_WIDTH, 2 * CASTLE_HALF_HEIGHT));
+        var trigger = ShellWidgets.Place(obj, "transporterTriggerButton", CENTER, Vector2.Zero, new Vector2(100, 100));
         ShellWidgets.AddImage(trigger, null, Color.Clear);
         canvas.transporterTriggerButton = trigger.GameObject.AddComponent<Button>();
         canvas.transporterTriggerButton.OnClick.AddListener(canvas.TriggerTransporter);
 
-        canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD,
-            new Vector2(0, -CASTLE_HALF_HEIGHT - 10), new Vector2(84, 11), CENTER);
+        canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD, Vector2.Zero, new Vector2(84, 11), CENTER);
 
-        // Beside the castle, towards the middle: the upgrade button (owned) or the attack button (next target).
-        var nearX = side * (CASTLE_HALF_WIDTH + 6 + UPGRADE_SIZE.X / 2);
-        canvas.cmdUpgrade = BuildUpgradeButton(obj, view, new Vector2(nearX, 4));
-        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", new Vector2(6, -8));
+        canvas.cmdUpgrade = BuildUpgradeButton(obj, view, Vector2.Zero);
+        canvas.upgradeMarker = MarkerTemplate.Build(canvas.cmdUpgrade.GameObject, "upgradeMarker", new Vector2(6, -8) + markerShift);
 
-        canvas.cmdAttack = BuildAttackButton(obj, new Vector2(nearX, 4));
+        canvas.cmdAttack = BuildAttackButton(obj, Vector2.Zero);
         canvas.cmdAttack.OnClick.AddListener(canvas.ShowAttackWindow);
-        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", new Vector2(6, -8));
+        canvas.attackContentTemplate = AttackContentTemplate.Build;
+        canvas.attackMarker = MarkerTemplate.Build(canvas.cmdAttack.GameObject, "attackMarker", new Vector2(6, -8) + markerShift);
 
-        // On the far side of the castle.
-        BuildRecruitingIndicator(obj, canvas, new Vector2(-side * (CASTLE_HALF_WIDTH + 20), -18));
+        BuildRecruitingIndicator(obj, canvas, Vector2.Zero);
 
-        // Beyond the upgrade button: the governor above, its action below.
-        var farX = side * (CASTLE_HALF_WIDTH + 6 + UPGRADE_SIZE.X + 8 + GOVERNOR_DIAMETER / 2);
-        canvas.governorButton = GovernorButtonTemplate.Build(obj, "governorButton", CENTER, new Vector2(farX, -26), GOVERNOR_DIAMETER);
+        canvas.governorButton = GovernorButtonTemplate.Build(obj, "governorButton", CENTER, Vector2.Zero, GOVERNOR_DIAMETER);
         canvas.governorButton.GetComponent<Button>().OnClick.AddListener(canvas.ShowGovenorWindow);
         canvas.governorContentTemplate = GovernorContentTemplate.Build;
         canvas.governorMarker = MarkerTemplate.Build(canvas.governorButton.GameObject, "governorMarker", new Vector2(4, -6));
 
-        canvas.governorActionButton = ShellWidgets.AddIconButton(obj, "governorActionButton", ACTION_FACE, CENTER, new Vector2(farX, 40),
-            ACTION_DIAMETER);
+        canvas.governorActionButton = ShellWidgets.AddIconButton(obj, "governorActionButton", ACTION_FACE, CENTER, Vector2.Zero, ACTION_DIAMETER);
         canvas.governorActionImage = ScreenWidgets.AddIcon(canvas.governorActionButton.GameObject, "governorActionImage", null, CENTER,
             new Vector2(0, -2), 28);
         canvas.governorActionButton.OnClick.AddListener(canvas.ActivateGovernor);
@@ -185,7 +241,7 @@ public static class CityViewTemplate
     // A ring that fills while the warrior in training comes along, a sword in its middle, the queue on a badge.
     private static void BuildRecruitingIndicator(SceneObject parent, CityCanvas canvas, Vector2 position)
     {
-        var back = ShellWidgets.Place(parent, "recruitingIndicator", CENTER, position, new Vector2(40, 40));
+        var back = ShellWidgets.Place(parent, "recruitingIndicator", CENTER, position, new Vector2(INDICATOR_DIAMETER, INDICATOR_DIAMETER));
         canvas.recruitingIndicator = ScreenWidgets.AddPill(back, ScreenWidgets.PILL, 22);
         var circle = ShellWidgets.Stretch(back.GameObject, "recruitingIndicatorCircle", 2, 2, 2, 2);
         canvas.recruitingIndicatorCircle = ShellWidgets.AddImage(circle, null, ShellArt.GOLD);

@@ -6,19 +6,24 @@ using Warhold.Shell;
 namespace Warhold.Config;
 
 /// <summary>
-/// Dresses an obstacle of the map: its intact and removed drawings and its overlay: the health bar above it, and
-/// beside it, towards the map's middle, the time left and the efficiency with a hint button, or the notice that the
-/// army is too weak to begin; the advertisement button stands on its other side.
+/// Dresses an obstacle of the map: its intact and removed drawings and its overlay. Above the obstacle, where the
+/// castle below leaves room and the fog begins, one band holds the advertisement button, the panel with the time
+/// left and the efficiency, and the hint button, or the notice that the army is too weak to begin; the health
+/// bar sits between the band and the obstacle. The band keeps to the map.
 /// </summary>
 public static class ObstacleViewTemplate
 {
-    /// <summary>Height of the obstacle's middle above its road point, in world units.</summary>
-    public const float OBSTACLE_CENTER = 0.3f;
-    public const float OBSTACLE_HALF_WIDTH = 50;
-    public static readonly Vector2 PANEL_SIZE = new(178, 76);
-    public static readonly Vector2 NOTICE_SIZE = new(210, 64);
-    public static readonly Vector2 AD_SIZE = new(70, 64);
-    public static readonly Vector2 CANVAS_SIZE = new(520, 150);
+    /// <summary>Height of the band's middle and of the health bar above the road point, in world units.</summary>
+    public const float BAND_HEIGHT = 1.75f;
+    public const float HEALTH_HEIGHT = 0.95f;
+    /// <summary>How far from the map's middle the band's middle may stand, in world units.</summary>
+    public const float BAND_LIMIT = 2.1f;
+    public static readonly Vector2 PANEL_SIZE = new(170, 64);
+    public static readonly Vector2 NOTICE_SIZE = new(220, 60);
+    public static readonly Vector2 AD_SIZE = new(64, 60);
+    public const float HINT_DIAMETER = 36;
+    public const float GAP = 8;
+    public static readonly Vector2 CANVAS_SIZE = new(300, 150);
 
     private static readonly Vector2 CENTER = new(0.5f, 0.5f);
     private static readonly Picture AD_FACE = new ButtonPicture("button_ad", new Color(0.55f, 0.31f, 0.88f), new Color(0.34f, 0.16f, 0.60f));
@@ -26,10 +31,7 @@ public static class ObstacleViewTemplate
     private static readonly Picture SWORD = new ScreenIcon(ScreenIcon.SWORD);
 
     /// <summary>Turns <paramref name="poi"/> (a point of the map's story line, already placed) into an obstacle; returns its view.</summary>
-    public static ObstacleView Build(SceneObject poi) => Build(poi, poi.LocalPosition.X <= 0);
-
-    /// <summary>An obstacle whose panel stands to its right (<paramref name="panelRight"/>) or to its left.</summary>
-    public static ObstacleView Build(SceneObject poi, bool panelRight)
+    public static ObstacleView Build(SceneObject poi)
     {
         var view = poi.AddComponent<ObstacleView>();
         view.sprite = poi.CreateChild("sprite");
@@ -37,52 +39,54 @@ public static class ObstacleViewTemplate
         view.spriteRemoved = poi.CreateChild("spriteRemoved");
         view.spriteRemoved.AddComponent<ObstacleSketch>().removed = true;
         view.spriteRemoved.SetActive(false);
-        view.obstacleCanvas = BuildCanvas(poi.CreateChild("obstacleCanvas"), panelRight ? 1 : -1);
+        var x = poi.LocalPosition.X;
+        view.obstacleCanvas = BuildCanvas(poi.CreateChild("obstacleCanvas"), Math.Clamp(x, -BAND_LIMIT, BAND_LIMIT) - x);
         return view;
     }
 
-    private static ObstacleCanvas BuildCanvas(SceneObject obj, float side)
+    // shift: from the obstacle to the band's middle, in world units.
+    private static ObstacleCanvas BuildCanvas(SceneObject obj, float shift)
     {
-        obj.LocalPosition = new Vector3(0, OBSTACLE_CENTER, 0);
-        ScreenWidgets.WorldCanvas(obj, CANVAS_SIZE, CENTER, CityViewTemplate.WORLD_SCALE);
+        var ws = CityViewTemplate.WORLD_SCALE;
+        obj.LocalPosition = new Vector3(shift, BAND_HEIGHT, 0);
+        ScreenWidgets.WorldCanvas(obj, CANVAS_SIZE, CENTER, ws);
         var canvas = obj.AddComponent<ObstacleCanvas>();
 
-        canvas.healthBar = BarTemplate.BuildHealthBar(obj, "healthBar", new Vector2(0, -52), new Vector2(110, 14), CENTER);
+        canvas.healthBar = BarTemplate.BuildHealthBar(obj, "healthBar", new Vector2(-shift / ws, (BAND_HEIGHT - HEALTH_HEIGHT) / ws),
+            new Vector2(110, 14), CENTER);
 
-        var panelX = side * (OBSTACLE_HALF_WIDTH + 8 + PANEL_SIZE.X / 2);
-        var working = ShellWidgets.Place(obj, "unlockingPanel", CENTER, new Vector2(panelX, 0), PANEL_SIZE);
-        ScreenWidgets.AddPill(working, null, 14);
-        canvas.unlockingPanel = working.GameObject;
-        var time = ShellWidgets.Place(working.GameObject, "panelRemainingTime", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(170, 30),
-            new Vector2(0.5f, 0));
-        canvas.panelRemainingTime = time.GameObject;
-        ScreenWidgets.AddIcon(time.GameObject, "icon", OverlayIcon.Clock, new Vector2(0, 0.5f), new Vector2(20, 0), 24);
-        var timeText = ShellWidgets.Stretch(time.GameObject, "lblRemainingTime", 34, 0, 4, 0);
-        canvas.lblRemainingTime = ScreenWidgets.AddLine(timeText, "", 21, Color.White);
-        var efficiency = ShellWidgets.Place(working.GameObject, "lblEfficiency", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(170, 20),
-            new Vector2(0.5f, 0));
-        canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 16, new Color(0.85f, 0.88f, 0.95f));
-        canvas.progEfficiency = BarTemplate.BuildProgressBar(working.GameObject, "progEfficiency", ShellArt.STEEL, new Vector2(0, -8),
-            new Vector2(150, 12), new Vector2(0.5f, 1));
-
-        // A badge on the panel's far upper corner.
-        canvas.cmdHint = ShellWidgets.AddIconButton(obj, "cmdHint", HINT_FACE, CENTER,
-            new Vector2(side * (OBSTACLE_HALF_WIDTH + 8 + PANEL_SIZE.X), -PANEL_SIZE.Y / 2), 42);
-        var hintText = ShellWidgets.Stretch(canvas.cmdHint.GameObject, "Text", 0, 0, 0, 5);
-        ScreenWidgets.AddLine(hintText, "?", 26, Color.White);
-        canvas.cmdHint.OnClick.AddListener(canvas.ShowInfo);
-
-        canvas.showAdButton = ScreenWidgets.AddFaceButton(obj, "showAdButton", AD_FACE, CENTER,
-            new Vector2(-side * (OBSTACLE_HALF_WIDTH + 8 + AD_SIZE.X / 2), 0), AD_SIZE);
-        ScreenWidgets.AddIcon(canvas.showAdButton.GameObject, "icon", OverlayIcon.Video, new Vector2(0.5f, 0), new Vector2(0, 20), 30);
+        var left = -(AD_SIZE.X + GAP + PANEL_SIZE.X + GAP + HINT_DIAMETER) / 2;
+        canvas.showAdButton = ScreenWidgets.AddFaceButton(obj, "showAdButton", AD_FACE, CENTER, new Vector2(left + AD_SIZE.X / 2, 0), AD_SIZE);
+        ScreenWidgets.AddIcon(canvas.showAdButton.GameObject, "icon", OverlayIcon.Video, new Vector2(0.5f, 0), new Vector2(0, 19), 28);
         var adText = ShellWidgets.Place(canvas.showAdButton.GameObject, "showAdButtonText", new Vector2(0.5f, 1), new Vector2(0, -16),
-            new Vector2(66, 22));
+            new Vector2(62, 22));
         canvas.showAdButtonText = ScreenWidgets.AddLine(adText, "", 17, Color.White);
         canvas.showAdButton.OnClick.AddListener(canvas.ShowAd);
         canvas.showAdButton.OnDisabledClick.AddListener(canvas.ShowAdClick);
 
-        var notice = ShellWidgets.Place(obj, "insufficientMilitaryPanel", CENTER,
-            new Vector2(side * (OBSTACLE_HALF_WIDTH + 8 + NOTICE_SIZE.X / 2), 0), NOTICE_SIZE);
+        var panelX = left + AD_SIZE.X + GAP + PANEL_SIZE.X / 2;
+        var working = ShellWidgets.Place(obj, "unlockingPanel", CENTER, new Vector2(panelX, 0), PANEL_SIZE);
+        ScreenWidgets.AddPill(working, null, 14);
+        canvas.unlockingPanel = working.GameObject;
+        var time = ShellWidgets.Place(working.GameObject, "panelRemainingTime", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(164, 28),
+            new Vector2(0.5f, 0));
+        canvas.panelRemainingTime = time.GameObject;
+        ScreenWidgets.AddIcon(time.GameObject, "icon", OverlayIcon.Clock, new Vector2(0, 0.5f), new Vector2(18, 0), 22);
+        var timeText = ShellWidgets.Stretch(time.GameObject, "lblRemainingTime", 30, 0, 4, 0);
+        canvas.lblRemainingTime = ScreenWidgets.AddLine(timeText, "", 20, Color.White);
+        var efficiency = ShellWidgets.Place(working.GameObject, "lblEfficiency", new Vector2(0.5f, 0), new Vector2(0, 31), new Vector2(164, 18),
+            new Vector2(0.5f, 0));
+        canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 15, new Color(0.85f, 0.88f, 0.95f));
+        canvas.progEfficiency = BarTemplate.BuildProgressBar(working.GameObject, "progEfficiency", ShellArt.STEEL, new Vector2(0, -5),
+            new Vector2(146, 10), new Vector2(0.5f, 1));
+
+        canvas.cmdHint = ShellWidgets.AddIconButton(obj, "cmdHint", HINT_FACE, CENTER,
+            new Vector2(panelX + PANEL_SIZE.X / 2 + GAP + HINT_DIAMETER / 2, 0), HINT_DIAMETER);
+        var hintText = ShellWidgets.Stretch(canvas.cmdHint.GameObject, "Text", 0, 0, 0, 4);
+        ScreenWidgets.AddLine(hintText, "?", 22, Color.White);
+        canvas.cmdHint.OnClick.AddListener(canvas.ShowInfo);
+
+        var notice = ShellWidgets.Place(obj, "insufficientMilitaryPanel", CENTER, Vector2.Zero, NOTICE_SIZE);
         ScreenWidgets.AddPill(notice, null, 14);
         ScreenWidgets.AddIcon(notice.GameObject, "icon", SWORD, new Vector2(0, 0.5f), new Vector2(24, 0), 28);
         var noticeText = ShellWidgets.Stretch(notice.GameObject, "lblNotice", 42, 4, 8, 4);

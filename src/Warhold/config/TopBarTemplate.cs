@@ -35,8 +35,10 @@ public static class TopBarTemplate
         var military = Display(obj, "cmdMilitary", new ScreenIcon(ScreenIcon.SWORD), ScreenTemplateParts.STEEL_BLUE, 210, 170, out bar.lblMilitary);
         bar.lblMilitary.Color = ScreenTemplateParts.MILITARY_TEXT;
         military.OnClick.AddListener(bar.ShowAttackWindow);
-        bar.militaryProgressBar = BarTemplate.BuildProgressBar(obj, "militaryProgressBar", new Color(0.45f, 0.68f, 0.95f),
+        bar.militaryProgressBar = BarTemplate.BuildProgressBar(obj, "militaryProgressBar", new Color(0.36f, 0.55f, 0.85f),
             new Vector2(228, 74), new Vector2(134, 14));
+        // Past the minimum the secondary segment grows toward the maximum: brighter, so the progress reads as a gain.
+        bar.militaryProgressBar.secondaryBar.Color = new Color(0.72f, 0.88f, 1f);
 
         var diamonds = Pill(obj, "Diamonds", ScreenTemplateParts.VIOLET, 388, 140);
         bar.lblDiamonds = Content(diamonds.GameObject, "lblDiamonds", new ItemIcon("diamond"));

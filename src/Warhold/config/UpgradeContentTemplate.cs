@@ -91,10 +91,12 @@ public static class UpgradeContentTemplate
         panel.strengthInfo = AmountLine(obj, "strengthInfo", 72, SWORD, "Warrior strength", "");
         panel.productionTimeInfo = AmountLine(obj, "productionTimeInfo", 106, OverlayIcon.Hourglass, "Training time", "s");
 
-        var production = ShellWidgets.Place(obj, "lblProduction", Vector2.Zero, new Vector2(16, 146), new Vector2(428, 24), Vector2.Zero);
-        panel.lblProduction = ScreenWidgets.AddLine(production, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
         panel.productionBar = BarTemplate.BuildProgressBar(obj, "productionBar", ShellArt.STEEL, new Vector2(0, 180), new Vector2(428, 16),
             new Vector2(0.5f, 0));
+        // The queue's text rides on the bar, so that both go when the last recruit is trained.
+        var production = ShellWidgets.Place(panel.productionBar.GameObject, "lblProduction", Vector2.Zero, new Vector2(0, -30),
+            new Vector2(428, 24), Vector2.Zero);
+        panel.lblProduction = ScreenWidgets.AddLine(production, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
 
         panel.multiplier = Multiplier(obj, 250);
         panel.cmdRecruit = PurchaseButton(obj, "cmdRecruit", 250, ShellWidgets.BLUE_BUTTON, out panel.lblNewLevel, out panel.lblPrice, out panel.marker);
@@ -150,20 +152,26 @@ public static class UpgradeContentTemplate
         return multiplier;
     }
 
-    // The level (or action) on the left of the face, the price with a coin on a dark pill on the right.
+    // The level (or action) on the left of the face, the price with a coin on a dark pill on the right. The pill
+    // lies over the button rather than in it, so that a disabled button greys while its red price stays clear;
+    // it takes no presses, so they reach the button beneath.
     private static Button PurchaseButton(SceneObject panel, string name, float centerY, Picture face, out Label lblNewLevel, out Label lblPrice,
         out Marker marker)
     {
-        var button = ScreenWidgets.AddFaceButton(panel, name, face, Vector2.Zero, new Vector2(286, centerY), new Vector2(316, 66));
+        var size = new Vector2(316, 66);
+        var center = new Vector2(286, centerY);
+        var button = ScreenWidgets.AddFaceButton(panel, name, face, Vector2.Zero, center, size);
         var obj = button.GameObject;
         var level = ShellWidgets.Place(obj, "lblNewLevel", new Vector2(0, 0.5f), new Vector2(14, -3), new Vector2(130, 40), new Vector2(0, 0.5f));
         lblNewLevel = ScreenWidgets.AddLine(level, "", 23, Color.White, TextAnchor.MiddleLeft);
-        var pill = ShellWidgets.Place(obj, "pricePill", new Vector2(1, 0.5f), new Vector2(-12, -3), new Vector2(156, 42), new Vector2(1, 0.5f));
+        var pill = ShellWidgets.Place(panel, name + "Price", Vector2.Zero, center + new Vector2(size.X / 2 - 12, -3), new Vector2(156, 42),
+            new Vector2(1, 0.5f));
         ScreenWidgets.AddPill(pill, null, 14);
         ScreenWidgets.AddIcon(pill.GameObject, "coin", COIN, new Vector2(0, 0.5f), new Vector2(20, 0), 26);
         var price = ShellWidgets.Stretch(pill.GameObject, "lblPrice", 36, 0, 8, 0);
         lblPrice = ScreenWidgets.AddLine(price, "", 23, ScreenValues.GREEN);
-        marker = MarkerTemplate.Build(obj, "marker", Vector2.Zero);
+        // On the button's upper right corner, above the price.
+        marker = MarkerTemplate.Build(panel, "marker", new Vector2(center.X + size.X / 2 - WIDTH + 4, center.Y - size.Y / 2 - 4));
         return button;
     }
 }

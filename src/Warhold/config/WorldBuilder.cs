@@ -58,7 +58,9 @@ public static class WorldBuilder
         fogObject.LocalPosition = new Vector3(0, layout.Top, FOG_Z);
         game.fog = fogObject.AddComponent<FogOfWar>();
         game.fog.fogObject = fogObject.CreateChild("fogObject");
-        game.fog.fogObject.AddComponent<FogPicture>().HalfWidth = layout.HalfWidth + 1;
+        var fogPicture = game.fog.fogObject.AddComponent<FogPicture>();
+        fogPicture.HalfWidth = layout.HalfWidth + 1;
+        fogPicture.Season = layout.Season;
 
         BuildLumberjack(mapObject, mapView, layout);
 
@@ -67,7 +69,7 @@ public static class WorldBuilder
         var backdrop = backdropObject.AddComponent<MapBackdrop>();
         backdrop.Palette = palette;
         backdrop.Ways = ways;
-        backdrop.HalfWidth = layout.HalfWidth + 1;
+        backdrop.HalfWidth = layout.HalfWidth + 0.1f;
         backdrop.Plan = PlanScenery(layout, ways);
 
         game.view = HomeView(layout);
@@ -179,10 +181,8 @@ public static class WorldBuilder
         var at = layout.Spots[0].Position + LumberjackOffset(layout);
         logger.GameObject.LocalPosition = new Vector3(at, at.Y);
         logger.cityView = capital;
-        logger.GameObject.AddComponent<LumberjackPicture>().Season = layout.Season;
-        logger.axe.GameObject.LocalPosition = new Vector3(-0.1f, 0.27f, 0);
-        logger.axe.GameObject.AddComponent<AxePicture>();
-        logger.marker.AddComponent<TapHintPicture>();
+        logger.axe.axeSound = UISounds.Axe;
+        logger.GetComponent<LumberjackPicture>().Season = layout.Season;
         logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, 0);
         // The coin lands in the capital's courtyard.
         var sink = capitalObject.LocalPosition + new Vector3(0, 1.0f, 0) - logger.GameObject.LocalPosition;

@@ -84,7 +84,12 @@ public sealed partial class Settings : Component
     {
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            if (JsonNode.Parse(text) is JsonObject obj)
+            {
+                // The members are only indexed on first use, which is where a duplicate name throws.
+                _ = obj.Count;
+                return obj;
+            }
         }
         catch (JsonException e)
         {

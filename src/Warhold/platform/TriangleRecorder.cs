@@ -20,6 +20,7 @@ public sealed class TriangleRecorder : IRenderer
     private readonly IRenderer measurer;
     private int runStart;
     private Vector2[] scratch = Array.Empty<Vector2>();
+    private Color[] tintScratch = Array.Empty<Color>();
     private Vector2[] vertexArray = Array.Empty<Vector2>();
     private Color[] colorArray = Array.Empty<Color>();
     private int[] triangleArray = Array.Empty<int>();
@@ -51,7 +52,10 @@ public sealed class TriangleRecorder : IRenderer
     }
 
     /// <summary>Draws everything recorded through <paramref name="renderer"/>, moved by <paramref name="offset"/>.</summary>
-    public void Replay(IRenderer renderer, Vector2 offset)
+    public void Replay(IRenderer renderer, Vector2 offset) => Replay(renderer, offset, Color.White);
+
+    /// <summary>Draws everything recorded, moved by <paramref name="offset"/>, every colour multiplied with <paramref name="tint"/>.</summary>
+    public void Replay(IRenderer renderer, Vector2 offset, Color tint)
     {
         CloseRun();
         if (dirty)
@@ -63,16 +67,24 @@ public sealed class TriangleRecorder : IRenderer
         }
         if (scratch.Length < vertexArray.Length) scratch = new Vector2[vertexArray.Length];
         for (var i = 0; i < vertexArray.Length; i++) scratch[i] = vertexArray[i] + offset;
+        var tinted = tint != Color.White;
+        var shownColors = colorArray;
+        if (tinted)
+        {
+            if (tintScratch.Length < colorArray.Length) tintScratch = new Color[colorArray.Length];
+            for (var i = 0; i < colorArray.Length; i++) tintScratch[i] = colorArray[i] * tint;
+            shownColors = tintScratch;
+        }
         foreach (var op in ops)
         {
             switch (op.Kind)
             {
                 case OpKind.Mesh:
                     // Triangle indices are absolute, so every run shares the one moved vertex buffer.
-                    renderer.Mesh(scratch.AsSpan(0, vertexArray.Length), colorArray, triangleArray.AsSpan(op.Start, op.Count));
+                    renderer.Mesh(scratch.AsSpan(0, vertexArray.Length), shownColors.AsSpan(0, colorArray.Length), triangleArray.AsSpan(op.Start, op.Count));
                     break;
                 case OpKind.Text:
-                    renderer.Text(op.Text, op.Position + offset, op.TextSize, op.Color);
+                    renderer.Text(op.Text, op.Position + offset, op.TextSize, op.Color * tint);
                     break;
                 case OpKind.PushClip:
                     renderer.PushClip(op.Position + offset, op.Size);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Warhold.Foundations;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Screens;
@@ -15,6 +16,8 @@ public sealed class CityView : Component, ICityView
     public Label lblMoney;
     public Label lblIndex;
     public CityCanvas cityCanvas;
+    /// <summary>Fits the overlay around the castle once its city is known (castles grow along the road); set by the template.</summary>
+    public Action<CityView> arrange;
 
     private readonly CachedText<double> moneyText = ScreenValues.Abbreviation();
 
@@ -26,12 +29,13 @@ public sealed class CityView : Component, ICityView
     public void Init(City city)
     {
         City = city;
+        arrange?.Invoke(this);
         if (cityCanvas != null) cityCanvas.City = city;
         if (lblIndex != null) lblIndex.Text = string.Format(CultureInfo.InvariantCulture, "{0}", city.cityIndex + 1);
         Update();
     }
 
-    /// <summary>Every frame: the stored money.</summary>
+    /// <summary>Every frame: the stored money, and the number while the castle is not under the fog.</summary>
     public override void Update()
     {
         var c = City;
@@ -39,6 +43,14 @@ public sealed class CityView : Component, ICityView
         {
             GameObject.SetActive(false);
             return;
+        }
+        // Overlays are drawn above the map, fog included: the number of a castle under the fog would float on it.
+        if (lblIndex != null)
+        {
+            var settings = Settings.current;
+            var fogged = settings != null && settings.fogOfWar && c.poiIndex > c.Game.MaxOwnedPOIIndex + 1;
+            var shown = !fogged;
+            if (lblIndex.GameObject.ActiveSelf != shown) lblIndex.GameObject.SetActive(shown);
         }
         if (lblMoney == null) return;
         lblMoney.Text = moneyText.For(c.Money);

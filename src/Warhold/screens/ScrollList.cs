@@ -27,8 +27,11 @@ public sealed class ScrollList : Component
         {
             var height = 0f;
             var count = 0;
-            foreach (var child in GameObject.Children)
+            var children = GameObject.Children;
+            // Index loops: a foreach over the read-only list would allocate every frame.
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 var rt = child.GetComponent<RectTransform>();
                 if (rt == null || !child.ActiveSelf) continue;
                 height += rt.SizeDelta.Y;
@@ -53,8 +56,10 @@ public sealed class ScrollList : Component
         ReadInput(Input.Current);
         scroll = Math.Clamp(scroll, 0, MaxScroll);
         var y = -scroll;
-        foreach (var child in GameObject.Children)
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var rt = child.GetComponent<RectTransform>();
             if (rt == null || !child.ActiveSelf) continue;
             rt.AnchorMin = new Vector2(0.5f, 0);

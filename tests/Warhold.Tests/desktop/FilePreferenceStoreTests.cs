@@ -143,7 +143,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var broken = new byte[] { (byte)'{', 0xC3, 0x28, 0xFF, (byte)'}' };
         File.WriteAllBytes(Path.Combine(folder, STATE), broken);
 
-        Assert.Equal("fallback", store.GetString(STATE, "fallback"));
+        Assert.Equal("{\uFFFD(\uFFFD}", store.GetString(STATE, "fallback")); // what can be decoded, so the damage is noticed
         store.SetString(STATE, "fresh");
 
         Assert.Equal("fresh", store.GetString(STATE, null));
@@ -172,6 +172,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("io.stonewick.warhold.gamestate.bak")]
     [InlineData("x.tmp")]
     [InlineData("x.unreadable")]
+    [InlineData("x.unreadable.2")]
     public void KeysThatCouldNameAnotherFileAreRefused(string key)
     {
         var store = NewStore();
@@ -185,5 +186,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData(STATE)]
     [InlineData("io.stonewick.warholder.savegames")]
     [InlineData("A_b-9")]
+    [InlineData("io.stonewick.warhold.gamestate.unreadable-1798016398340-1")] // the loader's copy of a damaged document
     public void OrdinaryKeysAreAccepted(string key) => Assert.True(FilePreferenceStore.IsValidKey(key));
 }

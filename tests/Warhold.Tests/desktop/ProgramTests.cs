@@ -82,13 +82,14 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunStepsTheFramesAndKeepsItsDataInTheFolder()
+    public void AHeadlessRunStepsTheFramesAndSavesThroughTheQuitPath()
     {
         var data = Path.Combine(root, "data");
-        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--frames", "120", "--data-dir", data]));
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--frames", "30", "--data-dir", data]));
         Assert.True(File.Exists(Path.Combine(data, "log.txt")));
-        Assert.True(Directory.Exists(Path.Combine(data, "prefs")));
-        Assert.Equal(120, Clock.FrameCount);
+        // 30 frames are half a second: before the first autosave, so the state on disk comes from the quit.
+        Assert.True(File.Exists(Path.Combine(data, "prefs", FilePreferenceStore.GAME_STATE_KEY)));
+        Assert.Equal(30, Clock.FrameCount);
     }
 
     [Fact]

@@ -307,4 +307,17 @@ public class CityCanvasTests : IDisposable
 
         Assert.Equal("King", world.TopWindow?.Title);
     }
+
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 3, true)]
+    public void ACastlesNumberHidesUnderTheFog(bool fog, int poiIndex, bool shown)
+    {
+        Warhold.Persistence.Settings.current.fogOfWar.Value = fog;
+        var city = Array.Find(world.Game.Map.Cities, c => c.poiIndex == poiIndex);
+        world.Step();
+
+        Assert.Equal(shown, world.ViewOf(city).lblIndex.GameObject.ActiveSelf);
+    }
 }

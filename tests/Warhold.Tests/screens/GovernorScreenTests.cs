@@ -232,6 +232,36 @@ public class GovernorScreenTests : IDisposable
         Assert.False(entry.progressBar.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ALongPoolScrollsSoThatItsLastGovernorCanBeAssigned()
+    {
+        var pool = Enumerable.Range(0, 6).Select(_ => Hire()).ToArray();
+        Open();
+        var last = LIST + "/" + Entry(pool[^1]) + "/assignButton";
+        Assert.False(s.Press(last));
+        Assert.Null(Castle.Governor);
+
+        s.Host.Wheel(-20);
+        s.Step();
+        Assert.True(s.Press(last));
+        Assert.Same(pool[^1], Castle.Governor);
+    }
+
+    [Fact]
+    public void DraggingTheListScrollsItWithoutPressingTheEntryUnderTheFinger()
+    {
+        var pool = Enumerable.Range(0, 6).Select(_ => Hire()).ToArray();
+        Open();
+        var list = s.Get<ScrollList>(LIST);
+        Warhold.Platform.SceneGeometry.TryGetCanvasRect(s.Host.Find(LIST + "/" + Entry(pool[1]) + "/assignButton"), out var button);
+
+        s.Host.Drag(button.Center, button.Center - new System.Numerics.Vector2(0, 80), 8);
+        s.Step();
+
+        Assert.Equal(80, list.scroll, 1);
+        Assert.Null(Castle.Governor);
+    }
+
     [Theory]
     [InlineData("none", false, 1f, 1f, "")]
     [InlineData("idle", true, 1f, 1f, "")]

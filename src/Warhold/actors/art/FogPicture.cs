@@ -9,9 +9,13 @@ namespace Warhold.Actors;
 /// </summary>
 public sealed class FogPicture : MapArt
 {
-    private static readonly Color BODY = new(0.93f, 0.95f, 0.97f, 0.9f);
-    private static readonly Color BACK = new(0.84f, 0.88f, 0.93f);
-    private static readonly Color FRONT = new(0.97f, 0.98f, 0.99f);
+    // Over snow the clouds are darker, or they would vanish into the ground.
+    private Color Body => Season == Season.Winter ? new Color(0.76f, 0.81f, 0.89f, 0.9f) : new Color(0.93f, 0.95f, 0.97f, 0.9f);
+    private Color Back => Season == Season.Winter ? new Color(0.63f, 0.69f, 0.80f) : new Color(0.84f, 0.88f, 0.93f);
+    private Color Front => Season == Season.Winter ? new Color(0.82f, 0.86f, 0.93f) : new Color(0.97f, 0.98f, 0.99f);
+    private Color Shine => Season == Season.Winter ? new Color(0.92f, 0.94f, 0.98f) : Color.White;
+
+    public Season Season { get; set; }
 
     /// <summary>How far up the fog reaches at most, in world units above its edge.</summary>
     public float Reach { get; set; } = 400;
@@ -30,8 +34,8 @@ public sealed class FogPicture : MapArt
         var left = MathF.Max(-HalfWidth, MathF.Min(a.X, b.X) - 1);
         var right = MathF.Min(HalfWidth, MathF.Max(a.X, b.X) + 1);
         var top = MathF.Min(Reach, MathF.Max(a.Y, b.Y) + 1);
-        if (top > 0.6f) ink.Box(BODY, left, 0.6f, right, top, false);
-        if (MathF.Min(a.Y, b.Y) > 1.6f) return;
+        if (top > 0.9f) ink.Box(Body, left, 0.9f, right, top, false);
+        if (MathF.Min(a.Y, b.Y) > 1.9f) return;
 
         var t = Clock.Time;
         var first = (int)MathF.Floor(left / Spacing) - 1;
@@ -42,7 +46,7 @@ public sealed class FogPicture : MapArt
             {
                 var h = CastlePicture.Hash(i, 91);
                 var drift = MathF.Sin(t * 0.35f + (h % 628) / 100f) * 0.12f;
-                var row = pass == 2 ? -0.05f : 0.35f;
+                var row = pass == 2 ? 0.3f : 0.65f;
                 var x = i * Spacing + drift + (pass == 2 ? Spacing / 2 : 0);
                 var r = 0.38f + (h % 100) / 100f * 0.28f - (pass == 2 ? 0.06f : 0);
                 var c = new Vector2(x, row + (h % 7) * 0.03f);
@@ -52,11 +56,11 @@ public sealed class FogPicture : MapArt
                         ink.Circle(Color.Black.WithAlpha(0.08f), c + new Vector2(0.08f, -0.1f), r, false);
                         break;
                     case 1:
-                        ink.Circle(BACK, c + new Vector2(0, 0.15f), r, false);
+                        ink.Circle(Back, c + new Vector2(0, 0.15f), r, false);
                         break;
                     default:
-                        ink.Circle(FRONT, c, r, false);
-                        ink.Circle(Color.White, c + new Vector2(-r * 0.3f, r * 0.35f), r * 0.35f, false);
+                        ink.Circle(Front, c, r, false);
+                        ink.Circle(Shine, c + new Vector2(-r * 0.3f, r * 0.35f), r * 0.35f, false);
                         break;
                 }
             }

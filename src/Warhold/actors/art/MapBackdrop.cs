@@ -5,8 +5,8 @@ namespace Warhold.Actors;
 
 /// <summary>
 /// The still ground of a world behind everything that moves: the meadow, its patches, fields and water, the road
-/// with its darker edges, and the scenery. It is cut into horizontal bands and road segments, each tessellated the
-/// first time it comes into view and replayed as one mesh afterwards; what lies off screen costs nothing.
+/// with its darker edges, and the scenery. It is cut into horizontal bands, each recorded the first time it comes
+/// into view and then drawn from its recording (or the renderer's texture of it); what lies off screen costs nothing.
 /// The object must sit at the world origin, unscaled: the art is placed in world units.
 /// </summary>
 public sealed class MapBackdrop : Drawable
@@ -17,7 +17,7 @@ public sealed class MapBackdrop : Drawable
     public const float ROAD_EDGE = 0.045f;
 
     private readonly List<Layer> layers = new();
-    private int recordedScaleKey;
+    private readonly List<Band> bands = new();
     private bool built;
 
     public MapBackdrop()
@@ -28,13 +28,13 @@ public sealed class MapBackdrop : Drawable
     public SeasonPalette Palette { get; set; } = SeasonPalette.Spring;
     public SceneryPlan Plan { get; set; } = new();
     public Way[] Ways { get; set; } = Array.Empty<Way>();
-    /// <summary>How far the ground reaches left and right of the origin.</summary>
-    public float HalfWidth { get; set; } = 6;
+    /// <summary>How far the ground reaches left and right of the origin (the map's half width, a little more).</summary>
+    public float HalfWidth { get; set; } = 5.1f;
 
-    /// <summary>Pieces tessellated so far and pieces replayed in the last frame, for benchmarks and tests.</summary>
+    /// <summary>Bands recorded so far and bands drawn in the last frame, for benchmarks and tests.</summary>
     public int RecordedPieces { get; private set; }
     public int DrawnPieces { get; private set; }
-    public int PieceCount => layers.Count;
+    public int PieceCount => bands.Count;
 
     /// <summary>Rebuilds the pieces from <see cref="Plan"/> and <see cref="Ways"/> at the next draw.</summary>
     public void Invalidate() => built = false;
@@ -51,31 +51,44 @@ public sealed class MapBackdrop : Drawable
         var bottom = Vector2.Transform(new Vector2(0, size.Y), inverse).Y;
         var lo = MathF.Min(top, bottom);
         var hi = MathF.Max(top, bottom);
-
-        var linear = m with { M31 = 0, M32 = 0 };
-        var scaleKey = HashCode.Combine(MathF.Round(linear.M11 * 64), MathF.Round(linear.M22 * 64), MathF.Round(linear.M12 * 64), ctx.Tint);
-        if (scaleKey != recordedScaleKey)
-        {
-            foreach (var layer in layers) layer.Recorded = false;
-            recordedScaleKey = scaleKey;
-        }
-        var offset = new Vector2(m.M31, m.M32);
+        // Scale and turn are rounded so that float noise in the camera does not record again.
+        var version = HashCode.Combine(MathF.Round(m.M11 * 64), MathF.Round(m.M22 * 64), MathF.Round(m.M12 * 64), MathF.Round(m.M21 * 64));
         DrawnPieces = 0;
-        // Layers are in drawing order; within a layer kind, higher pieces first so that lower ones overlap them.
-        foreach (var layer in layers)
+        foreach (var band in bands)
         {
-            if (layer.MaxY < lo || layer.MinY > hi) continue;
-            if (!layer.Recorded)
-            {
-                layer.Recorder.Reset();
-                layer.Paint(new Ink(layer.Recorder, linear, ctx.Tint));
-                layer.Recorded = true;
-                RecordedPieces++;
-            }
-            layer.Recorder.Replay(renderer, offset);
+            if (band.Top < lo || band.Bottom > hi) continue;
+            var topLeft = Vector2.Transform(new Vector2(-HalfWidth, band.Top), m);
+            var bottomRight = Vector2.Transform(new Vector2(HalfWidth, band.Bottom), m);
+            var before = band.Picture.Recordings;
+            band.Picture.Prepare(version, m * Matrix3x2.CreateTranslation(-topLeft), band.Paint);
+            RecordedPieces += band.Picture.Recordings - before;
+            var rect = Rect.FromCorners(topLeft, bottomRight);
+            band.Picture.Render(renderer, new DrawContext(Matrix3x2.Identity, rect, rect.Position, 0, ctx.Tint, Vector2.One));
             DrawnPieces++;
         }
     }
+
+    // A band holds every piece that reaches into it, in the pieces' order, cut at its edges.
+    private void CutIntoBands()
+    {
+        bands.Clear();
+        if (layers.Count == 0) return;
+        var first = (int)MathF.Floor(layers.Min(l => l.MinY) / BAND_HEIGHT);
+        var last = (int)MathF.Floor(layers.Max(l => l.MaxY) / BAND_HEIGHT);
+        for (var k = first; k <= last; k++)
+        {
+            var bottom = k * BAND_HEIGHT;
+            var top = bottom + BAND_HEIGHT;
+            var inside = layers.Where(l => l.MaxY >= bottom && l.MinY <= top).Select(l => l.Paint).ToArray();
+            if (inside.Length == 0) continue;
+            bands.Add(new Band(bottom, top, new RecordedPicture("ground " + k, clip: true), ink =>
+            {
+                foreach (var paint in inside) paint(ink);
+            }));
+        }
+    }
+
+    private sealed record Band(float Bottom, float Top, RecordedPicture Picture, Action<Ink> Paint);
 
     private void Build()
     {
@@ -116,6 +129,7 @@ public sealed class MapBackdrop : Drawable
         foreach (var p in plan.Props.OrderByDescending(p => p.Position.Y))
             AddTo(props, propBounds, p.Position.Y, p.Position.Y - p.Size * 0.4f, p.Position.Y + p.Height + 0.1f, ink => SceneryArt.Prop(ink, p, palette));
         AddBands(props, propBounds);
+        CutIntoBands();
     }
 
     private static void AddTo(SortedDictionary<int, List<Action<Ink>>> bands, Dictionary<int, (float Min, float Max)> bounds,
@@ -152,7 +166,5 @@ public sealed class MapBackdrop : Drawable
         public float MinY { get; }
         public float MaxY { get; }
         public Action<Ink> Paint { get; }
-        public TriangleRecorder Recorder { get; } = new();
-        public bool Recorded { get; set; }
     }
 }

@@ -26,35 +26,48 @@ public sealed class SiegeCampPicture : CachedMapArt
     }
     public Season Season { get; set; }
 
-    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-1.1f, -0.6f), new Vector2(1.1f, 1.1f));
+    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-1.8f, -1.8f), new Vector2(1.8f, 1.8f));
 
-    protected override int LookKey => HashCode.Combine(Side, Season);
+    protected override int LookKey => HashCode.Combine(Side, Along, Season);
 
-    // Which side of the road the big tent stands on: the side facing away from the road's turn.
-    private Vector2 Side
+    private Vector2 Along
     {
         get
         {
             var dir = Direction;
-            var d = dir.LengthSquared() > 1e-6f ? Vector2.Normalize(dir) : new Vector2(0, 1);
-            var n = new Vector2(-d.Y, d.X);
-            return MathF.Abs(n.X) < 0.3f ? new Vector2(1, 0) : n * MathF.Sign(n.X);
+            return dir.LengthSquared() > 1e-6f ? Vector2.Normalize(dir) : new Vector2(0, 1);
         }
     }
 
-    private Vector2 FirePosition => -Side * 0.55f + new Vector2(0, -0.15f);
+    // The big tent stands on the right of the road as seen on screen (or above it where the road runs sideways).
+    private Vector2 Side
+    {
+        get
+        {
+            var d = Along;
+            var n = new Vector2(-d.Y, d.X);
+            return MathF.Abs(n.X) < 0.3f ? (n.Y >= 0 ? n : -n) : n * MathF.Sign(n.X);
+        }
+    }
+
+    // The camp sits back from the castle it faces, down the road.
+    private Vector2 BigTent => Side * 0.62f - Along * 0.8f;
+    private Vector2 SmallTent => -Side * 0.6f - Along * 0.55f;
+    private Vector2 FirePosition => Side * 0.45f - Along * 1.35f;
 
     protected override void PaintStill(in Ink ink)
     {
-        var side = Side;
-        Tent(ink, side * 0.62f + new Vector2(0, 0.12f), 0.5f, true);
-        Tent(ink, -side * 0.62f + new Vector2(0.05f, 0.32f), 0.38f, false);
+        Tent(ink, SmallTent, 0.38f, false);
+        Tent(ink, BigTent, 0.5f, true);
         var fire = FirePosition;
         ink.Ellipse(MapPalette.STONE_DARK, fire, 0.13f, 0.05f, true, 12);
         ink.OutlinedStroke(MapPalette.WOOD, fire + new Vector2(-0.09f, 0.0f), fire + new Vector2(0.08f, 0.05f), 2.5f);
         ink.OutlinedStroke(MapPalette.WOOD_DARK, fire + new Vector2(-0.08f, 0.05f), fire + new Vector2(0.09f, 0.0f), 2.5f);
         if (Season == Season.Winter)
-            ink.Ellipse(MapPalette.SNOW, side * 0.62f + new Vector2(0, 0.5f), 0.1f, 0.03f, false, 8);
+        {
+            ink.Ellipse(MapPalette.SNOW, BigTent + new Vector2(0, 0.44f), 0.08f, 0.025f, false, 8);
+            ink.Ellipse(MapPalette.SNOW, SmallTent + new Vector2(0, 0.33f), 0.06f, 0.02f, false, 8);
+        }
     }
 
     protected override void PaintLive(in Ink ink)
@@ -66,7 +79,7 @@ public sealed class SiegeCampPicture : CachedMapArt
         ink.Poly(MapPalette.FIRE_CORE, false, fire + new Vector2(-0.03f, 0), fire + new Vector2(0.03f, 0), fire + new Vector2(0, 0.09f * flicker));
         var smoke = (t * 0.5f) % 1;
         ink.Circle(new Color(0.6f, 0.6f, 0.62f, 0.45f * (1 - smoke)), fire + new Vector2(0.05f * smoke, 0.22f + 0.35f * smoke), 0.03f + 0.04f * smoke, false);
-        CastlePicture.Banner(ink, Side * 0.62f + new Vector2(0, 0.12f + 0.5f * 0.95f), 0.28f, MapPalette.ROYAL_BLUE, t, 3);
+        CastlePicture.Banner(ink, BigTent + new Vector2(0, 0.5f * 0.95f), 0.28f, MapPalette.ROYAL_BLUE, t, 3);
     }
 
     private static void Tent(in Ink ink, Vector2 foot, float size, bool striped)

@@ -14,6 +14,7 @@ public sealed class BattleCastle : Drawable
     /// <summary>Shown with this many towers when no battle tells the castle's place.</summary>
     public int towers = 2;
     public bool owned;
+    public float drawScale = 0.65f;
 
     public BattleCastle()
     {
@@ -37,7 +38,8 @@ public sealed class BattleCastle : Drawable
         var count = city != null ? Math.Clamp(1 + (city.cityIndex + 1) / 2, 1, 4) : towers;
         var isOwned = city != null ? city.IsOwned : owned;
         var roof = isOwned ? Palette.ROYAL_BLUE : Palette.ROOF_ENEMY;
-        var s = new Sketch(renderer, ctx);
+        // Drawn a little smaller than the holder's scale, which is set for the map's castles.
+        var s = new Sketch(renderer, ctx).With(Vector2.Zero, 0, Vector2.Zero, new Vector2(drawScale, drawScale));
 
         s.Shadow(new Vector2(0.15f, -0.05f), 1.7f, 0.22f);
         // Curtain wall with crenellations and a gate.

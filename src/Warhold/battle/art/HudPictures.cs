@@ -60,14 +60,31 @@ public sealed class CrestPicture : Picture
             r.Line(c + new Vector2(-0.5f, -0.2f) * s, c + new Vector2(0.5f, -0.2f) * s, 0.22f * s, ctx.Apply(Palette.GOLD));
             return;
         }
+        // A stone tower with battlements and the defenders' red pennant.
         Span<Vector2> tower = stackalloc Vector2[]
         {
-            c + new Vector2(-0.6f, 0.9f) * s, c + new Vector2(0.6f, 0.9f) * s, c + new Vector2(0.6f, -0.35f) * s, c + new Vector2(-0.6f, -0.35f) * s,
+            c + new Vector2(-0.55f, 0.9f) * s, c + new Vector2(0.55f, 0.9f) * s, c + new Vector2(0.55f, -0.45f) * s, c + new Vector2(-0.55f, -0.45f) * s,
         };
         Fill(r, tower, o, ctx.Apply(Palette.STONE), 2 * u);
-        Span<Vector2> roof = stackalloc Vector2[] { c + new Vector2(-0.8f, -0.3f) * s, c + new Vector2(0.8f, -0.3f) * s, c + new Vector2(0, -1f) * s };
-        Fill(r, roof, o, ctx.Apply(Palette.ROOF_ENEMY), 2 * u);
-        r.Rectangle(c + new Vector2(-0.2f, 0.3f) * s, new Vector2(0.4f, 0.6f) * s, ctx.Apply(Palette.LEATHER_DARK));
+        Span<Vector2> merlon = stackalloc Vector2[4];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -0.55f + i * 0.4f;
+            merlon[0] = c + new Vector2(x, -0.45f) * s;
+            merlon[1] = c + new Vector2(x + 0.3f, -0.45f) * s;
+            merlon[2] = c + new Vector2(x + 0.3f, -0.68f) * s;
+            merlon[3] = c + new Vector2(x, -0.68f) * s;
+            Fill(r, merlon, o, ctx.Apply(Palette.STONE), 2 * u);
+        }
+        r.Line(c + new Vector2(0.1f, -0.68f) * s, c + new Vector2(0.1f, -1.05f) * s, 3 * u, o);
+        Span<Vector2> pennant = stackalloc Vector2[] { c + new Vector2(0.12f, -1.05f) * s, c + new Vector2(0.6f, -0.95f) * s, c + new Vector2(0.12f, -0.82f) * s };
+        Fill(r, pennant, o, ctx.Apply(Palette.ROOF_ENEMY), 1.5f * u);
+        Span<Vector2> gate = stackalloc Vector2[]
+        {
+            c + new Vector2(-0.2f, 0.9f) * s, c + new Vector2(0.2f, 0.9f) * s, c + new Vector2(0.2f, 0.45f) * s, c + new Vector2(0, 0.3f) * s, c + new Vector2(-0.2f, 0.45f) * s,
+        };
+        Fill(r, gate, o, ctx.Apply(Palette.LEATHER_DARK), 1.5f * u);
+        r.Rectangle(c + new Vector2(-0.08f, -0.2f) * s, new Vector2(0.16f, 0.28f) * s, ctx.Apply(Palette.OUTLINE));
     }
 
     internal static void Fill(IRenderer r, ReadOnlySpan<Vector2> p, Color outline, Color fill, float w)

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Warhold.Actors;
+using Warhold.Config;
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Tests.Actors;
+
+/// <summary>The map's still art is tessellated once and replayed; what is off screen is not drawn.</summary>
+public class MapArtTests
+{
+    /// <summary>Counts what reaches the screen: mesh calls, their triangles and texts with their positions.</summary>
+    private sealed class CountingRenderer : IRenderer
+    {
+        public int Meshes;
+        public int Triangles;
+        public int Calls;
+        public readonly List<(string Text, Vector2 Position)> Texts = new();
+        public readonly List<Vector2> FirstVertices = new();
+        public Vector2 CanvasSize => new(540, 960);
+        public void Clear(Color color) => Calls++;
+        public void Rectangle(Vector2 topLeft, Vector2 size, Color color) => Calls++;
+        public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) => Calls++;
+        public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color) => Calls++;
+        public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color) => Calls++;
+        public void Circle(Vector2 center, float radius, Color color) => Calls++;
+        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => Calls++;
+        public void Line(Vector2 from, Vector2 to, float thickness, Color color) => Calls++;
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls++;
+
+        public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
+        {
+            Calls++;
+            Meshes++;
+            Triangles += triangles.Length / 3;
+            FirstVertices.Add(vertices[triangles[0]]);
+        }
+
+        public void Text(string text, Vector2 position, float size, Color color)
+        {
+            Calls++;
+            Texts.Add((text, position));
+        }
+
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void PushClip(Vector2 topLeft, Vector2 size) => Calls++;
+        public void PopClip() => Calls++;
+    }
+
+    // World units (y up) to the canvas at 54 canvas units per unit, with the world point (cx, cy) at the centre.
+    private static DrawContext WorldAt(float cx, float cy)
+    {
+        var m = Matrix3x2.CreateTranslation(-cx, -cy) * Matrix3x2.CreateScale(54, -54) * Matrix3x2.CreateTranslation(270, 480);
+        var origin = new Vector2(m.M31, m.M32);
+        return new DrawContext(m, new Rect(origin.X, origin.Y, 0, 0), origin, 0, Color.White, new Vector2(54, 54));
+    }
+
+    [Fact]
+    public void ARecordingReplaysItsShapesMovedAndSplitsItsMeshesAroundTexts()
+    {
+        var recorder = new TriangleRecorder();
+        recorder.Rectangle(new Vector2(10, 20), new Vector2(30, 40), Color.White);
+        recorder.Text("12", new Vector2(5, 5), 14, Color.White);
+        recorder.Triangle(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), Color.Black);
+        Assert.Equal(3, recorder.TriangleCount);
+
+        var screen = new CountingRenderer();
+        recorder.Replay(screen, new Vector2(100, 200));
+        Assert.Equal(2, screen.Meshes);
+        Assert.Equal(3, screen.Triangles);
+        Assert.Equal(new Vector2(110, 220), screen.FirstVertices[0]);
+        Assert.Equal(new Vector2(100, 200), screen.FirstVertices[1]);
+        Assert.Equal(("12", new Vector2(105, 205)), screen.Texts.Single());
+    }
+
+    [Fact]
+    public void ACastleIsTessellatedOnceWhileItScrollsAndAgainWhenItChangesHands()
+    {
+        var scene = new Scene();
+        var castle = scene.CreateObject("castle").AddComponent<CastlePicture>();
+        castle.Index = 5;
+        var screen = new CountingRenderer();
+        castle.Draw(screen, WorldAt(0, 1));
+        castle.Draw(screen, WorldAt(0.5f, 2));
+        castle.Draw(screen, WorldAt(-1, 0));
+        Assert.Equal(1, castle.Recordings);
+
+        castle.Owned = true;
+        castle.Draw(screen, WorldAt(0, 1));
+        Assert.Equal(2, castle.Recordings);
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 13, false)]
+    [InlineData(9, 1, false)]
+    [InlineData(0, -9.2f, true)]
+    public void APictureOffTheScreenDrawsNothing(float cameraX, float cameraY, bool drawn)
+    {
+        var scene = new Scene();
+        var castle = scene.CreateObject("castle").AddComponent<CastlePicture>();
+        var screen = new CountingRenderer();
+        castle.Draw(screen, WorldAt(cameraX, cameraY));
+        Assert.Equal(drawn, screen.Calls > 0);
+    }
+
+    [Fact]
+    public void TheGroundDrawsOnlyThePiecesInViewAndKeepsThemForTheWayBack()
+    {
+        var scene = new Scene();
+        var game = WorldBuilder.Build(scene, Worlds.LayoutOf(Worlds.Spring), new WorldRepr("00000000-0000-4000-8000-0000000000ab", false));
+        var backdrop = game.GameObject.Find("Map/Backdrop").GetComponent<MapBackdrop>();
+        var screen = new CountingRenderer();
+
+        backdrop.Draw(screen, WorldAt(0, 4));
+        var atStart = backdrop.RecordedPieces;
+        // The view is 17.8 units tall: at most six bands of four units.
+        Assert.InRange(backdrop.DrawnPieces, 1, 6);
+        Assert.True(backdrop.PieceCount > 15);
+        backdrop.Draw(screen, WorldAt(0, 40));
+        Assert.True(backdrop.RecordedPieces > atStart);
+        var afterTrip = backdrop.RecordedPieces;
+        backdrop.Draw(screen, WorldAt(0, 4));
+        backdrop.Draw(screen, WorldAt(0, 40));
+        Assert.Equal(afterTrip, backdrop.RecordedPieces);
+    }
+}
