@@ -22,6 +22,10 @@ public static class GameScene
     /// <summary>The same scene with the small test world in every world's place, for tests of the scene's plumbing.</summary>
     public static void BuildWithTestWorlds(Scene scene) => Build(scene, TestWorldFor);
 
+    /// <summary>The same scene with other maps in the worlds' places, e.g. a bigger map for measuring the frame.</summary>
+    public static void Build(Scene scene, Func<WorldRepr, WorldLayout> layoutOf) =>
+        Build(scene, (s, world) => WorldBuilder.Build(s, layoutOf(world), world));
+
     private static Game RealWorld(Scene scene, WorldRepr world) => WorldBuilder.Build(scene, Worlds.LayoutOf(world), world);
 
     private static Game TestWorldFor(Scene scene, WorldRepr world)
@@ -47,6 +51,8 @@ public static class GameScene
         // One battle display for all worlds; it reaches the open world's battle through the loader.
         scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         GameScreens.Build(scene, loader);
+        // Developer tools: the hidden buttons and the debug bar.
+        DebugTools.Build(scene, loader);
         loader.GetComponent<NotificationController>().gameLoader = loader;
     }
 
@@ -61,6 +67,7 @@ public static class GameScene
         holder.Scene.Instantiate(AudioTemplate.BuildMusicBox, holder, "MusicBox");
         holder.CreateChild("Analytics").AddComponent<Analytics>();
         holder.CreateChild("AdController").AddComponent<AdController>();
+        DebugTools.BuildMonitor(holder);
         if (Platform.Services.Ads is RewardedBreakAds ads)
         {
             // One level down, so the holder's activation of its children leaves the break hidden.

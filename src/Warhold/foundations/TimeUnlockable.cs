@@ -18,7 +18,8 @@ public sealed class TimeUnlockable
         get
         {
             if (!active) return 0;
-            var left = startTime + duration - AbsoluteTime.GetMS();
+            var now = Now();
+            var left = startTime + duration - now;
             if (left <= 0)
             {
                 active = false;
@@ -48,9 +49,19 @@ public sealed class TimeUnlockable
         get
         {
             if (!active) return false;
-            active = AbsoluteTime.GetMS() < startTime + duration;
+            var now = Now();
+            active = now < startTime + duration;
             return active;
         }
+    }
+
+    // A clock put back before the start would stretch the timer by the whole jump (a month back, a month
+    // more to wait); the timer starts again from now instead, so it never runs longer than its length.
+    private long Now()
+    {
+        var now = AbsoluteTime.GetMS();
+        if (active && now < startTime) startTime = now;
+        return now;
     }
 
     /// <summary>0 at the start, 1 when finished or never started.</summary>

@@ -30,7 +30,7 @@ public static class SavedGames
         game.AssignGovernor(governor, castle);
         governor.Activate();
         game.HireGovernor();
-        game.Siege.Military = 25;
+        game.Siege.Military = 60;
         Warhold.Model.AppContext.Current.ItemDrawer.healPotion.Amount += 3;
         s.Run(2);
     }
