@@ -184,6 +184,7 @@ public static class WorldBuilder
         // He is the first thing a new player taps: a little larger than the other figures.
         logger.GameObject.LocalScale = new Vector2(LUMBERJACK_SCALE, LUMBERJACK_SCALE);
         logger.cityView = capital;
+        logger.axe.axeSound = UISounds.Axe;
         logger.GetComponent<LumberjackPicture>().Season = layout.Season;
         logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, 0);
         // The coin lands in the capital's courtyard.
