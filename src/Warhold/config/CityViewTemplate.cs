@@ -58,6 +58,8 @@ public static class CityViewTemplate
         var view = poi.AddComponent<CityView>();
         view.castle = poi.CreateChild("castle");
         view.castle.AddComponent<CastleSketch>().view = view;
+        // A won battle fires its conquest here.
+        view.castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
 
         view.lblIndex = BuildIndexLabel(poi.CreateChild("lblIndex"));
         view.lblMoney = BuildMoneyLabel(poi.CreateChild("lblMoney"));
