@@ -6,13 +6,18 @@ public static class Program
 {
     /// <summary>
     /// Without arguments every benchmark runs; BenchmarkDotNet's own options (e.g. --filter) choose fewer;
-    /// --quick gives rough frame figures in seconds.
+    /// --quick gives rough frame figures in seconds; --loop CASTLES SECONDS runs frames for a profiler.
     /// </summary>
     public static void Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "--quick")
         {
             QuickRun.Run();
+            return;
+        }
+        if (args.Length == 3 && args[0] == "--loop")
+        {
+            QuickRun.Loop(int.Parse(args[1]), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         var switcher = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly);

@@ -36,4 +36,19 @@ public static class QuickRun
                 $"{game.Map.Cities.Length} castles owned up to {game.MaxOwnedPOIIndex})");
         }
     }
+
+    /// <summary>Frames of one world for <paramref name="seconds"/>, for a profiler to watch.</summary>
+    public static void Loop(int castles, double seconds)
+    {
+        var world = new BenchWorld(castles);
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            world.Rewind();
+            world.Step(FrameBenchmarks.FRAMES);
+            frames += FrameBenchmarks.FRAMES;
+        }
+        Console.WriteLine($"{frames} frames of {castles} castles in {watch.Elapsed.TotalSeconds:0.0} s");
+    }
 }
