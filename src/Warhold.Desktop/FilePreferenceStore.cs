@@ -63,7 +63,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => File.Exists(PathOf(key));
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string value) => TrySetString(key, value);
+
+    public bool TrySetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         var path = PathOf(key);
@@ -71,7 +73,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             byte[] old = File.Exists(path) ? ReadBytesOrSetAside(path) : null;
-            if (old != null && old.AsSpan().SequenceEqual(bytes)) return;
+            if (old != null && old.AsSpan().SequenceEqual(bytes)) return true;
 
             var temp = WriteTemporary(key, bytes);
             try
@@ -85,11 +87,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 TryDelete(temp);
             }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old text is still in place; the game keeps running and the next save tries again.
             log?.Error($"Could not store preference {key}: {e.Message}");
+            return false;
         }
     }
 

@@ -25,8 +25,13 @@ public static class CityViewTemplate
     public const float GOVERNOR_DIAMETER = 50;
     public const float ACTION_DIAMETER = 46;
     public const float INDICATOR_DIAMETER = 40;
+    public const float GOVERNOR_TIME_WIDTH = 66;
     /// <summary>Room between the castle and its buttons, in overlay units.</summary>
     public const float GAP = 6;
+    public static readonly Vector2 INDEX_SIZE = new(36, 26);
+    public static readonly Vector2 MONEY_SIZE = new(116, 26);
+    /// <summary>Height of the number and money row under the gate, in world units.</summary>
+    public const float ROW_Y = -0.3f;
 
     /// <summary>The overlay's own rectangle (it takes no presses) around <see cref="CANVAS_CENTER"/>; it only has to hold every widget.</summary>
     public static readonly Vector2 CANVAS_SIZE = new(560, 250);
@@ -53,6 +58,8 @@ public static class CityViewTemplate
         var view = poi.AddComponent<CityView>();
         view.castle = poi.CreateChild("castle");
         view.castle.AddComponent<CastleSketch>().view = view;
+        // A won battle fires its conquest here.
+        view.castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
 
         view.lblIndex = BuildIndexLabel(poi.CreateChild("lblIndex"));
         view.lblMoney = BuildMoneyLabel(poi.CreateChild("lblMoney"));
@@ -65,13 +72,19 @@ public static class CityViewTemplate
     /// <summary>Half the width and the height of the castle of city <paramref name="cityIndex"/>, in world units.</summary>
     public static Vector2 CastleSize(int cityIndex) => CASTLE_SIZES[Math.Clamp(CastlePicture.TierOf(cityIndex), 0, CASTLE_SIZES.Length - 1)];
 
-    // Once the city is known, the overlay is fitted around its castle.
+    // Once the city is known, the overlay is fitted around its castle. Under the gate, in one row, the castle's
+    // number and its stored money with the storage bar beneath: above the castle the neighbour's buttons come close.
     private static void Arrange(CityView view, float side)
     {
         var size = CastleSize(view.City.cityIndex);
         var halfWidth = size.X / WORLD_SCALE;
         var height = size.Y / WORLD_SCALE;
-        view.lblMoney.GameObject.LocalPosition = new Vector3(0, size.Y + 0.42f, 0);
+        var hasStore = view.City.cityIndex > 0;
+        var rowWidth = INDEX_SIZE.X + (hasStore ? GAP + MONEY_SIZE.X : 0);
+        var plateX = (-rowWidth + INDEX_SIZE.X) / 2 * WORLD_SCALE;
+        var moneyX = (rowWidth - MONEY_SIZE.X) / 2 * WORLD_SCALE;
+        view.lblIndex.GameObject.LocalPosition = new Vector3(plateX, ROW_Y, 0);
+        view.lblMoney.GameObject.LocalPosition = new Vector3(moneyX, ROW_Y, 0);
         var canvas = view.cityCanvas;
 
         // Overlay positions: x to the right, y up from the gate, in overlay units.
@@ -81,24 +94,32 @@ public static class CityViewTemplate
         var trigger = canvas.transporterTriggerButton.GetComponent<RectTransform>();
         trigger.SizeDelta = new Vector2(2 * halfWidth, height);
         Put(canvas.transporterTriggerButton, 0, height / 2);
-        Put(canvas.moneyCapacityBar, 0, height + 8);
+        Put(canvas.moneyCapacityBar, moneyX / WORLD_SCALE, ROW_Y / WORLD_SCALE - MONEY_SIZE.Y / 2 - 9);
 
         var nearX = side * (halfWidth + GAP + UPGRADE_SIZE.X / 2);
-        const float buttonY = 34;
+        const float buttonY = 40;
         Put(canvas.cmdUpgrade, nearX, buttonY);
         Put(canvas.cmdAttack, nearX, buttonY);
-        Put(canvas.recruitingIndicator, side * (halfWidth + GAP + INDICATOR_DIAMETER / 2), buttonY + UPGRADE_SIZE.Y / 2 + 6 + INDICATOR_DIAMETER / 2);
+        // A badge on the castle's shoulder, towards its buttons.
+        Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
 
-        var farX = side * (halfWidth + GAP + UPGRADE_SIZE.X + 8 + GOVERNOR_DIAMETER / 2);
-        Put(canvas.governorButton, farX, buttonY + 30);
-        Put(canvas.governorActionButton, farX, buttonY - 30);
+        var farX = side * (halfWidth + GAP + UPGRADE_SIZE.X + 10 + GOVERNOR_DIAMETER / 2);
+        Put(canvas.governorButton, farX, buttonY + 24);
+        Put(canvas.governorActionButton, farX, buttonY - 28);
+        // The governor's time, under its button, keeps within the column.
+        var time = canvas.governorButton.timeText;
+        if (time != null)
+        {
+            var rect = time.GetComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(GOVERNOR_TIME_WIDTH, rect.SizeDelta.Y);
+            time.FontSize = 15;
+        }
     }
 
-    // A small blue plate at the castle's gate with its number; plate and text are one object, the field's.
+    // A small blue plate with the castle's number; plate and text are one object, the field's.
     private static Label BuildIndexLabel(SceneObject obj)
     {
-        obj.LocalPosition = new Vector3(0, -0.28f, 0);
-        ScreenWidgets.WorldCanvas(obj, new Vector2(36, 26), CENTER, WORLD_SCALE);
+        ScreenWidgets.WorldCanvas(obj, INDEX_SIZE, CENTER, WORLD_SCALE);
         var plate = obj.AddComponent<Image>();
         plate.Color = ShellArt.ROYAL_BLUE_DARK;
         plate.CornerRadius = 8;
@@ -111,10 +132,10 @@ public static class CityViewTemplate
         return label;
     }
 
-    // The stored money above the castle, on a dark pill so that it reads on any ground; hidden with its pill.
+    // The stored money on a dark pill so that it reads on any ground; hidden with its pill.
     private static Label BuildMoneyLabel(SceneObject obj)
     {
-        ScreenWidgets.WorldCanvas(obj, new Vector2(116, 26), CENTER, WORLD_SCALE);
+        ScreenWidgets.WorldCanvas(obj, MONEY_SIZE, CENTER, WORLD_SCALE);
         var pill = obj.AddComponent<Image>();
         pill.Color = ScreenWidgets.PILL;
         pill.CornerRadius = 13;

@@ -51,6 +51,8 @@ public static class GameScene
         // One battle display for all worlds; it reaches the open world's battle through the loader.
         scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         GameScreens.Build(scene, loader);
+        // Developer tools: the hidden buttons and the debug bar.
+        DebugTools.Build(scene, loader);
         loader.GetComponent<NotificationController>().gameLoader = loader;
     }
 
@@ -65,6 +67,7 @@ public static class GameScene
         holder.Scene.Instantiate(AudioTemplate.BuildMusicBox, holder, "MusicBox");
         holder.CreateChild("Analytics").AddComponent<Analytics>();
         holder.CreateChild("AdController").AddComponent<AdController>();
+        DebugTools.BuildMonitor(holder);
         if (Platform.Services.Ads is RewardedBreakAds ads)
         {
             // One level down, so the holder's activation of its children leaves the break hidden.

@@ -7,8 +7,8 @@ namespace Warhold.Config;
 
 /// <summary>
 /// Dresses an obstacle of the map: its intact and removed drawings and its overlay. Above the obstacle, where the
-/// castle below leaves room and the fog begins, one band holds the advertisement button and the panel with the time
-/// left and the efficiency (a hint badge on its corner), or the notice that the army is too weak to begin; the health
+/// castle below leaves room and the fog begins, one band holds the advertisement button, the panel with the time
+/// left and the efficiency, and the hint button, or the notice that the army is too weak to begin; the health
 /// bar sits between the band and the obstacle. The band keeps to the map.
 /// </summary>
 public static class ObstacleViewTemplate
@@ -17,10 +17,11 @@ public static class ObstacleViewTemplate
     public const float BAND_HEIGHT = 1.75f;
     public const float HEALTH_HEIGHT = 0.95f;
     /// <summary>How far from the map's middle the band's middle may stand, in world units.</summary>
-    public const float BAND_LIMIT = 2.4f;
+    public const float BAND_LIMIT = 2.1f;
     public static readonly Vector2 PANEL_SIZE = new(170, 64);
     public static readonly Vector2 NOTICE_SIZE = new(220, 60);
     public static readonly Vector2 AD_SIZE = new(64, 60);
+    public const float HINT_DIAMETER = 36;
     public const float GAP = 8;
     public static readonly Vector2 CANVAS_SIZE = new(300, 150);
 
@@ -54,7 +55,7 @@ public static class ObstacleViewTemplate
         canvas.healthBar = BarTemplate.BuildHealthBar(obj, "healthBar", new Vector2(-shift / ws, (BAND_HEIGHT - HEALTH_HEIGHT) / ws),
             new Vector2(110, 14), CENTER);
 
-        var left = -(AD_SIZE.X + GAP + PANEL_SIZE.X) / 2;
+        var left = -(AD_SIZE.X + GAP + PANEL_SIZE.X + GAP + HINT_DIAMETER) / 2;
         canvas.showAdButton = ScreenWidgets.AddFaceButton(obj, "showAdButton", AD_FACE, CENTER, new Vector2(left + AD_SIZE.X / 2, 0), AD_SIZE);
         ScreenWidgets.AddIcon(canvas.showAdButton.GameObject, "icon", OverlayIcon.Video, new Vector2(0.5f, 0), new Vector2(0, 19), 28);
         var adText = ShellWidgets.Place(canvas.showAdButton.GameObject, "showAdButtonText", new Vector2(0.5f, 1), new Vector2(0, -16),
@@ -79,9 +80,8 @@ public static class ObstacleViewTemplate
         canvas.progEfficiency = BarTemplate.BuildProgressBar(working.GameObject, "progEfficiency", ShellArt.STEEL, new Vector2(0, -5),
             new Vector2(146, 10), new Vector2(0.5f, 1));
 
-        // A badge on the panel's upper corner.
         canvas.cmdHint = ShellWidgets.AddIconButton(obj, "cmdHint", HINT_FACE, CENTER,
-            new Vector2(panelX + PANEL_SIZE.X / 2 - 4, -PANEL_SIZE.Y / 2 + 2), 36);
+            new Vector2(panelX + PANEL_SIZE.X / 2 + GAP + HINT_DIAMETER / 2, 0), HINT_DIAMETER);
         var hintText = ShellWidgets.Stretch(canvas.cmdHint.GameObject, "Text", 0, 0, 0, 4);
         ScreenWidgets.AddLine(hintText, "?", 22, Color.White);
         canvas.cmdHint.OnClick.AddListener(canvas.ShowInfo);

@@ -40,7 +40,7 @@ public static class SettingsContentTemplate
     }
 
     // A row with its caption and a sliding switch; the green track with the knob on the right is the toggle's checkmark.
-    private static Toggle Switch(SceneObject parent, string name, string caption, float top)
+    public static Toggle Switch(SceneObject parent, string name, string caption, float top)
     {
         var row = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(WIDTH - 24, 64), new Vector2(0.5f, 0));
         var hit = ShellWidgets.AddImage(row, null, Color.White.WithAlpha(0));

@@ -27,15 +27,15 @@ public static class SiegeViewTemplate
         view.lblMilitary.FontSize = 18;
 
         var canvasObject = obj.CreateChild("siegeCanvas");
-        // Below the camp, on the road, clear of the castle or obstacle ahead.
-        canvasObject.LocalPosition = new Vector3(0, -0.45f, 0);
-        ScreenWidgets.WorldCanvas(canvasObject, new Vector2(190, 40), CENTER, CityViewTemplate.WORLD_SCALE);
+        // On the road between the tents, below the number of the castle ahead.
+        canvasObject.LocalPosition = new Vector3(0, -0.3f, 0);
+        ScreenWidgets.WorldCanvas(canvasObject, new Vector2(128, 30), CENTER, CityViewTemplate.WORLD_SCALE);
         var canvas = canvasObject.AddComponent<SiegeCanvas>();
         var panel = ShellWidgets.Stretch(canvasObject, "cooldownPanel");
-        ScreenWidgets.AddPill(panel, null, 18);
-        ScreenWidgets.AddIcon(panel.GameObject, "icon", OverlayIcon.Hourglass, new Vector2(0, 0.5f), new Vector2(22, 0), 26);
-        var time = ShellWidgets.Stretch(panel.GameObject, "lblTime", 38, 0, 10, 0);
-        canvas.lblTime = ScreenWidgets.AddLine(time, "", 20, Color.White);
+        ScreenWidgets.AddPill(panel, null, 15);
+        ScreenWidgets.AddIcon(panel.GameObject, "icon", OverlayIcon.Hourglass, new Vector2(0, 0.5f), new Vector2(16, 0), 20);
+        var time = ShellWidgets.Stretch(panel.GameObject, "lblTime", 28, 0, 6, 0);
+        canvas.lblTime = ScreenWidgets.AddLine(time, "", 17, Color.White);
         canvas.cooldownPanel = panel.GameObject;
         view.siegeCanvas = canvas;
         return view;

@@ -91,10 +91,12 @@ public static class UpgradeContentTemplate
         panel.strengthInfo = AmountLine(obj, "strengthInfo", 72, SWORD, "Warrior strength", "");
         panel.productionTimeInfo = AmountLine(obj, "productionTimeInfo", 106, OverlayIcon.Hourglass, "Training time", "s");
 
-        var production = ShellWidgets.Place(obj, "lblProduction", Vector2.Zero, new Vector2(16, 146), new Vector2(428, 24), Vector2.Zero);
-        panel.lblProduction = ScreenWidgets.AddLine(production, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
         panel.productionBar = BarTemplate.BuildProgressBar(obj, "productionBar", ShellArt.STEEL, new Vector2(0, 180), new Vector2(428, 16),
             new Vector2(0.5f, 0));
+        // The queue's text rides on the bar, so that both go when the last recruit is trained.
+        var production = ShellWidgets.Place(panel.productionBar.GameObject, "lblProduction", Vector2.Zero, new Vector2(0, -30),
+            new Vector2(428, 24), Vector2.Zero);
+        panel.lblProduction = ScreenWidgets.AddLine(production, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
 
         panel.multiplier = Multiplier(obj, 250);
         panel.cmdRecruit = PurchaseButton(obj, "cmdRecruit", 250, ShellWidgets.BLUE_BUTTON, out panel.lblNewLevel, out panel.lblPrice, out panel.marker);

@@ -181,6 +181,7 @@ public static class WorldBuilder
         var at = layout.Spots[0].Position + LumberjackOffset(layout);
         logger.GameObject.LocalPosition = new Vector3(at, at.Y);
         logger.cityView = capital;
+        logger.axe.axeSound = UISounds.Axe;
         logger.GetComponent<LumberjackPicture>().Season = layout.Season;
         logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, 0);
         // The coin lands in the capital's courtyard.

@@ -22,10 +22,14 @@ public sealed class GameLoader : Component
     public const string UNREADABLE_SUFFIX = ".unreadable-";
     public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
 
+    public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
+
     public WorldStore worldStore = new();
 
     private Game game;
     public bool isLoaded;
+    // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
+    private bool saveFailing;
 
     /// <summary>The game of the open world; set by the load.</summary>
     public Game Game => game;
@@ -76,8 +80,17 @@ public sealed class GameLoader : Component
             Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
             return;
         }
-        Platform.Services.Prefs.SetString(GS_NAME, GetSavegame());
+        var state = GetState();
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, RecordSerializer.ToJson(state)))
+        {
+            Platform.Services.Log.Error("Game state not saved; the previous save is kept");
+            if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+            saveFailing = true;
+            return;
+        }
         Platform.Services.Prefs.Save();
+        saveFailing = false;
+        Platform.Services.Log.Info("Saved game state " + state.saveGuid);
     }
 
     /// <summary>The text <see cref="Save"/> would store; refreshes the open world's record in the store too.</summary>

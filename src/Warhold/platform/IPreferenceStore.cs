@@ -6,6 +6,15 @@ public interface IPreferenceStore
     /// <summary>The stored text, or <paramref name="fallback"/> when the key holds none.</summary>
     string GetString(string key, string fallback);
     void SetString(string key, string value);
+    /// <summary>
+    /// Stores like <see cref="SetString"/> and says whether the text was written; false (a full or read-only
+    /// disk) leaves the key's previous text in place.
+    /// </summary>
+    bool TrySetString(string key, string value)
+    {
+        SetString(key, value);
+        return true;
+    }
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

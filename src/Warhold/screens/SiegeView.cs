@@ -1,3 +1,4 @@
+using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -39,7 +40,7 @@ public sealed class SiegeView : Component, ISiegeView
         var atObstacle = s.IsInFrontOfObstacle;
         SetShown(siege, army && !atObstacle);
         SetShown(warrior, army && atObstacle);
-        if (lblMilitary != null) SetShown(lblMilitary.GameObject, false);
+        lblMilitary?.GameObject.SetActiveUI(false);
     }
 
     private void OnNewWarrior(object sender, EventArgs e) => animator?.SetTrigger(ADD_TRIGGER);

@@ -206,6 +206,7 @@ public class UpgradePanelTests : IDisposable
         world.Step(2);
         Assert.Equal(0, capital.RecruitingCount);
         Assert.False(panel.productionBar.GameObject.ActiveSelf);
+        Assert.False(panel.lblProduction.GameObject.ActiveInHierarchy, "the queue's text went with its bar");
     }
 
     [Fact]

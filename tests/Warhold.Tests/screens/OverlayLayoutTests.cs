@@ -1,0 +1,147 @@
+using Warhold.Config;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Screens;
+using Warhold.Shell;
+using AppContext = Warhold.Model.AppContext;
+
+namespace Warhold.Tests.Screens;
+
+/// <summary>
+/// On the shipped maps, the castles' and obstacles' overlays stay on the map and clear of each other, whichever
+/// castle is the next target: a player must be able to read and press every one of them.
+/// </summary>
+public class OverlayLayoutTests : IDisposable
+{
+    private readonly AppContext previousContext = AppContext.Current;
+    private HeadlessHost host;
+    private Game game;
+
+    public void Dispose()
+    {
+        AppContext.Current = previousContext;
+        Settings.current = null;
+        GC.SuppressFinalize(this);
+    }
+
+    public static TheoryData<string> WorldIds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var world in Worlds.All) data.Add(world.id);
+        return data;
+    }
+
+    private void Open(string worldId)
+    {
+        var world = Array.Find(Worlds.All, w => w.id == worldId);
+        AppContext.Current = new AppContext { GovernorEffect = GovernorEffectTable.Create() };
+        AppContext.Current.GovernorEffect.Init();
+        host = new HeadlessHost(scene =>
+        {
+            scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
+            var camera = scene.Instantiate(CameraTemplate.Build, null, "Camera");
+            game = WorldBuilder.Build(scene, Worlds.LayoutOf(world), world);
+            game.Init();
+            camera.Init(game.ViewSpotController);
+        });
+        Settings.current.fogOfWar.Value = false;
+        host.Step();
+    }
+
+    private static bool TryRect(Component widget, out Rect rect) => SceneGeometry.TryGetCanvasRect(widget.GameObject, out rect);
+
+    private static bool Overlap(in Rect a, in Rect b) =>
+        a.X + 1 < b.Right && b.X + 1 < a.Right && a.Y + 1 < b.Bottom && b.Y + 1 < a.Bottom;
+
+    /// <summary>Every shown widget of a castle's overlay that a player reads or presses, named for the failure message.</summary>
+    private List<(string Name, Rect Rect)> CastleWidgets(City city)
+    {
+        var view = Array.Find(game.mapView.cities, v => v.City == city) as CityView;
+        var c = view.cityCanvas;
+        var list = new List<(string, Rect)>();
+        foreach (var (name, widget) in new (string, Component)[]
+                 {
+                     ("upgrade", c.cmdUpgrade), ("attack", c.cmdAttack), ("governor", c.governorButton), ("action", c.governorActionButton),
+                     ("recruiting", c.recruitingIndicator), ("capacity", c.moneyCapacityBar), ("money", view.lblMoney), ("number", view.lblIndex),
+                     ("governor time", c.governorButton.timeText),
+                 })
+            if (TryRect(widget, out var rect)) list.Add(($"castle {city.cityIndex + 1} {name}", rect));
+        return list;
+    }
+
+    private List<(string Name, Rect Rect)> ObstacleWidgets(Obstacle obstacle)
+    {
+        var view = Array.Find(game.mapView.obstacles, v => ((ObstacleView)v).Obstacle == obstacle) as ObstacleView;
+        var c = view.obstacleCanvas;
+        var list = new List<(string, Rect)>();
+        foreach (var (name, widget) in new (string, Component)[]
+                 {
+                     ("panel", c.unlockingPanel.GetComponent<RectTransform>()), ("notice", c.insufficientMilitaryPanel.GetComponent<RectTransform>()),
+                     ("health", c.healthBar), ("ad", c.showAdButton), ("hint", c.cmdHint),
+                 })
+            if (TryRect(widget, out var rect)) list.Add(($"obstacle {obstacle.obstacleIndex + 1} {name}", rect));
+        return list;
+    }
+
+    /// <summary>Every castle owned, recruiting, with a governor ready or busy: all their widgets at once.</summary>
+    [Theory]
+    [MemberData(nameof(WorldIds))]
+    public void OwnedCastlesKeepTheirWidgetsApartAndOnTheMap(string worldId)
+    {
+        Open(worldId);
+        game.MaxOwnedPOIIndex = game.Map.PointsOfInterest.Length - 1;
+        game.EarnMoney(1e30);
+        foreach (var city in game.Map.Cities)
+        {
+            city.Recruit(3);
+            if (city.cityIndex > 0) city.Governor = new Governor(city.cityIndex, 0, 60, 240, AppContext.Current.GovernorEffect.MoreIncome, 2);
+            // Half of them busy: their action button gives way to the governor's time.
+            if (city.cityIndex % 2 == 1) city.Governor.Activate();
+            city.money = 1;
+        }
+        host.Step(3);
+
+        var widgets = new List<(string Name, Rect Rect)>();
+        foreach (var city in game.Map.Cities) widgets.AddRange(CastleWidgets(city));
+        // The lumberjack must stay tappable beside the capital's buttons.
+        var lumberjack = host.Scene.FindObjectOfType<Warhold.Actors.Logger>();
+        Assert.True(SceneGeometry.TryGetCanvasRect(lumberjack.GameObject, out var tapArea));
+        widgets.Add(("lumberjack", tapArea));
+        AssertApartAndOnTheMap(widgets);
+    }
+
+    /// <summary>The next target's attack button, or the obstacle's band, against the owned castles below it.</summary>
+    [Theory]
+    [MemberData(nameof(WorldIds))]
+    public void TheNextTargetsControlsKeepClearOfTheOwnedCastles(string worldId)
+    {
+        Open(worldId);
+        game.EarnMoney(1e30);
+        foreach (var poi in game.Map.PointsOfInterest)
+        {
+            if (poi.poiIndex == 0) continue;
+            game.MaxOwnedPOIIndex = poi.poiIndex - 1;
+            game.Siege.Military = poi is Obstacle o ? o.MaxMilitaryPrice : 0;
+            host.Step(2);
+            var widgets = new List<(string Name, Rect Rect)>();
+            foreach (var city in game.Map.Cities)
+                if (city.poiIndex < poi.poiIndex) widgets.AddRange(CastleWidgets(city));
+            if (poi is Obstacle obstacle) widgets.AddRange(ObstacleWidgets(obstacle));
+            else widgets.AddRange(CastleWidgets((City)poi));
+            AssertApartAndOnTheMap(widgets);
+        }
+    }
+
+    private static void AssertApartAndOnTheMap(List<(string Name, Rect Rect)> widgets)
+    {
+        Assert.NotEmpty(widgets);
+        var problems = new List<string>();
+        foreach (var (name, rect) in widgets)
+            if (rect.X < 0 || rect.Right > Warhold.Platform.Screen.WIDTH) problems.Add($"{name} leaves the map ({rect.X:0} … {rect.Right:0})");
+        for (var i = 0; i < widgets.Count; i++)
+            for (var j = i + 1; j < widgets.Count; j++)
+                if (Overlap(widgets[i].Rect, widgets[j].Rect)) problems.Add($"{widgets[i].Name} overlaps {widgets[j].Name}");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
