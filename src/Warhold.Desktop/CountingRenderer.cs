@@ -19,8 +19,10 @@ public sealed class CountingRenderer : IRenderer
 
     public long Frames, Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
         Texts, Glyphs, CachedPictures, Clips;
-    /// <summary>Canvas area covered by filled rectangles and circles, and by cached pictures.</summary>
-    public double ShapeArea, PictureArea;
+    /// <summary>Canvas area covered by filled rectangles (plain and rounded), by circles, and by cached pictures.</summary>
+    public double RectangleArea, CircleArea, PictureArea;
+    /// <summary>Sum of the text lines' sizes, for their average.</summary>
+    public double TextSizes;
 
     public Vector2 CanvasSize => inner.CanvasSize;
 
@@ -33,7 +35,7 @@ public sealed class CountingRenderer : IRenderer
     public void Rectangle(Vector2 topLeft, Vector2 size, Color color)
     {
         Rectangles++;
-        ShapeArea += MathF.Abs(size.X * size.Y);
+        RectangleArea += MathF.Abs(size.X * size.Y);
         inner.Rectangle(topLeft, size, color);
     }
 
@@ -46,7 +48,7 @@ public sealed class CountingRenderer : IRenderer
     public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color)
     {
         RoundedRectangles++;
-        ShapeArea += MathF.Abs(size.X * size.Y);
+        RectangleArea += MathF.Abs(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
     }
 
@@ -59,7 +61,7 @@ public sealed class CountingRenderer : IRenderer
     public void Circle(Vector2 center, float radius, Color color)
     {
         Circles++;
-        ShapeArea += MathF.PI * radius * radius;
+        CircleArea += MathF.PI * radius * radius;
         inner.Circle(center, radius, color);
     }
 
@@ -91,6 +93,7 @@ public sealed class CountingRenderer : IRenderer
     public void Text(string text, Vector2 position, float size, Color color)
     {
         Texts++;
+        TextSizes += size;
         if (text != null)
             foreach (var c in text)
                 if (c != ' ' && c != '\t' && c != '\n') Glyphs++;

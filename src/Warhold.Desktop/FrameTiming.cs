@@ -95,9 +95,11 @@ public sealed class FrameTiming
             json.WriteNumber("meshTriangles", Math.Round(Counts.MeshTriangles / n, 1));
             json.WriteNumber("texts", Math.Round(Counts.Texts / n, 1));
             json.WriteNumber("glyphs", Math.Round(Counts.Glyphs / n, 1));
+            json.WriteNumber("textSize", Math.Round(Counts.Texts > 0 ? Counts.TextSizes / Counts.Texts : 0, 1));
             json.WriteNumber("cachedPictures", Math.Round(Counts.CachedPictures / n, 1));
             json.WriteNumber("clips", Math.Round(Counts.Clips / n, 1));
-            json.WriteNumber("shapeArea", Math.Round(Counts.ShapeArea / n));
+            json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
+            json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));
             json.WriteEndObject();
         }
