@@ -49,8 +49,10 @@ public static class ActorTemplates
         b.bird.AddComponent<BirdPicture>();
         b.holder = b.bird.CreateChild("holder");
         b.holder.LocalPosition = new Vector3(0, -0.25f, 0);
+        // Item pictures are drawn in canvas units (their outlines are two of them), so the holder shrinks to those.
+        b.holder.LocalScale = new Vector2(TEXT_SCALE, TEXT_SCALE);
         b.spriteRenderer = b.holder.AddComponent<PictureRenderer>();
-        b.spriteRenderer.Size = new Vector2(0.35f, 0.35f);
+        b.spriteRenderer.Size = new Vector2(0.36f, 0.36f) / TEXT_SCALE;
         b.marker = root.CreateChild("marker");
         b.marker.LocalPosition = new Vector3(0, 0.55f, 0);
         b.marker.AddComponent<TapHintPicture>();

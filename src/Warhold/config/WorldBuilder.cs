@@ -20,7 +20,8 @@ public static class WorldBuilder
     /// <summary>Depth of the fog: in front of everything on the map.</summary>
     public const float FOG_Z = -1000;
     /// <summary>Where the lumberjack works, from the capital's gate.</summary>
-    public static readonly Vector2 LUMBERJACK_OFFSET = new(1.9f, 0.05f);
+    public static readonly Vector2 LUMBERJACK_OFFSET = new(1.95f, 0.05f);
+    public const float LUMBERJACK_SCALE = 1.3f;
 
     /// <summary>
     /// Builds the world's objects under a new root; the game is not initialised (the loader does that).
@@ -87,7 +88,7 @@ public static class WorldBuilder
         for (var i = 0; i < layout.Spots.Length; i++)
         {
             var spot = layout.Spots[i];
-            var poi = storyLine.CreateChild(spot.IsObstacle ? "Obstacle " + i : "City " + cities);
+            var poi = storyLine.CreateChild(spot.IsObstacle ? "Obstacle " + (i - cities) : "City " + cities);
             poi.LocalPosition = new Vector3(spot.Position, 0);
             var direction = tangents[i];
             if (spot.IsObstacle) DressObstacle(ObstacleViewTemplate.Build(poi), spot.Obstacle, layout, direction);
@@ -180,12 +181,15 @@ public static class WorldBuilder
         var logger = mapObject.Scene.Instantiate(ActorTemplates.Lumberjack, mapObject, "Lumberjack");
         var at = layout.Spots[0].Position + LumberjackOffset(layout);
         logger.GameObject.LocalPosition = new Vector3(at, at.Y);
+        // He is the first thing a new player taps: a little larger than the other figures.
+        logger.GameObject.LocalScale = new Vector2(LUMBERJACK_SCALE, LUMBERJACK_SCALE);
         logger.cityView = capital;
+        logger.axe.axeSound = UISounds.Axe;
         logger.GetComponent<LumberjackPicture>().Season = layout.Season;
         logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, 0);
         // The coin lands in the capital's courtyard.
-        var sink = capitalObject.LocalPosition + new Vector3(0, 1.0f, 0) - logger.GameObject.LocalPosition;
-        logger.moneySink.LocalPosition = new Vector3(sink.X, sink.Y, 0);
+        var courtyard = capitalObject.Position + new Vector3(0, 1.0f, 0);
+        logger.moneySink.Position = new Vector3(courtyard.X, courtyard.Y, logger.GameObject.Position.Z);
     }
 
     /// <summary>The lumberjack works on the side of the capital with more room.</summary>
@@ -203,7 +207,7 @@ public static class WorldBuilder
                 ? KeepOut.Around(s.Position, 0.95f, 0.95f, 0.7f, 0.8f)
                 : i == 0 ? KeepOut.Around(s.Position, 1.5f, 1.5f, 0.55f, 3.0f) : KeepOut.Around(s.Position, 1.3f, 1.3f, 0.55f, 2.8f));
         }
-        list.Add(KeepOut.Around(layout.Spots[0].Position + LumberjackOffset(layout), 0.7f, 0.75f, 0.35f, 0.85f));
+        list.Add(KeepOut.Around(layout.Spots[0].Position + LumberjackOffset(layout), 0.9f, 0.95f, 0.4f, 1.1f));
         return list;
     }
 

@@ -1,3 +1,4 @@
+using Warhold.Actors;
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -16,11 +17,18 @@ public sealed class AudioController : Component
     public SoundClip toggleDeselect;
     public readonly List<SoundSource> sources = new();
 
-    public override void Awake() => current = this;
+    /// <summary>At creation: becomes the live controller and the map figures' way to play interface sounds.</summary>
+    public override void Awake()
+    {
+        current = this;
+        UiSound.Player = PlayUI;
+    }
 
     public override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (current != this) return;
+        current = null;
+        UiSound.Player = null;
     }
 
     public void PlayButtonClick(UIAudio audio) => PlayUI(audio.clip ?? buttonClick);

@@ -51,6 +51,15 @@ internal sealed class DevScene : IDisposable
         return Start();
     }
 
+    /// <summary>The same with the game's own worlds in place of the small test world.</summary>
+    public DevScene StartWithRealWorlds()
+    {
+        S.Build(GameScene.Build);
+        Step();
+        Step();
+        return this;
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>A press on the object at <paramref name="path"/> after a frame without touch, with the toast line cleared first.</summary>

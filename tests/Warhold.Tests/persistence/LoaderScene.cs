@@ -54,9 +54,12 @@ public sealed class LoaderScene : IDisposable
     public App App => App.current;
 
     /// <summary>Builds the scene on a headless host with frames of 0.1 s; nothing has run a frame yet.</summary>
-    public LoaderScene Build()
+    public LoaderScene Build() => Build(GameScene.BuildWithTestWorlds);
+
+    /// <summary>The same with another scene builder, such as the game's own worlds.</summary>
+    public LoaderScene Build(Action<Scene> builder)
     {
-        Host = new HeadlessHost(GameScene.BuildWithTestWorlds, 0.1f, Prefs, Wall, installServices: false);
+        Host = new HeadlessHost(builder, 0.1f, Prefs, Wall, installServices: false);
         return this;
     }
 

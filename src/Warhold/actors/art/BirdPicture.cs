@@ -13,10 +13,14 @@ public sealed class BirdPicture : MapArt
     /// <summary>Wing beats per second.</summary>
     public float BeatRate { get; set; } = 2.6f;
 
-    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.45f, -0.4f), new Vector2(0.45f, 0.5f));
+    /// <summary>How much larger than its design the dove is drawn.</summary>
+    public float Scale { get; set; } = 1.45f;
 
-    protected override void Paint(in Ink ink)
+    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.6f, -0.5f), new Vector2(0.6f, 0.7f));
+
+    protected override void Paint(in Ink unscaled)
     {
+        var ink = unscaled.WithTransform(Matrix3x2.CreateScale(Scale));
         var beat = MathF.Sin(Clock.Time * BeatRate * 2 * MathF.PI);
         // Far wing first, behind the body.
         Wing(ink, new Vector2(0.02f, 0.05f), beat * 0.8f, FEATHER_SHADE);

@@ -1,0 +1,119 @@
+using Warhold.Foundations;
+using Warhold.Persistence;
+using Warhold.Shell;
+
+namespace Warhold.Tests.Flows;
+
+/// <summary>A new player's first minutes in the start world, tapping only what is on the screen.</summary>
+public sealed class FirstMinutesTests : IDisposable
+{
+    private readonly GameFlow flow = new();
+
+    public void Dispose() => flow.Dispose();
+
+    private bool MarkerOn(string path) => flow.Get<Marker>(path).animator.GetBool(Marker.ACTIVE_FLAG);
+
+    [Fact]
+    public void AFreshStartShowsTheStartMoneyAndPointsToTheFirstUpgrade()
+    {
+        flow.Step(2);
+        var start = flow.Game.pricing.moneyAtStart;
+        Assert.True(start > 0);
+        Assert.Equal(Unit.Abbreviate(start), flow.Text("TopBar/cmdMoney/lblMoney"));
+        Assert.Equal("0", flow.Text("TopBar/cmdMilitary/lblMilitary"));
+        Assert.True(MarkerOn(flow.CanvasPath(0) + "cmdUpgrade/upgradeMarker"));
+
+        flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
+        flow.Step();
+        Assert.Equal(flow.Capital.GenericName, flow.Text(GameFlow.WINDOW + "Ribbon/lblTitle"));
+        // What the start money buys is marked; the trading panel is not the capital's.
+        Assert.True(MarkerOn(GameFlow.UPGRADE + "militaryPanel/marker"));
+        Assert.False(flow.IsShown(GameFlow.UPGRADE + "incomePanel"));
+    }
+
+    [Fact]
+    public void EveryTapOnTheLumberjackPaysTheAxeIncomeIntoTheTreasury()
+    {
+        var capital = flow.Capital;
+        var before = flow.Game.Money;
+        flow.ChopWood(3);
+        Assert.Equal(before + 3 * capital.GetAxeIncome(1), flow.Game.Money, 6);
+        Assert.Equal(3, capital.LogCounter);
+        Assert.Equal(Unit.Abbreviate(flow.Game.Money), flow.Text("TopBar/cmdMoney/lblMoney"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAxeAndTheButtonsSoundExactlyWhileInterfaceSoundsAreOn(bool uiSound)
+    {
+        Settings.current.uiSound.Value = uiSound;
+        flow.ChopWood(1);
+        flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
+        flow.Step();
+        var played = flow.Host.Sound.Played.Select(c => c.Name).ToList();
+        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Name));
+        Assert.Equal(uiSound, played.Contains(UISounds.ButtonClick.Name));
+    }
+
+    [Fact]
+    public void AnAxeLevelBoughtInTheCapitalRaisesWhatATapEarns()
+    {
+        var capital = flow.Capital;
+        flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
+        var price = capital.GetAxeUpgradePrice(1);
+        var before = flow.Game.Money;
+        Assert.True(before >= price);
+        flow.Press(GameFlow.UPGRADE + "axePanel/cmdUpgradeIncome");
+        Assert.Equal(2, capital.AxeLevel);
+        Assert.Equal(before - price, flow.Game.Money, 6);
+        Assert.Equal("Axe Level 2", flow.Text(GameFlow.UPGRADE + "axePanel/titleLine/lblTitle"));
+        flow.Press(GameFlow.WINDOW + "cmdClose");
+        flow.Step();
+        Assert.Null(flow.TopWindow);
+
+        var afterBuying = flow.Game.Money;
+        flow.ChopWood(1);
+        Assert.Equal(afterBuying + capital.GetAxeIncome(2), flow.Game.Money, 6);
+    }
+
+    [Fact]
+    public void ARecruitTrainsOnTheWallClockAndMarchesToTheCamp()
+    {
+        var capital = flow.Capital;
+        flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
+        flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
+        Assert.Equal(2, capital.MilitaryLevel);
+        Assert.Equal(1, capital.RecruitingCount);
+        flow.Press(GameFlow.WINDOW + "cmdClose");
+        flow.Step();
+        Assert.True(flow.IsShown(flow.CanvasPath(0) + "recruitingIndicator"));
+
+        flow.Wait(capital.ProductionTime + 0.5);
+        Assert.Equal(0, capital.RecruitingCount);
+        Assert.False(flow.IsShown(flow.CanvasPath(0) + "recruitingIndicator"));
+        Assert.Equal(0, flow.Game.Siege.Military);
+        Assert.True(flow.RunUntil(() => flow.Game.Siege.Military > 0, 60), "the recruit never reached the camp");
+        Assert.Equal(capital.GetMilitaryPower(2), flow.Game.Siege.Military, 6);
+        flow.Step();
+        Assert.Equal(Unit.Abbreviate(flow.Game.Siege.Military), flow.Text("TopBar/cmdMilitary/lblMilitary"));
+        Assert.True(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
+    }
+
+    [Theory]
+    [InlineData("castle")]
+    [InlineData("top bar")]
+    public void CastleOnesAttackWindowOpensFromItsButtonAndFromTheTopBar(string from)
+    {
+        flow.Press(from == "castle" ? flow.CanvasPath(1) + "cmdAttack" : "TopBar/cmdMilitary");
+        flow.Step();
+        Assert.NotNull(flow.TopWindow);
+        Assert.Equal("Attack " + flow.City(1).GenericName, flow.Text(GameFlow.WINDOW + "Ribbon/lblTitle"));
+        Assert.StartsWith("Min needed: ", flow.Text(GameFlow.ATTACK + "Numbers/lblMinMilitary"));
+        // Without an army the attack is refused with the reason.
+        Assert.False(flow.Get<Warhold.Platform.Button>(GameFlow.ATTACK + "cmdAttack").Interactable);
+        flow.Press(GameFlow.ATTACK + "cmdAttack");
+        Assert.Equal(Warhold.Screens.AttackContent.INSUFFICIENT_MILITARY, flow.ToastLine);
+        Assert.False(flow.Battle.IsOpen);
+    }
+}

@@ -1,0 +1,249 @@
+using Warhold.Battle;
+using Warhold.Config;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+using AppContext = Warhold.Model.AppContext;
+using PlatformServices = Warhold.Platform.Services;
+
+namespace Warhold.Tests.Flows;
+
+/// <summary>
+/// The real game scene with the real worlds on the headless host, played through its widgets. One preference
+/// store and one wall clock outlive the runs, so <see cref="Restart"/> is closing the app and opening it again.
+/// Restores every class-wide object it replaced.
+/// </summary>
+internal sealed class GameFlow : IDisposable
+{
+    public const float FRAME = 1f / 30f;
+    public const string WINDOW = "Window/Card/";
+    public const string UPGRADE = WINDOW + "content/UpgradeContent/";
+    public const string ATTACK = WINDOW + "content/AttackContent/";
+    public const string HUD = "BattleHUD/battleFieldCanvas/";
+
+    private readonly IPreferenceStore savedPrefs = PlatformServices.Prefs;
+    private readonly ILog savedLog = PlatformServices.Log;
+    private readonly IAppInfo savedApp = PlatformServices.App;
+    private readonly IAnalyticsService savedAnalytics = PlatformServices.Analytics;
+    private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
+    private readonly IRewardedAds savedAds = PlatformServices.Ads;
+    private readonly IWallClock savedWall = Clock.Wall;
+    private readonly AppContext savedContext = AppContext.Current;
+
+    public readonly MemoryPreferenceStore Prefs = new();
+    public readonly ManualWallClock Wall = new();
+    public readonly TestRewardedAds Ads = new();
+    public readonly MemoryLog Log = new();
+
+    public HeadlessHost Host { get; private set; }
+
+    public GameFlow()
+    {
+        PlatformServices.Prefs = Prefs;
+        PlatformServices.Log = Log;
+        PlatformServices.App = new TestAppInfo();
+        PlatformServices.Analytics = new MemoryAnalytics();
+        PlatformServices.Notifications = new MemoryNotifications();
+        PlatformServices.Ads = Ads;
+        RandomSource.Seed(11);
+        Open();
+    }
+
+    /// <summary>Starts the app on the stored preferences and runs its first frame (the load).</summary>
+    private void Open()
+    {
+        ForgetCurrents();
+        Host = new HeadlessHost(GameScene.Build, FRAME, Prefs, Wall, installServices: false);
+        Host.Step();
+    }
+
+    /// <summary>Closes the app through its quit handling, lets <paramref name="awaySeconds"/> pass, and opens it again.</summary>
+    public void Restart(double awaySeconds = 0)
+    {
+        Host.Quit();
+        Wall.AdvanceSeconds(awaySeconds);
+        Open();
+    }
+
+    public GameLoader Loader => Host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
+    public Game Game => Loader.Game;
+    public City City(int cityIndex) => Game.Map.Cities[cityIndex];
+    public City Capital => City(0);
+    public Battlefield Battle => (Battlefield)Game.battlefield;
+    public CameraController Camera => CameraController.Current;
+    public Window TopWindow => Camera.openWindows.Count > 0 ? Camera.openWindows[^1] : null;
+    public string WorldPath => Game.GameObject.Name;
+    public string CityPath(int cityIndex) => WorldPath + "/Map/StoryLine/City " + cityIndex;
+    public string CanvasPath(int cityIndex) => CityPath(cityIndex) + "/cityCanvas/";
+    public string LumberjackPath => WorldPath + "/Map/Lumberjack";
+
+    /// <summary>Runs frames with the wall clock keeping pace, as in a real session.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Wall.AdvanceSeconds(FRAME);
+            Host.Step();
+        }
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME - 1e-4f));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of frame time have passed.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds)
+    {
+        for (var t = 0f; t < maxSeconds; t += FRAME)
+        {
+            if (done()) return true;
+            Step();
+        }
+        return done();
+    }
+
+    /// <summary>Lets wall-clock time pass with a frame every half minute, so the world sees no absence.</summary>
+    public void Wait(double seconds)
+    {
+        while (seconds > 0)
+        {
+            var step = Math.Min(seconds, 30);
+            Wall.AdvanceSeconds(step);
+            Step();
+            seconds -= step;
+        }
+    }
+
+    /// <summary>
+    /// Taps the widget at <paramref name="path"/> after a frame without touch, as between two real taps, with the
+    /// toast line cleared first; fails the test when something covers it.
+    /// </summary>
+    public void Press(string path)
+    {
+        Step();
+        Toast.current.toastText.Text = "";
+        Assert.True(Host.Press(path), $"the press did not reach {path}");
+    }
+
+    public string Text(string path) => Host.LabelText(path) ?? throw new InvalidOperationException($"no label at '{path}'");
+
+    public bool IsShown(string path) => Host.Find(path)?.ActiveInHierarchy ?? false;
+
+    public string ToastLine => Toast.current.toastText.Text;
+
+    public T Get<T>(string path) where T : class =>
+        Host.Get<T>(path) ?? throw new InvalidOperationException($"nothing of that kind at '{path}'");
+
+    /// <summary>Taps the lumberjack <paramref name="taps"/> times and waits until the last coin has landed.</summary>
+    public void ChopWood(int taps)
+    {
+        for (var i = 0; i < taps; i++) Press(LumberjackPath);
+        Run(1.5f);
+    }
+
+    /// <summary>
+    /// Plays as a new player does until the camp holds an army with at least <paramref name="chance"/> of beating
+    /// castle 1: taps the lumberjack, buys whichever of an axe level and a recruit is cheaper in the capital's
+    /// upgrade window, and lets the recruits train and march.
+    /// </summary>
+    public void RaiseArmy(float chance)
+    {
+        var capital = Capital;
+        var target = City(1);
+        double Army() => Game.Siege.Military + Game.warriorController.GetState().Military
+            + capital.pendingWarriors.Sum(w => w.military) + (capital.pendingWarrior?.military ?? 0);
+        for (var round = 0; round < 500 && target.GetVictoryProbability(Army()) < chance; round++)
+        {
+            var recruit = capital.GetMilitaryUpgradePrice(1);
+            var axe = capital.GetAxeUpgradePrice(1);
+            var cheaper = Math.Min(recruit, axe);
+            while (Game.Money < cheaper) ChopWood(4);
+            Press(CanvasPath(0) + "cmdUpgrade");
+            Press(UPGRADE + (axe < recruit ? "axePanel/cmdUpgradeIncome" : "militaryPanel/cmdRecruit"));
+            Press(WINDOW + "cmdClose");
+        }
+        Assert.True(RunUntil(() => target.GetVictoryProbability(Game.Siege.Military) >= chance, 600), "the army never gathered at the camp");
+    }
+
+    /// <summary>Raises an army, attacks castle 1 from its attack button, fights well and waits for the battle to close.</summary>
+    public void ConquerFirstCastle()
+    {
+        RaiseArmy(0.6f);
+        Press(CanvasPath(1) + "cmdAttack");
+        Press(ATTACK + "cmdAttack");
+        Assert.True(Battle.IsOpen, "the attack button opened no battle");
+        Assert.True(FightWell(), "a well-timed fight for castle 1 was lost");
+        Run(Battlefield.CLOSE_DELAY + 0.5f);
+        Assert.False(Battle.IsOpen);
+    }
+
+    /// <summary>Buys castle 1's second trading level in its upgrade window, tapping for the money first.</summary>
+    public void TradeUpCastleOne()
+    {
+        EarnUpTo(City(1).GetMoneyUpgradePrice(1));
+        Press(CanvasPath(1) + "cmdUpgrade");
+        Press(UPGRADE + "incomePanel/cmdUpgradeIncome");
+        Press(WINDOW + "cmdClose");
+        Assert.Equal(2, City(1).MoneyLevel);
+    }
+
+    /// <summary>Hires castle 1's first governor through its governor window ("Hire &amp; Assign") and closes it.</summary>
+    public Governor HireGovernorForCastleOne()
+    {
+        EarnUpTo(Game.GovernorPrice);
+        Press(CanvasPath(1) + "governorButton");
+        Press(WINDOW + "content/GovernorContent/hireButton");
+        Press(WINDOW + "cmdClose");
+        Assert.NotNull(City(1).Governor);
+        return City(1).Governor;
+    }
+
+    /// <summary>Taps the lumberjack until the treasury holds <paramref name="amount"/>.</summary>
+    public void EarnUpTo(double amount)
+    {
+        for (var i = 0; i < 2000 && Game.Money < amount; i++) ChopWood(4);
+        Assert.True(Game.Money >= amount, $"tapping never reached {amount}");
+    }
+
+    /// <summary>
+    /// Fights the open battle to its end, tapping the timing button when the next frame's tap would land inside
+    /// its critical arc; returns whether the player won.
+    /// </summary>
+    public bool FightWell(float maxSeconds = 120)
+    {
+        var button = Battle.eventButton;
+        for (var t = 0f; t < maxSeconds && Battle.IsOpen && !Battle.IsClosing; t += FRAME)
+        {
+            // The tap lands in the frame after the press, two frame steps from now.
+            if (button.IsActive && button.Evaluate((button.time + FRAME) / button.duration) == EventButton.ResultType.CRITICAL)
+            {
+                Assert.True(Host.Press(HUD + "eventButton"), "the press did not reach the timing button");
+                t += FRAME;
+            }
+            else Step();
+        }
+        return Battle.HasWon;
+    }
+
+    private static void ForgetCurrents()
+    {
+        Static.current = null;
+        App.current = null;
+        Settings.current = null;
+        Toast.current = null;
+        AppContext.Current = null;
+    }
+
+    public void Dispose()
+    {
+        PlatformServices.Prefs = savedPrefs;
+        PlatformServices.Log = savedLog;
+        PlatformServices.App = savedApp;
+        PlatformServices.Analytics = savedAnalytics;
+        PlatformServices.Notifications = savedNotifications;
+        PlatformServices.Ads = savedAds;
+        Clock.Wall = savedWall;
+        ForgetCurrents();
+        AppContext.Current = savedContext;
+    }
+}
