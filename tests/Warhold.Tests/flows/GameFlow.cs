@@ -165,6 +165,46 @@ internal sealed class GameFlow : IDisposable
         Assert.True(RunUntil(() => target.GetVictoryProbability(Game.Siege.Military) >= chance, 600), "the army never gathered at the camp");
     }
 
+    /// <summary>Raises an army, attacks castle 1 from its attack button, fights well and waits for the battle to close.</summary>
+    public void ConquerFirstCastle()
+    {
+        RaiseArmy(0.6f);
+        Press(CanvasPath(1) + "cmdAttack");
+        Press(ATTACK + "cmdAttack");
+        Assert.True(Battle.IsOpen, "the attack button opened no battle");
+        Assert.True(FightWell(), "a well-timed fight for castle 1 was lost");
+        Run(Battlefield.CLOSE_DELAY + 0.5f);
+        Assert.False(Battle.IsOpen);
+    }
+
+    /// <summary>Buys castle 1's second trading level in its upgrade window, tapping for the money first.</summary>
+    public void TradeUpCastleOne()
+    {
+        EarnUpTo(City(1).GetMoneyUpgradePrice(1));
+        Press(CanvasPath(1) + "cmdUpgrade");
+        Press(UPGRADE + "incomePanel/cmdUpgradeIncome");
+        Press(WINDOW + "cmdClose");
+        Assert.Equal(2, City(1).MoneyLevel);
+    }
+
+    /// <summary>Hires castle 1's first governor through its governor window ("Hire &amp; Assign") and closes it.</summary>
+    public Governor HireGovernorForCastleOne()
+    {
+        EarnUpTo(Game.GovernorPrice);
+        Press(CanvasPath(1) + "governorButton");
+        Press(WINDOW + "content/GovernorContent/hireButton");
+        Press(WINDOW + "cmdClose");
+        Assert.NotNull(City(1).Governor);
+        return City(1).Governor;
+    }
+
+    /// <summary>Taps the lumberjack until the treasury holds <paramref name="amount"/>.</summary>
+    public void EarnUpTo(double amount)
+    {
+        for (var i = 0; i < 2000 && Game.Money < amount; i++) ChopWood(4);
+        Assert.True(Game.Money >= amount, $"tapping never reached {amount}");
+    }
+
     /// <summary>
     /// Fights the open battle to its end, tapping the timing button when the next frame's tap would land inside
     /// its critical arc; returns whether the player won.
