@@ -36,4 +36,61 @@ public static class QuickRun
                 $"{game.Map.Cities.Length} castles owned up to {game.MaxOwnedPOIIndex})");
         }
     }
+
+    /// <summary>Frames of one world for <paramref name="seconds"/>, for a profiler to watch.</summary>
+    public static void Loop(int castles, double seconds)
+    {
+        var world = new BenchWorld(castles);
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            world.Rewind();
+            world.Step(FrameBenchmarks.FRAMES);
+            frames += FrameBenchmarks.FRAMES;
+        }
+        Console.WriteLine($"{frames} frames of {castles} castles in {watch.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    /// <summary>What the frames of one world allocate, by type, from the runtime's allocation samples.</summary>
+    public static void Allocations(int castles, bool window)
+    {
+        var world = new BenchWorld(castles);
+        if (window) world.OpenUpgradeWindow();
+        using var sampler = new AllocationSampler();
+        const int ROUNDS = 40;
+        world.Rewind();
+        sampler.Start();
+        for (var round = 0; round < ROUNDS; round++)
+        {
+            world.Step(FrameBenchmarks.FRAMES);
+            sampler.Stop();
+            world.Rewind();
+            sampler.Start();
+        }
+        sampler.Stop();
+        sampler.Print(ROUNDS * FrameBenchmarks.FRAMES);
+    }
+
+    /// <summary>Labels whose text is a new string after a frame although it reads the same: texts built again for nothing.</summary>
+    public static void RebuiltLabels(int castles)
+    {
+        var world = new BenchWorld(castles);
+        var labels = new List<Warhold.Platform.Label>();
+        foreach (var root in world.Host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
+        var before = labels.Select(l => l.Text).ToArray();
+        world.Step();
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var now = labels[i].Text;
+            if (ReferenceEquals(now, before[i]) || now != before[i]) continue;
+            var path = PathOf(labels[i].GameObject);
+            var key = System.Text.RegularExpressions.Regex.Replace(path, @"\d+", "#");
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        foreach (var (path, n) in counts.OrderByDescending(p => p.Value)) Console.WriteLine($"{n,4} {path}");
+    }
+
+    private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 }

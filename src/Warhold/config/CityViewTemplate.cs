@@ -30,7 +30,7 @@ public static class CityViewTemplate
     public const float GAP = 6;
     public static readonly Vector2 INDEX_SIZE = new(36, 26);
     public static readonly Vector2 MONEY_SIZE = new(116, 26);
-    /// <summary>Height of the number and money row under the gate, in world units.</summary>
+    /// <summary>Height of the number and the stored money under the gate, in world units.</summary>
     public const float ROW_Y = -0.3f;
 
     /// <summary>The overlay's own rectangle (it takes no presses) around <see cref="CANVAS_CENTER"/>; it only has to hold every widget.</summary>
@@ -72,19 +72,18 @@ public static class CityViewTemplate
     /// <summary>Half the width and the height of the castle of city <paramref name="cityIndex"/>, in world units.</summary>
     public static Vector2 CastleSize(int cityIndex) => CASTLE_SIZES[Math.Clamp(CastlePicture.TierOf(cityIndex), 0, CASTLE_SIZES.Length - 1)];
 
-    // Once the city is known, the overlay is fitted around its castle. Under the gate, in one row, the castle's
-    // number and its stored money with the storage bar beneath: above the castle the neighbour's buttons come close.
+    // Once the city is known, the overlay is fitted around its castle. The number sits under the gate; the stored
+    // money and its bar under the upgrade button, off the road where the carriers wait with their loads, and clear
+    // of the neighbour above, whose buttons come close over the castle.
     private static void Arrange(CityView view, float side)
     {
         var size = CastleSize(view.City.cityIndex);
         var halfWidth = size.X / WORLD_SCALE;
         var height = size.Y / WORLD_SCALE;
-        var hasStore = view.City.cityIndex > 0;
-        var rowWidth = INDEX_SIZE.X + (hasStore ? GAP + MONEY_SIZE.X : 0);
-        var plateX = (-rowWidth + INDEX_SIZE.X) / 2 * WORLD_SCALE;
-        var moneyX = (rowWidth - MONEY_SIZE.X) / 2 * WORLD_SCALE;
-        view.lblIndex.GameObject.LocalPosition = new Vector3(plateX, ROW_Y, 0);
-        view.lblMoney.GameObject.LocalPosition = new Vector3(moneyX, ROW_Y, 0);
+        var nearX = side * (halfWidth + GAP + UPGRADE_SIZE.X / 2);
+        var moneyX = side * (halfWidth + GAP + MONEY_SIZE.X / 2);
+        view.lblIndex.GameObject.LocalPosition = new Vector3(0, ROW_Y, 0);
+        view.lblMoney.GameObject.LocalPosition = new Vector3(moneyX * WORLD_SCALE, ROW_Y, 0);
         var canvas = view.cityCanvas;
 
         // Overlay positions: x to the right, y up from the gate, in overlay units.
@@ -94,9 +93,8 @@ public static class CityViewTemplate
         var trigger = canvas.transporterTriggerButton.GetComponent<RectTransform>();
         trigger.SizeDelta = new Vector2(2 * halfWidth, height);
         Put(canvas.transporterTriggerButton, 0, height / 2);
-        Put(canvas.moneyCapacityBar, moneyX / WORLD_SCALE, ROW_Y / WORLD_SCALE - MONEY_SIZE.Y / 2 - 9);
+        Put(canvas.moneyCapacityBar, moneyX, ROW_Y / WORLD_SCALE - MONEY_SIZE.Y / 2 - 9);
 
-        var nearX = side * (halfWidth + GAP + UPGRADE_SIZE.X / 2);
         const float buttonY = 40;
         Put(canvas.cmdUpgrade, nearX, buttonY);
         Put(canvas.cmdAttack, nearX, buttonY);

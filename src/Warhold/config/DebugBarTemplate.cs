@@ -7,15 +7,18 @@ using Warhold.Shell;
 namespace Warhold.Config;
 
 /// <summary>
-/// The debug bar: a dark strip just above the bottom bar with six small command buttons. It sits above the bars
-/// and the battle display (leaving a battle must stay reachable) and below the windows.
+/// The debug bar: a dark strip with six small command buttons, just above the bottom bar over the map and under
+/// the health panels during a battle, clear of the battle's heal and flee buttons. It sits above the bars and the
+/// battle display (leaving a battle must stay reachable) and below the windows.
 /// </summary>
 public static class DebugBarTemplate
 {
     public const int SORT_ORDER = 30;
     public const float HEIGHT = 48;
-    /// <summary>Distance of the strip's lower edge from the bottom of the screen: clear of the bottom bar's buttons.</summary>
-    public const float BOTTOM = 114;
+    /// <summary>Top edge of the strip over the map: its lower edge clear of the bottom bar's buttons.</summary>
+    public const float MAP_TOP = Screen.HEIGHT - 114 - HEIGHT;
+    /// <summary>Top edge of the strip during a battle: below the health panels.</summary>
+    public const float BATTLE_TOP = 180;
 
     private static readonly Color STRIP = new(0.06f, 0.07f, 0.10f, 0.82f);
     private static readonly Color STRIP_EDGE = new(0.98f, 0.55f, 0.15f);
@@ -30,8 +33,10 @@ public static class DebugBarTemplate
         bar.debugPanelTemplate = DebugPanelTemplate.Build;
         bar.savegamesTemplate = DebugSavegamesTemplate.Build;
 
-        var content = ShellWidgets.Place(obj, "content", new Vector2(0.5f, 1), new Vector2(0, -BOTTOM), new Vector2(Screen.WIDTH - 8, HEIGHT),
-            new Vector2(0.5f, 1));
+        bar.mapPosition = new Vector2(0, MAP_TOP);
+        bar.battlePosition = new Vector2(0, BATTLE_TOP);
+        var content = ShellWidgets.Place(obj, "content", new Vector2(0.5f, 0), bar.mapPosition, new Vector2(Screen.WIDTH - 8, HEIGHT),
+            new Vector2(0.5f, 0));
         var strip = ShellWidgets.AddImage(content, null, STRIP);
         strip.CornerRadius = 12;
         strip.OutlineThickness = 2;
@@ -44,6 +49,8 @@ public static class DebugBarTemplate
         Command(c, "cmdSettings", "Panel", ShellWidgets.BLUE_BUTTON, 2).OnClick.AddListener(bar.ShowSettings);
         Command(c, "cmdSavegames", "Saves", ShellWidgets.BLUE_BUTTON, 3).OnClick.AddListener(bar.ShowSavegames);
         bar.cmdBuy = Command(c, "cmdBuy", "Buy", ShellWidgets.GOLD_BUTTON, 4);
+        // White does not read on gold.
+        bar.cmdBuy.GetComponentInChildren<Label>(true).Color = ShellWidgets.TEXT_DARK;
         bar.cmdBuy.OnClick.AddListener(bar.Buy);
         Command(c, "cmdMap", "Map", ShellWidgets.GREEN_BUTTON, 5).OnClick.AddListener(bar.OpenMap);
         return bar;

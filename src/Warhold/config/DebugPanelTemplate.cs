@@ -42,7 +42,7 @@ public static class DebugPanelTemplate
             button.OnClick.AddListener(() => panel.ChangeMaxOwnedPOI(step));
         }
 
-        ShellWidgets.AddButton(controls, "cmdUnlockTimers", "Unlock timers", ShellWidgets.GOLD_BUTTON, new Vector2(0.5f, 0),
+        ScreenTemplateParts.GoldButton(controls, "cmdUnlockTimers", "Unlock timers", new Vector2(0.5f, 0),
             new Vector2(0, 204), new Vector2(320, 60), 24).OnClick.AddListener(panel.UnlockTimers);
         ShellWidgets.AddButton(controls, "cmdAddPotion", "Add potion", ShellWidgets.GREEN_BUTTON, new Vector2(0.5f, 0),
             new Vector2(0, 274), new Vector2(320, 60), 24).OnClick.AddListener(panel.AddPotion);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -24,6 +25,13 @@ public sealed class DebugBar : Component
     public Func<SceneObject, DebugPanel> debugPanelTemplate;
     public Func<SceneObject, DebugSavegames> savegamesTemplate;
     public Button cmdBuy;
+    /// <summary>Where the strip sits (its rectangle's anchored position) over the map, and while a battle is open,
+    /// where it must leave the battle's own buttons free; set by the template.</summary>
+    public Vector2 mapPosition;
+    public Vector2 battlePosition;
+
+    private RectTransform contentRect;
+    private bool placedForBattle;
 
     private Game Game => gameLoader?.Game;
 
@@ -33,15 +41,26 @@ public sealed class DebugBar : Component
     public override void Start()
     {
         cam ??= CameraController.Current;
+        contentRect = content?.GetComponent<RectTransform>();
+        if (contentRect != null) contentRect.AnchoredPosition = mapPosition;
         Update();
     }
 
-    /// <summary>Every frame: the strip is shown exactly while debug mode is on, the purchase while the store offers it.</summary>
+    /// <summary>
+    /// Every frame: the strip is shown exactly while debug mode is on, the purchase while the store offers it, and
+    /// the strip is out of the battle's way while one is open.
+    /// </summary>
     public override void Update()
     {
         var on = IsDebug;
         content?.SetActiveUI(on);
-        if (on && cmdBuy != null) cmdBuy.Interactable = Platform.Services.Store?.IsAvailable(TEST_PRODUCT) ?? false;
+        if (!on) return;
+        if (cmdBuy != null) cmdBuy.Interactable = Platform.Services.Store?.IsAvailable(TEST_PRODUCT) ?? false;
+        var battle = Game?.battlefield;
+        var inBattle = battle != null && battle.IsOpen;
+        if (inBattle == placedForBattle || contentRect == null) return;
+        placedForBattle = inBattle;
+        contentRect.AnchoredPosition = inBattle ? battlePosition : mapPosition;
     }
 
     /// <summary>A battle against the sixth castle, whatever the army and the frontier; nothing while one is open.</summary>

@@ -2,7 +2,6 @@ using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Model;
 

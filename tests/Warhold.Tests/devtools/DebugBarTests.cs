@@ -111,4 +111,26 @@ public class DebugBattleTests : IDisposable
         Assert.False(battle.IsOpen);
         Assert.NotSame(battle.view, s.Game.ViewSpotController.Current);
     }
+
+    [Fact]
+    public void DuringTheTestBattleTheBarLeavesTheBattlesButtonsFree()
+    {
+        s.Prefs.Values[Settings.PREF_NAME] = "{\"is debug\":true}";
+        s.StartWithRealWorlds();
+        // An army that lasts beyond the countdown.
+        s.Game.Siege.Military = 1e6;
+        s.Press(DevScene.BAR + "cmdBattle");
+        s.Step(40);
+        Assert.True(s.IsShown(DevScene.BAR));
+        // Near the lower edge, where a strip above the bottom bar would lie over it.
+        Assert.True(SceneGeometry.TryGetCanvasRect(s.Host.Find("BattleHUD/battleFieldCanvas/BattleBar/buttonFlee"), out var flee));
+        s.Host.Tap(new System.Numerics.Vector2(flee.Center.X, flee.Bottom - 4));
+        Assert.True(((Battlefield)s.Game.battlefield).IsFleeing);
+
+        // Back over the map, the strip returns above the bottom bar.
+        s.Press(DevScene.BAR + "cmdSwitchBack");
+        s.Step();
+        Assert.True(SceneGeometry.TryGetCanvasRect(s.Host.Find(DevScene.BAR.TrimEnd('/')), out var strip));
+        Assert.Equal(DebugBarTemplate.MAP_TOP, strip.Y);
+    }
 }

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Warhold.Config;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Services;
+using Warhold.Shell;
+using AppContext = Warhold.Model.AppContext;
+using PlatformServices = Warhold.Platform.Services;
+
+namespace Warhold.Balance;
+
+/// <summary>
+/// The real game scene in a headless host, on memory services and a manual wall clock that moves with the
+/// frames. The app can be closed and started again over the same stored preferences, as a player would.
+/// </summary>
+public sealed class BalanceSession : IDisposable
+{
+    /// <summary>The frame length: short enough for five taps a second and for the once-a-second income step.</summary>
+    public const float FRAME = 0.1f;
+
+    public readonly MemoryPreferenceStore Prefs = new();
+    public readonly ManualWallClock Wall = new();
+    public readonly TestRewardedAds Ads = new() { Ready = false };
+    public readonly WorldRepr World;
+
+    private readonly IPreferenceStore savedPrefs = PlatformServices.Prefs;
+    private readonly ILog savedLog = PlatformServices.Log;
+    private readonly IAppInfo savedApp = PlatformServices.App;
+    private readonly IAnalyticsService savedAnalytics = PlatformServices.Analytics;
+    private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
+    private readonly IRewardedAds savedAds = PlatformServices.Ads;
+    private readonly IWallClock savedWall = Clock.Wall;
+    private readonly AppContext savedContext = AppContext.Current;
+
+    /// <summary>Seconds of frames run since the session began, over every start of the app.</summary>
+    public double PlaySeconds { get; private set; }
+
+    /// <summary>Wall-clock seconds since the session began (frames and absences).</summary>
+    public double WallSeconds => (Wall.NowMilliseconds - startMs) / 1000.0;
+
+    public HeadlessHost Host { get; private set; }
+    public GameLoader Loader => Host.Scene.FindObjectOfType<GameLoader>();
+    public Game Game => Loader?.Game;
+
+    private readonly double startMs;
+
+    public BalanceSession(WorldRepr world, int seed = 1)
+    {
+        World = world;
+        startMs = Wall.NowMilliseconds;
+        PlatformServices.Prefs = Prefs;
+        PlatformServices.Log = new MemoryLog();
+        PlatformServices.App = new TestAppInfo { PlatformName = "Balance" };
+        PlatformServices.Analytics = new MemoryAnalytics();
+        PlatformServices.Notifications = new MemoryNotifications();
+        PlatformServices.Ads = Ads;
+        RandomSource.Seed(seed);
+        Open();
+        if (Game.worldRepr != world)
+        {
+            // As the world map does: store, choose the world, reload.
+            App.current.OpenWorld = world;
+            Loader.Save();
+            Loader.ReloadScene();
+            Step();
+            Step();
+        }
+    }
+
+    /// <summary>Starts the app: a new scene over the stored preferences, loaded in its first frame.</summary>
+    public void Open()
+    {
+        ForgetStatics();
+        Host = new HeadlessHost(GameScene.Build, FRAME, Prefs, Wall, installServices: false);
+        // Nothing looks at the pictures; presses find their targets by geometry, not by drawing.
+        Host.Host.DrawEnabled = false;
+        Step();
+    }
+
+    /// <summary>Quits the app the normal way (it saves), lets <paramref name="seconds"/> of wall clock pass, starts it again.</summary>
+    public void CloseFor(double seconds)
+    {
+        Host.Quit();
+        Wall.AdvanceSeconds(seconds);
+        Open();
+    }
+
+    /// <summary>One frame; the wall clock moves with it.</summary>
+    public void Frame(InputSnapshot input)
+    {
+        Wall.AdvanceSeconds(Host.FixedDeltaTime);
+        PlaySeconds += Host.FixedDeltaTime;
+        Host.Frame(input);
+    }
+
+    public void Step() => Frame(InputSnapshot.None);
+
+    /// <summary>
+    /// Taps <paramref name="target"/> as a finger would, in two frames, at the first point of it (the middle, then
+    /// others) that nothing covers; false when no point of it can be reached.
+    /// </summary>
+    public bool Press(SceneObject target)
+    {
+        if (!TryFindTapPoint(target, out var point)) return false;
+        Frame(InputSnapshot.Press(point));
+        var reached = IsInside(Host.Events.PressTarget, target);
+        Frame(InputSnapshot.Release(point));
+        return reached;
+    }
+
+    private bool TryFindTapPoint(SceneObject target, out Vector2 point)
+    {
+        point = default;
+        if (target == null || !SceneGeometry.TryGetCanvasRect(target, out var rect)) return false;
+        for (var i = 0; i < TAP_POINTS.Length; i++)
+        {
+            point = rect.Position + rect.Size * TAP_POINTS[i];
+            if (point.X < 0 || point.Y < 0 || point.X > Screen.WIDTH || point.Y > Screen.HEIGHT) continue;
+            if (IsInside(Host.Events.Raycast(point), target)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The path of what a tap in the middle of <paramref name="target"/> reaches instead; "off screen" when it is not shown.</summary>
+    public string WhatCovers(SceneObject target)
+    {
+        if (!SceneGeometry.TryGetCanvasRect(target, out var rect)) return "off screen";
+        var path = "";
+        for (var o = Host.Events.Raycast(rect.Center); o != null; o = o.Parent) path = path.Length == 0 ? o.Name : o.Name + "/" + path;
+        return path.Length == 0 ? "nothing" : path;
+    }
+
+    // The middle first, then around it.
+    private static readonly Vector2[] TAP_POINTS =
+    {
+        new(0.5f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f),
+        new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f),
+    };
+
+    private static bool IsInside(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    private static void ForgetStatics()
+    {
+        Static.current = null;
+        App.current = null;
+        Settings.current = null;
+        Toast.current = null;
+    }
+
+    public void Dispose()
+    {
+        PlatformServices.Prefs = savedPrefs;
+        PlatformServices.Log = savedLog;
+        PlatformServices.App = savedApp;
+        PlatformServices.Analytics = savedAnalytics;
+        PlatformServices.Notifications = savedNotifications;
+        PlatformServices.Ads = savedAds;
+        Clock.Wall = savedWall;
+        AppContext.Current = savedContext;
+        ForgetStatics();
+    }
+}

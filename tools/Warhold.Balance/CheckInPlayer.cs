@@ -1,0 +1,90 @@
+namespace Warhold.Balance;
+
+/// <summary>
+/// A player who plays for ten minutes, then closes the game and comes back every four hours: takes the
+/// welcome-back money, fights what can be won, spends, and leaves again. Takes the prestige as soon as it is
+/// offered and affordable, and plays the next run the same way, ten active minutes first.
+/// </summary>
+public sealed class CheckInPlayer : Player
+{
+    public const string NAME = "check-in";
+    public const double ACTIVE_SECONDS = 600;
+    public const double AWAY_SECONDS = 4 * 3600;
+    /// <summary>Longest visit: time for a few battles and the marches between them.</summary>
+    public const double VISIT_SECONDS = 240;
+
+    /// <summary>Runs to play: the first, and the one after the prestige.</summary>
+    public int Runs = 2;
+
+    public CheckInPlayer(BalanceSession session, int seed = 1) : base(session, NAME, seed)
+    {
+    }
+
+    /// <summary>The last run has reached the prestige.</summary>
+    private bool Done => Log.Run == Runs && Unlocked;
+
+    private bool Unlocked => Log.RunEvents(Log.Run).Any(e => e.Kind == PacingLog.PRESTIGE_UNLOCKED);
+
+    public override void Play(double limitSeconds)
+    {
+        PlayActively();
+        while (Now < limitSeconds && !Done)
+        {
+            Leave();
+            Visit();
+            if (!Done && TakePrestige()) PlayActively();
+        }
+        Log.Finish(Played);
+    }
+
+    private void PlayActively()
+    {
+        var until = Played + ACTIVE_SECONDS;
+        while (Played < until && !Done) ActiveRound();
+    }
+
+    /// <summary>Spends on what pays back before the next visit, queues recruits and closes the game.</summary>
+    private void Leave()
+    {
+        Planner.Present = false;
+        Planner.TapsPerSecond = 0;
+        Spend(AWAY_SECONDS);
+        Session.CloseFor(AWAY_SECONDS);
+    }
+
+    private void Visit()
+    {
+        var until = Played + VISIT_SECONDS;
+        Step();
+        TakeWelcomeBack();
+        while (Played < until && !Done)
+        {
+            Spend(AWAY_SECONDS);
+            var city = AttackableCity();
+            if (city != null)
+            {
+                Fight(city);
+                WaitForMarch(60);
+                continue;
+            }
+            // Warriors still on their way to the camp may make an attack possible.
+            if (Game.warriorController.warriors.Count == 0) break;
+            Step();
+        }
+    }
+
+    /// <summary>Takes the prestige as the prestige window does; true when it was taken.</summary>
+    private bool TakePrestige()
+    {
+        var game = Game;
+        if (!Unlocked || game.Money < game.NextPrestigePrice) return false;
+        Log.Prestige(Now, Played, game);
+        game.ApplyPrestige();
+        Session.Loader.Save();
+        Session.Loader.ReloadScene();
+        // The reload runs at the end of this frame and the new scene loads in the next.
+        Session.Step();
+        Session.Step();
+        return true;
+    }
+}

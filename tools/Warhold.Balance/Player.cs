@@ -1,0 +1,206 @@
+using Warhold.Actors;
+using Warhold.Battle;
+using Warhold.Config;
+using Warhold.Model;
+using Warhold.Screens;
+
+namespace Warhold.Balance;
+
+/// <summary>
+/// What every bot does at the map: takes the welcome-back money, buys what the planner chooses, attacks
+/// through the real battle with good timing, and taps the lumberjack while there is nothing better to do.
+/// </summary>
+public abstract class Player
+{
+    /// <summary>Frames of the battle are short, so the timing button can be pressed inside its windows.</summary>
+    public const float BATTLE_FRAME = 1f / 30f;
+    /// <summary>The player aims at the middle of the critical window and misses it by this much on average (in run fractions).</summary>
+    public const double TIMING_ERROR = 0.03;
+    private const int MAX_PURCHASES_AT_ONCE = 200;
+    private const double BATTLE_LIMIT_SECONDS = 300;
+
+    public readonly BalanceSession Session;
+    public readonly PacingLog Log;
+    public readonly Planner Planner = new();
+    private readonly Random timing;
+
+    protected Player(BalanceSession session, string name, int seed)
+    {
+        Session = session;
+        Log = new PacingLog(name);
+        timing = new Random(seed);
+    }
+
+    public Game Game => Session.Game;
+    public double Now => Session.WallSeconds;
+    public double Played => Session.PlaySeconds;
+
+    /// <summary>Plays until the run is over; <paramref name="limitSeconds"/> bounds its wall-clock time.</summary>
+    public abstract void Play(double limitSeconds);
+
+    /// <summary>One frame of the game, observed.</summary>
+    protected void Step()
+    {
+        Session.Step();
+        Log.Observe(Game, Now, Played);
+    }
+
+    /// <summary>Closes every welcome-back window by its take button; returns the money taken.</summary>
+    protected double TakeWelcomeBack()
+    {
+        var taken = 0.0;
+        foreach (var content in Session.Host.Scene.FindObjectsOfType<WelcomeBackContent>())
+        {
+            if (content.window == null || content.window.GameObject.IsDestroyed) continue;
+            taken += content.amount;
+            Log.Add(PacingLog.WELCOME_BACK, $"{content.timeMS / 3600000.0:0.#} h away", Now, Played, Game);
+            content.TakeIt();
+        }
+        if (taken > 0) Step();
+        return taken;
+    }
+
+    /// <summary>The next target when it is a castle that can be attacked at a good chance.</summary>
+    protected City AttackableCity()
+    {
+        if (Game.GetNextTarget() is not City city || !Game.CanAttackCity(city)) return null;
+        var chance = city.GetVictoryProbability(Game.Siege.Military);
+        return city.cityIndex == 1 || chance >= Planner.AttackChance ? city : null;
+    }
+
+    /// <summary>Whether anything can be bought or attacked with the money and army at hand.</summary>
+    protected bool AnythingAffordable()
+    {
+        var next = Game.GetNextTarget() as City;
+        if (next != null && Game.CanAttackCity(next)) return true;
+        foreach (var c in Planner.OwnedCities(Game))
+            if (c.CanUpgradeMoney() || c.CanUpgradeMilitary() || c.CanUpgradeAxe()) return true;
+        return false;
+    }
+
+    /// <summary>Buys while the planner's choice is affordable; returns how many purchases were made.</summary>
+    protected int Spend(double horizon = 600)
+    {
+        var bought = 0;
+        while (bought < MAX_PURCHASES_AT_ONCE)
+        {
+            var choice = Planner.Choose(Game, horizon);
+            if (choice is not { } p || !p.IsAffordable(Game)) break;
+            CheckPrice(p);
+            p.Buy();
+            Log.Bought(p, Now, Played, Game);
+            bought++;
+        }
+        return bought;
+    }
+
+    private void CheckPrice(Purchase p)
+    {
+        if (double.IsFinite(p.Price) && p.Price > 0) return;
+        Log.Anomalies.Add($"{p} at {Now:0} s: price not finite and positive");
+    }
+
+    /// <summary>Opens the battle for <paramref name="city"/> as the attack window does and plays it to its end.</summary>
+    protected bool Fight(City city)
+    {
+        var battle = (Battlefield)Game.battlefield;
+        var frame = Session.Host.FixedDeltaTime;
+        Session.Host.FixedDeltaTime = BATTLE_FRAME;
+        battle.Init(city);
+        var aim = -1.0;
+        var start = Played;
+        while (battle.IsOpen && Played - start < BATTLE_LIMIT_SECONDS)
+        {
+            var button = battle.eventButton;
+            if (button != null && button.IsActive)
+            {
+                if (aim < 0) aim = Aim();
+                if (button.time / button.duration >= aim)
+                {
+                    button.Click();
+                    aim = -1;
+                }
+            }
+            Step();
+        }
+        Session.Host.FixedDeltaTime = frame;
+        var won = battle.HasWon;
+        Log.Battle(won, city, Now, Played, Game);
+        return won;
+    }
+
+    private double Aim()
+    {
+        var middle = BattleTemplates.CRITICAL_START + BattleTemplates.CRITICAL_LENGTH / 2.0;
+        // A sum of uniforms is close enough to a bell curve of the player's timing.
+        var error = (timing.NextDouble() + timing.NextDouble() + timing.NextDouble() - 1.5) * 2 * TIMING_ERROR;
+        return middle + error;
+    }
+
+    /// <summary>
+    /// One tap on the lumberjack (two frames). When something covers him on screen, the tap's own effect is
+    /// used instead and the log notes what covers him, so the pacing still shows what tapping gives.
+    /// </summary>
+    protected void Tap()
+    {
+        var logger = Lumberjack;
+        if (logger != null && Played >= nextReachCheck)
+        {
+            if (Session.Press(logger.GameObject))
+            {
+                Log.Observe(Game, Now, Played);
+                return;
+            }
+            // Covered: look again in a while rather than at every tap.
+            nextReachCheck = Played + 5;
+            Log.CoveredTap(Session.WhatCovers(logger.GameObject));
+        }
+        else if (logger != null) Log.CoveredTap(null);
+        logger?.axe.OnClick();
+        Step();
+        Step();
+    }
+
+    private Logger lumberjack;
+    private double nextWindowCheck;
+    private double nextReachCheck;
+
+    private Logger Lumberjack
+    {
+        get
+        {
+            if (lumberjack == null || lumberjack.GameObject.IsDestroyed)
+                lumberjack = Game.GameObject.GetComponentInChildren<Logger>();
+            return lumberjack;
+        }
+    }
+
+    /// <summary>One round of a player at the map: a window, a battle, purchases or a tap.</summary>
+    protected void ActiveRound()
+    {
+        Planner.Present = true;
+        Planner.TapsPerSecond = 5;
+        // A welcome back opens only after an absence; looking for it now and then is enough.
+        if (Played >= nextWindowCheck)
+        {
+            TakeWelcomeBack();
+            nextWindowCheck = Played + 5;
+        }
+        Log.Affordable(AnythingAffordable(), Played);
+        var city = AttackableCity();
+        if (city != null)
+        {
+            Fight(city);
+            return;
+        }
+        Spend();
+        Tap();
+    }
+
+    /// <summary>Waits for the army on the march to reach its camp, at most <paramref name="seconds"/>.</summary>
+    protected void WaitForMarch(double seconds)
+    {
+        var until = Played + seconds;
+        while (Game.warriorController.warriors.Count > 0 && Played < until) Step();
+    }
+}

@@ -1,0 +1,3 @@
+using Warhold.Balance;
+
+return BalanceTool.Run(args, Console.Out, Console.Error);
