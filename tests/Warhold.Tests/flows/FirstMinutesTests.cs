@@ -88,6 +88,7 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Press(GameFlow.WINDOW + "cmdClose");
         flow.Step();
         Assert.True(flow.IsShown(flow.CanvasPath(0) + "recruitingIndicator"));
+        Assert.False(flow.IsShown(flow.CanvasPath(0) + "recruitingIndicator/recruitingIndicatorCountLabel"));
 
         flow.Wait(capital.ProductionTime + 0.5);
         Assert.Equal(0, capital.RecruitingCount);
@@ -98,6 +99,24 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Step();
         Assert.Equal(Unit.Abbreviate(flow.Game.Siege.Military), flow.Text("TopBar/cmdMilitary/lblMilitary"));
         Assert.True(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
+    }
+
+    [Fact]
+    public void TheRecruitingBadgeCountsTheQueueFromTwoRecruitsOn()
+    {
+        flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
+        flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
+        flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
+        Assert.Equal(2, flow.Capital.RecruitingCount);
+        flow.Press(GameFlow.WINDOW + "cmdClose");
+        flow.Step();
+        const string badge = "recruitingIndicator/recruitingIndicatorCountLabel";
+        Assert.True(flow.IsShown(flow.CanvasPath(0) + badge));
+        Assert.Equal("2", flow.Text(flow.CanvasPath(0) + badge));
+
+        flow.Wait(flow.Capital.ProductionTime + 0.5);
+        Assert.Equal(1, flow.Capital.RecruitingCount);
+        Assert.False(flow.IsShown(flow.CanvasPath(0) + badge));
     }
 
     [Theory]

@@ -143,26 +143,31 @@ internal sealed class GameFlow : IDisposable
 
     /// <summary>
     /// Plays as a new player does until the camp holds an army with at least <paramref name="chance"/> of beating
-    /// castle 1: taps the lumberjack, buys whichever of an axe level and a recruit is cheaper in the capital's
-    /// upgrade window, and lets the recruits train and march.
+    /// castle 1: see <see cref="RaiseArmy(int, Func{double, bool})"/>.
     /// </summary>
-    public void RaiseArmy(float chance)
+    public void RaiseArmy(float chance) => RaiseArmy(1, m => City(1).GetVictoryProbability(m) >= chance);
+
+    /// <summary>
+    /// Plays as a new player does until the army is <paramref name="enough"/> against castle <paramref name="cityIndex"/>:
+    /// taps the lumberjack, buys whichever of an axe level and a recruit is cheaper in the capital's upgrade window,
+    /// and lets the recruits train and march to the camp.
+    /// </summary>
+    public void RaiseArmy(int cityIndex, Func<double, bool> enough)
     {
         var capital = Capital;
-        var target = City(1);
         double Army() => Game.Siege.Military + Game.warriorController.GetState().Military
             + capital.pendingWarriors.Sum(w => w.military) + (capital.pendingWarrior?.military ?? 0);
-        for (var round = 0; round < 500 && target.GetVictoryProbability(Army()) < chance; round++)
+        for (var round = 0; round < 500 && !enough(Army()); round++)
         {
             var recruit = capital.GetMilitaryUpgradePrice(1);
             var axe = capital.GetAxeUpgradePrice(1);
-            var cheaper = Math.Min(recruit, axe);
-            while (Game.Money < cheaper) ChopWood(4);
+            EarnUpTo(Math.Min(recruit, axe));
             Press(CanvasPath(0) + "cmdUpgrade");
             Press(UPGRADE + (axe < recruit ? "axePanel/cmdUpgradeIncome" : "militaryPanel/cmdRecruit"));
             Press(WINDOW + "cmdClose");
         }
-        Assert.True(RunUntil(() => target.GetVictoryProbability(Game.Siege.Military) >= chance, 600), "the army never gathered at the camp");
+        Assert.True(RunUntil(() => enough(Game.Siege.Military) && Game.CanAttackCity(City(cityIndex)), 600),
+            "the army never gathered at the camp");
     }
 
     /// <summary>Raises an army, attacks castle 1 from its attack button, fights well and waits for the battle to close.</summary>
