@@ -72,9 +72,13 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Step();
         Assert.Null(flow.TopWindow);
 
+        // Nothing more is affordable: the lumberjack's hint shows where coins come from, until they do.
+        Assert.True(flow.Game.Money < capital.GetMilitaryUpgradePrice(1));
+        Assert.True(flow.IsShown(flow.LumberjackPath + "/marker"));
         var afterBuying = flow.Game.Money;
         flow.ChopWood(1);
         Assert.Equal(afterBuying + capital.GetAxeIncome(2), flow.Game.Money, 6);
+        Assert.False(flow.IsShown(flow.LumberjackPath + "/marker"));
     }
 
     [Fact]
