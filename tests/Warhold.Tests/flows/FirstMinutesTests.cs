@@ -43,6 +43,20 @@ public sealed class FirstMinutesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Amberdale")]
+    [InlineData("Frostmark")]
+    public void EveryWorldStartsWithItsMoneyAndALumberjackWorkingForItsCapital(string world)
+    {
+        flow.EnterWorld(world);
+        flow.Step(2);
+        Assert.Equal(flow.Game.pricing.moneyAtStart, flow.Game.Money);
+        Assert.True(MarkerOn(flow.CanvasPath(0) + "cmdUpgrade/upgradeMarker"));
+        var before = flow.Game.Money;
+        flow.ChopWood(2);
+        Assert.Equal(before + 2 * flow.Capital.GetAxeIncome(1), flow.Game.Money, 6);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheAxeAndTheButtonsSoundExactlyWhileInterfaceSoundsAreOn(bool uiSound)

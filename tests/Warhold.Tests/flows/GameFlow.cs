@@ -1,3 +1,4 @@
+using System.Numerics;
 using Warhold.Battle;
 using Warhold.Config;
 using Warhold.Model;
@@ -202,6 +203,26 @@ internal sealed class GameFlow : IDisposable
         Assert.NotNull(City(1).Governor);
         return City(1).Governor;
     }
+
+    /// <summary>Opens the world named <paramref name="name"/> from the world map, scrolling the map up to it first if need be.</summary>
+    public void EnterWorld(string name)
+    {
+        Press("BottomBar/cmdWorldMap");
+        Step(30);
+        var canvas = "WorldMap/countries/Country " + name + "/CountryCanvas/";
+        var button = Host.Find(canvas + "cmdConquer").ActiveSelf ? canvas + "cmdConquer" : canvas + "cmdEnter";
+        for (var i = 0; i < 6 && Host.Events.Raycast(CenterOf(button)) != Host.Find(button); i++)
+        {
+            Host.Drag(new(270, 300), new(270, 700));
+            Step(30);
+        }
+        Press(button);
+        Step(2);
+        Assert.Equal("World " + name, WorldPath);
+    }
+
+    private Vector2 CenterOf(string path) =>
+        SceneGeometry.TryGetCanvasRect(Host.Find(path), out var rect) ? rect.Center : new Vector2(-1, -1);
 
     /// <summary>Taps the lumberjack until the treasury holds <paramref name="amount"/>.</summary>
     public void EarnUpTo(double amount)
