@@ -87,7 +87,7 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Null(flow.TopWindow);
 
         // Nothing more is affordable: the lumberjack's hint shows where coins come from, until they do.
-        Assert.True(flow.Game.Money < capital.GetMilitaryUpgradePrice(1));
+        Assert.True(flow.Game.Money < capital.GetMilitaryUpgradePrice(1), "the start money now buys an axe level and a recruit");
         Assert.True(flow.IsShown(flow.LumberjackPath + "/marker"));
         var afterBuying = flow.Game.Money;
         flow.ChopWood(1);
@@ -122,6 +122,7 @@ public sealed class FirstMinutesTests : IDisposable
     [Fact]
     public void TheRecruitingBadgeCountsTheQueueFromTwoRecruitsOn()
     {
+        flow.EarnUpTo(flow.Capital.GetMilitaryUpgradePrice(2));
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
