@@ -99,6 +99,7 @@ public sealed class FirstMinutesTests : IDisposable
     public void ARecruitTrainsOnTheWallClockAndMarchesToTheCamp()
     {
         var capital = flow.Capital;
+        flow.EarnUpTo(capital.GetMilitaryUpgradePrice(1));
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
         Assert.Equal(2, capital.MilitaryLevel);
