@@ -1,3 +1,4 @@
+using System.Numerics;
 using Warhold.Battle;
 using Warhold.Config;
 using Warhold.Model;
@@ -5,7 +6,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Flows;
@@ -30,7 +30,7 @@ internal sealed class GameFlow : IDisposable
     private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
     private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppContext savedContext = AppContext.Current;
+    private readonly AppWide savedContext = AppWide.Current;
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly ManualWallClock Wall = new();
@@ -203,6 +203,26 @@ internal sealed class GameFlow : IDisposable
         return City(1).Governor;
     }
 
+    /// <summary>Opens the world named <paramref name="name"/> from the world map, scrolling the map up to it first if need be.</summary>
+    public void EnterWorld(string name)
+    {
+        Press("BottomBar/cmdWorldMap");
+        Step(30);
+        var canvas = "WorldMap/countries/Country " + name + "/CountryCanvas/";
+        var button = Host.Find(canvas + "cmdConquer").ActiveSelf ? canvas + "cmdConquer" : canvas + "cmdEnter";
+        for (var i = 0; i < 6 && Host.Events.Raycast(CenterOf(button)) != Host.Find(button); i++)
+        {
+            Host.Drag(new(270, 300), new(270, 700));
+            Step(30);
+        }
+        Press(button);
+        Step(2);
+        Assert.Equal("World " + name, WorldPath);
+    }
+
+    private Vector2 CenterOf(string path) =>
+        SceneGeometry.TryGetCanvasRect(Host.Find(path), out var rect) ? rect.Center : new Vector2(-1, -1);
+
     /// <summary>Taps the lumberjack until the treasury holds <paramref name="amount"/>.</summary>
     public void EarnUpTo(double amount)
     {
@@ -236,7 +256,7 @@ internal sealed class GameFlow : IDisposable
         App.current = null;
         Settings.current = null;
         Toast.current = null;
-        AppContext.Current = null;
+        AppWide.Current = null;
     }
 
     public void Dispose()
@@ -249,6 +269,6 @@ internal sealed class GameFlow : IDisposable
         PlatformServices.Ads = savedAds;
         Clock.Wall = savedWall;
         ForgetCurrents();
-        AppContext.Current = savedContext;
+        AppWide.Current = savedContext;
     }
 }
