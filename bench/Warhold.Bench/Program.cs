@@ -8,7 +8,7 @@ public static class Program
     /// Without arguments every benchmark runs; BenchmarkDotNet's own options (e.g. --filter) choose fewer;
     /// --quick gives rough frame figures in seconds; --loop CASTLES SECONDS runs frames for a profiler;
     /// --allocations CASTLES [window] lists what the frame allocates;
-    /// --rebuilt-labels CASTLES lists labels whose unchanged text was built again.
+    /// --rebuilt-labels CASTLES lists labels whose unchanged text was built again; --cold-save times the first saves.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -30,6 +30,11 @@ public static class Program
         if (args.Length == 2 && args[0] == "--rebuilt-labels")
         {
             QuickRun.RebuiltLabels(int.Parse(args[1]));
+            return;
+        }
+        if (args.Length == 1 && args[0] == "--cold-save")
+        {
+            QuickRun.ColdSave();
             return;
         }
         var switcher = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly);

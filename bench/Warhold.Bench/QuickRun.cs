@@ -93,4 +93,25 @@ public static class QuickRun
     }
 
     private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
+    /// <summary>The first saves of a new process: what the autosave frame pays before the serializer knows the records.</summary>
+    public static void ColdSave()
+    {
+        Warhold.Platform.Services.Prefs = new Warhold.Platform.MemoryPreferenceStore();
+        Warhold.Platform.Services.Log = new Warhold.Platform.MemoryLog();
+        Warhold.Platform.Services.App = new Warhold.Platform.TestAppInfo();
+        var watch = Stopwatch.StartNew();
+        var host = new Warhold.Platform.HeadlessHost(Warhold.Config.GameScene.Build, 1f / 60f, installServices: false);
+        host.Step();
+        Console.WriteLine($"scene built and loaded in {watch.Elapsed.TotalMilliseconds:0} ms");
+        var loader = host.Scene.Find(Warhold.Config.GameScene.LOADER).GetComponent<Warhold.Persistence.GameLoader>();
+        for (var i = 0; i < 3; i++)
+        {
+            watch.Restart();
+            var text = loader.GetSavegame();
+            var state = watch.Elapsed.TotalMilliseconds;
+            loader.Save();
+            Console.WriteLine($"save {i + 1}: state and text {state:0.0} ms, then a full save {watch.Elapsed.TotalMilliseconds - state:0.0} ms ({text.Length} characters)");
+        }
+    }
 }

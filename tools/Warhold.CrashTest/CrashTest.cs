@@ -191,9 +191,5 @@ public sealed class CrashTest
 
     private static bool IsKnown(string name) => name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings";
 
-    private void Fail(int kill, string what)
-    {
-        failures.Add($"kill {kill + 1}: {what}");
-        Debug.WriteLine(failures[^1]);
-    }
+    private void Fail(int kill, string what) => failures.Add($"kill {kill + 1}: {what}");
 }

@@ -12,11 +12,14 @@ public static class Program
     public const string USAGE = """
         usage: Warhold.CrashTest crash [--kills N] [--seed S] [--game PATH] [--data-dir DIR]
                Warhold.CrashTest soak [--hours H] [--dt SECONDS] [--seed S] [--data-dir DIR]
+               Warhold.CrashTest disk [--game PATH] [--mount DIR]
 
           crash     start the headless game N times (default 200) and kill it with SIGKILL at a random
                     moment each time; check the stored game state after every kill
           soak      play H hours (default 48) of game time in the headless host with a scripted player;
                     check memory, objects left behind and the size of the log and analytics files
+          disk      run the headless game on a small file system of its own (needs root to mount it), fill it
+                    up and then make it read-only while the game saves; skipped where it cannot be mounted
           --game    the game's executable (default: the Warhold.Desktop next to this tool, else the Debug build)
           --data-dir  work in DIR (kept afterwards) instead of a temporary folder (removed when all is well)
         """;
@@ -44,6 +47,7 @@ public static class Program
             {
                 "crash" => Crash(options),
                 "soak" => Soak(options),
+                "disk" => Disk(options),
                 _ => Usage($"unknown command '{args[0]}'"),
             };
         }
@@ -90,6 +94,25 @@ public static class Program
         var soak = new SoakTest(dir, seed);
         soak.Run(hours * 3600, dt, Console.Out);
         return Finish(soak.Failures, dir, temporary);
+    }
+
+    private static int Disk(Dictionary<string, string> options)
+    {
+        var game = options.TryGetValue("--game", out var g) ? Path.GetFullPath(g) : FindGame();
+        if (game == null) return Usage("the game's executable was not found; build it or give --game");
+        var mount = options.TryGetValue("--mount", out var m) ? Path.GetFullPath(m) : Path.Combine(Path.GetTempPath(), $"warhold-disk-{Environment.ProcessId}");
+        var test = new DiskTest(game, mount);
+        if (!test.Run(Console.Out)) return 0;
+        var code = Finish(test.Failures, mount, temporary: false);
+        try
+        {
+            Directory.Delete(mount, true);
+        }
+        catch (IOException)
+        {
+            // Still busy; a temporary folder.
+        }
+        return code;
     }
 
     private static int Finish(IReadOnlyList<string> failures, string dir, bool temporary)

@@ -148,7 +148,9 @@ public sealed class SoakTest
         {
             var owned = host.Scene.FindObjectsOfType<CityUpgradeButton>().Where(b => b.City != null && b.City.IsOwned).ToList();
             if (owned.Count == 0) return;
-            owned[random.Next(owned.Count)].ShowUpgradeWindow();
+            var button = owned[random.Next(owned.Count)];
+            host.Events.SetSelected(button.GameObject.GetComponent<Button>()); // as the press on it does
+            button.ShowUpgradeWindow();
         }
         else host.Scene.FindObjectOfType<BottomBar>()?.ShowSettings();
         windowsOpened++;

@@ -5,7 +5,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Screens;
 
@@ -15,13 +14,13 @@ namespace Warhold.Tests.Screens;
 /// </summary>
 public class OverlayLayoutTests : IDisposable
 {
-    private readonly AppContext previousContext = AppContext.Current;
+    private readonly AppWide previousContext = AppWide.Current;
     private HeadlessHost host;
     private Game game;
 
     public void Dispose()
     {
-        AppContext.Current = previousContext;
+        AppWide.Current = previousContext;
         Settings.current = null;
         GC.SuppressFinalize(this);
     }
@@ -36,8 +35,8 @@ public class OverlayLayoutTests : IDisposable
     private void Open(string worldId)
     {
         var world = Array.Find(Worlds.All, w => w.id == worldId);
-        AppContext.Current = new AppContext { GovernorEffect = GovernorEffectTable.Create() };
-        AppContext.Current.GovernorEffect.Init();
+        AppWide.Current = new AppWide { GovernorEffect = GovernorEffectTable.Create() };
+        AppWide.Current.GovernorEffect.Init();
         host = new HeadlessHost(scene =>
         {
             scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
@@ -96,7 +95,7 @@ public class OverlayLayoutTests : IDisposable
         foreach (var city in game.Map.Cities)
         {
             city.Recruit(3);
-            if (city.cityIndex > 0) city.Governor = new Governor(city.cityIndex, 0, 60, 240, AppContext.Current.GovernorEffect.MoreIncome, 2);
+            if (city.cityIndex > 0) city.Governor = new Governor(city.cityIndex, 0, 60, 240, AppWide.Current.GovernorEffect.MoreIncome, 2);
             // Half of them busy: their action button gives way to the governor's time.
             if (city.cityIndex % 2 == 1) city.Governor.Activate();
             city.money = 1;
