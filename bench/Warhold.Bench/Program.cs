@@ -6,13 +6,35 @@ public static class Program
 {
     /// <summary>
     /// Without arguments every benchmark runs; BenchmarkDotNet's own options (e.g. --filter) choose fewer;
-    /// --quick gives rough frame figures in seconds.
+    /// --quick gives rough frame figures in seconds; --loop CASTLES SECONDS runs frames for a profiler;
+    /// --allocations CASTLES [window] lists what the frame allocates;
+    /// --rebuilt-labels CASTLES lists labels whose unchanged text was built again; --cold-save times the first saves.
     /// </summary>
     public static void Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "--quick")
         {
             QuickRun.Run();
+            return;
+        }
+        if (args.Length == 3 && args[0] == "--loop")
+        {
+            QuickRun.Loop(int.Parse(args[1]), double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "--allocations")
+        {
+            QuickRun.Allocations(int.Parse(args[1]), args.Length > 2 && args[2] == "window");
+            return;
+        }
+        if (args.Length == 2 && args[0] == "--rebuilt-labels")
+        {
+            QuickRun.RebuiltLabels(int.Parse(args[1]));
+            return;
+        }
+        if (args.Length == 1 && args[0] == "--cold-save")
+        {
+            QuickRun.ColdSave();
             return;
         }
         var switcher = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly);

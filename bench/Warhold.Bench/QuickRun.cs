@@ -36,4 +36,82 @@ public static class QuickRun
                 $"{game.Map.Cities.Length} castles owned up to {game.MaxOwnedPOIIndex})");
         }
     }
+
+    /// <summary>Frames of one world for <paramref name="seconds"/>, for a profiler to watch.</summary>
+    public static void Loop(int castles, double seconds)
+    {
+        var world = new BenchWorld(castles);
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            world.Rewind();
+            world.Step(FrameBenchmarks.FRAMES);
+            frames += FrameBenchmarks.FRAMES;
+        }
+        Console.WriteLine($"{frames} frames of {castles} castles in {watch.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    /// <summary>What the frames of one world allocate, by type, from the runtime's allocation samples.</summary>
+    public static void Allocations(int castles, bool window)
+    {
+        var world = new BenchWorld(castles);
+        if (window) world.OpenUpgradeWindow();
+        using var sampler = new AllocationSampler();
+        const int ROUNDS = 40;
+        world.Rewind();
+        sampler.Start();
+        for (var round = 0; round < ROUNDS; round++)
+        {
+            world.Step(FrameBenchmarks.FRAMES);
+            sampler.Stop();
+            world.Rewind();
+            sampler.Start();
+        }
+        sampler.Stop();
+        sampler.Print(ROUNDS * FrameBenchmarks.FRAMES);
+    }
+
+    /// <summary>Labels whose text is a new string after a frame although it reads the same: texts built again for nothing.</summary>
+    public static void RebuiltLabels(int castles)
+    {
+        var world = new BenchWorld(castles);
+        var labels = new List<Warhold.Platform.Label>();
+        foreach (var root in world.Host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
+        var before = labels.Select(l => l.Text).ToArray();
+        world.Step();
+        var counts = new Dictionary<string, int>();
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var now = labels[i].Text;
+            if (ReferenceEquals(now, before[i]) || now != before[i]) continue;
+            var path = PathOf(labels[i].GameObject);
+            var key = System.Text.RegularExpressions.Regex.Replace(path, @"\d+", "#");
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        foreach (var (path, n) in counts.OrderByDescending(p => p.Value)) Console.WriteLine($"{n,4} {path}");
+    }
+
+    private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
+    /// <summary>The first saves of a new process: what the autosave frame pays before the serializer knows the records.</summary>
+    public static void ColdSave()
+    {
+        Warhold.Platform.Services.Prefs = new Warhold.Platform.MemoryPreferenceStore();
+        Warhold.Platform.Services.Log = new Warhold.Platform.MemoryLog();
+        Warhold.Platform.Services.App = new Warhold.Platform.TestAppInfo();
+        var watch = Stopwatch.StartNew();
+        var host = new Warhold.Platform.HeadlessHost(Warhold.Config.GameScene.Build, 1f / 60f, installServices: false);
+        host.Step();
+        Console.WriteLine($"scene built and loaded in {watch.Elapsed.TotalMilliseconds:0} ms");
+        var loader = host.Scene.Find(Warhold.Config.GameScene.LOADER).GetComponent<Warhold.Persistence.GameLoader>();
+        for (var i = 0; i < 3; i++)
+        {
+            watch.Restart();
+            var text = loader.GetSavegame();
+            var state = watch.Elapsed.TotalMilliseconds;
+            loader.Save();
+            Console.WriteLine($"save {i + 1}: state and text {state:0.0} ms, then a full save {watch.Elapsed.TotalMilliseconds - state:0.0} ms ({text.Length} characters)");
+        }
+    }
 }

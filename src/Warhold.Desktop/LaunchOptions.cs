@@ -11,6 +11,8 @@ public sealed class LaunchOptions
     public float? FixedDt { get; set; }
     public string ScriptFile { get; set; }
     public string ScreenshotFile { get; set; }
+    /// <summary>Window only: write the time of every frame and what it drew to this file (frames then run uncapped).</summary>
+    public string TimingReport { get; set; }
     public bool Gallery { get; set; }
     public bool Help { get; set; }
 }

@@ -15,6 +15,8 @@ public static class OptionsParser
           --fixed-dt SECONDS     step every frame by this duration instead of the measured one
           --script FILE          drive the game with the commands in FILE
           --screenshot FILE      window only: write a PNG of the last frame to FILE
+          --timing-report FILE   window only: frames run as fast as they can, and FILE gets
+                                 each frame's time, the start-up time and what a frame drew
           --gallery              show the widget gallery instead of the game
           --help                 show this text
         """;
@@ -40,7 +42,7 @@ public static class OptionsParser
                 case "--headless": error = NoValue(name, inlineValue, () => options.Headless = true); break;
                 case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
                 case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
-                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot":
+                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -57,6 +59,8 @@ public static class OptionsParser
 
         if (options.Headless && options.ScreenshotFile != null)
             return (null, "--screenshot needs the window; it cannot be combined with --headless");
+        if (options.Headless && options.TimingReport != null)
+            return (null, "--timing-report needs the window; it cannot be combined with --headless");
         return (options, null);
     }
 
@@ -90,6 +94,7 @@ public static class OptionsParser
             case "--data-dir": options.DataDir = value; break;
             case "--script": options.ScriptFile = value; break;
             case "--screenshot": options.ScreenshotFile = value; break;
+            case "--timing-report": options.TimingReport = value; break;
         }
         return null;
     }

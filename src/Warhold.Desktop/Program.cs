@@ -104,7 +104,14 @@ public static class Program
         Clock.Wall = wall;
         using var window = new WindowHost(log);
         using var sound = new RaylibSoundOutput(log);
-        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, window.Renderer, sound);
+        FrameTiming timing = null;
+        if (options.TimingReport != null)
+        {
+            var saves = new SaveCounter(Platform.Services.Prefs);
+            Platform.Services.Prefs = saves;
+            timing = new FrameTiming(new CountingRenderer(window.Renderer), saves);
+        }
+        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, timing?.Counts ?? (IRenderer)window.Renderer, sound);
         app.QuitHandler = host.RequestQuit;
         host.Start();
 
@@ -112,7 +119,19 @@ public static class Program
         {
             if (!window.SaveCanvas(path)) throw new IOException($"cannot write the screenshot {path}");
         });
-        window.Run(host, options.Frames, options.FixedDt, runner);
+        window.Run(host, options.Frames, options.FixedDt, runner, timing);
+        if (timing != null)
+        {
+            try
+            {
+                timing.Write(options.TimingReport);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"warhold: cannot write the timing report {options.TimingReport}: {e.Message}");
+                return EXIT_FAILED;
+            }
+        }
         if (options.ScreenshotFile != null && !window.SaveCanvas(options.ScreenshotFile))
         {
             Console.Error.WriteLine($"warhold: cannot write the screenshot {options.ScreenshotFile}");

@@ -69,13 +69,16 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
     /// same path, and so does the end of <paramref name="script"/>, whose input replaces the mouse and keys;
-    /// <paramref name="fixedDt"/> replaces the measured frame time.
+    /// <paramref name="fixedDt"/> replaces the measured frame time. With <paramref name="timing"/> the frames are
+    /// not held to the display's rate, so that each one takes only its own work.
     /// </summary>
-    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null)
+    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
     {
         int stepped = 0;
+        if (timing != null) Raylib.SetTargetFPS(0);
         while (true)
         {
+            timing?.BeginFrame();
             // The close button asks once; the game's quit handling runs before the window goes.
             if (Raylib.WindowShouldClose()) game.RequestQuit();
             if (game.QuitRequested) break;
@@ -110,6 +113,7 @@ public sealed class WindowHost : IDisposable
                     new RlColor(255, 255, 255, 255));
             }
             Raylib.EndDrawing();
+            timing?.EndFrame();
 
             stepped++;
             if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();

@@ -5,7 +5,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Balance;
@@ -31,7 +30,7 @@ public sealed class BalanceSession : IDisposable
     private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
     private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppContext savedContext = AppContext.Current;
+    private readonly AppWide savedContext = AppWide.Current;
 
     /// <summary>Seconds of frames run since the session began, over every start of the app.</summary>
     public double PlaySeconds { get; private set; }
@@ -187,7 +186,7 @@ public sealed class BalanceSession : IDisposable
         PlatformServices.Notifications = savedNotifications;
         PlatformServices.Ads = savedAds;
         Clock.Wall = savedWall;
-        AppContext.Current = savedContext;
+        AppWide.Current = savedContext;
         ForgetStatics();
     }
 }

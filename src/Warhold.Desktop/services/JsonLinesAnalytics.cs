@@ -6,18 +6,25 @@ namespace Warhold.Desktop.Services;
 
 /// <summary>
 /// The desktop's analytics service: every event becomes one JSON line in <c>analytics.jsonl</c>
-/// (name, parameters in order, wall-clock milliseconds) and one line in the log.
+/// (name, parameters in order, wall-clock milliseconds) and one line in the log. Past its size limit the
+/// file becomes <c>analytics.old.jsonl</c> (replacing the one before) and a new one begins.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FILE_NAME = "analytics.jsonl";
+    public const string OLD_NAME = "analytics.old.jsonl";
+    public const long MAX_BYTES = 4 * 1024 * 1024;
 
     private readonly string path;
+    private readonly long maxBytes;
     private bool writeFailed;
+    // The file's size as far as this process knows it; -1 until first looked at.
+    private long size = -1;
 
-    public JsonLinesAnalytics(string dataDirectory)
+    public JsonLinesAnalytics(string dataDirectory, long maxBytes = MAX_BYTES)
     {
         path = Path.Combine(dataDirectory, FILE_NAME);
+        this.maxBytes = maxBytes;
     }
 
     public string FilePath => path;
@@ -28,7 +35,15 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         Warhold.Platform.Services.Log.Info("Analytics " + line);
         try
         {
-            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+            if (size < 0) size = File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (size > maxBytes)
+            {
+                File.Move(path, Path.Combine(Path.GetDirectoryName(path) ?? ".", OLD_NAME), overwrite: true);
+                size = 0;
+            }
+            var bytes = new UTF8Encoding(false).GetBytes(line + "\n");
+            using (var f = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) f.Write(bytes);
+            size += bytes.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

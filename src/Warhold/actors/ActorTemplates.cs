@@ -11,6 +11,8 @@ public static class ActorTemplates
 {
     /// <summary>World units per text unit: one text unit is one canvas unit on a map ten units wide.</summary>
     public const float TEXT_SCALE = 1f / 54;
+    /// <summary>Depth of a flying bird: in front of the map and its fog.</summary>
+    public const float BIRD_DEPTH = -2000;
 
     public static Transporter Transporter(SceneObject root)
     {
@@ -42,6 +44,8 @@ public static class ActorTemplates
     public static Bird Bird(SceneObject root)
     {
         var b = root.AddComponent<Bird>();
+        // Birds fly above everything on the map, the fog included.
+        root.LocalPosition = new Vector3(0, 0, BIRD_DEPTH);
         root.AddComponent<Collider>().Size = new Vector2(0.9f, 0.7f);
         b.bird = root.CreateChild("bird");
         b.animator = b.bird.AddComponent<Animator>();

@@ -18,6 +18,7 @@ public sealed class Transporter : Component
     public float walkingSpeed = 1.0f;
     public double money;
     public bool positioned;
+    private double labelShows = double.NaN;
 
     /// <summary>Position in the round trip, in path units.</summary>
     public float Progress { get; set; }
@@ -67,7 +68,12 @@ public sealed class Transporter : Component
     private void RefreshLabel()
     {
         if (lblMoney == null) return;
-        lblMoney.Text = money > 0 ? Unit.Abbreviate(money) : "";
+        // A carrier waiting at a full castle is handed the same amount every frame: its text is built only on a change.
+        if (!labelShows.Equals(money))
+        {
+            lblMoney.Text = money > 0 ? Unit.Abbreviate(money) : "";
+            labelShows = money;
+        }
         lblMoney.SetActiveUI(money > 0);
     }
 

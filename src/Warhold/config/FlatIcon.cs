@@ -17,9 +17,10 @@ public abstract class FlatIcon : Picture
     protected FlatIcon(string name) : base(name) { }
 
     /// <summary>A convex shape given by its corners in fractions of the rectangle.</summary>
-    protected static void Shape(IRenderer r, in DrawContext ctx, Color color, params Vector2[] corners)
+    protected static void Shape(IRenderer r, in DrawContext ctx, Color color, params ReadOnlySpan<Vector2> corners)
     {
-        var points = new Vector2[corners.Length];
+        // Icons are drawn every frame: the corners live on the stack, not in an array per shape.
+        Span<Vector2> points = corners.Length <= 32 ? stackalloc Vector2[corners.Length] : new Vector2[corners.Length];
         for (var i = 0; i < corners.Length; i++) points[i] = ctx.Point(corners[i].X, corners[i].Y);
         var shadow = new Vector2(SHADOW_PX, SHADOW_PX) * ctx.Scale;
         for (var i = 1; i < points.Length - 1; i++)

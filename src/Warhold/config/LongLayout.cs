@@ -13,7 +13,7 @@ public static class LongLayout
         { ObstacleKind.FallenTree, ObstacleKind.Boulders, ObstacleKind.Thicket, ObstacleKind.BrokenBridge, ObstacleKind.Snowdrift };
 
     /// <param name="castles">Castles including the capital.</param>
-    /// <param name="castlesPerObstacle">An obstacle follows every this many castles, the first after the fourth castle.</param>
+    /// <param name="castlesPerObstacle">An obstacle follows every this many castles, the first after the capital and four castles.</param>
     public static WorldLayout Create(int castles, int castlesPerObstacle = 4, Season season = Season.Spring)
     {
         var spots = new List<PoiSpot>();
@@ -22,7 +22,7 @@ public static class LongLayout
         var obstacles = 0;
         while (cities < castles)
         {
-            var isObstacle = cities >= 4 && cities % castlesPerObstacle == 0 && spots.Count > 0 && !spots[^1].IsObstacle;
+            var isObstacle = cities >= 5 && cities % castlesPerObstacle == 0 && spots.Count > 0 && !spots[^1].IsObstacle;
             var i = spots.Count;
             // Swing left and right, a little differently each time.
             var x = MathF.Sin(i * 1.9f) * 1.9f + MathF.Sin(i * 0.7f) * 0.3f;

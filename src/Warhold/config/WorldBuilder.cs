@@ -22,6 +22,8 @@ public static class WorldBuilder
     /// <summary>Where the lumberjack works, from the capital's gate.</summary>
     public static readonly Vector2 LUMBERJACK_OFFSET = new(1.95f, 0.05f);
     public const float LUMBERJACK_SCALE = 1.3f;
+    /// <summary>How far in front of the lumberjack and the capital the coin flies.</summary>
+    public const float COIN_DEPTH = -5;
 
     /// <summary>
     /// Builds the world's objects under a new root; the game is not initialised (the loader does that).
@@ -163,8 +165,10 @@ public static class WorldBuilder
         var camp = view.siege.AddComponent<SiegeCampPicture>();
         camp.Siege = game.Siege;
         camp.Season = season;
+        camp.ButtonSide = () => game.GetNextTarget() is City city && city.cityIndex < game.mapView.cities.Length
+            && game.mapView.cities[city.cityIndex] is CityView cityView ? (CityViewTemplate.ButtonsRight(cityView.GameObject) ? 1 : -1) : 0;
         Undress(view.warrior);
-        view.warrior.AddComponent<WorkingWarriorPicture>();
+        view.warrior.AddComponent<WorkingWarriorPicture>().Siege = game.Siege;
     }
 
     // The views come with plain drawings for worlds without art; this world brings its own.
@@ -186,10 +190,10 @@ public static class WorldBuilder
         logger.cityView = capital;
         logger.axe.axeSound = UISounds.Axe;
         logger.GetComponent<LumberjackPicture>().Season = layout.Season;
-        logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, 0);
-        // The coin lands in the capital's courtyard.
+        // The coin flies in front of the castle walls and lands in the capital's courtyard.
+        logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, COIN_DEPTH);
         var courtyard = capitalObject.Position + new Vector3(0, 1.0f, 0);
-        logger.moneySink.Position = new Vector3(courtyard.X, courtyard.Y, logger.GameObject.Position.Z);
+        logger.moneySink.Position = new Vector3(courtyard.X, courtyard.Y, logger.GameObject.Position.Z + COIN_DEPTH);
     }
 
     /// <summary>The lumberjack works on the side of the capital with more room.</summary>

@@ -2,7 +2,6 @@ using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Model;
 
@@ -149,7 +148,7 @@ public partial class Game : Component
     {
         absoluteTime = AbsoluteTime.GetMS(),
         playTime = PlayTime,
-        appSession = AppContext.Current?.Session ?? 0,
+        appSession = AppWide.Current?.Session ?? 0,
         gameSession = Session,
     };
 

@@ -38,7 +38,18 @@ public sealed class GameLoader : Component
     public override void Start()
     {
         Load();
+        WarmUpSaving();
         InvokeRepeating(AutoSave, FIRST_AUTOSAVE_DELAY, AUTOSAVE_INTERVAL);
+    }
+
+    /// <summary>
+    /// Writes the state once and throws the text away: the serializer learns the records in the load's frame,
+    /// which builds everything anyway, instead of stalling the frame of the first autosave by tens of milliseconds.
+    /// </summary>
+    private void WarmUpSaving()
+    {
+        if (game == null || App.current == null) return;
+        RecordSerializer.ToJson(new GameState { app = App.current.GetState(), games = [game.GetState()] });
     }
 
     /// <summary>Reads the stored document and sets up the open world.</summary>

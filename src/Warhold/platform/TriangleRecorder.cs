@@ -25,6 +25,10 @@ public sealed class TriangleRecorder : IRenderer
     private Color[] colorArray = Array.Empty<Color>();
     private int[] triangleArray = Array.Empty<int>();
     private bool dirty;
+    // The moved vertices and tinted colours of the last replay: still art replays at the same place every frame.
+    private bool movedValid, tintedValid;
+    private Vector2 movedBy;
+    private Color tintedWith;
 
     /// <param name="measurer">Measures text while recording; the headless measure when none is given.</param>
     public TriangleRecorder(IRenderer measurer = null)
@@ -64,15 +68,26 @@ public sealed class TriangleRecorder : IRenderer
             colorArray = colors.ToArray();
             triangleArray = triangles.ToArray();
             dirty = false;
+            movedValid = tintedValid = false;
         }
-        if (scratch.Length < vertexArray.Length) scratch = new Vector2[vertexArray.Length];
-        for (var i = 0; i < vertexArray.Length; i++) scratch[i] = vertexArray[i] + offset;
+        if (!movedValid || movedBy != offset)
+        {
+            if (scratch.Length < vertexArray.Length) scratch = new Vector2[vertexArray.Length];
+            for (var i = 0; i < vertexArray.Length; i++) scratch[i] = vertexArray[i] + offset;
+            movedBy = offset;
+            movedValid = true;
+        }
         var tinted = tint != Color.White;
         var shownColors = colorArray;
         if (tinted)
         {
-            if (tintScratch.Length < colorArray.Length) tintScratch = new Color[colorArray.Length];
-            for (var i = 0; i < colorArray.Length; i++) tintScratch[i] = colorArray[i] * tint;
+            if (!tintedValid || tintedWith != tint)
+            {
+                if (tintScratch.Length < colorArray.Length) tintScratch = new Color[colorArray.Length];
+                for (var i = 0; i < colorArray.Length; i++) tintScratch[i] = colorArray[i] * tint;
+                tintedWith = tint;
+                tintedValid = true;
+            }
             shownColors = tintScratch;
         }
         foreach (var op in ops)

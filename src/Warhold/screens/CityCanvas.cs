@@ -106,7 +106,12 @@ public sealed class CityCanvas : Component
         if (n > 0)
         {
             if (recruitingIndicatorCircle != null) recruitingIndicatorCircle.FillAmount = c.RecruitingProgress;
-            if (recruitingIndicatorCountLabel != null) recruitingIndicatorCountLabel.Text = countText.For(n);
+            if (recruitingIndicatorCountLabel != null)
+            {
+                recruitingIndicatorCountLabel.Text = countText.For(n);
+                // The badge carries the count; a single recruit needs no number, and an empty badge is a blot.
+                recruitingIndicatorCountLabel.GameObject.SetActiveUI(n >= 2);
+            }
         }
 
         if (moneyCapacityBar != null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Shell;

@@ -119,8 +119,12 @@ public class MapArtTests
         Assert.True(backdrop.PieceCount > 15);
         backdrop.Draw(screen, WorldAt(0, 40));
         Assert.True(backdrop.RecordedPieces > atStart);
+        // A band above and below the view is recorded ahead, one a frame.
+        for (var i = 0; i < 3; i++) backdrop.Draw(screen, WorldAt(0, 4));
+        for (var i = 0; i < 3; i++) backdrop.Draw(screen, WorldAt(0, 40));
         var afterTrip = backdrop.RecordedPieces;
         backdrop.Draw(screen, WorldAt(0, 4));
+        backdrop.Draw(screen, WorldAt(0, 6));
         backdrop.Draw(screen, WorldAt(0, 40));
         Assert.Equal(afterTrip, backdrop.RecordedPieces);
     }

@@ -1,7 +1,7 @@
 using Warhold.Battle;
+using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Battle;
 
@@ -232,7 +232,7 @@ public class BattlefieldTests : IDisposable
     public void AHealPotionHealsAFifthAndIsUsedOnlyWhenItHeals(int potions, double hp, int potionsLeft, double healed)
     {
         var battle = Fighting(2, 100);
-        var potion = AppContext.Current.ItemDrawer.healPotion;
+        var potion = AppWide.Current.ItemDrawer.healPotion;
         potion.Amount = potions;
         Own.HP = hp;
         battle.HealAll();

@@ -54,8 +54,9 @@ public class WorldLayoutTests
         Assert.False(layout.Spots[0].IsObstacle);
         Assert.True(layout.CityCount >= 21, $"{layout.CityCount} cities: the capital and at least 20 castles");
         Assert.True(layout.ObstacleCount >= 5, $"{layout.ObstacleCount} obstacles");
+        // The capital and four castles come first.
         var firstObstacle = Array.FindIndex(layout.Spots, s => s.IsObstacle);
-        Assert.True(firstObstacle >= 4, $"the first obstacle is point {firstObstacle}");
+        Assert.True(firstObstacle >= 5, $"the first obstacle is point {firstObstacle}");
     }
 
     [Fact]
@@ -171,6 +172,6 @@ public class WorldLayoutTests
         var layout = LongLayout.Create(60);
         Assert.Equal(60, layout.CityCount);
         Assert.True(layout.ObstacleCount >= 10);
-        Assert.True(Array.FindIndex(layout.Spots, s => s.IsObstacle) >= 4);
+        Assert.True(Array.FindIndex(layout.Spots, s => s.IsObstacle) >= 5);
     }
 }

@@ -8,13 +8,14 @@ public class OptionsParserTests
     public void ReadsEveryOptionInBothForms()
     {
         var (o, error) = OptionsParser.Parse(["--data-dir", "/tmp/w", "--frames=90", "--fixed-dt", "0.02",
-            "--script", "s.txt", "--screenshot=out.png", "--gallery"]);
+            "--script", "s.txt", "--screenshot=out.png", "--gallery", "--timing-report", "t.json"]);
         Assert.Null(error);
         Assert.Equal("/tmp/w", o.DataDir);
         Assert.Equal(90, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);
         Assert.Equal("s.txt", o.ScriptFile);
         Assert.Equal("out.png", o.ScreenshotFile);
+        Assert.Equal("t.json", o.TimingReport);
         Assert.True(o.Gallery);
         Assert.False(o.Headless);
         Assert.False(o.Help);
@@ -54,6 +55,8 @@ public class OptionsParserTests
     [InlineData("non-empty", "--script=")]
     [InlineData("takes no value", "--headless=yes")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
+    [InlineData("cannot be combined", "--headless", "--timing-report", "t.json")]
+    [InlineData("needs a value", "--timing-report")]
     public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
     {
         var (o, error) = OptionsParser.Parse(args);

@@ -1,4 +1,5 @@
 using Warhold.Battle;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Flows;

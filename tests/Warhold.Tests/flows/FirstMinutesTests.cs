@@ -43,6 +43,20 @@ public sealed class FirstMinutesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Amberdale")]
+    [InlineData("Frostmark")]
+    public void EveryWorldStartsWithItsMoneyAndALumberjackWorkingForItsCapital(string world)
+    {
+        flow.EnterWorld(world);
+        flow.Step(2);
+        Assert.Equal(flow.Game.pricing.moneyAtStart, flow.Game.Money);
+        Assert.True(MarkerOn(flow.CanvasPath(0) + "cmdUpgrade/upgradeMarker"));
+        var before = flow.Game.Money;
+        flow.ChopWood(2);
+        Assert.Equal(before + 2 * flow.Capital.GetAxeIncome(1), flow.Game.Money, 6);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheAxeAndTheButtonsSoundExactlyWhileInterfaceSoundsAreOn(bool uiSound)
@@ -72,15 +86,20 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Step();
         Assert.Null(flow.TopWindow);
 
+        // Nothing more is affordable: the lumberjack's hint shows where coins come from, until they do.
+        Assert.True(flow.Game.Money < capital.GetMilitaryUpgradePrice(1), "the start money now buys an axe level and a recruit");
+        Assert.True(flow.IsShown(flow.LumberjackPath + "/marker"));
         var afterBuying = flow.Game.Money;
         flow.ChopWood(1);
         Assert.Equal(afterBuying + capital.GetAxeIncome(2), flow.Game.Money, 6);
+        Assert.False(flow.IsShown(flow.LumberjackPath + "/marker"));
     }
 
     [Fact]
     public void ARecruitTrainsOnTheWallClockAndMarchesToTheCamp()
     {
         var capital = flow.Capital;
+        flow.EarnUpTo(capital.GetMilitaryUpgradePrice(1));
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
         Assert.Equal(2, capital.MilitaryLevel);
@@ -88,6 +107,7 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Press(GameFlow.WINDOW + "cmdClose");
         flow.Step();
         Assert.True(flow.IsShown(flow.CanvasPath(0) + "recruitingIndicator"));
+        Assert.False(flow.IsShown(flow.CanvasPath(0) + "recruitingIndicator/recruitingIndicatorCountLabel"));
 
         flow.Wait(capital.ProductionTime + 0.5);
         Assert.Equal(0, capital.RecruitingCount);
@@ -98,6 +118,25 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Step();
         Assert.Equal(Unit.Abbreviate(flow.Game.Siege.Military), flow.Text("TopBar/cmdMilitary/lblMilitary"));
         Assert.True(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
+    }
+
+    [Fact]
+    public void TheRecruitingBadgeCountsTheQueueFromTwoRecruitsOn()
+    {
+        flow.EarnUpTo(flow.Capital.GetMilitaryUpgradePrice(2));
+        flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
+        flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
+        flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
+        Assert.Equal(2, flow.Capital.RecruitingCount);
+        flow.Press(GameFlow.WINDOW + "cmdClose");
+        flow.Step();
+        const string badge = "recruitingIndicator/recruitingIndicatorCountLabel";
+        Assert.True(flow.IsShown(flow.CanvasPath(0) + badge));
+        Assert.Equal("2", flow.Text(flow.CanvasPath(0) + badge));
+
+        flow.Wait(flow.Capital.ProductionTime + 0.5);
+        Assert.Equal(1, flow.Capital.RecruitingCount);
+        Assert.False(flow.IsShown(flow.CanvasPath(0) + badge));
     }
 
     [Theory]

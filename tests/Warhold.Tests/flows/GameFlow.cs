@@ -1,3 +1,4 @@
+using System.Numerics;
 using Warhold.Battle;
 using Warhold.Config;
 using Warhold.Model;
@@ -5,7 +6,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Flows;
@@ -30,7 +30,7 @@ internal sealed class GameFlow : IDisposable
     private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
     private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppContext savedContext = AppContext.Current;
+    private readonly AppWide savedContext = AppWide.Current;
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly ManualWallClock Wall = new();
@@ -143,26 +143,31 @@ internal sealed class GameFlow : IDisposable
 
     /// <summary>
     /// Plays as a new player does until the camp holds an army with at least <paramref name="chance"/> of beating
-    /// castle 1: taps the lumberjack, buys whichever of an axe level and a recruit is cheaper in the capital's
-    /// upgrade window, and lets the recruits train and march.
+    /// castle 1: see <see cref="RaiseArmy(int, Func{double, bool})"/>.
     /// </summary>
-    public void RaiseArmy(float chance)
+    public void RaiseArmy(float chance) => RaiseArmy(1, m => City(1).GetVictoryProbability(m) >= chance);
+
+    /// <summary>
+    /// Plays as a new player does until the army is <paramref name="enough"/> against castle <paramref name="cityIndex"/>:
+    /// taps the lumberjack, buys whichever of an axe level and a recruit is cheaper in the capital's upgrade window,
+    /// and lets the recruits train and march to the camp.
+    /// </summary>
+    public void RaiseArmy(int cityIndex, Func<double, bool> enough)
     {
         var capital = Capital;
-        var target = City(1);
         double Army() => Game.Siege.Military + Game.warriorController.GetState().Military
             + capital.pendingWarriors.Sum(w => w.military) + (capital.pendingWarrior?.military ?? 0);
-        for (var round = 0; round < 500 && target.GetVictoryProbability(Army()) < chance; round++)
+        for (var round = 0; round < 500 && !enough(Army()); round++)
         {
             var recruit = capital.GetMilitaryUpgradePrice(1);
             var axe = capital.GetAxeUpgradePrice(1);
-            var cheaper = Math.Min(recruit, axe);
-            while (Game.Money < cheaper) ChopWood(4);
+            EarnUpTo(Math.Min(recruit, axe));
             Press(CanvasPath(0) + "cmdUpgrade");
             Press(UPGRADE + (axe < recruit ? "axePanel/cmdUpgradeIncome" : "militaryPanel/cmdRecruit"));
             Press(WINDOW + "cmdClose");
         }
-        Assert.True(RunUntil(() => target.GetVictoryProbability(Game.Siege.Military) >= chance, 600), "the army never gathered at the camp");
+        Assert.True(RunUntil(() => enough(Game.Siege.Military) && Game.CanAttackCity(City(cityIndex)), 600),
+            "the army never gathered at the camp");
     }
 
     /// <summary>Raises an army, attacks castle 1 from its attack button, fights well and waits for the battle to close.</summary>
@@ -198,6 +203,26 @@ internal sealed class GameFlow : IDisposable
         return City(1).Governor;
     }
 
+    /// <summary>Opens the world named <paramref name="name"/> from the world map, scrolling the map up to it first if need be.</summary>
+    public void EnterWorld(string name)
+    {
+        Press("BottomBar/cmdWorldMap");
+        Step(30);
+        var canvas = "WorldMap/countries/Country " + name + "/CountryCanvas/";
+        var button = Host.Find(canvas + "cmdConquer").ActiveSelf ? canvas + "cmdConquer" : canvas + "cmdEnter";
+        for (var i = 0; i < 6 && Host.Events.Raycast(CenterOf(button)) != Host.Find(button); i++)
+        {
+            Host.Drag(new(270, 300), new(270, 700));
+            Step(30);
+        }
+        Press(button);
+        Step(2);
+        Assert.Equal("World " + name, WorldPath);
+    }
+
+    private Vector2 CenterOf(string path) =>
+        SceneGeometry.TryGetCanvasRect(Host.Find(path), out var rect) ? rect.Center : new Vector2(-1, -1);
+
     /// <summary>Taps the lumberjack until the treasury holds <paramref name="amount"/>.</summary>
     public void EarnUpTo(double amount)
     {
@@ -231,7 +256,7 @@ internal sealed class GameFlow : IDisposable
         App.current = null;
         Settings.current = null;
         Toast.current = null;
-        AppContext.Current = null;
+        AppWide.Current = null;
     }
 
     public void Dispose()
@@ -244,6 +269,6 @@ internal sealed class GameFlow : IDisposable
         PlatformServices.Ads = savedAds;
         Clock.Wall = savedWall;
         ForgetCurrents();
-        AppContext.Current = savedContext;
+        AppWide.Current = savedContext;
     }
 }

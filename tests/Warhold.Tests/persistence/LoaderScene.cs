@@ -4,7 +4,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Persistence;
@@ -22,7 +21,7 @@ public sealed class LoaderScene : IDisposable
     private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
     private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppContext savedContext = AppContext.Current;
+    private readonly AppWide savedContext = AppWide.Current;
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly MemoryLog Log = new();
@@ -99,7 +98,7 @@ public sealed class LoaderScene : IDisposable
         PlatformServices.Notifications = savedNotifications;
         PlatformServices.Ads = savedAds;
         Clock.Wall = savedWall;
-        AppContext.Current = savedContext;
+        AppWide.Current = savedContext;
         Static.current = null;
         App.current = null;
         Settings.current = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;

@@ -147,7 +147,7 @@ public sealed class CastlePicture : CachedMapArt
             var apex = new Vector2(cx, top + rh);
             ink.Triangle(roof, l, r, apex);
             ink.Triangle(roofLight, l + new Vector2(2 * ink.Px, 1.5f * ink.Px), new Vector2(cx, top + 1.5f * ink.Px), apex - new Vector2(0, 3 * ink.Px), false);
-            ink.Box(MapPalette.Mix(roof, MapPalette.OUTLINE, 0.35f), x0 - over, top - 0.035f, x1 + over, top + 0.01f);
+            ink.Box(golden ? MapPalette.GOLD : MapPalette.Mix(roof, MapPalette.OUTLINE, 0.35f), x0 - over, top - 0.035f, x1 + over, top + 0.01f);
             if (snowy)
             {
                 var s = 0.45f;

@@ -125,7 +125,9 @@ public readonly struct Ink
     /// <summary>A soft contact shadow below an object, offset down-right as if lit from the top-left.</summary>
     public void Shadow(Vector2 center, float rx, float ry, float strength = 1)
     {
-        var o = center + new Vector2(MapPalette.SHADOW_OFFSET, -MapPalette.SHADOW_OFFSET * 0.6f) * Px * 2;
+        // Down-right on the screen, whichever way the figure is turned or mirrored.
+        var onScreen = new Vector2(MapPalette.SHADOW_OFFSET, MapPalette.SHADOW_OFFSET * 0.6f) * 2;
+        var o = center + (Matrix3x2.Invert(Transform, out var inverse) ? Vector2.TransformNormal(onScreen, inverse) : Vector2.Zero);
         var a = MapPalette.SHADOW_ALPHA * strength;
         Ellipse(Color.Black.WithAlpha(a * 0.35f), o, rx * 1.18f, ry * 1.22f, false, 18);
         Ellipse(Color.Black.WithAlpha(a * 0.45f), o, rx, ry, false, 18);

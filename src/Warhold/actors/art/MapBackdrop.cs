@@ -66,6 +66,20 @@ public sealed class MapBackdrop : Drawable
             band.Picture.Render(renderer, new DrawContext(Matrix3x2.Identity, rect, rect.Position, 0, ctx.Tint, Vector2.One));
             DrawnPieces++;
         }
+        RecordAhead(m, version, lo - BAND_HEIGHT, hi + BAND_HEIGHT);
+    }
+
+    // One band just off screen is recorded per frame, so that scrolling finds the next one ready.
+    private void RecordAhead(in Matrix3x2 m, int version, float lo, float hi)
+    {
+        foreach (var band in bands)
+        {
+            if (band.Top < lo || band.Bottom > hi || band.Picture.IsRecordedAt(version)) continue;
+            var topLeft = Vector2.Transform(new Vector2(-HalfWidth, band.Top), m);
+            band.Picture.Prepare(version, m * Matrix3x2.CreateTranslation(-topLeft), band.Paint);
+            RecordedPieces++;
+            return;
+        }
     }
 
     // A band holds every piece that reaches into it, in the pieces' order, cut at its edges.

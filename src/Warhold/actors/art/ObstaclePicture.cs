@@ -133,7 +133,7 @@ public sealed class ObstaclePicture : CachedMapArt
                 SceneryArt.Prop(ink, new SceneryProp(PropKind.Rock, across * (RoadWidth * u) + new Vector2(0, -0.1f), s, (int)(u * 10)), palette);
             return;
         }
-        var stones = new[] { (-0.9f, 0.5f, 0.0f), (0.05f, 0.62f, 0.08f), (0.95f, 0.46f, -0.02f) };
+        var stones = new[] { (-1.0f, 0.62f, 0.0f), (0.05f, 0.78f, 0.1f), (1.05f, 0.58f, -0.02f) };
         var gone = (int)(p * 3.2f);
         for (var i = 0; i < stones.Length; i++)
         {
@@ -212,16 +212,17 @@ public sealed class ObstaclePicture : CachedMapArt
             return;
         }
         var scale = 1 - 0.6f * p;
-        var bushes = new[] { -1.1f, -0.35f, 0.4f, 1.1f };
+        var bushes = new[] { -1.3f, -0.7f, -0.05f, 0.6f, 1.25f };
         for (var i = 0; i < bushes.Length; i++)
         {
-            var c = across * (RoadWidth * bushes[i]) + new Vector2(0, (i % 2) * 0.08f - 0.12f);
-            var size = (0.42f + 0.06f * (i % 2)) * scale;
+            var c = across * (RoadWidth * bushes[i]) + new Vector2(0, (i % 2) * 0.1f - 0.14f);
+            var size = (0.52f + 0.08f * (i % 2)) * scale;
             SceneryArt.Prop(ink, new SceneryProp(PropKind.Bush, c, size, i), palette);
-            // Thorny twigs sticking out.
-            var t = c + new Vector2(0, size * 0.4f);
-            ink.Stroke(MapPalette.WOOD_DARK, t, t + new Vector2(0.12f, 0.14f) * scale, 2f);
-            ink.Stroke(MapPalette.WOOD_DARK, t, t + new Vector2(-0.13f, 0.1f) * scale, 2f);
+            // Thorny brambles sticking out.
+            var t = c + new Vector2(0, size * 0.45f);
+            ink.OutlinedStroke(MapPalette.WOOD_DARK, t, t + new Vector2(0.16f, 0.18f) * scale, 1.5f);
+            ink.OutlinedStroke(MapPalette.WOOD_DARK, t, t + new Vector2(-0.17f, 0.13f) * scale, 1.5f);
+            ink.Triangle(MapPalette.WOOD_DARK, t + new Vector2(0.08f, 0.09f) * scale, t + new Vector2(0.1f, 0.08f) * scale, t + new Vector2(0.11f, 0.13f) * scale, false);
         }
         if (p > 0) BranchPile(ink, across * (RoadWidth * 1.7f) + new Vector2(0, -0.2f));
     }

@@ -25,6 +25,8 @@ public sealed class RecordedPicture : Picture
     public override bool Cacheable => true;
     public override int CacheVersion => version;
 
+    public bool IsRecordedAt(int atVersion) => recorded && version == atVersion;
+
     /// <summary>How many times the drawing has been recorded.</summary>
     public int Recordings { get; private set; }
 

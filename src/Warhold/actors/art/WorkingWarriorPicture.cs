@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -9,10 +10,27 @@ public sealed class WorkingWarriorPicture : MapArt
     /// <summary>Blows per second.</summary>
     public float Pace { get; set; } = 1.4f;
 
-    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.5f, -0.1f), new Vector2(0.4f, 0.8f));
+    /// <summary>The camp he works from: he faces the way the road goes on to the obstacle.</summary>
+    public Siege Siege { get; set; }
 
-    protected override void Paint(in Ink ink)
+    public bool FacesRight
     {
+        get
+        {
+            var map = Siege?.Game?.Map;
+            return map != null && map.Ways.Length > 0 && map.GetPathTangent(Siege.GetPositionOnPath()).X > 0;
+        }
+    }
+
+    protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.8f));
+
+    /// <summary>The box that the warrior, his pick and the dust take, in his own units: what overlays must leave uncovered.</summary>
+    public (Vector2 Min, Vector2 Max)[] Footprint => [Bounds];
+
+    protected override void Paint(in Ink facingLeft)
+    {
+        // Drawn facing left; mirrored when the obstacle lies to the right.
+        var ink = FacesRight ? facingLeft.WithTransform(Matrix3x2.CreateScale(-1, 1)) : facingLeft;
         var phase = Clock.Time * Pace % 1;
         // Raise slowly, strike fast.
         var angle = phase < 0.7f ? 40 - 90 * Ease(phase / 0.7f) : -50 + 90 * ((phase - 0.7f) / 0.3f);

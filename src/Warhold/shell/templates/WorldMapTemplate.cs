@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -13,6 +14,9 @@ public static class WorldMapTemplate
     public static readonly Vector2 CENTER = new(400, 0);
     public static readonly Vector2 MAP_SIZE = new(14, 34);
     public const float VIEW_WIDTH = 14;
+    /// <summary>Canvas units the top bar and the bottom bar's band cover; the map's ends scroll out from under them.</summary>
+    public const float TOP_BAR_ROOM = 100;
+    public const float BOTTOM_BAR_ROOM = 104;
     private const float MAP_DEPTH = 50;
 
     /// <summary>Builds the world map for <paramref name="worlds"/> with their display names; the markers stand where the picture draws their lands.</summary>
@@ -24,7 +28,7 @@ public static class WorldMapTemplate
         worldMap.view = new ViewSpot
         {
             name = "world map",
-            bounds = new BoxArea(CENTER, MAP_SIZE),
+            bounds = ViewBounds(),
             camBounds = new BoxArea(CENTER, new Vector2(VIEW_WIDTH, VIEW_WIDTH)),
             x = 0,
             y = 0,
@@ -47,6 +51,14 @@ public static class WorldMapTemplate
             BuildCountry(worldMap.countries, worlds[i], nameOf(worlds[i]), position, loader, i);
         }
         return worldMap;
+    }
+
+    /// <summary>The picture, and beyond its top and bottom the room the bars cover, so that no end of it stays hidden.</summary>
+    public static BoxArea ViewBounds()
+    {
+        var unit = VIEW_WIDTH / Screen.WIDTH;
+        var half = MAP_SIZE / 2;
+        return BoxArea.FromCorners(CENTER - half - new Vector2(0, BOTTOM_BAR_ROOM * unit), CENTER + half + new Vector2(0, TOP_BAR_ROOM * unit));
     }
 
     private static void AddTitle(SceneObject obj)

@@ -1,4 +1,4 @@
-namespace Warhold.Shell;
+namespace Warhold.Model;
 
 /// <summary>A world's stack of view spots; the camera shows the top one.</summary>
 public sealed class ViewSpotController

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Warhold.Shell;
+namespace Warhold.Model;
 
 /// <summary>
 /// An axis-aligned rectangle in world units. It may ride on a scene object (its centre is then the

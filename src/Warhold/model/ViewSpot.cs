@@ -1,4 +1,4 @@
-namespace Warhold.Shell;
+namespace Warhold.Model;
 
 /// <summary>
 /// A place the camera can look at: the rectangle the view must stay inside and the spot's own

@@ -1,6 +1,6 @@
-using Warhold.Shell;
+using Warhold.Model;
 
-namespace Warhold.Tests.Shell;
+namespace Warhold.Tests.Model;
 
 public class ViewSpotControllerTests
 {

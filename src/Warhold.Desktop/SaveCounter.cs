@@ -1,0 +1,35 @@
+using Warhold.Platform;
+
+namespace Warhold.Desktop;
+
+/// <summary>Passes everything on to the real store and counts the writes of the saved game, for the timing report.</summary>
+public sealed class SaveCounter : IPreferenceStore
+{
+    readonly IPreferenceStore inner;
+
+    public SaveCounter(IPreferenceStore inner)
+    {
+        this.inner = inner;
+    }
+
+    public int GameStateWrites { get; private set; }
+
+    public string GetString(string key, string fallback) => inner.GetString(key, fallback);
+
+    public void SetString(string key, string value)
+    {
+        if (key == FilePreferenceStore.GAME_STATE_KEY) GameStateWrites++;
+        inner.SetString(key, value);
+    }
+
+    public bool TrySetString(string key, string value)
+    {
+        if (key == FilePreferenceStore.GAME_STATE_KEY) GameStateWrites++;
+        return inner.TrySetString(key, value);
+    }
+
+    public bool HasKey(string key) => inner.HasKey(key);
+    public void DeleteKey(string key) => inner.DeleteKey(key);
+    public void DeleteAll() => inner.DeleteAll();
+    public void Save() => inner.Save();
+}
