@@ -34,9 +34,6 @@ public sealed class EventSystem
     /// <summary>The current press began on a widget of a canvas (the map should not take it as its own).</summary>
     public bool IsPointerOverWidget { get; private set; }
 
-    /// <summary>The current press began on a button.</summary>
-    public bool IsPressOnButton => pressed is Button;
-
     public void SetSelected(Selectable control) => selected = control;
 
     /// <summary>Cancels a press in progress on <paramref name="control"/>: it is released without a click.</summary>

@@ -6,9 +6,6 @@ public static class Screen
     public const float WIDTH = 540;
     public const float HEIGHT = 960;
 
-    public static float Width => WIDTH;
-    public static float Height => HEIGHT;
-
     /// <summary>Frames per second the game asks for; the window host paces its loop by it.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 

@@ -13,7 +13,6 @@ public sealed class TriangleMesh
     private int[] triangles = Array.Empty<int>();
 
     public Vector2[] Vertices { get => vertices; set { vertices = value ?? Array.Empty<Vector2>(); Version++; } }
-    public Vector2[] Uv { get; set; } = Array.Empty<Vector2>();
     /// <summary>One per vertex, or empty for the drawable's colour everywhere.</summary>
     public Color[] Colors { get => colors; set { colors = value ?? Array.Empty<Color>(); Version++; } }
     public int[] Triangles { get => triangles; set { triangles = value ?? Array.Empty<int>(); Version++; } }
