@@ -14,7 +14,6 @@ public sealed class Spline : Component
     private readonly List<CubicBezierCurve> curves = new();
 
     public IReadOnlyList<SplineNode> Nodes => nodes;
-    public IReadOnlyList<CubicBezierCurve> Curves => curves;
 
     /// <summary>Total arc length of all curves, local units.</summary>
     public float Length { get; private set; }
