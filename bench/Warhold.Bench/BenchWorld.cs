@@ -6,7 +6,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Bench;

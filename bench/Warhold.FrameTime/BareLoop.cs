@@ -9,15 +9,17 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Warhold.FrameTime;
 
 /// <summary>
-/// The least a frame of the same content can cost: a plain Raylib loop in a window of the same size that draws as
-/// many shapes of each kind, mesh triangles, glyphs and textured quads as an average frame of the game did, into a
-/// canvas texture shown letterboxed as the game's window does, uncapped. No game, no scene, no layout.
+/// What a frame of the same content costs without the game: a plain Raylib loop in a window of the same size that
+/// draws as many shapes of each kind, mesh triangles, glyphs and textured quads as an average frame of the game did,
+/// into a canvas texture shown as the game's window shows it, uncapped. No game, no scene, no layout. Grouped, it
+/// draws each kind together (the least it can cost); in order, it takes the turns between shapes, glyphs and
+/// pictures of the game's last frame, which the layering of the picture asks for.
 /// </summary>
 public static class BareLoop
 {
     const int WIDTH = 540, HEIGHT = 960;
 
-    public static List<double> Run(DrawCounts counts, int frames)
+    public static List<double> Run(DrawCounts counts, IReadOnlyList<(int Kind, int Calls)> order, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -27,7 +29,7 @@ public static class BareLoop
         var canvas = Raylib.LoadRenderTexture(WIDTH, HEIGHT);
         var picture = MakePicture();
         var random = new Random(17);
-        var plan = Plan.Make(counts, random);
+        var plan = Plan.Make(counts, order, random);
         var times = new List<double>(frames);
         var watch = new Stopwatch();
         try
@@ -75,14 +77,15 @@ public static class BareLoop
     /// <summary>Where each shape goes: fixed for the run, so every frame draws the same.</summary>
     sealed class Plan
     {
+        const int MESH = 7;
         readonly List<(int Kind, Vector2 At, float Size, RlColor Color)> shapes = new();
         readonly List<(Vector2 At, float Size)> quads = new();
         readonly List<(Vector2 At, float Size, int Glyphs)> texts = new();
-        readonly List<(Vector2 At, int Triangles)> meshes = new();
+        IReadOnlyList<(int Kind, int Calls)> order;
 
-        public static Plan Make(DrawCounts c, Random random)
+        public static Plan Make(DrawCounts c, IReadOnlyList<(int Kind, int Calls)> order, Random random)
         {
-            var plan = new Plan();
+            var plan = new Plan { order = order };
             // Rectangles and circles cover the area the game's did: squares and discs of the average size.
             var rectangles = c.Rectangles + c.RoundedRectangles;
             var side = rectangles > 0 ? (float)Math.Sqrt(c.RectangleArea / rectangles) : 20;
@@ -100,58 +103,91 @@ public static class BareLoop
             Add(4, c.Rings, 14);
             Add(5, c.Lines, 24);
             Add(6, c.Triangles, 18);
+            Add(MESH, c.Meshes, (float)Math.Round(c.MeshTriangles / Math.Max(1, c.Meshes)));
+            // Drawn in order, the kinds take turns as in the game's frame.
+            if (order != null)
+                for (var i = plan.shapes.Count - 1; i > 0; i--)
+                {
+                    var j = random.Next(i + 1);
+                    (plan.shapes[i], plan.shapes[j]) = (plan.shapes[j], plan.shapes[i]);
+                }
             var quadCount = (int)Math.Round(c.CachedPictures);
             var quadSide = quadCount > 0 ? (float)Math.Sqrt(c.PictureArea / quadCount) : 0;
             for (var i = 0; i < quadCount; i++) plan.quads.Add((Somewhere(), quadSide));
             var textCount = (int)Math.Round(c.Texts);
             for (var i = 0; i < textCount; i++)
                 plan.texts.Add((Somewhere(), (float)(c.TextSize > 0 ? c.TextSize : 20), (int)Math.Round(c.Glyphs / Math.Max(1, c.Texts))));
-            var meshCount = (int)Math.Round(c.Meshes);
-            for (var i = 0; i < meshCount; i++) plan.meshes.Add((Somewhere(), (int)Math.Round(c.MeshTriangles / Math.Max(1, c.Meshes))));
             return plan;
         }
 
         public void Draw(Texture2D picture, FontSet fonts, int frame)
         {
-            // Still pictures, each with its own blend switch, as the picture cache draws them.
-            foreach (var (at, size) in quads)
+            var wobble = frame % 60 / 60f;
+            if (order == null)
             {
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(at, size, size),
-                    Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
-                RaylibRenderer.BeginCanvasBlend();
+                foreach (var q in quads) Picture(picture, q);
+                foreach (var shape in shapes) Shape(shape, wobble);
+                foreach (var text in texts) Text(fonts, text.At, text.Size, text.Glyphs);
+                return;
             }
-            var earth = new RlColor(120, 100, 60, 255);
-            foreach (var (at, triangles) in meshes)
-                for (var t = 0; t < triangles; t++)
-                {
-                    var corner = at + new Vector2(t % 20 * 6, t / 20 * 6);
-                    Raylib.DrawTriangle(corner, corner + new Vector2(0, 6), corner + new Vector2(6, 0), earth);
-                }
-            var wobble = (frame % 60) / 60f;
-            foreach (var (kind, at, size, color) in shapes)
+            int nextShape = 0, nextQuad = 0, nextText = 0;
+            foreach (var (kind, calls) in order)
             {
-                var p = at + new Vector2(wobble, 0);
-                switch (kind)
+                for (var i = 0; i < calls; i++)
                 {
-                    case 0: Raylib.DrawRectangleV(p, new Vector2(size, size), color); break;
-                    case 1: Raylib.DrawRectangleRounded(new Rectangle(p, size, size), 0.3f, 4, color); break;
-                    case 2: Raylib.DrawRectangleRoundedLinesEx(new Rectangle(p, size, size * 0.6f), 0.3f, 4, 2, color); break;
-                    case 3: Raylib.DrawCircleSector(p, size, 0, 360, 16, color); break;
-                    case 4: Raylib.DrawRing(p, size - 2, size, -90, 270, 24, color); break;
-                    case 5: Raylib.DrawLineEx(p, p + new Vector2(size, size * 0.5f), 2, color); break;
-                    default: Raylib.DrawTriangle(p, p + new Vector2(0, size), p + new Vector2(size, size), color); break;
+                    if (kind == CountingRenderer.SHAPES && shapes.Count > 0) Shape(shapes[nextShape++ % shapes.Count], wobble);
+                    else if (kind == CountingRenderer.PICTURE && quads.Count > 0) Picture(picture, quads[nextQuad++ % quads.Count]);
+                    else if (kind >= CountingRenderer.GLYPHS && texts.Count > 0)
+                    {
+                        var text = texts[nextText++ % texts.Count];
+                        Text(fonts, text.At, kind - CountingRenderer.GLYPHS, text.Glyphs);
+                    }
                 }
             }
-            foreach (var (at, size, glyphs) in texts)
+        }
+
+        // A still picture with its own blend switch, as the picture cache draws it.
+        static void Picture(Texture2D picture, (Vector2 At, float Size) q)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(q.At, q.Size, q.Size),
+                Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
+            RaylibRenderer.BeginCanvasBlend();
+        }
+
+        static readonly RlColor earth = new(120, 100, 60, 255);
+
+        static void Shape((int Kind, Vector2 At, float Size, RlColor Color) shape, float wobble)
+        {
+            var (kind, at, size, color) = shape;
+            var p = at + new Vector2(wobble, 0);
+            switch (kind)
             {
-                var font = fonts.For(size);
-                var x = at.X;
-                for (var g = 0; g < glyphs; g++)
-                {
-                    Raylib.DrawTextCodepoint(font, '0' + (g % 10), new Vector2(MathF.Round(x), MathF.Round(at.Y)), size, new RlColor(255, 255, 255, 255));
-                    x += size * 0.55f;
-                }
+                case 0: Raylib.DrawRectangleV(p, new Vector2(size, size), color); break;
+                case 1: Raylib.DrawRectangleRounded(new Rectangle(p, size, size), 0.3f, 4, color); break;
+                case 2: Raylib.DrawRectangleRoundedLinesEx(new Rectangle(p, size, size * 0.6f), 0.3f, 4, 2, color); break;
+                case 3: Raylib.DrawCircleSector(p, size, 0, 360, 16, color); break;
+                case 4: Raylib.DrawRing(p, size - 2, size, -90, 270, 24, color); break;
+                case 5: Raylib.DrawLineEx(p, p + new Vector2(size, size * 0.5f), 2, color); break;
+                case 6: Raylib.DrawTriangle(p, p + new Vector2(0, size), p + new Vector2(size, size), color); break;
+                default:
+                    for (var t = 0; t < (int)size; t++)
+                    {
+                        var corner = p + new Vector2(t % 20 * 6, t / 20 * 6);
+                        Raylib.DrawTriangle(corner, corner + new Vector2(0, 6), corner + new Vector2(6, 0), earth);
+                    }
+                    break;
+            }
+        }
+
+        static void Text(FontSet fonts, Vector2 at, float size, int glyphs)
+        {
+            var font = fonts.For(size);
+            var x = at.X;
+            for (var g = 0; g < glyphs; g++)
+            {
+                Raylib.DrawTextCodepoint(font, '0' + g % 10, new Vector2(MathF.Round(x), MathF.Round(at.Y)), size, new RlColor(255, 255, 255, 255));
+                x += size * 0.55f;
             }
         }
     }

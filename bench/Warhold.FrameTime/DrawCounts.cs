@@ -6,7 +6,7 @@ namespace Warhold.FrameTime;
 public sealed class DrawCounts
 {
     public double Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
-        Texts, Glyphs, TextSize, CachedPictures, RectangleArea, CircleArea, PictureArea;
+        Texts, Glyphs, TextSize, CachedPictures, BatchBreaks, RectangleArea, CircleArea, PictureArea;
 
     public static DrawCounts From(JsonElement perFrame)
     {
@@ -26,6 +26,7 @@ public sealed class DrawCounts
             Glyphs = Get("glyphs"),
             TextSize = Get("textSize"),
             CachedPictures = Get("cachedPictures"),
+            BatchBreaks = Get("batchBreaks"),
             RectangleArea = Get("rectangleArea"),
             CircleArea = Get("circleArea"),
             PictureArea = Get("pictureArea"),

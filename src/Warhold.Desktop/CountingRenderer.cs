@@ -17,6 +17,31 @@ public sealed class CountingRenderer : IRenderer
         this.inner = inner;
     }
 
+    /// <summary>
+    /// Changes between what Raylib batches together (quads on the shapes texture, triangles, a font's glyphs, a
+    /// cached picture with its blend switch): each one starts a new draw call.
+    /// </summary>
+    public long BatchBreaks;
+    int lastBatch = -1;
+
+    /// <summary>Kinds of batch: shapes (all quads on the shapes texture), a cached picture, glyphs of an atlas size (added).</summary>
+    public const int SHAPES = 0, PICTURE = 1, GLYPHS = 2;
+
+    /// <summary>The batches of the last whole frame in drawing order: kind and number of calls.</summary>
+    public IReadOnlyList<(int Kind, int Calls)> LastFrameBatches => lastFrame;
+    List<(int Kind, int Calls)> lastFrame = new(), thisFrame = new();
+
+    void Batch(int kind)
+    {
+        if (kind != lastBatch || kind == PICTURE)
+        {
+            BatchBreaks++;
+            thisFrame.Add((kind, 1));
+        }
+        else thisFrame[^1] = (kind, thisFrame[^1].Calls + 1);
+        lastBatch = kind;
+    }
+
     public long Frames, Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
         Texts, Glyphs, CachedPictures, Clips;
     /// <summary>Canvas area covered by filled rectangles (plain and rounded), by circles, and by cached pictures.</summary>
@@ -29,12 +54,16 @@ public sealed class CountingRenderer : IRenderer
     public void Clear(Color color)
     {
         Frames++;
+        lastBatch = -1;
+        (lastFrame, thisFrame) = (thisFrame, lastFrame);
+        thisFrame.Clear();
         inner.Clear(color);
     }
 
     public void Rectangle(Vector2 topLeft, Vector2 size, Color color)
     {
         Rectangles++;
+        Batch(SHAPES);
         RectangleArea += MathF.Abs(size.X * size.Y);
         inner.Rectangle(topLeft, size, color);
     }
@@ -42,12 +71,14 @@ public sealed class CountingRenderer : IRenderer
     public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color)
     {
         Outlines++;
+        Batch(SHAPES);
         inner.RectangleLines(topLeft, size, thickness, color);
     }
 
     public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color)
     {
         RoundedRectangles++;
+        Batch(SHAPES);
         RectangleArea += MathF.Abs(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
     }
@@ -55,12 +86,14 @@ public sealed class CountingRenderer : IRenderer
     public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color)
     {
         Outlines++;
+        Batch(SHAPES);
         inner.RoundedRectangleLines(topLeft, size, radius, thickness, color);
     }
 
     public void Circle(Vector2 center, float radius, Color color)
     {
         Circles++;
+        Batch(SHAPES);
         CircleArea += MathF.PI * radius * radius;
         inner.Circle(center, radius, color);
     }
@@ -68,24 +101,28 @@ public sealed class CountingRenderer : IRenderer
     public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
     {
         Rings++;
+        Batch(SHAPES);
         inner.Ring(center, innerRadius, outerRadius, startAngle, endAngle, color);
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
         Lines++;
+        Batch(SHAPES);
         inner.Line(from, to, thickness, color);
     }
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         Triangles++;
+        Batch(SHAPES);
         inner.Triangle(a, b, c, color);
     }
 
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
     {
         Meshes++;
+        Batch(SHAPES);
         MeshTriangles += triangles.Length / 3;
         inner.Mesh(vertices, colors, triangles);
     }
@@ -93,6 +130,8 @@ public sealed class CountingRenderer : IRenderer
     public void Text(string text, Vector2 position, float size, Color color)
     {
         Texts++;
+        // Every atlas size is a texture of its own.
+        Batch(GLYPHS + (int)MathF.Round(size));
         TextSizes += size;
         if (text != null)
             foreach (var c in text)
@@ -106,6 +145,7 @@ public sealed class CountingRenderer : IRenderer
     {
         if (!inner.DrawCached(picture, ctx)) return false;
         CachedPictures++;
+        Batch(PICTURE);
         PictureArea += MathF.Abs(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }

@@ -98,10 +98,21 @@ public sealed class FrameTiming
             json.WriteNumber("textSize", Math.Round(Counts.Texts > 0 ? Counts.TextSizes / Counts.Texts : 0, 1));
             json.WriteNumber("cachedPictures", Math.Round(Counts.CachedPictures / n, 1));
             json.WriteNumber("clips", Math.Round(Counts.Clips / n, 1));
+            json.WriteNumber("batchBreaks", Math.Round(Counts.BatchBreaks / n, 1));
             json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));
             json.WriteEndObject();
+            // The order in which the last frame drew: [kind, calls] per batch (0 shapes, 1 cached picture, 2 + size glyphs).
+            json.WriteStartArray("lastFrameBatches");
+            foreach (var (kind, calls) in Counts.LastFrameBatches)
+            {
+                json.WriteStartArray();
+                json.WriteNumberValue(kind);
+                json.WriteNumberValue(calls);
+                json.WriteEndArray();
+            }
+            json.WriteEndArray();
         }
         json.WriteStartArray("frameMs");
         foreach (var t in frameMs) json.WriteNumberValue(Math.Round(t, 3));

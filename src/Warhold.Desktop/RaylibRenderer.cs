@@ -114,10 +114,42 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.DrawRing(center, MathF.Max(0, innerRadius), outerRadius, startAngle - 90, startAngle - 90 + sweep, segments, ToRaylib(color));
     }
 
+    /// <summary>The quad Raylib's thick line is, but among the batch's quads (see <see cref="BeginQuads"/>).</summary>
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (thickness <= 0) return;
-        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0) return;
+        var side = new Vector2(-delta.Y, delta.X) * (thickness / (2 * length));
+        var c = ToRaylib(color);
+        BeginQuads();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(from.X - side.X, from.Y - side.Y);
+        Rlgl.Vertex2f(from.X + side.X, from.Y + side.Y);
+        Rlgl.Vertex2f(to.X + side.X, to.Y + side.Y);
+        Rlgl.Vertex2f(to.X - side.X, to.Y - side.Y);
+        EndQuads();
+    }
+
+    /// <summary>
+    /// Starts quads on the shapes texture, as Raylib draws its own rectangles, circles, rings and triangles. A change
+    /// between quads and triangles ends the batch's draw call, and under software GL the many small draw calls of
+    /// interleaved shapes cost more than the shapes themselves.
+    /// </summary>
+    static void BeginQuads()
+    {
+        var texture = Raylib.GetShapesTexture();
+        var rect = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f((rect.X + rect.Width / 2) / texture.Width, (rect.Y + rect.Height / 2) / texture.Height);
+    }
+
+    static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -128,8 +160,9 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>
-    /// Straight into Raylib's vertex batch. Culling is off on the canvas, so either winding shows; the colour
-    /// is sent only when it changes, which for the usual one-colour mesh halves the calls.
+    /// Straight into Raylib's vertex batch, each triangle as a quad with its last corner twice (see
+    /// <see cref="BeginQuads"/>). Culling is off on the canvas, so either winding shows; the colour is sent only
+    /// when it changes, which for the usual one-colour mesh halves the calls.
     /// </summary>
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
     {
@@ -141,7 +174,7 @@ public sealed class RaylibRenderer : IRenderer
             for (int i = 0; i < vertices.Length; i++) meshColors[i] = ToRaylib(colors[i]);
         }
         var current = colors.Length > 0 ? ToRaylib(colors[0]) : new RlColor(255, 255, 255, 255);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginQuads();
         Rlgl.Color4ub(current.R, current.G, current.B, current.A);
         var count = (uint)vertices.Length;
         for (int t = 0; t + 2 < triangles.Length; t += 3)
@@ -153,15 +186,17 @@ public sealed class RaylibRenderer : IRenderer
                 MeshVertex(vertices[i0], meshColors[i0], ref current);
                 MeshVertex(vertices[i1], meshColors[i1], ref current);
                 MeshVertex(vertices[i2], meshColors[i2], ref current);
+                Rlgl.Vertex2f(vertices[i2].X, vertices[i2].Y);
             }
             else
             {
                 Rlgl.Vertex2f(vertices[i0].X, vertices[i0].Y);
                 Rlgl.Vertex2f(vertices[i1].X, vertices[i1].Y);
                 Rlgl.Vertex2f(vertices[i2].X, vertices[i2].Y);
+                Rlgl.Vertex2f(vertices[i2].X, vertices[i2].Y);
             }
         }
-        Rlgl.End();
+        EndQuads();
     }
 
     static void MeshVertex(Vector2 v, RlColor c, ref RlColor current)

@@ -1,6 +1,6 @@
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Battle;
 
@@ -11,7 +11,7 @@ public sealed class BattleBar : Component
     public Label textHealPostions;
     public GameLoader gameLoader;
 
-    private static int Potions => AppContext.Current?.ItemDrawer?.healPotion?.Amount ?? 0;
+    private static int Potions => AppWide.Current?.ItemDrawer?.healPotion?.Amount ?? 0;
 
     /// <summary>Every frame while the battle canvas is shown.</summary>
     public override void Update()

@@ -5,7 +5,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Battle;
 
@@ -277,7 +276,7 @@ public sealed class Battlefield : Component, IBattlefield
     /// <summary>Drinks a heal potion: each living, wounded fighter of the player gets a fifth of its full hit points.</summary>
     public void HealAll()
     {
-        var potion = AppContext.Current?.ItemDrawer?.healPotion;
+        var potion = AppWide.Current?.ItemDrawer?.healPotion;
         if (potion == null || potion.Amount <= 0) return;
         var healed = false;
         foreach (var w in warriors)

@@ -32,6 +32,11 @@ public static class CityViewTemplate
     public static readonly Vector2 MONEY_SIZE = new(116, 26);
     /// <summary>Height of the number and the stored money under the gate, in world units.</summary>
     public const float ROW_Y = -0.3f;
+    public static readonly Vector2 ATTACK_SIZE = new(122, 54);
+    /// <summary>Height of the attack button's middle over the gate, in overlay units.</summary>
+    public const float ATTACK_Y = 92;
+    /// <summary>Height of the camp's rest countdown, which sits under the attack button, in overlay units.</summary>
+    public const float REST_HEIGHT = 30;
 
     /// <summary>The overlay's own rectangle (it takes no presses) around <see cref="CANVAS_CENTER"/>; it only has to hold every widget.</summary>
     public static readonly Vector2 CANVAS_SIZE = new(560, 250);
@@ -50,7 +55,7 @@ public static class CityViewTemplate
     /// Turns <paramref name="poi"/> (a point of the map's story line, already placed) into a castle; the buttons go
     /// to the side of the map's middle (x = 0). Returns its view.
     /// </summary>
-    public static CityView Build(SceneObject poi) => Build(poi, poi.LocalPosition.X < -MIDDLE);
+    public static CityView Build(SceneObject poi) => Build(poi, ButtonsRight(poi));
 
     /// <summary>A castle whose buttons stand to its right (<paramref name="buttonsRight"/>) or to its left.</summary>
     public static CityView Build(SceneObject poi, bool buttonsRight)
@@ -68,6 +73,23 @@ public static class CityViewTemplate
         view.arrange = v => Arrange(v, side);
         return view;
     }
+
+    /// <summary>
+    /// Where the camp's rest countdown goes while <paramref name="view"/>'s castle is the target: under its attack
+    /// button, in world units. The countdown is <paramref name="width"/> overlay units wide and keeps the button's
+    /// edge towards the castle.
+    /// </summary>
+    public static Vector3 RestSpot(CityView view, float width)
+    {
+        var halfWidth = CastleSize(view.City.cityIndex).X / WORLD_SCALE;
+        var side = ButtonsRight(view.GameObject) ? 1 : -1;
+        var x = side * (halfWidth + GAP + width / 2);
+        var y = ATTACK_Y - ATTACK_SIZE.Y / 2 - 4 - REST_HEIGHT / 2;
+        return view.GameObject.Position + new Vector3(x * WORLD_SCALE, y * WORLD_SCALE, 0);
+    }
+
+    /// <summary>Whether the castle at <paramref name="poi"/> keeps its buttons on its right.</summary>
+    public static bool ButtonsRight(SceneObject poi) => poi.LocalPosition.X < -MIDDLE;
 
     /// <summary>Half the width and the height of the castle of city <paramref name="cityIndex"/>, in world units.</summary>
     public static Vector2 CastleSize(int cityIndex) => CASTLE_SIZES[Math.Clamp(CastlePicture.TierOf(cityIndex), 0, CASTLE_SIZES.Length - 1)];
@@ -97,7 +119,9 @@ public static class CityViewTemplate
 
         const float buttonY = 40;
         Put(canvas.cmdUpgrade, nearX, buttonY);
-        Put(canvas.cmdAttack, nearX, buttonY);
+        // The attack button stands higher than the upgrade button, which it replaces on a castle not yet won:
+        // below it the camp's rest countdown, and below that the camp's tents stay in sight.
+        Put(canvas.cmdAttack, nearX, ATTACK_Y);
         // A badge on the castle's shoulder, towards its buttons.
         Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
 
@@ -225,7 +249,7 @@ public static class CityViewTemplate
 
     private static Button BuildAttackButton(SceneObject parent, Vector2 position)
     {
-        var rect = ShellWidgets.Place(parent, "cmdAttack", CENTER, position, new Vector2(122, 54), CENTER);
+        var rect = ShellWidgets.Place(parent, "cmdAttack", CENTER, position, ATTACK_SIZE, CENTER);
         ShellWidgets.AddImage(rect, ATTACK_FACE);
         var button = rect.GameObject.AddComponent<Button>();
         rect.GameObject.AddComponent<UIAudio>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Shell;
@@ -27,9 +28,8 @@ public static class SiegeViewTemplate
         view.lblMilitary.FontSize = 18;
 
         var canvasObject = obj.CreateChild("siegeCanvas");
-        // On the road between the tents, below the number of the castle ahead.
         canvasObject.LocalPosition = new Vector3(0, -0.3f, 0);
-        ScreenWidgets.WorldCanvas(canvasObject, new Vector2(128, 30), CENTER, CityViewTemplate.WORLD_SCALE);
+        ScreenWidgets.WorldCanvas(canvasObject, new Vector2(REST_WIDTH, CityViewTemplate.REST_HEIGHT), CENTER, CityViewTemplate.WORLD_SCALE);
         var canvas = canvasObject.AddComponent<SiegeCanvas>();
         var panel = ShellWidgets.Stretch(canvasObject, "cooldownPanel");
         ScreenWidgets.AddPill(panel, null, 15);
@@ -38,7 +38,24 @@ public static class SiegeViewTemplate
         canvas.lblTime = ScreenWidgets.AddLine(time, "", 17, Color.White);
         canvas.cooldownPanel = panel.GameObject;
         view.siegeCanvas = canvas;
+        view.arrange = PlaceRest;
         return view;
+    }
+
+    /// <summary>Width of the rest countdown, in overlay units.</summary>
+    public const float REST_WIDTH = 112;
+
+    // The rest countdown reads with the attack button it holds back: right under it, beside the castle ahead,
+    // clear of the tents. Before an obstacle there is no rest; it stays with the camp.
+    private static void PlaceRest(SiegeView view)
+    {
+        var canvas = view.siegeCanvas.GameObject;
+        var game = view.Game;
+        if (game?.GetNextTarget() is City city && city.cityIndex < game.mapView.cities.Length
+            && game.mapView.cities[city.cityIndex] is CityView cityView && cityView.City != null)
+            canvas.Position = CityViewTemplate.RestSpot(cityView, REST_WIDTH);
+        else
+            canvas.LocalPosition = new Vector3(0, -0.3f, 0);
     }
 
     /// <summary>At rest; "Add" pops the camp up and lets it settle.</summary>

@@ -165,6 +165,8 @@ public static class WorldBuilder
         var camp = view.siege.AddComponent<SiegeCampPicture>();
         camp.Siege = game.Siege;
         camp.Season = season;
+        camp.ButtonSide = () => game.GetNextTarget() is City city && city.cityIndex < game.mapView.cities.Length
+            && game.mapView.cities[city.cityIndex] is CityView cityView ? (CityViewTemplate.ButtonsRight(cityView.GameObject) ? 1 : -1) : 0;
         Undress(view.warrior);
         view.warrior.AddComponent<WorkingWarriorPicture>().Siege = game.Siege;
     }

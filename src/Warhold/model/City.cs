@@ -75,11 +75,11 @@ public sealed class City : PointOfInterest
 
     public string GenericName => string.Format("Castle {0} ({1})", Unit.Roman(cityIndex + 1), cityIndex + 1);
 
-    public double IncomeEffect => EffectOf(AppContext.Current?.GovernorEffect?.MoreIncome);
-    public double MilitaryEffect => EffectOf(AppContext.Current?.GovernorEffect?.MoreMilitary);
-    public double UpgradePriceEffect => EffectOf(AppContext.Current?.GovernorEffect?.LowerUpgradePrice);
-    public double MilitaryPriceEffect => EffectOf(AppContext.Current?.GovernorEffect?.LowerMilitaryPrice);
-    public double TransportSpeedEffect => EffectOf(AppContext.Current?.GovernorEffect?.FasterTransporter);
+    public double IncomeEffect => EffectOf(AppWide.Current?.GovernorEffect?.MoreIncome);
+    public double MilitaryEffect => EffectOf(AppWide.Current?.GovernorEffect?.MoreMilitary);
+    public double UpgradePriceEffect => EffectOf(AppWide.Current?.GovernorEffect?.LowerUpgradePrice);
+    public double MilitaryPriceEffect => EffectOf(AppWide.Current?.GovernorEffect?.LowerMilitaryPrice);
+    public double TransportSpeedEffect => EffectOf(AppWide.Current?.GovernorEffect?.FasterTransporter);
 
     private double EffectOf(Effect kind) => Governor == null || kind == null ? 1.0 : Governor.EffectFor(kind);
 

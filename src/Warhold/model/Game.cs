@@ -148,7 +148,7 @@ public partial class Game : Component
     {
         absoluteTime = AbsoluteTime.GetMS(),
         playTime = PlayTime,
-        appSession = AppContext.Current?.Session ?? 0,
+        appSession = AppWide.Current?.Session ?? 0,
         gameSession = Session,
     };
 

@@ -61,7 +61,7 @@ public sealed class Governor
     {
         get
         {
-            var table = AppContext.Current?.GovernorEffect;
+            var table = AppWide.Current?.GovernorEffect;
             if (table == null || Effect == null) return GovernorEffect.UNKNOWN_NAME;
             string prefix, suffix;
             if (Effect == table.FasterTransporter) (prefix, suffix) = ("<color=#009900>+", "</color> transport speed");
@@ -98,7 +98,7 @@ public sealed class Governor
         CooldownTime = state.cooldownTime;
         effectUntil.ApplyState(state.effectUntil);
         cooldownUntil.ApplyState(state.cooldownUntil);
-        var table = AppContext.Current?.GovernorEffect;
+        var table = AppWide.Current?.GovernorEffect;
         Effect = table != null ? table.GetFromId(state.effect) : GovernorEffect.Unknown(state.effect);
         if (table == null || !table.idToEffect.ContainsKey(state.effect))
             Platform.Services.Log.Warning($"Governor {ID} has the unknown effect id {state.effect}; it is kept without effect");

@@ -22,7 +22,7 @@ public static class GovernorCreator
     /// </summary>
     public static Governor Create(int id, long creationTime)
     {
-        var table = AppContext.Current.GovernorEffect;
+        var table = AppWide.Current.GovernorEffect;
 
         var kind = new ProbabilitySelector<Effect>();
         kind.Consider(table.FasterTransporter, 1);

@@ -1,5 +1,4 @@
 using Warhold.Foundations;
-using Warhold.Platform;
 
 namespace Warhold.Persistence;
 

@@ -4,7 +4,7 @@ namespace Warhold.Platform;
 
 /// <summary>
 /// An <see cref="IRenderer"/> that keeps what is drawn instead of drawing it: every shape becomes coloured
-/// triangles, texts and clips are kept as they come, in order. <see cref="Replay"/> then draws it all again with
+/// triangles, texts and clips are kept as they come, in order. <see cref="Replay(IRenderer, System.Numerics.Vector2)"/> then draws it all again with
 /// one mesh call per run of shapes, moved by an offset. Static art records itself once and replays every frame.
 /// </summary>
 public sealed class TriangleRecorder : IRenderer

@@ -17,6 +17,8 @@ public sealed class SiegeView : Component, ISiegeView
     public SceneObject warrior;
     public Animator animator;
     public SiegeCanvas siegeCanvas;
+    /// <summary>Fits the overlay to the target ahead once the camp has moved; set by the template.</summary>
+    public Action<SiegeView> arrange;
 
     public Siege Siege { get; private set; }
 
@@ -41,6 +43,7 @@ public sealed class SiegeView : Component, ISiegeView
         SetShown(siege, army && !atObstacle);
         SetShown(warrior, army && atObstacle);
         lblMilitary?.GameObject.SetActiveUI(false);
+        arrange?.Invoke(this);
     }
 
     private void OnNewWarrior(object sender, EventArgs e) => animator?.SetTrigger(ADD_TRIGGER);

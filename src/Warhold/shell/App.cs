@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Shell;
 
@@ -18,7 +17,7 @@ public sealed class App : Component
     public ItemDrawer itemDrawer;
     public GovernorEffect governorEffect;
 
-    private readonly AppContext context = new();
+    private readonly AppWide context = new();
 
     public string Guid { get; private set; } = RandomSource.NewGuid();
 
@@ -45,7 +44,7 @@ public sealed class App : Component
         context.ItemDrawer = itemDrawer;
         context.GovernorEffect = governorEffect;
         current = this;
-        AppContext.Current = context;
+        AppWide.Current = context;
         Platform.Services.Log.Info("Init App");
     }
 
@@ -59,7 +58,7 @@ public sealed class App : Component
     {
         if (current != this) return;
         current = null;
-        if (AppContext.Current == context) AppContext.Current = null;
+        if (AppWide.Current == context) AppWide.Current = null;
     }
 
     /// <summary>The digits of the version string read as one number: "1.2.15" gives 1215.</summary>

@@ -4,8 +4,6 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Actors;
 
@@ -42,7 +40,7 @@ internal sealed class ActorWorld
             dynamite = new Item("dynamite", "Dynamite", "", null),
         };
         Items.Init();
-        AppContext.Current = new AppContext { Session = 1, ItemDrawer = Items };
+        AppWide.Current = new AppWide { Session = 1, ItemDrawer = Items };
         Settings = Scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
 
         Game = layout == null ? TestWorld.Build(Scene) : TestWorld.Build(Scene, layout, segmentLengths);

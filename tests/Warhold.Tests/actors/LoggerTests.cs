@@ -4,7 +4,6 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Actors;
 
@@ -19,7 +18,7 @@ public class LoggerTests : IDisposable
 
     public LoggerTests()
     {
-        AppContext.Current = new AppContext { Session = 1 };
+        AppWide.Current = new AppWide { Session = 1 };
         UiSound.Player = _ => sounds++;
         host = new HeadlessHost(Build);
     }

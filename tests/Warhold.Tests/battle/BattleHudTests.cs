@@ -1,7 +1,7 @@
 using Warhold.Battle;
 using Warhold.Foundations;
+using Warhold.Model;
 using Warhold.Platform;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Battle;
 
@@ -13,7 +13,7 @@ public class BattleHudTests : IDisposable
     public void Dispose() => s.Dispose();
 
     private SceneObject Canvas => s.Host.Find("BattleHUD").Find("battleFieldCanvas");
-    private Warhold.Model.Item Potion => AppContext.Current.ItemDrawer.healPotion;
+    private Warhold.Model.Item Potion => AppWide.Current.ItemDrawer.healPotion;
 
     [Fact]
     public void TheDisplayIsShownExactlyWhileABattleIsOpen()

@@ -2,7 +2,6 @@ using Warhold.Battle;
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Battle;
 
@@ -233,7 +232,7 @@ public class BattlefieldTests : IDisposable
     public void AHealPotionHealsAFifthAndIsUsedOnlyWhenItHeals(int potions, double hp, int potionsLeft, double healed)
     {
         var battle = Fighting(2, 100);
-        var potion = AppContext.Current.ItemDrawer.healPotion;
+        var potion = AppWide.Current.ItemDrawer.healPotion;
         potion.Amount = potions;
         Own.HP = hp;
         battle.HealAll();

@@ -87,7 +87,7 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Null(flow.TopWindow);
 
         // Nothing more is affordable: the lumberjack's hint shows where coins come from, until they do.
-        Assert.True(flow.Game.Money < capital.GetMilitaryUpgradePrice(1));
+        Assert.True(flow.Game.Money < capital.GetMilitaryUpgradePrice(1), "the start money now buys an axe level and a recruit");
         Assert.True(flow.IsShown(flow.LumberjackPath + "/marker"));
         var afterBuying = flow.Game.Money;
         flow.ChopWood(1);
@@ -99,6 +99,7 @@ public sealed class FirstMinutesTests : IDisposable
     public void ARecruitTrainsOnTheWallClockAndMarchesToTheCamp()
     {
         var capital = flow.Capital;
+        flow.EarnUpTo(capital.GetMilitaryUpgradePrice(1));
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
         Assert.Equal(2, capital.MilitaryLevel);
@@ -122,6 +123,7 @@ public sealed class FirstMinutesTests : IDisposable
     [Fact]
     public void TheRecruitingBadgeCountsTheQueueFromTwoRecruitsOn()
     {
+        flow.EarnUpTo(flow.Capital.GetMilitaryUpgradePrice(2));
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");
         flow.Press(GameFlow.UPGRADE + "militaryPanel/cmdRecruit");

@@ -6,7 +6,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Flows;
@@ -31,7 +30,7 @@ internal sealed class GameFlow : IDisposable
     private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
     private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppContext savedContext = AppContext.Current;
+    private readonly AppWide savedContext = AppWide.Current;
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly ManualWallClock Wall = new();
@@ -257,7 +256,7 @@ internal sealed class GameFlow : IDisposable
         App.current = null;
         Settings.current = null;
         Toast.current = null;
-        AppContext.Current = null;
+        AppWide.Current = null;
     }
 
     public void Dispose()
@@ -270,6 +269,6 @@ internal sealed class GameFlow : IDisposable
         PlatformServices.Ads = savedAds;
         Clock.Wall = savedWall;
         ForgetCurrents();
-        AppContext.Current = savedContext;
+        AppWide.Current = savedContext;
     }
 }

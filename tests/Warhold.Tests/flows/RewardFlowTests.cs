@@ -1,6 +1,6 @@
+using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Screens;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Flows;
 
@@ -17,7 +17,7 @@ public sealed class RewardFlowTests : IDisposable
         var birds = flow.Game.birdController;
         for (var i = 0; i < 100 && birds.bird == null; i++) flow.Wait(10);
         Assert.NotNull(birds.bird);
-        var potion = AppContext.Current.ItemDrawer.healPotion;
+        var potion = AppWide.Current.ItemDrawer.healPotion;
         var before = potion.Amount;
         // The castles' buttons take the taps where the bird crosses them: tap it in the open.
         var bird = birds.bird.GameObject;

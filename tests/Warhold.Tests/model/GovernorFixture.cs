@@ -1,7 +1,6 @@
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Platform;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Model;
 
@@ -9,7 +8,7 @@ namespace Warhold.Tests.Model;
 public class GovernorFixture : IDisposable
 {
     private readonly IWallClock previousClock = Clock.Wall;
-    private readonly AppContext previousContext = AppContext.Current;
+    private readonly AppWide previousContext = AppWide.Current;
 
     protected readonly ManualWallClock wall = new();
     protected readonly GovernorEffect table = GovernorEffectTable.Create();
@@ -20,7 +19,7 @@ public class GovernorFixture : IDisposable
         Clock.Wall = wall;
         table.Init();
         drawer.Init();
-        AppContext.Current = new AppContext { GovernorEffect = table, ItemDrawer = drawer };
+        AppWide.Current = new AppWide { GovernorEffect = table, ItemDrawer = drawer };
     }
 
     protected Effect Kind(string name) => name switch
@@ -36,7 +35,7 @@ public class GovernorFixture : IDisposable
     public void Dispose()
     {
         Clock.Wall = previousClock;
-        AppContext.Current = previousContext;
+        AppWide.Current = previousContext;
         GC.SuppressFinalize(this);
     }
 }

@@ -2,7 +2,6 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Model;
 
@@ -43,7 +42,7 @@ internal sealed class WorldKit
             dynamite = new Item("dynamite", "Dynamite", "", null),
         };
         Items.Init();
-        AppContext.Current = new AppContext { Session = 3, GovernorEffect = Effects, ItemDrawer = Items };
+        AppWide.Current = new AppWide { Session = 3, GovernorEffect = Effects, ItemDrawer = Items };
         Warhold.Platform.Services.Prefs = new MemoryPreferenceStore();
         Settings = Scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
         Game = layout == null ? TestWorld.Build(Scene) : TestWorld.Build(Scene, layout, segmentLengths);

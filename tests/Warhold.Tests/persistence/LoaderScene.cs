@@ -4,7 +4,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Persistence;
@@ -22,7 +21,7 @@ public sealed class LoaderScene : IDisposable
     private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
     private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppContext savedContext = AppContext.Current;
+    private readonly AppWide savedContext = AppWide.Current;
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly MemoryLog Log = new();
@@ -31,7 +30,7 @@ public sealed class LoaderScene : IDisposable
     public readonly ManualWallClock Wall = new();
     public readonly TestRewardedAds Ads = new();
 
-    /// <summary>The headless host; made by <see cref="Build"/>, so tests can store a document first.</summary>
+    /// <summary>The headless host; made by <see cref="Build()"/>, so tests can store a document first.</summary>
     public HeadlessHost Host { get; private set; }
     public Scene Scene => Host.Scene;
 
@@ -99,7 +98,7 @@ public sealed class LoaderScene : IDisposable
         PlatformServices.Notifications = savedNotifications;
         PlatformServices.Ads = savedAds;
         Clock.Wall = savedWall;
-        AppContext.Current = savedContext;
+        AppWide.Current = savedContext;
         Static.current = null;
         App.current = null;
         Settings.current = null;

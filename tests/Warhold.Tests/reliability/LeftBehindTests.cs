@@ -58,7 +58,7 @@ public sealed class LeftBehindTests : IDisposable
             case "settings": Scene.FindObjectOfType<BottomBar>().ShowSettings(); break;
             case "prestige": Scene.FindObjectOfType<BottomBar>().ShowPrestigeWindow(); break;
             case "welcome back": WelcomeBackContentTemplate.Instance.Show(game, 600000, 2.5); break;
-            case "earn item": game.birdController.earnItemWindowTemplate().Init(Warhold.Model.AppContext.Current.ItemDrawer.healPotion, 1); break;
+            case "earn item": game.birdController.earnItemWindowTemplate().Init(Warhold.Model.AppWide.Current.ItemDrawer.healPotion, 1); break;
         }
     }
 

@@ -31,7 +31,7 @@ public static class SavedGames
         governor.Activate();
         game.HireGovernor();
         game.Siege.Military = 60;
-        Warhold.Model.AppContext.Current.ItemDrawer.healPotion.Amount += 3;
+        Warhold.Model.AppWide.Current.ItemDrawer.healPotion.Amount += 3;
         s.Run(2);
     }
 

@@ -1,10 +1,10 @@
+using System.Numerics;
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Screens;
 
@@ -14,13 +14,13 @@ namespace Warhold.Tests.Screens;
 /// </summary>
 public class OverlayLayoutTests : IDisposable
 {
-    private readonly AppContext previousContext = AppContext.Current;
+    private readonly AppWide previousContext = AppWide.Current;
     private HeadlessHost host;
     private Game game;
 
     public void Dispose()
     {
-        AppContext.Current = previousContext;
+        AppWide.Current = previousContext;
         Settings.current = null;
         GC.SuppressFinalize(this);
     }
@@ -35,8 +35,8 @@ public class OverlayLayoutTests : IDisposable
     private void Open(string worldId)
     {
         var world = Array.Find(Worlds.All, w => w.id == worldId);
-        AppContext.Current = new AppContext { GovernorEffect = GovernorEffectTable.Create() };
-        AppContext.Current.GovernorEffect.Init();
+        AppWide.Current = new AppWide { GovernorEffect = GovernorEffectTable.Create() };
+        AppWide.Current.GovernorEffect.Init();
         host = new HeadlessHost(scene =>
         {
             scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
@@ -95,7 +95,7 @@ public class OverlayLayoutTests : IDisposable
         foreach (var city in game.Map.Cities)
         {
             city.Recruit(3);
-            if (city.cityIndex > 0) city.Governor = new Governor(city.cityIndex, 0, 60, 240, AppContext.Current.GovernorEffect.MoreIncome, 2);
+            if (city.cityIndex > 0) city.Governor = new Governor(city.cityIndex, 0, 60, 240, AppWide.Current.GovernorEffect.MoreIncome, 2);
             // Half of them busy: their action button gives way to the governor's time.
             if (city.cityIndex % 2 == 1) city.Governor.Activate();
             city.money = 1;
@@ -133,7 +133,64 @@ public class OverlayLayoutTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The camp before each target, with its rest countdown after a lost battle (or its worker before an
+    /// obstacle), stays in sight: no button of the target or of the castles below covers it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WorldIds))]
+    public void TheCampBeforeEveryTargetStaysInSight(string worldId)
+    {
+        Open(worldId);
+        game.EarnMoney(1e30);
+        var problems = new List<string>();
+        foreach (var poi in game.Map.PointsOfInterest)
+        {
+            if (poi.poiIndex == 0) continue;
+            game.MaxOwnedPOIIndex = poi.poiIndex - 1;
+            game.Siege.Military = poi is Obstacle o ? o.MaxMilitaryPrice : 5;
+            if (poi is City) game.Siege.SetCooldownTime(3600);
+            else game.Siege.UnlockNow();
+            host.Step(2);
+            var widgets = new List<(string Name, Rect Rect)>();
+            foreach (var city in game.Map.Cities)
+                if (city.poiIndex <= poi.poiIndex) widgets.AddRange(CastleWidgets(city));
+            if (poi is Obstacle obstacle) widgets.AddRange(ObstacleWidgets(obstacle));
+            widgets.AddRange(CampArea(poi.poiIndex));
+            problems.AddRange(Problems(widgets));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The camp's drawing (tents or worker) and its rest countdown, as canvas rectangles.</summary>
+    private List<(string Name, Rect Rect)> CampArea(int targetIndex)
+    {
+        var view = (SiegeView)game.siegeView;
+        var list = new List<(string, Rect)>();
+        var camp = view.siege.GetComponent<Warhold.Actors.SiegeCampPicture>();
+        var worker = view.warrior.GetComponent<Warhold.Actors.WorkingWarriorPicture>();
+        var footprint = view.siege.ActiveSelf ? camp.Footprint : view.warrior.ActiveSelf ? worker.Footprint : null;
+        Assert.True(footprint != null, $"no camp drawn before point {targetIndex}");
+        var at = view.GameObject.Position;
+        foreach (var (min, max) in footprint)
+        {
+            var a = Camera.Main.WorldToCanvas(at + new Vector3(min, 0));
+            var b = Camera.Main.WorldToCanvas(at + new Vector3(max, 0));
+            list.Add(($"camp before point {targetIndex}", Rect.FromCorners(a, b)));
+        }
+        var resting = TryRect(view.siegeCanvas.cooldownPanel.GetComponent<RectTransform>(), out var rest);
+        Assert.True(resting == game.Siege.IsCoolingDown, $"rest countdown before point {targetIndex}");
+        if (resting) list.Add(($"rest before point {targetIndex}", rest));
+        return list;
+    }
+
     private static void AssertApartAndOnTheMap(List<(string Name, Rect Rect)> widgets)
+    {
+        var problems = Problems(widgets);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static List<string> Problems(List<(string Name, Rect Rect)> widgets)
     {
         Assert.NotEmpty(widgets);
         var problems = new List<string>();
@@ -141,7 +198,9 @@ public class OverlayLayoutTests : IDisposable
             if (rect.X < 0 || rect.Right > Warhold.Platform.Screen.WIDTH) problems.Add($"{name} leaves the map ({rect.X:0} … {rect.Right:0})");
         for (var i = 0; i < widgets.Count; i++)
             for (var j = i + 1; j < widgets.Count; j++)
-                if (Overlap(widgets[i].Rect, widgets[j].Rect)) problems.Add($"{widgets[i].Name} overlaps {widgets[j].Name}");
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+                // The pieces of one drawing (the camp's tents) may touch each other.
+                if (widgets[i].Name != widgets[j].Name && Overlap(widgets[i].Rect, widgets[j].Rect))
+                    problems.Add($"{widgets[i].Name} overlaps {widgets[j].Name}");
+        return problems;
     }
 }

@@ -7,7 +7,6 @@ using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Services;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Screens;
 
@@ -50,7 +49,7 @@ internal sealed class ScreenWorld : IDisposable
             FasterTransporter = new Effect(5, "Faster transporter", OverlayIcon.Sack),
         };
         Effects.Init();
-        AppContext.Current = new AppContext { Session = 1, GovernorEffect = Effects };
+        AppWide.Current = new AppWide { Session = 1, GovernorEffect = Effects };
         Host = new HeadlessHost(scene => Build(scene, layout, segmentLengths ?? SEGMENT_LENGTHS));
         Host.Step();
     }

@@ -1,8 +1,8 @@
 using Warhold.Config;
 using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Shell;
-using AppContext = Warhold.Model.AppContext;
 
 namespace Warhold.Tests.Shell;
 
@@ -10,7 +10,7 @@ public class AppTests : IDisposable
 {
     private readonly IAppInfo previousInfo = global::Warhold.Platform.Services.App;
     private readonly ILog previousLog = global::Warhold.Platform.Services.Log;
-    private readonly AppContext previousContext = AppContext.Current;
+    private readonly AppWide previousContext = AppWide.Current;
     private readonly TestAppInfo info = new() { Version = "1.2.15" };
     private readonly MemoryLog log = new();
     private readonly Scene scene = new();
@@ -26,7 +26,7 @@ public class AppTests : IDisposable
     {
         global::Warhold.Platform.Services.App = previousInfo;
         global::Warhold.Platform.Services.Log = previousLog;
-        AppContext.Current = previousContext;
+        AppWide.Current = previousContext;
         App.current = null;
         GC.SuppressFinalize(this);
     }
@@ -74,9 +74,9 @@ public class AppTests : IDisposable
         var app = Create();
         app.Session = 9;
 
-        Assert.Same(app.itemDrawer, AppContext.Current.ItemDrawer);
-        Assert.Same(app.governorEffect, AppContext.Current.GovernorEffect);
-        Assert.Equal(9, AppContext.Current.Session);
+        Assert.Same(app.itemDrawer, AppWide.Current.ItemDrawer);
+        Assert.Same(app.governorEffect, AppWide.Current.GovernorEffect);
+        Assert.Equal(9, AppWide.Current.Session);
     }
 
     [Fact]

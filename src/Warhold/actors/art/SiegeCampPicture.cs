@@ -28,6 +28,31 @@ public sealed class SiegeCampPicture : CachedMapArt
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-1.8f, -1.8f), new Vector2(1.8f, 1.8f));
 
+    private const float BIG_TENT = 0.5f;
+    private const float SMALL_TENT = 0.34f;
+    private const float POLE = 0.28f;
+
+    /// <summary>
+    /// Boxes around the big tent with its banner, the small tent and the fire, in the camp's own units: what
+    /// overlays must leave uncovered.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)[] Footprint
+    {
+        get
+        {
+            // A tent is 1.1 of its size wide and 0.95 high, its pole a little more; the banner's cloth flies right.
+            var big = BigTent;
+            var small = SmallTent;
+            var fire = FirePosition;
+            return
+            [
+                (big + new Vector2(-BIG_TENT * 0.56f, -0.02f), big + new Vector2(MathF.Max(BIG_TENT * 0.56f, 0.28f), BIG_TENT * 0.95f + POLE + 0.05f)),
+                (small + new Vector2(-SMALL_TENT * 0.56f, -0.02f), small + new Vector2(SMALL_TENT * 0.56f, SMALL_TENT * 0.95f + 0.08f)),
+                (fire + new Vector2(-0.13f, -0.05f), fire + new Vector2(0.13f, 0.25f)),
+            ];
+        }
+    }
+
     protected override int LookKey => HashCode.Combine(Side, Along, Season);
 
     private Vector2 Along
@@ -39,34 +64,44 @@ public sealed class SiegeCampPicture : CachedMapArt
         }
     }
 
-    // The big tent stands on the right of the road as seen on screen (or above it where the road runs sideways).
+    /// <summary>
+    /// Which side of the castle ahead its buttons stand on: +1 right, −1 left, 0 unknown. Where the road climbs
+    /// straight up, the big tent goes under them. Set by the map's builder.
+    /// </summary>
+    public Func<int> ButtonSide { get; set; }
+
+    // The side of the small tent: below the road; where the road climbs straight up, away from the castle ahead's
+    // buttons (or its right as seen on screen).
     private Vector2 Side
     {
         get
         {
             var d = Along;
             var n = new Vector2(-d.Y, d.X);
-            return MathF.Abs(n.X) < 0.3f ? (n.Y >= 0 ? n : -n) : n * MathF.Sign(n.X);
+            if (MathF.Abs(n.Y) >= 0.3f) return n.Y <= 0 ? n : -n;
+            var buttons = ButtonSide?.Invoke() ?? 0;
+            return n * (buttons != 0 ? -buttons * MathF.Sign(n.X) : MathF.Sign(n.X));
         }
     }
 
-    // The camp sits back from the castle it faces, down the road.
-    private Vector2 BigTent => Side * 0.62f - Along * 0.8f;
-    private Vector2 SmallTent => -Side * 0.6f - Along * 0.55f;
-    private Vector2 FirePosition => Side * 0.45f - Along * 1.35f;
+    // The camp sits back from the castle it faces: the big tent and its fire above the road, by the castle's attack
+    // button and rest countdown, the small tent below it, all above the buttons of the castle below.
+    private Vector2 BigTent => -Side * 0.6f - Along * 0.8f;
+    private Vector2 SmallTent => Side * 0.5f - Along * 0.32f;
+    private Vector2 FirePosition => -Side * 1.05f - Along * 0.7f;
 
     protected override void PaintStill(in Ink ink)
     {
-        Tent(ink, SmallTent, 0.38f, false);
-        Tent(ink, BigTent, 0.5f, true);
+        Tent(ink, SmallTent, SMALL_TENT, false);
+        Tent(ink, BigTent, BIG_TENT, true);
         var fire = FirePosition;
         ink.Ellipse(MapPalette.STONE_DARK, fire, 0.13f, 0.05f, true, 12);
         ink.OutlinedStroke(MapPalette.WOOD, fire + new Vector2(-0.09f, 0.0f), fire + new Vector2(0.08f, 0.05f), 2.5f);
         ink.OutlinedStroke(MapPalette.WOOD_DARK, fire + new Vector2(-0.08f, 0.05f), fire + new Vector2(0.09f, 0.0f), 2.5f);
         if (Season == Season.Winter)
         {
-            ink.Ellipse(MapPalette.SNOW, BigTent + new Vector2(0, 0.44f), 0.08f, 0.025f, false, 8);
-            ink.Ellipse(MapPalette.SNOW, SmallTent + new Vector2(0, 0.33f), 0.06f, 0.02f, false, 8);
+            ink.Ellipse(MapPalette.SNOW, BigTent + new Vector2(0, BIG_TENT * 0.88f), 0.08f, 0.025f, false, 8);
+            ink.Ellipse(MapPalette.SNOW, SmallTent + new Vector2(0, SMALL_TENT * 0.87f), 0.06f, 0.02f, false, 8);
         }
     }
 
@@ -79,7 +114,7 @@ public sealed class SiegeCampPicture : CachedMapArt
         ink.Poly(MapPalette.FIRE_CORE, false, fire + new Vector2(-0.03f, 0), fire + new Vector2(0.03f, 0), fire + new Vector2(0, 0.09f * flicker));
         var smoke = (t * 0.5f) % 1;
         ink.Circle(new Color(0.6f, 0.6f, 0.62f, 0.45f * (1 - smoke)), fire + new Vector2(0.05f * smoke, 0.22f + 0.35f * smoke), 0.03f + 0.04f * smoke, false);
-        CastlePicture.Banner(ink, BigTent + new Vector2(0, 0.5f * 0.95f), 0.28f, MapPalette.ROYAL_BLUE, t, 3);
+        CastlePicture.Banner(ink, BigTent + new Vector2(0, BIG_TENT * 0.95f), POLE, MapPalette.ROYAL_BLUE, t, 3);
     }
 
     private static void Tent(in Ink ink, Vector2 foot, float size, bool striped)

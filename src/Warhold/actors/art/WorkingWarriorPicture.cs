@@ -24,6 +24,9 @@ public sealed class WorkingWarriorPicture : MapArt
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.8f));
 
+    /// <summary>The box that the warrior, his pick and the dust take, in his own units: what overlays must leave uncovered.</summary>
+    public (Vector2 Min, Vector2 Max)[] Footprint => [Bounds];
+
     protected override void Paint(in Ink facingLeft)
     {
         // Drawn facing left; mirrored when the obstacle lies to the right.

@@ -4,9 +4,9 @@ namespace Warhold.Model;
 /// What the model reads from the app-wide object: the app session number, the item inventory and the
 /// governor-effect table. The app fills and registers it at creation, so the model never looks up at the shell.
 /// </summary>
-public sealed class AppContext
+public sealed class AppWide
 {
-    public static AppContext Current { get; set; }
+    public static AppWide Current { get; set; }
 
     public int Session { get; set; }
     public ItemDrawer ItemDrawer { get; set; }
