@@ -41,7 +41,6 @@ public sealed class TriangleRecorder : IRenderer
     /// <summary>Canvas units per segment of a circle's rim: smaller is rounder and costs more triangles.</summary>
     public float Smoothness { get; set; } = 3f;
 
-    public int VertexCount => vertices.Count;
     public int TriangleCount => triangles.Count / 3;
 
     /// <summary>Forgets everything recorded.</summary>
