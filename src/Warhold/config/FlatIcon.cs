@@ -16,6 +16,9 @@ public abstract class FlatIcon : Picture
 
     protected FlatIcon(string name) : base(name) { }
 
+    /// <summary>An icon's look follows from its kind, rectangle and tint alone, so the renderer may keep a drawing of it.</summary>
+    public override bool Cacheable => true;
+
     /// <summary>A convex shape given by its corners in fractions of the rectangle.</summary>
     protected static void Shape(IRenderer r, in DrawContext ctx, Color color, params ReadOnlySpan<Vector2> corners)
     {
