@@ -1,5 +1,4 @@
 using Warhold.Desktop.Services;
-using Warhold.Platform;
 
 namespace Warhold.Desktop;
 

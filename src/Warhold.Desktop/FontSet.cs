@@ -20,8 +20,6 @@ public sealed unsafe class FontSet : IDisposable
     readonly ILog log;
 
     public TextMetrics Metrics { get; }
-    /// <summary>True when a TrueType font is in use; false for the built-in font.</summary>
-    public bool IsTrueType => path != null;
 
     /// <param name="path">a TrueType or OpenType file; null uses the built-in font</param>
     public FontSet(string path, ILog log)

@@ -27,7 +27,6 @@ public sealed class FrameTiming
     public CountingRenderer Counts { get; }
     public SaveCounter Saves { get; }
     public double StartupMs { get; private set; } = -1;
-    public IReadOnlyList<double> FrameMs => frameMs;
 
     /// <summary>At the top of a turn of the window's loop.</summary>
     public void BeginFrame() => watch.Restart();

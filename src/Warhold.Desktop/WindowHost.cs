@@ -13,7 +13,6 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    const int TARGET_FPS = 60;
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
     const float MAX_DT = 1f / 3f;
 
@@ -45,7 +44,7 @@ public sealed class WindowHost : IDisposable
         FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TARGET_FPS);
+        Raylib.SetTargetFPS(Screen.TargetFrameRate);
         clicks = X11ClickWatcher.TryStart();
 
         var fontPath = FontLocator.Find(bold: false);
@@ -75,10 +74,12 @@ public sealed class WindowHost : IDisposable
     public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
     {
         int stepped = 0;
+        var paced = Screen.TargetFrameRate;
         if (timing != null) Raylib.SetTargetFPS(0);
         while (true)
         {
             timing?.BeginFrame();
+            if (timing == null && Screen.TargetFrameRate != paced) Raylib.SetTargetFPS(paced = Screen.TargetFrameRate);
             // The close button asks once; the game's quit handling runs before the window goes.
             if (Raylib.WindowShouldClose()) game.RequestQuit();
             if (game.QuitRequested) break;

@@ -44,9 +44,13 @@ public sealed class BalanceSession : IDisposable
 
     private readonly double startMs;
 
-    public BalanceSession(WorldRepr world, int seed = 1)
+    /// <summary>Trial values laid over the world's own at every start of the app; none by default.</summary>
+    public readonly EconomyOverrides Overrides;
+
+    public BalanceSession(WorldRepr world, int seed = 1, EconomyOverrides overrides = null)
     {
         World = world;
+        Overrides = overrides;
         startMs = Wall.NowMilliseconds;
         PlatformServices.Prefs = Prefs;
         PlatformServices.Log = new MemoryLog();
@@ -61,9 +65,8 @@ public sealed class BalanceSession : IDisposable
             // As the world map does: store, choose the world, reload.
             App.current.OpenWorld = world;
             Loader.Save();
-            Loader.ReloadScene();
-            Step();
-            Step();
+            Host.Quit();
+            Open();
         }
     }
 
@@ -74,7 +77,24 @@ public sealed class BalanceSession : IDisposable
         Host = new HeadlessHost(GameScene.Build, FRAME, Prefs, Wall, installServices: false);
         // Nothing looks at the pictures; presses find their targets by geometry, not by drawing.
         Host.Host.DrawEnabled = false;
+        ApplyOverrides();
         Step();
+    }
+
+    /// <summary>
+    /// Lays the trial values over every world of a scene that has been built and not yet loaded (the load
+    /// in the first frame uses them): after every start of the app and every reload of the scene.
+    /// </summary>
+    public void ApplyOverrides()
+    {
+        if (Overrides == null || Overrides.IsEmpty) return;
+        foreach (var game in Host.Scene.FindObjectsOfType<Game>())
+        {
+            var values = Overrides.ApplyTo(WorldEconomy.For(game.worldRepr));
+            values.ApplyTo(game.pricing);
+            game.config = values.CreateConfig();
+            values.ApplyTo(game.birdController);
+        }
     }
 
     /// <summary>Quits the app the normal way (it saves), lets <paramref name="seconds"/> of wall clock pass, starts it again.</summary>
@@ -121,13 +141,18 @@ public sealed class BalanceSession : IDisposable
         return false;
     }
 
-    /// <summary>The path of what a tap in the middle of <paramref name="target"/> reaches instead; "off screen" when it is not shown.</summary>
+    /// <summary>Why a tap cannot reach <paramref name="target"/>: "off screen", or the path of what covers its middle.</summary>
     public string WhatCovers(SceneObject target)
     {
         if (!SceneGeometry.TryGetCanvasRect(target, out var rect)) return "off screen";
+        var c = rect.Center;
+        if (c.X < 0 || c.Y < 0 || c.X > Screen.WIDTH || c.Y > Screen.HEIGHT) return "off screen";
+        var hit = Host.Events.Raycast(c);
+        if (hit == null) return "nothing that takes a press";
+        if (IsInside(hit, target)) return "off screen or moving";
         var path = "";
-        for (var o = Host.Events.Raycast(rect.Center); o != null; o = o.Parent) path = path.Length == 0 ? o.Name : o.Name + "/" + path;
-        return path.Length == 0 ? "nothing" : path;
+        for (var o = hit; o != null; o = o.Parent) path = path.Length == 0 ? o.Name : o.Name + "/" + path;
+        return path;
     }
 
     // The middle first, then around it.

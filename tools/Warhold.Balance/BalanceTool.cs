@@ -15,6 +15,7 @@ public static class BalanceTool
           --days D            how long the check-in player may take for both runs (default 14)
           --out DIR           where the tables, samples and charts go (default balance-out)
           --seed N            the random seed of the game and of the players' timing (default 1)
+          --set PATH=VALUE    try a value without rebuilding, e.g. minMilitary.stageBase=3.5 (repeatable)
         Exit code 0 when every target is met, 1 when one is missed, 2 for a bad command line.
         """;
 
@@ -23,6 +24,7 @@ public static class BalanceTool
         string world = null, player = "both", outDir = "balance-out";
         double activeHours = 8, days = 14;
         var seed = 1;
+        var overrides = new EconomyOverrides();
         try
         {
             for (var i = 0; i < args.Length; i++)
@@ -36,6 +38,7 @@ public static class BalanceTool
                     case "--days": days = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--out": outDir = Next(); break;
                     case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--set": overrides.Add(Next()); break;
                     case "--help": output.WriteLine(USAGE); return 0;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
@@ -66,7 +69,8 @@ public static class BalanceTool
         var allMet = true;
         foreach (var w in worlds.Contains(Worlds.Start) ? worlds : worlds.Prepend(Worlds.Start))
         {
-            var pacing = WorldPacing.Measure(w, activeSeconds, checkInSeconds, seed);
+            // Trial values are meant for the asked world; the start world it is compared with keeps its own.
+            var pacing = WorldPacing.Measure(w, activeSeconds, checkInSeconds, seed, worlds.Contains(w) ? overrides : null);
             if (w == Worlds.Start) start = pacing;
             if (!worlds.Contains(w)) continue;
             var markdown = PacingReport.Markdown(pacing, start);

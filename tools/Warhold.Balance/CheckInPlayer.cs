@@ -49,6 +49,9 @@ public sealed class CheckInPlayer : Player
         Planner.Present = false;
         Planner.TapsPerSecond = 0;
         Spend(AWAY_SECONDS);
+        // The game runs on a moment after the last tap: the first recruit of each queue starts training,
+        // and with it the whole queue joins the camp when the game is opened again.
+        Step();
         Session.CloseFor(AWAY_SECONDS);
     }
 
@@ -57,7 +60,7 @@ public sealed class CheckInPlayer : Player
         var until = Played + VISIT_SECONDS;
         Step();
         TakeWelcomeBack();
-        while (Played < until && !Done)
+        while (Played < until && !Done && !PrestigeReady)
         {
             Spend(AWAY_SECONDS);
             var city = AttackableCity();
@@ -67,23 +70,26 @@ public sealed class CheckInPlayer : Player
                 WaitForMarch(60);
                 continue;
             }
-            // Warriors still on their way to the camp may make an attack possible.
-            if (Game.warriorController.warriors.Count == 0) break;
+            // Warriors in training or on their way to the camp may make an attack possible.
+            if (Game.warriorController.warriors.Count == 0 && !Planner.OwnedCities(Game).Any(c => c.RecruitingCount > 0)) break;
             Step();
         }
     }
+
+    private bool PrestigeReady => Unlocked && Game.Money >= Game.NextPrestigePrice;
 
     /// <summary>Takes the prestige as the prestige window does; true when it was taken.</summary>
     private bool TakePrestige()
     {
         var game = Game;
-        if (!Unlocked || game.Money < game.NextPrestigePrice) return false;
+        if (!PrestigeReady) return false;
         Log.Prestige(Now, Played, game);
         game.ApplyPrestige();
         Session.Loader.Save();
         Session.Loader.ReloadScene();
         // The reload runs at the end of this frame and the new scene loads in the next.
         Session.Step();
+        Session.ApplyOverrides();
         Session.Step();
         return true;
     }

@@ -28,9 +28,10 @@ public sealed class PacingLog
     /// <summary>Prices or incomes seen that were not finite, or a level whose price fell.</summary>
     public readonly List<string> Anomalies = new();
 
-    /// <summary>Taps that could not reach the lumberjack on screen, and what covered him first.</summary>
+    /// <summary>Taps that could not reach the lumberjack on screen, and why, by reason.</summary>
     public int CoveredTaps { get; private set; }
-    public string CoveredBy { get; private set; }
+    public readonly Dictionary<string, int> CoveredBy = new();
+    private string lastCover = "";
 
     private double waitStart = -1;
     private int lastOwned;
@@ -74,10 +75,12 @@ public sealed class PacingLog
         Add(DEFEAT, city.GenericName, seconds, playSeconds, game, city.cityIndex);
     }
 
+    /// <summary>A tap that missed the lumberjack; <paramref name="by"/> null repeats the last reason.</summary>
     public void CoveredTap(string by)
     {
         CoveredTaps++;
-        CoveredBy ??= by;
+        lastCover = by ?? lastCover;
+        CoveredBy[lastCover] = CoveredBy.GetValueOrDefault(lastCover) + 1;
     }
 
     public void Prestige(double seconds, double playSeconds, Game game)

@@ -43,7 +43,9 @@ public static class PacingReport
             if (log == null) continue;
             sb.AppendLine();
             sb.Append($"{log.Player}: {log.Purchases} purchases, {log.Battles} battles, {log.Defeats} lost");
-            if (log.CoveredTaps > 0) sb.Append($"; {log.CoveredTaps} taps found the lumberjack covered by {log.CoveredBy} and were made directly");
+            if (log.CoveredTaps > 0)
+                sb.Append($"; {log.CoveredTaps} taps could not reach the lumberjack on screen and were made directly (" +
+                    string.Join(", ", log.CoveredBy.OrderByDescending(c => c.Value).Select(c => $"{c.Value} {c.Key}")) + ")");
             sb.AppendLine(".");
             foreach (var a in log.Anomalies.Take(5)) sb.AppendLine($"- {a}");
         }

@@ -37,12 +37,13 @@ public sealed class WorldPacing
     public string Name => Worlds.NameOf(World);
 
     /// <summary>Plays the active player for up to <paramref name="activeSeconds"/> and, unless 0, the check-in player for up to <paramref name="checkInSeconds"/>.</summary>
-    public static WorldPacing Measure(WorldRepr world, double activeSeconds, double checkInSeconds, int seed = 1)
+    public static WorldPacing Measure(WorldRepr world, double activeSeconds, double checkInSeconds, int seed = 1, EconomyOverrides overrides = null)
     {
         var pacing = new WorldPacing(world);
+        if (overrides != null) overrides.ApplyTo(pacing.Values);
         if (activeSeconds > 0)
         {
-            using var session = new BalanceSession(world, seed);
+            using var session = new BalanceSession(world, seed, overrides);
             pacing.Layout = LayoutOf(session.Game);
             pacing.CurveFaults = CurveCheck.Faults(pacing.Values, session.Game.Map.PointsOfInterest.Length + 1);
             var active = new ActivePlayer(session, seed);
@@ -51,7 +52,8 @@ public sealed class WorldPacing
         }
         if (checkInSeconds > 0)
         {
-            using var session = new BalanceSession(world, seed);
+            using var session = new BalanceSession(world, seed, overrides);
+            pacing.Layout = LayoutOf(session.Game);
             var checkIn = new CheckInPlayer(session, seed);
             checkIn.Play(checkInSeconds);
             pacing.CheckIn = checkIn.Log;
@@ -76,9 +78,13 @@ public sealed class WorldPacing
         return unlock == null || double.IsNaN(start) ? double.PositiveInfinity : unlock.Value - start;
     }
 
-    /// <summary>The targets of the start world; every world is held to those that describe its shape.</summary>
+    /// <summary>
+    /// The targets: the start world is held to the times; every world to sound curves, the obstacle order,
+    /// short waits and a prestige that pays; the later worlds to being slower than the start world.
+    /// </summary>
     public List<TargetResult> Targets(WorldPacing start = null)
     {
+        var isStart = World == Worlds.Start;
         var list = new List<TargetResult>();
         list.Add(new TargetResult("prices and incomes finite and rising", CurveFaults.Count == 0 ? "all levels" : string.Join("; ", CurveFaults.Take(3)), "no fault", CurveFaults.Count == 0));
         var firstObstacle = Layout.IndexOf('O');
@@ -86,23 +92,27 @@ public sealed class WorldPacing
         list.Add(new TargetResult("first obstacle not before castle IV", $"{castlesBefore} castles before it", $"at least {FOURTH_CASTLE + 1}", castlesBefore > FOURTH_CASTLE));
         if (Active != null)
         {
-            var first = Active.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity;
-            list.Add(Within("first purchase (active)", first, FIRST_PURCHASE_LIMIT));
-            list.Add(Within("first conquest (active)", ConquestTime(Active, 1), FIRST_CONQUEST_LIMIT));
             list.Add(Within("longest wait in the first hour (active)", Active.LongestWait, WAIT_LIMIT));
-            list.Add(Within("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), FIFTH_CASTLE_LIMIT));
+            if (isStart)
+            {
+                var first = Active.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity;
+                list.Add(Within("first purchase (active)", first, FIRST_PURCHASE_LIMIT));
+                list.Add(Within("first conquest (active)", ConquestTime(Active, 1), FIRST_CONQUEST_LIMIT));
+                list.Add(Within("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), FIFTH_CASTLE_LIMIT));
+            }
         }
         if (CheckIn != null)
         {
             var run1 = PrestigeRunTime(1);
-            list.Add(new TargetResult("castle XI, the prestige (check-in)", Duration.Text(run1),
-                $"{Duration.Text(PRESTIGE_MIN)} to {Duration.Text(PRESTIGE_MAX)}", run1 >= PRESTIGE_MIN && run1 <= PRESTIGE_MAX));
+            if (isStart)
+                list.Add(new TargetResult("castle XI, the prestige (check-in)", Duration.Text(run1),
+                    $"{Duration.Text(PRESTIGE_MIN)} to {Duration.Text(PRESTIGE_MAX)}", run1 >= PRESTIGE_MIN && run1 <= PRESTIGE_MAX));
             var run2 = PrestigeRunTime(2);
             var gain = 1 - run2 / run1;
             list.Add(new TargetResult("second run after a prestige (check-in)", $"{Duration.Text(run2)}, {gain:P0} faster",
                 $"at least {PRESTIGE_GAIN:P0} faster", double.IsFinite(run2) && gain >= PRESTIGE_GAIN));
         }
-        if (start != null && start != this)
+        if (!isStart && start != null)
         {
             if (Active != null && start.Active != null)
                 list.Add(Slower("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), ConquestTime(start.Active, FIFTH_CASTLE)));

@@ -27,8 +27,6 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         this.maxBytes = maxBytes;
     }
 
-    public string FilePath => path;
-
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
         var line = ToJsonLine(name, parameters, (long)Clock.Wall.NowMilliseconds);

@@ -14,17 +14,9 @@ public sealed class Spline : Component
     private readonly List<CubicBezierCurve> curves = new();
 
     public IReadOnlyList<SplineNode> Nodes => nodes;
-    public IReadOnlyList<CubicBezierCurve> Curves => curves;
 
     /// <summary>Total arc length of all curves, local units.</summary>
     public float Length { get; private set; }
-
-    public void AddNode(SplineNode node)
-    {
-        nodes.Add(node);
-        node.Changed += RefreshCurves;
-        RefreshCurves();
-    }
 
     /// <summary>Replaces all nodes; at least two make a curve.</summary>
     public void SetNodes(params SplineNode[] newNodes)

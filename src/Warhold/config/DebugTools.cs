@@ -1,4 +1,3 @@
-using Warhold.Devtools;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Monitor = Warhold.Devtools.Monitor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Platform;
+using Warhold.Shell;
 
 namespace Warhold.Config;
 
@@ -19,32 +20,16 @@ public abstract class FlatIcon : Picture
     /// <summary>An icon's look follows from its kind, rectangle and tint alone, so the renderer may keep a drawing of it.</summary>
     public override bool Cacheable => true;
 
+    private static IconPen Pen(in DrawContext ctx) =>
+        new(OUTLINE, SHADOW, OUTLINE_PX * ctx.Scale.X, new Vector2(SHADOW_PX, SHADOW_PX) * ctx.Scale);
+
     /// <summary>A convex shape given by its corners in fractions of the rectangle.</summary>
-    protected static void Shape(IRenderer r, in DrawContext ctx, Color color, params ReadOnlySpan<Vector2> corners)
-    {
-        // Icons are drawn every frame: the corners live on the stack, not in an array per shape.
-        Span<Vector2> points = corners.Length <= 32 ? stackalloc Vector2[corners.Length] : new Vector2[corners.Length];
-        for (var i = 0; i < corners.Length; i++) points[i] = ctx.Point(corners[i].X, corners[i].Y);
-        var shadow = new Vector2(SHADOW_PX, SHADOW_PX) * ctx.Scale;
-        for (var i = 1; i < points.Length - 1; i++)
-            r.Triangle(points[0] + shadow, points[i] + shadow, points[i + 1] + shadow, ctx.Apply(SHADOW));
-        for (var i = 1; i < points.Length - 1; i++)
-            r.Triangle(points[0], points[i], points[i + 1], ctx.Apply(color));
-        var thickness = OUTLINE_PX * ctx.Scale.X;
-        for (var i = 0; i < points.Length; i++)
-            r.Line(points[i], points[(i + 1) % points.Length], thickness, ctx.Apply(OUTLINE));
-    }
+    protected static void Shape(IRenderer r, in DrawContext ctx, Color color, params ReadOnlySpan<Vector2> corners) =>
+        Pen(ctx).Shape(r, ctx, color, corners);
 
     /// <summary>A disc at (u, v) with a radius given as a fraction of the rectangle's shorter side.</summary>
-    protected static void Disc(IRenderer r, in DrawContext ctx, float u, float v, float radius, Color color)
-    {
-        var centre = ctx.Point(u, v);
-        var rad = radius * MathF.Min(ctx.Rect.Width, ctx.Rect.Height);
-        var outline = OUTLINE_PX * ctx.Scale.X;
-        r.Circle(centre + new Vector2(SHADOW_PX, SHADOW_PX) * ctx.Scale, rad, ctx.Apply(SHADOW));
-        r.Circle(centre, rad, ctx.Apply(color));
-        r.Ring(centre, rad - outline / 2, rad + outline / 2, 0, 360, ctx.Apply(OUTLINE));
-    }
+    protected static void Disc(IRenderer r, in DrawContext ctx, float u, float v, float radius, Color color) =>
+        Pen(ctx).Disc(r, ctx, u, v, radius, color);
 
     /// <summary>A highlight or detail stroke without shadow.</summary>
     protected static void Stroke(IRenderer r, in DrawContext ctx, Color color, float width, float u1, float v1, float u2, float v2) =>

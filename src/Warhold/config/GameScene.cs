@@ -39,7 +39,7 @@ public static class GameScene
     {
         if (!Static.ExistsIn(scene)) scene.Instantiate(BuildHolder, null, HOLDER);
         var loader = scene.Instantiate(BuildLoader, null, LOADER);
-        scene.Instantiate(ToastTemplate.Build, null, "Toast");
+        scene.Instantiate(o => ToastTemplate.Build(o, TopBarTemplate.HEIGHT), null, "Toast");
         foreach (var world in Worlds.All)
         {
             var game = buildWorld(scene, world);

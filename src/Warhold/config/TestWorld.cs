@@ -52,8 +52,14 @@ public static class TestWorld
     public static Game Build(Scene scene, string layout, float[] segmentLengths) =>
         scene.Instantiate(root => BuildInto(root, layout, segmentLengths), null, "TestWorld");
 
-    private static Game BuildInto(SceneObject root, string layout, float[] segmentLengths)
+    /// <summary>
+    /// Builds the world's objects under <paramref name="root"/>, inside a template. <paramref name="dressPoint"/>
+    /// adds the view of a point of interest to its object (true for an obstacle); null gives plain views that
+    /// draw nothing.
+    /// </summary>
+    public static Game BuildInto(SceneObject root, string layout, float[] segmentLengths, Action<SceneObject, bool> dressPoint = null)
     {
+        dressPoint ??= DressPlain;
         var mapObject = root.CreateChild("Map");
         var storyLine = mapObject.CreateChild("StoryLine");
         var y = 0f;
@@ -64,8 +70,7 @@ public static class TestWorld
                 var isObstacle = layout[i] == 'o';
                 var poi = storyLine.CreateChild(isObstacle ? "Obstacle " + i : "City " + i);
                 poi.LocalPosition = new Vector3(ROAD_X, y, 0);
-                if (isObstacle) poi.AddComponent<PlainObstacleView>();
-                else poi.AddComponent<PlainCityView>().castle = poi.CreateChild("castle");
+                dressPoint(poi, isObstacle);
             }
             if (i >= segmentLengths.Length) continue;
             AddStraightWay(storyLine, "Way " + i, new Vector3(ROAD_X, y, 0), segmentLengths[i]);
@@ -96,6 +101,12 @@ public static class TestWorld
             bounds = BoxArea.FromCorners(new Vector2(ROAD_X - 5, -8), new Vector2(ROAD_X + 5, y + 8)),
         };
         return game;
+    }
+
+    private static void DressPlain(SceneObject poi, bool isObstacle)
+    {
+        if (isObstacle) poi.AddComponent<PlainObstacleView>();
+        else poi.AddComponent<PlainCityView>().castle = poi.CreateChild("castle");
     }
 
     /// <summary>A straight road upwards from <paramref name="start"/>; its handles lie on the line, so length is exact.</summary>

@@ -23,12 +23,14 @@ public static class WorldEconomy
     }
 
     /// <summary>
-    /// Spring, the start world: quick first steps, a castle every few minutes at first, obstacles only once
-    /// the player knows the game, the prestige after one to three days of checking in.
+    /// Spring, the start world: the lumberjack pays for the first purchase at once, the capital's recruits take
+    /// the first castle in little more than a minute, a castle every minute or two up to castle V, then the
+    /// first obstacle; the prestige after two or three days of checking in. Each castle asks about three
+    /// times the army of the one before, so a new castle's cheap recruits matter more than old levels.
     /// </summary>
     public static EconomyValues Spring() => new()
     {
-        Intent = "the start world: quick first steps, a castle every few minutes, the prestige after a day or two",
+        Intent = "the start world: quick first steps, a castle every minute or two up to castle V, then obstacles; the prestige after two or three days of checking in",
         income = new Exp(1.0, 2.2, 1.13),
         transporterCapacity = new Exp(4.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -36,46 +38,58 @@ public static class WorldEconomy
         axeUpgrade = new Exp(20.0, 1, 1.25),
         military = new Exp(1.0, 2.0, 1.12),
         militaryUpgrade = new Exp(10.0, 2.1, 1.18, 2),
-        minMilitary = new Exp(12.0, 2.4, 1),
-        maxMilitary = new Exp(36.0, 2.4, 1),
+        minMilitary = new Exp(9.0, 3.2, 1),
+        maxMilitary = new Exp(27.0, 3.2, 1),
         moneyAtStart = 10,
         militaryAtStart = 0,
         birdMinMinutes = 4,
         birdMaxMinutes = 8,
     };
 
-    /// <summary>Autumn: a trading land; rich castles and dear soldiers, so the road is slower.</summary>
+    /// <summary>
+    /// Autumn: a harvest land. Its castles are rich and store much, but soldiers are dear and every castle
+    /// asks four times spring's army; what is earned away from the map is a smaller share. About twice as
+    /// slow as spring.
+    /// </summary>
     public static EconomyValues Autumn() => new()
     {
-        Intent = "a trading land: rich castles, dear soldiers; about twice as slow as spring",
-        income = new Exp(1.2, 2.3, 1.13),
-        transporterCapacity = new Exp(4.0, 2.3, 1.16),
-        incomeUpgrade = new Exp(8.0, 2.3, 1.2),
-        axeIncome = new Exp(1.0, 1, 1.15),
-        axeUpgrade = new Exp(20.0, 1, 1.25),
-        military = new Exp(1.0, 2.0, 1.12),
-        militaryUpgrade = new Exp(14.0, 2.3, 1.18, 2),
-        minMilitary = new Exp(14.0, 2.55, 1),
-        maxMilitary = new Exp(42.0, 2.55, 1),
-        birdMinMinutes = 5,
-        birdMaxMinutes = 9,
-    };
-
-    /// <summary>Winter: strongholds; cheap recruits against castles that stand firm, and every other one tougher.</summary>
-    public static EconomyValues Winter() => new()
-    {
-        Intent = "strongholds: cheap recruits, tough castles, every other castle tougher still; about thrice as slow as spring",
-        income = new Exp(1.0, 2.2, 1.13),
-        transporterCapacity = new Exp(4.0, 2.2, 1.16),
+        Intent = "a harvest land: rich castles with big stores, dear soldiers, castles that ask four times spring's army and a small share for time away; about twice as slow as spring",
+        income = new Exp(1.5, 2.2, 1.13),
+        transporterCapacity = new Exp(6.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
         axeIncome = new Exp(1.0, 1, 1.15),
         axeUpgrade = new Exp(20.0, 1, 1.25),
         military = new Exp(1.0, 2.0, 1.12),
-        militaryUpgrade = new Exp(9.0, 2.1, 1.18, 2),
-        minMilitary = new Exp(15.0, 2.7, 1),
-        maxMilitary = new Exp(45.0, 2.7, 1),
-        idleIncomeFactor = 0.12f,
+        militaryUpgrade = new Exp(16.0, 2.2, 1.18, 3),
+        minMilitary = new Exp(44.0, 3.3, 1),
+        maxMilitary = new Exp(132.0, 3.3, 1),
+        idleIncomeFactor = 0.06f,
+        birdMinMinutes = 3,
+        birdMaxMinutes = 6,
+    };
+
+    /// <summary>
+    /// Winter: strongholds on frozen roads. Recruits are cheap, but castles stand eight times firmer than in
+    /// spring and every other point of the road firmer still; carriers struggle through the snow and little
+    /// comes in while the player is away. About two and a half times as slow as spring.
+    /// </summary>
+    public static EconomyValues Winter() => new()
+    {
+        Intent = "strongholds on frozen roads: cheap recruits against castles eight times firmer than spring's, every other point firmer still, slow carriers and a small share for time away; about two and a half times as slow as spring",
+        income = new Exp(1.0, 2.2, 1.13),
+        transporterCapacity = new Exp(3.0, 2.2, 1.16),
+        incomeUpgrade = new Exp(8.0, 2.2, 1.2),
+        axeIncome = new Exp(1.0, 1, 1.15),
+        axeUpgrade = new Exp(20.0, 1, 1.25),
+        military = new Exp(1.0, 2.0, 1.12),
+        militaryUpgrade = new Exp(7.0, 2.1, 1.18, 2),
+        minMilitary = new Exp(72.0, 3.5, 1) { useCosine = true, cosine = Strongholds() },
+        maxMilitary = new Exp(216.0, 3.5, 1) { useCosine = true, cosine = Strongholds() },
+        idleIncomeFactor = 0.06f,
         birdMinMinutes = 6,
         birdMaxMinutes = 10,
     };
+
+    // A crest at every even point of the road, a trough at every odd one.
+    private static Cosine Strongholds() => new() { min = 0.8, max = 1.25, length = 2, lengthOffset = 0 };
 }

@@ -63,10 +63,10 @@ public sealed class City : PointOfInterest
     public float GetVictoryProbability(double military) => pricing.GetCaptureProbability(poiIndex, military);
 
     /// <summary>The siege's rest after a lost attack on this city.</summary>
-    public double GetMilitaryCooldownTime() => poiIndex * 60.0;
+    public double GetMilitaryCooldownTime() => pricing.GetMilitaryCooldownTime(poiIndex);
 
     /// <summary>Training time of one recruit.</summary>
-    public float ProductionTime => poiIndex + 2;
+    public float ProductionTime => pricing.GetRecruitionTime(cityIndex, poiIndex, MilitaryLevel, MoneyLevel, MilitaryLevel);
 
     public int RecruitingCount => (pendingWarrior != null ? 1 : 0) + pendingWarriors.Count;
 
@@ -121,7 +121,7 @@ public sealed class City : PointOfInterest
         {
             Game.SpendMoney(GetMilitaryUpgradePrice(1));
             MilitaryLevel += 1;
-            pendingWarriors.Enqueue(new PendingWarrior { military = GetMilitaryPower(MilitaryLevel), duration = poiIndex + 2 });
+            pendingWarriors.Enqueue(new PendingWarrior { military = GetMilitaryPower(MilitaryLevel), duration = ProductionTime });
         }
     }
 

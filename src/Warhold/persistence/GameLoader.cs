@@ -156,10 +156,7 @@ public sealed class GameLoader : Component
     // The document is the player's whole progress: keep it where the next save cannot reach it.
     private void StartFreshFromUnreadable(string text, string error)
     {
-        var first = GS_NAME + UNREADABLE_SUFFIX + AbsoluteTime.GetMS();
-        var aside = first;
-        for (var n = 1; Platform.Services.Prefs.HasKey(aside); n++) aside = first + "-" + n;
-        Platform.Services.Prefs.SetString(aside, text);
+        var aside = UnreadableCopy.Keep(GS_NAME, text);
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"Stored game state unreadable ({error}); kept as {aside}, starting fresh");
         StartFresh();

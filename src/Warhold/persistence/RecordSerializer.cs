@@ -43,12 +43,8 @@ public static class RecordSerializer
         {
             record = JsonSerializer.Deserialize<T>(json, options);
         }
-        catch (JsonException e)
-        {
-            error = e.Message;
-            return false;
-        }
-        catch (ArgumentException e) // text that cannot be transcoded to UTF-8
+        // An ArgumentException is a text that cannot be transcoded to UTF-8.
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             error = e.Message;
             return false;

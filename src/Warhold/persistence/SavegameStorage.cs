@@ -1,6 +1,3 @@
-using Warhold.Foundations;
-using Warhold.Platform;
-
 namespace Warhold.Persistence;
 
 /// <summary>
@@ -48,10 +45,7 @@ public static class SavegameStorage
             return list;
         }
         // The next add would overwrite the copies: keep the text aside first, once.
-        var first = PP_NAME + ".unreadable-" + AbsoluteTime.GetMS();
-        var aside = first;
-        for (var n = 1; Platform.Services.Prefs.HasKey(aside); n++) aside = first + "-" + n;
-        Platform.Services.Prefs.SetString(aside, text);
+        var aside = UnreadableCopy.Keep(PP_NAME, text);
         Platform.Services.Prefs.DeleteKey(PP_NAME);
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"Savegame list unreadable ({error}); kept as {aside}");

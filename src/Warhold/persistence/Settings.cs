@@ -91,12 +91,7 @@ public sealed partial class Settings : Component
                 return obj;
             }
         }
-        catch (JsonException e)
-        {
-            Platform.Services.Log.Error("Settings could not be read: " + e.Message);
-            return new JsonObject();
-        }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             Platform.Services.Log.Error("Settings could not be read: " + e.Message);
             return new JsonObject();

@@ -7,8 +7,6 @@ public readonly record struct AnimatedValues(Vector2 Offset, Vector2 Scale, floa
 {
     public static readonly AnimatedValues Identity = new(Vector2.Zero, Vector2.One, 0, Color.White);
 
-    public bool IsIdentity => Offset == Vector2.Zero && Scale == Vector2.One && Rotation == 0 && Color == Color.White;
-
     public static AnimatedValues Lerp(in AnimatedValues a, in AnimatedValues b, float t) => new(
         Vector2.Lerp(a.Offset, b.Offset, t),
         Vector2.Lerp(a.Scale, b.Scale, t),

@@ -67,5 +67,4 @@ public sealed class AnimatorController
     }
 
     public bool HasTrigger(string name) => triggers.Contains(name);
-    public bool HasFlag(string name) => flags.Contains(name);
 }

@@ -29,17 +29,7 @@ public sealed class Camera : Component
     /// <summary>Canvas units per world unit.</summary>
     public float PixelsPerUnit => Screen.HEIGHT / (2 * MathF.Max(OrthographicSize, 1e-4f));
 
-    /// <summary>Visible width and height in world units.</summary>
-    public Vector2 ViewSize => new(2 * OrthographicSize * Aspect, 2 * OrthographicSize);
-
     public Vector2 WorldToCanvas(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToCanvasMatrix);
-
-    public Vector3 CanvasToWorld(Vector2 canvas)
-    {
-        var c = Center;
-        var ppu = PixelsPerUnit;
-        return new Vector3(c.X + (canvas.X - Screen.WIDTH / 2) / ppu, c.Y - (canvas.Y - Screen.HEIGHT / 2) / ppu, 0);
-    }
 
     /// <summary>World (y up) to canvas (y down).</summary>
     public Matrix3x2 WorldToCanvasMatrix => MatrixFor(Center, PixelsPerUnit);

@@ -34,9 +34,6 @@ public sealed class EventSystem
     /// <summary>The current press began on a widget of a canvas (the map should not take it as its own).</summary>
     public bool IsPointerOverWidget { get; private set; }
 
-    /// <summary>The current press began on a button.</summary>
-    public bool IsPressOnButton => pressed is Button;
-
     public void SetSelected(Selectable control) => selected = control;
 
     /// <summary>Cancels a press in progress on <paramref name="control"/>: it is released without a click.</summary>
@@ -51,6 +48,8 @@ public sealed class EventSystem
     /// <summary>Each frame, after the clock and before the updates: the frame's press, release and typing.</summary>
     public void Process(in InputSnapshot input)
     {
+        // A destroyed control (a closed window, a scene left by a reload) must not keep its scene in memory.
+        if (selected != null && selected.GameObject.IsDestroyed) selected = null;
         switch (input.Phase)
         {
             case TouchPhase.Began:
@@ -140,6 +139,19 @@ public sealed class EventSystem
     public SceneObject Raycast(Vector2 position) => Raycast(position, out _);
 
     public SceneObject Raycast(Vector2 position, out bool onWidget)
+    {
+        try
+        {
+            return RaycastCollected(position, out onWidget);
+        }
+        finally
+        {
+            // Held until the next press, the lists would keep a scene left by a reload in memory.
+            layers.Release();
+        }
+    }
+
+    private SceneObject RaycastCollected(Vector2 position, out bool onWidget)
     {
         onWidget = false;
         layers.Collect(scene);

@@ -102,8 +102,6 @@ public sealed class Scene
             if (children[i].ActiveSelf) PropagateActiveChange(children[i], active);
     }
 
-    internal bool IsRoot(SceneObject obj) => obj.isRoot;
-
     internal void AddRoot(SceneObject obj)
     {
         if (obj.isRoot) return;
@@ -120,7 +118,6 @@ public sealed class Scene
 
     /// <summary>Keeps a root object and its children across <see cref="Reload"/>.</summary>
     public void MarkPersistent(SceneObject root) => persistent.Add(root);
-    public bool IsPersistent(SceneObject root) => persistent.Contains(root);
 
     /// <summary>Destroys the object (with its children) at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public void Destroy(SceneObject obj, float delay = 0)
@@ -164,8 +161,6 @@ public sealed class Scene
 
     /// <summary>Reloads the scene at the end of this frame: everything but the persistent roots is destroyed and built again.</summary>
     public void Reload() => reloadRequested = true;
-
-    public bool ReloadPending => reloadRequested;
 
     /// <summary>Active, enabled components of a kind, in tree order.</summary>
     public List<T> FindObjectsOfType<T>() where T : class

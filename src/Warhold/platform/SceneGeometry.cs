@@ -28,14 +28,6 @@ public static class SceneGeometry
         return true;
     }
 
-    /// <summary>Whether the object lies under a canvas (is a widget).</summary>
-    public static bool IsWidget(SceneObject obj)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-            if (o.canvas != null) return true;
-        return false;
-    }
-
     private static void Resolve(SceneObject obj, out Rect layout, out Matrix3x2 m, out bool isWidget)
     {
         if (obj.Parent == null)

@@ -33,6 +33,15 @@ internal sealed class SceneLayers
     public readonly List<CanvasItem> ScreenCanvases = new();
     private int order;
 
+    /// <summary>Drops the collected items, keeping the lists' room for the next collection.</summary>
+    public void Release()
+    {
+        Drawables.Clear();
+        Colliders.Clear();
+        WorldCanvases.Clear();
+        ScreenCanvases.Clear();
+    }
+
     public void Collect(Scene scene)
     {
         Drawables.Clear();

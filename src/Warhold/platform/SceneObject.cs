@@ -132,17 +132,6 @@ public sealed class SceneObject
         if (wasActive != isActive) Scene.PropagateActiveChange(this, isActive);
     }
 
-    /// <summary>Puts this object at <paramref name="index"/> among its siblings (drawing order of widgets).</summary>
-    public void SetSiblingIndex(int index)
-    {
-        var list = parent?.children;
-        if (list == null) return;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-    }
-
-    public int SiblingIndex => parent?.children.IndexOf(this) ?? -1;
-
     internal void Detach()
     {
         if (parent != null) parent.children.Remove(this);

@@ -6,12 +6,9 @@ public static class Screen
     public const float WIDTH = 540;
     public const float HEIGHT = 960;
 
-    public static float Width => WIDTH;
-    public static float Height => HEIGHT;
-
     /// <summary>Frames per second the game asks for; the window host paces its loop by it.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>The game asks that the display never dims or sleeps while it runs (a desktop host may ignore it).</summary>
+    /// <summary>The game asks that the display never dims or sleeps while it runs; the desktop window has no say in that and ignores it.</summary>
     public static bool KeepAwake { get; set; }
 }

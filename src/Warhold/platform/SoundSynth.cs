@@ -21,9 +21,6 @@ public static class SoundSynth
         return new SoundClip(name, samples, rate);
     }
 
-    public static SoundClip Tone(string name, float hz, float seconds, float volume = 0.5f, SoundWave wave = SoundWave.Sine) =>
-        Sweep(name, hz, hz, seconds, volume, wave);
-
     /// <summary>A short burst of noise, deterministic for a seed.</summary>
     public static SoundClip Noise(string name, float seconds, float volume = 0.3f, int seed = 1)
     {

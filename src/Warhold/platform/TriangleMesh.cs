@@ -13,16 +13,12 @@ public sealed class TriangleMesh
     private int[] triangles = Array.Empty<int>();
 
     public Vector2[] Vertices { get => vertices; set { vertices = value ?? Array.Empty<Vector2>(); Version++; } }
-    public Vector2[] Uv { get; set; } = Array.Empty<Vector2>();
     /// <summary>One per vertex, or empty for the drawable's colour everywhere.</summary>
     public Color[] Colors { get => colors; set { colors = value ?? Array.Empty<Color>(); Version++; } }
     public int[] Triangles { get => triangles; set { triangles = value ?? Array.Empty<int>(); Version++; } }
 
-    /// <summary>Bumped by every assignment and by <see cref="MarkChanged"/>, so bounds and renderer caches know when to rebuild.</summary>
+    /// <summary>Bumped by every assignment, so bounds and renderer caches know when to rebuild.</summary>
     public int Version { get; private set; }
-
-    /// <summary>Call after changing the arrays in place.</summary>
-    public void MarkChanged() => Version++;
 
     /// <summary>Whether every triangle index points at a vertex and the list is made of whole triangles.</summary>
     public bool IsValid

@@ -4,7 +4,7 @@ namespace Warhold.Platform;
 
 /// <summary>
 /// An <see cref="IRenderer"/> that keeps what is drawn instead of drawing it: every shape becomes coloured
-/// triangles, texts and clips are kept as they come, in order. <see cref="Replay"/> then draws it all again with
+/// triangles, texts and clips are kept as they come, in order. <see cref="Replay(IRenderer, System.Numerics.Vector2)"/> then draws it all again with
 /// one mesh call per run of shapes, moved by an offset. Static art records itself once and replays every frame.
 /// </summary>
 public sealed class TriangleRecorder : IRenderer
@@ -41,7 +41,6 @@ public sealed class TriangleRecorder : IRenderer
     /// <summary>Canvas units per segment of a circle's rim: smaller is rounder and costs more triangles.</summary>
     public float Smoothness { get; set; } = 3f;
 
-    public int VertexCount => vertices.Count;
     public int TriangleCount => triangles.Count / 3;
 
     /// <summary>Forgets everything recorded.</summary>

@@ -9,7 +9,6 @@ public static class WidgetFactory
     public static readonly Color CARD = new(0.13f, 0.16f, 0.23f, 0.94f);
     public static readonly Color BUTTON = new(0.22f, 0.45f, 0.85f);
     public static readonly Color TEXT = new(0.95f, 0.96f, 0.98f);
-    public static readonly Color MUTED = new(0.70f, 0.74f, 0.82f);
 
     /// <summary>A screen-space canvas at the root of the scene.</summary>
     public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder)

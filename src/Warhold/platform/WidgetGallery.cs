@@ -5,7 +5,7 @@ namespace Warhold.Platform;
 /// <summary>
 /// A scene that shows every widget of the platform at work: colour-tagged labels, enabled and disabled buttons,
 /// toggles, a text field, horizontal and radial fills, a road mesh with tappable castles, animator triggers and
-/// flags, and a synthesized click. Shown until the game has its first screen, later with --gallery.
+/// flags, and a synthesized click. Shown instead of the game with --gallery.
 /// </summary>
 public sealed class WidgetGallery : Component
 {

@@ -36,6 +36,8 @@ public sealed class CameraController : Component
     public override void Awake()
     {
         Current = this;
+        Screen.KeepAwake = true;
+        Screen.TargetFrameRate = 60;
         openWindows.Clear();
     }
 

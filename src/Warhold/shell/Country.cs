@@ -1,4 +1,3 @@
-using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 

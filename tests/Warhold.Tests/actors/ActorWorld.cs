@@ -4,7 +4,6 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Tests.Actors;
 

@@ -2,7 +2,6 @@ using Warhold.Actors;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Tests.Actors;
 

@@ -1,4 +1,3 @@
-using Warhold.Actors;
 using Warhold.Persistence;
 
 namespace Warhold.Tests.Actors;

@@ -1,4 +1,3 @@
-using Warhold.Desktop;
 using static Warhold.Desktop.DataDirectory;
 
 namespace Warhold.Tests.Desktop;

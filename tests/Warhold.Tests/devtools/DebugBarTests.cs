@@ -1,7 +1,6 @@
 using Warhold.Battle;
 using Warhold.Config;
 using Warhold.Devtools;
-using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Warhold.Config;
 using Warhold.Devtools;
 using Warhold.Persistence;
-using Warhold.Platform;
 
 namespace Warhold.Tests.Devtools;
 

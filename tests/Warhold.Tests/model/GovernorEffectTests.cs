@@ -1,5 +1,4 @@
 using Warhold.Config;
-using Warhold.Model;
 
 namespace Warhold.Tests.Model;
 

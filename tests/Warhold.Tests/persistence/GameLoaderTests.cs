@@ -1,7 +1,5 @@
 using Warhold.Config;
-using Warhold.Model;
 using Warhold.Persistence;
-using Warhold.Platform;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Persistence;

@@ -30,7 +30,7 @@ public sealed class LoaderScene : IDisposable
     public readonly ManualWallClock Wall = new();
     public readonly TestRewardedAds Ads = new();
 
-    /// <summary>The headless host; made by <see cref="Build"/>, so tests can store a document first.</summary>
+    /// <summary>The headless host; made by <see cref="Build()"/>, so tests can store a document first.</summary>
     public HeadlessHost Host { get; private set; }
     public Scene Scene => Host.Scene;
 

@@ -165,4 +165,30 @@ public sealed class LeftBehindTests : IDisposable
         foreach (var city in Game.Map.Cities)
             if (city.cityIndex > 0 && city.IsOwned) Assert.Equal(city.TransporterCount, controller.cityTransporters[city.cityIndex - 1].Count);
     }
+
+    [Fact]
+    public void AReloadedSceneIsNotKeptInMemoryByTheLastPressedControl()
+    {
+        Start();
+        Assert.True(host.Press(GameScreens.BOTTOM_BAR + "/cmdSettings"));
+        host.Back();
+        Run(1);
+        var old = ReloadKeepingAWeakReference();
+        Run(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(old.IsAlive, "the scene before the reload is still reachable");
+    }
+
+    // Apart, so that no local of the test holds the old world.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference ReloadKeepingAWeakReference()
+    {
+        var loader = Scene.FindObjectOfType<Warhold.Persistence.GameLoader>();
+        var old = new WeakReference(loader.Game);
+        loader.ReloadScene();
+        host.Step(2);
+        return old;
+    }
 }

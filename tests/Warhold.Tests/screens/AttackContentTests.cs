@@ -1,7 +1,6 @@
 using Warhold.Config;
 using Warhold.Foundations;
 using Warhold.Persistence;
-using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Shell;
 using Warhold.Tests.Battle;

@@ -1,4 +1,3 @@
-using Warhold.Screens;
 
 namespace Warhold.Tests.Screens;
 

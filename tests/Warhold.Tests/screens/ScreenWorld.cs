@@ -1,5 +1,3 @@
-using System.Numerics;
-using Warhold.Actors;
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -67,49 +65,14 @@ internal sealed class ScreenWorld : IDisposable
 
     private Game BuildWorld(SceneObject root, string layout, float[] lengths)
     {
-        var map = root.CreateChild("Map");
-        var storyLine = map.CreateChild("StoryLine");
-        var y = 0f;
-        for (var i = 0; i < Math.Max(layout.Length, lengths.Length); i++)
+        var game = TestWorld.BuildInto(root, layout, lengths, (poi, isObstacle) =>
         {
-            if (i < layout.Length)
-            {
-                var obstacle = layout[i] == 'o';
-                var poi = storyLine.CreateChild(obstacle ? "Obstacle " + i : "City " + i);
-                poi.LocalPosition = new Vector3(TestWorld.ROAD_X, y, 0);
-                if (obstacle) ObstacleViewTemplate.Build(poi);
-                else CityViewTemplate.Build(poi);
-            }
-            if (i >= lengths.Length) continue;
-            TestWorld.AddStraightWay(storyLine, "Way " + i, new Vector3(TestWorld.ROAD_X, y, 0), lengths[i]);
-            y += lengths[i];
-        }
-        var mapView = map.AddComponent<MapView>();
-        mapView.storyLine = storyLine;
-        mapView.Assign();
-
-        var game = root.AddComponent<Game>();
-        game.mapView = mapView;
-        game.transporterController = map.AddComponent<TransporterController>();
-        game.transporterController.transporterTemplate = ActorTemplates.Transporter;
-        game.warriorController = map.AddComponent<WarriorController>();
-        game.warriorController.warriorTemplate = ActorTemplates.Warrior;
-        game.birdController = map.AddComponent<BirdController>();
-        game.birdController.birdTemplate = ActorTemplates.Bird;
-        game.birdController.cameraHalfHeight = () => TestWorld.CAMERA_HALF_HEIGHT;
-        var fog = map.CreateChild("Fog");
-        game.fog = fog.AddComponent<FogOfWar>();
-        game.fog.fogObject = fog.CreateChild("fogObject");
-        game.worldRepr = new WorldRepr(TestWorld.WORLD_ID, true);
-        game.pricing = TestWorld.CreatePricing(root.AddComponent<Pricing>());
+            if (isObstacle) ObstacleViewTemplate.Build(poi);
+            else CityViewTemplate.Build(poi);
+        });
         if (!economy) game.pricing.income = new Exp(0, 1, 1);
         game.transporterController.Enabled = economy;
-        game.view = new ViewSpot
-        {
-            name = "ScreenWorld home",
-            bounds = BoxArea.FromCorners(new Vector2(TestWorld.ROAD_X - 5, -8), new Vector2(TestWorld.ROAD_X + 5, y + 8)),
-        };
-        SiegeView = map.Scene.Instantiate(SiegeViewTemplate.Build, map, "SiegeView");
+        SiegeView = root.Scene.Instantiate(SiegeViewTemplate.Build, game.mapView.GameObject, "SiegeView");
         game.siegeView = SiegeView;
         return game;
     }

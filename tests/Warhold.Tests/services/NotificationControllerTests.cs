@@ -1,5 +1,4 @@
 using Warhold.Model;
-using Warhold.Services;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Services;

@@ -1,4 +1,3 @@
-using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Tests.Persistence;
 using PlatformServices = Warhold.Platform.Services;

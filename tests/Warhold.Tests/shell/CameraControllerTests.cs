@@ -29,6 +29,16 @@ public class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void ACameraAsksTheDisplayForSixtyFramesASecondAndNoSleep()
+    {
+        Screen.TargetFrameRate = 30;
+        Screen.KeepAwake = false;
+        shell.Scene.Instantiate(CameraTemplate.Build, null, "Second Camera");
+        Assert.Equal(60, Screen.TargetFrameRate);
+        Assert.True(Screen.KeepAwake);
+    }
+
+    [Fact]
     public void ATouchInsideTheSwipeThresholdNeverScrollsAndTheFirstFrameBeyondMovesByItsOwnDeltaOnly()
     {
         // 5 px steps: 15 px is 1.6 % of the screen height, below the 2 % threshold.

@@ -1,11 +1,12 @@
 using Warhold.Shell;
+using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Shell;
 
 /// <summary>On the test world: points of interest at heights 0, 4, 7, 12 and 18; the view shows 8.9 units above and below its centre.</summary>
 public class NavigationControlTests : IDisposable
 {
-    private readonly ShellWorld world = new();
+    private readonly LoaderScene world = new LoaderScene().Start();
 
     public void Dispose() => world.Dispose();
 

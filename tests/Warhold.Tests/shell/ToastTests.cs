@@ -1,6 +1,7 @@
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Shell;
+using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Shell;
 
@@ -88,7 +89,7 @@ public class ToastTests : IDisposable
 
 public class BattleToastTests : IDisposable
 {
-    private readonly ShellWorld world = new();
+    private readonly LoaderScene world = new LoaderScene().Start();
 
     public void Dispose() => world.Dispose();
 

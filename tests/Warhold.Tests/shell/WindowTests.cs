@@ -1,4 +1,5 @@
 using Warhold.Shell;
+using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Shell;
 
@@ -58,7 +59,7 @@ public class WindowTests : IDisposable
 
 public class WindowReloadTests : IDisposable
 {
-    private readonly ShellWorld world = new();
+    private readonly LoaderScene world = new LoaderScene().Start();
 
     public void Dispose() => world.Dispose();
 

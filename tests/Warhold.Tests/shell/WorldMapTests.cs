@@ -1,14 +1,14 @@
 using System.Numerics;
 using Warhold.Config;
-using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Shell;
+using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Shell;
 
 public class WorldMapTests : IDisposable
 {
-    private readonly ShellWorld world = new();
+    private readonly LoaderScene world = new LoaderScene().Start();
 
     public void Dispose() => world.Dispose();
 

@@ -36,9 +36,6 @@ public sealed class MapBackdrop : Drawable
     public int DrawnPieces { get; private set; }
     public int PieceCount => bands.Count;
 
-    /// <summary>Rebuilds the pieces from <see cref="Plan"/> and <see cref="Ways"/> at the next draw.</summary>
-    public void Invalidate() => built = false;
-
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
         if (ctx.IsInvisible) return;

@@ -28,7 +28,6 @@ public static class MapPalette
     public static readonly Color WOOD_DARK = new(0.38f, 0.24f, 0.13f);
     public static readonly Color DOOR = new(0.30f, 0.19f, 0.12f);
     public static readonly Color WINDOW = new(0.18f, 0.15f, 0.17f);
-    public static readonly Color WINDOW_LIT = new(1.00f, 0.83f, 0.42f);
 
     public static readonly Color GOLD = new(0.98f, 0.78f, 0.22f);
     public static readonly Color GOLD_LIGHT = new(1.00f, 0.92f, 0.55f);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Warhold.Platform;
 
 namespace Warhold.Battle;

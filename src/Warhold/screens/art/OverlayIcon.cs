@@ -48,36 +48,15 @@ public sealed class OverlayIcon : Picture
         }
     }
 
-    private static float Size(in DrawContext ctx) => MathF.Min(ctx.Rect.Width, ctx.Rect.Height);
-
-    private static float Line(in DrawContext ctx) => MathF.Max(1.2f, 2 * ShellArt.U(ctx));
-
-    private static Vector2 Shadow(in DrawContext ctx) => new Vector2(2, 2.5f) * ShellArt.U(ctx);
+    private static IconPen Pen(in DrawContext ctx) =>
+        new(ShellArt.OUTLINE, ShellArt.SHADOW, MathF.Max(1.2f, 2 * ShellArt.U(ctx)), new Vector2(2, 2.5f) * ShellArt.U(ctx));
 
     /// <summary>A convex shape at fractions of the rectangle, with shadow, fill and outline.</summary>
-    private static void Shape(IRenderer r, in DrawContext ctx, Color fill, ReadOnlySpan<Vector2> corners)
-    {
-        Span<Vector2> p = stackalloc Vector2[corners.Length];
-        for (var i = 0; i < corners.Length; i++) p[i] = ctx.Point(corners[i].X, corners[i].Y);
-        var s = Shadow(ctx);
-        var shadow = ctx.Apply(ShellArt.SHADOW);
-        for (var i = 1; i + 1 < p.Length; i++) r.Triangle(p[0] + s, p[i + 1] + s, p[i] + s, shadow);
-        var f = ctx.Apply(fill);
-        for (var i = 1; i + 1 < p.Length; i++) r.Triangle(p[0], p[i + 1], p[i], f);
-        var w = Line(ctx);
-        var o = ctx.Apply(ShellArt.OUTLINE);
-        for (var i = 0; i < p.Length; i++) r.Line(p[i], p[(i + 1) % p.Length], w, o);
-    }
+    private static void Shape(IRenderer r, in DrawContext ctx, Color fill, ReadOnlySpan<Vector2> corners) =>
+        Pen(ctx).Shape(r, ctx, fill, corners);
 
-    private static void Disc(IRenderer r, in DrawContext ctx, float u, float v, float radius, Color fill, bool shadow = true)
-    {
-        var c = ctx.Point(u, v);
-        var rad = radius * Size(ctx);
-        if (shadow) r.Circle(c + Shadow(ctx), rad, ctx.Apply(ShellArt.SHADOW));
-        r.Circle(c, rad, ctx.Apply(fill));
-        var w = Line(ctx);
-        r.Ring(c, rad - w / 2, rad + w / 2, 0, 360, ctx.Apply(ShellArt.OUTLINE));
-    }
+    private static void Disc(IRenderer r, in DrawContext ctx, float u, float v, float radius, Color fill, bool shadow = true) =>
+        Pen(ctx).Disc(r, ctx, u, v, radius, fill, shadow);
 
     private static void Stroke(IRenderer r, in DrawContext ctx, Color color, float width, float u1, float v1, float u2, float v2) =>
         r.Line(ctx.Point(u1, v1), ctx.Point(u2, v2), MathF.Max(1, width * ShellArt.U(ctx)), ctx.Apply(color));

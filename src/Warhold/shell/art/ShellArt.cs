@@ -64,14 +64,6 @@ public static class ShellArt
         r.Ring(center, radius - 1.5f * u, radius + 0.5f * u, 0, 360, ctx.Apply(OUTLINE));
     }
 
-    /// <summary>Text centred on a point.</summary>
-    public static void CenteredText(IRenderer r, in DrawContext ctx, string text, Vector2 center, float size, Color color)
-    {
-        var s = size * U(ctx);
-        var m = r.MeasureText(text, s);
-        r.Text(text, center - m / 2, s, ctx.Apply(color));
-    }
-
     /// <summary>A convex polygon as a fan of triangles, with an outline.</summary>
     public static void Polygon(IRenderer r, in DrawContext ctx, ReadOnlySpan<Vector2> points, Color fill, float outline = 2)
     {

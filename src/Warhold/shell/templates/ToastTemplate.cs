@@ -12,6 +12,16 @@ public static class ToastTemplate
     public const int SORT_ORDER = 300;
     public const float TEXT_SECONDS = 2.2f;
     public const float CARD_SECONDS = 3.2f;
+    /// <summary>The bar across the top that the messages stay below, unless the scene names its own.</summary>
+    public const float TOP_CLEARANCE = 100;
+
+    /// <summary>The toast below a bar of <paramref name="topClearance"/> across the top of the screen.</summary>
+    public static Toast Build(SceneObject obj, float topClearance)
+    {
+        var toast = Build(obj);
+        toast.GetComponent<ToastPlacement>().topClearance = topClearance;
+        return toast;
+    }
 
     public static Toast Build(SceneObject obj)
     {
@@ -43,6 +53,11 @@ public static class ToastTemplate
         var iconTitle = ShellWidgets.AddLabel(title, "", 30, ShellArt.ROYAL_BLUE_DARK, TextAnchor.MiddleLeft);
         var body = ShellWidgets.Place(card.GameObject, "iconText", new Vector2(0, 0), new Vector2(134, 56), new Vector2(336, 64), Vector2.Zero);
         var iconText = ShellWidgets.AddLabel(body, "", 20, ShellWidgets.TEXT_DARK, TextAnchor.UpperLeft);
+
+        var placement = obj.AddComponent<ToastPlacement>();
+        placement.line = line;
+        placement.card = card;
+        placement.topClearance = TOP_CLEARANCE;
 
         var toast = obj.AddComponent<Toast>();
         toast.toastText = toastText;

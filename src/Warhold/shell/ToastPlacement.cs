@@ -1,0 +1,69 @@
+using System.Numerics;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// Keeps the toast's text line and icon card where they hide nothing the player reads: below the top bar, and
+/// while a window is open, clear of its title strip and close button. When the window reaches up to the top
+/// bar, the messages come in under it, over the dimmed bottom of the screen.
+/// </summary>
+public sealed class ToastPlacement : Component
+{
+    public RectTransform line;
+    public RectTransform card;
+    /// <summary>Height of the bar across the top, which the messages stay below.</summary>
+    public float topClearance;
+    public float gap = 8;
+
+    /// <summary>After every frame's updates, so that a window opened this frame is already seen.</summary>
+    public override void LateUpdate()
+    {
+        var lineHeight = line?.SizeDelta.Y ?? 0;
+        var cardHeight = card?.SizeDelta.Y ?? 0;
+        var lineY = topClearance + gap + lineHeight / 2;
+        var cardY = lineY + lineHeight / 2 + gap + cardHeight / 2;
+        if (TopWindowBounds(out var window))
+        {
+            var lineBelow = lineY + lineHeight / 2 + gap > window.Y;
+            var cardBelow = cardY + cardHeight / 2 + gap > window.Y;
+            if (lineBelow) lineY = MathF.Min(window.Bottom + gap + lineHeight / 2, Screen.HEIGHT - gap - lineHeight / 2);
+            if (cardBelow)
+            {
+                var top = lineBelow ? lineY + lineHeight / 2 + gap : window.Bottom + gap;
+                cardY = top + cardHeight / 2;
+                // No room left under the line: the card goes over it.
+                if (cardY + cardHeight / 2 > Screen.HEIGHT - gap) cardY = lineBelow ? lineY - lineHeight / 2 - gap - cardHeight / 2 : Screen.HEIGHT - gap - cardHeight / 2;
+            }
+        }
+        Put(line, lineY);
+        Put(card, cardY);
+    }
+
+    // The open top window's card together with its title ribbon and close button, which stand out over its top.
+    private static bool TopWindowBounds(out Rect bounds)
+    {
+        bounds = default;
+        var windows = CameraController.Current?.openWindows;
+        if (windows == null || windows.Count == 0) return false;
+        var window = windows[^1];
+        if (window?.card == null || window.GameObject.IsDestroyed) return false;
+        bounds = window.card.Rect;
+        foreach (var part in new[] { window.lblTitle?.GameObject.Parent, window.cmdClose?.GameObject })
+        {
+            var rect = part?.GetComponent<RectTransform>();
+            if (rect == null || !rect.GameObject.ActiveInHierarchy) continue;
+            var r = rect.Rect;
+            var min = Vector2.Min(bounds.Position, r.Position);
+            var max = Vector2.Max(bounds.Position + bounds.Size, r.Position + r.Size);
+            bounds = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+        return true;
+    }
+
+    private static void Put(RectTransform rect, float centerY)
+    {
+        if (rect == null) return;
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, centerY);
+    }
+}

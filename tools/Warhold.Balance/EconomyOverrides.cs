@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Reflection;
+using Warhold.Config;
+using Warhold.Model;
+
+namespace Warhold.Balance;
+
+/// <summary>
+/// Trial values for tuning without rebuilding: "minMilitary.stageBase=3.8" sets a curve's field,
+/// "idleIncomeFactor=0.12" a plain value. Applied over a world's configured values.
+/// </summary>
+public sealed class EconomyOverrides
+{
+    private readonly List<(string Path, double Value)> settings = new();
+
+    public bool IsEmpty => settings.Count == 0;
+
+    /// <summary>Adds "path=value"; throws an <see cref="ArgumentException"/> for an unknown path or a bad number.</summary>
+    public void Add(string assignment)
+    {
+        var parts = assignment.Split('=', 2);
+        if (parts.Length != 2) throw new ArgumentException($"--set needs path=value, not {assignment}");
+        var value = double.Parse(parts[1], CultureInfo.InvariantCulture);
+        Apply(new EconomyValues
+        {
+            income = new Exp(), transporterCapacity = new Exp(), incomeUpgrade = new Exp(), axeIncome = new Exp(), axeUpgrade = new Exp(),
+            military = new Exp(), militaryUpgrade = new Exp(), minMilitary = new Exp(), maxMilitary = new Exp(),
+        }, parts[0], value);
+        settings.Add((parts[0], value));
+    }
+
+    public EconomyValues ApplyTo(EconomyValues values)
+    {
+        foreach (var (path, value) in settings) Apply(values, path, value);
+        return values;
+    }
+
+    private static void Apply(EconomyValues values, string path, double value)
+    {
+        var names = path.Split('.');
+        object target = values;
+        for (var i = 0; i < names.Length - 1; i++)
+            target = Field(target, names[i]).GetValue(target) ?? throw new ArgumentException($"{path}: {names[i]} is not set");
+        var field = Field(target, names[^1]);
+        object converted = field.FieldType == typeof(float) ? (float)value
+            : field.FieldType == typeof(int) ? (int)value
+            : field.FieldType == typeof(bool) ? value != 0
+            : field.FieldType == typeof(double) ? value
+            : throw new ArgumentException($"{path} is not a number");
+        field.SetValue(target, converted);
+    }
+
+    private static FieldInfo Field(object target, string name) =>
+        target.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance) ?? throw new ArgumentException($"no value named {name}");
+}
