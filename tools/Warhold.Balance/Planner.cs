@@ -156,7 +156,14 @@ public sealed class Planner
         return best ?? fallback;
     }
 
-    /// <summary>Trading levels of the owned castles and the axe, each with the money per second it adds.</summary>
+    /// <summary>Longest run of levels bought at once: up to the start of the next level stage.</summary>
+    public const int MAX_LEVELS_AT_ONCE = 60;
+
+    /// <summary>
+    /// Trading levels of the owned castles and the axe, each with the money per second it adds. The last
+    /// levels of a level stage add little (the damping) and the next stage's first level much, so a run up to
+    /// that level is offered too when it pays back sooner than a single level.
+    /// </summary>
     public List<Purchase> MoneyPurchases(Game game)
     {
         var list = new List<Purchase>();
@@ -164,14 +171,29 @@ public sealed class Planner
         foreach (var c in OwnedCities(game))
         {
             if (c.cityIndex == 0) continue;
-            var gain = MoneyRate(game, c, 1) - rate;
-            list.Add(new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(1), gain));
+            list.Add(Better(
+                new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(1), MoneyRate(game, c, 1) - rate),
+                ToNextStage(c.pricing, c.MoneyLevel, n => new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(n), MoneyRate(game, c, n) - rate, n))));
         }
         var capital = game.Map.Cities[0];
         if (TapsPerSecond > 0)
-            list.Add(new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(1), TapRate(capital, 1) - TapRate(capital, 0)));
+        {
+            var taps = TapRate(capital, 0);
+            list.Add(Better(
+                new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(1), TapRate(capital, 1) - taps),
+                ToNextStage(capital.pricing, capital.AxeLevel, n => new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(n), TapRate(capital, n) - taps, n))));
+        }
         return list;
     }
+
+    private static Purchase? ToNextStage(Pricing pricing, int level, Func<int, Purchase> make)
+    {
+        var n = pricing.GetStageStartLevel(pricing.GetStage(level) + 1) - level;
+        return n > 1 && n <= MAX_LEVELS_AT_ONCE ? make(n) : null;
+    }
+
+    private static Purchase Better(Purchase single, Purchase? run) =>
+        run is { } r && r.Gain > 0 && (single.Gain <= 0 || r.Price / r.Gain < single.Price / single.Gain) ? r : single;
 
     /// <summary>
     /// The purchase to make next: the one that brings the military goal soonest, counting the wait for its

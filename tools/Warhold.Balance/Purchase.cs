@@ -9,8 +9,8 @@ public enum PurchaseKind
     Recruit,
 }
 
-/// <summary>One level of one track of one castle, with what it costs and what it brings.</summary>
-public readonly record struct Purchase(PurchaseKind Kind, City City, double Price, double Gain)
+/// <summary>Levels of one track of one castle, with what they cost together and what they bring.</summary>
+public readonly record struct Purchase(PurchaseKind Kind, City City, double Price, double Gain, int Levels = 1)
 {
     public bool IsAffordable(Game game) => Price <= game.Money;
 
@@ -19,11 +19,11 @@ public readonly record struct Purchase(PurchaseKind Kind, City City, double Pric
     {
         switch (Kind)
         {
-            case PurchaseKind.Trade: City.IncrementMoneyLevel(1); break;
-            case PurchaseKind.Axe: City.IncrementAxeLevel(1); break;
-            default: City.Recruit(1); break;
+            case PurchaseKind.Trade: City.IncrementMoneyLevel(Levels); break;
+            case PurchaseKind.Axe: City.IncrementAxeLevel(Levels); break;
+            default: City.Recruit(Levels); break;
         }
     }
 
-    public override string ToString() => $"{Kind} {City.GenericName} for {Price:0.##}";
+    public override string ToString() => $"{Kind} {City.GenericName}{(Levels > 1 ? $" ×{Levels}" : "")} for {Price:0.##}";
 }
