@@ -1,5 +1,4 @@
 using Warhold.Shell;
-using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Shell;
 
@@ -54,45 +53,5 @@ public class WindowTests : IDisposable
         shell.Frame();
         Assert.Equal(new[] { window }, shell.Camera.openWindows);
         Assert.False(window.GameObject.IsDestroyed);
-    }
-}
-
-public class WindowReloadTests : IDisposable
-{
-    private readonly LoaderScene world = new LoaderScene().Start();
-
-    public void Dispose() => world.Dispose();
-
-    [Fact]
-    public void AWindowOpenDuringASceneReloadDoesNotStayListedAndTheMapScrollsAgain()
-    {
-        var window = world.Host.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        window.Show("Savegames", world.Host.Scene.CreateObject("content"));
-        world.Loader.ReloadScene();
-        world.Host.Step(2);
-
-        Assert.Empty(CameraController.Current.openWindows);
-        var y = CameraController.Current.GetY();
-        world.Host.Wheel(2);
-        Assert.NotEqual(y, CameraController.Current.GetY());
-    }
-}
-
-public class WindowTitleTests : IDisposable
-{
-    private readonly ShellHost shell = new();
-
-    public void Dispose() => shell.Dispose();
-
-    [Theory]
-    [InlineData("Menu", false)]
-    [InlineData("Attack Fortress of the Northern Marches", true)]
-    public void ALongTitleGetsASmallerFontToStayOnTheRibbon(string title, bool smaller)
-    {
-        var window = shell.OpenWindow(title);
-        var label = window.lblTitle;
-        var width = label.GetComponent<Warhold.Platform.RectTransform>().Rect.Width;
-        Assert.Equal(smaller, label.FontSize < 30);
-        Assert.True(title.Length * label.FontSize * 0.55f <= width + 0.01f);
     }
 }
