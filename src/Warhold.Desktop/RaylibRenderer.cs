@@ -27,13 +27,13 @@ public sealed class RaylibRenderer : IRenderer
         this.fonts = fonts;
     }
 
-    public Vector2 CanvasSize { get; } = new(540, 960);
+    public Vector2 CanvasSize { get; } = new(Screen.WIDTH, Screen.HEIGHT);
 
     /// <summary>Pixels per logical unit of the render target; set by the window before each frame's drawing.</summary>
     public float Scale { get; set; } = 1f;
 
     /// <summary>Size of the render target in pixels, for clipping; set with <see cref="Scale"/>.</summary>
-    public (int Width, int Height) TargetSize { get; set; } = (540, 960);
+    public (int Width, int Height) TargetSize { get; set; } = ((int)Screen.WIDTH, (int)Screen.HEIGHT);
 
     /// <summary>The blending of everything drawn into the canvas, and no culling; call after any other blend mode.</summary>
     public static void BeginCanvasBlend()
