@@ -27,13 +27,13 @@ public sealed class RaylibRenderer : IRenderer
         this.fonts = fonts;
     }
 
-    public Vector2 CanvasSize { get; } = new(540, 960);
+    public Vector2 CanvasSize { get; } = new(Screen.WIDTH, Screen.HEIGHT);
 
     /// <summary>Pixels per logical unit of the render target; set by the window before each frame's drawing.</summary>
     public float Scale { get; set; } = 1f;
 
     /// <summary>Size of the render target in pixels, for clipping; set with <see cref="Scale"/>.</summary>
-    public (int Width, int Height) TargetSize { get; set; } = (540, 960);
+    public (int Width, int Height) TargetSize { get; set; } = ((int)Screen.WIDTH, (int)Screen.HEIGHT);
 
     /// <summary>The blending of everything drawn into the canvas, and no culling; call after any other blend mode.</summary>
     public static void BeginCanvasBlend()
@@ -46,7 +46,11 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Textures of still pictures; null draws every picture itself.</summary>
     public PictureCache Pictures { get; set; }
 
-    public bool DrawCached(Picture picture, in DrawContext ctx) => Pictures != null && Pictures.TryDraw(this, picture, ctx);
+    public bool DrawCached(Picture picture, in DrawContext ctx)
+    {
+        FlushClear();
+        return Pictures != null && Pictures.TryDraw(this, picture, ctx);
+    }
 
     public static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
@@ -55,22 +59,53 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Segments for a quarter circle of this radius: smooth on screen, no more than needed.</summary>
     int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * Scale / 3f), 3, 24);
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    /// <summary>
+    /// Kept until the first drawing: when that is an opaque rectangle over the whole canvas (the map's ground), the
+    /// canvas is cleared once with its colour instead of cleared and then painted over, a full screen of pixels
+    /// less under software GL.
+    /// </summary>
+    public void Clear(Color color)
+    {
+        pendingClear = ToRaylib(color);
+        clearPending = true;
+    }
+
+    RlColor pendingClear;
+    bool clearPending;
+
+    void FlushClear()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        Raylib.ClearBackground(pendingClear);
+    }
 
     public void Rectangle(Vector2 topLeft, Vector2 size, Color color)
     {
         if (size.X <= 0 || size.Y <= 0) return;
-        Raylib.DrawRectangleV(topLeft, size, ToRaylib(color));
+        var c = ToRaylib(color);
+        if (clearPending && c.A == 255 && clips.Count == 0 && topLeft.X <= 0 && topLeft.Y <= 0
+            && topLeft.X + size.X >= CanvasSize.X && topLeft.Y + size.Y >= CanvasSize.Y)
+        {
+            // Opaque over everything: the same pixels as a clear in its colour.
+            pendingClear = c;
+            FlushClear();
+            return;
+        }
+        FlushClear();
+        Raylib.DrawRectangleV(topLeft, size, c);
     }
 
     public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color)
     {
+        FlushClear();
         if (size.X <= 0 || size.Y <= 0 || thickness <= 0) return;
         Raylib.DrawRectangleLinesEx(new Rectangle(topLeft, size), thickness, ToRaylib(color));
     }
 
     public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color)
     {
+        FlushClear();
         if (size.X <= 0 || size.Y <= 0) return;
         var shortSide = MathF.Min(size.X, size.Y);
         radius = Math.Clamp(radius, 0, shortSide / 2);
@@ -85,6 +120,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The line lies inside the rectangle, like <see cref="RectangleLines"/>.</summary>
     public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color)
     {
+        FlushClear();
         if (size.X <= 0 || size.Y <= 0 || thickness <= 0) return;
         // Raylib draws the outline outside the rectangle; shrink it so the outer edge is where it was asked.
         var inner = new Vector2(size.X - 2 * thickness, size.Y - 2 * thickness);
@@ -101,12 +137,14 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Circle(Vector2 center, float radius, Color color)
     {
+        FlushClear();
         if (radius <= 0) return;
         Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, ToRaylib(color));
     }
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
     {
+        FlushClear();
         if (outerRadius <= 0 || endAngle <= startAngle) return;
         var sweep = MathF.Min(endAngle - startAngle, 360f);
         var segments = Math.Max(1, (int)MathF.Ceiling(Segments(outerRadius) * 4 * sweep / 360f));
@@ -117,6 +155,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The quad Raylib's thick line is, but among the batch's quads (see <see cref="BeginQuads"/>).</summary>
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
+        FlushClear();
         if (thickness <= 0) return;
         var delta = to - from;
         var length = delta.Length();
@@ -154,6 +193,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        FlushClear();
         // Raylib's own triangle wants counter-clockwise on screen.
         if (Cross(a, b, c) > 0) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, ToRaylib(color));
@@ -166,6 +206,7 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
     {
+        FlushClear();
         if (triangles.Length < 3 || vertices.Length == 0) return;
         bool perVertex = colors.Length >= vertices.Length;
         if (perVertex)
@@ -215,6 +256,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Glyph by glyph at the font's own advances, each glyph on a whole pixel so it is sampled without smearing.</summary>
     public void Text(string text, Vector2 position, float size, Color color)
     {
+        FlushClear();
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Scale);
         var metrics = fonts.Metrics;
@@ -243,6 +285,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void PushClip(Vector2 topLeft, Vector2 size)
     {
+        FlushClear();
         int x0 = (int)MathF.Floor(topLeft.X * Scale), y0 = (int)MathF.Floor(topLeft.Y * Scale);
         int x1 = (int)MathF.Ceiling((topLeft.X + MathF.Max(0, size.X)) * Scale);
         int y1 = (int)MathF.Ceiling((topLeft.Y + MathF.Max(0, size.Y)) * Scale);
@@ -271,6 +314,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Called by the window after a frame's drawing: clips left open by a faulty draw pass must not leak into the next frame.</summary>
     public void EndFrame()
     {
+        FlushClear();
         if (clips.Count == 0) return;
         clips.Clear();
         Raylib.EndScissorMode();

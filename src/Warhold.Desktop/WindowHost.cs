@@ -16,7 +16,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
     const float MAX_DT = 1f / 3f;
 
-    static readonly Vector2 logicalSize = new(540, 960);
+    static readonly Vector2 logicalSize = new(Screen.WIDTH, Screen.HEIGHT);
 
     readonly ILog log;
     readonly MouseTouch touch = new();
@@ -108,10 +108,17 @@ public sealed class WindowHost : IDisposable
             {
                 game.DrawEnabled = true;
                 DrawCanvas(box, game, dt, input);
-                Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
                 var (w, h) = box.PixelSize;
+                if (FillsWindow(box))
+                {
+                    // No bars to paint: the copy alone covers the window, as it would over black.
+                    Rlgl.SetBlendFactors(GL_SRC_ALPHA, GL_ZERO, GL_FUNC_ADD);
+                    Raylib.BeginBlendMode(BlendMode.Custom);
+                }
+                else Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
                     new RlColor(255, 255, 255, 255));
+                if (FillsWindow(box)) Raylib.EndBlendMode();
             }
             Raylib.EndDrawing();
             timing?.EndFrame();
@@ -119,6 +126,14 @@ public sealed class WindowHost : IDisposable
             stepped++;
             if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();
         }
+    }
+
+    const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
+
+    static bool FillsWindow(Letterbox box)
+    {
+        var (w, h) = box.PixelSize;
+        return box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
     }
 
     void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input)

@@ -88,6 +88,33 @@ public static class CityViewTemplate
         return view.GameObject.Position + new Vector3(x * WORLD_SCALE, y * WORLD_SCALE, 0);
     }
 
+    /// <summary>
+    /// Boxes in world units around what the castle of <paramref name="view"/> shows in front of the map: its walls
+    /// and towers, its buttons (the governor's too, shown or not, so that what stands near them does not jump when
+    /// they appear) and its stored money with its bar.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)[] Footprint(CityView view)
+    {
+        var gate = view.GameObject.Position;
+        var origin = new Vector2(gate.X, gate.Y);
+        var boxes = new List<(Vector2, Vector2)>();
+        foreach (var (min, max) in CastlePicture.Silhouette(view.City.cityIndex)) boxes.Add((origin + min, origin + max));
+        var canvas = view.cityCanvas;
+        foreach (var widget in new Component[] { canvas.cmdUpgrade, canvas.governorButton, canvas.governorActionButton, canvas.moneyCapacityBar })
+        {
+            var rect = widget?.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            // Placed around their middle, y counted down from the top of the overlay.
+            var middle = new Vector2(rect.AnchoredPosition.X, CANVAS_CENTER / WORLD_SCALE - rect.AnchoredPosition.Y) * WORLD_SCALE;
+            var half = rect.SizeDelta * WORLD_SCALE / 2;
+            boxes.Add((origin + middle - half, origin + middle + half));
+        }
+        var money = view.lblMoney.GameObject.LocalPosition;
+        var moneyHalf = MONEY_SIZE * WORLD_SCALE / 2;
+        boxes.Add((origin + new Vector2(money.X, money.Y) - moneyHalf, origin + new Vector2(money.X, money.Y) + moneyHalf));
+        return boxes.ToArray();
+    }
+
     /// <summary>Whether the castle at <paramref name="poi"/> keeps its buttons on its right.</summary>
     public static bool ButtonsRight(SceneObject poi) => poi.LocalPosition.X < -MIDDLE;
 

@@ -7,8 +7,9 @@ using Warhold.Shell;
 namespace Warhold.Config;
 
 /// <summary>
-/// Builds the game's scene: on the first build the persistent holder with the app-wide objects, then on
-/// every build the loader, the toasts, one game per configured world, the world map and the map buttons. The loader comes first among the reloaded
+/// Builds the game's scene: on the first build the persistent holder with the app-wide objects, then on every
+/// build the loader, the toasts, one game (with its battle) per configured world, the world map and the map
+/// buttons, the battle display, the bars and the developer tools. The loader comes first among the reloaded
 /// objects, so its first-frame load runs before any game or screen takes its first step.
 /// </summary>
 public static class GameScene

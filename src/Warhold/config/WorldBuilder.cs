@@ -165,10 +165,21 @@ public static class WorldBuilder
         var camp = view.siege.AddComponent<SiegeCampPicture>();
         camp.Siege = game.Siege;
         camp.Season = season;
+        camp.CastleBelow = () => CastleBelow(game);
         camp.ButtonSide = () => game.GetNextTarget() is City city && city.cityIndex < game.mapView.cities.Length
             && game.mapView.cities[city.cityIndex] is CityView cityView ? (CityViewTemplate.ButtonsRight(cityView.GameObject) ? 1 : -1) : 0;
         Undress(view.warrior);
         view.warrior.AddComponent<WorkingWarriorPicture>().Siege = game.Siege;
+    }
+
+    // The last castle won, when the camp stands right after it: its drawing and its buttons.
+    private static (Vector2 Min, Vector2 Max)[] CastleBelow(Game game)
+    {
+        var index = game.MaxOwnedPOIIndex;
+        if (index < 0 || index >= game.Map.PointsOfInterest.Length || game.Map.PointsOfInterest[index] is not City city) return null;
+        return city.cityIndex < game.mapView.cities.Length && game.mapView.cities[city.cityIndex] is CityView view && view.City != null
+            ? CityViewTemplate.Footprint(view)
+            : null;
     }
 
     // The views come with plain drawings for worlds without art; this world brings its own.

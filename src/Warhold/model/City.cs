@@ -194,7 +194,7 @@ public sealed class City : PointOfInterest
 
     public void ApplyState(GS_City state)
     {
-        money = state.money;
+        money = SavedAmount.Restore(state.money);
         MoneyLevel = state.moneyLevel;
         MilitaryLevel = state.militaryLevel;
         AxeLevel = state.axeLevel;
@@ -207,9 +207,9 @@ public sealed class City : PointOfInterest
         // Training that ended while the app was closed joins the siege at once, with the whole queue.
         if (pendingWarrior != null && !pendingWarriorTimer.IsLocked)
         {
-            Game.Siege.Military += pendingWarrior.military;
+            Game.Siege.Military += SavedAmount.Restore(pendingWarrior.military);
             pendingWarrior = null;
-            while (pendingWarriors.Count > 0) Game.Siege.Military += pendingWarriors.Dequeue().military;
+            while (pendingWarriors.Count > 0) Game.Siege.Military += SavedAmount.Restore(pendingWarriors.Dequeue().military);
         }
 
         if (state.governorId >= 0)

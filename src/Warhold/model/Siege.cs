@@ -70,7 +70,7 @@ public sealed class Siege
 
     public void ApplyState(GS_Siege state)
     {
-        Military = state.military;
+        Military = SavedAmount.Restore(state.military);
         if (state.cooldownTimer != null) cooldownTimer.ApplyState(state.cooldownTimer);
     }
 }

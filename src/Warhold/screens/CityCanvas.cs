@@ -77,7 +77,7 @@ public sealed class CityCanvas : Component
         governorButton?.GameObject.SetActiveUI(showGovernor);
 
         governorActionButton?.GameObject.SetActiveUI(i >= 1 && owned && governor != null && governor.IsActivateable);
-        if (governor != null && governorActionImage != null) governorActionImage.Picture = governor.Effect?.sprite;
+        if (governor != null) ScreenValues.ShowIcon(governorActionImage, governor.Effect?.sprite);
 
         if (upgradeMarker != null)
             upgradeMarker.IsActive =

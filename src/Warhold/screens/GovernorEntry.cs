@@ -46,7 +46,7 @@ public sealed class GovernorEntry : Component
         if (text != null)
             text.Text = string.Format(CultureInfo.InvariantCulture, "Generic governor {0}\n", governor.ID) + governor.LocalizedEffect
                 + "\nEffect time: " + Unit.TimeSpan(governor.EffectTime);
-        if (effectImage != null) effectImage.Picture = governor.Effect?.sprite;
+        ScreenValues.ShowIcon(effectImage, governor.Effect?.sprite);
         assignButton?.GameObject.SetActiveUI(c == null);
         unassignButton?.GameObject.SetActiveUI(c != null);
         Refresh();

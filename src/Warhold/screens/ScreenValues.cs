@@ -19,6 +19,17 @@ public static class ScreenValues
     /// <summary>Whole seconds of a duration, as <see cref="Unit.TimeSpan"/> shows them.</summary>
     public static long WholeSeconds(double seconds) => seconds <= 0 || double.IsNaN(seconds) ? 0 : (long)Math.Floor(seconds);
 
+    /// <summary>
+    /// An icon's picture; without one (an effect from a damaged record) the icon draws nothing rather than the
+    /// plain white square of an image without a picture.
+    /// </summary>
+    public static void ShowIcon(Image image, Picture picture)
+    {
+        if (image == null) return;
+        image.Picture = picture;
+        image.Color = picture != null ? Color.White : Color.Clear;
+    }
+
     /// <summary>A price as its abbreviation, green when the money covers it and red otherwise.</summary>
     public static void ShowPrice(Label label, CachedText<double> text, double price, double money)
     {

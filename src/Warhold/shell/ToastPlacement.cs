@@ -61,9 +61,24 @@ public sealed class ToastPlacement : Component
         return true;
     }
 
+    // A message on its way in takes its place at once; one already showing glides over when a window opens or
+    // closes under it, rather than jump.
     private static void Put(RectTransform rect, float centerY)
     {
         if (rect == null) return;
-        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, centerY);
+        var y = centerY;
+        var animator = rect.GetComponent<Animator>();
+        if (animator != null && animator.CurrentStateName == ToastTemplate.SHOW_STATE && animator.StateTime > SETTLE_SECONDS)
+        {
+            var distance = centerY - rect.AnchoredPosition.Y;
+            var step = GLIDE_SPEED * Clock.DeltaTime;
+            y = MathF.Abs(distance) <= step ? centerY : rect.AnchoredPosition.Y + MathF.Sign(distance) * step;
+        }
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
     }
+
+    /// <summary>How long a message is placed at once after it starts: it is still fading in.</summary>
+    private const float SETTLE_SECONDS = 0.1f;
+    /// <summary>How fast a showing message glides to its new place, in canvas units per second.</summary>
+    private const float GLIDE_SPEED = 1800;
 }

@@ -181,4 +181,21 @@ public class GameStateTests
         Assert.Null(other.City(1).Governor);
         Assert.Equal(new[] { first.ID }, other.Game.UnassignedGovernors.Select(g => g.ID));
     }
+    [Theory]
+    [InlineData(double.NaN, 0)]
+    [InlineData(-40, 0)]
+    [InlineData(double.PositiveInfinity, double.MaxValue)]
+    [InlineData(12.5, 12.5)]
+    public void DamagedAmountsInARecordComeBackPlayable(double stored, double restored)
+    {
+        var saved = SavedAndReadBack();
+        saved.cities[0].money = stored;
+        saved.siege.military = stored;
+
+        var other = new WorldKit();
+        other.Game.ApplyState(saved);
+
+        Assert.Equal(restored, other.Game.Money);
+        Assert.Equal(restored, other.Game.Military);
+    }
 }

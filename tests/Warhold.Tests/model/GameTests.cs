@@ -1,6 +1,5 @@
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Platform;
 
 namespace Warhold.Tests.Model;
 

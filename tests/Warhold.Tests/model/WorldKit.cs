@@ -75,22 +75,3 @@ internal sealed class WorldKit
     /// <summary>Runs one frame of the scene (the game's own frame step included).</summary>
     public void Frame(float deltaTime = 0.016f) => Scene.Step(deltaTime);
 }
-
-internal sealed class RecordingWelcomeBack : IWelcomeBackTemplate
-{
-    public readonly List<(Game Game, long TimeMS, double IdleIncome)> Shown = new();
-
-    public void Show(Game game, long timeMS, double idleIncome) => Shown.Add((game, timeMS, idleIncome));
-}
-
-internal sealed class RecordingSiegeView : ISiegeView
-{
-    public Siege Siege { get; private set; }
-    public int InitCount { get; private set; }
-
-    public void Init(Siege siege)
-    {
-        Siege = siege;
-        InitCount++;
-    }
-}

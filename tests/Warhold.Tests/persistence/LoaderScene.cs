@@ -14,14 +14,7 @@ namespace Warhold.Tests.Persistence;
 /// </summary>
 public sealed class LoaderScene : IDisposable
 {
-    private readonly IPreferenceStore savedPrefs = PlatformServices.Prefs;
-    private readonly ILog savedLog = PlatformServices.Log;
-    private readonly IAppInfo savedApp = PlatformServices.App;
-    private readonly IAnalyticsService savedAnalytics = PlatformServices.Analytics;
-    private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
-    private readonly IRewardedAds savedAds = PlatformServices.Ads;
-    private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppWide savedContext = AppWide.Current;
+    private readonly ClassWideState saved = new();
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly MemoryLog Log = new();
@@ -89,19 +82,5 @@ public sealed class LoaderScene : IDisposable
         return state;
     }
 
-    public void Dispose()
-    {
-        PlatformServices.Prefs = savedPrefs;
-        PlatformServices.Log = savedLog;
-        PlatformServices.App = savedApp;
-        PlatformServices.Analytics = savedAnalytics;
-        PlatformServices.Notifications = savedNotifications;
-        PlatformServices.Ads = savedAds;
-        Clock.Wall = savedWall;
-        AppWide.Current = savedContext;
-        Static.current = null;
-        App.current = null;
-        Settings.current = null;
-        Toast.current = null;
-    }
+    public void Dispose() => saved.Dispose();
 }

@@ -1,14 +1,13 @@
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Shell;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Persistence;
 
 public class SavegameStorageTests : IDisposable
 {
-    private readonly IPreferenceStore savedPrefs = PlatformServices.Prefs;
-    private readonly ILog savedLog = PlatformServices.Log;
-    private readonly IWallClock savedWall = Clock.Wall;
+    private readonly ClassWideState saved = new();
     private readonly MemoryPreferenceStore prefs = new();
     private readonly MemoryLog log = new();
 
@@ -19,12 +18,7 @@ public class SavegameStorageTests : IDisposable
         Clock.Wall = new ManualWallClock(1_700_000_000_123);
     }
 
-    public void Dispose()
-    {
-        PlatformServices.Prefs = savedPrefs;
-        PlatformServices.Log = savedLog;
-        Clock.Wall = savedWall;
-    }
+    public void Dispose() => saved.Dispose();
 
     [Fact]
     public void AnAbsentKeyIsAnEmptyListAndTheFirstAddMakesOneEntry()

@@ -225,6 +225,23 @@ public class CityCanvasTests : IDisposable
         Assert.Same(world.Effects.MoreIncome.sprite, canvas.governorActionImage.Picture);
     }
 
+    [Fact]
+    public void AGovernorWithAnEffectFromADamagedRecordShowsNoBlankSquareOnItsActionButton()
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        city.Governor = new Governor(0, (long)world.Host.Wall.NowMilliseconds, 60, 240, GovernorEffect.Unknown(0), 2);
+        world.Step();
+        var image = world.CanvasOf(city).governorActionImage;
+        Assert.Null(image.Picture);
+        Assert.Equal(0, image.Color.A);
+
+        city.Governor = new Governor(1, (long)world.Host.Wall.NowMilliseconds, 60, 240, world.Effects.MoreIncome, 2);
+        world.Step();
+        Assert.Same(world.Effects.MoreIncome.sprite, image.Picture);
+        Assert.Equal(1, image.Color.A);
+    }
+
     [Theory]
     [InlineData(1, false, false)]
     [InlineData(2, false, true)]

@@ -156,10 +156,25 @@ public class OverlayLayoutTests : IDisposable
             foreach (var city in game.Map.Cities)
                 if (city.poiIndex <= poi.poiIndex) widgets.AddRange(CastleWidgets(city));
             if (poi is Obstacle obstacle) widgets.AddRange(ObstacleWidgets(obstacle));
-            widgets.AddRange(CampArea(poi.poiIndex));
+            var camp = CampArea(poi.poiIndex);
+            widgets.AddRange(camp);
             problems.AddRange(Problems(widgets));
+            // The castle below is drawn in front of the camp: no tent may stand behind its walls and towers.
+            if (game.Map.PointsOfInterest[poi.poiIndex - 1] is City below)
+                foreach (var (name, rect) in camp)
+                    foreach (var part in CastleDrawing(below))
+                        if (name.StartsWith("camp ", StringComparison.Ordinal) && Overlap(rect, part))
+                            problems.Add($"{name} stands behind castle {below.cityIndex + 1}");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The walls and towers of a castle on the canvas.</summary>
+    private IEnumerable<Rect> CastleDrawing(City city)
+    {
+        var gate = game.Map.GetPathPosition(game.Map.GetPathLength(city.poiIndex));
+        foreach (var (min, max) in Warhold.Actors.CastlePicture.Silhouette(city.cityIndex))
+            yield return Rect.FromCorners(Camera.Main.WorldToCanvas(gate + new Vector3(min, 0)), Camera.Main.WorldToCanvas(gate + new Vector3(max, 0)));
     }
 
     /// <summary>The camp's drawing (tents or worker) and its rest countdown, as canvas rectangles.</summary>
@@ -171,12 +186,15 @@ public class OverlayLayoutTests : IDisposable
         var worker = view.warrior.GetComponent<Warhold.Actors.WorkingWarriorPicture>();
         var footprint = view.siege.ActiveSelf ? camp.Footprint : view.warrior.ActiveSelf ? worker.Footprint : null;
         Assert.True(footprint != null, $"no camp drawn before point {targetIndex}");
+        // The worker stands on the road where the army is, as the carriers and marching warriors pass there too;
+        // only the tents are free to keep out from behind the castle below.
+        var name = view.siege.ActiveSelf ? "camp" : "worker";
         var at = view.GameObject.Position;
         foreach (var (min, max) in footprint)
         {
             var a = Camera.Main.WorldToCanvas(at + new Vector3(min, 0));
             var b = Camera.Main.WorldToCanvas(at + new Vector3(max, 0));
-            list.Add(($"camp before point {targetIndex}", Rect.FromCorners(a, b)));
+            list.Add(($"{name} before point {targetIndex}", Rect.FromCorners(a, b)));
         }
         var resting = TryRect(view.siegeCanvas.cooldownPanel.GetComponent<RectTransform>(), out var rest);
         Assert.True(resting == game.Siege.IsCoolingDown, $"rest countdown before point {targetIndex}");

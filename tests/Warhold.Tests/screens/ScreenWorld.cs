@@ -25,8 +25,7 @@ internal sealed class ScreenWorld : IDisposable
     public Toast Toast { get; private set; }
 
     private readonly bool economy;
-    private readonly IRewardedAds previousAds = global::Warhold.Platform.Services.Ads;
-    private readonly IAnalyticsService previousAnalytics = global::Warhold.Platform.Services.Analytics;
+    private readonly ClassWideState saved = new();
 
     /// <summary>Capital, castle, obstacle, castle, castle, and a segment past the last one.</summary>
     public const string LAYOUT = "ccocc";
@@ -116,9 +115,5 @@ internal sealed class ScreenWorld : IDisposable
     /// <summary>The open window on top, or null.</summary>
     public Window TopWindow => Camera.openWindows.Count > 0 ? Camera.openWindows[^1] : null;
 
-    public void Dispose()
-    {
-        global::Warhold.Platform.Services.Ads = previousAds;
-        global::Warhold.Platform.Services.Analytics = previousAnalytics;
-    }
+    public void Dispose() => saved.Dispose();
 }

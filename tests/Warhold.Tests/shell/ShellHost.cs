@@ -14,8 +14,7 @@ internal sealed class ShellHost : IDisposable
 {
     public const float DT = 0.016f;
 
-    private readonly IPreferenceStore savedPrefs = Warhold.Platform.Services.Prefs;
-    private readonly IAppInfo savedApp = Warhold.Platform.Services.App;
+    private readonly ClassWideState saved = new();
 
     public readonly Scene Scene = new();
     public readonly GameHost Host;
@@ -61,10 +60,5 @@ internal sealed class ShellHost : IDisposable
         return window;
     }
 
-    public void Dispose()
-    {
-        Warhold.Platform.Services.Prefs = savedPrefs;
-        Warhold.Platform.Services.App = savedApp;
-        Settings.current = null;
-    }
+    public void Dispose() => saved.Dispose();
 }

@@ -66,12 +66,34 @@ public class ToastPlacementTests : IDisposable
     }
 
     [Fact]
-    public void ClosingTheWindowBringsTheMessagesBackUnderTheTopBar()
+    public void AMessageAlreadyShowingGlidesOutOfTheWayOfAWindowOpeningUnderIt()
+    {
+        Toast.current.ShowError("Insufficient funds");
+        shell.Frames(10);
+        var before = Messages().Line.Y;
+
+        var window = OpenTallWindow("King");
+        shell.Frame();
+        var next = Messages().Line.Y;
+        Assert.True(next > before && next < before + 60, $"from {before} to {next} in one frame");
+
+        shell.Frames(40);
+        Assert.False(Overlap(Messages().Line, RectOf(window.lblTitle.GameObject.Parent)));
+    }
+
+    private Window OpenTallWindow(string title)
     {
         var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
         var content = shell.Scene.CreateObject("Content");
         content.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 690));
-        window.Show("King", content);
+        window.Show(title, content);
+        return window;
+    }
+
+    [Fact]
+    public void ClosingTheWindowBringsTheMessagesBackUnderTheTopBar()
+    {
+        var window = OpenTallWindow("King");
         ShowBoth();
         Assert.True(Messages().Line.Y > Screen.HEIGHT / 2f);
 

@@ -1,5 +1,6 @@
+using System.Numerics;
+using Warhold.Platform;
 using Warhold.Shell;
-using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Shell;
 
@@ -28,6 +29,26 @@ public class WindowTests : IDisposable
         Assert.True(first.IsDestroyed);
     }
 
+    /// <summary>From the narrow money window to the widest contents, and one wider than any.</summary>
+    [Theory]
+    [InlineData(420)]
+    [InlineData(460)]
+    [InlineData(500)]
+    public void TheCloseButtonStaysWhollyOnTheScreenAndOnTheCardsCorner(float contentWidth)
+    {
+        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.Scene.CreateObject("Content");
+        content.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(contentWidth, 300));
+        window.Show("King", content);
+        shell.Frame();
+
+        var close = window.cmdClose.GetComponent<RectTransform>().Rect;
+        var card = window.lblTitle.GameObject.Parent.Parent.GetComponent<RectTransform>().Rect;
+        Assert.True(close.X >= 0 && close.Right <= Screen.WIDTH, $"close button from {close.X} to {close.Right}");
+        Assert.True(close.X < card.Right && close.Right > card.Right - close.Width, $"close button from {close.X} to {close.Right}, card ends at {card.Right}");
+        Assert.True(close.Y < card.Y, "the close button stands out over the card's top");
+    }
+
     [Fact]
     public void CloseRaisesOnCloseOnceWhileTheWindowIsStillListedAndThenDestroysIt()
     {
@@ -54,45 +75,5 @@ public class WindowTests : IDisposable
         shell.Frame();
         Assert.Equal(new[] { window }, shell.Camera.openWindows);
         Assert.False(window.GameObject.IsDestroyed);
-    }
-}
-
-public class WindowReloadTests : IDisposable
-{
-    private readonly LoaderScene world = new LoaderScene().Start();
-
-    public void Dispose() => world.Dispose();
-
-    [Fact]
-    public void AWindowOpenDuringASceneReloadDoesNotStayListedAndTheMapScrollsAgain()
-    {
-        var window = world.Host.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        window.Show("Savegames", world.Host.Scene.CreateObject("content"));
-        world.Loader.ReloadScene();
-        world.Host.Step(2);
-
-        Assert.Empty(CameraController.Current.openWindows);
-        var y = CameraController.Current.GetY();
-        world.Host.Wheel(2);
-        Assert.NotEqual(y, CameraController.Current.GetY());
-    }
-}
-
-public class WindowTitleTests : IDisposable
-{
-    private readonly ShellHost shell = new();
-
-    public void Dispose() => shell.Dispose();
-
-    [Theory]
-    [InlineData("Menu", false)]
-    [InlineData("Attack Fortress of the Northern Marches", true)]
-    public void ALongTitleGetsASmallerFontToStayOnTheRibbon(string title, bool smaller)
-    {
-        var window = shell.OpenWindow(title);
-        var label = window.lblTitle;
-        var width = label.GetComponent<Warhold.Platform.RectTransform>().Rect.Width;
-        Assert.Equal(smaller, label.FontSize < 30);
-        Assert.True(title.Length * label.FontSize * 0.55f <= width + 0.01f);
     }
 }

@@ -30,6 +30,38 @@ public sealed class CastlePicture : CachedMapArt
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-1.4f, -0.4f), new Vector2(1.4f, 3.1f));
 
+    /// <summary>
+    /// Boxes around the wall and each tower (roof included, banners left out) of the castle of city
+    /// <paramref name="cityIndex"/>, in its own units from the gate: what a figure behind it would be hidden by.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)[] Silhouette(int cityIndex)
+    {
+        var d = Design.For(cityIndex);
+        var boxes = new List<(Vector2, Vector2)>();
+        void Tower(float cx, float y0, float w, float h, bool cone)
+        {
+            var over = cone ? 0.06f : 0.04f;
+            boxes.Add((new Vector2(cx - w / 2 - over, y0), new Vector2(cx + w / 2 + over, y0 + h + (cone ? w * 0.78f : 0.16f))));
+        }
+        boxes.Add((new Vector2(-d.WallW / 2, 0), new Vector2(d.WallW / 2, d.WallH + 0.1f)));
+        if (d.InnerTowers)
+        {
+            Tower(-d.WallW * 0.27f, 0.25f, d.InnerW, d.InnerH, !d.KeepCone);
+            Tower(d.WallW * 0.27f, 0.25f, d.InnerW, d.InnerH * 0.94f, d.KeepCone);
+        }
+        Tower(0, 0.15f, d.KeepW, d.KeepH, d.KeepCone);
+        if (d.Tier == 1)
+        {
+            Tower(((d.Seed & 1) == 0 ? -1 : 1) * d.WallW / 2, 0, d.TowerW, d.TowerH, true);
+        }
+        else
+        {
+            Tower(-d.WallW / 2, 0, d.TowerW, d.TowerH, d.TowerCone);
+            Tower(d.WallW / 2, 0, d.TowerW, d.TowerH * d.RightTowerFactor, d.TowerCone);
+        }
+        return boxes.ToArray();
+    }
+
     protected override int LookKey => HashCode.Combine(CityIndex, IsOwned, Season);
 
     private Design D => Design.For(CityIndex);

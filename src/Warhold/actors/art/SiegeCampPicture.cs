@@ -36,24 +36,43 @@ public sealed class SiegeCampPicture : CachedMapArt
     /// Boxes around the big tent with its banner, the small tent and the fire, in the camp's own units: what
     /// overlays must leave uncovered.
     /// </summary>
-    public (Vector2 Min, Vector2 Max)[] Footprint
+    public (Vector2 Min, Vector2 Max)[] Footprint => FootprintFor(Arrangement.Side, Arrangement.FireAcross);
+
+    private (Vector2 Min, Vector2 Max)[] FootprintFor(Vector2 side, bool fireAcross)
     {
-        get
-        {
-            // A tent is 1.1 of its size wide and 0.95 high, its pole a little more; the banner's cloth flies right.
-            var big = BigTent;
-            var small = SmallTent;
-            var fire = FirePosition;
-            return
-            [
-                (big + new Vector2(-BIG_TENT * 0.56f, -0.02f), big + new Vector2(MathF.Max(BIG_TENT * 0.56f, 0.28f), BIG_TENT * 0.95f + POLE + 0.05f)),
-                (small + new Vector2(-SMALL_TENT * 0.56f, -0.02f), small + new Vector2(SMALL_TENT * 0.56f, SMALL_TENT * 0.95f + 0.08f)),
-                (fire + new Vector2(-0.13f, -0.05f), fire + new Vector2(0.13f, 0.25f)),
-            ];
-        }
+        // A tent is 1.1 of its size wide and 0.95 high, its pole a little more; the banner's cloth flies right.
+        var big = BigTentAt(side);
+        var small = SmallTentAt(side);
+        var fire = FireAt(side, fireAcross);
+        return
+        [
+            (big + new Vector2(-BIG_TENT * 0.56f, -0.02f), big + new Vector2(MathF.Max(BIG_TENT * 0.56f, 0.28f), BIG_TENT * 0.95f + POLE + 0.05f)),
+            (small + new Vector2(-SMALL_TENT * 0.56f, -0.02f), small + new Vector2(SMALL_TENT * 0.56f, SMALL_TENT * 0.95f + 0.08f)),
+            (fire + new Vector2(-0.13f, -0.05f), fire + new Vector2(0.13f, 0.25f)),
+        ];
     }
 
-    protected override int LookKey => HashCode.Combine(Side, Along, Season);
+    /// <summary>
+    /// What the castle below the camp shows in front of it (walls, towers, buttons), as boxes in world units; the
+    /// tents and the fire change sides rather than stand behind them. Set by the map's builder.
+    /// </summary>
+    public Func<(Vector2 Min, Vector2 Max)[]> CastleBelow { get; set; }
+
+    // Pieces of the camp hidden by the castle below, for tents with the small one on `side` and the fire by the big
+    // tent or, with `fireAcross`, by the small one.
+    private int HiddenPieces(Vector2 side, bool fireAcross, (Vector2 Min, Vector2 Max)[] castle)
+    {
+        var at = GameObject.Position;
+        var origin = new Vector2(at.X, at.Y);
+        var count = 0;
+        foreach (var (min, max) in FootprintFor(side, fireAcross))
+            foreach (var (cmin, cmax) in castle)
+                if (origin.X + min.X < cmax.X && cmin.X < origin.X + max.X && origin.Y + min.Y < cmax.Y && cmin.Y < origin.Y + max.Y)
+                    count++;
+        return count;
+    }
+
+    protected override int LookKey => HashCode.Combine(Arrangement, Along, Season);
 
     private Vector2 Along
     {
@@ -70,9 +89,29 @@ public sealed class SiegeCampPicture : CachedMapArt
     /// </summary>
     public Func<int> ButtonSide { get; set; }
 
-    // The side of the small tent: below the road; where the road climbs straight up, away from the castle ahead's
-    // buttons (or its right as seen on screen).
-    private Vector2 Side
+    // The small tent stands below the road (where the road climbs straight up, away from the castle ahead's
+    // buttons, or on its right as seen on screen), the big tent across from it with the fire. The tents swap sides,
+    // and the fire goes over to the small tent, when that keeps more of the camp clear of the castle below.
+    private (Vector2 Side, bool FireAcross) Arrangement
+    {
+        get
+        {
+            var side = PreferredSide;
+            var castle = CastleBelow?.Invoke();
+            if (castle == null || castle.Length == 0 || GameObject == null) return (side, false);
+            var best = (side, false);
+            var fewest = HiddenPieces(side, false, castle);
+            foreach (var option in new[] { (side, true), (-side, false), (-side, true) })
+            {
+                if (fewest == 0) break;
+                var hidden = HiddenPieces(option.Item1, option.Item2, castle);
+                if (hidden < fewest) (best, fewest) = (option, hidden);
+            }
+            return best;
+        }
+    }
+
+    private Vector2 PreferredSide
     {
         get
         {
@@ -86,9 +125,12 @@ public sealed class SiegeCampPicture : CachedMapArt
 
     // The camp sits back from the castle it faces: the big tent and its fire above the road, by the castle's attack
     // button and rest countdown, the small tent below it, all above the buttons of the castle below.
-    private Vector2 BigTent => -Side * 0.6f - Along * 0.8f;
-    private Vector2 SmallTent => Side * 0.5f - Along * 0.32f;
-    private Vector2 FirePosition => -Side * 1.05f - Along * 0.7f;
+    private Vector2 BigTentAt(Vector2 side) => -side * 0.6f - Along * 0.8f;
+    private Vector2 SmallTentAt(Vector2 side) => side * 0.5f - Along * 0.32f;
+    private Vector2 FireAt(Vector2 side, bool across) => across ? side * 1.0f - Along * 0.55f : -side * 1.05f - Along * 0.7f;
+    private Vector2 BigTent => BigTentAt(Arrangement.Side);
+    private Vector2 SmallTent => SmallTentAt(Arrangement.Side);
+    private Vector2 FirePosition => FireAt(Arrangement.Side, Arrangement.FireAcross);
 
     protected override void PaintStill(in Ink ink)
     {

@@ -25,7 +25,9 @@ public sealed class WorkingWarriorPicture : MapArt
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.5f, -0.1f), new Vector2(0.5f, 0.8f));
 
     /// <summary>The box that the warrior, his pick and the dust take, in his own units: what overlays must leave uncovered.</summary>
-    public (Vector2 Min, Vector2 Max)[] Footprint => [Bounds];
+    public (Vector2 Min, Vector2 Max)[] Footprint =>
+        // His back is narrow; the pick and the dust are on the side he faces.
+        [FacesRight ? (new Vector2(-0.22f, -0.1f), new Vector2(0.46f, 0.8f)) : (new Vector2(-0.46f, -0.1f), new Vector2(0.22f, 0.8f))];
 
     protected override void Paint(in Ink facingLeft)
     {

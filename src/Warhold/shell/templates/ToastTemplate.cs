@@ -14,6 +14,8 @@ public static class ToastTemplate
     public const float CARD_SECONDS = 3.2f;
     /// <summary>The bar across the top that the messages stay below, unless the scene names its own.</summary>
     public const float TOP_CLEARANCE = 100;
+    /// <summary>The state of a channel while its message is on screen.</summary>
+    public const string SHOW_STATE = "Show";
 
     /// <summary>The toast below a bar of <paramref name="topClearance"/> across the top of the screen.</summary>
     public static Toast Build(SceneObject obj, float topClearance)
@@ -79,13 +81,13 @@ public static class ToastTemplate
     {
         var controller = new AnimatorController(name);
         controller.AddState(new AnimationClip("Hidden", 0).Alpha(0, 0));
-        controller.AddState(new AnimationClip("Show", seconds)
+        controller.AddState(new AnimationClip(SHOW_STATE, seconds)
             .Offset(0, new Vector2(0, 46)).Offset(0.3f, Vector2.Zero, Ease.OutBack).Offset(seconds - 0.4f, Vector2.Zero)
             .Offset(seconds, new Vector2(0, 24), Ease.In)
             .Alpha(0, 0).Alpha(0.2f, 1, Ease.Out).Alpha(seconds - 0.4f, 1).Alpha(seconds, 0, Ease.In)
             .Scale(0, 0.92f).Scale(0.3f, 1f, Ease.OutBack));
-        controller.OnTrigger(null, Toast.SHOW_TRIGGER, "Show");
-        controller.AfterClip("Show", "Hidden");
+        controller.OnTrigger(null, Toast.SHOW_TRIGGER, SHOW_STATE);
+        controller.AfterClip(SHOW_STATE, "Hidden");
         return controller;
     }
 }

@@ -1,0 +1,44 @@
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// The game keeps its services, its wall clock and its app-wide objects in class-wide fields. Tests, benchmarks and
+/// tools that build the real scene, often several times in one process, take note of them here first; disposing
+/// puts the services, the clock and the app-wide model object back and forgets the app's other class-wide objects.
+/// </summary>
+public sealed class ClassWideState : IDisposable
+{
+    private readonly IPreferenceStore prefs = Platform.Services.Prefs;
+    private readonly ILog log = Platform.Services.Log;
+    private readonly IAppInfo app = Platform.Services.App;
+    private readonly IAnalyticsService analytics = Platform.Services.Analytics;
+    private readonly ILocalNotifications notifications = Platform.Services.Notifications;
+    private readonly IRewardedAds ads = Platform.Services.Ads;
+    private readonly IWallClock wall = Clock.Wall;
+    private readonly AppWide appWide = AppWide.Current;
+
+    /// <summary>Forgets the persistent holder, the app, the settings and the toasts, so the next scene builds its own.</summary>
+    public static void ForgetCurrents()
+    {
+        Static.current = null;
+        App.current = null;
+        Settings.current = null;
+        Toast.current = null;
+    }
+
+    public void Dispose()
+    {
+        Platform.Services.Prefs = prefs;
+        Platform.Services.Log = log;
+        Platform.Services.App = app;
+        Platform.Services.Analytics = analytics;
+        Platform.Services.Notifications = notifications;
+        Platform.Services.Ads = ads;
+        Clock.Wall = wall;
+        AppWide.Current = appWide;
+        ForgetCurrents();
+    }
+}

@@ -1,0 +1,10 @@
+using Warhold.Model;
+
+namespace Warhold.Tests.Model;
+
+internal sealed class RecordingWelcomeBack : IWelcomeBackTemplate
+{
+    public readonly List<(Game Game, long TimeMS, double IdleIncome)> Shown = new();
+
+    public void Show(Game game, long timeMS, double idleIncome) => Shown.Add((game, timeMS, idleIncome));
+}
