@@ -53,10 +53,61 @@ internal sealed class SceneLayers
         var root = cam != null && cam.Scene == scene ? cam.WorldToCanvasMatrix : Camera.DefaultMatrix;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], root, 0, Color.White);
-        Drawables.Sort(BackToFront);
-        Colliders.Sort(BackToFront);
-        WorldCanvases.Sort(CanvasBackToFront);
-        ScreenCanvases.Sort(BySortOrder);
+        SortBackToFront(Drawables);
+        SortBackToFront(Colliders);
+        SortCanvases(WorldCanvases, bySortOrder: false);
+        SortCanvases(ScreenCanvases, bySortOrder: true);
+    }
+
+    // The sorts run every frame over every drawable: one sort of packed keys (depth or sort order above, the
+    // place in tree order below) instead of a comparison call per pair. Within a list the place in the list is
+    // the tree order, so the result is the order of the comparisons below.
+    private ulong[] keys = Array.Empty<ulong>();
+    private WorldItem[] worldScratch = Array.Empty<WorldItem>();
+    private CanvasItem[] canvasScratch = Array.Empty<CanvasItem>();
+
+    private void SortBackToFront(List<WorldItem> items)
+    {
+        var n = items.Count;
+        if (n < 2) return;
+        if (keys.Length < n) keys = new ulong[n * 2];
+        if (worldScratch.Length < n) worldScratch = new WorldItem[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            worldScratch[i] = items[i];
+            keys[i] = ((ulong)BackToFrontKey(items[i].Z) << 32) | (uint)i;
+        }
+        Array.Sort(keys, 0, n);
+        for (var i = 0; i < n; i++) items[i] = worldScratch[(int)(uint)keys[i]];
+        // The copies must not keep a scene alive after a reload.
+        Array.Clear(worldScratch, 0, n);
+    }
+
+    private void SortCanvases(List<CanvasItem> items, bool bySortOrder)
+    {
+        var n = items.Count;
+        if (n < 2) return;
+        if (keys.Length < n) keys = new ulong[n * 2];
+        if (canvasScratch.Length < n) canvasScratch = new CanvasItem[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            canvasScratch[i] = items[i];
+            var high = bySortOrder ? (uint)items[i].Canvas.SortOrder ^ 0x80000000u : BackToFrontKey(items[i].Z);
+            keys[i] = ((ulong)high << 32) | (uint)i;
+        }
+        Array.Sort(keys, 0, n);
+        for (var i = 0; i < n; i++) items[i] = canvasScratch[(int)(uint)keys[i]];
+        Array.Clear(canvasScratch, 0, n);
+    }
+
+    /// <summary>Ascending as depth descends, as <c>b.Z.CompareTo(a.Z)</c> orders: -0 equals 0, not-a-number comes last.</summary>
+    internal static uint BackToFrontKey(float z)
+    {
+        if (float.IsNaN(z)) return uint.MaxValue;
+        if (z == 0) z = 0;
+        var bits = BitConverter.SingleToInt32Bits(z);
+        var ascending = (uint)(bits >= 0 ? bits : bits ^ 0x7FFFFFFF) ^ 0x80000000u;
+        return ~ascending;
     }
 
     private void Walk(SceneObject obj, in Matrix3x2 parent, float parentZ, Color parentTint)
@@ -84,22 +135,4 @@ internal sealed class SceneLayers
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], m, z, tint);
     }
-
-    private static readonly Comparison<WorldItem> BackToFront = (a, b) =>
-    {
-        var c = b.Z.CompareTo(a.Z);
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
-
-    private static readonly Comparison<CanvasItem> CanvasBackToFront = (a, b) =>
-    {
-        var c = b.Z.CompareTo(a.Z);
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
-
-    private static readonly Comparison<CanvasItem> BySortOrder = (a, b) =>
-    {
-        var c = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
 }
