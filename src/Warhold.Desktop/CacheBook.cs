@@ -9,8 +9,8 @@ public sealed class CacheBook<TKey, TValue> where TKey : IEquatable<TKey>
 {
     sealed class Entry
     {
-        public TValue Value;
-        public long LastUsed;
+        public TValue Value { get; set; }
+        public long LastUsed { get; set; }
     }
 
     readonly Dictionary<TKey, Entry> entries = new();

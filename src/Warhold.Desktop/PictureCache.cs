@@ -23,8 +23,8 @@ public sealed class PictureCache : IDisposable
 
     sealed class Entry
     {
-        public RenderTexture2D Texture;
-        public int Margin;
+        public RenderTexture2D Texture { get; set; }
+        public int Margin { get; set; }
     }
 
     readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);

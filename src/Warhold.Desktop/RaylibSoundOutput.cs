@@ -15,13 +15,13 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     sealed class Voice
     {
-        public SoundClip Clip;
-        public short[] Pcm;
-        public Sound Alias;
-        public bool HasAlias;
-        public AudioStream Stream;
-        public bool HasStream;
-        public int Cursor;
+        public SoundClip Clip { get; set; }
+        public short[] Pcm { get; set; }
+        public Sound Alias { get; set; }
+        public bool HasAlias { get; set; }
+        public AudioStream Stream { get; set; }
+        public bool HasStream { get; set; }
+        public int Cursor { get; set; }
     }
 
     readonly SilentSoundOutput silent;

@@ -11,7 +11,7 @@ public static class BalanceTool
         usage: dotnet run --project tools/Warhold.Balance -- --world NAME [options]
           --world NAME        spring|autumn|winter (or the country's name), or all
           --player WHO        active, check-in or both (default both)
-          --active-hours H    how long the active player may play (default 8)
+          --active-hours H    how long the active player may play (default 12)
           --days D            how long the check-in player may take for both runs (default 14)
           --out DIR           where the tables, samples and charts go (default balance-out)
           --seed N            the random seed of the game and of the players' timing (default 1)
@@ -22,7 +22,7 @@ public static class BalanceTool
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         string world = null, player = "both", outDir = "balance-out";
-        double activeHours = 8, days = 14;
+        double activeHours = 12, days = 14;
         var seed = 1;
         var overrides = new EconomyOverrides();
         try

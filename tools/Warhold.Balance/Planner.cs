@@ -156,13 +156,16 @@ public sealed class Planner
         return best ?? fallback;
     }
 
+    /// <summary>A money purchase affordable now that pays back this fast is bought at once, as any player would.</summary>
+    public const double QUICK_PAYBACK = 30;
+
     /// <summary>Longest run of levels bought at once: up to the start of the next level stage.</summary>
     public const int MAX_LEVELS_AT_ONCE = 60;
 
     /// <summary>
     /// Trading levels of the owned castles and the axe, each with the money per second it adds. The last
     /// levels of a level stage add little (the damping) and the next stage's first level much, so a run up to
-    /// that level is offered too when it pays back sooner than a single level.
+    /// that level is offered beside the single level; the choice counts the wait for either price.
     /// </summary>
     public List<Purchase> MoneyPurchases(Game game)
     {
@@ -171,17 +174,17 @@ public sealed class Planner
         foreach (var c in OwnedCities(game))
         {
             if (c.cityIndex == 0) continue;
-            list.Add(Better(
-                new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(1), MoneyRate(game, c, 1) - rate),
-                ToNextStage(c.pricing, c.MoneyLevel, n => new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(n), MoneyRate(game, c, n) - rate, n))));
+            list.Add(new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(1), MoneyRate(game, c, 1) - rate));
+            if (ToNextStage(c.pricing, c.MoneyLevel, n => new Purchase(PurchaseKind.Trade, c, c.GetMoneyUpgradePrice(n), MoneyRate(game, c, n) - rate, n)) is { } run)
+                list.Add(run);
         }
         var capital = game.Map.Cities[0];
         if (TapsPerSecond > 0)
         {
             var taps = TapRate(capital, 0);
-            list.Add(Better(
-                new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(1), TapRate(capital, 1) - taps),
-                ToNextStage(capital.pricing, capital.AxeLevel, n => new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(n), TapRate(capital, n) - taps, n))));
+            list.Add(new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(1), TapRate(capital, 1) - taps));
+            if (ToNextStage(capital.pricing, capital.AxeLevel, n => new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(n), TapRate(capital, n) - taps, n)) is { } run)
+                list.Add(run);
         }
         return list;
     }
@@ -192,9 +195,6 @@ public sealed class Planner
         return n > 1 && n <= MAX_LEVELS_AT_ONCE ? make(n) : null;
     }
 
-    private static Purchase Better(Purchase single, Purchase? run) =>
-        run is { } r && r.Gain > 0 && (single.Gain <= 0 || r.Price / r.Gain < single.Price / single.Gain) ? r : single;
-
     /// <summary>
     /// The purchase to make next: the one that brings the military goal soonest, counting the wait for its
     /// price. Null when the goal is met and no money purchase pays back within <paramref name="horizon"/> seconds.
@@ -202,6 +202,11 @@ public sealed class Planner
     public Purchase? Choose(Game game, double horizon = 600)
     {
         var money = game.Money;
+        Purchase? quick = null;
+        foreach (var p in MoneyPurchases(game))
+            if (p.Gain > 0 && p.Price <= money && p.Price / p.Gain <= QUICK_PAYBACK && (quick == null || p.Price / p.Gain < quick.Value.Price / quick.Value.Gain))
+                quick = p;
+        if (quick != null) return quick;
         var rate = Math.Max(Rate(game), 1e-9);
         var cost = CostOfMilitary(game, MilitaryNeeded(game));
         var recruit = cost > 0 ? BestRecruit(game) : null;

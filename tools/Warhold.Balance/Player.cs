@@ -3,6 +3,7 @@ using Warhold.Battle;
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Screens;
+using Warhold.Shell;
 
 namespace Warhold.Balance;
 
@@ -151,9 +152,10 @@ public abstract class Player
                 Log.Observe(Game, Now, Played);
                 return;
             }
-            // Covered: look again in a while rather than at every tap.
+            // As a player would, scroll the map to him; look again in a while rather than at every tap.
             nextReachCheck = Played + 5;
             Log.CoveredTap(Session.WhatCovers(logger.GameObject));
+            CameraController.Current?.NavigateTo(logger.GameObject.Position.Y);
         }
         else if (logger != null) Log.CoveredTap(null);
         logger?.axe.OnClick();
@@ -169,7 +171,8 @@ public abstract class Player
     {
         get
         {
-            if (lumberjack == null || lumberjack.GameObject.IsDestroyed)
+            // A new start of the app builds a new scene; the old one's objects are not destroyed, only dropped.
+            if (lumberjack == null || lumberjack.GameObject.IsDestroyed || lumberjack.GameObject.Scene != Session.Host.Scene)
                 lumberjack = Game.GameObject.GetComponentInChildren<Logger>();
             return lumberjack;
         }

@@ -48,12 +48,12 @@ public static class WorldEconomy
 
     /// <summary>
     /// Autumn: a harvest land. Its castles are rich and store much, but soldiers are dear and every castle
-    /// asks four times spring's army; what is earned away from the map is a smaller share. About twice as
+    /// asks five times spring's army; what is earned away from the map is a smaller share. About twice as
     /// slow as spring.
     /// </summary>
     public static EconomyValues Autumn() => new()
     {
-        Intent = "a harvest land: rich castles with big stores, dear soldiers, castles that ask four times spring's army and a small share for time away; about twice as slow as spring",
+        Intent = "a harvest land: rich castles with big stores, dear soldiers, castles that ask five times spring's army and a small share for time away; about twice as slow as spring",
         income = new Exp(1.5, 2.2, 1.13),
         transporterCapacity = new Exp(6.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -69,13 +69,13 @@ public static class WorldEconomy
     };
 
     /// <summary>
-    /// Winter: strongholds on frozen roads. Recruits are cheap, but castles stand six times firmer than in
+    /// Winter: strongholds on frozen roads. Recruits are cheap, but castles stand five times firmer than in
     /// spring and every other point of the road firmer still; carriers struggle through the snow and little
     /// comes in while the player is away. About two and a half times as slow as spring.
     /// </summary>
     public static EconomyValues Winter() => new()
     {
-        Intent = "strongholds on frozen roads: cheap recruits against castles six times firmer than spring's, every other point firmer still, slow carriers and a small share for time away; about two and a half times as slow as spring",
+        Intent = "strongholds on frozen roads: cheap recruits against castles five times firmer than spring's, every other point firmer still, slow carriers and a small share for time away; about two and a half times as slow as spring",
         income = new Exp(1.0, 2.2, 1.13),
         transporterCapacity = new Exp(3.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -83,8 +83,8 @@ public static class WorldEconomy
         axeUpgrade = new Exp(20.0, 1, 1.25),
         military = new Exp(1.0, 2.0, 1.12),
         militaryUpgrade = new Exp(7.0, 2.1, 1.18, 2),
-        minMilitary = new Exp(55.0, 3.5, 1) { useCosine = true, cosine = Strongholds() },
-        maxMilitary = new Exp(165.0, 3.5, 1) { useCosine = true, cosine = Strongholds() },
+        minMilitary = new Exp(48.0, 3.5, 1) { useCosine = true, cosine = Strongholds() },
+        maxMilitary = new Exp(144.0, 3.5, 1) { useCosine = true, cosine = Strongholds() },
         idleIncomeFactor = 0.08f,
         birdMinMinutes = 6,
         birdMaxMinutes = 10,

@@ -11,26 +11,26 @@ internal sealed class SceneLayers
 {
     internal struct WorldItem
     {
-        public Component Component;
-        public Matrix3x2 Matrix;
-        public Color Tint;
-        public float Z;
-        public int Order;
+        public Component Component { get; set; }
+        public Matrix3x2 Matrix { get; set; }
+        public Color Tint { get; set; }
+        public float Z { get; set; }
+        public int Order { get; set; }
     }
 
     internal struct CanvasItem
     {
-        public Canvas Canvas;
-        public Matrix3x2 Root;
-        public Color Tint;
-        public float Z;
-        public int Order;
+        public Canvas Canvas { get; set; }
+        public Matrix3x2 Root { get; set; }
+        public Color Tint { get; set; }
+        public float Z { get; set; }
+        public int Order { get; set; }
     }
 
-    public readonly List<WorldItem> Drawables = new();
-    public readonly List<WorldItem> Colliders = new();
-    public readonly List<CanvasItem> WorldCanvases = new();
-    public readonly List<CanvasItem> ScreenCanvases = new();
+    public List<WorldItem> Drawables { get; } = new();
+    public List<WorldItem> Colliders { get; } = new();
+    public List<CanvasItem> WorldCanvases { get; } = new();
+    public List<CanvasItem> ScreenCanvases { get; } = new();
     private int order;
 
     /// <summary>Drops the collected items, keeping the lists' room for the next collection.</summary>

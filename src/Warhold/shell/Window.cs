@@ -1,3 +1,4 @@
+using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -74,7 +75,24 @@ public sealed class Window : Component
         if (card == null || contentRect == null || contentRect.AnchorMin != contentRect.AnchorMax) return;
         var inset = content.OffsetMin - content.OffsetMax;
         card.SizeDelta = contentRect.SizeDelta + inset;
+        KeepCloseOnScreen();
     }
+
+    // The close button stands out over the card's corner; on a wide card it moves in so that all of it stays on
+    // the screen.
+    private void KeepCloseOnScreen()
+    {
+        var close = cmdClose?.GetComponent<RectTransform>();
+        if (close == null) return;
+        closeOffset ??= close.AnchoredPosition;
+        var right = Screen.WIDTH / 2f + card.SizeDelta.X / 2 + closeOffset.Value.X + close.SizeDelta.X / 2;
+        var overflow = MathF.Max(0, right - (Screen.WIDTH - CLOSE_MARGIN));
+        close.AnchoredPosition = new Vector2(closeOffset.Value.X - overflow, closeOffset.Value.Y);
+    }
+
+    /// <summary>Room left between the close button and the screen's edge.</summary>
+    private const float CLOSE_MARGIN = 4;
+    private Vector2? closeOffset;
 
     public void Close()
     {

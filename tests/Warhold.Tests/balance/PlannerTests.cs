@@ -12,11 +12,11 @@ public class PlannerTests
         var capital = session.Game.Map.Cities[0];
         // Level 5 ends the first level stage: its tap income is damped the most, level 6 is full again.
         capital.AxeLevel = 4;
-        var axe = new Planner().MoneyPurchases(session.Game).Single(p => p.Kind == PurchaseKind.Axe);
-        Assert.Equal(2, axe.Levels);
-        Assert.Equal(capital.GetAxeUpgradePrice(2), axe.Price, 9);
-        var single = capital.GetAxeIncome(5) - capital.GetAxeIncome(4);
-        Assert.True(axe.Price / axe.Gain < capital.GetAxeUpgradePrice(1) / (5 * single));
+        var axes = new Planner().MoneyPurchases(session.Game).Where(p => p.Kind == PurchaseKind.Axe).ToList();
+        var single = axes.Single(p => p.Levels == 1);
+        var run = axes.Single(p => p.Levels == 2);
+        Assert.Equal(capital.GetAxeUpgradePrice(2), run.Price, 9);
+        Assert.True(run.Price / run.Gain < single.Price / single.Gain, $"{run} pays back slower than {single}");
     }
 
     [Fact]

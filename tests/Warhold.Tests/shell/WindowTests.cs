@@ -1,3 +1,5 @@
+using System.Numerics;
+using Warhold.Platform;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Shell;
@@ -25,6 +27,26 @@ public class WindowTests : IDisposable
         Assert.Equal("Money", window.lblTitle.Text);
         Assert.Equal(new[] { second }, window.content.GameObject.Children);
         Assert.True(first.IsDestroyed);
+    }
+
+    /// <summary>From the narrow money window to the widest contents, and one wider than any.</summary>
+    [Theory]
+    [InlineData(420)]
+    [InlineData(460)]
+    [InlineData(500)]
+    public void TheCloseButtonStaysWhollyOnTheScreenAndOnTheCardsCorner(float contentWidth)
+    {
+        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.Scene.CreateObject("Content");
+        content.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(contentWidth, 300));
+        window.Show("King", content);
+        shell.Frame();
+
+        var close = window.cmdClose.GetComponent<RectTransform>().Rect;
+        var card = window.lblTitle.GameObject.Parent.Parent.GetComponent<RectTransform>().Rect;
+        Assert.True(close.X >= 0 && close.Right <= Screen.WIDTH, $"close button from {close.X} to {close.Right}");
+        Assert.True(close.X < card.Right && close.Right > card.Right - close.Width, $"close button from {close.X} to {close.Right}, card ends at {card.Right}");
+        Assert.True(close.Y < card.Y, "the close button stands out over the card's top");
     }
 
     [Fact]
