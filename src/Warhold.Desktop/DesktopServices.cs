@@ -14,7 +14,7 @@ public static class DesktopServices
         Platform.Services.Analytics = new JsonLinesAnalytics(dataDir);
         Platform.Services.Notifications = new DesktopNotifications();
         Platform.Services.Ads = new Warhold.Services.RewardedBreakAds();
-        Platform.Services.Store = new LocalTestStore(Warhold.Devtools.DebugBar.TEST_PRODUCT);
+        Platform.Services.Store = new Warhold.Services.TestStore(Warhold.Devtools.DebugBar.TEST_PRODUCT);
         return app;
     }
 }

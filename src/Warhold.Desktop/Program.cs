@@ -102,7 +102,8 @@ public static class Program
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
-        using var window = new WindowHost(log);
+        // Screenshots read the canvas texture; without them the canvas may go straight into the window.
+        using var window = new WindowHost(log) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
         FrameTiming timing = null;
         if (options.TimingReport != null)

@@ -26,12 +26,20 @@ public sealed class WindowHost : IDisposable
     const int X_LEFT = 1, X_BACK = 8;
     RenderTexture2D target;
     bool targetLoaded;
+    // Whether the last frame was drawn into the canvas texture (rather than straight into the window).
+    bool canvasInTexture;
     bool lastFocused, lastMinimised;
     bool firstFrame = true;
 
     readonly PictureCache pictures = new();
 
     public FontSet Fonts { get; }
+
+    /// <summary>
+    /// Keep every frame in the canvas texture, for <see cref="SaveCanvas"/>. Without it a canvas that fills the
+    /// window exactly is drawn straight into the window: one copy of the whole screen less per frame.
+    /// </summary>
+    public bool KeepCanvas { get; set; } = true;
     public RaylibRenderer Renderer { get; }
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
@@ -107,18 +115,9 @@ public sealed class WindowHost : IDisposable
             else
             {
                 game.DrawEnabled = true;
-                DrawCanvas(box, game, dt, input);
-                var (w, h) = box.PixelSize;
-                if (FillsWindow(box))
-                {
-                    // No bars to paint: the copy alone covers the window, as it would over black.
-                    Rlgl.SetBlendFactors(GL_SRC_ALPHA, GL_ZERO, GL_FUNC_ADD);
-                    Raylib.BeginBlendMode(BlendMode.Custom);
-                }
-                else Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
-                    new RlColor(255, 255, 255, 255));
-                if (FillsWindow(box)) Raylib.EndBlendMode();
+                var direct = !KeepCanvas && FillsWindow(box);
+                DrawCanvas(box, game, dt, input, direct);
+                if (!direct) ShowCanvas(box);
             }
             Raylib.EndDrawing();
             timing?.EndFrame();
@@ -136,7 +135,24 @@ public sealed class WindowHost : IDisposable
         return box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
     }
 
-    void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input)
+    /// <summary>Copies the canvas texture into the window, with black bars where it does not reach.</summary>
+    void ShowCanvas(Letterbox box)
+    {
+        var (w, h) = box.PixelSize;
+        var fills = FillsWindow(box);
+        if (fills)
+        {
+            // No bars to paint: the copy alone covers the window, as it would over black.
+            Rlgl.SetBlendFactors(GL_SRC_ALPHA, GL_ZERO, GL_FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+        }
+        else Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
+            new RlColor(255, 255, 255, 255));
+        if (fills) Raylib.EndBlendMode();
+    }
+
+    void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input, bool direct)
     {
         var (w, h) = box.PixelSize;
         if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
@@ -150,14 +166,15 @@ public sealed class WindowHost : IDisposable
         Renderer.TargetSize = (w, h);
         pictures.Prepare(Renderer);
 
-        Raylib.BeginTextureMode(target);
+        if (!direct) Raylib.BeginTextureMode(target);
+        canvasInTexture = !direct;
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
         game.Frame(dt, input);
         Renderer.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (!direct) Raylib.EndTextureMode();
     }
 
     void ReportWindowState(GameHost game)
@@ -227,7 +244,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
     public bool SaveCanvas(string path)
     {
-        if (!targetLoaded) return false;
+        if (!targetLoaded || !canvasInTexture) return false;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

@@ -63,7 +63,7 @@ public sealed class BirdController : Component
         if (Game == null) return;
         if (bird == null && OnMainView && !birdUnlockable.IsLocked && !waitingUnlockable.IsLocked)
         {
-            TakeOff(Model.AppWide.Current.ItemDrawer.healPotion, 1);
+            TakeOff(AppWide.Current.ItemDrawer.healPotion, 1);
             StartWait();
         }
         if (bird == null) return;

@@ -17,9 +17,6 @@ public abstract class FlatIcon : Picture
 
     protected FlatIcon(string name) : base(name) { }
 
-    /// <summary>An icon's look follows from its kind, rectangle and tint alone, so the renderer may keep a drawing of it.</summary>
-    public override bool Cacheable => true;
-
     private static IconPen Pen(in DrawContext ctx) =>
         new(OUTLINE, SHADOW, OUTLINE_PX * ctx.Scale.X, new Vector2(SHADOW_PX, SHADOW_PX) * ctx.Scale);
 

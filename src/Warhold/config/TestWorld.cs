@@ -3,7 +3,6 @@ using Warhold.Actors;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Config;
 

@@ -21,6 +21,43 @@ public abstract class Component
     internal bool started;
     internal bool enabledInScene;
 
+    /// <summary>The frame calls this kind of component overrides; most widgets and pictures have none.</summary>
+    internal readonly FrameCalls frameCalls;
+
+    protected Component()
+    {
+        frameCalls = FrameCallsOf(GetType());
+    }
+
+    [Flags]
+    internal enum FrameCalls : byte
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+    }
+
+    private static readonly Dictionary<Type, FrameCalls> frameCallsByType = new();
+
+    private static FrameCalls FrameCallsOf(Type type)
+    {
+        lock (frameCallsByType)
+        {
+            if (frameCallsByType.TryGetValue(type, out var calls)) return calls;
+            calls = FrameCalls.None;
+            if (Overrides(type, nameof(Update))) calls |= FrameCalls.Update;
+            if (Overrides(type, nameof(LateUpdate))) calls |= FrameCalls.LateUpdate;
+            frameCallsByType[type] = calls;
+            return calls;
+        }
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>Whether the frame must visit it: for its Start, or for an Update or LateUpdate of its own.</summary>
+    internal bool WantsFrameCalls => !started || frameCalls != FrameCalls.None;
+
     /// <summary>A disabled component receives no frame calls; its object stays as it is.</summary>
     public bool Enabled
     {

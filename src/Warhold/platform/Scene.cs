@@ -225,10 +225,11 @@ public sealed class Scene
                 c.Start();
                 if (!c.IsActiveAndEnabled) continue;
             }
-            c.Update();
+            if ((c.frameCalls & Component.FrameCalls.Update) != 0) c.Update();
         }
+        // The base calls are empty: only components with their own LateUpdate are asked whether they are still active.
         foreach (var c in frameComponents)
-            if (c.started && c.IsActiveAndEnabled) c.LateUpdate();
+            if ((c.frameCalls & Component.FrameCalls.LateUpdate) != 0 && c.started && c.IsActiveAndEnabled) c.LateUpdate();
         frameComponents.Clear();
 
         RunDueCalls();
@@ -267,8 +268,9 @@ public sealed class Scene
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         // Index loops over the read-only views: their enumerators would be allocated for every object every frame.
         var components = obj.Components;
+        // Components without frame calls of their own are visited until their (empty) Start has run.
         for (var i = 0; i < components.Count; i++)
-            if (components[i].Enabled && components[i].awoken) frameComponents.Add(components[i]);
+            if (components[i].Enabled && components[i].awoken && components[i].WantsFrameCalls) frameComponents.Add(components[i]);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }

@@ -3,8 +3,8 @@ using Warhold.Platform;
 namespace Warhold.Services;
 
 /// <summary>
-/// An in-app store for tests and the headless host: offers the products it was given, records each purchase and
-/// completes it at once with <see cref="Succeeds"/>.
+/// An in-app store without payment, for tests and the desktop: offers the products it was given, which never run
+/// out, records each purchase and completes it at once, on the calling thread, with <see cref="Succeeds"/>.
 /// </summary>
 public sealed class TestStore : IStore
 {

@@ -17,14 +17,14 @@ public sealed class App : Component
     public ItemDrawer itemDrawer;
     public GovernorEffect governorEffect;
 
-    private readonly AppWide context = new();
+    private readonly AppWide appWide = new();
 
     public string Guid { get; private set; } = RandomSource.NewGuid();
 
     public int Session
     {
-        get => context.Session;
-        set => context.Session = value;
+        get => appWide.Session;
+        set => appWide.Session = value;
     }
 
     public double PlayTime { get; set; }
@@ -41,10 +41,10 @@ public sealed class App : Component
         itemDrawer.Init();
         governorEffect.Init();
         OpenWorld = defaultWorld;
-        context.ItemDrawer = itemDrawer;
-        context.GovernorEffect = governorEffect;
+        appWide.ItemDrawer = itemDrawer;
+        appWide.GovernorEffect = governorEffect;
         current = this;
-        AppWide.Current = context;
+        AppWide.Current = appWide;
         Platform.Services.Log.Info("Init App");
     }
 
@@ -58,7 +58,7 @@ public sealed class App : Component
     {
         if (current != this) return;
         current = null;
-        if (AppWide.Current == context) AppWide.Current = null;
+        if (AppWide.Current == appWide) AppWide.Current = null;
     }
 
     /// <summary>The digits of the version string read as one number: "1.2.15" gives 1215.</summary>

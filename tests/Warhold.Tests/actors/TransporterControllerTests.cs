@@ -241,7 +241,7 @@ public class TransporterControllerTests
         var world = TwoCities();
         var faster = new Effect(5, "Faster transporter", null);
         var effects = new GovernorEffect { FasterTransporter = faster };
-        Warhold.Model.AppWide.Current.GovernorEffect = effects;
+        AppWide.Current.GovernorEffect = effects;
         var governor = new Governor(0, (long)world.Wall.NowMilliseconds, 60, 240, faster, 2.0);
         governor.Activate();
         world.City(1).Governor = governor;

@@ -1,5 +1,5 @@
 using Warhold.Desktop;
-using Warhold.Desktop.Services;
+using Warhold.Services;
 using Warhold.Devtools;
 using Warhold.Platform;
 using PlatformServices = Warhold.Platform.Services;
@@ -28,7 +28,7 @@ public sealed class TestPurchaseTests : IDisposable
     [Fact]
     public void TheLocalStoreAlwaysOffersItsConsumablesAndNothingElse()
     {
-        var store = new LocalTestStore(DebugBar.TEST_PRODUCT);
+        var store = new TestStore(DebugBar.TEST_PRODUCT);
         var results = new List<bool>();
         for (var i = 0; i < 3; i++) store.Purchase(DebugBar.TEST_PRODUCT, results.Add);
         store.Purchase("other", results.Add);

@@ -36,7 +36,14 @@ public sealed class SiegeCampPicture : CachedMapArt
     /// Boxes around the big tent with its banner, the small tent and the fire, in the camp's own units: what
     /// overlays must leave uncovered.
     /// </summary>
-    public (Vector2 Min, Vector2 Max)[] Footprint => FootprintFor(Arrangement.Side, Arrangement.FireAcross);
+    public (Vector2 Min, Vector2 Max)[] Footprint
+    {
+        get
+        {
+            var (side, across) = Arrangement;
+            return FootprintFor(side, across);
+        }
+    }
 
     private (Vector2 Min, Vector2 Max)[] FootprintFor(Vector2 side, bool fireAcross)
     {
@@ -128,35 +135,36 @@ public sealed class SiegeCampPicture : CachedMapArt
     private Vector2 BigTentAt(Vector2 side) => -side * 0.6f - Along * 0.8f;
     private Vector2 SmallTentAt(Vector2 side) => side * 0.5f - Along * 0.32f;
     private Vector2 FireAt(Vector2 side, bool across) => across ? side * 1.0f - Along * 0.55f : -side * 1.05f - Along * 0.7f;
-    private Vector2 BigTent => BigTentAt(Arrangement.Side);
-    private Vector2 SmallTent => SmallTentAt(Arrangement.Side);
-    private Vector2 FirePosition => FireAt(Arrangement.Side, Arrangement.FireAcross);
 
     protected override void PaintStill(in Ink ink)
     {
-        Tent(ink, SmallTent, SMALL_TENT, false);
-        Tent(ink, BigTent, BIG_TENT, true);
-        var fire = FirePosition;
+        var (side, across) = Arrangement;
+        var small = SmallTentAt(side);
+        var big = BigTentAt(side);
+        Tent(ink, small, SMALL_TENT, false);
+        Tent(ink, big, BIG_TENT, true);
+        var fire = FireAt(side, across);
         ink.Ellipse(MapPalette.STONE_DARK, fire, 0.13f, 0.05f, true, 12);
         ink.OutlinedStroke(MapPalette.WOOD, fire + new Vector2(-0.09f, 0.0f), fire + new Vector2(0.08f, 0.05f), 2.5f);
         ink.OutlinedStroke(MapPalette.WOOD_DARK, fire + new Vector2(-0.08f, 0.05f), fire + new Vector2(0.09f, 0.0f), 2.5f);
         if (Season == Season.Winter)
         {
-            ink.Ellipse(MapPalette.SNOW, BigTent + new Vector2(0, BIG_TENT * 0.88f), 0.08f, 0.025f, false, 8);
-            ink.Ellipse(MapPalette.SNOW, SmallTent + new Vector2(0, SMALL_TENT * 0.87f), 0.06f, 0.02f, false, 8);
+            ink.Ellipse(MapPalette.SNOW, big + new Vector2(0, BIG_TENT * 0.88f), 0.08f, 0.025f, false, 8);
+            ink.Ellipse(MapPalette.SNOW, small + new Vector2(0, SMALL_TENT * 0.87f), 0.06f, 0.02f, false, 8);
         }
     }
 
     protected override void PaintLive(in Ink ink)
     {
         var t = Clock.Time;
-        var fire = FirePosition + new Vector2(0, 0.03f);
+        var (side, across) = Arrangement;
+        var fire = FireAt(side, across) + new Vector2(0, 0.03f);
         var flicker = 1 + 0.15f * MathF.Sin(t * 13) + 0.08f * MathF.Sin(t * 29);
         ink.Poly(MapPalette.FIRE, false, fire + new Vector2(-0.06f, 0), fire + new Vector2(0.06f, 0), fire + new Vector2(0.01f * MathF.Sin(t * 7), 0.17f * flicker));
         ink.Poly(MapPalette.FIRE_CORE, false, fire + new Vector2(-0.03f, 0), fire + new Vector2(0.03f, 0), fire + new Vector2(0, 0.09f * flicker));
         var smoke = (t * 0.5f) % 1;
         ink.Circle(new Color(0.6f, 0.6f, 0.62f, 0.45f * (1 - smoke)), fire + new Vector2(0.05f * smoke, 0.22f + 0.35f * smoke), 0.03f + 0.04f * smoke, false);
-        CastlePicture.Banner(ink, BigTent + new Vector2(0, BIG_TENT * 0.95f), POLE, MapPalette.ROYAL_BLUE, t, 3);
+        CastlePicture.Banner(ink, BigTentAt(side) + new Vector2(0, BIG_TENT * 0.95f), POLE, MapPalette.ROYAL_BLUE, t, 3);
     }
 
     private static void Tent(in Ink ink, Vector2 foot, float size, bool striped)
