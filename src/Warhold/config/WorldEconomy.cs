@@ -25,12 +25,12 @@ public static class WorldEconomy
     /// <summary>
     /// Spring, the start world: the lumberjack pays for the first purchase at once, the capital's recruits take
     /// the first castle in little more than a minute, a castle every minute or two up to castle V, then the
-    /// first obstacle; the prestige after two or three days of checking in. Each castle asks about three
+    /// first obstacle; the prestige after about a day and a half of checking in. Each castle asks about three
     /// times the army of the one before, so a new castle's cheap recruits matter more than old levels.
     /// </summary>
     public static EconomyValues Spring() => new()
     {
-        Intent = "the start world: quick first steps, a castle every minute or two up to castle V, then obstacles; the prestige after two or three days of checking in",
+        Intent = "the start world: quick first steps, a castle every minute or two up to castle V, then obstacles; the prestige after about a day and a half of checking in",
         income = new Exp(1.0, 2.2, 1.13),
         transporterCapacity = new Exp(4.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -40,6 +40,8 @@ public static class WorldEconomy
         militaryUpgrade = new Exp(10.0, 2.1, 1.18, 2),
         minMilitary = new Exp(9.0, 3.2, 1),
         maxMilitary = new Exp(27.0, 3.2, 1),
+        // A tenth of the income for time away brought the prestige too close to one day of checking in.
+        idleIncomeFactor = 0.08f,
         moneyAtStart = 10,
         militaryAtStart = 0,
         birdMinMinutes = 4,
@@ -70,12 +72,12 @@ public static class WorldEconomy
 
     /// <summary>
     /// Winter: strongholds on frozen roads. Recruits are cheap, but castles stand five times firmer than in
-    /// spring and every other point of the road firmer still; carriers struggle through the snow and little
-    /// comes in while the player is away. About two and a half times as slow as spring.
+    /// spring and every other point of the road firmer still; carriers struggle through the snow. About two
+    /// and a half times as slow as spring.
     /// </summary>
     public static EconomyValues Winter() => new()
     {
-        Intent = "strongholds on frozen roads: cheap recruits against castles five times firmer than spring's, every other point firmer still, slow carriers and a small share for time away; about two and a half times as slow as spring",
+        Intent = "strongholds on frozen roads: cheap recruits against castles five times firmer than spring's, every other point firmer still, slow carriers; about two and a half times as slow as spring",
         income = new Exp(1.0, 2.2, 1.13),
         transporterCapacity = new Exp(3.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
