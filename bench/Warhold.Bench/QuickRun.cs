@@ -94,10 +94,11 @@ public static class QuickRun
 
     private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 
-    /// <summary>The first saves of a new process: what the autosave frame pays before the serializer knows the records.</summary>
+    /// <summary>The first saves of a new process into the desktop's file store: what the first autosave's frame pays.</summary>
     public static void ColdSave()
     {
-        Warhold.Platform.Services.Prefs = new Warhold.Platform.MemoryPreferenceStore();
+        var folder = Path.Combine(Path.GetTempPath(), "warhold-cold-save-" + Environment.ProcessId);
+        Warhold.Platform.Services.Prefs = new Warhold.Desktop.FilePreferenceStore(folder, new Warhold.Platform.MemoryLog());
         Warhold.Platform.Services.Log = new Warhold.Platform.MemoryLog();
         Warhold.Platform.Services.App = new Warhold.Platform.TestAppInfo();
         var watch = Stopwatch.StartNew();
@@ -111,7 +112,8 @@ public static class QuickRun
             var text = loader.GetSavegame();
             var state = watch.Elapsed.TotalMilliseconds;
             loader.Save();
-            Console.WriteLine($"save {i + 1}: state and text {state:0.0} ms, then a full save {watch.Elapsed.TotalMilliseconds - state:0.0} ms ({text.Length} characters)");
+            Console.WriteLine($"save {i + 1}: state and text {state:0.0} ms, then a full save to files {watch.Elapsed.TotalMilliseconds - state:0.0} ms ({text.Length} characters)");
         }
+        Directory.Delete(folder, recursive: true);
     }
 }
