@@ -81,6 +81,10 @@ public sealed class CheckInPlayer : Player
     /// <summary>Takes the prestige as the prestige window does; true when it was taken.</summary>
     private bool TakePrestige()
     {
+        if (!PrestigeReady) return false;
+        // The army on the march would outlive the reset and join the new run's camp; let it arrive first, so
+        // that what the second run gains is the prestige's own.
+        WaitForMarch(120);
         var game = Game;
         if (!PrestigeReady) return false;
         Log.Prestige(Now, Played, game);

@@ -104,7 +104,7 @@ public abstract class Player
     /// <summary>Opens the battle for <paramref name="city"/> as the attack window does and plays it to its end.</summary>
     protected bool Fight(City city)
     {
-        var battle = (Battlefield)Game.battlefield;
+        if (Game.battlefield is not Battlefield battle) return false;
         var frame = Session.Host.FixedDeltaTime;
         Session.Host.FixedDeltaTime = BATTLE_FRAME;
         battle.Init(city);
@@ -122,6 +122,7 @@ public abstract class Player
                     aim = -1;
                 }
             }
+            else aim = -1;
             Step();
         }
         Session.Host.FixedDeltaTime = frame;
