@@ -73,9 +73,10 @@ public static class QuickRun
     }
 
     /// <summary>Labels whose text is a new string after a frame although it reads the same: texts built again for nothing.</summary>
-    public static void RebuiltLabels(int castles)
+    public static void RebuiltLabels(int castles, bool window)
     {
         var world = new BenchWorld(castles);
+        if (window) world.OpenUpgradeWindow();
         var labels = new List<Warhold.Platform.Label>();
         foreach (var root in world.Host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
         var before = labels.Select(l => l.Text).ToArray();
@@ -90,6 +91,26 @@ public static class QuickRun
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         foreach (var (path, n) in counts.OrderByDescending(p => p.Value)) Console.WriteLine($"{n,4} {path}");
+    }
+
+    /// <summary>Objects made during one frame (and gone again by the next): a frame should not build and destroy objects.</summary>
+    public static void NewObjects(int castles, bool window)
+    {
+        var world = new BenchWorld(castles);
+        if (window) world.OpenUpgradeWindow();
+        world.Step(5);
+        var before = new HashSet<Warhold.Platform.SceneObject>();
+        void Walk(Warhold.Platform.SceneObject o, Action<Warhold.Platform.SceneObject> visit)
+        {
+            visit(o);
+            foreach (var c in o.Children) Walk(c, visit);
+        }
+        foreach (var r in world.Host.Scene.Roots) Walk(r, o => before.Add(o));
+        world.Step();
+        var fresh = new List<string>();
+        foreach (var r in world.Host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(PathOf(o)); });
+        Console.WriteLine($"{fresh.Count} new objects after one frame");
+        foreach (var f in fresh.Take(20)) Console.WriteLine("  " + f);
     }
 
     private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
