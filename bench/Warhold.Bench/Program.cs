@@ -8,7 +8,7 @@ public static class Program
     /// Without arguments every benchmark runs; BenchmarkDotNet's own options (e.g. --filter) choose fewer;
     /// --quick gives rough frame figures in seconds; --loop CASTLES SECONDS runs frames for a profiler;
     /// --allocations CASTLES [window] lists what the frame allocates;
-    /// --rebuilt-labels CASTLES lists labels whose unchanged text was built again; --cold-save times the first saves.
+    /// --rebuilt-labels CASTLES [window] lists labels whose unchanged text was built again; --cold-save times the first saves; --new-objects CASTLES [window] lists objects a frame made.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -27,14 +27,19 @@ public static class Program
             QuickRun.Allocations(int.Parse(args[1]), args.Length > 2 && args[2] == "window");
             return;
         }
-        if (args.Length == 2 && args[0] == "--rebuilt-labels")
+        if (args.Length >= 2 && args[0] == "--rebuilt-labels")
         {
-            QuickRun.RebuiltLabels(int.Parse(args[1]));
+            QuickRun.RebuiltLabels(int.Parse(args[1]), args.Length > 2 && args[2] == "window");
             return;
         }
         if (args.Length == 1 && args[0] == "--cold-save")
         {
             QuickRun.ColdSave();
+            return;
+        }
+        if (args.Length >= 2 && args[0] == "--new-objects")
+        {
+            QuickRun.NewObjects(int.Parse(args[1]), args.Length > 2 && args[2] == "window");
             return;
         }
         var switcher = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly);

@@ -73,9 +73,10 @@ public static class QuickRun
     }
 
     /// <summary>Labels whose text is a new string after a frame although it reads the same: texts built again for nothing.</summary>
-    public static void RebuiltLabels(int castles)
+    public static void RebuiltLabels(int castles, bool window)
     {
         var world = new BenchWorld(castles);
+        if (window) world.OpenUpgradeWindow();
         var labels = new List<Warhold.Platform.Label>();
         foreach (var root in world.Host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
         var before = labels.Select(l => l.Text).ToArray();
@@ -92,12 +93,33 @@ public static class QuickRun
         foreach (var (path, n) in counts.OrderByDescending(p => p.Value)) Console.WriteLine($"{n,4} {path}");
     }
 
+    /// <summary>Objects made during one frame (and gone again by the next): a frame should not build and destroy objects.</summary>
+    public static void NewObjects(int castles, bool window)
+    {
+        var world = new BenchWorld(castles);
+        if (window) world.OpenUpgradeWindow();
+        world.Step(5);
+        var before = new HashSet<Warhold.Platform.SceneObject>();
+        void Walk(Warhold.Platform.SceneObject o, Action<Warhold.Platform.SceneObject> visit)
+        {
+            visit(o);
+            foreach (var c in o.Children) Walk(c, visit);
+        }
+        foreach (var r in world.Host.Scene.Roots) Walk(r, o => before.Add(o));
+        world.Step();
+        var fresh = new List<string>();
+        foreach (var r in world.Host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(PathOf(o)); });
+        Console.WriteLine($"{fresh.Count} new objects after one frame");
+        foreach (var f in fresh.Take(20)) Console.WriteLine("  " + f);
+    }
+
     private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 
-    /// <summary>The first saves of a new process: what the autosave frame pays before the serializer knows the records.</summary>
+    /// <summary>The first saves of a new process into the desktop's file store: what the first autosave's frame pays.</summary>
     public static void ColdSave()
     {
-        Warhold.Platform.Services.Prefs = new Warhold.Platform.MemoryPreferenceStore();
+        var folder = Path.Combine(Path.GetTempPath(), "warhold-cold-save-" + Environment.ProcessId);
+        Warhold.Platform.Services.Prefs = new Warhold.Desktop.FilePreferenceStore(folder, new Warhold.Platform.MemoryLog());
         Warhold.Platform.Services.Log = new Warhold.Platform.MemoryLog();
         Warhold.Platform.Services.App = new Warhold.Platform.TestAppInfo();
         var watch = Stopwatch.StartNew();
@@ -111,7 +133,8 @@ public static class QuickRun
             var text = loader.GetSavegame();
             var state = watch.Elapsed.TotalMilliseconds;
             loader.Save();
-            Console.WriteLine($"save {i + 1}: state and text {state:0.0} ms, then a full save {watch.Elapsed.TotalMilliseconds - state:0.0} ms ({text.Length} characters)");
+            Console.WriteLine($"save {i + 1}: state and text {state:0.0} ms, then a full save to files {watch.Elapsed.TotalMilliseconds - state:0.0} ms ({text.Length} characters)");
         }
+        Directory.Delete(folder, recursive: true);
     }
 }

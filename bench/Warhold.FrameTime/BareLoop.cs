@@ -11,7 +11,7 @@ namespace Warhold.FrameTime;
 /// <summary>
 /// What a frame of the same content costs without the game: a plain Raylib loop in a window of the same size that
 /// draws as many shapes of each kind, mesh triangles, glyphs and textured quads as an average frame of the game did,
-/// into a canvas texture shown as the game's window shows it, uncapped. No game, no scene, no layout. Grouped, it
+/// straight into the window as the game's window does when it fills it, uncapped. No game, no scene, no layout. Grouped, it
 /// draws each kind together (the least it can cost); in order, it takes the turns between shapes, glyphs and
 /// pictures of the game's last frame, which the layering of the picture asks for.
 /// </summary>
@@ -26,7 +26,6 @@ public static class BareLoop
         Raylib.InitWindow(WIDTH, HEIGHT, "bare loop");
         Raylib.SetTargetFPS(0);
         var fonts = new FontSet(FontLocator.Find(bold: false), new MemoryLog());
-        var canvas = Raylib.LoadRenderTexture(WIDTH, HEIGHT);
         var picture = MakePicture();
         var random = new Random(17);
         var plan = Plan.Make(counts, order, random);
@@ -39,15 +38,10 @@ public static class BareLoop
                 watch.Restart();
                 Raylib.GetMousePosition();
                 Raylib.BeginDrawing();
-                Raylib.BeginTextureMode(canvas);
                 RaylibRenderer.BeginCanvasBlend();
                 Raylib.ClearBackground(new RlColor(90, 140, 70, 255));
                 plan.Draw(picture.Texture, fonts, f);
                 Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
-                Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-                Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, WIDTH, -HEIGHT), new Rectangle(0, 0, WIDTH, HEIGHT),
-                    Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
                 Raylib.EndDrawing();
                 times.Add(watch.Elapsed.TotalMilliseconds);
             }
@@ -55,7 +49,6 @@ public static class BareLoop
         finally
         {
             Raylib.UnloadRenderTexture(picture);
-            Raylib.UnloadRenderTexture(canvas);
             fonts.Dispose();
             Raylib.CloseWindow();
         }

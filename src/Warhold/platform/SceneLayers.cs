@@ -15,7 +15,6 @@ internal sealed class SceneLayers
         public Matrix3x2 Matrix { get; set; }
         public Color Tint { get; set; }
         public float Z { get; set; }
-        public int Order { get; set; }
     }
 
     internal struct CanvasItem
@@ -24,14 +23,12 @@ internal sealed class SceneLayers
         public Matrix3x2 Root { get; set; }
         public Color Tint { get; set; }
         public float Z { get; set; }
-        public int Order { get; set; }
     }
 
     public List<WorldItem> Drawables { get; } = new();
     public List<WorldItem> Colliders { get; } = new();
     public List<CanvasItem> WorldCanvases { get; } = new();
     public List<CanvasItem> ScreenCanvases { get; } = new();
-    private int order;
 
     /// <summary>Drops the collected items, keeping the lists' room for the next collection.</summary>
     public void Release()
@@ -48,7 +45,6 @@ internal sealed class SceneLayers
         Colliders.Clear();
         WorldCanvases.Clear();
         ScreenCanvases.Clear();
-        order = 0;
         var cam = Camera.Main;
         var root = cam != null && cam.Scene == scene ? cam.WorldToCanvasMatrix : Camera.DefaultMatrix;
         var roots = scene.Roots;
@@ -60,8 +56,8 @@ internal sealed class SceneLayers
     }
 
     // The sorts run every frame over every drawable: one sort of packed keys (depth or sort order above, the
-    // place in tree order below) instead of a comparison call per pair. Within a list the place in the list is
-    // the tree order, so the result is the order of the comparisons below.
+    // place in the list below) instead of a comparison call per pair. The lists are filled in tree order, so
+    // equal depths keep tree order.
     private ulong[] keys = Array.Empty<ulong>();
     private WorldItem[] worldScratch = Array.Empty<WorldItem>();
     private CanvasItem[] canvasScratch = Array.Empty<CanvasItem>();
@@ -119,7 +115,7 @@ internal sealed class SceneLayers
         var canvas = obj.canvas;
         if (canvas != null && canvas.Enabled)
         {
-            var item = new CanvasItem { Canvas = canvas, Root = WidgetSpace.CanvasRoot(canvas, m), Tint = tint, Z = z, Order = order++ };
+            var item = new CanvasItem { Canvas = canvas, Root = WidgetSpace.CanvasRoot(canvas, m), Tint = tint, Z = z };
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace) WorldCanvases.Add(item);
             else ScreenCanvases.Add(item);
             return;
@@ -129,8 +125,8 @@ internal sealed class SceneLayers
         {
             var c = components[i];
             if (!c.Enabled) continue;
-            if (c is Drawable) Drawables.Add(new WorldItem { Component = c, Matrix = m, Tint = tint, Z = z, Order = order++ });
-            else if (c is Collider) Colliders.Add(new WorldItem { Component = c, Matrix = m, Tint = tint, Z = z, Order = order++ });
+            if (c is Drawable) Drawables.Add(new WorldItem { Component = c, Matrix = m, Tint = tint, Z = z });
+            else if (c is Collider) Colliders.Add(new WorldItem { Component = c, Matrix = m, Tint = tint, Z = z });
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], m, z, tint);
