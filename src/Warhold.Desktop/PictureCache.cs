@@ -15,7 +15,7 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
-    const int MAX_ENTRIES = 256;
+    const int MAX_ENTRIES = 512;
     const int IDLE_FRAMES = 300;
     const int MAX_SIDE = 1024;
 
