@@ -13,6 +13,13 @@ public static class ActorTemplates
     public const float TEXT_SCALE = 1f / 54;
     /// <summary>Depth of a flying bird: in front of the map and its fog.</summary>
     public const float BIRD_DEPTH = -2000;
+    /// <summary>
+    /// Depth of a figure's label, below the figure: in front of every castle's overlay, so that a carrier's money
+    /// stays readable while it walks past a castle's plates. The longest map is far shorter than this.
+    /// </summary>
+    public const float LABEL_DEPTH = -1000;
+    /// <summary>A figure label's own rectangle, in text units; the text is not clipped to it.</summary>
+    public static readonly Vector2 LABEL_SIZE = new(120, 24);
 
     public static Transporter Transporter(SceneObject root)
     {
@@ -97,13 +104,19 @@ public static class ActorTemplates
         return logger;
     }
 
-    /// <summary>A small world-space text above a figure.</summary>
+    /// <summary>
+    /// A small text above a figure, on an overlay of its own: overlays are drawn after every map figure, so a plain
+    /// world label would slide under the castles' overlays.
+    /// </summary>
     private static Label Label(SceneObject parent, string name, float height)
     {
         var obj = parent.CreateChild(name);
-        obj.LocalPosition = new Vector3(0, height, 0);
-        // A world object's units are world units; shrink the label so that its size reads in canvas units.
-        obj.LocalScale = new Vector2(TEXT_SCALE, TEXT_SCALE);
+        obj.LocalPosition = new Vector3(0, height, LABEL_DEPTH);
+        obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, LABEL_SIZE, new Vector2(0.5f, 0.5f));
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        // One overlay unit is one text unit, so that the label's size reads in canvas units.
+        canvas.WorldScale = TEXT_SCALE;
         obj.AddComponent<LabelPlate>();
         var label = obj.AddComponent<Label>();
         label.FontSize = 15;
