@@ -15,7 +15,7 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
-    const int MAX_ENTRIES = 256;
+    const int MAX_ENTRIES = 512;
     const int IDLE_FRAMES = 300;
     const int MAX_SIDE = 1024;
 
@@ -79,10 +79,11 @@ public sealed class PictureCache : IDisposable
     Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
     {
         var scale = renderer.Scale;
-        // Room for shadows and outlines outside the picture's rectangle.
-        var margin = (int)MathF.Ceiling(MathF.Max(4 * scale, 0.15f * MathF.Max(key.Width, key.Height)));
+        // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame.
+        var margin = key.Picture.StaysInside ? 0 : (int)MathF.Ceiling(MathF.Max(4 * scale, 0.15f * MathF.Max(key.Width, key.Height)));
         var entry = new Entry { Texture = Raylib.LoadRenderTexture(key.Width + 2 * margin, key.Height + 2 * margin), Margin = margin };
-        Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
+        // The copy is drawn pixel for pixel, so nearest sampling gives the same picture at less cost under software GL.
+        Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Point);
 
         var offset = new Vector2(margin / scale - ctx.Rect.X, margin / scale - ctx.Rect.Y);
         var local = new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),

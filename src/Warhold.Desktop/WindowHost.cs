@@ -166,11 +166,35 @@ public sealed class WindowHost : IDisposable
         Renderer.TargetSize = (w, h);
         pictures.Prepare(Renderer);
 
+        BeginCanvas(box, direct);
+        game.Frame(dt, input);
+        EndCanvas(direct);
+        if (warmed) return;
+        // The first frame is drawn twice more before it is shown: what it shows earns its textures and every
+        // drawing path has run once, so the frames after it do not stutter while caches fill.
+        warmed = true;
+        for (var i = 0; i < WARM_DRAWS; i++)
+        {
+            pictures.Prepare(Renderer);
+            BeginCanvas(box, direct);
+            game.DrawPass.Draw(game.Scene);
+            EndCanvas(direct);
+        }
+    }
+
+    const int WARM_DRAWS = 2;
+    bool warmed;
+
+    void BeginCanvas(Letterbox box, bool direct)
+    {
         if (!direct) Raylib.BeginTextureMode(target);
         canvasInTexture = !direct;
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
-        game.Frame(dt, input);
+    }
+
+    void EndCanvas(bool direct)
+    {
         Renderer.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -23,14 +22,7 @@ public sealed class BalanceSession : IDisposable
     public readonly TestRewardedAds Ads = new() { Ready = false };
     public readonly WorldRepr World;
 
-    private readonly IPreferenceStore savedPrefs = PlatformServices.Prefs;
-    private readonly ILog savedLog = PlatformServices.Log;
-    private readonly IAppInfo savedApp = PlatformServices.App;
-    private readonly IAnalyticsService savedAnalytics = PlatformServices.Analytics;
-    private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
-    private readonly IRewardedAds savedAds = PlatformServices.Ads;
-    private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppWide savedContext = AppWide.Current;
+    private readonly ClassWideState saved = new();
 
     /// <summary>Seconds of frames run since the session began, over every start of the app.</summary>
     public double PlaySeconds { get; private set; }
@@ -73,7 +65,7 @@ public sealed class BalanceSession : IDisposable
     /// <summary>Starts the app: a new scene over the stored preferences, loaded in its first frame.</summary>
     public void Open()
     {
-        ForgetStatics();
+        ClassWideState.ForgetCurrents();
         Host = new HeadlessHost(GameScene.Build, FRAME, Prefs, Wall, installServices: false);
         // Nothing looks at the pictures; presses find their targets by geometry, not by drawing.
         Host.Host.DrawEnabled = false;
@@ -121,72 +113,15 @@ public sealed class BalanceSession : IDisposable
     /// </summary>
     public bool Press(SceneObject target)
     {
-        if (!TryFindTapPoint(target, out var point)) return false;
+        if (!TapReach.TryFindPoint(Host.Events, target, out var point)) return false;
         Frame(InputSnapshot.Press(point));
-        var reached = IsInside(Host.Events.PressTarget, target);
+        var reached = TapReach.IsInside(Host.Events.PressTarget, target);
         Frame(InputSnapshot.Release(point));
         return reached;
     }
 
-    private bool TryFindTapPoint(SceneObject target, out Vector2 point)
-    {
-        point = default;
-        if (target == null || !SceneGeometry.TryGetCanvasRect(target, out var rect)) return false;
-        for (var i = 0; i < TAP_POINTS.Length; i++)
-        {
-            point = rect.Position + rect.Size * TAP_POINTS[i];
-            if (point.X < 0 || point.Y < 0 || point.X > Screen.WIDTH || point.Y > Screen.HEIGHT) continue;
-            if (IsInside(Host.Events.Raycast(point), target)) return true;
-        }
-        return false;
-    }
-
     /// <summary>Why a tap cannot reach <paramref name="target"/>: "off screen", or the path of what covers its middle.</summary>
-    public string WhatCovers(SceneObject target)
-    {
-        if (!SceneGeometry.TryGetCanvasRect(target, out var rect)) return "off screen";
-        var c = rect.Center;
-        if (c.X < 0 || c.Y < 0 || c.X > Screen.WIDTH || c.Y > Screen.HEIGHT) return "off screen";
-        var hit = Host.Events.Raycast(c);
-        if (hit == null) return "nothing that takes a press";
-        if (IsInside(hit, target)) return "off screen or moving";
-        var path = "";
-        for (var o = hit; o != null; o = o.Parent) path = path.Length == 0 ? o.Name : o.Name + "/" + path;
-        return path;
-    }
+    public string WhatCovers(SceneObject target) => TapReach.WhatCovers(Host.Events, target);
 
-    // The middle first, then around it.
-    private static readonly Vector2[] TAP_POINTS =
-    {
-        new(0.5f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f),
-        new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f),
-    };
-
-    private static bool IsInside(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-            if (o == ancestor) return true;
-        return false;
-    }
-
-    private static void ForgetStatics()
-    {
-        Static.current = null;
-        App.current = null;
-        Settings.current = null;
-        Toast.current = null;
-    }
-
-    public void Dispose()
-    {
-        PlatformServices.Prefs = savedPrefs;
-        PlatformServices.Log = savedLog;
-        PlatformServices.App = savedApp;
-        PlatformServices.Analytics = savedAnalytics;
-        PlatformServices.Notifications = savedNotifications;
-        PlatformServices.Ads = savedAds;
-        Clock.Wall = savedWall;
-        AppWide.Current = savedContext;
-        ForgetStatics();
-    }
+    public void Dispose() => saved.Dispose();
 }

@@ -2,13 +2,6 @@ using Warhold.Model;
 
 namespace Warhold.Balance;
 
-public enum PurchaseKind
-{
-    Trade,
-    Axe,
-    Recruit,
-}
-
 /// <summary>Levels of one track of one castle, with what they cost together and what they bring.</summary>
 public readonly record struct Purchase(PurchaseKind Kind, City City, double Price, double Gain, int Levels = 1)
 {

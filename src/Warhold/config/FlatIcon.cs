@@ -17,6 +17,9 @@ public abstract class FlatIcon : Picture
 
     protected FlatIcon(string name) : base(name) { }
 
+    /// <summary>Icons never change their look, so the renderer may keep a copy of each size.</summary>
+    public override bool Cacheable => true;
+
     private static IconPen Pen(in DrawContext ctx) =>
         new(OUTLINE, SHADOW, OUTLINE_PX * ctx.Scale.X, new Vector2(SHADOW_PX, SHADOW_PX) * ctx.Scale);
 

@@ -17,6 +17,9 @@ public sealed class RoundIconButtonPicture : Picture
         this.lip = lip;
     }
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
         var rect = ctx.Rect;

@@ -75,21 +75,12 @@ public static class TestWorld
             AddStraightWay(storyLine, "Way " + i, new Vector3(ROAD_X, y, 0), segmentLengths[i]);
             y += segmentLengths[i];
         }
-        var mapView = mapObject.AddComponent<MapView>();
-        mapView.storyLine = storyLine;
-        mapView.Assign();
+        var mapView = WorldParts.AddMapView(mapObject, storyLine);
 
         var game = root.AddComponent<Game>();
-        game.transporterController = mapObject.AddComponent<TransporterController>();
-        game.transporterController.transporterTemplate = ActorTemplates.Transporter;
-        game.warriorController = mapObject.AddComponent<WarriorController>();
-        game.warriorController.warriorTemplate = ActorTemplates.Warrior;
-        game.birdController = mapObject.AddComponent<BirdController>();
-        game.birdController.birdTemplate = ActorTemplates.Bird;
+        WorldParts.AddFigureControllers(game, mapObject);
         game.birdController.cameraHalfHeight = () => CAMERA_HALF_HEIGHT;
-        var fogObject = mapObject.CreateChild("Fog");
-        game.fog = fogObject.AddComponent<FogOfWar>();
-        game.fog.fogObject = fogObject.CreateChild("fogObject");
+        WorldParts.AddFog(game, mapObject);
         game.worldRepr = new WorldRepr(WORLD_ID, true);
         game.mapView = mapView;
         game.pricing = CreatePricing(root.AddComponent<Pricing>());

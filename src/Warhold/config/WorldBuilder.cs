@@ -41,26 +41,16 @@ public static class WorldBuilder
         var mapObject = root.CreateChild("Map");
         var storyLine = mapObject.CreateChild("StoryLine");
         var ways = BuildStoryLine(storyLine, layout);
-        var mapView = mapObject.AddComponent<MapView>();
-        mapView.storyLine = storyLine;
-        mapView.Assign();
+        var mapView = WorldParts.AddMapView(mapObject, storyLine);
         game.mapView = mapView;
 
-        game.transporterController = mapObject.AddComponent<TransporterController>();
-        game.transporterController.transporterTemplate = ActorTemplates.Transporter;
-        game.warriorController = mapObject.AddComponent<WarriorController>();
-        game.warriorController.warriorTemplate = ActorTemplates.Warrior;
-        game.birdController = mapObject.AddComponent<BirdController>();
-        game.birdController.birdTemplate = ActorTemplates.Bird;
+        WorldParts.AddFigureControllers(game, mapObject);
 
         var siege = mapObject.Scene.Instantiate(SiegeViewTemplate.Build, mapObject, "Siege");
         DressCamp(siege, game, layout.Season);
         game.siegeView = siege;
 
-        var fogObject = mapObject.CreateChild("Fog");
-        fogObject.LocalPosition = new Vector3(0, layout.Top, FOG_Z);
-        game.fog = fogObject.AddComponent<FogOfWar>();
-        game.fog.fogObject = fogObject.CreateChild("fogObject");
+        WorldParts.AddFog(game, mapObject).LocalPosition = new Vector3(0, layout.Top, FOG_Z);
         var fogPicture = game.fog.fogObject.AddComponent<FogPicture>();
         fogPicture.HalfWidth = layout.HalfWidth + 1;
         fogPicture.Season = layout.Season;

@@ -103,17 +103,9 @@ public sealed class HeadlessHost
             throw new InvalidOperationException($"'{path}' is not shown");
         var center = rect.Center;
         Frame(InputSnapshot.Press(center));
-        var reached = IsInside(Events.PressTarget, target) || IsInside(target, Events.PressTarget);
+        var reached = TapReach.IsInside(Events.PressTarget, target) || TapReach.IsInside(target, Events.PressTarget);
         Frame(InputSnapshot.Release(center));
         return reached;
-    }
-
-    private static bool IsInside(SceneObject obj, SceneObject ancestor)
-    {
-        if (ancestor == null) return false;
-        for (var o = obj; o != null; o = o.Parent)
-            if (o == ancestor) return true;
-        return false;
     }
 
     public SceneObject Find(string path) => Scene.Find(path);

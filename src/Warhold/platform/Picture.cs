@@ -25,6 +25,9 @@ public abstract class Picture
     /// </summary>
     public virtual bool Cacheable => false;
 
+    /// <summary>Nothing of the drawing reaches past its rectangle, so a kept copy needs no room around it.</summary>
+    public virtual bool StaysInside => false;
+
     /// <summary>Changes whenever the picture's own look changes (a new colour).</summary>
     public virtual int CacheVersion => 0;
 

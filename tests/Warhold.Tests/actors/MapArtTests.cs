@@ -15,10 +15,20 @@ public class MapArtTests
         public int Meshes;
         public int Triangles;
         public int Calls;
+        /// <summary>Whether pictures offered to the cache count as drawn from it.</summary>
+        public bool Caches;
+        public readonly List<Picture> Offered = new();
         public readonly List<(string Text, Vector2 Position)> Texts = new();
         public readonly List<Vector2> FirstVertices = new();
         public Vector2 CanvasSize => new(540, 960);
         public void Clear(Color color) => Calls++;
+
+        public bool DrawCached(Picture picture, in DrawContext ctx)
+        {
+            Offered.Add(picture);
+            return Caches;
+        }
+
         public void Rectangle(Vector2 topLeft, Vector2 size, Color color) => Calls++;
         public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) => Calls++;
         public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color) => Calls++;
@@ -127,5 +137,46 @@ public class MapArtTests
         backdrop.Draw(screen, WorldAt(0, 6));
         backdrop.Draw(screen, WorldAt(0, 40));
         Assert.Equal(afterTrip, backdrop.RecordedPieces);
+    }
+
+    // The same view, the drawing turned by a few degrees about its origin (a walker's lean).
+    private static DrawContext Leaning(DrawContext view, float degrees) =>
+        new(Matrix3x2.CreateRotation(degrees * MathF.PI / 180) * view.Transform, view.Rect, view.Pivot, 0, Color.White, view.Scale);
+
+    [Fact]
+    public void CarriersShareRecordingsWhereverTheyWalkAndALeanPastASnapStepOrAMirrorMakesAnother()
+    {
+        var scene = new Scene();
+        var first = scene.CreateObject("first").AddComponent<CarrierPicture>();
+        var second = scene.CreateObject("second").AddComponent<CarrierPicture>();
+        var screen = new CountingRenderer { Caches = true };
+
+        first.Draw(screen, WorldAt(0, 0));
+        second.Draw(screen, WorldAt(1.3f, 2.1f));
+        second.Draw(screen, Leaning(WorldAt(0.2f, 0), 0.4f));
+        Assert.Equal(3, screen.Offered.Count);
+        Assert.Single(screen.Offered.Distinct());
+        // Drawn from the cache: not a shape of its own.
+        Assert.Equal(0, screen.Meshes);
+
+        second.Draw(screen, Leaning(WorldAt(0, 0), 4));
+        var mirrored = WorldAt(0, 0);
+        first.Draw(screen, new DrawContext(Matrix3x2.CreateScale(-1, 1) * mirrored.Transform, mirrored.Rect, mirrored.Pivot, 0, Color.White, mirrored.Scale));
+        Assert.Equal(3, screen.Offered.Distinct().Count());
+    }
+
+    [Fact]
+    public void AFigureWithoutACacheDrawsItsRecordedShapesWhereItStands()
+    {
+        var scene = new Scene();
+        var carrier = scene.CreateObject("carrier").AddComponent<CarrierPicture>();
+        var here = new CountingRenderer();
+        var there = new CountingRenderer();
+        carrier.Draw(here, WorldAt(0, 0));
+        carrier.Draw(there, WorldAt(1, 0));
+        Assert.True(here.Meshes > 0);
+        Assert.Equal(here.Triangles, there.Triangles);
+        // One unit to the right on the map is 54 canvas units to the left on the screen, for every vertex.
+        Assert.Equal(here.FirstVertices.Select(v => v - new Vector2(54, 0)), there.FirstVertices);
     }
 }

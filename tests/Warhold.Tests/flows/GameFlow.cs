@@ -23,14 +23,7 @@ internal sealed class GameFlow : IDisposable
     public const string ATTACK = WINDOW + "content/AttackContent/";
     public const string HUD = "BattleHUD/battleFieldCanvas/";
 
-    private readonly IPreferenceStore savedPrefs = PlatformServices.Prefs;
-    private readonly ILog savedLog = PlatformServices.Log;
-    private readonly IAppInfo savedApp = PlatformServices.App;
-    private readonly IAnalyticsService savedAnalytics = PlatformServices.Analytics;
-    private readonly ILocalNotifications savedNotifications = PlatformServices.Notifications;
-    private readonly IRewardedAds savedAds = PlatformServices.Ads;
-    private readonly IWallClock savedWall = Clock.Wall;
-    private readonly AppWide savedContext = AppWide.Current;
+    private readonly ClassWideState saved = new();
 
     public readonly MemoryPreferenceStore Prefs = new();
     public readonly ManualWallClock Wall = new();
@@ -250,25 +243,12 @@ internal sealed class GameFlow : IDisposable
         return Battle.HasWon;
     }
 
+    // The app-wide model object is forgotten too, so every start of the app builds its own.
     private static void ForgetCurrents()
     {
-        Static.current = null;
-        App.current = null;
-        Settings.current = null;
-        Toast.current = null;
+        ClassWideState.ForgetCurrents();
         AppWide.Current = null;
     }
 
-    public void Dispose()
-    {
-        PlatformServices.Prefs = savedPrefs;
-        PlatformServices.Log = savedLog;
-        PlatformServices.App = savedApp;
-        PlatformServices.Analytics = savedAnalytics;
-        PlatformServices.Notifications = savedNotifications;
-        PlatformServices.Ads = savedAds;
-        Clock.Wall = savedWall;
-        ForgetCurrents();
-        AppWide.Current = savedContext;
-    }
+    public void Dispose() => saved.Dispose();
 }

@@ -34,17 +34,8 @@ public abstract class CachedMapArt : MapArt
     protected override void Paint(in Ink ink)
     {
         var m = ink.Transform;
-        var (min, max) = Bounds;
-        var a = Vector2.Transform(min, m);
-        var b = Vector2.Transform(max, m);
-        var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
-        var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
-        var topLeft = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var bottomRight = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var toPicture = m * Matrix3x2.CreateTranslation(-topLeft);
-        // Scale and turn are rounded so that float noise in the camera does not record again every frame.
-        var version = HashCode.Combine(LookKey, MathF.Round(m.M11 * 64), MathF.Round(m.M12 * 64), MathF.Round(m.M21 * 64), MathF.Round(m.M22 * 64));
-        still.Prepare(version, toPicture, paintStill);
+        var (topLeft, bottomRight) = BoxOnCanvas(m);
+        still.Prepare(HashCode.Combine(LookKey, ZoomKey(m)), m * Matrix3x2.CreateTranslation(-topLeft), paintStill);
         var rect = Rect.FromCorners(topLeft, bottomRight);
         still.Render(ink.Renderer, new DrawContext(Matrix3x2.Identity, rect, rect.Position, 0, ink.Tint, Vector2.One));
         PaintLive(ink);

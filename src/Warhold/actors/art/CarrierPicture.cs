@@ -4,7 +4,7 @@ using Warhold.Platform;
 namespace Warhold.Actors;
 
 /// <summary>A carrier in a green tunic and a straw hat; he swings his legs while his walk animation runs.</summary>
-public sealed class CarrierPicture : MapArt
+public sealed class CarrierPicture : PosedMapArt
 {
     private Animator animator;
 
@@ -12,10 +12,23 @@ public sealed class CarrierPicture : MapArt
 
     public override void Awake() => animator = FigureArt.FindAnimator(GameObject);
 
-    protected override void Paint(in Ink ink)
+    // Four steps each way: the legs move less than a pixel between two poses.
+    private const int STEPS = 4;
+
+    protected override int PoseCount => 2 * STEPS + 1;
+
+    protected override int Pose
     {
-        var walking = animator != null && animator.GetBool("Walking");
-        var stride = FigureArt.Stride(Clock.Time, walking, animator?.Speed ?? 1);
+        get
+        {
+            var walking = animator != null && animator.GetBool("Walking");
+            return StridePose(FigureArt.Stride(Clock.Time, walking, animator?.Speed ?? 1), STEPS);
+        }
+    }
+
+    protected override void PaintPose(in Ink ink, int pose)
+    {
+        var stride = PoseStride(pose, STEPS);
         FigureArt.Shadow(ink);
         FigureArt.Legs(ink, stride, MapPalette.TROUSERS);
         FigureArt.Body(ink, MapPalette.TUNIC);

@@ -29,15 +29,27 @@ public abstract class MapArt : Drawable
     /// <summary>Whether the bounds, seen through <paramref name="m"/>, touch the canvas (with a small margin for outlines).</summary>
     protected bool IsOnCanvas(IRenderer renderer, in Matrix3x2 m)
     {
+        var (lo, hi) = BoxOnCanvas(m);
+        var size = renderer.CanvasSize;
+        const float MARGIN = 8;
+        return hi.X >= -MARGIN && hi.Y >= -MARGIN && lo.X <= size.X + MARGIN && lo.Y <= size.Y + MARGIN;
+    }
+
+    /// <summary>The corners of the bounds' box on the canvas, seen through <paramref name="m"/>.</summary>
+    protected (Vector2 TopLeft, Vector2 BottomRight) BoxOnCanvas(in Matrix3x2 m)
+    {
         var (min, max) = Bounds;
         var a = Vector2.Transform(min, m);
         var b = Vector2.Transform(max, m);
         var c = Vector2.Transform(new Vector2(min.X, max.Y), m);
         var d = Vector2.Transform(new Vector2(max.X, min.Y), m);
-        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        var size = renderer.CanvasSize;
-        const float MARGIN = 8;
-        return hi.X >= -MARGIN && hi.Y >= -MARGIN && lo.X <= size.X + MARGIN && lo.Y <= size.Y + MARGIN;
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
+
+    /// <summary>
+    /// Scale and turn of <paramref name="m"/>, rounded so that float noise in the camera does not count as a new
+    /// zoom: a recording made at one zoom is good for every position at it.
+    /// </summary>
+    protected static int ZoomKey(in Matrix3x2 m) =>
+        HashCode.Combine(MathF.Round(m.M11 * 64), MathF.Round(m.M12 * 64), MathF.Round(m.M21 * 64), MathF.Round(m.M22 * 64));
 }

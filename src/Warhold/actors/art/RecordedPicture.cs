@@ -23,6 +23,7 @@ public sealed class RecordedPicture : Picture
     public bool Clip { get; }
 
     public override bool Cacheable => true;
+    public override bool StaysInside => Clip;
     public override int CacheVersion => version;
 
     public bool IsRecordedAt(int atVersion) => recorded && version == atVersion;

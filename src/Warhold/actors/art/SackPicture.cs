@@ -3,11 +3,14 @@ using System.Numerics;
 namespace Warhold.Actors;
 
 /// <summary>The carrier's money sack, slung over his back, with a gold coin stamped on it.</summary>
-public sealed class SackPicture : MapArt
+public sealed class SackPicture : PosedMapArt
 {
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.05f, 0.05f), new Vector2(0.25f, 0.45f));
 
-    protected override void Paint(in Ink ink)
+    protected override int Pose => 0;
+    protected override int PoseCount => 1;
+
+    protected override void PaintPose(in Ink ink, int pose)
     {
         var c = new Vector2(0.11f, 0.24f);
         ink.Ellipse(MapPalette.SACK, c, 0.095f, 0.1f, true, 16);

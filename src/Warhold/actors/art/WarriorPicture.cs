@@ -4,7 +4,7 @@ using Warhold.Platform;
 namespace Warhold.Actors;
 
 /// <summary>A marching warrior: steel helmet, steel-blue tunic, a spear over the shoulder and a round shield in front.</summary>
-public sealed class WarriorPicture : MapArt
+public sealed class WarriorPicture : PosedMapArt
 {
     private Animator animator;
 
@@ -12,12 +12,20 @@ public sealed class WarriorPicture : MapArt
 
     public override void Awake() => animator = FigureArt.FindAnimator(GameObject);
 
-    protected override void Paint(in Ink ink)
+    private const int STEPS = 4;
+
+    protected override int PoseCount => 2 * STEPS + 1;
+
+    protected override int Pose
     {
-        var walking = animator != null && animator.GetBool("Walking");
-        var stride = FigureArt.Stride(Clock.Time, walking);
-        Draw(ink, stride);
+        get
+        {
+            var walking = animator != null && animator.GetBool("Walking");
+            return StridePose(FigureArt.Stride(Clock.Time, walking), STEPS);
+        }
     }
+
+    protected override void PaintPose(in Ink ink, int pose) => Draw(ink, PoseStride(pose, STEPS));
 
     /// <summary>The warrior with his legs at <paramref name="stride"/>; the camp's working warrior uses it too.</summary>
     public static void Draw(in Ink ink, float stride, bool spear = true)

@@ -13,6 +13,9 @@ public sealed class CrestPicture : Picture
         this.enemy = enemy;
     }
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer r, in DrawContext ctx)
     {
         var rect = ctx.Rect;

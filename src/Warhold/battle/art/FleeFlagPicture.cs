@@ -8,6 +8,9 @@ public sealed class FleeFlagPicture : Picture
 {
     public FleeFlagPicture() : base("flee_flag") { }
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer r, in DrawContext ctx)
     {
         var rect = ctx.Rect;

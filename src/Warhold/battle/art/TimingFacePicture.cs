@@ -11,6 +11,10 @@ public sealed class TimingFacePicture : Picture
 
     public TimingFacePicture() : base("timing_face") { }
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+    public override int CacheVersion => radius.GetHashCode();
+
     public override void Draw(IRenderer r, in DrawContext ctx)
     {
         var rect = ctx.Rect;

@@ -10,6 +10,9 @@ public sealed class ArrowButtonPicture : Picture
 
     public ArrowButtonPicture(bool up) : base(up ? "button_up" : "button_down") => this.up = up;
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
         var rect = ctx.Rect;

@@ -16,6 +16,9 @@ public sealed class ButtonPicture : Picture
 
     public override float AspectRatio => 3f;
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer renderer, in DrawContext ctx) =>
         ShellArt.ButtonFace(renderer, ctx, ctx.Rect, 16, fill, lip);
 }

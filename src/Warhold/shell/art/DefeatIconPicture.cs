@@ -8,6 +8,9 @@ public sealed class DefeatIconPicture : Picture
 {
     public DefeatIconPicture() : base("icon_defeat") { }
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
         var rect = ctx.Rect;

@@ -63,6 +63,9 @@ public sealed class WorldMapPicture : Picture
     // Drawn on a world object, so line widths follow the picture's own size: one unit per 1/540 of its width.
     private static float Unit(in Rect rect) => rect.Width / 540f;
 
+    /// <summary>Looks the same wherever it is drawn at a size, so the renderer may keep a copy.</summary>
+    public override bool Cacheable => true;
+
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
         var rect = ctx.Rect;

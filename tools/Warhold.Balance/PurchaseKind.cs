@@ -1,0 +1,8 @@
+namespace Warhold.Balance;
+
+public enum PurchaseKind
+{
+    Trade,
+    Axe,
+    Recruit,
+}
