@@ -46,25 +46,17 @@ public sealed class AxeUpgradePanel : Component
         UpgradePanels.ShowBoost(titleLine, c.pricing, level, k);
         incomeInfo?.Set(c.GetAxeIncome(level), c.GetAxeIncome(level + k));
 
-        var price = c.GetAxeUpgradePrice(k);
-        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
-        if (cmdUpgradeIncome != null) cmdUpgradeIncome.Interactable = m >= price;
-        if (marker != null) marker.IsActive = c.cityIndex == 0 && level <= 1 && m >= price;
+        var affordable = UpgradePanels.ShowPrice(lblPrice, priceText, cmdUpgradeIncome, c.GetAxeUpgradePrice(k), m);
+        if (marker != null) marker.IsActive = c.cityIndex == 0 && level <= 1 && affordable;
     }
 
     /// <summary>Bound to the purchase button; buys only what the money covers at the moment of the press.</summary>
     public void UpgradeMoney()
     {
-        var c = city;
-        if (c == null || game == null) return;
-        var k = Multiplier;
-        if (game.Money < c.GetAxeUpgradePrice(k)) return;
-        c.IncrementAxeLevel(k);
+        var k = UpgradePanels.LevelsToBuy(city, game, Multiplier, (c, n) => c.GetAxeUpgradePrice(n));
+        if (k > 0) city.IncrementAxeLevel(k);
     }
 
     /// <summary>A press on the purchase button while it is disabled.</summary>
-    public void UpgradeMoneyClick()
-    {
-        if (cmdUpgradeIncome != null && !cmdUpgradeIncome.Interactable) Toast.current?.ShowInsiffucientFundsError();
-    }
+    public void UpgradeMoneyClick() => UpgradePanels.PressedWhileDisabled(cmdUpgradeIncome);
 }

@@ -57,10 +57,8 @@ public sealed class IncomeUpgradePanel : Component
         transportInfo?.Set(c.GetTransporterCapacity(level), c.GetTransporterCapacity(level + k));
         capacityInfo?.Set(c.GetMoneyCapacity(level), c.GetMoneyCapacity(level + k));
 
-        var price = c.GetMoneyUpgradePrice(k);
-        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
-        if (cmdUpgradeIncome != null) cmdUpgradeIncome.Interactable = m >= price;
-        if (marker != null) marker.IsActive = c.cityIndex == 1 && level == 1 && m >= price;
+        var affordable = UpgradePanels.ShowPrice(lblPrice, priceText, cmdUpgradeIncome, c.GetMoneyUpgradePrice(k), m);
+        if (marker != null) marker.IsActive = c.cityIndex == 1 && level == 1 && affordable;
 
         UpgradePanels.ShowBoost(titleLine, c.pricing, level, k);
 
@@ -72,17 +70,12 @@ public sealed class IncomeUpgradePanel : Component
     /// <summary>Bound to the purchase button; buys only what the money covers at the moment of the press.</summary>
     public void UpgradeMoney()
     {
-        var c = city;
-        if (c == null || game == null) return;
-        var k = Multiplier;
-        if (game.Money < c.GetMoneyUpgradePrice(k)) return;
-        c.IncrementMoneyLevel(k);
-        Analytics.Current?.LogUpgrade(c.cityIndex, c.poiIndex, c.MoneyLevel);
+        var k = UpgradePanels.LevelsToBuy(city, game, Multiplier, (c, n) => c.GetMoneyUpgradePrice(n));
+        if (k == 0) return;
+        city.IncrementMoneyLevel(k);
+        Analytics.Current?.LogUpgrade(city.cityIndex, city.poiIndex, city.MoneyLevel);
     }
 
     /// <summary>A press on the purchase button while it is disabled.</summary>
-    public void UpgradeMoneyClick()
-    {
-        if (cmdUpgradeIncome != null && !cmdUpgradeIncome.Interactable) Toast.current?.ShowInsiffucientFundsError();
-    }
+    public void UpgradeMoneyClick() => UpgradePanels.PressedWhileDisabled(cmdUpgradeIncome);
 }

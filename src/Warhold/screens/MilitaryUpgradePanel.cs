@@ -55,10 +55,8 @@ public sealed class MilitaryUpgradePanel : Component
         var t = c.ProductionTime;
         productionTimeInfo?.Set(t, t);
 
-        var price = c.GetMilitaryUpgradePrice(k);
-        ScreenValues.ShowPrice(lblPrice, priceText, price, m);
-        if (cmdRecruit != null) cmdRecruit.Interactable = m >= price;
-        if (marker != null) marker.IsActive = c.cityIndex == 0 && level == 1 && m >= price;
+        var affordable = UpgradePanels.ShowPrice(lblPrice, priceText, cmdRecruit, c.GetMilitaryUpgradePrice(k), m);
+        if (marker != null) marker.IsActive = c.cityIndex == 0 && level == 1 && affordable;
 
         UpgradePanels.ShowBoost(titleLine, c.pricing, level, k);
 
@@ -79,17 +77,12 @@ public sealed class MilitaryUpgradePanel : Component
     /// <summary>Bound to the recruit button; recruits only what the money covers at the moment of the press.</summary>
     public void BuyWarrior()
     {
-        var c = city;
-        if (c == null || game == null) return;
-        var k = Multiplier;
-        if (game.Money < c.GetMilitaryUpgradePrice(k)) return;
-        c.Recruit(k);
-        Analytics.Current?.LogRecruit(c.cityIndex, c.poiIndex, c.MilitaryLevel);
+        var k = UpgradePanels.LevelsToBuy(city, game, Multiplier, (c, n) => c.GetMilitaryUpgradePrice(n));
+        if (k == 0) return;
+        city.Recruit(k);
+        Analytics.Current?.LogRecruit(city.cityIndex, city.poiIndex, city.MilitaryLevel);
     }
 
     /// <summary>A press on the recruit button while it is disabled.</summary>
-    public void BuyWarriorClick()
-    {
-        if (cmdRecruit != null && !cmdRecruit.Interactable) Toast.current?.ShowInsiffucientFundsError();
-    }
+    public void BuyWarriorClick() => UpgradePanels.PressedWhileDisabled(cmdRecruit);
 }
