@@ -7,7 +7,9 @@ namespace Warhold.Battle;
 /// <summary>
 /// Floating numbers beside a fighter: each frame the damage and healing tallied since the last frame rise as
 /// numbers made from the templates, drift by <see cref="speed"/> and fade out over <see cref="DURATION"/> seconds.
-/// Lives on a world-space canvas that rides on the fighter.
+/// Lives on a world-space canvas that rides on the fighter. The speed is the player's fighter's; a defender's
+/// numbers drift mirrored, so that each side's numbers leave the clash on its own side instead of piling up
+/// over the castle behind it.
 /// </summary>
 public sealed class WarriorDamageText : Component
 {
@@ -15,7 +17,7 @@ public sealed class WarriorDamageText : Component
 
     public Label damageTextTemplate;
     public Label healTextTemplate;
-    /// <summary>World units per second.</summary>
+    /// <summary>World units per second, for the player's fighter.</summary>
     public Vector3 speed = new(0, 0.8f, 0);
     public WarriorUnit warrior;
     public readonly List<Label> texts = new();
@@ -58,7 +60,8 @@ public sealed class WarriorDamageText : Component
 
     private void Advance(float dt)
     {
-        var step = ToLayout(speed * dt);
+        var drift = Drift;
+        var step = ToLayout(drift * dt);
         for (var i = 0; i < texts.Count; i++)
         {
             var t = remainingTimes[i];
@@ -66,7 +69,7 @@ public sealed class WarriorDamageText : Component
             {
                 var rt = texts[i].GameObject.GetComponent<RectTransform>();
                 if (rt != null) rt.AnchoredPosition += step;
-                else texts[i].GameObject.LocalPosition += speed * dt;
+                else texts[i].GameObject.LocalPosition += drift * dt;
                 texts[i].Color = texts[i].Color with { A = t * 0.5f };
                 remainingTimes[i] = t - dt;
                 continue;
@@ -77,6 +80,9 @@ public sealed class WarriorDamageText : Component
             i--;
         }
     }
+
+    /// <summary>The drift of this fighter's numbers: <see cref="speed"/>, mirrored sideways for a defender.</summary>
+    public Vector3 Drift => warrior != null && warrior.IsEnemy ? speed with { X = -speed.X } : speed;
 
     // A world drift in the layout units of the canvas this rides on (layout y points down).
     private Vector2 ToLayout(Vector3 world)

@@ -22,6 +22,15 @@ public static class BattleTemplates
     public const int HUD_SORT_ORDER = 20;
     /// <summary>The map's castles are drawn about two units wide; the battle shows them larger, behind the arena.</summary>
     public const float CASTLE_SCALE = 1.3f;
+    /// <summary>
+    /// Where the castle's gate stands: just above the fighters' plates when they meet in the middle, so that the
+    /// plates read against the ground in front of it.
+    /// </summary>
+    public static readonly Vector2 CASTLE_FOOT = new(0.15f, 1.6f);
+    /// <summary>The castle's height, banners included, at most: from its foot to just under the health panels.</summary>
+    public const float CASTLE_ROOM = 2.25f;
+    /// <summary>Where a floating number starts, in the fighter overlay's units from its middle: just above the plate.</summary>
+    public const float NUMBER_Y = -62;
 
     /// <summary>Where the ring's target and critical arcs lie, in fractions of a run.</summary>
     public const float TARGET_START = 0.58f;
@@ -55,7 +64,7 @@ public static class BattleTemplates
         backdrop.horizon = 1.8f;
 
         var castle = root.CreateChild("castle");
-        castle.LocalPosition = new Vector3(0.15f, 1.17f, 10);
+        castle.LocalPosition = new Vector3(CASTLE_FOOT, 10);
         castle.LocalScale = new Vector2(CASTLE_SCALE, CASTLE_SCALE);
         castle.AddComponent<Animator>().Controller = BattleAnimations.Castle;
         var fallback = castle.AddComponent<BattleCastle>();
@@ -71,6 +80,7 @@ public static class BattleTemplates
         battle.enemySpawnPoint = enemySpawn;
         battle.castle = castle;
         fallback.battlefield = battle;
+        castle.AddComponent<BattleCastleFit>().battlefield = battle;
         var area = new BoxArea(root, SceneSize);
         battle.view = new ViewSpot { name = "Battle", bounds = area, camBounds = area, x = 0, y = 0, popByBack = false };
         return battle;
@@ -108,9 +118,11 @@ public static class BattleTemplates
         var numbers = ShellWidgets.Stretch(overlay, "damageText");
         var damage = numbers.GameObject.AddComponent<WarriorDamageText>();
         damage.warrior = unit;
-        damage.speed = new Vector3(0, 0.7f, 0);
-        damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-10, -20));
-        damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(10, -20));
+        // Up and away from the clash (the defender's mirrored), from just above the plate, so that neither the
+        // plate nor the castle behind is buried under a pile of numbers.
+        damage.speed = new Vector3(-0.5f, 0.9f, 0);
+        damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-10, NUMBER_Y));
+        damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(10, NUMBER_Y));
         return unit;
     }
 
@@ -129,7 +141,7 @@ public static class BattleTemplates
         var rect = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(200, 64), new Vector2(0.5f, 0.5f));
         var shadow = rect.GameObject.AddComponent<TextShadow>();
         shadow.edge = 3;
-        var label = ShellWidgets.AddLabel(rect, "", 54, color);
+        var label = ShellWidgets.AddLabel(rect, "", 44, color);
         label.WordWrap = false;
         rect.GameObject.AddComponent<Animator>().Controller = BattleAnimations.FloatingNumber;
         return label;

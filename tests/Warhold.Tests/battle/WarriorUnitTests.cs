@@ -142,6 +142,22 @@ public class WarriorUnitTests
         Assert.False(numbers.damageTextTemplate.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 1)]
+    public void EachSidesNumbersRiseAwayFromTheClashOnItsOwnSide(bool enemy, int side)
+    {
+        var unit = Fighter(10, 100, enemy);
+        unit.HP = 60;
+        Frames(1);
+        var rect = Numbers(unit).texts[0].GameObject.GetComponent<RectTransform>();
+        var start = rect.AnchoredPosition;
+        Frames(10);
+        // The player's fighter stands on the left, the defender on the right; layout y points down.
+        Assert.Equal(side, Math.Sign(rect.AnchoredPosition.X - start.X));
+        Assert.True(rect.AnchoredPosition.Y < start.Y);
+    }
+
     [Fact]
     public void ADefenderUsesItsOwnDrawingAndBothShowTheirStrength()
     {
