@@ -4,7 +4,6 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Services;
 using Warhold.Shell;
 using PlatformServices = Warhold.Platform.Services;
 
@@ -32,12 +31,8 @@ public sealed class BenchWorld
     public BenchWorld(int castles, IPreferenceStore prefs = null)
     {
         Prefs = prefs as MemoryPreferenceStore;
-        PlatformServices.Prefs = prefs ?? (Prefs = new MemoryPreferenceStore());
-        PlatformServices.Log = new MemoryLog();
-        PlatformServices.App = new TestAppInfo { Version = "1.0.0", PlatformName = "Bench" };
-        PlatformServices.Analytics = new MemoryAnalytics();
-        PlatformServices.Notifications = new MemoryNotifications();
-        PlatformServices.Ads = new TestRewardedAds();
+        ClassWideState.InstallStandIns(prefs ?? (Prefs = new MemoryPreferenceStore()),
+            new TestAppInfo { Version = "1.0.0", PlatformName = "Bench" });
         RandomSource.Seed(11);
         Static.current = null;
         var layout = Layout(castles);

@@ -86,7 +86,7 @@ public static class QuickRun
         {
             var now = labels[i].Text;
             if (ReferenceEquals(now, before[i]) || now != before[i]) continue;
-            var path = PathOf(labels[i].GameObject);
+            var path = labels[i].GameObject.Path;
             var key = System.Text.RegularExpressions.Regex.Replace(path, @"\d+", "#");
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
@@ -108,12 +108,11 @@ public static class QuickRun
         foreach (var r in world.Host.Scene.Roots) Walk(r, o => before.Add(o));
         world.Step();
         var fresh = new List<string>();
-        foreach (var r in world.Host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(PathOf(o)); });
+        foreach (var r in world.Host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(o.Path); });
         Console.WriteLine($"{fresh.Count} new objects after one frame");
         foreach (var f in fresh.Take(20)) Console.WriteLine("  " + f);
     }
 
-    private static string PathOf(Warhold.Platform.SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 
     /// <summary>The first saves of a new process into the desktop's file store: what the first autosave's frame pays.</summary>
     public static void ColdSave()

@@ -2,9 +2,7 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Services;
 using Warhold.Shell;
-using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.FrameTime;
 
@@ -23,12 +21,7 @@ public static class MidGame
     public static void WriteInto(string dataDir)
     {
         var prefs = new MemoryPreferenceStore();
-        PlatformServices.Prefs = prefs;
-        PlatformServices.Log = new MemoryLog();
-        PlatformServices.App = new TestAppInfo { Version = "1.0.0", PlatformName = "Linux" };
-        PlatformServices.Analytics = new MemoryAnalytics();
-        PlatformServices.Notifications = new MemoryNotifications();
-        PlatformServices.Ads = new TestRewardedAds();
+        ClassWideState.InstallStandIns(prefs, new TestAppInfo { Version = "1.0.0", PlatformName = "Linux" });
         RandomSource.Seed(5);
         Static.current = null;
         // The real time, so the desktop opens the game without an absence to pay for.

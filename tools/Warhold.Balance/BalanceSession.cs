@@ -4,7 +4,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Balance;
 
@@ -44,12 +43,7 @@ public sealed class BalanceSession : IDisposable
         World = world;
         Overrides = overrides;
         startMs = Wall.NowMilliseconds;
-        PlatformServices.Prefs = Prefs;
-        PlatformServices.Log = new MemoryLog();
-        PlatformServices.App = new TestAppInfo { PlatformName = "Balance" };
-        PlatformServices.Analytics = new MemoryAnalytics();
-        PlatformServices.Notifications = new MemoryNotifications();
-        PlatformServices.Ads = Ads;
+        ClassWideState.InstallStandIns(Prefs, new TestAppInfo { PlatformName = "Balance" }, ads: Ads);
         RandomSource.Seed(seed);
         Open();
         if (Game.worldRepr != world)

@@ -1,6 +1,7 @@
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Services;
 
 namespace Warhold.Shell;
 
@@ -19,6 +20,21 @@ public sealed class ClassWideState : IDisposable
     private readonly IRewardedAds ads = Platform.Services.Ads;
     private readonly IWallClock wall = Clock.Wall;
     private readonly AppWide appWide = AppWide.Current;
+
+    /// <summary>
+    /// Installs the services a game without a desktop runs on: the given store and app information, and a memory
+    /// log, memory analytics, memory notifications and test ads where none are given.
+    /// </summary>
+    public static void InstallStandIns(IPreferenceStore prefs, IAppInfo app, ILog log = null, IAnalyticsService analytics = null,
+        ILocalNotifications notifications = null, IRewardedAds ads = null)
+    {
+        Platform.Services.Prefs = prefs;
+        Platform.Services.Log = log ?? new MemoryLog();
+        Platform.Services.App = app;
+        Platform.Services.Analytics = analytics ?? new MemoryAnalytics();
+        Platform.Services.Notifications = notifications ?? new MemoryNotifications();
+        Platform.Services.Ads = ads ?? new TestRewardedAds();
+    }
 
     /// <summary>Forgets the persistent holder, the app, the settings and the toasts, so the next scene builds its own.</summary>
     public static void ForgetCurrents()

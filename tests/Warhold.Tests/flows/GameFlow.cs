@@ -6,7 +6,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Flows;
 
@@ -34,12 +33,7 @@ internal sealed class GameFlow : IDisposable
 
     public GameFlow()
     {
-        PlatformServices.Prefs = Prefs;
-        PlatformServices.Log = Log;
-        PlatformServices.App = new TestAppInfo();
-        PlatformServices.Analytics = new MemoryAnalytics();
-        PlatformServices.Notifications = new MemoryNotifications();
-        PlatformServices.Ads = Ads;
+        ClassWideState.InstallStandIns(Prefs, new TestAppInfo(), Log, ads: Ads);
         RandomSource.Seed(11);
         Open();
     }

@@ -4,7 +4,6 @@ using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Services;
 using Warhold.Shell;
-using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Persistence;
 
@@ -29,12 +28,7 @@ public sealed class LoaderScene : IDisposable
 
     public LoaderScene()
     {
-        PlatformServices.Prefs = Prefs;
-        PlatformServices.Log = Log;
-        PlatformServices.App = new TestAppInfo { Version = "1.4.2" };
-        PlatformServices.Analytics = Analytics;
-        PlatformServices.Notifications = Notifications;
-        PlatformServices.Ads = Ads;
+        ClassWideState.InstallStandIns(Prefs, new TestAppInfo { Version = "1.4.2" }, Log, Analytics, Notifications, Ads);
         RandomSource.Seed(7);
         Static.current = null;
     }
