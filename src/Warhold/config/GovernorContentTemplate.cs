@@ -13,8 +13,11 @@ namespace Warhold.Config;
 public static class GovernorContentTemplate
 {
     public const float WIDTH = 460;
-    public const float HEIGHT = 690;
+    /// <summary>Short enough that the window's title ribbon stays clear of the top bar.</summary>
+    public const float HEIGHT = 600;
     public const float ENTRY_HEIGHT = 116;
+    /// <summary>The pool's panel: two governors at a time, the rest scroll.</summary>
+    public const float LIST_HEIGHT = 2 * ENTRY_HEIGHT + 28;
 
     /// <summary>Opens the governor window of a castle: what the castle's governor button calls.</summary>
     public static void Open(City city) => GovernorContent.Show(Build, city);
@@ -39,13 +42,13 @@ public static class GovernorContentTemplate
             ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
 
         ScreenTemplateParts.Text(obj, "lblList", "Available governors", 160, 30, 22);
-        var listParent = ScreenTemplateParts.Panel(obj, "listParent", 194, 350);
+        var listParent = ScreenTemplateParts.Panel(obj, "listParent", 194, LIST_HEIGHT);
         content.listParent = listParent;
         var list = ShellWidgets.Stretch(listParent.GameObject, "listContent", 8, 8, 8, 8);
         list.GameObject.AddComponent<RectMask>();
         list.GameObject.AddComponent<ScrollList>();
         content.listContent = list;
-        var none = ScreenTemplateParts.Panel(obj, "noGovernorsContent", 194, 350);
+        var none = ScreenTemplateParts.Panel(obj, "noGovernorsContent", 194, LIST_HEIGHT);
         content.noGovernorsContent = none;
         var noneText = ShellWidgets.Stretch(none.GameObject, "Text", 20, 20, 20, 20);
         ShellWidgets.AddLabel(noneText, "No governors are waiting for a castle.\nHire a new one!", 21, ShellWidgets.TEXT_DARK);
