@@ -6,6 +6,8 @@ namespace Warhold.Desktop;
 /// <summary>
 /// The text font at a ladder of pixel sizes, each rasterised when first needed. Text is drawn from the
 /// smallest atlas at least as large as its size on screen, so glyphs are only ever shrunk a little.
+/// A size first asked for in the middle of the game (a label growing in a tween) is rasterised on a worker
+/// thread while the nearest size already there stands in for a few frames, so no frame waits for it.
 /// Without a TrueType font on the system, Raylib's built-in font stands in at every size.
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
@@ -15,9 +17,15 @@ public sealed unsafe class FontSet : IDisposable
     const int METRICS_SIZE = 256;
 
     readonly string path;
+    /// <summary>The font file, for rasterising further sizes.</summary>
+    readonly byte[] data;
+    Task<RasterizedFont> loading;
+    int loadingSlot = -1;
     readonly Font?[] atlases = new Font?[ladder.Length];
     /// <summary>The built-in font with a premultiplied copy of its texture; its glyph tables stay Raylib's own.</summary>
     Font? builtIn;
+    /// <summary>Which atlases have moved onto the shared page: their texture is the page's, not theirs to unload.</summary>
+    readonly bool[] onPage = new bool[ladder.Length];
     readonly int[] codepoints = Codepoints();
     readonly ILog log;
 
@@ -27,7 +35,8 @@ public sealed unsafe class FontSet : IDisposable
     public FontSet(string path, ILog log)
     {
         this.log = log;
-        Metrics = path != null ? ReadMetrics(path, codepoints) : null;
+        data = path != null ? TryRead(path) : null;
+        Metrics = data != null ? ReadMetrics(data, codepoints) : null;
         if (Metrics == null)
         {
             if (path != null) log?.Warning($"Could not read the font {path}; using the built-in font");
@@ -47,17 +56,20 @@ public sealed unsafe class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    static TextMetrics ReadMetrics(string path, int[] codepoints)
+    static byte[] TryRead(string path)
     {
-        byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    static TextMetrics ReadMetrics(byte[] data, int[] codepoints)
+    {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
@@ -83,27 +95,67 @@ public sealed unsafe class FontSet : IDisposable
         return new TextMetrics(list, 0.1f);
     }
 
+    /// <summary>Rasterise a missing size at once instead of on the worker (while the first frame is made ready).</summary>
+    public bool LoadAtOnce { get; set; }
+
     /// <summary>Called while drawing: the atlas to draw text that will be <paramref name="pixelSize"/> pixels tall.</summary>
     public Font For(float pixelSize)
     {
-        if (path == null) return builtIn ??= Premultiplied(Raylib.GetFontDefault());
+        if (path == null) return BuiltIn;
         int slot = 0;
         while (slot < ladder.Length - 1 && ladder[slot] < pixelSize - 0.5f) slot++;
-        return atlases[slot] ??= Load(ladder[slot]);
+        if (atlases[slot] is { } font) return font;
+        var standIn = Nearest(slot);
+        if (LoadAtOnce || standIn == null)
+        {
+            var made = RasterizedFont.Make(data, ladder[slot], codepoints);
+            return (atlases[slot] = Finish(made)).Value;
+        }
+        if (loading == null)
+        {
+            var size = ladder[slot];
+            loadingSlot = slot;
+            loading = Task.Run(() => RasterizedFont.Make(data, size, codepoints));
+        }
+        return standIn.Value;
     }
 
-    Font Load(int size)
+    /// <summary>The loaded atlas nearest to a slot, a larger one first (shrunk glyphs stay sharp).</summary>
+    Font? Nearest(int slot)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        for (int d = 1; d < ladder.Length; d++)
         {
-            log?.Warning($"Could not load the font {path} at {size} px; using the built-in font");
-            return builtIn ??= Premultiplied(Raylib.GetFontDefault());
+            if (slot + d < ladder.Length && atlases[slot + d] is { } up) return up;
+            if (slot - d >= 0 && atlases[slot - d] is { } down) return down;
         }
-        var straight = font.Texture;
-        font = Premultiplied(font);
-        Raylib.UnloadTexture(straight);
-        return font;
+        return null;
+    }
+
+    Font BuiltIn => builtIn ??= Premultiplied(Raylib.GetFontDefault());
+
+    Font Finish(RasterizedFont made)
+    {
+        if (made.Failed)
+        {
+            made.Discard();
+            log?.Warning($"Could not load the font {path} at {made.Size} px; using the built-in font");
+            return BuiltIn;
+        }
+        return made.ToFont();
+    }
+
+    /// <summary>Called by the window between frames: takes a size the worker has finished and moves new atlases onto the page.</summary>
+    public void Prepare(TextureAtlas page)
+    {
+        if (loading is { IsCompleted: true })
+        {
+            var made = loading.Result;
+            if (atlases[loadingSlot] == null) atlases[loadingSlot] = Finish(made);
+            else made.Discard();
+            loading = null;
+            loadingSlot = -1;
+        }
+        MoveOntoPage(page);
     }
 
     /// <summary>
@@ -120,13 +172,60 @@ public sealed unsafe class FontSet : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Called by the window between frames: moves the atlases loaded since onto the shared page, so that text
+    /// does not end the draw call of the shapes around it. A glyph's rectangle is moved with it; an atlas that
+    /// does not fit keeps its own texture.
+    /// </summary>
+    void MoveOntoPage(TextureAtlas page)
+    {
+        if (page == null) return;
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            if (onPage[i] || atlases[i] is not { } font || font.Texture.Id == (builtIn?.Texture.Id ?? 0)) continue;
+            var own = font.Texture;
+            if (!page.TryAllocate(own.Width, own.Height, out var slot)) continue;
+            Raylib.BeginTextureMode(page.Target);
+            TextureAtlas.ClearSlot(slot);
+            RaylibRenderer.BeginCanvasBlend();
+            // Upside down in the page's drawing, so that its rows lie top-down in the texture like the atlas's own.
+            Raylib.DrawTexturePro(own, new Rectangle(0, 0, own.Width, -own.Height), new Rectangle(slot.X, slot.Y, own.Width, own.Height),
+                System.Numerics.Vector2.Zero, 0, new Raylib_cs.Color(255, 255, 255, 255));
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var top = TextureAtlas.SIZE - slot.Y - own.Height;
+            for (int g = 0; g < font.GlyphCount; g++)
+            {
+                font.Recs[g].X += slot.X;
+                font.Recs[g].Y += top;
+            }
+            font.Texture = page.Texture;
+            atlases[i] = font;
+            onPage[i] = true;
+            Raylib.UnloadTexture(own);
+        }
+    }
+
     public void Dispose()
     {
+        if (loading != null)
+        {
+            loading.Wait();
+            loading.Result.Discard();
+            loading = null;
+        }
         var shared = builtIn?.Texture.Id ?? 0;
         for (int i = 0; i < atlases.Length; i++)
         {
-            if (atlases[i] is { } f && f.Texture.Id != shared) Raylib.UnloadFont(f);
+            if (atlases[i] is { } f && onPage[i])
+            {
+                // The page's texture is not this font's; its glyphs and rectangles are.
+                Raylib.UnloadFontData(f.Glyphs, f.GlyphCount);
+                Raylib.MemFree(f.Recs);
+            }
+            else if (atlases[i] is { } g && g.Texture.Id != shared) Raylib.UnloadFont(g);
             atlases[i] = null;
+            onPage[i] = false;
         }
         // Only the texture is ours: the glyph tables belong to Raylib's built-in font.
         if (builtIn is { } b) Raylib.UnloadTexture(b.Texture);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Warhold.Platform;
@@ -12,19 +13,35 @@ namespace Warhold.Desktop;
 /// A picture is drawn into its texture between frames (never in the middle of the canvas pass), with a margin
 /// for shadows and outlines that reach past its rectangle, in white; the copy is tinted when drawn.
 /// Textures hold premultiplied colour, as the canvas blends everything (see <see cref="RaylibRenderer.BeginCanvasBlend"/>).
+/// Small pictures are kept on the <see cref="TextureAtlas"/> page, which the canvas's shapes and text also come
+/// from, so they do not end a draw call; they are drawn into a scratch texture first and copied onto the page, as
+/// a texture must not be drawn into while it is read from. Large ones (a band of the map's ground) get a texture each.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
     const int MAX_ENTRIES = 512;
     const int IDLE_FRAMES = 300;
     const int MAX_SIDE = 1024;
+    /// <summary>Pictures up to this size in pixels (with their margin) go on the atlas page.</summary>
+    const int SCRATCH = 512;
 
     readonly record struct Key(Picture Picture, int Version, int Width, int Height, int ScaleX, int ScaleY);
 
     sealed class Entry
     {
+        /// <summary>The picture's own texture, when it is not on the atlas page.</summary>
         public RenderTexture2D Texture { get; set; }
+        public AtlasSlot? Slot { get; set; }
         public int Margin { get; set; }
+    }
+
+    readonly TextureAtlas atlas;
+    RenderTexture2D scratch;
+
+    /// <param name="atlas">the shared page for small pictures; null keeps every picture in a texture of its own</param>
+    public PictureCache(TextureAtlas atlas = null)
+    {
+        this.atlas = atlas;
     }
 
     readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
@@ -50,48 +67,83 @@ public sealed class PictureCache : IDisposable
         return false;
     }
 
-    static void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
+    void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
     {
         var scale = renderer.Scale;
-        var tex = entry.Texture.Texture;
+        var (tex, source) = entry.Slot is { } slot
+            ? (atlas.Texture, TextureAtlas.Source(slot))
+            : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
         // The copy's pixels line up with the canvas's, as when the picture draws itself.
         var x = MathF.Round(rect.X * scale - entry.Margin) / scale;
         var y = MathF.Round(rect.Y * scale - entry.Margin) / scale;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, tex.Width / scale, tex.Height / scale),
-            Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));
+        var size = new Vector2(MathF.Abs(source.Width), MathF.Abs(source.Height)) / scale;
+        Raylib.DrawTexturePro(tex, source, new Rectangle(x, y, size.X, size.Y), Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));
     }
 
-    /// <summary>Called by the window before each frame's canvas pass: draws the pictures that earned a texture, drops idle ones.</summary>
-    public void Prepare(RaylibRenderer renderer)
+    /// <summary>
+    /// Called by the window before each frame's canvas pass: draws the pictures that earned a texture, drops idle
+    /// ones. Each drawing switches render targets, which under software GL waits for the GPU's work so far: a frame
+    /// draws pictures for about <see cref="BUDGET_MS"/> and leaves the rest for the next (they draw themselves until
+    /// then), unless <paramref name="all"/>.
+    /// </summary>
+    public void Prepare(RaylibRenderer renderer, bool all = false)
     {
         book.NextFrame(Unload);
         if (pending.Count == 0) return;
         work.Clear();
         work.AddRange(pending);
-        pending.Clear();
-        foreach (var (key, ctx) in work) book.Add(key, Render(renderer, key, ctx));
+        var started = Stopwatch.GetTimestamp();
+        foreach (var (key, ctx) in work)
+        {
+            if (!all && Stopwatch.GetElapsedTime(started).TotalMilliseconds > BUDGET_MS) break;
+            pending.Remove(key);
+            book.Add(key, Render(renderer, key, ctx));
+        }
     }
+
+    /// <summary>About how long a frame spends drawing new pictures into textures.</summary>
+    public const double BUDGET_MS = 2;
 
     Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
     {
         var scale = renderer.Scale;
         // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame.
         var margin = key.Picture.StaysInside ? 0 : (int)MathF.Ceiling(MathF.Max(4 * scale, 0.15f * MathF.Max(key.Width, key.Height)));
-        var entry = new Entry { Texture = Raylib.LoadRenderTexture(key.Width + 2 * margin, key.Height + 2 * margin), Margin = margin };
-        // The copy is drawn pixel for pixel, so nearest sampling gives the same picture at less cost under software GL.
-        Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Point);
+        int width = key.Width + 2 * margin, height = key.Height + 2 * margin;
+        var entry = new Entry { Margin = margin };
+        if (atlas != null && width <= SCRATCH && height <= SCRATCH && atlas.TryAllocate(width, height, out var slot))
+        {
+            if (scratch.Id == 0) scratch = Raylib.LoadRenderTexture(SCRATCH, SCRATCH);
+            DrawInto(renderer, scratch, key, ctx, margin, clear: true);
+            CopyOntoPage(slot);
+            entry.Slot = slot;
+            return entry;
+        }
+        entry.Texture = Raylib.LoadRenderTexture(width, height);
+        // Drawn pixel for pixel, bilinear sampling gives the very texels; it is the atlas page's filter too, and under
+        // software GL each new combination of filter and blending is a shader compiled in the middle of a frame.
+        Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
+        DrawInto(renderer, entry.Texture, key, ctx, margin, clear: false);
+        return entry;
+    }
 
+    /// <summary>Draws the picture untinted into the top-left corner of <paramref name="target"/>, <paramref name="margin"/> pixels in.</summary>
+    void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clear)
+    {
+        var scale = renderer.Scale;
         var offset = new Vector2(margin / scale - ctx.Rect.X, margin / scale - ctx.Rect.Y);
         var local = new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),
             new Rect(margin / scale, margin / scale, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.White, ctx.Scale);
 
         var savedTarget = renderer.TargetSize;
-        renderer.TargetSize = (entry.Texture.Texture.Width, entry.Texture.Texture.Height);
+        renderer.TargetSize = (target.Texture.Width, target.Texture.Height);
         rendering = true;
-        Raylib.BeginTextureMode(entry.Texture);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, scale));
+        // The scratch texture is larger than the picture: what reaches past the picture's room stays off the page.
+        if (clear) renderer.PushClip(Vector2.Zero, new Vector2(key.Width + 2 * margin, key.Height + 2 * margin) / scale);
         key.Picture.Draw(renderer, local);
         renderer.EndFrame();
         Raylib.EndMode2D();
@@ -99,14 +151,32 @@ public sealed class PictureCache : IDisposable
         Raylib.EndTextureMode();
         rendering = false;
         renderer.TargetSize = savedTarget;
-        return entry;
     }
 
-    static void Unload(Entry entry) => Raylib.UnloadRenderTexture(entry.Texture);
+    /// <summary>Copies the scratch texture's top-left corner onto the page's slot, replacing what was there.</summary>
+    void CopyOntoPage(AtlasSlot slot)
+    {
+        Raylib.BeginTextureMode(atlas.Target);
+        TextureAtlas.ClearSlot(slot);
+        // Premultiplied colour over cleared pixels: the very pixels of the scratch texture.
+        RaylibRenderer.BeginCanvasBlend();
+        Raylib.DrawTexturePro(scratch.Texture, new Rectangle(0, SCRATCH - slot.Height, slot.Width, -slot.Height),
+            new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    void Unload(Entry entry)
+    {
+        if (entry.Slot is { } slot) atlas.Release(slot);
+        else Raylib.UnloadRenderTexture(entry.Texture);
+    }
 
     public void Dispose()
     {
         book.Clear(Unload);
         pending.Clear();
+        if (scratch.Id != 0) Raylib.UnloadRenderTexture(scratch);
+        scratch = default;
     }
 }

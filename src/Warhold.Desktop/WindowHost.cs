@@ -31,7 +31,8 @@ public sealed class WindowHost : IDisposable
     bool lastFocused, lastMinimised;
     bool firstFrame = true;
 
-    readonly PictureCache pictures = new();
+    readonly TextureAtlas atlas;
+    readonly PictureCache pictures;
 
     public FontSet Fonts { get; }
 
@@ -58,6 +59,10 @@ public sealed class WindowHost : IDisposable
         var fontPath = FontLocator.Find(bold: false);
         if (fontPath == null) log?.Warning("No TrueType font found; using the built-in font");
         Fonts = new FontSet(fontPath, log);
+        // Shapes, text and small pictures from one texture: a frame is then a few draw calls, not hundreds.
+        atlas = new TextureAtlas();
+        Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRectangle);
+        pictures = new PictureCache(atlas);
         Renderer = new RaylibRenderer(Fonts) { Pictures = pictures };
     }
 
@@ -165,6 +170,9 @@ public sealed class WindowHost : IDisposable
         Renderer.Scale = box.Scale;
         Renderer.TargetSize = (w, h);
         pictures.Prepare(Renderer);
+        Fonts.Prepare(atlas);
+        // Every size of text the first frame shows is rasterised before it is shown.
+        Fonts.LoadAtOnce = !warmed;
 
         BeginCanvas(box, direct);
         game.Frame(dt, input);
@@ -175,11 +183,13 @@ public sealed class WindowHost : IDisposable
         warmed = true;
         for (var i = 0; i < WARM_DRAWS; i++)
         {
-            pictures.Prepare(Renderer);
+            pictures.Prepare(Renderer, all: true);
+            Fonts.Prepare(atlas);
             BeginCanvas(box, direct);
             game.DrawPass.Draw(game.Scene);
             EndCanvas(direct);
         }
+        Fonts.LoadAtOnce = false;
     }
 
     const int WARM_DRAWS = 2;
@@ -289,6 +299,7 @@ public sealed class WindowHost : IDisposable
         clicks?.Dispose();
         pictures.Dispose();
         Fonts.Dispose();
+        atlas.Dispose();
         if (targetLoaded) Raylib.UnloadRenderTexture(target);
         targetLoaded = false;
         Raylib.CloseWindow();
