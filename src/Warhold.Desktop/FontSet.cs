@@ -16,6 +16,8 @@ public sealed unsafe class FontSet : IDisposable
 
     readonly string path;
     readonly Font?[] atlases = new Font?[ladder.Length];
+    /// <summary>The built-in font with a premultiplied copy of its texture; its glyph tables stay Raylib's own.</summary>
+    Font? builtIn;
     readonly int[] codepoints = Codepoints();
     readonly ILog log;
 
@@ -84,7 +86,7 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Called while drawing: the atlas to draw text that will be <paramref name="pixelSize"/> pixels tall.</summary>
     public Font For(float pixelSize)
     {
-        if (path == null) return Raylib.GetFontDefault();
+        if (path == null) return builtIn ??= Premultiplied(Raylib.GetFontDefault());
         int slot = 0;
         while (slot < ladder.Length - 1 && ladder[slot] < pixelSize - 0.5f) slot++;
         return atlases[slot] ??= Load(ladder[slot]);
@@ -96,19 +98,38 @@ public sealed unsafe class FontSet : IDisposable
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             log?.Warning($"Could not load the font {path} at {size} px; using the built-in font");
-            return Raylib.GetFontDefault();
+            return builtIn ??= Premultiplied(Raylib.GetFontDefault());
         }
+        var straight = font.Texture;
+        font = Premultiplied(font);
+        Raylib.UnloadTexture(straight);
+        return font;
+    }
+
+    /// <summary>
+    /// The font with its atlas premultiplied by coverage, as the canvas blends (see RaylibRenderer.BeginCanvasBlend):
+    /// a glyph's edge then fades in colour as well as in alpha. The given font's own texture is left as it was.
+    /// </summary>
+    static Font Premultiplied(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageAlphaPremultiply(&image);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
     public void Dispose()
     {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        var shared = builtIn?.Texture.Id ?? 0;
         for (int i = 0; i < atlases.Length; i++)
         {
-            if (atlases[i] is { } f && f.Texture.Id != builtIn) Raylib.UnloadFont(f);
+            if (atlases[i] is { } f && f.Texture.Id != shared) Raylib.UnloadFont(f);
             atlases[i] = null;
         }
+        // Only the texture is ours: the glyph tables belong to Raylib's built-in font.
+        if (builtIn is { } b) Raylib.UnloadTexture(b.Texture);
+        builtIn = null;
     }
 }

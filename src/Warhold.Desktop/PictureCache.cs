@@ -11,7 +11,7 @@ namespace Warhold.Desktop;
 /// Keeps drawings of still pictures in textures: a castle of many shapes becomes one textured quad.
 /// A picture is drawn into its texture between frames (never in the middle of the canvas pass), with a margin
 /// for shadows and outlines that reach past its rectangle, in white; the copy is tinted when drawn.
-/// Textures hold premultiplied colour, so they are drawn with premultiplied blending.
+/// Textures hold premultiplied colour, as the canvas blends everything (see <see cref="RaylibRenderer.BeginCanvasBlend"/>).
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
@@ -57,12 +57,8 @@ public sealed class PictureCache : IDisposable
         // The copy's pixels line up with the canvas's, as when the picture draws itself.
         var x = MathF.Round(rect.X * scale - entry.Margin) / scale;
         var y = MathF.Round(rect.Y * scale - entry.Margin) / scale;
-        var premultiplied = new RlColor(
-            RaylibRenderer.ToByte(tint.R * tint.A), RaylibRenderer.ToByte(tint.G * tint.A), RaylibRenderer.ToByte(tint.B * tint.A), RaylibRenderer.ToByte(tint.A));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, tex.Width / scale, tex.Height / scale),
-            Vector2.Zero, 0, premultiplied);
-        RaylibRenderer.BeginCanvasBlend();
+            Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));
     }
 
     /// <summary>Called by the window before each frame's canvas pass: draws the pictures that earned a texture, drops idle ones.</summary>

@@ -14,10 +14,6 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    // Blend factors of OpenGL: colour by source alpha as usual, but alpha itself accumulates towards opaque,
-    // so translucent drawing does not punch holes into the canvas texture.
-    const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
-
     readonly FontSet fonts;
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
     RlColor[] meshColors = new RlColor[256];
@@ -35,12 +31,17 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Size of the render target in pixels, for clipping; set with <see cref="Scale"/>.</summary>
     public (int Width, int Height) TargetSize { get; set; } = ((int)Screen.WIDTH, (int)Screen.HEIGHT);
 
-    /// <summary>The blending of everything drawn into the canvas, and no culling; call after any other blend mode.</summary>
+    /// <summary>
+    /// The blending of everything drawn into the canvas, and no culling; call after any other blend mode. Colours
+    /// are sent premultiplied by their alpha (<see cref="ToRaylib"/>), and so are the font atlases and the picture
+    /// cache's textures, so that shapes, glyphs and cached pictures all blend alike: one blend mode for the whole
+    /// frame, and no flush of the vertex batch between them. Alpha accumulates towards opaque, so translucent
+    /// drawing does not punch holes into a canvas texture.
+    /// </summary>
     public static void BeginCanvasBlend()
     {
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     /// <summary>Textures of still pictures; null draws every picture itself.</summary>
@@ -52,7 +53,12 @@ public sealed class RaylibRenderer : IRenderer
         return Pictures != null && Pictures.TryDraw(this, picture, ctx);
     }
 
-    public static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    /// <summary>A colour as the canvas blends it: premultiplied by its alpha.</summary>
+    public static RlColor ToRaylib(Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
 
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
