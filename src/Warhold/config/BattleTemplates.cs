@@ -338,7 +338,9 @@ public static class BattleTemplates
 
     private static void Banner(SceneObject canvas, GameLoader loader, Image bg)
     {
-        var holder = ShellWidgets.Place(canvas, "BattleWaitingBanner", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(400, 200));
+        // The ribbon hangs above the fighters' plates (it would cut them off at its ends) and the count stands
+        // between the fighters.
+        var holder = ShellWidgets.Place(canvas, "BattleWaitingBanner", new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(400, 200));
         var waiting = holder.GameObject.AddComponent<BattleWaitingBanner>();
         waiting.gameLoader = loader;
         waiting.bg = bg;

@@ -13,7 +13,8 @@ namespace Warhold.Config;
 public static class DebugSavegamesTemplate
 {
     public const float WIDTH = 460;
-    public const float HEIGHT = 640;
+    /// <summary>Short enough that the window's title ribbon stays clear of the top bar.</summary>
+    public const float HEIGHT = 600;
     public const float ENTRY_HEIGHT = 78;
 
     public static DebugSavegames Build(SceneObject obj)

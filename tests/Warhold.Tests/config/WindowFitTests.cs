@@ -12,7 +12,7 @@ public class WindowFitTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    public static TheoryData<string> Contents => new() { "attack", "earn item", "governors", "money", "prestige", "settings", "upgrade", "welcome back", "leave game" };
+    public static TheoryData<string> Contents => new() { "attack", "earn item", "governors", "money", "prestige", "settings", "upgrade", "welcome back", "leave game", "debug panel", "debug savegames" };
 
     private static Func<SceneObject, Component> Builder(string name) => name switch
     {
@@ -24,6 +24,8 @@ public class WindowFitTests : IDisposable
         "settings" => SettingsContentTemplate.Build,
         "upgrade" => UpgradeContentTemplate.Build,
         "welcome back" => WelcomeBackContentTemplate.Build,
+        "debug panel" => DebugPanelTemplate.Build,
+        "debug savegames" => DebugSavegamesTemplate.Build,
         _ => LeaveGameContentTemplate.Build,
     };
 
