@@ -9,22 +9,15 @@ namespace Warhold.Desktop;
 /// One large texture that the canvas's shapes, the font atlases and the small cached pictures all come from.
 /// Under software GL every change of texture between two drawings ends a draw call, and a draw call costs more
 /// than a hundred small shapes; with everything on one page a frame of the map is a handful of draw calls.
-/// Slots are packed on shelves; a freed slot is handed out again to a drawing that fits it without wasting
-/// more than half of it. Slots are in drawing coordinates of the page (y down, as inside BeginTextureMode).
+/// Slots are packed by a <see cref="ShelfPacker"/>, in drawing coordinates of the page (y down, as inside
+/// BeginTextureMode).
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
     public const int SIZE = 2048;
-    /// <summary>Empty pixels around every slot, so that filtering never reaches a neighbour.</summary>
-    const int GAP = 2;
     const int WHITE = 4;
 
-    readonly record struct Shelf(int Y, int Height);
-
-    readonly List<Shelf> shelves = new();
-    readonly List<int> shelfEnds = new();
-    readonly List<AtlasSlot> free = new();
-    int nextShelfY;
+    readonly ShelfPacker packer = new(SIZE);
     RenderTexture2D page;
 
     public TextureAtlas()
@@ -49,43 +42,10 @@ public sealed class TextureAtlas : IDisposable
     public Rectangle WhiteRectangle { get; }
 
     /// <summary>A free slot of at least this size; false when the page has no room.</summary>
-    public bool TryAllocate(int width, int height, out AtlasSlot slot)
-    {
-        slot = default;
-        if (width <= 0 || height <= 0 || width + GAP > SIZE || height + GAP > SIZE) return false;
-        var best = -1;
-        for (var i = 0; i < free.Count; i++)
-        {
-            var f = free[i];
-            if (f.Width < width || f.Height < height || f.Width * f.Height > 2 * width * height) continue;
-            if (best < 0 || f.Width * f.Height < free[best].Width * free[best].Height) best = i;
-        }
-        if (best >= 0)
-        {
-            slot = free[best];
-            free.RemoveAt(best);
-            return true;
-        }
-        var w = width + GAP;
-        var h = height + GAP;
-        for (var i = 0; i < shelves.Count; i++)
-        {
-            // A shelf takes drawings up to its height that are not much lower, so small ones do not waste a tall row.
-            if (shelves[i].Height < h || shelves[i].Height > h * 3 / 2 + 4 || shelfEnds[i] + w > SIZE) continue;
-            slot = new AtlasSlot(shelfEnds[i] + GAP, shelves[i].Y + GAP, width, height);
-            shelfEnds[i] += w;
-            return true;
-        }
-        if (nextShelfY + h > SIZE) return false;
-        shelves.Add(new Shelf(nextShelfY, h));
-        shelfEnds.Add(w);
-        slot = new AtlasSlot(GAP, nextShelfY + GAP, width, height);
-        nextShelfY += h;
-        return true;
-    }
+    public bool TryAllocate(int width, int height, out AtlasSlot slot) => packer.TryAllocate(width, height, out slot);
 
     /// <summary>Gives a slot back; its pixels are cleared when it is drawn into again.</summary>
-    public void Release(AtlasSlot slot) => free.Add(slot);
+    public void Release(AtlasSlot slot) => packer.Release(slot);
 
     /// <summary>Where a slot's pixels lie in the texture's own coordinates (rows bottom-up), height negative to read them upright.</summary>
     public static Rectangle Source(AtlasSlot slot) => new(slot.X, SIZE - slot.Y - slot.Height, slot.Width, -slot.Height);
