@@ -144,8 +144,15 @@ public sealed class GameLoader : Component
         if (paused) AutoSave();
     }
 
-    /// <summary>Once, in the host's quit path: saves (autosave rules).</summary>
-    public override void OnApplicationQuit() => AutoSave();
+    /// <summary>
+    /// Once, in the host's quit path: closes the windows that can be cancelled, then saves (autosave rules).
+    /// A desktop window closes without a pause first, so a window that pays on closing (welcome back) pays here.
+    /// </summary>
+    public override void OnApplicationQuit()
+    {
+        CameraController.Current?.CancelAllWindows();
+        AutoSave();
+    }
 
     private void StartFresh()
     {

@@ -65,4 +65,19 @@ public sealed class ReturningPlayerTests : IDisposable
         Assert.Null(flow.TopWindow);
         Assert.True(flow.Game.Money < before + 2 * amount, "the idle money was paid twice");
     }
+
+    [Fact]
+    public void ClosingTheGameWhileTheWelcomeBackIsUpStillPaysIt()
+    {
+        flow.ConquerFirstCastle();
+        flow.Restart(awaySeconds: 3600);
+        flow.Step();
+        var amount = flow.Get<WelcomeBackContent>(GameFlow.WINDOW + "content/WelcomeBackContent").amount;
+        var before = flow.Game.Money;
+
+        // The window's close button quits without a pause first.
+        flow.Restart(awaySeconds: 10);
+        flow.Step();
+        Assert.Equal(before + amount, flow.Game.Money, 3);
+    }
 }
