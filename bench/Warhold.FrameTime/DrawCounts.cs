@@ -6,7 +6,7 @@ namespace Warhold.FrameTime;
 public sealed class DrawCounts
 {
     public double Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
-        Texts, Glyphs, TextSize, CachedPictures, BatchBreaks, RectangleArea, CircleArea, PictureArea;
+        Texts, Glyphs, TextSize, CachedPictures, BatchBreaks, DrawCalls, RectangleArea, CircleArea, PictureArea;
 
     public static DrawCounts From(JsonElement perFrame)
     {
@@ -27,6 +27,7 @@ public sealed class DrawCounts
             TextSize = Get("textSize"),
             CachedPictures = Get("cachedPictures"),
             BatchBreaks = Get("batchBreaks"),
+            DrawCalls = Get("drawCalls"),
             RectangleArea = Get("rectangleArea"),
             CircleArea = Get("circleArea"),
             PictureArea = Get("pictureArea"),

@@ -245,7 +245,7 @@ public static class Program
         var counts = game.Counts;
         Console.WriteLine($"Frame times, {frames} frames, fixed step {dt:0.######} s, 540×960, display {display}, {desktopRuns.Count} rounds");
         Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.MeshTriangles:0} mesh triangles), " +
-            $"{counts.Texts:0} text lines ({counts.Glyphs:0} glyphs) and {counts.CachedPictures:0} cached pictures, in about {counts.BatchBreaks:0} batches.");
+            $"{counts.Texts:0} text lines ({counts.Glyphs:0} glyphs) and {counts.CachedPictures:0} cached pictures, in about {counts.DrawCalls:0} draw calls ({counts.BatchBreaks:0} changes of kind, which the bare loop follows in the game's order).");
         Console.WriteLine($"Mean frame of each round (ms): desktop {Means(desktopRuns)}; bare loop grouped {Means(bareRuns)}; in the game's order {Means(orderedRuns)}");
         Console.WriteLine("The least disturbed round of each:");
         Console.WriteLine();

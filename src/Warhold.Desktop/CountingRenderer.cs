@@ -24,6 +24,17 @@ public sealed class CountingRenderer : IRenderer
     public long BatchBreaks;
     int lastBatch = -1;
 
+    /// <summary>Changes of texture and of the clip, as the Raylib renderer reports them: the draw calls a frame really makes.</summary>
+    public long DrawCalls;
+    uint lastTexture;
+
+    void Track()
+    {
+        if (inner is not RaylibRenderer raylib || raylib.LastTexture == lastTexture) return;
+        DrawCalls++;
+        lastTexture = raylib.LastTexture;
+    }
+
     /// <summary>Kinds of batch: shapes (all quads on the shapes texture), a cached picture, glyphs of an atlas size (added).</summary>
     public const int SHAPES = 0, PICTURE = 1, GLYPHS = 2;
 
@@ -55,6 +66,7 @@ public sealed class CountingRenderer : IRenderer
     {
         Frames++;
         lastBatch = -1;
+        lastTexture = 0;
         (lastFrame, thisFrame) = (thisFrame, lastFrame);
         thisFrame.Clear();
         inner.Clear(color);
@@ -66,6 +78,7 @@ public sealed class CountingRenderer : IRenderer
         Batch(SHAPES);
         RectangleArea += MathF.Abs(size.X * size.Y);
         inner.Rectangle(topLeft, size, color);
+        Track();
     }
 
     public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color)
@@ -73,6 +86,7 @@ public sealed class CountingRenderer : IRenderer
         Outlines++;
         Batch(SHAPES);
         inner.RectangleLines(topLeft, size, thickness, color);
+        Track();
     }
 
     public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color)
@@ -81,6 +95,7 @@ public sealed class CountingRenderer : IRenderer
         Batch(SHAPES);
         RectangleArea += MathF.Abs(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
+        Track();
     }
 
     public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color)
@@ -88,6 +103,7 @@ public sealed class CountingRenderer : IRenderer
         Outlines++;
         Batch(SHAPES);
         inner.RoundedRectangleLines(topLeft, size, radius, thickness, color);
+        Track();
     }
 
     public void Circle(Vector2 center, float radius, Color color)
@@ -96,6 +112,7 @@ public sealed class CountingRenderer : IRenderer
         Batch(SHAPES);
         CircleArea += MathF.PI * radius * radius;
         inner.Circle(center, radius, color);
+        Track();
     }
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
@@ -103,6 +120,7 @@ public sealed class CountingRenderer : IRenderer
         Rings++;
         Batch(SHAPES);
         inner.Ring(center, innerRadius, outerRadius, startAngle, endAngle, color);
+        Track();
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
@@ -110,6 +128,7 @@ public sealed class CountingRenderer : IRenderer
         Lines++;
         Batch(SHAPES);
         inner.Line(from, to, thickness, color);
+        Track();
     }
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -117,6 +136,7 @@ public sealed class CountingRenderer : IRenderer
         Triangles++;
         Batch(SHAPES);
         inner.Triangle(a, b, c, color);
+        Track();
     }
 
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
@@ -125,6 +145,7 @@ public sealed class CountingRenderer : IRenderer
         Batch(SHAPES);
         MeshTriangles += triangles.Length / 3;
         inner.Mesh(vertices, colors, triangles);
+        Track();
     }
 
     public void Text(string text, Vector2 position, float size, Color color)
@@ -137,6 +158,7 @@ public sealed class CountingRenderer : IRenderer
             foreach (var c in text)
                 if (c != ' ' && c != '\t' && c != '\n') Glyphs++;
         inner.Text(text, position, size, color);
+        Track();
     }
 
     public Vector2 MeasureText(string text, float size) => inner.MeasureText(text, size);
@@ -144,6 +166,7 @@ public sealed class CountingRenderer : IRenderer
     public bool DrawCached(Picture picture, in DrawContext ctx)
     {
         if (!inner.DrawCached(picture, ctx)) return false;
+        Track();
         CachedPictures++;
         Batch(PICTURE);
         PictureArea += MathF.Abs(ctx.Rect.Width * ctx.Rect.Height);
@@ -153,8 +176,13 @@ public sealed class CountingRenderer : IRenderer
     public void PushClip(Vector2 topLeft, Vector2 size)
     {
         Clips++;
+        DrawCalls++;
         inner.PushClip(topLeft, size);
     }
 
-    public void PopClip() => inner.PopClip();
+    public void PopClip()
+    {
+        DrawCalls++;
+        inner.PopClip();
+    }
 }

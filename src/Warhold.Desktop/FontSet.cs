@@ -149,9 +149,18 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (loading is { IsCompleted: true })
         {
-            var made = loading.Result;
-            if (atlases[loadingSlot] == null) atlases[loadingSlot] = Finish(made);
-            else made.Discard();
+            if (loading.IsCompletedSuccessfully)
+            {
+                var made = loading.Result;
+                if (atlases[loadingSlot] == null) atlases[loadingSlot] = Finish(made);
+                else made.Discard();
+            }
+            else
+            {
+                // Not asked again every frame: the built-in font stands in at this size.
+                log?.Warning($"Could not rasterise the font {path} at {ladder[loadingSlot]} px: {loading.Exception?.GetBaseException().Message}");
+                atlases[loadingSlot] ??= BuiltIn;
+            }
             loading = null;
             loadingSlot = -1;
         }
@@ -210,8 +219,8 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (loading != null)
         {
-            loading.Wait();
-            loading.Result.Discard();
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            if (loading.IsCompletedSuccessfully) loading.Result.Discard();
             loading = null;
         }
         var shared = builtIn?.Texture.Id ?? 0;

@@ -98,6 +98,7 @@ public sealed class FrameTiming
             json.WriteNumber("cachedPictures", Math.Round(Counts.CachedPictures / n, 1));
             json.WriteNumber("clips", Math.Round(Counts.Clips / n, 1));
             json.WriteNumber("batchBreaks", Math.Round(Counts.BatchBreaks / n, 1));
+            json.WriteNumber("drawCalls", Math.Round(Counts.DrawCalls / n, 1));
             json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));

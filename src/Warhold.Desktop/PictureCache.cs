@@ -77,6 +77,7 @@ public sealed class PictureCache : IDisposable
         var x = MathF.Round(rect.X * scale - entry.Margin) / scale;
         var y = MathF.Round(rect.Y * scale - entry.Margin) / scale;
         var size = new Vector2(MathF.Abs(source.Width), MathF.Abs(source.Height)) / scale;
+        renderer.LastTexture = tex.Id;
         Raylib.DrawTexturePro(tex, source, new Rectangle(x, y, size.X, size.Y), Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));
     }
 

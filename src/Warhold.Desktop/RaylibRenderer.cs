@@ -21,7 +21,16 @@ public sealed class RaylibRenderer : IRenderer
     public RaylibRenderer(FontSet fonts)
     {
         this.fonts = fonts;
+        shapesTexture = Raylib.GetShapesTexture().Id;
     }
+
+    readonly uint shapesTexture;
+
+    /// <summary>
+    /// The texture the last drawing came from: a change ends Raylib's draw call, so the timing report counts
+    /// changes as draw calls. Shapes come from the shapes texture (the atlas page when the window set one).
+    /// </summary>
+    public uint LastTexture { get; internal set; }
 
     public Vector2 CanvasSize { get; } = new(Screen.WIDTH, Screen.HEIGHT);
 
@@ -81,6 +90,7 @@ public sealed class RaylibRenderer : IRenderer
 
     void FlushClear()
     {
+        LastTexture = shapesTexture;
         if (!clearPending) return;
         clearPending = false;
         Raylib.ClearBackground(pendingClear);
@@ -265,6 +275,7 @@ public sealed class RaylibRenderer : IRenderer
         FlushClear();
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Scale);
+        LastTexture = font.Texture.Id;
         var metrics = fonts.Metrics;
         var tint = ToRaylib(color);
         var spacing = metrics.SpacingEm * size;
