@@ -62,6 +62,9 @@ public sealed class CountingRenderer : IRenderer
 
     public Vector2 CanvasSize => inner.CanvasSize;
 
+    // A shape of no real size covers nothing; it must not turn the report's sums into not-a-number.
+    static float Area(float a) => float.IsFinite(a) ? MathF.Abs(a) : 0;
+
     public void Clear(Color color)
     {
         Frames++;
@@ -76,7 +79,7 @@ public sealed class CountingRenderer : IRenderer
     {
         Rectangles++;
         Batch(SHAPES);
-        RectangleArea += MathF.Abs(size.X * size.Y);
+        RectangleArea += Area(size.X * size.Y);
         inner.Rectangle(topLeft, size, color);
         Track();
     }
@@ -93,7 +96,7 @@ public sealed class CountingRenderer : IRenderer
     {
         RoundedRectangles++;
         Batch(SHAPES);
-        RectangleArea += MathF.Abs(size.X * size.Y);
+        RectangleArea += Area(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
         Track();
     }
@@ -110,7 +113,7 @@ public sealed class CountingRenderer : IRenderer
     {
         Circles++;
         Batch(SHAPES);
-        CircleArea += MathF.PI * radius * radius;
+        CircleArea += Area(MathF.PI * radius * radius);
         inner.Circle(center, radius, color);
         Track();
     }
@@ -169,7 +172,7 @@ public sealed class CountingRenderer : IRenderer
         Track();
         CachedPictures++;
         Batch(PICTURE);
-        PictureArea += MathF.Abs(ctx.Rect.Width * ctx.Rect.Height);
+        PictureArea += Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
 

@@ -14,7 +14,8 @@ public sealed class HealthPanel : Component
     {
         if (textHP != null) textHP.Text = Unit.Abbreviate(hp) + " / " + Unit.Abbreviate(totalHP);
         if (healthBar == null) return;
-        healthBar.value = (float)(hp / totalHP);
+        // A side of no one (a test battle with an empty army) has no health to divide by: its bar is empty.
+        healthBar.value = totalHP > 0 ? (float)(hp / totalHP) : 0;
         healthBar.UpdateBar();
     }
 }

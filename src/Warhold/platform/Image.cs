@@ -30,7 +30,8 @@ public sealed class Image : Drawable
     {
         if (ctx.IsInvisible) return;
         var rect = ctx.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0) return;
+        // Written so that a size that is not a number draws nothing either.
+        if (!(rect.Width > 0) || !(rect.Height > 0)) return;
         var tinted = ctx.WithTint(ctx.Tint * Color);
         switch (Fill)
         {

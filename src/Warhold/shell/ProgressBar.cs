@@ -35,7 +35,8 @@ public sealed class ProgressBar : Component
 
     public override void Start() => Redraw();
 
-    private static float Clamp01(float v) => Math.Min(Math.Max(v, 0f), 1f);
+    // Not a number counts as empty: it would give the segments no width at all to draw.
+    private static float Clamp01(float v) => float.IsNaN(v) ? 0 : Math.Min(Math.Max(v, 0f), 1f);
 
     private void Redraw()
     {

@@ -42,6 +42,18 @@ public class BattleHudTests : IDisposable
     }
 
     [Fact]
+    public void ASideOfNoOneShowsAnEmptyBarNotANumber()
+    {
+        s.Open(1, 100);
+        s.Host.Step();
+        var panel = s.Host.Get<HealthPanel>(HUD + "/HPBar/ownHealth");
+        panel.Set(0, 0);
+        Assert.Equal(Unit.Abbreviate(0) + " / " + Unit.Abbreviate(0), panel.textHP.Text);
+        Assert.Equal(0f, panel.healthBar.Value);
+        Assert.Equal(0f, panel.healthBar.progressBar.SecondaryValue);
+    }
+
+    [Fact]
     public void BothPanelsFollowTheBattle()
     {
         var battle = s.Open(1, 300);

@@ -29,6 +29,7 @@ public class BarTests : IDisposable
     [InlineData(-3f, 2f, 0f, 1f)]
     [InlineData(0.25f, 0.5f, 0.25f, 0.5f)]
     [InlineData(float.NegativeInfinity, float.PositiveInfinity, 0f, 1f)]
+    [InlineData(float.NaN, float.NaN, 0f, 0f)]
     public void ValuesAreClampedToZeroToOne(float value, float secondary, float storedValue, float storedSecondary)
     {
         bar.Value = value;
