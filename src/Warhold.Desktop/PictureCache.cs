@@ -115,7 +115,7 @@ public sealed class PictureCache : IDisposable
         if (atlas != null && width <= SCRATCH && height <= SCRATCH && atlas.TryAllocate(width, height, out var slot))
         {
             if (scratch.Id == 0) scratch = Raylib.LoadRenderTexture(SCRATCH, SCRATCH);
-            DrawInto(renderer, scratch, key, ctx, margin, clear: true);
+            DrawInto(renderer, scratch, key, ctx, margin, clipToRoom: true);
             CopyOntoPage(slot);
             entry.Slot = slot;
             return entry;
@@ -124,12 +124,12 @@ public sealed class PictureCache : IDisposable
         // Drawn pixel for pixel, bilinear sampling gives the very texels; it is the atlas page's filter too, and under
         // software GL each new combination of filter and blending is a shader compiled in the middle of a frame.
         Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
-        DrawInto(renderer, entry.Texture, key, ctx, margin, clear: false);
+        DrawInto(renderer, entry.Texture, key, ctx, margin, clipToRoom: false);
         return entry;
     }
 
     /// <summary>Draws the picture untinted into the top-left corner of <paramref name="target"/>, <paramref name="margin"/> pixels in.</summary>
-    void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clear)
+    void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clipToRoom)
     {
         var scale = renderer.Scale;
         var offset = new Vector2(margin / scale - ctx.Rect.X, margin / scale - ctx.Rect.Y);
@@ -144,7 +144,7 @@ public sealed class PictureCache : IDisposable
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, scale));
         // The scratch texture is larger than the picture: what reaches past the picture's room stays off the page.
-        if (clear) renderer.PushClip(Vector2.Zero, new Vector2(key.Width + 2 * margin, key.Height + 2 * margin) / scale);
+        if (clipToRoom) renderer.PushClip(Vector2.Zero, new Vector2(key.Width + 2 * margin, key.Height + 2 * margin) / scale);
         key.Picture.Draw(renderer, local);
         renderer.EndFrame();
         Raylib.EndMode2D();

@@ -43,6 +43,7 @@ public abstract class PosedMapArt : MapArt
 
     private const float TURN_STEP = 2 * MathF.PI / 180;
     private const float SIZE_STEP = 0.02f;
+    private static readonly float logSizeStep = MathF.Log(1 + SIZE_STEP);
 
     /// <summary><paramref name="m"/> with each axis's turn snapped to 2° and its length to 2 %, the position kept.</summary>
     private static Matrix3x2 Snap(in Matrix3x2 m, out int zoom)
@@ -58,7 +59,7 @@ public abstract class PosedMapArt : MapArt
         var length = MathF.Sqrt(a * a + b * b);
         if (length <= 0) return (Vector2.Zero, 0, 0);
         var turn = (int)MathF.Round(MathF.Atan2(b, a) / TURN_STEP);
-        var steps = (int)MathF.Round(MathF.Log(length) / MathF.Log(1 + SIZE_STEP));
+        var steps = (int)MathF.Round(MathF.Log(length) / logSizeStep);
         var snapped = MathF.Pow(1 + SIZE_STEP, steps);
         var angle = turn * TURN_STEP;
         return (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * snapped, turn, steps);
