@@ -105,6 +105,7 @@ public static class Program
         // Screenshots read the canvas texture; without them the canvas may go straight into the window.
         using var window = new WindowHost(log) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
+        Platform.Services.Clipboard = new RaylibClipboard();
         FrameTiming timing = null;
         if (options.TimingReport != null)
         {

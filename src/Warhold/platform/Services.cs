@@ -15,4 +15,7 @@ public static class Services
     public static IStore Store { get; set; }
     /// <summary>The sound device; the host sets it, silent until then.</summary>
     public static ISoundOutput Sound { get; set; } = new SilentSoundOutput();
+    /// <summary>The backups, exports and imports beside the preferences.</summary>
+    public static ISaveFolders SaveFolders { get; set; } = new MemorySaveFolders();
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 }
