@@ -5,7 +5,9 @@ namespace Warhold.Services;
 /// <summary>Starts the rewarded-ad service once, when it first becomes active.</summary>
 public sealed class AdController : Component
 {
-    public static AdController Current { get; private set; }
+    private static readonly HostSlot<AdController> current = new();
+
+    public static AdController Current { get => current.Value; private set => current.Value = value; }
 
     /// <summary>The ad service's identifier of this game.</summary>
     public string gameId = "warhold-desktop";
