@@ -5,6 +5,7 @@ using Warhold.Tests.Reliability;
 namespace Warhold.Tests.Desktop;
 
 /// <summary>--export-save and --import-save: each does its job on the data folder and exits; a refused import changes nothing.</summary>
+[Collection(ConsoleCollection.NAME)]
 public sealed class SaveCommandTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("warhold-savecmd").FullName;
