@@ -36,13 +36,14 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Ads = ads ?? new TestRewardedAds();
     }
 
-    /// <summary>Forgets the persistent holder, the app, the settings and the toasts, so the next scene builds its own.</summary>
+    /// <summary>Forgets the persistent holder, the app, the settings, the toasts and the ad controller, so the next scene builds its own.</summary>
     public static void ForgetCurrents()
     {
         Static.current = null;
         App.current = null;
         Settings.current = null;
         Toast.current = null;
+        AdController.ForgetCurrent();
     }
 
     public void Dispose()
