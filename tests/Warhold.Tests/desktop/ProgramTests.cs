@@ -70,6 +70,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void APreferencesFolderThatIsAFileIsTheDataFolderMessage()
+    {
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DataDirectory.PREFS_FOLDER), "");
+        Assert.Equal(Program.EXIT_FAILED, Program.Main(["--headless", "--data-dir", data]));
+        var message = error.ToString().TrimEnd();
+        Assert.StartsWith("warhold: cannot use the data directory", message);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    [Fact]
     public void AScriptLineThatCannotBeParsedNamesItsLineAndExits2()
     {
         var script = Script("frames 2\n\ntap 10\n");
