@@ -5,7 +5,7 @@ using Warhold.Shell;
 
 namespace Warhold.Config;
 
-/// <summary>The settings ("Menu") window: version and installation id, three switches and the two links.</summary>
+/// <summary>The settings ("Menu") window: version and installation id, three switches, the two links and the backups.</summary>
 public static class SettingsContentTemplate
 {
     public const float WIDTH = 440;
@@ -30,12 +30,17 @@ public static class SettingsContentTemplate
         content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 86);
         content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 160);
 
+        // The two links share a row, so the backups fit below without a taller window.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(0, 366), new Vector2(300, 68), 26);
+            new Vector2(-108, 366), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(0, 450), new Vector2(300, 68), 26);
+            new Vector2(108, 366), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
+        content.backupsTemplate = SaveListTemplates.BuildBackups;
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 450),
+            new Vector2(300, 68), 26);
+        backups.OnClick.AddListener(content.ShowBackups);
         return content;
     }
 

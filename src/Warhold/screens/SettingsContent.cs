@@ -6,8 +6,8 @@ using Warhold.Shell;
 namespace Warhold.Screens;
 
 /// <summary>
-/// The settings ("Menu") window: the version and the installation id, the player's three switches, and the
-/// feedback and privacy links.
+/// The settings ("Menu") window: the version and the installation id, the player's three switches, the
+/// feedback and privacy links, and the way to the backups.
 /// </summary>
 public sealed class SettingsContent : Component
 {
@@ -22,14 +22,16 @@ public sealed class SettingsContent : Component
     public Toggle toggleFOW;
     public Toggle toggleMusic;
     public Toggle toggleSound;
+    public Func<SceneObject, BackupsContent> backupsTemplate;
     /// <summary>Where feedback mails go; a setting of the build.</summary>
     public string feedbackAddress;
     /// <summary>The web host of the privacy-policy page; a setting of the build.</summary>
     public string privacyHost;
 
-    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene)
+    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene, GameLoader loader = null)
     {
         var content = scene.Instantiate(template, null, nameof(SettingsContent));
+        content.gameLoader = loader;
         var window = scene.Instantiate(content.windowTemplate, null, "Window");
         window.Show(TITLE, content.GameObject);
         return content;
@@ -59,6 +61,12 @@ public sealed class SettingsContent : Component
         toggle.IsOn = prop.RealValue;
         if (audio != null) audio.muted = false;
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
+    public void ShowBackups()
+    {
+        if (backupsTemplate != null && gameLoader != null) BackupsContent.Show(backupsTemplate, Scene, gameLoader);
     }
 
     /// <summary>Bound to the feedback link: a mail to the feedback address.</summary>
