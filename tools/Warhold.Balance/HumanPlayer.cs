@@ -69,7 +69,7 @@ public sealed class HumanPlayer : CheckInPlayer
         Planner.TapsPerSecond = TapsPerSecond;
         var window = OpenWelcomeBack();
         var city = window ? null : AttackableCity();
-        var offer = window || city != null || Planner.Choose(Game, WaitHorizon()) is { } p && p.IsAffordable(Game)
+        var offer = window || city != null || Planner.Choose(Game) is { } p && p.IsAffordable(Game)
             || Game.GovernorPrice <= Game.Money * GOVERNOR_SHARE;
         if (offer)
         {
@@ -83,7 +83,7 @@ public sealed class HumanPlayer : CheckInPlayer
                 {
                     ManageGovernors();
                     // A few presses at a time, each a look at the window first.
-                    Spend(WaitHorizon(), 3);
+                    Spend(limit: 3);
                 }
                 return;
             }

@@ -251,16 +251,9 @@ public abstract class Player
             Fight(city);
             return;
         }
-        Spend(WaitHorizon());
+        Spend();
         Tap();
     }
-
-    /// <summary>
-    /// How far ahead a purchase may pay back: ten minutes, or, while the army clears an obstacle, the time the
-    /// clearing has left, since money kept until then buys nothing sooner.
-    /// </summary>
-    protected double WaitHorizon() =>
-        Game.GetNextTarget() is Obstacle { IsUnlocking: true } o ? Math.Max(DEFAULT_HORIZON, o.RemainingUnlockTime) : DEFAULT_HORIZON;
 
     /// <summary>Waits for the army on the march to reach its camp, at most <paramref name="seconds"/>.</summary>
     protected void WaitForMarch(double seconds)

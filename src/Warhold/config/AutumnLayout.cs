@@ -43,7 +43,6 @@ public static class AutumnLayout
             City(0.3f, 66.6f),
             City(-2.0f, 69.2f),
             City(0.8f, 72.0f),
-            Block(1.9f, 74.4f, ObstacleKind.Thicket),
             City(-0.6f, 77.0f),
             City(-2.1f, 79.8f),
         },

@@ -43,7 +43,6 @@ public static class WinterLayout
             City(0.5f, 66.5f),
             City(-1.8f, 69.2f),
             City(0.4f, 72.0f),
-            Block(2.1f, 74.3f, ObstacleKind.FallenTree),
             City(0.6f, 76.9f),
             City(-1.7f, 79.6f),
             City(0.5f, 82.5f),
