@@ -24,7 +24,7 @@ public static class AutumnLayout
             City(-1.9f, 17.7f),
             Block(-1.0f, 20.3f, ObstacleKind.Boulders),
             City(1.6f, 22.6f),
-            City(-0.4f, 25.4f),
+            Block(-0.4f, 25.4f, ObstacleKind.Thicket),
             City(-2.2f, 28.0f),
             Block(-0.1f, 30.4f, ObstacleKind.BrokenBridge),
             City(2.0f, 33.0f),

@@ -21,7 +21,7 @@ public static class WinterLayout
             City(-0.5f, 10.9f),
             Block(-2.0f, 13.2f, ObstacleKind.Snowdrift),
             City(-0.2f, 15.8f),
-            City(2.0f, 18.4f),
+            Block(1.2f, 18.4f, ObstacleKind.Snowdrift),
             City(-0.4f, 21.1f),
             Block(-1.9f, 23.4f, ObstacleKind.FallenTree),
             City(0.4f, 25.8f),

@@ -24,13 +24,14 @@ public static class WorldEconomy
 
     /// <summary>
     /// Spring, the start world: the lumberjack pays for the first purchase at once, the capital's recruits take
-    /// the first castle in little more than a minute, a castle every minute or two up to castle V, then the
-    /// first obstacle; the prestige after about a day and a half of checking in. Each castle asks about three
-    /// times the army of the one before, so a new castle's cheap recruits matter more than old levels.
+    /// the first castle in little more than a minute, then a castle every minute or two up to castle VIII before
+    /// the first obstacle, with purchases and governors in between; the prestige after about a day and a half of
+    /// checking in, and a second run three times as rich. Each castle asks about three times the army of the one
+    /// before, so a new castle's cheap recruits matter more than old levels.
     /// </summary>
     public static EconomyValues Spring() => new()
     {
-        Intent = "the start world: quick first steps, a castle every minute or two up to castle V, then obstacles; the prestige after about a day and a half of checking in",
+        Intent = "the start world: quick first steps, a castle every minute or two up to castle VIII, then obstacles; the prestige after about a day and a half of checking in",
         income = new Exp(1.0, 2.2, 1.13),
         transporterCapacity = new Exp(4.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -40,8 +41,9 @@ public static class WorldEconomy
         militaryUpgrade = new Exp(10.0, 2.1, 1.18, 2),
         minMilitary = new Exp(9.0, 3.2, 1),
         maxMilitary = new Exp(27.0, 3.2, 1),
-        // A tenth of the income for time away brought the prestige too close to one day of checking in.
-        idleIncomeFactor = 0.08f,
+        // A tenth of the income for time away brought the prestige too close to one day of checking in; less
+        // than this left too little room for the later worlds' prestige below three days.
+        idleIncomeFactor = 0.09f,
         prestigeFactor = 3,
         moneyAtStart = 10,
         militaryAtStart = 0,
@@ -51,13 +53,13 @@ public static class WorldEconomy
 
     /// <summary>
     /// Autumn: a harvest land. Its castles are rich and store much, soldiers are dear, and what is earned away
-    /// from the map is a smaller share. The first castles ask about what spring's do, so a new player's first
+    /// from the map is a smaller share; four obstacles bar the way to the prestige castle. The first castles ask about what spring's do, so a new player's first
     /// conquest comes as quickly; from there the castles harden faster than spring's up to the prestige castle
     /// and more slowly after it, so the far end of the longer road stays within reach.
     /// </summary>
     public static EconomyValues Autumn() => new()
     {
-        Intent = "a harvest land: rich castles with big stores, dear soldiers and a small share for time away; castles that harden towards the prestige castle, so the prestige comes about a third later than spring's",
+        Intent = "a harvest land: rich castles with big stores, dear soldiers, a small share for time away and four obstacles before the prestige castle; castles that harden towards it, so the prestige comes about a third later than spring's",
         income = new Exp(1.5, 2.2, 1.13),
         transporterCapacity = new Exp(6.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -67,7 +69,9 @@ public static class WorldEconomy
         militaryUpgrade = new Exp(12.0, 2.2, 1.18, 2),
         minMilitary = new Exp(MIN_A, 3.2, 1) { useCosine = true, cosine = Hump(HUMP_A) },
         maxMilitary = new Exp(3 * MIN_A, 3.2, 1) { useCosine = true, cosine = Hump(HUMP_A) },
-        idleIncomeFactor = 0.06f,
+        // Less than this kept the last castles more than four days apart.
+        idleIncomeFactor = 0.07f,
+        prestigeFactor = 3,
         birdMinMinutes = 3,
         birdMaxMinutes = 6,
     };
@@ -76,8 +80,8 @@ public static class WorldEconomy
     private const double HUMP_A = 4.3;
 
     /// <summary>
-    /// Winter: strongholds on frozen roads. Recruits are cheap and carriers struggle through the snow; the first
-    /// castles ask little more than spring's, but they harden fastest of all towards the prestige castle, so the
+    /// Winter: strongholds on frozen roads. Recruits are cheap and carriers struggle through the snow; four
+    /// obstacles bar the way to the prestige castle. The first castles ask little more than spring's, but they harden fastest of all towards the prestige castle, so the
     /// prestige comes later than autumn's, and ease after it.
     /// </summary>
     public static EconomyValues Winter() => new()
@@ -93,6 +97,7 @@ public static class WorldEconomy
         minMilitary = new Exp(MIN_W, 3.2, 1) { useCosine = true, cosine = Hump(HUMP_W) },
         maxMilitary = new Exp(3 * MIN_W, 3.2, 1) { useCosine = true, cosine = Hump(HUMP_W) },
         idleIncomeFactor = 0.08f,
+        prestigeFactor = 3,
         birdMinMinutes = 6,
         birdMaxMinutes = 10,
     };
