@@ -84,9 +84,10 @@ public sealed class CityCanvas : Component
                 (i == 0 && ((c.AxeLevel <= 1 && m >= c.GetAxeUpgradePrice(1)) || (c.MilitaryLevel == 1 && m >= c.GetMilitaryUpgradePrice(1))))
                 || (i == 1 && owned && c.MoneyLevel == 1 && m >= c.GetMoneyUpgradePrice(1));
 
+        // A hint points only at a press that will be taken: the army must reach the castle's minimum and be rested.
         if (attackMarker != null)
-            attackMarker.IsActive = (i == 1 && !owned && military > 0)
-                || (i >= 2 && isNext && military >= c.MaxMilitaryToCapture && !g.Siege.IsCoolingDown);
+            attackMarker.IsActive = isNext && g.CanAttackCity(c)
+                && ((i == 1 && military > 0) || (i >= 2 && military >= c.MaxMilitaryToCapture));
 
         if (governorMarker != null)
             governorMarker.IsActive = i == 1 && governorButton != null && governorButton.GameObject.ActiveSelf && governor == null && c.MoneyLevel > 1;
