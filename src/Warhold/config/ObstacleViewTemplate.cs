@@ -17,7 +17,7 @@ public static class ObstacleViewTemplate
     public const float BAND_HEIGHT = 1.75f;
     public const float HEALTH_HEIGHT = 0.95f;
     /// <summary>How far from the map's middle the band's middle may stand, in world units.</summary>
-    public const float BAND_LIMIT = 2.1f;
+    public const float BAND_LIMIT = 1.8f;
     public static readonly Vector2 PANEL_SIZE = new(236, 64);
     public static readonly Vector2 AD_SIZE = new(64, 60);
     public const float HINT_DIAMETER = 36;
@@ -75,7 +75,7 @@ public static class ObstacleViewTemplate
         canvas.lblRemainingTime = ScreenWidgets.AddLine(timeText, "", 20, Color.White);
         var efficiency = ShellWidgets.Place(working.GameObject, "lblEfficiency", new Vector2(0.5f, 0), new Vector2(0, 31),
             new Vector2(PANEL_SIZE.X - 6, 18), new Vector2(0.5f, 0));
-        canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 15, new Color(0.85f, 0.88f, 0.95f));
+        canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 16, new Color(0.85f, 0.88f, 0.95f));
         canvas.progEfficiency = BarTemplate.BuildProgressBar(working.GameObject, "progEfficiency", ShellArt.STEEL, new Vector2(0, -5),
             new Vector2(PANEL_SIZE.X - 24, 10), new Vector2(0.5f, 1));
 

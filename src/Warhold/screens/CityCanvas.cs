@@ -130,12 +130,16 @@ public sealed class CityCanvas : Component
         if (governor != null && !governor.IsActive && !governor.IsCoolingDown) governor.Activate();
     }
 
-    /// <summary>Bound to the area over the castle: sends one of its carriers on its way. The capital and enemy castles ignore it.</summary>
+    /// <summary>
+    /// Bound to the area over the castle: a tap on an owned castle's picture opens its upgrade window, as its level
+    /// plate does, and sends one of its carriers on its way (the capital has none). Enemy castles ignore it.
+    /// </summary>
     public void TriggerTransporter()
     {
         var c = city;
-        if (c == null || !c.IsOwned || c.cityIndex <= 0) return;
-        c.Game.transporterController?.TriggerTransporter(c);
+        if (c == null || !c.IsOwned) return;
+        cmdUpgrade?.ShowUpgradeWindow();
+        if (c.cityIndex > 0) c.Game.transporterController?.TriggerTransporter(c);
     }
 
     /// <summary>Bound to the attack button: opens the attack window for this castle (only from a press on a control).</summary>

@@ -62,6 +62,17 @@ public class CityCanvasTests : IDisposable
 
         world.Press(ScreenWorld.CityPath(city) + "/cityCanvas/transporterTriggerButton");
         Assert.True(world.Game.transporterController.triggerTransporter[1]);
+        // The castle's picture opens its upgrade window, as its level plate does.
+        Assert.NotNull(world.TopWindow);
+        Assert.Equal(city, world.TopWindow.GameObject.GetComponentInChildren<UpgradeContent>(true).city);
+    }
+
+    [Fact]
+    public void TappingTheCapitalsPictureOpensItsUpgradeWindow()
+    {
+        world.Step();
+        world.Press(ScreenWorld.CityPath(world.Capital) + "/cityCanvas/transporterTriggerButton");
+        Assert.NotNull(world.TopWindow);
     }
 
     [Fact]
