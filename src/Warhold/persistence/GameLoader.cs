@@ -23,6 +23,7 @@ public sealed class GameLoader : Component
     public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
 
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
+    public const string SAVEGAME_NOT_STORED_MESSAGE = "The savegame could not be stored; the game goes on as it was.";
 
     public WorldStore worldStore = new();
 
@@ -30,6 +31,8 @@ public sealed class GameLoader : Component
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
+    // Set when the scene is to reload: the reload reads what is stored, so no save may come in between.
+    private bool reloadRequested;
 
     /// <summary>The game of the open world; set by the load.</summary>
     public Game Game => game;
@@ -82,14 +85,24 @@ public sealed class GameLoader : Component
         Save();
     }
 
-    /// <summary>Stores the whole game state, whatever the settings say.</summary>
-    public void Save()
+    /// <summary>
+    /// Stores the whole game state, whatever the settings say. True when the document was written; false when
+    /// nothing was (the disk refused it, the load has not run, or a reload is on its way) and the stored game
+    /// is the one before.
+    /// </summary>
+    public bool Save()
     {
         // Before the load has read the stored document, a save would replace it with an empty world list.
         if (!isLoaded)
         {
             Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
-            return;
+            return false;
+        }
+        // The reload is to read what was stored for it (a world switch, a savegame); this scene's state is done.
+        if (reloadRequested)
+        {
+            Platform.Services.Log.Info("Reload pending; nothing saved");
+            return false;
         }
         var state = GetState();
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, RecordSerializer.ToJson(state)))
@@ -97,11 +110,23 @@ public sealed class GameLoader : Component
             Platform.Services.Log.Error("Game state not saved; the previous save is kept");
             if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
             saveFailing = true;
-            return;
+            return false;
         }
         Platform.Services.Prefs.Save();
         saveFailing = false;
         Platform.Services.Log.Info("Saved game state " + state.saveGuid);
+        return true;
+    }
+
+    /// <summary>
+    /// Saves and, only when the save was written, reloads the scene, which then opens what was saved. Returns
+    /// whether it did: after a failed save a reload would bring back the last good save and lose the play since.
+    /// </summary>
+    public bool SaveAndReload()
+    {
+        if (!Save()) return false;
+        ReloadScene();
+        return true;
     }
 
     /// <summary>The text <see cref="Save"/> would store; refreshes the open world's record in the store too.</summary>
@@ -110,7 +135,12 @@ public sealed class GameLoader : Component
     /// <summary>Stores <paramref name="sg"/> as the game state unchanged and reloads the scene, which loads it.</summary>
     public void ApplySavegame(string sg)
     {
-        Platform.Services.Prefs.SetString(GS_NAME, sg ?? "");
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, sg ?? ""))
+        {
+            Platform.Services.Log.Error("Savegame not stored; the game goes on");
+            Toast.current?.ShowError(SAVEGAME_NOT_STORED_MESSAGE);
+            return;
+        }
         Platform.Services.Prefs.Save();
         ReloadScene();
     }
@@ -129,8 +159,12 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
     }
 
-    /// <summary>Reloads the scene from the start at the end of this frame.</summary>
-    public void ReloadScene() => Scene.Reload();
+    /// <summary>Reloads the scene from the start at the end of this frame; nothing saves until then.</summary>
+    public void ReloadScene()
+    {
+        reloadRequested = true;
+        Scene.Reload();
+    }
 
     /// <summary>Between frames, when the window loses or regains the focus: losing it saves (autosave rules).</summary>
     public override void OnApplicationFocus(bool focused)
