@@ -207,11 +207,16 @@ public sealed class GameLoader : Component
     private void ApplyState(GameState gameState)
     {
         var app = App.current;
+        var now = AbsoluteTime.GetMS();
+        RestoredValues.Clean(gameState.app, now);
         app.ApplyState(gameState.app);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
-        if (record != null) game?.ApplyState(record);
+        if (record == null) return;
+        // Only the record that is played is cleaned: the others travel back to the next save as they were read.
+        RestoredValues.Clean(record, now);
+        game?.ApplyState(record);
     }
 
     /// <summary>
