@@ -16,7 +16,7 @@ namespace Warhold.Desktop;
 public sealed class WindowHost : IDisposable
 {
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
-    const float MAX_DT = 1f / 3f;
+    public const float MAX_DT = 1f / 3f;
 
     static readonly Vector2 logicalSize = new(Screen.WIDTH, Screen.HEIGHT);
 
