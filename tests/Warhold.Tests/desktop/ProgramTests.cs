@@ -4,6 +4,7 @@ using Warhold.Platform;
 namespace Warhold.Tests.Desktop;
 
 /// <summary>The executable's answers to bad input and its headless run, in process.</summary>
+[Collection(ConsoleCollection.NAME)]
 public sealed class ProgramTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("warhold-program").FullName;
