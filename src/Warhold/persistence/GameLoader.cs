@@ -24,6 +24,7 @@ public sealed class GameLoader : Component
 
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
     public const string SAVEGAME_NOT_STORED_MESSAGE = "The savegame could not be stored; the game goes on as it was.";
+    public const string KEEP_FAILED_MESSAGE = "The current game could not be kept as a backup, so nothing was changed.";
 
     public WorldStore worldStore = new();
 
@@ -31,7 +32,8 @@ public sealed class GameLoader : Component
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
-    // Set when the scene is to reload: the reload reads what is stored, so no save may come in between.
+    // Set when the scene is to reload: the reload reads what is stored (a world switch, another game stored
+    // to be loaded), so no save may come in between and write this one over it.
     private bool reloadRequested;
 
     /// <summary>The game of the open world; set by the load.</summary>
@@ -62,7 +64,7 @@ public sealed class GameLoader : Component
         if (!string.IsNullOrEmpty(text))
         {
             Platform.Services.Log.Info("Found game state: " + text);
-            if (RecordSerializer.TryFromJson<GameState>(text, out var state, out var error))
+            if (SaveDocument.TryRead(text, out var state, out var error))
                 ApplyState(state);
             else
                 StartFreshFromUnreadable(text, error);
@@ -105,7 +107,8 @@ public sealed class GameLoader : Component
             return false;
         }
         var state = GetState();
-        if (!Platform.Services.Prefs.TrySetString(GS_NAME, RecordSerializer.ToJson(state)))
+        var text = RecordSerializer.ToJson(state);
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, text))
         {
             Platform.Services.Log.Error("Game state not saved; the previous save is kept");
             if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
@@ -115,6 +118,7 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
         saveFailing = false;
         Platform.Services.Log.Info("Saved game state " + state.saveGuid);
+        RollingBackups.OfServices.AfterSave(text, state.lastOpened);
         return true;
     }
 
@@ -125,6 +129,30 @@ public sealed class GameLoader : Component
     public bool SaveAndReload()
     {
         if (!Save()) return false;
+        ReloadScene();
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the game by <paramref name="text"/>, a document already read with <see cref="SaveDocument.TryReadSave"/>:
+    /// keeps the running game as a backup, stores the text and reloads the scene, which loads it as at a start.
+    /// When the backup or the store fails, the player is told and the running game goes on. True when it reloads.
+    /// </summary>
+    public bool LoadDocument(string text)
+    {
+        if (!isLoaded || reloadRequested) return false;
+        if (RollingBackups.OfServices.KeepBeforeLoad(GetSavegame(), AbsoluteTime.GetMS()) == null)
+        {
+            Toast.current?.ShowError(KEEP_FAILED_MESSAGE);
+            return false;
+        }
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, SaveDocument.Clean(text)))
+        {
+            Platform.Services.Log.Error("Could not store the game to load; the running game goes on");
+            Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+            return false;
+        }
+        Platform.Services.Prefs.Save();
         ReloadScene();
         return true;
     }
