@@ -14,5 +14,7 @@ public sealed class LaunchOptions
     /// <summary>Window only: write the time of every frame and what it drew to this file (frames then run uncapped).</summary>
     public string TimingReport { get; set; }
     public bool Gallery { get; set; }
+    /// <summary>Write every sound to this folder as WAV files and exit, without a window or a data folder.</summary>
+    public string ExportSounds { get; set; }
     public bool Help { get; set; }
 }

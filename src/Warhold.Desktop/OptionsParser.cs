@@ -18,6 +18,7 @@ public static class OptionsParser
           --timing-report FILE   window only: frames run as fast as they can, and FILE gets
                                  each frame's time, the start-up time and what a frame drew
           --gallery              show the widget gallery instead of the game
+          --export-sounds DIR    write every sound and a round of the music to DIR as WAV files, then exit
           --help                 show this text
         """;
 
@@ -42,7 +43,7 @@ public static class OptionsParser
                 case "--headless": error = NoValue(name, inlineValue, () => options.Headless = true); break;
                 case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
                 case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
-                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report":
+                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report" or "--export-sounds":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -95,6 +96,7 @@ public static class OptionsParser
             case "--script": options.ScriptFile = value; break;
             case "--screenshot": options.ScreenshotFile = value; break;
             case "--timing-report": options.TimingReport = value; break;
+            case "--export-sounds": options.ExportSounds = value; break;
         }
         return null;
     }
