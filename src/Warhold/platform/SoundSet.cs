@@ -19,9 +19,13 @@ public sealed class SoundSet
     {
         if (Takes.Count == 0) return null;
         if (Takes.Count == 1) return Takes[0];
-        var i = last < 0 ? random.Next(Takes.Count) : random.Next(Takes.Count - 1);
-        if (last >= 0 && i >= last) i++;
-        last = i;
-        return Takes[i];
+        // Games side by side in one process share the sets.
+        lock (random)
+        {
+            var i = last < 0 ? random.Next(Takes.Count) : random.Next(Takes.Count - 1);
+            if (last >= 0 && i >= last) i++;
+            last = i;
+            return Takes[i];
+        }
     }
 }

@@ -9,16 +9,16 @@ public static class BattleSounds
     private static SoundClip swing, critical, heal, tick, fight, victory, defeat;
     private static SoundSet hit, miss;
 
-    public static SoundClip Swing => swing ??= SoundMaker.Make("battle_swing", Whoosh(), SoundFamily.Battle);
+    public static SoundClip Swing => Once(ref swing, () => SoundMaker.Make("battle_swing", Whoosh(), SoundFamily.Battle));
     /// <summary>Blows come in quick succession: takes that differ a little in pitch and level.</summary>
-    public static SoundSet Hit => hit ??= SoundMaker.Takes("battle_hit", 5, Thud, SoundFamily.Battle, 0.04f, 1.5f);
-    public static SoundClip Critical => critical ??= SoundMaker.Make("battle_critical", Clang(), SoundFamily.Battle);
-    public static SoundSet Miss => miss ??= SoundMaker.Takes("battle_miss", 3, Buzz, SoundFamily.Battle, 0.03f, 1f);
-    public static SoundClip Heal => heal ??= SoundMaker.Make("battle_heal", Notes(new[] { 72, 76, 79, 84 }, 0.07f), SoundFamily.Battle);
-    public static SoundClip Tick => tick ??= SoundMaker.Make("battle_tick", Notes(new[] { 69 }, 0), SoundFamily.Battle);
-    public static SoundClip Fight => fight ??= SoundMaker.Make("battle_fight", Horn(new[] { 57, 64 }, 0.18f), SoundFamily.Fanfare);
-    public static SoundClip Victory => victory ??= SoundMaker.Make("battle_victory", Horn(new[] { 60, 64, 67, 72 }, 0.16f), SoundFamily.Fanfare);
-    public static SoundClip Defeat => defeat ??= SoundMaker.Make("battle_defeat", Horn(new[] { 64, 60, 55 }, 0.28f), SoundFamily.Fanfare);
+    public static SoundSet Hit => Once(ref hit, () => SoundMaker.Takes("battle_hit", 5, Thud, SoundFamily.Battle, 0.04f, 1.5f));
+    public static SoundClip Critical => Once(ref critical, () => SoundMaker.Make("battle_critical", Clang(), SoundFamily.Battle));
+    public static SoundSet Miss => Once(ref miss, () => SoundMaker.Takes("battle_miss", 3, Buzz, SoundFamily.Battle, 0.03f, 1f));
+    public static SoundClip Heal => Once(ref heal, () => SoundMaker.Make("battle_heal", Notes(new[] { 72, 76, 79, 84 }, 0.07f), SoundFamily.Battle));
+    public static SoundClip Tick => Once(ref tick, () => SoundMaker.Make("battle_tick", Notes(new[] { 69 }, 0), SoundFamily.Battle));
+    public static SoundClip Fight => Once(ref fight, () => SoundMaker.Make("battle_fight", Horn(new[] { 57, 64 }, 0.18f), SoundFamily.Fanfare));
+    public static SoundClip Victory => Once(ref victory, () => SoundMaker.Make("battle_victory", Horn(new[] { 60, 64, 67, 72 }, 0.16f), SoundFamily.Fanfare));
+    public static SoundClip Defeat => Once(ref defeat, () => SoundMaker.Make("battle_defeat", Horn(new[] { 64, 60, 55 }, 0.28f), SoundFamily.Fanfare));
 
     /// <summary>Every clip, the takes of a set included (for export and measuring).</summary>
     public static IEnumerable<SoundClip> All()
@@ -134,4 +134,7 @@ public static class BattleSounds
         Synth.LowPass(s, 2500);
         return s;
     }
+
+    // Sounds are plain samples, shared by every host in the process; games side by side must all get the same one.
+    private static T Once<T>(ref T sound, Func<T> make) where T : class => LazyInitializer.EnsureInitialized(ref sound, make);
 }
