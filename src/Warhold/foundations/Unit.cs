@@ -1,4 +1,5 @@
 using System.Globalization;
+using Warhold.Platform;
 
 namespace Warhold.Foundations;
 
@@ -22,7 +23,9 @@ public static class Unit
     /// Decimal separator and minus sign of the number texts. The invariant format (".") unless the host sets
     /// the player's own.
     /// </summary>
-    public static NumberFormatInfo NumberFormat { get; set; } = NumberFormatInfo.InvariantInfo;
+    public static NumberFormatInfo NumberFormat { get => numberFormat.Value; set => numberFormat.Value = value; }
+
+    private static readonly HostSlot<NumberFormatInfo> numberFormat = new(() => NumberFormatInfo.InvariantInfo);
 
     /// <summary>A number with up to three significant digits and a unit suffix: 1500 → "1.5k", 2.5e13 → "25ab".</summary>
     public static string Abbreviate(double n)

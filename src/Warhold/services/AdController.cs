@@ -8,7 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class AdController : Component
 {
-    public static AdController Current { get; private set; }
+    private static readonly HostSlot<AdController> current = new();
+
+    public static AdController Current { get => current.Value; private set => current.Value = value; }
 
     public readonly AdFrequencyCap cap = new();
 

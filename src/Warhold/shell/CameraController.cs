@@ -14,7 +14,9 @@ public sealed class CameraController : Component
     /// <summary>Canvas pixels from where a touch began beyond which it can no longer press the button it began on.</summary>
     public const float TAP_PROTECTION_DISTANCE = 100;
 
-    public static CameraController Current { get; private set; }
+    private static readonly HostSlot<CameraController> current = new();
+
+    public static CameraController Current { get => current.Value; private set => current.Value = value; }
 
     /// <summary>Distance from the touch-down point, in fractions of the screen, beyond which a touch scrolls.</summary>
     public float swipeThreshold = 0.02f;
