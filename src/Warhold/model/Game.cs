@@ -95,10 +95,14 @@ public partial class Game : Component
         fog.Init(this);
     }
 
+    /// <summary>The obstacles whose clearing finished while the game was closed, as the last absence found them.</summary>
+    public IReadOnlyList<Obstacle> ClearedWhileAway { get; private set; } = Array.Empty<Obstacle>();
+
     /// <summary>The frame step, every frame while this world is open.</summary>
     public override void Update()
     {
         PlayTime += Clock.DeltaTime;
+        var ownedBefore = MaxOwnedPOIIndex;
         foreach (var poi in Map.PointsOfInterest) poi.Update();
         Siege.Update();
 
@@ -106,6 +110,8 @@ public partial class Game : Component
         var elapsed = now - LastSimulationMS;
         if (LastSimulationMS > 0 && elapsed > ABSENCE_MS)
         {
+            // A clearing whose time ran out while the game was closed ends in this first step back.
+            ClearedWhileAway = Map.Obstacles.Where(o => o.poiIndex > ownedBefore && o.IsOwned).ToArray();
             var idleIncome = IdleIncome;
             if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome);
         }

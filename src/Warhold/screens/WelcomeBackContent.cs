@@ -38,7 +38,18 @@ public sealed class WelcomeBackContent : Component
         content.window.Show(TITLE, content.GameObject);
         content.window.OnClose += (_, _) => game.EarnMoney(content.amount);
         if (content.lblAmount != null) content.lblAmount.Text = Foundations.Unit.Abbreviate(content.amount);
+        var cleared = game.ClearedWhileAway;
+        if (content.text != null && cleared.Count > 0) content.text.Text = ClearedText(game, cleared[^1]);
         return content;
+    }
+
+    /// <summary>What the window says when the army finished clearing <paramref name="obstacle"/> while the game was closed.</summary>
+    public static string ClearedText(Game game, Obstacle obstacle)
+    {
+        var cities = game.Map.Cities;
+        var next = obstacle.nextCityIndex >= 0 && obstacle.nextCityIndex < cities.Length ? cities[obstacle.nextCityIndex].GenericName : null;
+        var way = next != null ? "the way to " + next.Replace(' ', '\u00A0') : "the way";
+        return "While you were away, your warriors cleared " + way + ". Your castles kept trading and earned:";
     }
 
     /// <summary>Every frame: the double button follows the break's readiness.</summary>

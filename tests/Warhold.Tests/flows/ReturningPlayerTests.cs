@@ -42,6 +42,33 @@ public sealed class ReturningPlayerTests : IDisposable
     }
 
     [Fact]
+    public void AClearingThatFinishedWhileAwayIsNamedInTheWelcome()
+    {
+        flow.ConquerFirstCastle();
+        var game = flow.Game;
+        var obstacle = game.Map.Obstacles[0];
+        game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        game.Siege.Military = obstacle.MaxMilitaryPrice;
+        flow.Step(3);
+        Assert.True(obstacle.IsUnlocking);
+        var left = obstacle.RemainingUnlockTime;
+
+        flow.Restart(awaySeconds: left + 600);
+        flow.Step();
+        Assert.True(flow.Game.Map.Obstacles[0].IsOwned);
+        var content = GameFlow.WINDOW + "content/WelcomeBackContent/";
+        var next = flow.City(obstacle.nextCityIndex).GenericName.Replace(' ', '\u00A0');
+        Assert.Equal("While you were away, your warriors cleared the way to " + next + ". Your castles kept trading and earned:",
+            flow.Text(content + "text"));
+
+        // The next absence, with nothing cleared, says only what the castles earned.
+        flow.Press(content + "cmdTakeIt");
+        flow.Restart(awaySeconds: 3600);
+        flow.Step();
+        Assert.DoesNotContain("cleared", flow.Text(content + "text"));
+    }
+
+    [Fact]
     public void AnHourAwayIsWelcomedBackWithTheIdleMoneyPaidOnce()
     {
         flow.ConquerFirstCastle();
