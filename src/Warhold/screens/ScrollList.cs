@@ -5,7 +5,8 @@ namespace Warhold.Screens;
 
 /// <summary>
 /// Stacks its children from its top edge down with a gap, and scrolls them with the wheel or a drag that
-/// starts inside its rectangle. A <see cref="RectMask"/> on the same object clips them.
+/// starts inside its rectangle. A <see cref="RectMask"/> on the same object clips them. A list longer than its
+/// rectangle shows a scroll bar (on a sibling, so that it is not stacked with the entries).
 /// </summary>
 public sealed class ScrollList : Component
 {
@@ -13,9 +14,13 @@ public sealed class ScrollList : Component
     public const float DRAG_THRESHOLD = 12;
     public const float WHEEL_STEP = 60;
 
+    public const float MIN_BAR = 24;
+
     public float spacing = 8;
     /// <summary>How far the list is scrolled down, in canvas units.</summary>
     public float scroll;
+    /// <summary>The scroll bar: placed along the list's right edge, shown only while the list is longer than its rectangle.</summary>
+    public RectTransform bar;
 
     private bool dragging;
     private float dragDistance;
@@ -50,11 +55,16 @@ public sealed class ScrollList : Component
         }
     }
 
-    /// <summary>Every frame: scroll by the frame's input, then place the children.</summary>
+    /// <summary>Scrolls to the last entry at the next update (entries just added have not been measured yet).</summary>
+    public void ScrollToEnd() => scroll = float.MaxValue;
+
+    /// <summary>Every frame: scroll by the frame's input, then place the children and the bar.</summary>
     public override void Update()
     {
         ReadInput(Input.Current);
-        scroll = Math.Clamp(scroll, 0, MaxScroll);
+        var max = MaxScroll;
+        scroll = Math.Clamp(scroll, 0, max);
+        PlaceBar(max);
         var y = -scroll;
         var children = GameObject.Children;
         for (var i = 0; i < children.Count; i++)
@@ -68,6 +78,21 @@ public sealed class ScrollList : Component
             rt.AnchoredPosition = new Vector2(0, y);
             y += rt.SizeDelta.Y + spacing;
         }
+    }
+
+    private void PlaceBar(float max)
+    {
+        if (bar == null) return;
+        bar.GameObject.SetActive(max > 0);
+        var own = GetComponent<RectTransform>();
+        if (max <= 0 || own == null) return;
+        var visible = own.Rect.Height;
+        var length = MathF.Max(MIN_BAR, visible * visible / (visible + max));
+        bar.AnchorMin = new Vector2(1, 0);
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.Pivot = new Vector2(1, 0);
+        bar.SizeDelta = new Vector2(bar.SizeDelta.X, length);
+        bar.AnchoredPosition = new Vector2(bar.AnchoredPosition.X, own.OffsetMin.Y + (visible - length) * scroll / max);
     }
 
     private void ReadInput(in InputSnapshot input)
