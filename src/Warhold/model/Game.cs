@@ -95,6 +95,9 @@ public partial class Game : Component
         fog.Init(this);
     }
 
+    /// <summary>The map point under the top bar's money counter while the map shows (coins fly there); none otherwise.</summary>
+    public System.Numerics.Vector3? MoneyCounterPoint { get; set; }
+
     /// <summary>The obstacles whose clearing finished while the game was closed, as the last absence found them.</summary>
     public IReadOnlyList<Obstacle> ClearedWhileAway { get; private set; } = Array.Empty<Obstacle>();
 
