@@ -115,6 +115,7 @@ public sealed class CameraController : Component
     }
 
     public float GetY() => View.y;
+    // The camera scrolls only vertically, so nothing reads x; kept as the pair of GetY.
     public float GetX() => View.x;
 
     private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
