@@ -137,6 +137,13 @@ public sealed class CameraController : Component
 
     private void OnBack()
     {
+        // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
+        var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
+        if (rewardedBreak != null && rewardedBreak.IsShowing)
+        {
+            rewardedBreak.Skip();
+            return;
+        }
         if (openWindows.Count > 0)
         {
             CancelTopWindow();
