@@ -180,7 +180,8 @@ public sealed class CameraController : Component
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
         var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
 
-        if (hasTouch && !touched)
+        // A press that begins in the frame right after a release is a new touch too, not the old one going on.
+        if (hasTouch && (!touched || input.Phase == TouchPhase.Began))
         {
             touched = true;
             if (input.Phase == TouchPhase.Began) first = touchPos;
