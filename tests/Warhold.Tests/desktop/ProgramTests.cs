@@ -59,6 +59,23 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void ExportSoundsWritesEveryClipAndMinutesOfMusicAsWavFilesAtTheirRate()
+    {
+        var folder = Path.Combine(root, "sounds");
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--export-sounds", folder]));
+        foreach (var name in new[] { "axe", "axe_8", "coin", "button_click", "info", "error", "battle_hit", "battle_victory", "music" })
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(folder, name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+            Assert.Equal(bytes.Length - 44, BitConverter.ToInt32(bytes, 40));
+        }
+        var music = new FileInfo(Path.Combine(folder, "music.wav")).Length - 44;
+        Assert.True(music / 2 / 22050 >= 180, $"only {music / 2 / 22050} s of music");
+    }
+
+    [Fact]
     public void AnUnusableDataFolderIsOneLineAndExit1()
     {
         var file = Path.Combine(root, "plain-file");
