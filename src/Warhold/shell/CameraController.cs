@@ -138,6 +138,13 @@ public sealed class CameraController : Component
 
     private void OnBack()
     {
+        // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
+        var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
+        if (rewardedBreak != null && rewardedBreak.IsShowing)
+        {
+            rewardedBreak.Skip();
+            return;
+        }
         if (openWindows.Count > 0)
         {
             CancelTopWindow();
@@ -174,7 +181,8 @@ public sealed class CameraController : Component
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
         var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
 
-        if (hasTouch && !touched)
+        // A press that begins in the frame right after a release is a new touch too, not the old one going on.
+        if (hasTouch && (!touched || input.Phase == TouchPhase.Began))
         {
             touched = true;
             if (input.Phase == TouchPhase.Began) first = touchPos;
