@@ -104,9 +104,12 @@ public sealed class CameraController : Component
     public bool IsInView(float y)
     {
         var view = View;
-        var h = view.bounds.Width / 2 / Aspect;
+        var h = VisibleHalfHeight;
         return view.y - h <= y && y <= view.y + h;
     }
+
+    /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
+    public float VisibleHalfHeight => View.bounds.Width / 2 / Aspect;
 
     public void NavigateTo(float y)
     {
