@@ -14,7 +14,7 @@ namespace Warhold.Battle;
 /// down or the player flees; the scene closes three seconds after the outcome. The castle's chance of victory
 /// only sets how strong the defenders are; the fight itself decides.
 /// </summary>
-public sealed class Battlefield : Component, IBattlefield
+public sealed class Battlefield : Component, IBattlefield, IKeyHandler
 {
     public const float CLOSE_DELAY = 3f;
     public const float TIMING_DURATION = 2.0f;
@@ -333,5 +333,17 @@ public sealed class Battlefield : Component, IBattlefield
         Game = null;
         City = null;
         IsOpen = false;
+    }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    /// <summary>Space strikes: it lands the running ring's blow, as a tap on the ring does.</summary>
+    public bool OnKey(KeyPress key)
+    {
+        if (key.Key != Key.Space || !IsOpen) return false;
+        if (eventButton != null && eventButton.IsActive) eventButton.Click();
+        return true;
     }
 }

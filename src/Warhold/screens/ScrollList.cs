@@ -4,20 +4,22 @@ using Warhold.Platform;
 namespace Warhold.Screens;
 
 /// <summary>
-/// Stacks its children from its top edge down with a gap, and scrolls them with the wheel or a drag that
-/// starts inside its rectangle. A <see cref="RectMask"/> on the same object clips them.
+/// Stacks its children from its top edge down with a gap, and scrolls them with the wheel over it, a drag that
+/// starts inside its rectangle and the keyboard focus moving to an entry. A <see cref="RectMask"/> on the same
+/// object clips them.
 /// </summary>
-public sealed class ScrollList : Component
+public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevealHandler
 {
     /// <summary>Canvas units a drag may move before it stops counting as a press on an entry.</summary>
     public const float DRAG_THRESHOLD = 12;
     public const float WHEEL_STEP = 60;
+    /// <summary>Room left above or below an entry the focus scrolled into view.</summary>
+    public const float REVEAL_MARGIN = 6;
 
     public float spacing = 8;
     /// <summary>How far the list is scrolled down, in canvas units.</summary>
     public float scroll;
 
-    private bool dragging;
     private float dragDistance;
 
     /// <summary>The height of all children with their gaps.</summary>
@@ -53,7 +55,6 @@ public sealed class ScrollList : Component
     /// <summary>Every frame: scroll by the frame's input, then place the children.</summary>
     public override void Update()
     {
-        ReadInput(Input.Current);
         scroll = Math.Clamp(scroll, 0, MaxScroll);
         var y = -scroll;
         var children = GameObject.Children;
@@ -70,25 +71,30 @@ public sealed class ScrollList : Component
         }
     }
 
-    private void ReadInput(in InputSnapshot input)
+    public void OnScroll(float amount) => scroll -= amount * WHEEL_STEP;
+
+    /// <summary>A press that began inside the list, frame by frame.</summary>
+    public void OnDrag(in PointerEvent pointer)
     {
-        if (input.Wheel != 0) scroll -= input.Wheel * WHEEL_STEP;
-        if (input.Phase == TouchPhase.Began)
+        if (pointer.Phase == TouchPhase.Began)
         {
-            dragging = SceneGeometry.TryGetCanvasRect(GameObject, out var rect) && rect.Contains(input.Position);
             dragDistance = 0;
             return;
         }
-        if (!input.Touching)
-        {
-            dragging = false;
-            return;
-        }
-        if (!dragging || input.Delta.Y == 0) return;
-        scroll -= input.Delta.Y;
-        dragDistance += MathF.Abs(input.Delta.Y);
+        if (!pointer.Touching || pointer.Delta.Y == 0) return;
+        scroll -= pointer.Delta.Y;
+        dragDistance += MathF.Abs(pointer.Delta.Y);
         // A scrolling finger must not press the entry it happens to be released on.
         var events = EventSystem.Current;
         if (dragDistance > DRAG_THRESHOLD && events?.Selected != null) events.SendPointerExit(events.Selected);
+    }
+
+    /// <summary>Scrolls just far enough that the focused entry lies inside the list.</summary>
+    public void Reveal(in Rect entry)
+    {
+        if (!SceneGeometry.TryGetCanvasRect(GameObject, out var rect)) return;
+        if (entry.Top < rect.Top) scroll -= rect.Top - entry.Top + REVEAL_MARGIN;
+        else if (entry.Bottom > rect.Bottom) scroll += entry.Bottom - rect.Bottom + REVEAL_MARGIN;
+        scroll = Math.Clamp(scroll, 0, MaxScroll);
     }
 }
