@@ -59,7 +59,7 @@ public static class Program
         {
             var app = DesktopServices.Install(dataDir, log);
             log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
-            return options.Headless ? RunHeadless(options, script, app) : RunWindow(options, script, app, log);
+            return options.Headless ? RunHeadless(options, script, app) : RunWindow(options, script, app, log, dataDir);
         }
         catch (ScriptRuntimeException e)
         {
@@ -98,12 +98,12 @@ public static class Program
         return EXIT_OK;
     }
 
-    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log)
+    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log, string dataDir)
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
         // Screenshots read the canvas texture; without them the canvas may go straight into the window.
-        using var window = new WindowHost(log) { KeepCanvas = options.ScreenshotFile != null || script != null };
+        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
         FrameTiming timing = null;
         if (options.TimingReport != null)

@@ -257,8 +257,9 @@ public sealed class EventSystem
             lastPointer = input.Position;
             var hit = Raycast(input.Position);
             var control = FindSelectable(hit);
-            Hovered = control != null && control.Interactable ? control : null;
-            HoverTarget = control != null ? (control.Interactable ? control.GameObject : null) : FindClickHandler(hit);
+            var lit = control != null && control.Interactable && control.ShowsHover;
+            Hovered = lit ? control : null;
+            HoverTarget = control != null ? (lit ? control.GameObject : null) : FindClickHandler(hit);
             var tip = (Tooltip)FindComponent<Tooltip>(hit);
             if (tip != HoverTooltip) HoverTime = 0;
             HoverTooltip = tip;

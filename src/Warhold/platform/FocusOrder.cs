@@ -58,7 +58,7 @@ internal static class FocusOrder
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         inCanvas |= obj.canvas != null && obj.canvas.Enabled;
-        if (inCanvas && obj.selectable is { Enabled: true, Interactable: true } s) found.Add(s);
+        if (inCanvas && obj.selectable is { Enabled: true, Interactable: true, Focusable: true } s) found.Add(s);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i], inCanvas, found);
     }

@@ -2,13 +2,17 @@ using System.Numerics;
 
 namespace Warhold.Platform;
 
-/// <summary>Drawn over everything: the ring around the focused control and the tooltip under a resting pointer.</summary>
+/// <summary>
+/// Drawn over everything: a soft light round the control under the pointer, the ring round the focused control
+/// (cut at the scroll list it lies in) and the tooltip under a resting pointer.
+/// </summary>
 internal static class InputOverlay
 {
     private const float RING_GAP = 4, RING_WIDTH = 3, RING_RADIUS = 10;
     private const float TIP_SIZE = 17, TIP_PADDING = 8, TIP_OFFSET = 22, TIP_MARGIN = 6;
     private static readonly Color RING = new(1f, 0.86f, 0.3f);
     private static readonly Color RING_SHADOW = new(0.1f, 0.08f, 0.05f, 0.7f);
+    private static readonly Color HOVER_LIGHT = new(1f, 1f, 0.92f, 0.55f);
     private static readonly Color TIP_BACK = new(0.1f, 0.11f, 0.15f, 0.94f);
     private static readonly Color TIP_EDGE = new(0.85f, 0.75f, 0.45f);
     private static readonly Color TIP_TEXT = new(0.98f, 0.96f, 0.9f);
@@ -16,15 +20,39 @@ internal static class InputOverlay
     public static void Draw(IRenderer r, EventSystem events)
     {
         if (events == null) return;
+        var hovered = events.Hovered;
+        if (hovered != null && hovered != events.Focused && !hovered.IsPressed) Outline(r, hovered, 1, 2, HOVER_LIGHT, null);
         var focused = events.Focused;
-        if (focused != null && SceneGeometry.TryGetCanvasRect(focused.GameObject, out var rect))
-        {
-            var p = rect.Position - new Vector2(RING_GAP);
-            var size = rect.Size + new Vector2(2 * RING_GAP);
-            r.RoundedRectangleLines(p + new Vector2(1, 1), size, RING_RADIUS, RING_WIDTH + 1, RING_SHADOW);
-            r.RoundedRectangleLines(p, size, RING_RADIUS, RING_WIDTH, RING);
-        }
+        if (focused != null) Outline(r, focused, RING_GAP, RING_WIDTH, RING, RING_SHADOW);
         if (Tooltip.IsDue(events)) DrawTip(r, events.HoverTooltip.text, events.PointerPosition);
+    }
+
+    private static void Outline(IRenderer r, Selectable control, float gap, float width, Color color, Color? shadow)
+    {
+        if (!SceneGeometry.TryGetCanvasRect(control.GameObject, out var rect)) return;
+        var clipped = false;
+        var mask = MaskOf(control.GameObject);
+        if (mask != null && SceneGeometry.TryGetCanvasRect(mask, out var area))
+        {
+            // A ring round an entry scrolled out of its list would float over the window.
+            if (rect.Bottom < area.Top || rect.Top > area.Bottom) return;
+            var room = gap + width + 1;
+            r.PushClip(area.Position - new Vector2(room), area.Size + new Vector2(2 * room));
+            clipped = true;
+        }
+        var p = rect.Position - new Vector2(gap);
+        var size = rect.Size + new Vector2(2 * gap);
+        var radius = MathF.Min(RING_RADIUS, MathF.Min(size.X, size.Y) / 2);
+        if (shadow != null) r.RoundedRectangleLines(p + new Vector2(1, 1), size, radius, width + 1, shadow.Value);
+        r.RoundedRectangleLines(p, size, radius, width, color);
+        if (clipped) r.PopClip();
+    }
+
+    private static SceneObject MaskOf(SceneObject obj)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+            if (o.mask != null && o.mask.Enabled) return o;
+        return null;
     }
 
     private static void DrawTip(IRenderer r, string text, Vector2 pointer)

@@ -16,6 +16,12 @@ public abstract class Selectable : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Tab and the d-pad may stop here; false for invisible tap areas, which a ring would only puzzle.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The pointer resting on it lights it up and shows the hand; false for secret tap areas.</summary>
+    public bool ShowsHover { get; set; } = true;
+
     /// <summary>A press began on this control and has not been released or cancelled.</summary>
     public bool IsPressed { get; internal set; }
 

@@ -4,10 +4,14 @@ namespace Warhold.Platform;
 
 /// <summary>
 /// One widget as a report sees it: path, kind, text, colour as #RRGGBBAA, interactable (controls only), shown,
-/// and for toggles and filled images their value ("on"/"off", the fill amount).
+/// and for toggles and filled images their value ("on"/"off", the fill amount); the control with the keyboard focus
+/// and the one under the resting pointer say so ("focused", "hovered": true, absent elsewhere).
 /// </summary>
 public sealed record WidgetInfo(string Path, string Kind, string Text, string Color, bool? Interactable, bool Shown, string Value = null)
 {
+    public bool Focused { get; init; }
+    public bool Hovered { get; init; }
+
     /// <summary>One JSON object on one line.</summary>
     public string ToJson()
     {
@@ -22,6 +26,8 @@ public sealed record WidgetInfo(string Path, string Kind, string Text, string Co
             if (Interactable.HasValue) w.WriteBoolean("interactable", Interactable.Value); else w.WriteNull("interactable");
             w.WriteBoolean("shown", Shown);
             if (Value != null) w.WriteString("value", Value);
+            if (Focused) w.WriteBoolean("focused", true);
+            if (Hovered) w.WriteBoolean("hovered", true);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
