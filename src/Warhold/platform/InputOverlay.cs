@@ -12,7 +12,9 @@ internal static class InputOverlay
     private const float TIP_SIZE = 17, TIP_PADDING = 8, TIP_OFFSET = 22, TIP_MARGIN = 6;
     private static readonly Color RING = new(1f, 0.86f, 0.3f);
     private static readonly Color RING_SHADOW = new(0.1f, 0.08f, 0.05f, 0.7f);
-    private static readonly Color HOVER_LIGHT = new(1f, 1f, 0.92f, 0.55f);
+    // White reads on the dark bars, its dark rim on the light windows.
+    private static readonly Color HOVER_LIGHT = new(1f, 1f, 0.94f, 0.85f);
+    private static readonly Color HOVER_RIM = new(0.2f, 0.15f, 0.08f, 0.35f);
     private static readonly Color TIP_BACK = new(0.1f, 0.11f, 0.15f, 0.94f);
     private static readonly Color TIP_EDGE = new(0.85f, 0.75f, 0.45f);
     private static readonly Color TIP_TEXT = new(0.98f, 0.96f, 0.9f);
@@ -21,7 +23,7 @@ internal static class InputOverlay
     {
         if (events == null) return;
         var hovered = events.Hovered;
-        if (hovered != null && hovered != events.Focused && !hovered.IsPressed) Outline(r, hovered, 1, 2, HOVER_LIGHT, null);
+        if (hovered != null && hovered != events.Focused && !hovered.IsPressed) Outline(r, hovered, 2, 2, HOVER_LIGHT, HOVER_RIM);
         var focused = events.Focused;
         if (focused != null) Outline(r, focused, RING_GAP, RING_WIDTH, RING, RING_SHADOW);
         if (Tooltip.IsDue(events)) DrawTip(r, events.HoverTooltip.text, events.PointerPosition);

@@ -4,9 +4,9 @@ using Warhold.Platform;
 namespace Warhold.Screens;
 
 /// <summary>
-/// Stacks its children from its top edge down with a gap, and scrolls them with the wheel over it, a drag that
-/// starts inside its rectangle and the keyboard focus moving to an entry. A <see cref="RectMask"/> on the same
-/// object clips them.
+/// Stacks its children from its top edge down with a gap (or, without <see cref="stack"/>, keeps the places they
+/// were given), and scrolls them with the wheel over it, a drag that starts inside its rectangle and the keyboard
+/// focus moving to an entry. A <see cref="RectMask"/> on the same object clips them.
 /// </summary>
 public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevealHandler
 {
@@ -17,16 +17,21 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
     public const float REVEAL_MARGIN = 6;
 
     public float spacing = 8;
+    /// <summary>Stack the children; false: each keeps the place its template gave it, shifted by the scroll.</summary>
+    public bool stack = true;
     /// <summary>How far the list is scrolled down, in canvas units.</summary>
     public float scroll;
 
     private float dragDistance;
+    // The places the template gave the children, measured from the top edge, taken when first seen.
+    private readonly Dictionary<RectTransform, Vector2> placed = new();
 
-    /// <summary>The height of all children with their gaps.</summary>
+    /// <summary>The height of all children with their gaps (kept in place: down to the lowest child's bottom edge).</summary>
     public float ContentHeight
     {
         get
         {
+            if (!stack) return PlacedHeight;
             var height = 0f;
             var count = 0;
             var children = GameObject.Children;
@@ -52,10 +57,37 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
         }
     }
 
+    private float PlacedHeight
+    {
+        get
+        {
+            var bottom = 0f;
+            var children = GameObject.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var rt = children[i].GetComponent<RectTransform>();
+                if (rt == null || !children[i].ActiveSelf) continue;
+                bottom = MathF.Max(bottom, Placed(rt).Y + (1 - rt.Pivot.Y) * rt.SizeDelta.Y);
+            }
+            return bottom;
+        }
+    }
+
+    private Vector2 Placed(RectTransform rt)
+    {
+        if (!placed.TryGetValue(rt, out var p)) placed[rt] = p = rt.AnchoredPosition;
+        return p;
+    }
+
     /// <summary>Every frame: scroll by the frame's input, then place the children.</summary>
     public override void Update()
     {
         scroll = Math.Clamp(scroll, 0, MaxScroll);
+        if (!stack)
+        {
+            Shift();
+            return;
+        }
         var y = -scroll;
         var children = GameObject.Children;
         for (var i = 0; i < children.Count; i++)
@@ -68,6 +100,16 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
             rt.Pivot = new Vector2(0.5f, 0);
             rt.AnchoredPosition = new Vector2(0, y);
             y += rt.SizeDelta.Y + spacing;
+        }
+    }
+
+    private void Shift()
+    {
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var rt = children[i].GetComponent<RectTransform>();
+            if (rt != null) rt.AnchoredPosition = Placed(rt) - new Vector2(0, scroll);
         }
     }
 

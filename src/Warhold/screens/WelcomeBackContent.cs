@@ -32,6 +32,8 @@ public sealed class WelcomeBackContent : Component
         content.game = game;
         content.timeMS = timeMS;
         content.amount = (double)timeMS * idleIncome / 1000;
+        // One doubling per window: a new absence may be doubled again.
+        AdController.Current?.cap.Renew(PLACEMENT);
         content.window = scene.Instantiate(content.windowTemplate, null, "Window");
         content.window.Show(TITLE, content.GameObject);
         content.window.OnClose += (_, _) => game.EarnMoney(content.amount);

@@ -4,6 +4,7 @@ using Warhold.Platform;
 namespace Warhold.Tests.Desktop;
 
 /// <summary>The executable's answers to bad input and its headless run, in process.</summary>
+[Collection(ConsoleCollection.NAME)]
 public sealed class ProgramTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("warhold-program").FullName;
@@ -13,6 +14,8 @@ public sealed class ProgramTests : IDisposable
     readonly StringWriter output = new();
     readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
         (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall);
+
+    readonly (ISaveFolders, IClipboard) savedFolders = (global::Warhold.Platform.Services.SaveFolders, global::Warhold.Platform.Services.Clipboard);
 
     public ProgramTests()
     {
@@ -25,6 +28,7 @@ public sealed class ProgramTests : IDisposable
         Console.SetError(oldError);
         Console.SetOut(oldOut);
         (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall) = saved;
+        (global::Warhold.Platform.Services.SaveFolders, global::Warhold.Platform.Services.Clipboard) = savedFolders;
         Directory.Delete(root, true);
     }
 
@@ -62,6 +66,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(Program.EXIT_FAILED, Program.Main(["--headless", "--data-dir", Path.Combine(file, "data")]));
         var message = error.ToString().TrimEnd();
         Assert.Contains("cannot use the data directory", message);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    [Fact]
+    public void APreferencesFolderThatIsAFileIsTheDataFolderMessage()
+    {
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DataDirectory.PREFS_FOLDER), "");
+        Assert.Equal(Program.EXIT_FAILED, Program.Main(["--headless", "--data-dir", data]));
+        var message = error.ToString().TrimEnd();
+        Assert.StartsWith("warhold: cannot use the data directory", message);
         Assert.DoesNotContain('\n', message);
     }
 

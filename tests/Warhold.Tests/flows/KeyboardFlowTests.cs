@@ -99,12 +99,14 @@ public sealed class KeyboardFlowTests : IDisposable
     }
 
     [Fact]
-    public void SpaceStrikesTheTimingRingOfTheBattle()
+    public void SpaceAsksForTimedBlowsAsATapOnTheFieldDoesAndThenStrikesTheRing()
     {
         flow.RaiseArmy(0.6f);
         flow.Press(flow.CanvasPath(1) + "cmdAttack");
         flow.Press(GameFlow.ATTACK + "cmdAttack");
         var button = flow.Battle.eventButton;
+        flow.Host.Key("Space");
+        Assert.True(flow.Battle.TimedBlows);
         Assert.True(flow.RunUntil(() => button.IsActive, 20), "the ring never came up");
         var results = new List<EventButton.ResultType>();
         var handler = button.handler;
