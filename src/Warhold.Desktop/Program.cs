@@ -22,6 +22,8 @@ public static class Program
             return EXIT_OK;
         }
 
+        if (options.RenderIcon != null) return RenderIcon(options);
+
         List<ScriptCommand> script = null;
         if (options.ScriptFile != null)
         {
@@ -58,7 +60,7 @@ public static class Program
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), Console.Error);
         try
         {
-            var app = DesktopServices.Install(dataDir, log);
+            var app = DesktopServices.Install(dataDir, log, remindAfterClose: !options.Headless && options.ScriptFile == null && options.Frames == null);
             log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
             return options.Headless ? RunHeadless(options, script, app) : RunWindow(options, script, app, log, dataDir);
         }
@@ -82,6 +84,20 @@ public static class Program
         return options.ExportSave != null
             ? SaveCommands.Export(dataDir, options.ExportSave, log, Console.Out, Console.Error)
             : SaveCommands.Import(dataDir, options.ImportSave, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
+    }
+
+    /// <summary>--render-icon: the icon into a PNG; the game itself does not start.</summary>
+    static int RenderIcon(LaunchOptions options)
+    {
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
+            return EXIT_FAILED;
+        }
+        var size = options.IconSize ?? IconRenderer.DEFAULT_SIZE;
+        if (IconRenderer.Render(options.RenderIcon, size)) return EXIT_OK;
+        Console.Error.WriteLine($"warhold: cannot write the icon {options.RenderIcon}");
+        return EXIT_FAILED;
     }
 
     /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
