@@ -50,17 +50,17 @@ public static class SettingsContentTemplate
 
         // The two links share a row, so the backups fit below them.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(-108, 422), new Vector2(206, 68), 23);
+            new Vector2(-108, 428), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(108, 422), new Vector2(206, 68), 23);
+            new Vector2(108, 428), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 506),
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 512),
             new Vector2(300, 68), 26);
         backups.OnClick.AddListener(content.ShowBackups);
 
-        var keys = ScreenTemplateParts.Panel(obj, "Keys", 556, 232);
+        var keys = ScreenTemplateParts.Panel(obj, "Keys", 562, 232);
         var title = ShellWidgets.Place(keys.GameObject, "lblTitle", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(WIDTH - 24, 30), new Vector2(0.5f, 0));
         ShellWidgets.AddLabel(title, "Keys", 22, ShellWidgets.TEXT_DARK);
         var list = ShellWidgets.Place(keys.GameObject, "lblKeys", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(WIDTH - 28, 184), new Vector2(0.5f, 0));

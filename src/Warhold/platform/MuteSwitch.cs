@@ -36,6 +36,19 @@ public sealed class MuteSwitch : ISoundOutput
         return voice;
     }
 
+    /// <summary>A stream starts at its own volume, which is remembered like a clip's.</summary>
+    public int PlayStream(SoundStream stream)
+    {
+        var wanted = stream?.Volume ?? 0;
+        var voice = output.PlayStream(stream);
+        if (voice == 0) return 0;
+        volumes[voice] = wanted;
+        if (muted) output.SetVolume(voice, 0);
+        return voice;
+    }
+
+    public void SetPaused(int voice, bool paused) => output.SetPaused(voice, paused);
+
     public void Stop(int voice)
     {
         volumes.Remove(voice);

@@ -221,12 +221,16 @@ public class InputRouteTests
         var a = mute.Play(clip, 0.5f, true);
         mute.Muted = true;
         var b = mute.Play(clip, 0.8f, true);
+        using var music = new SoundStream("music", 100, 1, () => new[] { new float[10] }) { Volume = 0.6f };
+        var c = mute.PlayStream(music);
         mute.SetVolume(a, 0.3f);
         Assert.Equal(0, output.volumes[a]);
         Assert.Equal(0, output.volumes[b]);
+        Assert.Equal(0, output.volumes[c]);
         mute.Muted = false;
         Assert.Equal(0.3f, output.volumes[a]);
         Assert.Equal(0.8f, output.volumes[b]);
+        Assert.Equal(0.6f, output.volumes[c]);
     }
 
     private sealed class VolumeLog : ISoundOutput
@@ -238,6 +242,12 @@ public class InputRouteTests
             volumes[next] = volume;
             return next++;
         }
+        public int PlayStream(SoundStream stream)
+        {
+            volumes[next] = stream.Volume;
+            return next++;
+        }
+        public void SetPaused(int voice, bool paused) { }
         public void Stop(int voice) => volumes.Remove(voice);
         public bool IsPlaying(int voice) => volumes.ContainsKey(voice);
         public void SetVolume(int voice, float volume) => volumes[voice] = volume;
