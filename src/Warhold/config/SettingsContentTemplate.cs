@@ -5,7 +5,7 @@ using Warhold.Shell;
 
 namespace Warhold.Config;
 
-/// <summary>The settings ("Menu") window: version and installation id, three switches, the background frame rate, the two links and the backups.</summary>
+/// <summary>The settings ("Menu") window: version and installation id, four switches, the background frame rate, the two links and the backups.</summary>
 public static class SettingsContentTemplate
 {
     public const float WIDTH = 440;
@@ -15,7 +15,7 @@ public static class SettingsContentTemplate
 
     public static SettingsContent Build(SceneObject obj)
     {
-        ScreenTemplateParts.ContentRoot(obj, WIDTH, 572);
+        ScreenTemplateParts.ContentRoot(obj, WIDTH, 610);
         var content = obj.AddComponent<SettingsContent>();
         content.windowTemplate = WindowTemplate.Build;
         content.feedbackAddress = ContactAddresses.FEEDBACK_MAIL;
@@ -25,21 +25,23 @@ public static class SettingsContentTemplate
         content.textGUID = ScreenTemplateParts.Text(obj, "textGUID", "", 36, 26, 15, color: ShellWidgets.TEXT_DARK.WithAlpha(0.65f));
         content.textGUID.WordWrap = false;
 
-        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 310);
-        content.toggleFOW = Switch(switches.GameObject, "toggleFOW", "Fog of war", 12);
-        content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 86);
-        content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 160);
-        FrameRateChoice(switches.GameObject, content, 234);
+        // Rows 66 apart, so five fit between the bars.
+        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 348);
+        content.toggleFOW = Switch(switches.GameObject, "toggleFOW", "Fog of war", 10);
+        content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 76);
+        content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 142);
+        FrameRateChoice(switches.GameObject, content, 208);
+        content.toggleMusicMinimised = Switch(switches.GameObject, "toggleMusicMinimised", "Music when minimised", 274);
 
         // The two links share a row, so the backups fit below them.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(-108, 400), new Vector2(206, 68), 23);
+            new Vector2(-108, 458), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(108, 400), new Vector2(206, 68), 23);
+            new Vector2(108, 458), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 484),
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 540),
             new Vector2(300, 68), 26);
         backups.OnClick.AddListener(content.ShowBackups);
         return content;
