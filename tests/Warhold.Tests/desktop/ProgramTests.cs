@@ -135,6 +135,17 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void AClockMovedPastTheCalendarStillQuitsCleanly()
+    {
+        // 3e11 s is the year 11,000 or so: no date can hold the reminders' moments.
+        var script = Script("frames 3\nadvance-clock 300000000000\nframes 3\n");
+        var data = Path.Combine(root, "d");
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--script", script, "--data-dir", data]));
+        Assert.DoesNotContain("unexpected error", error.ToString());
+        Assert.True(File.Exists(Path.Combine(data, "prefs", FilePreferenceStore.GAME_STATE_KEY)));
+    }
+
+    [Fact]
     public void AScriptStepThatCannotBeCarriedOutNamesItsLine()
     {
         var script = Script("frames 1\npress No/Such/Thing\n");
