@@ -48,7 +48,7 @@ public sealed class WelcomeBackContent : Component
     {
         var cities = game.Map.Cities;
         var next = obstacle.nextCityIndex >= 0 && obstacle.nextCityIndex < cities.Length ? cities[obstacle.nextCityIndex].GenericName : null;
-        var way = next != null ? "the way to " + next.Replace(' ', '\u00A0') : "the way";
+        var way = next != null ? "the way to " + next.Replace(' ', TextLayout.NO_BREAK) : "the way";
         return "While you were away, your warriors cleared " + way + ". Your castles kept trading and earned:";
     }
 
