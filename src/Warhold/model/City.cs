@@ -130,6 +130,7 @@ public sealed class City : PointOfInterest
     {
         var added = Math.Max(0, Math.Min(MoneyCapacity - money, amount));
         money += added;
+        if (cityIndex == 0) Game?.OnTreasuryEarned(added);
         return amount - added;
     }
 
