@@ -9,7 +9,7 @@ public static class DesktopServices
     {
         var app = new DesktopAppInfo(log);
         Platform.Services.Log = log;
-        Platform.Services.Prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs"), log);
+        Platform.Services.Prefs = new FilePreferenceStore(Path.Combine(dataDir, DataDirectory.PREFS_FOLDER), log);
         Platform.Services.App = app;
         Platform.Services.Analytics = new JsonLinesAnalytics(dataDir);
         Platform.Services.Notifications = new DesktopNotifications();

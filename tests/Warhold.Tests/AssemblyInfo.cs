@@ -1,3 +1,2 @@
-// The game keeps app-wide objects in class-wide fields (clocks, services, current instances),
-// so test classes must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs beside the others: every test gets its own app-wide objects (see HostContext). Tests that
+// replace process-wide streams join the console collection, which runs alone.

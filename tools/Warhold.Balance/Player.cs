@@ -108,6 +108,8 @@ public abstract class Player
         var frame = Session.Host.FixedDeltaTime;
         Session.Host.FixedDeltaTime = BATTLE_FRAME;
         battle.Init(city);
+        // The bot times its blows, as a player who taps the field does.
+        battle.Strike();
         var aim = -1.0;
         var start = Played;
         while (battle.IsOpen && Played - start < BATTLE_LIMIT_SECONDS)

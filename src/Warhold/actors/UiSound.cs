@@ -8,7 +8,9 @@ namespace Warhold.Actors;
 /// </summary>
 public static class UiSound
 {
-    public static Action<SoundClip> Player { get; set; }
+    public static Action<SoundClip> Player { get => player.Value; set => player.Value = value; }
+
+    private static readonly HostSlot<Action<SoundClip>> player = new();
 
     public static void Play(SoundClip clip)
     {

@@ -43,6 +43,12 @@ public sealed class Battlefield : Component, IBattlefield
     public bool IsFleeing { get; private set; }
     public bool HasWon { get; private set; }
     public bool IsOpen { get; private set; }
+    /// <summary>
+    /// The player has asked to time their blows in this battle (a tap on the field or the strike key). Until then
+    /// the ring stays hidden and the player's blows are plain, so a player who never touches it fares as the
+    /// attack window's chance says instead of missing every blow.
+    /// </summary>
+    public bool TimedBlows { get; private set; }
 
     public float TimeUntilStart => startTime - time;
 
@@ -58,6 +64,7 @@ public sealed class Battlefield : Component, IBattlefield
         IsClosing = false;
         IsFleeing = false;
         HasWon = false;
+        TimedBlows = false;
         IsOpen = true;
         GameObject.SetActive(true);
         Game = city.Game;
@@ -262,6 +269,21 @@ public sealed class Battlefield : Component, IBattlefield
         Game.Siege.OnAttackCity(City, false);
         IsClosing = true;
         Invoke(Close, CLOSE_DELAY);
+    }
+
+    /// <summary>
+    /// The player struck: a tap on the battlefield or the strike key. The first strike of a battle asks for timed
+    /// blows (the ring comes up); later ones land the running ring's blow, as a tap on the ring would.
+    /// </summary>
+    public void Strike()
+    {
+        if (!IsOpen || IsClosing) return;
+        if (!TimedBlows)
+        {
+            TimedBlows = true;
+            return;
+        }
+        if (eventButton != null && eventButton.IsActive) eventButton.Click();
     }
 
     /// <summary>The player gives up; the battle closes three seconds later. Bound to the flee button.</summary>

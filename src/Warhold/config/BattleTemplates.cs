@@ -207,6 +207,9 @@ public static class BattleTemplates
         // Behind everything: the countdown's darkening.
         var bg = ShellWidgets.AddImage(ShellWidgets.Stretch(canvasObject, "bg"), null, new Color(0.02f, 0.03f, 0.06f, 0.5f));
         bg.RaycastTarget = false;
+        // The whole field takes a tap as a strike: the first asks for timed blows, later ones time the ring's blow.
+        var field = ShellWidgets.Stretch(canvasObject, "field");
+        field.GameObject.AddComponent<TapHandler>().OnTap.AddListener(() => Battlefield.Of(loader)?.Strike());
 
         HealthPanels(canvasObject, loader);
         controller.eventButton = TimingButton(canvasObject);

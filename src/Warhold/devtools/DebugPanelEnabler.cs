@@ -14,7 +14,9 @@ public sealed class DebugPanelEnabler : Component
     public const string ENABLED_TOAST = "Enabled debug mode";
 
     /// <summary>The indices of the hidden buttons, in the order that unlocks debug mode; set by the template.</summary>
-    public static List<int> unlockSequence = new();
+    public static List<int> unlockSequence { get => unlockSequenceSlot.Value; set => unlockSequenceSlot.Value = value; }
+
+    private static readonly HostSlot<List<int>> unlockSequenceSlot = new(() => new List<int>());
 
     /// <summary>The latest presses, never more than the sequence is long; kept in memory only.</summary>
     public readonly List<int> history = new();

@@ -9,7 +9,9 @@ namespace Warhold.Devtools;
 /// </summary>
 public sealed class Monitor : Component
 {
-    public static Monitor current;
+    public static Monitor current { get => currentSlot.Value; set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<Monitor> currentSlot = new();
 
     private readonly List<LogEntry> logs = new();
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Warhold.Platform;
 
 namespace Warhold.Foundations;
 
@@ -11,8 +12,9 @@ public static class Unit
     /// <summary>Suffix per thousands-step: "", "k", "M", then "aa" … "zz".</summary>
     internal static readonly string[] units = BuildUnits();
 
-    internal static readonly int[] romanValues = [1, 4, 5, 10, 40, 50, 100, 400, 500, 1000];
-    internal static readonly string[] romanChars = ["I", "IV", "V", "X", "XL", "L", "C", "CD", "D", "M"];
+    // With the subtractive pairs of 9, 90 and 900 the greedy walk writes the standard form.
+    internal static readonly int[] romanValues = [1, 4, 5, 9, 10, 40, 50, 90, 100, 400, 500, 900, 1000];
+    internal static readonly string[] romanChars = ["I", "IV", "V", "IX", "X", "XL", "L", "XC", "C", "CD", "D", "CM", "M"];
 
     // 10^(3b) for every thousands-step a finite double can reach, each the double nearest the exact power.
     private static readonly double[] thousandsPowers = BuildPowers();
@@ -21,10 +23,14 @@ public static class Unit
     /// Decimal separator and minus sign of the number texts. The invariant format (".") unless the host sets
     /// the player's own.
     /// </summary>
-    public static NumberFormatInfo NumberFormat { get; set; } = NumberFormatInfo.InvariantInfo;
+    public static NumberFormatInfo NumberFormat { get => numberFormat.Value; set => numberFormat.Value = value; }
+
+    private static readonly HostSlot<NumberFormatInfo> numberFormat = new(() => NumberFormatInfo.InvariantInfo);
 
     /// <summary>How amounts of a thousand and more are written; the player's option, set by the host.</summary>
-    public static NumberNotation Notation { get; set; } = NumberNotation.Suffixes;
+    public static NumberNotation Notation { get => notation.Value; set => notation.Value = value; }
+
+    private static readonly HostSlot<NumberNotation> notation = new(() => NumberNotation.Suffixes);
 
     /// <summary>A number with up to three significant digits and a unit suffix: 1500 → "1.5k", 2.5e13 → "25ab".</summary>
     public static string Abbreviate(double n) => Abbreviate(n, Notation);
@@ -121,7 +127,7 @@ public static class Unit
     }
 
     /// <summary>
-    /// Roman numerals from the ten pairs of the table, greedily (9 is "VIV"); "." for 0 and below.
+    /// Roman numerals in the standard form, greedily from the table; "." for 0 and below.
     /// </summary>
     public static string Roman(int n)
     {

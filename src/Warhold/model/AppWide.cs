@@ -1,3 +1,5 @@
+using Warhold.Platform;
+
 namespace Warhold.Model;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace Warhold.Model;
 /// </summary>
 public sealed class AppWide
 {
-    public static AppWide Current { get; set; }
+    private static readonly HostSlot<AppWide> current = new();
+
+    public static AppWide Current { get => current.Value; set => current.Value = value; }
 
     public int Session { get; set; }
     public ItemDrawer ItemDrawer { get; set; }

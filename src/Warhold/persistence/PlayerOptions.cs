@@ -13,7 +13,7 @@ public sealed partial class PlayerOptions
 {
     public const string PREF_NAME = "io.stonewick.warhold.options";
 
-    private static PlayerOptions current;
+    private static readonly HostSlot<PlayerOptions> current = new();
 
     private readonly IPreferenceStore store;
     private readonly JsonObject values;
@@ -24,8 +24,9 @@ public sealed partial class PlayerOptions
         get
         {
             var prefs = Platform.Services.Prefs;
-            if (current == null || !ReferenceEquals(current.store, prefs)) current = new PlayerOptions(prefs);
-            return current;
+            var options = current.Value;
+            if (options == null || !ReferenceEquals(options.store, prefs)) current.Value = options = new PlayerOptions(prefs);
+            return options;
         }
     }
 

@@ -13,7 +13,9 @@ public sealed partial class Settings : Component
     public const string PREF_NAME = "io.stonewick.warhold.settings";
 
     /// <summary>The live settings; set when the object is created, after loading.</summary>
-    public static Settings current;
+    public static Settings current { get => currentSlot.Value; set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<Settings> currentSlot = new();
 
     public readonly Property<bool> isDebug = AddProperty("is debug", false);
     public readonly Property<bool> fogOfWar = AddProperty("fog of war", true);
@@ -22,8 +24,11 @@ public sealed partial class Settings : Component
     public readonly Property<bool> autoSave = AddDebugProperty("auto save", true);
     public readonly Property<bool> moreIncome = AddDebugProperty("more income", false);
 
-    // Filled by the property initialisers above while one object is being built, then handed to it.
-    private static readonly List<Saveable> staticProperties = new();
+    // Filled by the property initialisers above while one object is being built, then handed to it; one list per
+    // thread, as games running side by side may build theirs at the same time.
+    [ThreadStatic] private static List<Saveable> building;
+
+    private static List<Saveable> staticProperties => building ??= new List<Saveable>();
 
     private readonly List<Saveable> properties;
 

@@ -9,10 +9,17 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static Camera main;
+    private static readonly HostSlot<Camera> main = new();
 
     /// <summary>The camera the draw pass and input routing use: the last one created that still lives.</summary>
-    public static Camera Main => main != null && !main.GameObject.IsDestroyed ? main : null;
+    public static Camera Main
+    {
+        get
+        {
+            var camera = main.Value;
+            return camera != null && !camera.GameObject.IsDestroyed ? camera : null;
+        }
+    }
 
     public float OrthographicSize { get; set; } = 5f;
 
@@ -44,16 +51,16 @@ public sealed class Camera : Component
     /// <summary>Forgets a camera of another scene (a new host starts with its own).</summary>
     internal static void ForgetOtherScenes(Scene scene)
     {
-        if (main != null && main.Scene != scene) main = null;
+        if (main.Value != null && main.Value.Scene != scene) main.Value = null;
     }
 
     public override void Awake()
     {
-        main = this;
+        main.Value = this;
     }
 
     public override void OnDestroy()
     {
-        if (main == this) main = null;
+        if (main.Value == this) main.Value = null;
     }
 }

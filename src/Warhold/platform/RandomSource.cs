@@ -3,9 +3,12 @@ namespace Warhold.Platform;
 /// <summary>The game's one random source; seedable so tests and the balance tool repeat themselves.</summary>
 public static class RandomSource
 {
-    private static Random random = new();
+    // Each host draws from its own, so a seeded test repeats itself whatever runs beside it.
+    private static readonly HostSlot<Random> source = new(() => new Random());
 
-    public static void Seed(int seed) => random = new Random(seed);
+    private static Random random => source.Value;
+
+    public static void Seed(int seed) => source.Value = new Random(seed);
 
     /// <summary>An integer in min … max − 1; min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

@@ -7,8 +7,11 @@ public static class Screen
     public const float HEIGHT = 960;
 
     /// <summary>Frames per second the game asks for; the window host paces its loop by it.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => targetFrameRate.Value; set => targetFrameRate.Value = value; }
 
     /// <summary>The game asks that the display never dims or sleeps while it runs; the desktop window has no say in that and ignores it.</summary>
-    public static bool KeepAwake { get; set; }
+    public static bool KeepAwake { get => keepAwake.Value; set => keepAwake.Value = value; }
+
+    private static readonly HostSlot<int> targetFrameRate = new(() => 60);
+    private static readonly HostSlot<bool> keepAwake = new();
 }

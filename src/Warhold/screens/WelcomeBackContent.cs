@@ -44,6 +44,8 @@ public sealed class WelcomeBackContent : Component
         content.timeMS = timeMS;
         content.amount = (double)timeMS * idleIncome / 1000;
         content.ShowReport(report?.Lines(game.Map) ?? []);
+        // One doubling per window: a new absence may be doubled again.
+        AdController.Current?.cap.Renew(PLACEMENT);
         content.window = scene.Instantiate(content.windowTemplate, null, "Window");
         content.window.Show(TITLE, content.GameObject);
         content.window.OnClose += (_, _) => game.EarnMoney(content.amount);

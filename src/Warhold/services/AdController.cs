@@ -2,10 +2,17 @@ using Warhold.Platform;
 
 namespace Warhold.Services;
 
-/// <summary>Starts the rewarded-ad service once, when it first becomes active.</summary>
+/// <summary>
+/// Starts the rewarded-ad service once, when it first becomes active, and keeps the frequency cap that every
+/// placement obeys whatever the service behind it.
+/// </summary>
 public sealed class AdController : Component
 {
-    public static AdController Current { get; private set; }
+    private static readonly HostSlot<AdController> current = new();
+
+    public static AdController Current { get => current.Value; private set => current.Value = value; }
+
+    public readonly AdFrequencyCap cap = new();
 
     /// <summary>The ad service's identifier of this game.</summary>
     public string gameId = "warhold-desktop";
@@ -17,6 +24,9 @@ public sealed class AdController : Component
         if (Platform.Services.Ads is IAdServiceSetup setup && !setup.IsInitialized)
             setup.Initialize(gameId, false);
     }
+
+    /// <summary>Forgets the current controller, and its cap with it, so the next scene builds its own.</summary>
+    public static void ForgetCurrent() => Current = null;
 
     public override void OnDestroy()
     {

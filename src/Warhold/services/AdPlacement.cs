@@ -12,8 +12,13 @@ public sealed class AdPlacement
 
     public string Name { get; }
 
-    /// <summary>Whether the service has an ad ready for this placement; false without a service.</summary>
-    public bool IsReady => Platform.Services.Ads?.IsReady(Name) ?? false;
+    /// <summary>
+    /// Whether the service has an ad ready for this placement and the ad controller's frequency cap lets it pay;
+    /// false without a service.
+    /// </summary>
+    public bool IsReady => !IsCapped && (Platform.Services.Ads?.IsReady(Name) ?? false);
+
+    private bool IsCapped => AdController.Current?.cap.IsCapped(Name) ?? false;
 
     /// <summary>
     /// Shows an ad. <paramref name="successHandler"/> runs exactly once: with true when the ad was watched to the end,
@@ -22,7 +27,7 @@ public sealed class AdPlacement
     public void Show(Action<bool> successHandler)
     {
         var ads = Platform.Services.Ads;
-        if (ads == null || !ads.IsReady(Name))
+        if (ads == null || IsCapped || !ads.IsReady(Name))
         {
             successHandler(false);
             return;
@@ -33,6 +38,7 @@ public sealed class AdPlacement
         {
             if (answered) return;
             answered = true;
+            if (finished) AdController.Current?.cap.Finished(Name);
             successHandler(finished);
         });
     }

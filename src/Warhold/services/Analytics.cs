@@ -8,7 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class Analytics : Component
 {
-    public static Analytics Current { get; private set; }
+    private static readonly HostSlot<Analytics> current = new();
+
+    public static Analytics Current { get => current.Value; private set => current.Value = value; }
 
     /// <summary>Runs at creation.</summary>
     public override void Awake()

@@ -12,7 +12,9 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class App : Component
 {
-    public static App current;
+    public static App current { get => currentSlot.Value; set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<App> currentSlot = new();
 
     public ItemDrawer itemDrawer;
     public GovernorEffect governorEffect;

@@ -10,7 +10,9 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class AudioController : Component
 {
-    public static AudioController current;
+    public static AudioController current { get => currentSlot.Value; set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<AudioController> currentSlot = new();
 
     public SoundClip buttonClick;
     public SoundClip toggleSelect;

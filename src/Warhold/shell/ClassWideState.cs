@@ -6,9 +6,10 @@ using Warhold.Services;
 namespace Warhold.Shell;
 
 /// <summary>
-/// The game keeps its services, its wall clock and its app-wide objects in class-wide fields. Tests, benchmarks and
-/// tools that build the real scene, often several times in one process, take note of them here first; disposing
-/// puts the services, the clock and the app-wide model object back and forgets the app's other class-wide objects.
+/// The game reaches its services, its wall clock and its app-wide objects through class-wide properties that belong
+/// to the running host (<see cref="HostContext"/>). Tests, benchmarks and tools that build the real scene, often
+/// several times on one host, take note of them here first; disposing puts the services, the clock and the
+/// app-wide model object back and forgets the app's other class-wide objects.
 /// </summary>
 public sealed class ClassWideState : IDisposable
 {
@@ -36,13 +37,14 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Ads = ads ?? new TestRewardedAds();
     }
 
-    /// <summary>Forgets the persistent holder, the app, the settings and the toasts, so the next scene builds its own.</summary>
+    /// <summary>Forgets the persistent holder, the app, the settings, the toasts and the ad controller, so the next scene builds its own.</summary>
     public static void ForgetCurrents()
     {
         Static.current = null;
         App.current = null;
         Settings.current = null;
         Toast.current = null;
+        AdController.ForgetCurrent();
     }
 
     public void Dispose()

@@ -8,7 +8,9 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class Static : Component
 {
-    public static Static current;
+    public static Static current { get => currentSlot.Value; set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<Static> currentSlot = new();
 
     /// <summary>Whether a live holder exists in <paramref name="scene"/>; the scene builder then builds no new one.</summary>
     public static bool ExistsIn(Scene scene) =>

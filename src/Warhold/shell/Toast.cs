@@ -13,7 +13,9 @@ public sealed class Toast : Component
 {
     public const string SHOW_TRIGGER = "Show";
 
-    public static Toast current;
+    public static Toast current { get => currentSlot.Value; set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<Toast> currentSlot = new();
 
     public Label toastText;
     public Animator toastAnimator;

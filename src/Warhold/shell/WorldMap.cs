@@ -11,7 +11,9 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class WorldMap : Component
 {
-    public static WorldMap current { get; private set; }
+    public static WorldMap current { get => currentSlot.Value; private set => currentSlot.Value = value; }
+
+    private static readonly HostSlot<WorldMap> currentSlot = new();
 
     public ViewSpot view;
     public GameLoader gameLoader;

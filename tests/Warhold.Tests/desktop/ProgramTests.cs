@@ -4,6 +4,7 @@ using Warhold.Platform;
 namespace Warhold.Tests.Desktop;
 
 /// <summary>The executable's answers to bad input and its headless run, in process.</summary>
+[Collection(ConsoleCollection.NAME)]
 public sealed class ProgramTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("warhold-program").FullName;
@@ -62,6 +63,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(Program.EXIT_FAILED, Program.Main(["--headless", "--data-dir", Path.Combine(file, "data")]));
         var message = error.ToString().TrimEnd();
         Assert.Contains("cannot use the data directory", message);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    [Fact]
+    public void APreferencesFolderThatIsAFileIsTheDataFolderMessage()
+    {
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DataDirectory.PREFS_FOLDER), "");
+        Assert.Equal(Program.EXIT_FAILED, Program.Main(["--headless", "--data-dir", data]));
+        var message = error.ToString().TrimEnd();
+        Assert.StartsWith("warhold: cannot use the data directory", message);
         Assert.DoesNotContain('\n', message);
     }
 

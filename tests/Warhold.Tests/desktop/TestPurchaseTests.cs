@@ -7,6 +7,7 @@ using PlatformServices = Warhold.Platform.Services;
 namespace Warhold.Tests.Desktop;
 
 /// <summary>The desktop's own store and the developer's test purchase through the executable.</summary>
+[Collection(ConsoleCollection.NAME)]
 public sealed class TestPurchaseTests : IDisposable
 {
     readonly string root = Directory.CreateTempSubdirectory("warhold-purchase").FullName;

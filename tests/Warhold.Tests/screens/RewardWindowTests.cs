@@ -1,5 +1,6 @@
 using Warhold.Config;
 using Warhold.Screens;
+using Warhold.Services;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Screens;
@@ -54,11 +55,12 @@ public class RewardWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { true }, 3000)]
-    [InlineData(new[] { false }, 1500)]
-    [InlineData(new[] { true, true }, 4500)]
-    [InlineData(new[] { true, false }, 3000)]
-    public void EveryBreakWatchedToTheEndPaysOnceMoreAndClosingPaysOnce(bool[] breaks, double total)
+    [InlineData(new[] { true }, 3000, 1)]
+    [InlineData(new[] { false }, 1500, 1)]
+    [InlineData(new[] { false, true }, 3000, 2)]
+    // The second press finds the double button disabled: one doubling per window.
+    [InlineData(new[] { true, true }, 3000, 1)]
+    public void ABreakWatchedToTheEndDoublesThePayOnceAndClosingPaysOnce(bool[] breaks, double total, int shown)
     {
         Welcome();
         foreach (var finished in breaks)
@@ -70,7 +72,27 @@ public class RewardWindowTests : IDisposable
         Assert.True(s.Press(WELCOME + "/cmdTakeIt"));
         s.Step();
         Assert.Equal(total, s.Money);
-        Assert.Equal(breaks.Length, s.S.Ads.Shown.Count(p => p == "idlemoney"));
+        Assert.Equal(shown, s.S.Ads.Shown.Count(p => p == "idlemoney"));
+    }
+
+    [Fact]
+    public void AfterADoublingTheButtonSaysNoAdUntilTheNextWelcomeBack()
+    {
+        var first = Welcome();
+        Assert.True(s.Press(WELCOME + "/cmdDoubleIt"));
+        s.S.Ads.End(true);
+        s.Step();
+        // However long the window stays open.
+        s.S.Wall.AdvanceSeconds(4 * 3600);
+        s.Step();
+        Assert.False(first.cmdDoubleIt.Interactable);
+        Assert.True(s.Press(WELCOME + "/cmdDoubleIt"));
+        Assert.Equal("No ad available", s.ToastLine);
+        Assert.True(s.Press(WELCOME + "/cmdTakeIt"));
+        s.Step();
+
+        var second = Welcome();
+        Assert.True(second.cmdDoubleIt.Interactable);
     }
 
     [Theory]
@@ -150,6 +172,24 @@ public class RewardWindowTests : IDisposable
         Assert.Equal(before, potion.Amount);
         Assert.Equal(0, s.S.Analytics.CountOf("earn_item"));
         Assert.Empty(CameraController.Current.openWindows);
+    }
+
+    [Fact]
+    public void AnItemWatchedForLeavesTheNextBirdsOfferDisabledForAWhile()
+    {
+        Earn(1);
+        Assert.True(s.Press(EARN + "/showAdButton"));
+        s.S.Ads.End(true);
+        s.Host.Back();
+        s.Step();
+
+        var next = Earn(1);
+        Assert.False(next.showAdButton.Interactable);
+        Assert.True(s.Press(EARN + "/showAdButton"));
+        Assert.Equal("No ad available", s.ToastLine);
+        s.S.Wall.AdvanceSeconds(AdFrequencyCap.GET_ITEM_SECONDS);
+        s.Step();
+        Assert.True(next.showAdButton.Interactable);
     }
 
     [Fact]

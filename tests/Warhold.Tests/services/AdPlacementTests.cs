@@ -8,7 +8,11 @@ public class AdPlacementTests : IDisposable
 {
     private readonly IRewardedAds savedAds = PlatformServices.Ads;
 
-    public void Dispose() => PlatformServices.Ads = savedAds;
+    public void Dispose()
+    {
+        restore();
+        PlatformServices.Ads = savedAds;
+    }
 
     [Fact]
     public void NotReadyAnswersFalseBeforeShowReturns()
@@ -74,6 +78,89 @@ public class AdPlacementTests : IDisposable
         Assert.Equal("game-7", ads.GameId);
         Assert.Same(controller, AdController.Current);
     }
+
+    [Theory]
+    [InlineData("getitem", AdFrequencyCap.GET_ITEM_SECONDS)]
+    [InlineData("skipobstacle", AdFrequencyCap.SKIP_OBSTACLE_SECONDS)]
+    public void AFinishedBreakLeavesItsPlacementUnreadyForItsSpan(string name, double span)
+    {
+        var (ads, wall, _) = Capped();
+        ads.AutoResult = true;
+        var placement = new AdPlacement(name);
+        var other = new AdPlacement(name == "getitem" ? "skipobstacle" : "getitem");
+        var answers = new List<bool>();
+        placement.Show(answers.Add);
+        Assert.False(placement.IsReady);
+        Assert.True(other.IsReady);
+
+        wall.AdvanceSeconds(span - 1);
+        Assert.False(placement.IsReady);
+        placement.Show(answers.Add);
+        Assert.Equal(new[] { true, false }, answers);
+        Assert.Single(ads.Shown);
+
+        wall.AdvanceSeconds(1);
+        Assert.True(placement.IsReady);
+    }
+
+    [Fact]
+    public void ASkippedBreakStartsNoWait()
+    {
+        var (ads, _, _) = Capped();
+        ads.AutoResult = false;
+        var placement = new AdPlacement("getitem");
+        placement.Show(_ => { });
+        Assert.True(placement.IsReady);
+    }
+
+    [Fact]
+    public void IdleMoneyWaitsForItsRenewalHoweverLongAndAClockSetBackLengthensNoWait()
+    {
+        var (ads, wall, controller) = Capped();
+        ads.AutoResult = true;
+        var idle = new AdPlacement("idlemoney");
+        var item = new AdPlacement("getitem");
+        idle.Show(_ => { });
+        item.Show(_ => { });
+        wall.AdvanceSeconds(-86400);
+        Assert.Equal(AdFrequencyCap.GET_ITEM_SECONDS, controller.cap.RemainingSeconds("getitem"));
+        wall.AdvanceSeconds(30 * 86400);
+        Assert.False(idle.IsReady);
+        Assert.True(item.IsReady);
+        controller.cap.Renew("idlemoney");
+        Assert.True(idle.IsReady);
+    }
+
+    [Fact]
+    public void APlacementWithoutASpanIsNeverCapped()
+    {
+        var (ads, _, _) = Capped();
+        ads.AutoResult = true;
+        AdPlacement.DEFAULT.Show(_ => { });
+        Assert.True(AdPlacement.DEFAULT.IsReady);
+    }
+
+    /// <summary>Test ads, a manual wall clock and a started ad controller, put back when the test ends.</summary>
+    private (TestRewardedAds, ManualWallClock, AdController) Capped()
+    {
+        var ads = new TestRewardedAds();
+        PlatformServices.Ads = ads;
+        var wall = new ManualWallClock();
+        var savedWall = Clock.Wall;
+        Clock.Wall = wall;
+        var scene = new Scene();
+        var controller = scene.Instantiate(o => o.AddComponent<AdController>(), null, "Ads");
+        scene.Step(0.016f);
+        restore += () =>
+        {
+            Clock.Wall = savedWall;
+            scene.Destroy(controller.GameObject);
+            scene.Step(0.016f);
+        };
+        return (ads, wall, controller);
+    }
+
+    private Action restore = () => { };
 
     private sealed class TwiceReportingAds : IRewardedAds
     {

@@ -48,6 +48,9 @@ public class RewardedBreakOverlayTests : IDisposable
         Assert.Equal("2", s.Host.LabelText(OVERLAY + "/card/lblCountdown"));
         s.Run(2.1);
         Assert.Equal(new[] { true }, answers);
+        // The desktop's breaks obey the same cap as an ad network's.
+        Assert.False(placement.IsReady);
+        s.Wall.AdvanceSeconds(AdFrequencyCap.SKIP_OBSTACLE_SECONDS);
         Assert.True(placement.IsReady);
     }
 

@@ -10,11 +10,16 @@ namespace Warhold.Actors;
 /// </summary>
 public readonly struct Ink
 {
-    // The map draws on one thread; the shapes share these buffers.
-    private static Vector2[] points = new Vector2[64];
-    private static Vector2[] fan = new Vector2[130];
-    private static Color[] fanColors = new Color[130];
-    private static int[] fanTriangles = new int[390];
+    // The shapes drawn on one thread share these buffers; games running side by side draw on threads of their own.
+    [ThreadStatic] private static Buffers scratch;
+
+    private sealed class Buffers
+    {
+        public Vector2[] Points = new Vector2[64];
+        public Vector2[] Fan = new Vector2[130];
+        public Color[] FanColors = new Color[130];
+        public int[] FanTriangles = new int[390];
+    }
 
     public Ink(IRenderer renderer, Matrix3x2 transform, Color tint)
     {
@@ -51,7 +56,9 @@ public readonly struct Ink
     {
         var n = corners.Length;
         if (n < 3) return;
-        if (points.Length < n) points = new Vector2[n * 2];
+        var s = scratch ??= new Buffers();
+        if (s.Points.Length < n) s.Points = new Vector2[n * 2];
+        var points = s.Points;
         for (var i = 0; i < n; i++) points[i] = Map(corners[i]);
         if (outline) FillCanvas(points.AsSpan(0, n), C(MapPalette.OUTLINE), MapPalette.OUTLINE_PX);
         FillCanvas(points.AsSpan(0, n), C(fill), 0);
@@ -108,11 +115,14 @@ public readonly struct Ink
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, Color color)
     {
         var n = vertices.Length;
-        if (fan.Length < n)
+        var s = scratch ??= new Buffers();
+        if (s.Fan.Length < n)
         {
-            fan = new Vector2[n * 2];
-            fanColors = new Color[n * 2];
+            s.Fan = new Vector2[n * 2];
+            s.FanColors = new Color[n * 2];
         }
+        var fan = s.Fan;
+        var fanColors = s.FanColors;
         var c = C(color);
         for (var i = 0; i < n; i++)
         {
@@ -138,12 +148,17 @@ public readonly struct Ink
     private void FillCanvas(ReadOnlySpan<Vector2> poly, Color color, float grow)
     {
         var n = poly.Length;
-        if (fan.Length < n + 1)
+        var s = scratch ??= new Buffers();
+        if (s.Fan.Length < n + 1)
         {
-            fan = new Vector2[n * 2 + 1];
-            fanColors = new Color[n * 2 + 1];
-            fanTriangles = new int[n * 6];
+            s.Fan = new Vector2[n * 2 + 1];
+            s.FanColors = new Color[n * 2 + 1];
         }
+        // Checked on its own: a large mesh may have grown the fan and not the triangles.
+        if (s.FanTriangles.Length < 3 * n) s.FanTriangles = new int[n * 6];
+        var fan = s.Fan;
+        var fanColors = s.FanColors;
+        var fanTriangles = s.FanTriangles;
         var area = 0f;
         for (var i = 0; i < n; i++)
         {

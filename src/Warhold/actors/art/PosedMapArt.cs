@@ -10,7 +10,8 @@ namespace Warhold.Actors;
 /// </summary>
 public abstract class PosedMapArt : MapArt
 {
-    private static readonly Dictionary<(Type Kind, int Pose, int Zoom), RecordedPicture> recordings = new();
+    // Per host: the renderer keeps textures of these, and a host draws on one thread.
+    private static readonly HostSlot<Dictionary<(Type Kind, int Pose, int Zoom), RecordedPicture>> recordingsSlot = new(() => new());
 
     /// <summary>The pose to draw now, from 0 to <see cref="PoseCount"/> − 1.</summary>
     protected abstract int Pose { get; }
@@ -30,6 +31,7 @@ public abstract class PosedMapArt : MapArt
         var m = Snap(ink.Transform, out var zoom);
         var key = (GetType(), pose, zoom);
         var (topLeft, bottomRight) = BoxOnCanvas(m);
+        var recordings = recordingsSlot.Value;
         if (!recordings.TryGetValue(key, out var picture))
         {
             // A figure growing in a tween passes through many sizes that never come back.

@@ -8,17 +8,20 @@ public static class BattleSounds
 {
     private static SoundClip swing, hit, critical, miss, heal, tick, fight, victory, defeat;
 
-    public static SoundClip Swing => swing ??= Make("battle_swing", Whoosh());
-    public static SoundClip Hit => hit ??= Make("battle_hit", Thud(0.6f));
-    public static SoundClip Critical => critical ??= Make("battle_critical", Clang());
-    public static SoundClip Miss => miss ??= Make("battle_miss", Buzz());
-    public static SoundClip Heal => heal ??= Make("battle_heal", Notes(new[] { 72, 76, 79, 84 }, 0.07f, 0.7f, 0.35f));
-    public static SoundClip Tick => tick ??= Make("battle_tick", Notes(new[] { 69 }, 0, 0.25f, 0.3f));
-    public static SoundClip Fight => fight ??= Make("battle_fight", Horn(new[] { 57, 64 }, 0.18f));
-    public static SoundClip Victory => victory ??= Make("battle_victory", Horn(new[] { 60, 64, 67, 72 }, 0.16f));
-    public static SoundClip Defeat => defeat ??= Make("battle_defeat", Horn(new[] { 64, 60, 55 }, 0.28f));
+    public static SoundClip Swing => Once(ref swing, () => Make("battle_swing", Whoosh()));
+    public static SoundClip Hit => Once(ref hit, () => Make("battle_hit", Thud(0.6f)));
+    public static SoundClip Critical => Once(ref critical, () => Make("battle_critical", Clang()));
+    public static SoundClip Miss => Once(ref miss, () => Make("battle_miss", Buzz()));
+    public static SoundClip Heal => Once(ref heal, () => Make("battle_heal", Notes(new[] { 72, 76, 79, 84 }, 0.07f, 0.7f, 0.35f)));
+    public static SoundClip Tick => Once(ref tick, () => Make("battle_tick", Notes(new[] { 69 }, 0, 0.25f, 0.3f)));
+    public static SoundClip Fight => Once(ref fight, () => Make("battle_fight", Horn(new[] { 57, 64 }, 0.18f)));
+    public static SoundClip Victory => Once(ref victory, () => Make("battle_victory", Horn(new[] { 60, 64, 67, 72 }, 0.16f)));
+    public static SoundClip Defeat => Once(ref defeat, () => Make("battle_defeat", Horn(new[] { 64, 60, 55 }, 0.28f)));
 
     private static SoundClip Make(string name, float[] samples) => new(name, samples, Synth.SAMPLE_RATE);
+
+    // Clips are plain samples, shared by every host in the process; games side by side must all get the same one.
+    private static SoundClip Once(ref SoundClip clip, Func<SoundClip> make) => LazyInitializer.EnsureInitialized(ref clip, make);
 
     // Air rushing past a blade: noise swelling and fading, darkened.
     private static float[] Whoosh()

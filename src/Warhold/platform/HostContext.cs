@@ -1,0 +1,88 @@
+namespace Warhold.Platform;
+
+/// <summary>
+/// The app-wide values of one running game: its services, clocks and input, and the class-wide objects the game's
+/// types expose (the app, the settings, the camera…). Those properties keep their names and forward here through a
+/// <see cref="HostSlot{T}"/>, so what they return belongs to one host and is gone with it. The context flows with
+/// the code: a host, test or tool that starts without one gets a fresh one on first use, and the tasks and threads
+/// it starts see the same one. Several games, tests among them, can so run side by side in one process.
+/// </summary>
+public sealed class HostContext
+{
+    private static readonly AsyncLocal<HostContext> ambient = new();
+    private static int slotCount;
+
+    // Stands for a value set to null, so that null in the table can mean "not made yet".
+    private static readonly object NONE = new();
+
+    private readonly object gate = new();
+    private volatile object[] values = new object[Math.Max(16, Volatile.Read(ref slotCount))];
+
+    /// <summary>The context of the running code; made on first use where there is none.</summary>
+    public static HostContext Current
+    {
+        get
+        {
+            var context = ambient.Value;
+            if (context == null) ambient.Value = context = new HostContext();
+            return context;
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="context"/> (a fresh one when none is given) current for the running code until the
+    /// returned scope is disposed; the code it starts meanwhile keeps it.
+    /// </summary>
+    public static HostScope Enter(HostContext context = null)
+    {
+        var scope = new HostScope(ambient.Value);
+        ambient.Value = context ?? new HostContext();
+        return scope;
+    }
+
+    internal static void Leave(HostContext previous) => ambient.Value = previous;
+
+    internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal T Get<T>(HostSlot<T> slot)
+    {
+        var table = values;
+        var index = slot.Index;
+        if (index < table.Length)
+        {
+            var value = table[index];
+            if (value != null) return ReferenceEquals(value, NONE) ? default : (T)value;
+        }
+        return Make(slot);
+    }
+
+    internal void Set<T>(HostSlot<T> slot, T value)
+    {
+        lock (gate)
+        {
+            Grow(slot.Index);
+            values[slot.Index] = (object)value ?? NONE;
+        }
+    }
+
+    private T Make<T>(HostSlot<T> slot)
+    {
+        lock (gate)
+        {
+            Grow(slot.Index);
+            var value = values[slot.Index];
+            if (value != null) return ReferenceEquals(value, NONE) ? default : (T)value;
+            var made = slot.MakeInitial();
+            values[slot.Index] = (object)made ?? NONE;
+            return made;
+        }
+    }
+
+    private void Grow(int index)
+    {
+        if (index < values.Length) return;
+        var grown = new object[Math.Max(index + 1, values.Length * 2)];
+        Array.Copy(values, grown, values.Length);
+        values = grown;
+    }
+}
