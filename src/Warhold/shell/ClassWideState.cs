@@ -37,7 +37,7 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Ads = ads ?? new TestRewardedAds();
     }
 
-    /// <summary>Forgets the persistent holder, the app, the settings, the toasts and the ad controller, so the next scene builds its own.</summary>
+    /// <summary>Forgets the persistent holder, the app, the settings, the toasts, the ad controller and the statistics' run, so the next scene builds its own.</summary>
     public static void ForgetCurrents()
     {
         Static.current = null;
@@ -45,6 +45,7 @@ public sealed class ClassWideState : IDisposable
         Settings.current = null;
         Toast.current = null;
         AdController.ForgetCurrent();
+        StatisticsRecorder.ForgetRun();
     }
 
     public void Dispose()
