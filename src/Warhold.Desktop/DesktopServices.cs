@@ -1,4 +1,5 @@
 using Warhold.Desktop.Services;
+using Warhold.Platform;
 
 namespace Warhold.Desktop;
 
@@ -15,6 +16,9 @@ public static class DesktopServices
         Platform.Services.Notifications = new DesktopNotifications();
         Platform.Services.Ads = new Warhold.Services.RewardedBreakAds();
         Platform.Services.Store = new Warhold.Services.TestStore(Warhold.Devtools.DebugBar.TEST_PRODUCT);
+        Platform.Services.SaveFolders = new FileSaveFolders(dataDir, log);
+        // Without a window there is no system clipboard; the window host puts the real one in.
+        Platform.Services.Clipboard = new MemoryClipboard();
         return app;
     }
 }

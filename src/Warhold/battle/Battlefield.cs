@@ -123,6 +123,7 @@ public sealed class Battlefield : Component, IBattlefield
     public override void Update()
     {
         if (City == null) return;
+        Scene.RequestFullFrameRate();
         var dt = Clock.DeltaTime;
         time += dt;
         if (time < startTime) return;

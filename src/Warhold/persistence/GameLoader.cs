@@ -23,6 +23,7 @@ public sealed class GameLoader : Component
     public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
 
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
+    public const string KEEP_FAILED_MESSAGE = "The current game could not be kept as a backup, so nothing was changed.";
 
     public WorldStore worldStore = new();
 
@@ -30,6 +31,8 @@ public sealed class GameLoader : Component
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
+    // Set once another game is stored to be loaded: a save before the reload would write this one over it.
+    private bool replacing;
 
     /// <summary>The game of the open world; set by the load.</summary>
     public Game Game => game;
@@ -59,7 +62,7 @@ public sealed class GameLoader : Component
         if (!string.IsNullOrEmpty(text))
         {
             Platform.Services.Log.Info("Found game state: " + text);
-            if (RecordSerializer.TryFromJson<GameState>(text, out var state, out var error))
+            if (SaveDocument.TryRead(text, out var state, out var error))
                 ApplyState(state);
             else
                 StartFreshFromUnreadable(text, error);
@@ -91,8 +94,10 @@ public sealed class GameLoader : Component
             Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
             return;
         }
+        if (replacing) return;
         var state = GetState();
-        if (!Platform.Services.Prefs.TrySetString(GS_NAME, RecordSerializer.ToJson(state)))
+        var text = RecordSerializer.ToJson(state);
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, text))
         {
             Platform.Services.Log.Error("Game state not saved; the previous save is kept");
             if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
@@ -102,6 +107,32 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
         saveFailing = false;
         Platform.Services.Log.Info("Saved game state " + state.saveGuid);
+        RollingBackups.OfServices.AfterSave(text, state.lastOpened);
+    }
+
+    /// <summary>
+    /// Replaces the game by <paramref name="text"/>, a document already read with <see cref="SaveDocument.TryReadSave"/>:
+    /// keeps the running game as a backup, stores the text and reloads the scene, which loads it as at a start.
+    /// When the backup or the store fails, the player is told and the running game goes on. True when it reloads.
+    /// </summary>
+    public bool LoadDocument(string text)
+    {
+        if (!isLoaded || replacing) return false;
+        if (RollingBackups.OfServices.KeepBeforeLoad(GetSavegame(), AbsoluteTime.GetMS()) == null)
+        {
+            Toast.current?.ShowError(KEEP_FAILED_MESSAGE);
+            return false;
+        }
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, SaveDocument.Clean(text)))
+        {
+            Platform.Services.Log.Error("Could not store the game to load; the running game goes on");
+            Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+            return false;
+        }
+        Platform.Services.Prefs.Save();
+        replacing = true;
+        ReloadScene();
+        return true;
     }
 
     /// <summary>The text <see cref="Save"/> would store; refreshes the open world's record in the store too.</summary>

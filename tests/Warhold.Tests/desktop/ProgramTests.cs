@@ -15,6 +15,8 @@ public sealed class ProgramTests : IDisposable
     readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
         (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall);
 
+    readonly (ISaveFolders, IClipboard) savedFolders = (global::Warhold.Platform.Services.SaveFolders, global::Warhold.Platform.Services.Clipboard);
+
     public ProgramTests()
     {
         Console.SetError(error);
@@ -26,6 +28,7 @@ public sealed class ProgramTests : IDisposable
         Console.SetError(oldError);
         Console.SetOut(oldOut);
         (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall) = saved;
+        (global::Warhold.Platform.Services.SaveFolders, global::Warhold.Platform.Services.Clipboard) = savedFolders;
         Directory.Delete(root, true);
     }
 
