@@ -39,9 +39,13 @@ public static class SettingsContentTemplate
             new Vector2(108, 428), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 512),
-            new Vector2(300, 68), 26);
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(-108, 512),
+            new Vector2(206, 68), 24);
         backups.OnClick.AddListener(content.ShowBackups);
+        content.statisticsTemplate = StatisticsContentTemplate.Build;
+        var statistics = ScreenTemplateParts.GoldButton(obj, "cmdStatistics", "Statistics", new Vector2(0.5f, 0), new Vector2(108, 512),
+            new Vector2(206, 68), 24);
+        statistics.OnClick.AddListener(content.ShowStatistics);
         return content;
     }
 

@@ -25,6 +25,7 @@ public sealed class SettingsContent : Component
     public Toggle toggleMusic;
     public Toggle toggleSound;
     public Func<SceneObject, BackupsContent> backupsTemplate;
+    public Func<SceneObject, StatisticsContent> statisticsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
     public Button cmdFrameRate;
     public Label lblFrameRate;
@@ -67,6 +68,13 @@ public sealed class SettingsContent : Component
         toggle.IsOn = prop.RealValue;
         if (audio != null) audio.muted = false;
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>Bound to "Statistics": the open world's counters and charts.</summary>
+    public void ShowStatistics()
+    {
+        var open = gameLoader?.Game;
+        if (statisticsTemplate != null && open != null) StatisticsContent.Show(statisticsTemplate, Scene, open);
     }
 
     /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
