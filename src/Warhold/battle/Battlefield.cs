@@ -67,6 +67,7 @@ public sealed class Battlefield : Component, IBattlefield
         TimedBlows = false;
         IsOpen = true;
         GameObject.SetActive(true);
+        if (eventButton != null) eventButton.Widening = PlayerOptions.Current.WiderTimingWindow ? 2 : 1;
         Game = city.Game;
         City = city;
 

@@ -26,6 +26,7 @@ public sealed class SettingsContent : Component
     public Toggle toggleSound;
     public Func<SceneObject, BackupsContent> backupsTemplate;
     public Func<SceneObject, StatisticsContent> statisticsTemplate;
+    public Func<SceneObject, OptionsContent> optionsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
     public Button cmdFrameRate;
     public Label lblFrameRate;
@@ -75,6 +76,12 @@ public sealed class SettingsContent : Component
     {
         var open = gameLoader?.Game;
         if (statisticsTemplate != null && open != null) StatisticsContent.Show(statisticsTemplate, Scene, open);
+    }
+
+    /// <summary>Bound to "Options": numbers, text size and the accessibility switches.</summary>
+    public void ShowOptions()
+    {
+        if (optionsTemplate != null) OptionsContent.Show(optionsTemplate, Scene);
     }
 
     /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
