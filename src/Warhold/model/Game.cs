@@ -116,11 +116,13 @@ public partial class Game : Component
             var idleIncome = IdleIncome;
             if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome, AbsenceReport.Between(before, LastSimulationMS, this, now));
         }
-        LastSimulationMS = now;
+        // Never backwards: a clock set back pays nothing, and setting it right again pays only the real absence
+        // instead of the whole gap once more.
+        if (now > LastSimulationMS) LastSimulationMS = now;
     }
 
     /// <summary>Adds to the treasury; returns the part that did not fit (none: the capital has no limit).</summary>
-    public double EarnMoney(double amount) => Map.Cities[0].AddMoney(amount);
+    public double EarnMoney(double amount) => Map.Cities[0].ReceiveMoney(amount);
 
     /// <summary>Takes from the treasury, never below 0; returns what was taken. Callers check the price first.</summary>
     public double SpendMoney(double amount)

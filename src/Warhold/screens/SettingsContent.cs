@@ -24,6 +24,8 @@ public sealed class SettingsContent : Component
     public Toggle toggleFOW;
     public Toggle toggleMusic;
     public Toggle toggleSound;
+    /// <summary>Keeps the music playing while the window is minimised; kept in the player options.</summary>
+    public Toggle toggleMusicMinimised;
     public Func<SceneObject, BackupsContent> backupsTemplate;
     public Func<SceneObject, StatisticsContent> statisticsTemplate;
     public Func<SceneObject, OptionsContent> optionsTemplate;
@@ -50,6 +52,7 @@ public sealed class SettingsContent : Component
         if (textVersion != null) textVersion.Text = "Version " + Platform.Services.App.Version;
         if (textGUID != null) textGUID.Text = App.current?.Guid ?? "";
         ShowBackgroundFrameRate();
+        BindToggleOption(toggleMusicMinimised, MusicBox.PLAY_MINIMISED, false);
         var settings = Settings.current;
         if (settings == null) return;
         BindToogleSetting(toggleFOW, settings.fogOfWar);
@@ -82,6 +85,17 @@ public sealed class SettingsContent : Component
     public void ShowOptions()
     {
         if (optionsTemplate != null) OptionsContent.Show(optionsTemplate, Scene);
+    }
+
+    /// <summary>The same for a switch kept in the player options under <paramref name="name"/>.</summary>
+    public static void BindToggleOption(Toggle toggle, string name, bool fallback)
+    {
+        if (toggle == null) return;
+        var audio = toggle.GetComponent<UIAudio>();
+        if (audio != null) audio.muted = true;
+        toggle.IsOn = PlayerOptions.Current.GetBool(name, fallback);
+        if (audio != null) audio.muted = false;
+        toggle.OnValueChanged.AddListener(state => PlayerOptions.Current.SetBool(name, state));
     }
 
     /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
