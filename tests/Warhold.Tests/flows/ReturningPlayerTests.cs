@@ -57,15 +57,14 @@ public sealed class ReturningPlayerTests : IDisposable
         flow.Step();
         Assert.True(flow.Game.Map.Obstacles[0].IsOwned);
         var content = GameFlow.WINDOW + "content/WelcomeBackContent/";
-        var next = flow.City(obstacle.nextCityIndex).GenericName.Replace(' ', '\u00A0');
-        Assert.Equal("While you were away, your warriors cleared the way to " + next + ". Your castles kept trading and earned:",
-            flow.Text(content + "text"));
+        var report = flow.Get<WelcomeBackContent>(content.TrimEnd('/')).reportTexts;
+        Assert.Contains("Cleared the way to " + flow.City(obstacle.nextCityIndex).GenericName, report);
 
-        // The next absence, with nothing cleared, says only what the castles earned.
+        // The next absence, with nothing cleared, names no clearing.
         flow.Press(content + "cmdTakeIt");
         flow.Restart(awaySeconds: 3600);
         flow.Step();
-        Assert.DoesNotContain("cleared", flow.Text(content + "text"));
+        Assert.DoesNotContain(flow.Get<WelcomeBackContent>(content.TrimEnd('/')).reportTexts, l => l.StartsWith("Cleared", StringComparison.Ordinal));
     }
 
     [Fact]
