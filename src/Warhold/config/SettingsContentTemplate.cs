@@ -33,13 +33,13 @@ public static class SettingsContentTemplate
 
         // The two links share a row, so the backups fit below them.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(-108, 400), new Vector2(206, 68), 23);
+            new Vector2(-108, 428), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(108, 400), new Vector2(206, 68), 23);
+            new Vector2(108, 428), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 484),
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 512),
             new Vector2(300, 68), 26);
         backups.OnClick.AddListener(content.ShowBackups);
         return content;

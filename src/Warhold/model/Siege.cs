@@ -13,7 +13,14 @@ public sealed class Siege
 
     public Game Game { get; private set; }
 
-    public double Military { get; set; }
+    private double military;
+
+    /// <summary>The camp's army. Strengths near the largest number add up to infinity; the camp stops at the largest.</summary>
+    public double Military
+    {
+        get => military;
+        set => military = double.IsPositiveInfinity(value) ? double.MaxValue : value;
+    }
 
     /// <summary>Raised when a warrior joins the camp; sender is the siege.</summary>
     public event EventHandler OnNewWarrior;
@@ -72,7 +79,7 @@ public sealed class Siege
 
     public void ApplyState(GS_Siege state)
     {
-        Military = SavedAmount.Restore(state.military);
+        Military = state.military;
         if (state.cooldownTimer != null) cooldownTimer.ApplyState(state.cooldownTimer);
     }
 }

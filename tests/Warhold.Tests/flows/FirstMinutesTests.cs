@@ -66,7 +66,7 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Step();
         var played = flow.Host.Sound.Played.Select(c => c.Name).ToList();
-        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Name));
+        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Takes[0].Name));
         Assert.Equal(uiSound, played.Contains(UISounds.ButtonClick.Name));
     }
 

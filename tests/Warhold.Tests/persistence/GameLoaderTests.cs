@@ -206,6 +206,29 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
+    public void OnceAReloadIsAskedForNothingSavesUntilItHasHappened()
+    {
+        s.Start();
+        s.Game.EarnMoney(1000);
+        var copy = s.Loader.GetSavegame();
+        var moneyOfCopy = s.Game.Money;
+        s.Game.EarnMoney(5000);
+
+        s.Loader.ApplySavegame(copy);
+        // What may come between the request and the reload in the same frame: a due autosave, a focus loss, a pause.
+        s.Loader.AutoSave();
+        Assert.False(s.Loader.Save());
+        s.Host.Host.SetFocused(false);
+        s.Host.Host.SetPaused(true);
+        Assert.Equal(copy, s.Document);
+
+        s.Step();
+        s.Step();
+        Assert.Equal(moneyOfCopy, s.Game.Money, 6);
+        Assert.True(s.Loader.Save());
+    }
+
+    [Fact]
     public void EveryLoadSendsOneOpenMap()
     {
         s.Start();
