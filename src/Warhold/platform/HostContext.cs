@@ -30,7 +30,10 @@ public sealed class HostContext
         get
         {
             var context = onThread;
+            if (context != null) return context;
+            context = ambient.Value;
             if (context == null) ambient.Value = context = new HostContext();
+            else onThread = context;
             return context;
         }
     }
