@@ -30,6 +30,10 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>A screen canvas laid out over the whole canvas width instead of the centred portrait column.</summary>
+    public bool FullWidth { get; set; }
+
     /// <summary>The rectangle all children are laid out in.</summary>
-    public Rect RootRect => RenderMode == CanvasRenderMode.WorldSpace ? WorldRootRect : new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+    public Rect RootRect => RenderMode == CanvasRenderMode.WorldSpace ? WorldRootRect
+        : FullWidth ? new Rect(0, 0, Screen.Width, Screen.HEIGHT) : new Rect(Screen.ColumnLeft, 0, Screen.WIDTH, Screen.HEIGHT);
 }
