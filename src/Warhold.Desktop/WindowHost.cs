@@ -341,7 +341,8 @@ public sealed class WindowHost : IDisposable
         for (var c = waiter.NextChar(); c != 0; c = waiter.NextChar())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
 
-        var (pad, stick) = GamepadInput.Read();
+        var pad = waiter.TakePadButtons();
+        var stick = GamepadInput.Stick();
         waiter.Mark();
         var position = box.ToLogical(Raylib.GetMousePosition());
         var input = touch.Next(down, position, Raylib.GetMouseWheelMove(), back, quickClick);
