@@ -49,6 +49,9 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
     /// attack window's chance says instead of missing every blow.
     /// </summary>
     public bool TimedBlows { get; private set; }
+    /// <summary>The result of the ring's last run in this battle, and the battle's <see cref="time"/> when it came.</summary>
+    public EventButton.ResultType? LastTimingResult { get; private set; }
+    public float LastTimingAt { get; private set; }
 
     public float TimeUntilStart => startTime - time;
 
@@ -65,8 +68,10 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         IsFleeing = false;
         HasWon = false;
         TimedBlows = false;
+        LastTimingResult = null;
         IsOpen = true;
         GameObject.SetActive(true);
+        if (eventButton != null) eventButton.Widening = PlayerOptions.Current.WiderTimingWindow ? 2 : 1;
         Game = city.Game;
         City = city;
 
@@ -222,6 +227,9 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
     private void OnTimingResult(WarriorUnit attacker, WarriorUnit target, EventButton.ResultType result)
     {
         SetCooldowns(attacker, target);
+        LastTimingResult = result;
+        LastTimingAt = time;
+        if (result is EventButton.ResultType.CRITICAL or EventButton.ResultType.TARGET) RingLessons.Landed(PlayerOptions.Current);
         switch (result)
         {
             case EventButton.ResultType.CRITICAL:

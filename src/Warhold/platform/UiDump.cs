@@ -42,12 +42,12 @@ public static class UiDump
 
     public static WidgetInfo Describe(SceneObject obj)
     {
-        var info = DescribeOwn(obj);
+        var info = DescribeMembers(obj);
         if (info == null || !info.Shown || !SceneGeometry.TryGetCanvasRect(obj, out var rect)) return info;
-        return info with { Bounds = rect };
+        return info with { Area = rect };
     }
 
-    private static WidgetInfo DescribeOwn(SceneObject obj)
+    private static WidgetInfo DescribeMembers(SceneObject obj)
     {
         var shown = obj.ActiveInHierarchy;
         var control = obj.selectable;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -137,9 +138,12 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     public bool IsInView(float y)
     {
         var view = View;
-        var h = view.bounds.Width / 2 / Screen.PORTRAIT_ASPECT;
+        var h = VisibleHalfHeight;
         return view.y - h <= y && y <= view.y + h;
     }
+
+    /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
+    public float VisibleHalfHeight => View.bounds.Width / 2 / Screen.PORTRAIT_ASPECT;
 
     public void NavigateTo(float y)
     {
@@ -148,6 +152,7 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     }
 
     public float GetY() => View.y;
+    // The camera scrolls only vertically, so nothing reads x; kept as the pair of GetY.
     public float GetX() => View.x;
 
     private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
@@ -174,6 +179,13 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     /// <summary>The back key, as the event system delivers it before the updates.</summary>
     public void OnBack()
     {
+        // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
+        var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
+        if (rewardedBreak != null && rewardedBreak.IsShowing)
+        {
+            rewardedBreak.Skip();
+            return;
+        }
         if (openWindows.Count > 0)
         {
             CancelTopWindow();
@@ -210,7 +222,8 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
         var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
 
-        if (hasTouch && !touched)
+        // A press that begins in the frame right after a release is a new touch too, not the old one going on.
+        if (hasTouch && (!touched || input.Phase == TouchPhase.Began))
         {
             touched = true;
             if (input.Phase == TouchPhase.Began) first = touchPos;
@@ -237,7 +250,8 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
             // The release frame reports where the pointer let go; a move in it still counts towards the glide.
             var releasing = input.Phase == TouchPhase.Ended;
             if (!releasing || move != Vector2.Zero) recent.Add(move, dt);
-            if (releasing) speed = dragging ? recent.Speed : Vector2.Zero;
+            // Reduced motion: the map stops where the pointer let go.
+            if (releasing) speed = dragging && !PlayerOptions.Current.ReducedMotion ? recent.Speed : Vector2.Zero;
         }
 
         var w = scrollSpeed * input.Wheel;
