@@ -18,5 +18,5 @@ public abstract class Drawable : Component
     /// <summary>World drawables that know their extent say when they lie wholly off the canvas, so they are skipped.</summary>
     public virtual bool IsOffCanvas(in DrawContext ctx) => false;
 
-    internal static bool OutsideCanvas(in Rect r) => r.Right < 0 || r.Bottom < 0 || r.X > Screen.WIDTH || r.Y > Screen.HEIGHT;
+    internal static bool OutsideCanvas(in Rect r) => r.Right < 0 || r.Bottom < 0 || r.X > Screen.Width || r.Y > Screen.HEIGHT;
 }
