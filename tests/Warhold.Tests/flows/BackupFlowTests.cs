@@ -60,7 +60,7 @@ public sealed class BackupFlowTests : IDisposable
         flow.Press(Row(BACKUPS, 1) + "cmdChoose");
         flow.Step();
         Assert.Equal(BackupsContent.RESTORE_TITLE, flow.TopWindow.Title);
-        Assert.Matches(@"^Today \d\d:\d\d · Greenmoor · 1 castle · ", flow.Text(CONFIRM + "Summary/lblSummary"));
+        Assert.Matches(@"^Today \d\d:\d\d\nGreenmoor · 1 castle · ", flow.Text(CONFIRM + "Summary/lblSummary"));
 
         // Cancelling changes nothing.
         flow.Press(CONFIRM + "cmdCancel");
