@@ -13,12 +13,15 @@ public static class Program
 {
     const string USAGE = """
         usage: Warhold.FrameTime [--frames N] [--fixed-dt SECONDS] [--rounds N] [--keep DIR] [--use-display]
+               Warhold.FrameTime --cpu [--seconds N] [--size WxH] [--keep DIR] [--game DLL]
 
           --frames N          frames of each run (600)
           --fixed-dt SECONDS  the game's frame step (1/60)
           --rounds N          runs of each, taking turns; the least disturbed one is compared (3)
           --keep DIR          keep the data folder, the reports and the logs in DIR
           --use-display       draw on $DISPLAY instead of a new Xvfb screen
+          --cpu               only the game's CPU time when nobody plays, N seconds (60) per state, at a WxH window (540x960),
+                              of another build of the game with --game
         """;
 
     /// <summary>The desktop's frame may cost this much more than the bare loop's.</summary>
@@ -32,6 +35,7 @@ public static class Program
         // The bare loop runs in a process of its own, on the display it was given.
         if (args.Length == 5 && args[0] == "--bare-loop")
             return RunBareLoop(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], args[4] == "ordered");
+        if (args.Length > 0 && args[0] == "--cpu") return CpuRun.Run(args[1..]);
         int frames = 600;
         float dt = 1f / 60f;
         int rounds = 3;

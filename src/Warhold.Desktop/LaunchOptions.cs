@@ -18,5 +18,7 @@ public sealed class LaunchOptions
     /// <summary>Store the save in this file as the game (the current one kept as a backup) and exit.</summary>
     public string ImportSave { get; set; }
     public bool Gallery { get; set; }
+    /// <summary>Write every sound to this folder as WAV files and exit, without a window or a data folder.</summary>
+    public string ExportSounds { get; set; }
     public bool Help { get; set; }
 }

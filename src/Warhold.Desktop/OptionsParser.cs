@@ -21,6 +21,7 @@ public static class OptionsParser
           --import-save FILE     make the save in FILE the game (the current one is kept
                                  in backups/) and exit; a file that is no save changes nothing
           --gallery              show the widget gallery instead of the game
+          --export-sounds DIR    write every sound and a round of the music to DIR as WAV files, then exit
           --help                 show this text
         """;
 
@@ -46,7 +47,7 @@ public static class OptionsParser
                 case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
                 case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
                 case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report"
-                    or "--export-save" or "--import-save":
+                    or "--export-save" or "--import-save" or "--export-sounds":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -103,6 +104,7 @@ public static class OptionsParser
             case "--timing-report": options.TimingReport = value; break;
             case "--export-save": options.ExportSave = value; break;
             case "--import-save": options.ImportSave = value; break;
+            case "--export-sounds": options.ExportSounds = value; break;
         }
         return null;
     }

@@ -21,6 +21,7 @@ public static class Program
             Console.WriteLine(OptionsParser.USAGE);
             return EXIT_OK;
         }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
 
         List<ScriptCommand> script = null;
         if (options.ScriptFile != null)
@@ -71,6 +72,21 @@ public static class Program
         {
             log.FileOnly(e.ToString());
             Console.Error.WriteLine($"warhold: unexpected error: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
+            return EXIT_FAILED;
+        }
+    }
+
+    static int ExportSounds(string folder)
+    {
+        try
+        {
+            var files = Config.SoundCatalog.Export(folder);
+            Console.WriteLine($"{files.Count} sounds written to {folder}");
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warhold: cannot write the sounds to {folder}: {e.Message}");
             return EXIT_FAILED;
         }
     }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Warhold.Persistence;
 using Warhold.Platform;
 using RlColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
@@ -14,7 +16,7 @@ namespace Warhold.Desktop;
 public sealed class WindowHost : IDisposable
 {
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
-    const float MAX_DT = 1f / 3f;
+    public const float MAX_DT = 1f / 3f;
 
     static readonly Vector2 logicalSize = new(Screen.WIDTH, Screen.HEIGHT);
 
@@ -53,8 +55,8 @@ public sealed class WindowHost : IDisposable
         FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Screen.TargetFrameRate);
         clicks = X11ClickWatcher.TryStart();
+        waiter = new InputWaiter(clicks);
 
         var fontPath = FontLocator.Find(bold: false);
         if (fontPath == null) log?.Warning("No TrueType font found; using the built-in font");
@@ -81,18 +83,22 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
     /// same path, and so does the end of <paramref name="script"/>, whose input replaces the mouse and keys;
-    /// <paramref name="fixedDt"/> replaces the measured frame time. With <paramref name="timing"/> the frames are
-    /// not held to the display's rate, so that each one takes only its own work.
+    /// <paramref name="fixedDt"/> replaces the measured frame time. Frames are paced by need (see
+    /// <see cref="FramePacer"/>); with <paramref name="timing"/> they are not paced at all, so that each one
+    /// takes only its own work.
     /// </summary>
     public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
     {
         int stepped = 0;
-        var paced = Screen.TargetFrameRate;
-        if (timing != null) Raylib.SetTargetFPS(0);
+        // Our own wait polls the input; Raylib's would sleep through it.
+        Raylib.SetTargetFPS(0);
+        clock.Restart();
+        double lastStep = 0, lastDraw = double.NegativeInfinity;
+        bool drew = true, inputPending = false;
         while (true)
         {
+            var rate = timing != null ? int.MaxValue : WaitForStep(game, script != null, lastStep, !drew, inputPending);
             timing?.BeginFrame();
-            if (timing == null && Screen.TargetFrameRate != paced) Raylib.SetTargetFPS(paced = Screen.TargetFrameRate);
             // The close button asks once; the game's quit handling runs before the window goes.
             if (Raylib.WindowShouldClose()) game.RequestQuit();
             if (game.QuitRequested) break;
@@ -108,28 +114,68 @@ public sealed class WindowHost : IDisposable
                     break;
                 }
             }
-            var dt = fixedDt ?? MathF.Min(Raylib.GetFrameTime(), MAX_DT);
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = fixedDt ?? (float)Math.Min(now - lastStep, MAX_DT);
+            lastStep = now;
 
-            Raylib.BeginDrawing();
-            if (Raylib.IsWindowMinimized())
+            drew = !InputWaiter.IsHidden && (timing != null || FramePacer.ShouldDraw(rate, now - lastDraw));
+            if (drew)
             {
-                // Nobody sees the picture, but the game goes on.
-                game.DrawEnabled = false;
-                game.Frame(dt, input);
+                lastDraw = now;
+                DrawFrame(game, box, dt, input);
+                // Drawing polled the window: what that brought is the player's, for the next frame.
+                inputPending = waiter.Absorb();
             }
             else
             {
-                game.DrawEnabled = true;
-                var direct = !KeepCanvas && FillsWindow(box);
-                DrawCanvas(box, game, dt, input, direct);
-                if (!direct) ShowCanvas(box);
+                // Nobody sees the picture (minimised, or between two slow frames), but the game goes on.
+                game.DrawEnabled = false;
+                game.Frame(dt, input);
+                inputPending = timing != null && waiter.Poll();
             }
-            Raylib.EndDrawing();
+            if (inputPending) lastInput = clock.Elapsed.TotalSeconds;
             timing?.EndFrame();
 
             stepped++;
             if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();
         }
+    }
+
+    readonly Stopwatch clock = new();
+    readonly FramePacer pacer = new();
+    readonly InputWaiter waiter;
+    double lastInput;
+
+    /// <summary>Waits for the next step at the rate the window's state asks for; input ends the wait early. Returns the draw rate.</summary>
+    int WaitForStep(GameHost game, bool scripted, double lastStep, bool mustPoll, bool inputPending)
+    {
+        while (true)
+        {
+            pacer.FullRate = Screen.TargetFrameRate;
+            pacer.LowBackground = BackgroundFrameRate.IsLow(PlayerOptions.Current);
+            // A script plays like a player who never pauses.
+            var rate = pacer.DrawRate(InputWaiter.IsHidden, Raylib.IsWindowFocused(), clock.Elapsed.TotalSeconds - lastInput,
+                scripted || game.WantsFullFrameRate);
+            var due = lastStep + FramePacer.StepInterval(rate);
+            if (inputPending)
+            {
+                InputWaiter.SleepUntil(clock, due);
+                return rate;
+            }
+            if (!waiter.Wait(clock, due, mustPoll)) return rate;
+            lastInput = clock.Elapsed.TotalSeconds;
+            inputPending = true;
+        }
+    }
+
+    void DrawFrame(GameHost game, Letterbox box, float dt, InputSnapshot input)
+    {
+        Raylib.BeginDrawing();
+        game.DrawEnabled = true;
+        var direct = !KeepCanvas && FillsWindow(box);
+        DrawCanvas(box, game, dt, input, direct);
+        if (!direct) ShowCanvas(box);
+        Raylib.EndDrawing();
     }
 
     const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
@@ -237,7 +283,7 @@ public sealed class WindowHost : IDisposable
         bool back = false, submit = false;
         int backspaces = 0;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        for (var key = waiter.NextKey(); key != 0; key = waiter.NextKey())
         {
             switch ((KeyboardKey)key)
             {
@@ -267,9 +313,10 @@ public sealed class WindowHost : IDisposable
         else back |= Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
 
         typed.Clear();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        for (var c = waiter.NextChar(); c != 0; c = waiter.NextChar())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
 
+        waiter.Mark();
         var position = box.ToLogical(Raylib.GetMousePosition());
         var input = touch.Next(down, position, Raylib.GetMouseWheelMove(), back, quickClick);
         return input with { TypedText = typed.Length > 0 ? typed.ToString() : null, Backspaces = backspaces, Submit = submit };

@@ -49,6 +49,9 @@ public sealed class Battlefield : Component, IBattlefield
     /// attack window's chance says instead of missing every blow.
     /// </summary>
     public bool TimedBlows { get; private set; }
+    /// <summary>The result of the ring's last run in this battle, and the battle's <see cref="time"/> when it came.</summary>
+    public EventButton.ResultType? LastTimingResult { get; private set; }
+    public float LastTimingAt { get; private set; }
 
     public float TimeUntilStart => startTime - time;
 
@@ -65,6 +68,7 @@ public sealed class Battlefield : Component, IBattlefield
         IsFleeing = false;
         HasWon = false;
         TimedBlows = false;
+        LastTimingResult = null;
         IsOpen = true;
         GameObject.SetActive(true);
         Game = city.Game;
@@ -123,6 +127,7 @@ public sealed class Battlefield : Component, IBattlefield
     public override void Update()
     {
         if (City == null) return;
+        Scene.RequestFullFrameRate();
         var dt = Clock.DeltaTime;
         time += dt;
         if (time < startTime) return;
@@ -221,6 +226,9 @@ public sealed class Battlefield : Component, IBattlefield
     private void OnTimingResult(WarriorUnit attacker, WarriorUnit target, EventButton.ResultType result)
     {
         SetCooldowns(attacker, target);
+        LastTimingResult = result;
+        LastTimingAt = time;
+        if (result is EventButton.ResultType.CRITICAL or EventButton.ResultType.TARGET) RingLessons.Landed(PlayerOptions.Current);
         switch (result)
         {
             case EventButton.ResultType.CRITICAL:

@@ -5,7 +5,7 @@ using Warhold.Shell;
 
 namespace Warhold.Config;
 
-/// <summary>The settings ("Menu") window: version and installation id, three switches, the two links and the backups.</summary>
+/// <summary>The settings ("Menu") window: version and installation id, three switches, the background frame rate, the two links and the backups.</summary>
 public static class SettingsContentTemplate
 {
     public const float WIDTH = 440;
@@ -15,7 +15,7 @@ public static class SettingsContentTemplate
 
     public static SettingsContent Build(SceneObject obj)
     {
-        ScreenTemplateParts.ContentRoot(obj, WIDTH, 530);
+        ScreenTemplateParts.ContentRoot(obj, WIDTH, 572);
         var content = obj.AddComponent<SettingsContent>();
         content.windowTemplate = WindowTemplate.Build;
         content.feedbackAddress = ContactAddresses.FEEDBACK_MAIL;
@@ -25,20 +25,21 @@ public static class SettingsContentTemplate
         content.textGUID = ScreenTemplateParts.Text(obj, "textGUID", "", 36, 26, 15, color: ShellWidgets.TEXT_DARK.WithAlpha(0.65f));
         content.textGUID.WordWrap = false;
 
-        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 236);
+        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 310);
         content.toggleFOW = Switch(switches.GameObject, "toggleFOW", "Fog of war", 12);
         content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 86);
         content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 160);
+        FrameRateChoice(switches.GameObject, content, 234);
 
-        // The two links share a row, so the backups fit below without a taller window.
+        // The two links share a row, so the backups fit below them.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(-108, 366), new Vector2(206, 68), 23);
+            new Vector2(-108, 428), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(108, 366), new Vector2(206, 68), 23);
+            new Vector2(108, 428), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 450),
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 512),
             new Vector2(300, 68), 26);
         backups.OnClick.AddListener(content.ShowBackups);
         return content;
@@ -66,6 +67,18 @@ public static class SettingsContentTemplate
         row.GameObject.AddComponent<UIAudio>();
         toggle.Checkmark = on.GameObject;
         return toggle;
+    }
+
+    // A row with its caption and a button that names the choice and switches it.
+    private static void FrameRateChoice(SceneObject parent, SettingsContent content, float top)
+    {
+        var row = ShellWidgets.Place(parent, "frameRate", new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(WIDTH - 24, 64), new Vector2(0.5f, 0));
+        var label = ShellWidgets.Place(row.GameObject, "Label", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(290, 50), new Vector2(0, 0.5f));
+        ShellWidgets.AddLabel(label, SettingsContent.FRAME_RATE_CAPTION, 21, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
+        content.cmdFrameRate = ShellWidgets.AddButton(row.GameObject, "cmdFrameRate", SettingsContent.FRAME_RATE_NORMAL, ShellWidgets.BLUE_BUTTON,
+            new Vector2(1, 0.5f), new Vector2(-64, 0), new Vector2(104, 50), 22);
+        content.lblFrameRate = content.cmdFrameRate.GetComponentInChildren<Label>();
+        content.cmdFrameRate.OnClick.AddListener(content.SwitchBackgroundFrameRate);
     }
 
     private static void Rounded(RectTransform rect, Color color)

@@ -33,6 +33,9 @@ public sealed class GameHost
     /// <summary>Whether <see cref="Frame"/> draws (a host may skip drawing, e.g. while minimised).</summary>
     public bool DrawEnabled { get; set; } = true;
 
+    /// <summary>The last frame had something quick on screen (<see cref="Scene.RequestFullFrameRate"/>).</summary>
+    public bool WantsFullFrameRate { get; private set; }
+
     /// <summary>Builds the scene when it has a builder and no objects yet.</summary>
     public void Start()
     {
@@ -49,6 +52,7 @@ public sealed class GameHost
         Input.Current = input;
         Events.Process(input);
         Scene.RunFrame();
+        WantsFullFrameRate = Scene.TakeFullFrameRateRequest();
         Sound.Update(deltaTime);
         if (DrawEnabled) DrawPass.Draw(Scene);
         Input.Current = InputSnapshot.None;

@@ -6,13 +6,15 @@ using Warhold.Shell;
 namespace Warhold.Screens;
 
 /// <summary>
-/// The settings ("Menu") window: the version and the installation id, the player's three switches, the
-/// feedback and privacy links, and the way to the backups.
+/// The settings ("Menu") window: the version and the installation id, the player's three switches, the frame
+/// rate in the background, the feedback and privacy links, and the way to the backups.
 /// </summary>
 public sealed class SettingsContent : Component
 {
     public const string TITLE = "Menu";
     public const string PRIVACY_PATH = "/privacy/privacy_policy.html";
+    public const string FRAME_RATE_CAPTION = "Frame rate in the background";
+    public const string FRAME_RATE_NORMAL = "Normal", FRAME_RATE_LOW = "Low";
 
     public Game game;
     public GameLoader gameLoader;
@@ -23,6 +25,9 @@ public sealed class SettingsContent : Component
     public Toggle toggleMusic;
     public Toggle toggleSound;
     public Func<SceneObject, BackupsContent> backupsTemplate;
+    /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
+    public Button cmdFrameRate;
+    public Label lblFrameRate;
     /// <summary>Where feedback mails go; a setting of the build.</summary>
     public string feedbackAddress;
     /// <summary>The web host of the privacy-policy page; a setting of the build.</summary>
@@ -42,6 +47,7 @@ public sealed class SettingsContent : Component
     {
         if (textVersion != null) textVersion.Text = "Version " + Platform.Services.App.Version;
         if (textGUID != null) textGUID.Text = App.current?.Guid ?? "";
+        ShowBackgroundFrameRate();
         var settings = Settings.current;
         if (settings == null) return;
         BindToogleSetting(toggleFOW, settings.fogOfWar);
@@ -67,6 +73,19 @@ public sealed class SettingsContent : Component
     public void ShowBackups()
     {
         if (backupsTemplate != null && gameLoader != null) BackupsContent.Show(backupsTemplate, Scene, gameLoader);
+    }
+
+    /// <summary>Bound to the frame-rate button: normal becomes low and low normal, kept in the player options.</summary>
+    public void SwitchBackgroundFrameRate()
+    {
+        var options = PlayerOptions.Current;
+        BackgroundFrameRate.SetLow(options, !BackgroundFrameRate.IsLow(options));
+        ShowBackgroundFrameRate();
+    }
+
+    private void ShowBackgroundFrameRate()
+    {
+        if (lblFrameRate != null) lblFrameRate.Text = BackgroundFrameRate.IsLow(PlayerOptions.Current) ? FRAME_RATE_LOW : FRAME_RATE_NORMAL;
     }
 
     /// <summary>Bound to the feedback link: a mail to the feedback address.</summary>

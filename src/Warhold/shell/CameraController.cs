@@ -104,9 +104,12 @@ public sealed class CameraController : Component
     public bool IsInView(float y)
     {
         var view = View;
-        var h = view.bounds.Width / 2 / Aspect;
+        var h = VisibleHalfHeight;
         return view.y - h <= y && y <= view.y + h;
     }
+
+    /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
+    public float VisibleHalfHeight => View.bounds.Width / 2 / Aspect;
 
     public void NavigateTo(float y)
     {
@@ -115,6 +118,7 @@ public sealed class CameraController : Component
     }
 
     public float GetY() => View.y;
+    // The camera scrolls only vertically, so nothing reads x; kept as the pair of GetY.
     public float GetX() => View.x;
 
     private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
@@ -137,6 +141,13 @@ public sealed class CameraController : Component
 
     private void OnBack()
     {
+        // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
+        var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
+        if (rewardedBreak != null && rewardedBreak.IsShowing)
+        {
+            rewardedBreak.Skip();
+            return;
+        }
         if (openWindows.Count > 0)
         {
             CancelTopWindow();
@@ -173,7 +184,8 @@ public sealed class CameraController : Component
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
         var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
 
-        if (hasTouch && !touched)
+        // A press that begins in the frame right after a release is a new touch too, not the old one going on.
+        if (hasTouch && (!touched || input.Phase == TouchPhase.Began))
         {
             touched = true;
             if (input.Phase == TouchPhase.Began) first = touchPos;

@@ -75,6 +75,25 @@ public class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheBackgroundFrameRateIsNormalUntilChosenLowAndIsKeptInThePlayerOptions()
+    {
+        s.Start();
+        var content = Open();
+        Assert.Equal("Normal", content.lblFrameRate.Text);
+
+        Assert.True(s.Host.Press(SWITCHES + "frameRate/cmdFrameRate"));
+        s.Host.Step();
+        Assert.Equal("Low", content.lblFrameRate.Text);
+        Assert.Contains("\"backgroundFrameRate\":\"low\"", s.Prefs.Values[PlayerOptions.PREF_NAME]);
+        Assert.True(BackgroundFrameRate.IsLow(new PlayerOptions(s.Prefs)));
+
+        Assert.True(s.Host.Press(SWITCHES + "frameRate/cmdFrameRate"));
+        s.Host.Step();
+        Assert.Equal("Normal", content.lblFrameRate.Text);
+        Assert.False(BackgroundFrameRate.IsLow(new PlayerOptions(s.Prefs)));
+    }
+
+    [Fact]
     public void SwitchingInterfaceSoundsOffStillClicksAndOnStaysSilent()
     {
         s.Start();
