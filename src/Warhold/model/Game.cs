@@ -115,7 +115,7 @@ public partial class Game : Component
     }
 
     /// <summary>Adds to the treasury; returns the part that did not fit (none: the capital has no limit).</summary>
-    public double EarnMoney(double amount) => Map.Cities[0].AddMoney(amount);
+    public double EarnMoney(double amount) => Map.Cities[0].ReceiveMoney(amount);
 
     /// <summary>Takes from the treasury, never below 0; returns what was taken. Callers check the price first.</summary>
     public double SpendMoney(double amount)

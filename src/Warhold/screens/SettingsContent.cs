@@ -24,6 +24,8 @@ public sealed class SettingsContent : Component
     public Toggle toggleFOW;
     public Toggle toggleMusic;
     public Toggle toggleSound;
+    /// <summary>Keeps the music playing while the window is minimised; kept in the player options.</summary>
+    public Toggle toggleMusicMinimised;
     public Func<SceneObject, BackupsContent> backupsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
     public Button cmdFrameRate;
@@ -48,6 +50,7 @@ public sealed class SettingsContent : Component
         if (textVersion != null) textVersion.Text = "Version " + Platform.Services.App.Version;
         if (textGUID != null) textGUID.Text = App.current?.Guid ?? "";
         ShowBackgroundFrameRate();
+        BindToggleOption(toggleMusicMinimised, MusicBox.PLAY_MINIMISED, false);
         var settings = Settings.current;
         if (settings == null) return;
         BindToogleSetting(toggleFOW, settings.fogOfWar);
@@ -67,6 +70,17 @@ public sealed class SettingsContent : Component
         toggle.IsOn = prop.RealValue;
         if (audio != null) audio.muted = false;
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>The same for a switch kept in the player options under <paramref name="name"/>.</summary>
+    public static void BindToggleOption(Toggle toggle, string name, bool fallback)
+    {
+        if (toggle == null) return;
+        var audio = toggle.GetComponent<UIAudio>();
+        if (audio != null) audio.muted = true;
+        toggle.IsOn = PlayerOptions.Current.GetBool(name, fallback);
+        if (audio != null) audio.muted = false;
+        toggle.OnValueChanged.AddListener(state => PlayerOptions.Current.SetBool(name, state));
     }
 
     /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
