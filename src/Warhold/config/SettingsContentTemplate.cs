@@ -58,9 +58,18 @@ public static class SettingsContentTemplate
             new Vector2(108, 458), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 540),
-            new Vector2(300, 68), 26);
+        // Three gold buttons in a row: the windows the menu leads to.
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(-142, 540),
+            new Vector2(136, 68), 22);
         backups.OnClick.AddListener(content.ShowBackups);
+        content.statisticsTemplate = StatisticsContentTemplate.Build;
+        var statistics = ScreenTemplateParts.GoldButton(obj, "cmdStatistics", "Statistics", new Vector2(0.5f, 0), new Vector2(0, 540),
+            new Vector2(136, 68), 22);
+        statistics.OnClick.AddListener(content.ShowStatistics);
+        content.optionsTemplate = OptionsContentTemplate.Build;
+        var options = ScreenTemplateParts.GoldButton(obj, "cmdOptions", "Options", new Vector2(0.5f, 0), new Vector2(142, 540),
+            new Vector2(136, 68), 22);
+        options.OnClick.AddListener(content.ShowOptions);
 
         var keys = ScreenTemplateParts.Panel(obj, "Keys", 590, 232);
         var title = ShellWidgets.Place(keys.GameObject, "lblTitle", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(WIDTH - 24, 30), new Vector2(0.5f, 0));
