@@ -115,7 +115,7 @@ public sealed class BackupFlowTests : IDisposable
 
         var name = Assert.Single(Folders.List(SaveFolder.Exports));
         Assert.Equal(SaveTransfer.ExportName(AbsoluteTime.GetMS(), TimeZoneInfo.Local), name);
-        Assert.Equal(string.Format(BackupsContent.EXPORTED, "exports/" + name), flow.ToastLine);
+        Assert.Equal(string.Format(BackupsContent.EXPORTED, name, "exports"), flow.ToastLine);
         var text = Folders.Read(SaveFolder.Exports, name);
         Assert.Equal(text, Clipboard.Text);
         Assert.True(SaveDocument.TryReadSave(text, out var state, out _));
