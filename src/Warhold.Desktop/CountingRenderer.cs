@@ -176,6 +176,28 @@ public sealed class CountingRenderer : IRenderer
         return true;
     }
 
+    /// <summary>Copies of the still layer over the canvas (opaque, unblended), and how often the layer was drawn again.</summary>
+    public long LayerCopies, LayerDraws;
+
+    public bool KeepsLayer => inner.KeepsLayer;
+
+    public bool DrawLayer(int key)
+    {
+        if (!inner.DrawLayer(key)) return false;
+        LayerCopies++;
+        Batch(PICTURE);
+        Track();
+        return true;
+    }
+
+    public void BeginLayer(int key, Color background)
+    {
+        LayerDraws++;
+        inner.BeginLayer(key, background);
+    }
+
+    public void EndLayer() => inner.EndLayer();
+
     public void PushClip(Vector2 topLeft, Vector2 size)
     {
         Clips++;

@@ -102,6 +102,8 @@ public sealed class FrameTiming
             json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));
+            json.WriteNumber("layerCopies", Math.Round(Counts.LayerCopies / n, 3));
+            json.WriteNumber("layerDraws", Math.Round(Counts.LayerDraws / n, 3));
             json.WriteEndObject();
             // The order in which the last frame drew: [kind, calls] per batch (0 shapes, 1 cached picture, 2 + size glyphs).
             json.WriteStartArray("lastFrameBatches");

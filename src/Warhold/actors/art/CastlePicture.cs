@@ -101,6 +101,8 @@ public sealed class CastlePicture : CachedMapArt
         if (d.Tier == 0 || d.Tier >= 3) Shield(ink, new Vector2(0, d.WallH * 0.62f + d.GateH * 0.55f), roof, d.Tier == 0);
     }
 
+    public override bool HasLivePart => true;
+
     protected override void PaintLive(in Ink ink)
     {
         var d = D;
