@@ -3,6 +3,9 @@ namespace Warhold.Desktop;
 /// <summary>Finds and prepares the folder where the game keeps its preferences and log.</summary>
 public static class DataDirectory
 {
+    /// <summary>The folder inside the data folder that holds one file per stored preference.</summary>
+    public const string PREFS_FOLDER = "prefs";
+
     public enum OsKind { Linux, Windows, MacOS }
 
     public static OsKind CurrentOs =>
@@ -36,12 +39,15 @@ public static class DataDirectory
         Path.GetFullPath(Resolve(optionValue, CurrentOs, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 
-    /// <summary>Creates the folder and proves it writable; returns null when usable, else the reason.</summary>
+    /// <summary>Creates the folder and its preferences folder and proves it writable; returns null when usable, else the reason.</summary>
     public static string Prepare(string dir)
     {
         try
         {
             Directory.CreateDirectory(dir);
+            var prefs = Path.Combine(dir, PREFS_FOLDER);
+            if (File.Exists(prefs) && !Directory.Exists(prefs)) return $"{prefs} is a file, not a folder";
+            Directory.CreateDirectory(prefs);
             var probe = Path.Combine(dir, $".write-test-{Environment.ProcessId}");
             using (var f = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
                 f.WriteByte(0);

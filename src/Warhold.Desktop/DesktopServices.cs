@@ -1,4 +1,5 @@
 using Warhold.Desktop.Services;
+using Warhold.Platform;
 
 namespace Warhold.Desktop;
 
@@ -9,12 +10,15 @@ public static class DesktopServices
     {
         var app = new DesktopAppInfo(log);
         Platform.Services.Log = log;
-        Platform.Services.Prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs"), log);
+        Platform.Services.Prefs = new FilePreferenceStore(Path.Combine(dataDir, DataDirectory.PREFS_FOLDER), log);
         Platform.Services.App = app;
         Platform.Services.Analytics = new JsonLinesAnalytics(dataDir);
         Platform.Services.Notifications = new DesktopNotifications();
         Platform.Services.Ads = new Warhold.Services.RewardedBreakAds();
         Platform.Services.Store = new Warhold.Services.TestStore(Warhold.Devtools.DebugBar.TEST_PRODUCT);
+        Platform.Services.SaveFolders = new FileSaveFolders(dataDir, log);
+        // Without a window there is no system clipboard; the window host puts the real one in.
+        Platform.Services.Clipboard = new MemoryClipboard();
         return app;
     }
 }

@@ -6,14 +6,18 @@ namespace Warhold.Desktop;
 /// <summary>
 /// The desktop preference store: each key in its own file <c>prefs/&lt;key&gt;</c> holding exactly the stored text
 /// in UTF-8. Writes go to a temporary file in the same folder, are flushed to disk and renamed over the old
-/// file, so a crash at any moment leaves either the old or the new text. The keys listed as backed up keep
-/// their previous text in <c>&lt;key&gt;.bak</c>. A file that cannot be read is renamed aside, never overwritten.
+/// file, and the folder is flushed after the rename, so a crash or a power cut at any moment leaves either the
+/// old or the new text. The keys listed as backed up keep their previous text in <c>&lt;key&gt;.bak</c>.
+/// A file that cannot be read is renamed aside, never overwritten. Only regular files are read, and at most
+/// <see cref="MAX_READ_BYTES"/> of them: a named pipe or a device in place of a key would block the start or
+/// fill the memory.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string GAME_STATE_KEY = "io.stonewick.warhold.gamestate";
     public const string BACKUP_SUFFIX = ".bak";
     public const string UNREADABLE_SUFFIX = ".unreadable";
+    public const long MAX_READ_BYTES = 64L * 1024 * 1024;
     const string TEMP_SUFFIX = ".tmp";
     const int MAX_KEY_LENGTH = 200;
 
@@ -24,6 +28,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Runs after a temporary file is complete and before it replaces the key's file; lets tests interrupt a write.</summary>
     internal Action<string> BeforeCommit { get; set; }
+
+    /// <summary>Flushes the folder's entries after a rename; replaceable by tests, which cannot cut the power.</summary>
+    internal Func<string, bool> FlushFolder { get; set; } = NativeFiles.FlushFolder;
 
     public string Folder { get; }
 
@@ -72,21 +79,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var bytes = strictUtf8.GetBytes(value);
         try
         {
-            byte[] old = File.Exists(path) ? ReadBytesOrSetAside(path) : null;
+            var old = ReadStored(path);
+            if (old != null && !IsUtf8(old))
+            {
+                SetAside(path, "is not valid UTF-8 text");
+                old = null;
+            }
             if (old != null && old.AsSpan().SequenceEqual(bytes)) return true;
 
             var temp = WriteTemporary(key, bytes);
             try
             {
                 BeforeCommit?.Invoke(temp);
-                if (old != null && backedUpKeys.Contains(key))
-                    File.Move(WriteTemporary(key, old), path + BACKUP_SUFFIX, overwrite: true);
+                if (old != null && backedUpKeys.Contains(key)) TryBackUp(key, path, old);
                 File.Move(temp, path, overwrite: true);
             }
             finally
             {
                 TryDelete(temp);
             }
+            if (!FlushFolder(Folder)) log?.Warning($"Could not flush the folder {Folder} after storing {key}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -127,17 +139,43 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Every write is already on disk when <see cref="SetString"/> returns.</summary>
     public void Save() { }
 
+    // The backup is a courtesy: whatever stands in its way (a folder of that name, a full disk), the save goes on.
+    void TryBackUp(string key, string path, byte[] old)
+    {
+        string temp = null;
+        try
+        {
+            temp = WriteTemporary(key, old);
+            File.Move(temp, path + BACKUP_SUFFIX, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Could not keep the backup of {key}: {e.Message}");
+        }
+        finally
+        {
+            if (temp != null) TryDelete(temp);
+        }
+    }
+
     string TryRead(string path)
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            if (IsUtf8(bytes)) return strictUtf8.GetString(bytes);
-            // The bytes are kept aside as they are; the reader gets what can be decoded, so a damaged
-            // document is noticed (and reported by the game) instead of being taken for no document.
-            SetAside(path);
-            return Encoding.UTF8.GetString(bytes);
+            var bytes = ReadStored(path);
+            if (bytes == null) return null;
+            string text;
+            if (IsUtf8(bytes))
+                text = strictUtf8.GetString(bytes);
+            else
+            {
+                // The bytes are kept aside as they are; the reader gets what can be decoded, so a damaged
+                // document is noticed (and reported by the game) instead of being taken for no document.
+                SetAside(path, "is not valid UTF-8 text");
+                text = Encoding.UTF8.GetString(bytes);
+            }
+            // An editor may have put a byte order mark in front; it is not part of the text.
+            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,22 +184,61 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>The file's bytes when they are valid UTF-8; otherwise the file is renamed aside and null returned.</summary>
-    byte[] ReadBytesOrSetAside(string path)
+    /// <summary>
+    /// The bytes of the file at <paramref name="path"/>, or null when there is nothing to read there: no file
+    /// (or a dangling link), a folder, or a file that is not a regular one or is too large, which is renamed aside.
+    /// </summary>
+    byte[] ReadStored(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        if (IsUtf8(bytes)) return bytes;
-        SetAside(path);
-        return null;
+        var kind = NativeFiles.KindOf(path);
+        switch (kind)
+        {
+            case FileKind.Missing:
+                return null;
+            case FileKind.Directory:
+                log?.Warning($"Preference file {Path.GetFileName(path)} is a folder; ignored");
+                return null;
+            case FileKind.Fifo or FileKind.Device or FileKind.Socket:
+                SetAside(path, $"is not a regular file ({kind.ToString().ToLowerInvariant()})");
+                return null;
+        }
+        byte[] bytes;
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            bytes = ReadAtMost(f, MAX_READ_BYTES);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        if (bytes == null) SetAside(path, $"is larger than {MAX_READ_BYTES / (1024 * 1024)} MB");
+        return bytes;
+    }
+
+    /// <summary>All of the stream's bytes, or null when there are more than <paramref name="max"/>.</summary>
+    internal static byte[] ReadAtMost(Stream stream, long max)
+    {
+        var expected = stream.CanSeek ? stream.Length : 0;
+        if (expected > max) return null;
+        using var buffer = new MemoryStream((int)expected);
+        var chunk = new byte[81920];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + n > max) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
     }
 
     static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
 
-    void SetAside(string path)
+    void SetAside(string path, string why)
     {
         var aside = FreeName(path + UNREADABLE_SUFFIX);
         File.Move(path, aside);
-        log?.Warning($"Preference file {Path.GetFileName(path)} is not valid UTF-8 text; moved it to {Path.GetFileName(aside)}");
+        log?.Warning($"Preference file {Path.GetFileName(path)} {why}; moved it to {Path.GetFileName(aside)}");
     }
 
     string WriteTemporary(string key, byte[] bytes)

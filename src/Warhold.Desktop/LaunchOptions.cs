@@ -13,6 +13,12 @@ public sealed class LaunchOptions
     public string ScreenshotFile { get; set; }
     /// <summary>Window only: write the time of every frame and what it drew to this file (frames then run uncapped).</summary>
     public string TimingReport { get; set; }
+    /// <summary>Write the saved game to this file and exit, without starting the game.</summary>
+    public string ExportSave { get; set; }
+    /// <summary>Store the save in this file as the game (the current one kept as a backup) and exit.</summary>
+    public string ImportSave { get; set; }
     public bool Gallery { get; set; }
+    /// <summary>Write every sound to this folder as WAV files and exit, without a window or a data folder.</summary>
+    public string ExportSounds { get; set; }
     public bool Help { get; set; }
 }

@@ -17,7 +17,11 @@ public static class OptionsParser
           --screenshot FILE      window only: write a PNG of the last frame to FILE
           --timing-report FILE   window only: frames run as fast as they can, and FILE gets
                                  each frame's time, the start-up time and what a frame drew
+          --export-save FILE     write the saved game to FILE and exit
+          --import-save FILE     make the save in FILE the game (the current one is kept
+                                 in backups/) and exit; a file that is no save changes nothing
           --gallery              show the widget gallery instead of the game
+          --export-sounds DIR    write every sound and a round of the music to DIR as WAV files, then exit
           --help                 show this text
         """;
 
@@ -42,7 +46,8 @@ public static class OptionsParser
                 case "--headless": error = NoValue(name, inlineValue, () => options.Headless = true); break;
                 case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
                 case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
-                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report":
+                case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report"
+                    or "--export-save" or "--import-save" or "--export-sounds":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -57,6 +62,8 @@ public static class OptionsParser
             if (error != null) return (null, error);
         }
 
+        if (options.ExportSave != null && options.ImportSave != null)
+            return (null, "--export-save and --import-save are two runs; give one of them");
         if (options.Headless && options.ScreenshotFile != null)
             return (null, "--screenshot needs the window; it cannot be combined with --headless");
         if (options.Headless && options.TimingReport != null)
@@ -95,6 +102,9 @@ public static class OptionsParser
             case "--script": options.ScriptFile = value; break;
             case "--screenshot": options.ScreenshotFile = value; break;
             case "--timing-report": options.TimingReport = value; break;
+            case "--export-save": options.ExportSave = value; break;
+            case "--import-save": options.ImportSave = value; break;
+            case "--export-sounds": options.ExportSounds = value; break;
         }
         return null;
     }

@@ -21,6 +21,7 @@ public static class Program
             Console.WriteLine(OptionsParser.USAGE);
             return EXIT_OK;
         }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
 
         List<ScriptCommand> script = null;
         if (options.ScriptFile != null)
@@ -48,6 +49,7 @@ public static class Program
             Console.Error.WriteLine($"warhold: cannot use the data directory {dataDir}: {problem}");
             return EXIT_FAILED;
         }
+        if (options.ExportSave != null || options.ImportSave != null) return RunSaveCommand(options, dataDir);
         if (!options.Headless && !DisplayCheck.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
@@ -72,6 +74,30 @@ public static class Program
             Console.Error.WriteLine($"warhold: unexpected error: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
             return EXIT_FAILED;
         }
+    }
+
+    static int ExportSounds(string folder)
+    {
+        try
+        {
+            var files = Config.SoundCatalog.Export(folder);
+            Console.WriteLine($"{files.Count} sounds written to {folder}");
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warhold: cannot write the sounds to {folder}: {e.Message}");
+            return EXIT_FAILED;
+        }
+    }
+
+    // The log file hears the details; the terminal gets the command's one line.
+    static int RunSaveCommand(LaunchOptions options, string dataDir)
+    {
+        using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), TextWriter.Null);
+        return options.ExportSave != null
+            ? SaveCommands.Export(dataDir, options.ExportSave, log, Console.Out, Console.Error)
+            : SaveCommands.Import(dataDir, options.ImportSave, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
     }
 
     /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
@@ -105,6 +131,7 @@ public static class Program
         // Screenshots read the canvas texture; without them the canvas may go straight into the window.
         using var window = new WindowHost(log) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
+        Platform.Services.Clipboard = new RaylibClipboard();
         FrameTiming timing = null;
         if (options.TimingReport != null)
         {

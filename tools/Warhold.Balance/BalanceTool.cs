@@ -10,20 +10,23 @@ public static class BalanceTool
     public const string USAGE = """
         usage: dotnet run --project tools/Warhold.Balance -- --world NAME [options]
           --world NAME        spring|autumn|winter (or the country's name), or all
-          --player WHO        active, check-in or both (default both)
+          --player WHO        active, check-in, human, break-watcher, first-run or all (default all); a list with commas
           --active-hours H    how long the active player may play (default 12)
-          --days D            how long the check-in player may take for both runs (default 14)
+          --days D            how long the check-in, human and break-watcher players may take for both runs (default 14)
+          --first-run-days D  how long the check-in player's first run to the end of the road may take (default 30)
+          --seeds A-B         the seeds to play, a range or a list with commas (default 1-3)
+          --seed N            one seed only
           --out DIR           where the tables, samples and charts go (default balance-out)
-          --seed N            the random seed of the game and of the players' timing (default 1)
           --set PATH=VALUE    try a value without rebuilding, e.g. minMilitary.stageBase=3.5 (repeatable)
         Exit code 0 when every target is met, 1 when one is missed, 2 for a bad command line.
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        string world = null, player = "both", outDir = "balance-out";
-        double activeHours = 12, days = 14;
-        var seed = 1;
+        string world = null, outDir = "balance-out";
+        var players = new HashSet<string>(PlayLimits.PLAYERS);
+        double activeHours = 12, days = 14, firstRunDays = 30;
+        var seeds = new List<int> { 1, 2, 3 };
         var overrides = new EconomyOverrides();
         try
         {
@@ -33,18 +36,19 @@ public static class BalanceTool
                 switch (args[i])
                 {
                     case "--world": world = Next(); break;
-                    case "--player": player = Next(); break;
+                    case "--player": players = Players(Next()); break;
                     case "--active-hours": activeHours = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--days": days = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--first-run-days": firstRunDays = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--out": outDir = Next(); break;
-                    case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--seed": seeds = new List<int> { int.Parse(Next(), CultureInfo.InvariantCulture) }; break;
+                    case "--seeds": seeds = Seeds(Next()); break;
                     case "--set": overrides.Add(Next()); break;
                     case "--help": output.WriteLine(USAGE); return 0;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
             if (world == null) throw new ArgumentException("--world is needed");
-            if (player != "both" && player != ActivePlayer.NAME && player != CheckInPlayer.NAME) throw new ArgumentException($"unknown player {player}");
         }
         catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
         {
@@ -53,41 +57,77 @@ public static class BalanceTool
             return 2;
         }
 
-        var worlds = world == "all" ? Worlds.All : new[] { WorldByName(world) };
-        if (worlds[0] == null)
+        var asked = world == "all" ? Worlds.All : new[] { WorldByName(world) };
+        if (asked[0] == null)
         {
             error.WriteLine($"unknown world {world}");
             error.WriteLine(USAGE);
             return 2;
         }
-        var activeSeconds = player == CheckInPlayer.NAME ? 0 : activeHours * 3600;
-        var checkInSeconds = player == ActivePlayer.NAME ? 0 : days * 86400;
+        double Limit(string player, double seconds) => players.Contains(player) ? seconds : 0;
+        var limits = new PlayLimits(Limit(ActivePlayer.NAME, activeHours * 3600), Limit(CheckInPlayer.NAME, days * 86400),
+            Limit(HumanPlayer.NAME, days * 86400), Limit(BreakWatcher.NAME, days * 86400), Limit(PlayLimits.FIRST_RUN, firstRunDays * 86400));
         Directory.CreateDirectory(outDir);
 
-        // The other worlds are measured against the start world, so it is played first when they are asked for.
-        WorldPacing start = null;
+        // Each world's prestige is compared with the world's before it, played with the same seeds.
+        var measured = new Dictionary<Warhold.Persistence.WorldRepr, List<WorldPacing>>();
+        List<WorldPacing> MeasureAll(Warhold.Persistence.WorldRepr w, PlayLimits l, EconomyOverrides o) =>
+            seeds.Select(seed => WorldPacing.Measure(w, l, seed, o)).ToList();
         var allMet = true;
-        foreach (var w in worlds.Contains(Worlds.Start) ? worlds : worlds.Prepend(Worlds.Start))
+        foreach (var w in asked)
         {
-            // Trial values are meant for the asked world; the start world it is compared with keeps its own.
-            var pacing = WorldPacing.Measure(w, activeSeconds, checkInSeconds, seed, worlds.Contains(w) ? overrides : null);
-            if (w == Worlds.Start) start = pacing;
-            if (!worlds.Contains(w)) continue;
-            var markdown = PacingReport.Markdown(pacing, start);
-            output.WriteLine(markdown);
-            var stem = Path.Combine(outDir, "pacing-" + Slug(pacing.Name));
-            File.WriteAllText(stem + ".md", markdown);
-            foreach (var log in new[] { pacing.Active, pacing.CheckIn })
+            var index = Array.IndexOf(Worlds.All, w);
+            List<WorldPacing> before = null;
+            if (index > 0 && (limits.CheckIn > 0 || limits.Human > 0))
             {
-                if (log == null) continue;
-                var name = stem + "-" + log.Player;
+                var previous = Worlds.All[index - 1];
+                // Trial values are meant for the asked worlds; a world played only to compare with keeps its own.
+                if (!measured.TryGetValue(previous, out before)) before = MeasureAll(previous, limits.ForComparison(), null);
+            }
+            var seedsOfWorld = MeasureAll(w, limits, overrides);
+            measured[w] = seedsOfWorld;
+            var report = new WorldReport(seedsOfWorld, before);
+            var markdown = PacingReport.Markdown(report);
+            output.WriteLine(markdown);
+            var stem = Path.Combine(outDir, "pacing-" + Slug(report.Name));
+            File.WriteAllText(stem + ".md", markdown);
+            // Samples and charts of the first seed; the table has the range.
+            foreach (var log in report.First.Logs)
+            {
+                var name = stem + "-" + Slug(log.Player);
                 File.WriteAllText(name + ".csv", PacingReport.Csv(log));
-                PacingChart.Save(log, pacing.Name, name + ".png");
+                PacingChart.Save(log, report.Name, name + ".png");
                 output.WriteLine($"chart: {name}.png");
             }
-            allMet &= pacing.Targets(start).All(t => t.Met);
+            allMet &= report.Targets().All(t => t.Met);
         }
         return allMet ? 0 : 1;
+    }
+
+    private static HashSet<string> Players(string text)
+    {
+        if (text == "all") return new HashSet<string>(PlayLimits.PLAYERS);
+        var set = new HashSet<string>();
+        foreach (var name in text.Split(','))
+        {
+            var player = name == "first-run" ? PlayLimits.FIRST_RUN : name;
+            if (!PlayLimits.PLAYERS.Contains(player)) throw new ArgumentException($"unknown player {name}");
+            set.Add(player);
+        }
+        return set;
+    }
+
+    private static List<int> Seeds(string text)
+    {
+        var dash = text.IndexOf('-');
+        if (dash > 0)
+        {
+            var from = int.Parse(text[..dash], CultureInfo.InvariantCulture);
+            var to = int.Parse(text[(dash + 1)..], CultureInfo.InvariantCulture);
+            if (to < from) throw new ArgumentException($"empty seed range {text}");
+            return Enumerable.Range(from, to - from + 1).ToList();
+        }
+        return text.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
     }
 
     /// <summary>A world by its season or its country's name, case ignored; null when there is none.</summary>

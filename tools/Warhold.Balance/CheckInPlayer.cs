@@ -3,9 +3,10 @@ namespace Warhold.Balance;
 /// <summary>
 /// A player who plays for ten minutes, then closes the game and comes back every four hours: takes the
 /// welcome-back money, fights what can be won, spends, and leaves again. Takes the prestige as soon as it is
-/// offered and affordable, and plays the next run the same way, ten active minutes first.
+/// offered and affordable, and plays the next run the same way, ten active minutes first. The human player and
+/// the break-watcher come back the same way and change what they do while there and how long they stay away.
 /// </summary>
-public sealed class CheckInPlayer : Player
+public class CheckInPlayer : Player
 {
     public const string NAME = "check-in";
     public const double ACTIVE_SECONDS = 600;
@@ -15,53 +16,67 @@ public sealed class CheckInPlayer : Player
 
     /// <summary>Runs to play: the first, and the one after the prestige.</summary>
     public int Runs = 2;
+    /// <summary>False for a player who never takes the prestige and plays the first run to the end of the road.</summary>
+    public bool TakesPrestige = true;
 
-    public CheckInPlayer(BalanceSession session, int seed = 1) : base(session, NAME, seed)
+    public CheckInPlayer(BalanceSession session, int seed = 1, string name = NAME) : base(session, name, seed)
     {
     }
 
-    /// <summary>The last run has reached the prestige.</summary>
-    private bool Done => Log.Run == Runs && Unlocked;
+    /// <summary>The last run has reached the prestige, or, without prestige, the end of the road.</summary>
+    private bool Done => TakesPrestige ? Log.Run == Runs && Unlocked : Game.GetNextTarget() == null;
 
     private bool Unlocked => Log.RunEvents(Log.Run).Any(e => e.Kind == PacingLog.PRESTIGE_UNLOCKED);
 
+    /// <summary>The wall-clock time the player stops at, whatever it is doing.</summary>
+    protected double Limit { get; private set; } = double.PositiveInfinity;
+
     public override void Play(double limitSeconds)
     {
-        PlayActively();
+        Limit = limitSeconds;
+        PlayFirstSession();
         while (Now < limitSeconds && !Done)
         {
-            Leave();
+            Leave(NextAway());
             Visit();
-            if (!Done && TakePrestige()) PlayActively();
+            if (!Done && TakesPrestige && TakePrestige()) PlayFirstSession();
         }
         Log.Finish(Played);
     }
 
-    private void PlayActively()
+    /// <summary>The first minutes of a run, with the game open.</summary>
+    protected virtual void PlayFirstSession()
     {
         var until = Played + ACTIVE_SECONDS;
-        while (Played < until && !Done) ActiveRound();
+        while (Played < until && Now < Limit && !Done) ActiveRound();
     }
 
+    /// <summary>Seconds until the next visit.</summary>
+    protected virtual double NextAway() => AWAY_SECONDS;
+
     /// <summary>Spends on what pays back before the next visit, queues recruits and closes the game.</summary>
-    private void Leave()
+    private void Leave(double away)
     {
         Planner.Present = false;
         Planner.TapsPerSecond = 0;
-        Spend(AWAY_SECONDS);
+        ManageGovernors();
+        Spend(away);
         // The game runs on a moment after the last tap: the first recruit of each queue starts training,
         // and with it the whole queue joins the camp when the game is opened again.
         Step();
-        Session.CloseFor(AWAY_SECONDS);
+        Session.CloseFor(away);
     }
 
-    private void Visit()
+    /// <summary>A visit: the welcome back, then what the player does while the game is open.</summary>
+    protected virtual void Visit()
     {
         var until = Played + VISIT_SECONDS;
         Step();
         TakeWelcomeBack();
         while (Played < until && !Done && !PrestigeReady)
         {
+            ManageGovernors();
+            WatchBreaks();
             Spend(AWAY_SECONDS);
             var city = AttackableCity();
             if (city != null)
@@ -76,7 +91,9 @@ public sealed class CheckInPlayer : Player
         }
     }
 
-    private bool PrestigeReady => Unlocked && Game.Money >= Game.NextPrestigePrice;
+    protected bool PrestigeReady => TakesPrestige && Unlocked && Game.Money >= Game.NextPrestigePrice;
+
+    protected bool IsDone => Done;
 
     /// <summary>Takes the prestige as the prestige window does; true when it was taken.</summary>
     private bool TakePrestige()

@@ -2,7 +2,7 @@ using ScottPlot;
 
 namespace Warhold.Balance;
 
-/// <summary>Money, military and income of a run over time, on a logarithmic scale, with a line at every conquest.</summary>
+/// <summary>Money, military and income of a run over time, on a logarithmic scale, with every goal of the run marked.</summary>
 public static class PacingChart
 {
     public const int WIDTH = 1200;
@@ -16,14 +16,22 @@ public static class PacingChart
         Series(plot, log, s => s.Money, "money", Colors.Orange, scale);
         Series(plot, log, s => s.Military, "military", Colors.SteelBlue, scale);
         Series(plot, log, s => s.Income, "income per second", Colors.SeaGreen, scale);
+        // Every goal is marked: conquests, cleared obstacles and the prestige as lines, boosts and governors as marks
+        // along the foot of the chart.
+        var legend = new HashSet<string>();
         foreach (var e in log.Events)
         {
             if (e.Kind != PacingLog.CONQUEST && e.Kind != PacingLog.OBSTACLE && e.Kind != PacingLog.PRESTIGE) continue;
             var line = plot.Add.VerticalLine(e.Seconds / scale);
-            line.Color = e.Kind == PacingLog.CONQUEST ? Colors.Gray.WithAlpha(0.5) : e.Kind == PacingLog.OBSTACLE ? Colors.Brown : Colors.Purple;
+            line.Color = e.Kind == PacingLog.CONQUEST ? Colors.Gray.WithAlpha(0.6) : e.Kind == PacingLog.OBSTACLE ? Colors.Brown : Colors.Purple;
             line.LineWidth = 1;
             line.LinePattern = e.Kind == PacingLog.CONQUEST ? LinePattern.Dotted : LinePattern.Dashed;
+            if (legend.Add(e.Kind)) line.LegendText = e.Kind;
         }
+        var foot = log.Samples.Where(s => s.Money > 0).Select(s => Math.Log10(s.Money)).DefaultIfEmpty(0).Min() - 0.5;
+        Marks(plot, log, PacingLog.BOOST, Colors.SeaGreen, MarkerShape.FilledTriangleUp, foot, scale);
+        Marks(plot, log, PacingLog.GOVERNOR, Colors.DarkViolet, MarkerShape.FilledDiamond, foot - 0.5, scale);
+        Marks(plot, log, PacingLog.BREAK, Colors.Crimson, MarkerShape.FilledCircle, foot - 1, scale);
         plot.Title($"{worldName}: {log.Player} player");
         plot.XLabel(hours ? "hours" : "minutes");
         plot.YLabel("amount (powers of ten)");
@@ -33,6 +41,17 @@ public static class PacingChart
         };
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, WIDTH, HEIGHT);
+    }
+
+    private static void Marks(Plot plot, PacingLog log, string kind, Color color, MarkerShape shape, double y, double scale)
+    {
+        var xs = log.Events.Where(e => e.Kind == kind).Select(e => e.Seconds / scale).ToArray();
+        if (xs.Length == 0) return;
+        var marks = plot.Add.ScatterPoints(xs, xs.Select(_ => y).ToArray());
+        marks.Color = color;
+        marks.MarkerShape = shape;
+        marks.MarkerSize = 7;
+        marks.LegendText = kind;
     }
 
     private static void Series(Plot plot, PacingLog log, Func<PacingSample, double> value, string name, Color color, double scale)

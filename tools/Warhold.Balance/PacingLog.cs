@@ -12,6 +12,14 @@ public sealed class PacingLog
     public const string PRESTIGE = "prestige taken";
     public const string DEFEAT = "battle lost";
     public const string WELCOME_BACK = "welcome back";
+    /// <summary>A track reached the first level of a new pricing stage, where its value jumps.</summary>
+    public const string BOOST = "boost level reached";
+    public const string GOVERNOR = "governor hired";
+    public const string BREAK = "break watched";
+    /// <summary>What a player works towards: each is a new goal reached.</summary>
+    public static readonly string[] GOAL_KINDS = { CONQUEST, OBSTACLE, BOOST, GOVERNOR };
+    /// <summary>A purchase is worthwhile when it brings at least this share more income or strength.</summary>
+    public const double WORTHWHILE = 0.01;
     /// <summary>The city index at which the prestige is offered.</summary>
     public const int PRESTIGE_CITY = 10;
 
@@ -19,10 +27,12 @@ public sealed class PacingLog
     public readonly List<PacingEvent> Events = new();
     public readonly List<PacingSample> Samples = new();
 
-    /// <summary>Longest stretch, in the first hour of play, with nothing affordable to buy and no attack possible.</summary>
-    public double LongestWait { get; private set; }
-    public double LongestWaitStart { get; private set; }
+    /// <summary>Played seconds of every worthwhile purchase (see <see cref="WORTHWHILE"/>).</summary>
+    public readonly List<double> Worthwhile = new();
+    /// <summary>Played seconds when the run ended.</summary>
+    public double EndPlayed { get; private set; }
     public int Purchases { get; private set; }
+    public int Breaks { get; private set; }
     public int Battles { get; private set; }
     public int Defeats { get; private set; }
     /// <summary>Prices or incomes seen that were not finite, or a level whose price fell.</summary>
@@ -33,7 +43,6 @@ public sealed class PacingLog
     public readonly Dictionary<string, int> CoveredBy = new();
     private string lastCover = "";
 
-    private double waitStart = -1;
     private int lastOwned;
     private double nextSample;
     private int run = 1;
@@ -61,11 +70,20 @@ public sealed class PacingLog
     public PacingEvent Conquest(int cityIndex, int run = 1) =>
         RunEvents(run).FirstOrDefault(e => e.Kind == CONQUEST && e.Index == cityIndex);
 
-    public void Bought(Purchase p, double seconds, double playSeconds, Game game)
+    /// <summary>
+    /// A purchase made; <paramref name="worthwhile"/> when it brought at least 1 % more income or strength, and
+    /// <paramref name="boostStage"/> the pricing stage its track reached when it crossed into a new one (else 0).
+    /// </summary>
+    public void Bought(Purchase p, double seconds, double playSeconds, Game game, bool worthwhile = true, int boostStage = 0)
     {
         if (Purchases == 0) Add(FIRST_PURCHASE, p.ToString(), seconds, playSeconds, game);
         Purchases++;
+        if (worthwhile && run == 1) Worthwhile.Add(playSeconds);
+        if (boostStage > 0) Add(BOOST, $"{p.Kind} {p.City.GenericName} stage {boostStage}", seconds, playSeconds, game, p.City.cityIndex);
     }
+
+    public void Hired(Governor governor, double seconds, double playSeconds, Game game) =>
+        Add(GOVERNOR, $"governor {governor.ID + 1} ({governor.Effect?.name})", seconds, playSeconds, game, governor.ID);
 
     public void Battle(bool won, City city, double seconds, double playSeconds, Game game)
     {
@@ -115,29 +133,38 @@ public sealed class PacingLog
         }
     }
 
-    /// <summary>Whether the player could buy or attack now; long stretches without are counted in the first hour.</summary>
-    public void Affordable(bool anything, double playSeconds)
+    /// <summary>A break watched to the end, and what it paid.</summary>
+    public void Break(string what, double seconds, double playSeconds, Game game)
     {
-        if (anything || playSeconds > 3600)
+        Breaks++;
+        Add(BREAK, what, seconds, playSeconds, game);
+    }
+
+    public void Finish(double playSeconds) => EndPlayed = playSeconds;
+
+    public IEnumerable<PacingEvent> Goals(int run = 1) => RunEvents(run).Where(e => GOAL_KINDS.Contains(e.Kind));
+
+    /// <summary>
+    /// The longest stretch of play, within the first <paramref name="limit"/> played seconds of the first run,
+    /// with neither a worthwhile purchase nor a new goal; and where it began.
+    /// </summary>
+    public (double Length, double Start) LongestDeadWait(double limit) =>
+        LongestGap(Worthwhile.Concat(Goals().Select(e => e.PlaySeconds)), limit);
+
+    /// <summary>The longest stretch of play, within the first <paramref name="limit"/> played seconds, without a new goal.</summary>
+    public (double Length, double Start) LongestGoalGap(double limit) => LongestGap(Goals().Select(e => e.PlaySeconds), limit);
+
+    // Stretches between marks, from the start of play to the limit (or the end of the run, when it came first).
+    private (double Length, double Start) LongestGap(IEnumerable<double> marks, double limit)
+    {
+        var end = Math.Min(limit, EndPlayed);
+        var longest = (Length: 0.0, Start: 0.0);
+        var last = 0.0;
+        foreach (var t in marks.Where(t => t <= end).Order().Append(end))
         {
-            if (waitStart >= 0) EndWait(playSeconds);
-            waitStart = -1;
-            return;
+            if (t - last > longest.Length) longest = (t - last, last);
+            last = Math.Max(last, t);
         }
-        if (waitStart < 0) waitStart = playSeconds;
-    }
-
-    private void EndWait(double now)
-    {
-        var length = Math.Min(now, 3600) - waitStart;
-        if (length <= LongestWait) return;
-        LongestWait = length;
-        LongestWaitStart = waitStart;
-    }
-
-    public void Finish(double playSeconds)
-    {
-        if (waitStart >= 0 && waitStart < 3600) EndWait(playSeconds);
-        waitStart = -1;
+        return longest;
     }
 }

@@ -1,56 +1,77 @@
 using System.Globalization;
 using System.Text;
+using Warhold.Model;
 
 namespace Warhold.Balance;
 
-/// <summary>The pacing table of a world as Markdown, and the chart's samples as CSV.</summary>
+/// <summary>The pacing of a world as Markdown, the players side by side with the range over the seeds; the chart's samples as CSV.</summary>
 public static class PacingReport
 {
-    private static readonly string[] TABLE_KINDS =
+    private static readonly (string Name, Func<WorldPacing, PacingLog> Log)[] PLAYERS =
     {
-        PacingLog.FIRST_PURCHASE, PacingLog.CONQUEST, PacingLog.OBSTACLE, PacingLog.PRESTIGE_UNLOCKED, PacingLog.PRESTIGE, PacingLog.DEFEAT,
+        (ActivePlayer.NAME, p => p.Active), (CheckInPlayer.NAME, p => p.CheckIn), (HumanPlayer.NAME, p => p.Human),
+        (BreakWatcher.NAME, p => p.BreakWatcher), (PlayLimits.FIRST_RUN, p => p.FirstRun),
     };
 
-    public static string Markdown(WorldPacing pacing, WorldPacing start = null)
+    public static string Markdown(WorldReport report)
     {
+        var first = report.First;
         var sb = new StringBuilder();
-        sb.AppendLine($"## {pacing.Name}");
+        sb.AppendLine($"## {report.Name}");
         sb.AppendLine();
-        sb.AppendLine($"Intent: {pacing.Values.Intent}.");
-        sb.AppendLine($"Road: {pacing.Layout} (C a castle, O an obstacle).");
+        sb.AppendLine($"Intent: {first.Values.Intent}.");
+        sb.AppendLine($"Road: {first.Layout} (C a castle, O an obstacle).");
+        sb.AppendLine($"Every figure is the range over {report.SeedText}; times are wall-clock time since the run began.");
         sb.AppendLine();
-        sb.AppendLine("| player | run | event | what | time | played | money | military | income/s |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|---|");
-        foreach (var log in new[] { pacing.Active, pacing.CheckIn })
+        var players = PLAYERS.Where(p => report.Seeds.Any(s => p.Log(s) != null)).ToList();
+        sb.AppendLine("| | " + string.Join(" | ", players.Select(p => p.Name)) + " |");
+        sb.AppendLine("|---|" + string.Concat(players.Select(_ => "---|")));
+        void Row(string name, Func<PacingLog, double> value, Func<double, string> format = null)
         {
-            if (log == null) continue;
-            var run = 1;
-            foreach (var e in log.Events)
+            var cells = players.Select(p => report.Range(p.Log, value, format ?? Duration.Text)).ToList();
+            if (cells.All(c => c == "never" || c == "")) return;
+            sb.AppendLine($"| {name} | " + string.Join(" | ", cells) + " |");
+        }
+        Row("first purchase", l => l.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity);
+        var pois = first.Layout;
+        var obstacle = 0;
+        for (var poi = 1; poi < pois.Length; poi++)
+        {
+            if (pois[poi] == 'C')
             {
-                if (TABLE_KINDS.Contains(e.Kind))
-                    sb.AppendLine($"| {log.Player} | {run} | {e.Kind} | {e.What} | {Duration.Text(e.Seconds)} | {Duration.Text(e.PlaySeconds)} | " +
-                        $"{Duration.Amount(e.Money)} | {Duration.Amount(e.Military)} | {Duration.Amount(e.Income)} |");
-                if (e.Kind == PacingLog.PRESTIGE) run++;
+                var city = pois[..poi].Count(c => c == 'C');
+                Row($"Castle {Foundations.Unit.Roman(city + 1)} ({city + 1})", l => WorldPacing.ConquestTime(l, city));
+            }
+            else
+            {
+                var index = obstacle++;
+                Row($"obstacle {index + 1} cleared", l => l.RunEvents(1).FirstOrDefault(e => e.Kind == PacingLog.OBSTACLE && e.Index == index)?.Seconds ?? double.PositiveInfinity);
             }
         }
+        Row("prestige offered (castle XI)", l => WorldPacing.PrestigeRunTime(l, 1));
+        Row("second run: prestige offered again", l => WorldPacing.PrestigeRunTime(l, 2));
+        Row("longest dead wait, first 30 min of play", l => l.LongestDeadWait(WorldPacing.DEAD_WAIT_WINDOW).Length);
+        Row("longest wait for a new goal, first 45 min of play", l => l.LongestGoalGap(WorldPacing.GOAL_GAP_WINDOW).Length);
+        Row("longest time between two conquests", WorldPacing.LongestConquestGap);
+        Row("time played", l => l.EndPlayed);
+        Row("goals reached", l => l.Goals().Count(), Count);
+        Row("purchases", l => l.Purchases, Count);
+        Row("battles (lost)", l => l.Battles * 10000 + l.Defeats, v => $"{(int)v / 10000} ({(int)v % 10000})");
+        Row("breaks watched", l => l.Breaks, Count);
+        Row("taps made directly (lumberjack off screen)", l => l.CoveredTaps, Count);
         sb.AppendLine();
         sb.AppendLine("| target | measured | required | |");
         sb.AppendLine("|---|---|---|---|");
-        foreach (var t in pacing.Targets(start))
+        foreach (var t in report.Targets())
             sb.AppendLine($"| {t.Name} | {t.Measured} | {t.Required} | {(t.Met ? "met" : "**missed**")} |");
-        foreach (var log in new[] { pacing.Active, pacing.CheckIn })
-        {
-            if (log == null) continue;
-            sb.AppendLine();
-            sb.Append($"{log.Player}: {log.Purchases} purchases, {log.Battles} battles, {log.Defeats} lost");
-            if (log.CoveredTaps > 0)
-                sb.Append($"; {log.CoveredTaps} taps could not reach the lumberjack on screen and were made directly (" +
-                    string.Join(", ", log.CoveredBy.OrderByDescending(c => c.Value).Select(c => $"{c.Value} {c.Key}")) + ")");
-            sb.AppendLine(".");
-            foreach (var a in log.Anomalies.Take(5)) sb.AppendLine($"- {a}");
-        }
+        foreach (var seed in report.Seeds)
+            foreach (var log in seed.Logs)
+                foreach (var a in log.Anomalies.Take(5))
+                    sb.AppendLine($"- seed {seed.Seed}, {log.Player}: {a}");
         return sb.ToString();
     }
+
+    private static string Count(double v) => v.ToString("0", CultureInfo.InvariantCulture);
 
     public static string Csv(PacingLog log)
     {

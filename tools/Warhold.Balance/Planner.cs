@@ -159,6 +159,9 @@ public sealed class Planner
     /// <summary>A money purchase affordable now that pays back this fast is bought at once, as any player would.</summary>
     public const double QUICK_PAYBACK = 30;
 
+    /// <summary>The payback, in seconds, of a purchase bought on sight; <see cref="QUICK_PAYBACK"/> unless the player is less careful.</summary>
+    public double QuickPayback = QUICK_PAYBACK;
+
     /// <summary>Longest run of levels bought at once: up to the start of the next level stage.</summary>
     public const int MAX_LEVELS_AT_ONCE = 60;
 
@@ -204,7 +207,7 @@ public sealed class Planner
         var money = game.Money;
         Purchase? quick = null;
         foreach (var p in MoneyPurchases(game))
-            if (p.Gain > 0 && p.Price <= money && p.Price / p.Gain <= QUICK_PAYBACK && (quick == null || p.Price / p.Gain < quick.Value.Price / quick.Value.Gain))
+            if (p.Gain > 0 && p.Price <= money && p.Price / p.Gain <= QuickPayback && (quick == null || p.Price / p.Gain < quick.Value.Price / quick.Value.Gain))
                 quick = p;
         if (quick != null) return quick;
         var rate = Math.Max(Rate(game), 1e-9);

@@ -18,6 +18,8 @@ public abstract class Player
     /// <summary>The player aims at the middle of the critical window and misses it by this much on average (in run fractions).</summary>
     public const double TIMING_ERROR = 0.03;
     private const int MAX_PURCHASES_AT_ONCE = 200;
+    /// <summary>A governor is hired when its price is at most this share of the money.</summary>
+    public const double GOVERNOR_SHARE = 0.05;
     private const double BATTLE_LIMIT_SECONDS = 300;
 
     public readonly BalanceSession Session;
@@ -53,12 +55,23 @@ public abstract class Player
         foreach (var content in Session.Host.Scene.FindObjectsOfType<WelcomeBackContent>())
         {
             if (content.window == null || content.window.GameObject.IsDestroyed) continue;
+            BeforeTakingWelcomeBack(content);
             taken += content.amount;
             Log.Add(PacingLog.WELCOME_BACK, $"{content.timeMS / 3600000.0:0.#} h away", Now, Played, Game);
             content.TakeIt();
         }
         if (taken > 0) Step();
         return taken;
+    }
+
+    /// <summary>What the player does with an open welcome-back window before taking the money.</summary>
+    protected virtual void BeforeTakingWelcomeBack(WelcomeBackContent content)
+    {
+    }
+
+    /// <summary>Watches the breaks a player of this kind watches; none by default.</summary>
+    protected virtual void WatchBreaks()
+    {
     }
 
     /// <summary>The next target when it is a castle that can be attacked at a good chance.</summary>
@@ -69,30 +82,59 @@ public abstract class Player
         return city.cityIndex == 1 || chance >= Planner.AttackChance ? city : null;
     }
 
-    /// <summary>Whether anything can be bought or attacked with the money and army at hand.</summary>
-    protected bool AnythingAffordable()
-    {
-        var next = Game.GetNextTarget() as City;
-        if (next != null && Game.CanAttackCity(next)) return true;
-        foreach (var c in Planner.OwnedCities(Game))
-            if (c.CanUpgradeMoney() || c.CanUpgradeMilitary() || c.CanUpgradeAxe()) return true;
-        return false;
-    }
-
-    /// <summary>Buys while the planner's choice is affordable; returns how many purchases were made.</summary>
-    protected int Spend(double horizon = 600)
+    /// <summary>Buys while the planner's choice is affordable, at most <paramref name="limit"/> times; returns how many purchases were made.</summary>
+    protected int Spend(double horizon = 600, int limit = MAX_PURCHASES_AT_ONCE)
     {
         var bought = 0;
-        while (bought < MAX_PURCHASES_AT_ONCE)
+        while (true)
         {
             var choice = Planner.Choose(Game, horizon);
             if (choice is not { } p || !p.IsAffordable(Game)) break;
             CheckPrice(p);
+            var rate = Planner.Rate(Game);
+            var military = Planner.MilitaryOnTheWay(Game);
+            var stage = TrackStage(p);
             p.Buy();
-            Log.Bought(p, Now, Played, Game);
+            var worthwhile = Planner.Rate(Game) >= rate * (1 + PacingLog.WORTHWHILE) && Planner.Rate(Game) > rate
+                || Planner.MilitaryOnTheWay(Game) >= military * (1 + PacingLog.WORTHWHILE) && Planner.MilitaryOnTheWay(Game) > military;
+            var reached = TrackStage(p);
+            // The first stage is where every track starts; a boost is a stage beyond it.
+            Log.Bought(p, Now, Played, Game, worthwhile, reached > stage && reached > 1 ? reached : 0);
             bought++;
+            if (bought >= limit) break;
         }
         return bought;
+    }
+
+    /// <summary>The pricing stage of the level the purchase's track stands at.</summary>
+    private static int TrackStage(Purchase p)
+    {
+        var c = p.City;
+        var level = p.Kind switch { PurchaseKind.Trade => c.MoneyLevel, PurchaseKind.Axe => c.AxeLevel, _ => c.MilitaryLevel };
+        return c.pricing.GetStage(level);
+    }
+
+    /// <summary>
+    /// Hires a governor when the next costs little of the money at hand, as a player does who sees the price
+    /// fall behind the treasury, seats every governor of the pool in the richest castle without one, and starts
+    /// every seated governor that is rested.
+    /// </summary>
+    protected void ManageGovernors()
+    {
+        var game = Game;
+        if (game.GovernorPrice <= game.Money * GOVERNOR_SHARE && game.GovernorPrice > 0)
+        {
+            var governor = game.HireGovernor();
+            Log.Hired(governor, Now, Played, game);
+        }
+        foreach (var g in game.UnassignedGovernors)
+        {
+            var city = Planner.OwnedCities(game).Where(c => c.Governor == null).OrderByDescending(c => c.GetIncome(c.MoneyLevel)).FirstOrDefault();
+            if (city == null) break;
+            game.AssignGovernor(g, city);
+        }
+        foreach (var c in Planner.OwnedCities(game))
+            if (c.Governor is { IsActivateable: true } g) g.Activate();
     }
 
     private void CheckPrice(Purchase p)
@@ -108,6 +150,8 @@ public abstract class Player
         var frame = Session.Host.FixedDeltaTime;
         Session.Host.FixedDeltaTime = BATTLE_FRAME;
         battle.Init(city);
+        // The bot times its blows, as a player who taps the field does.
+        battle.Strike();
         var aim = -1.0;
         var start = Played;
         while (battle.IsOpen && Played - start < BATTLE_LIMIT_SECONDS)
@@ -115,7 +159,7 @@ public abstract class Player
             var button = battle.eventButton;
             if (button != null && button.IsActive)
             {
-                if (aim < 0) aim = Aim();
+                if (aim < 0) aim = Aim(button.duration);
                 if (button.time / button.duration >= aim)
                 {
                     button.Click();
@@ -131,13 +175,21 @@ public abstract class Player
         return won;
     }
 
-    private double Aim()
+    private double Aim(float duration)
     {
         var middle = BattleTemplates.CRITICAL_START + BattleTemplates.CRITICAL_LENGTH / 2.0;
         // A sum of uniforms is close enough to a bell curve of the player's timing.
-        var error = (timing.NextDouble() + timing.NextDouble() + timing.NextDouble() - 1.5) * 2 * TIMING_ERROR;
-        return middle + error;
+        var spread = timing.NextDouble() + timing.NextDouble() + timing.NextDouble() - 1.5;
+        return middle + (TimingErrorSeconds > 0 ? spread * 2 * TimingErrorSeconds / Math.Max(duration, 1e-3) : spread * 2 * TIMING_ERROR);
     }
+
+    /// <summary>When above 0, how far off the ring's middle the player's taps land, in seconds, instead of <see cref="TIMING_ERROR"/>.</summary>
+    protected double TimingErrorSeconds;
+
+    /// <summary>The player's own random source: timing, pauses and reactions.</summary>
+    protected Random Chance => timing;
+
+    protected double Between(double min, double max) => min + timing.NextDouble() * (max - min);
 
     /// <summary>
     /// One tap on the lumberjack (two frames). When something covers him on screen, the tap's own effect is
@@ -190,7 +242,8 @@ public abstract class Player
             TakeWelcomeBack();
             nextWindowCheck = Played + 5;
         }
-        Log.Affordable(AnythingAffordable(), Played);
+        ManageGovernors();
+        WatchBreaks();
         var city = AttackableCity();
         if (city != null)
         {

@@ -4,12 +4,17 @@ using Warhold.Persistence;
 
 namespace Warhold.Balance;
 
-/// <summary>The runs of both players on one world, and the targets they are held to.</summary>
+/// <summary>The runs of every player on one world with one seed, and the targets they are held to.</summary>
 public sealed class WorldPacing
 {
     public const double FIRST_PURCHASE_LIMIT = 10;
     public const double FIRST_CONQUEST_LIMIT = 180;
-    public const double WAIT_LIMIT = 120;
+    /// <summary>Longest stretch without a worthwhile purchase or a new goal, in the first half hour of active play.</summary>
+    public const double DEAD_WAIT_LIMIT = 60;
+    public const double DEAD_WAIT_WINDOW = 30 * 60;
+    /// <summary>Longest stretch without a new goal, in the first 45 minutes of active play.</summary>
+    public const double GOAL_GAP_LIMIT = 8 * 60;
+    public const double GOAL_GAP_WINDOW = 45 * 60;
     /// <summary>"Castle V (5)", the fifth castle counted with the capital, as the game names them.</summary>
     public const int FIFTH_CASTLE = 4;
     public const double FIFTH_CASTLE_LIMIT = 45 * 60;
@@ -18,46 +23,55 @@ public sealed class WorldPacing
     public const double PRESTIGE_MIN = 86400;
     public const double PRESTIGE_MAX = 3 * 86400;
     public const double PRESTIGE_GAIN = 0.3;
-    public const double SLOWER_MIN = 1.5;
-    public const double SLOWER_MAX = 3.0;
+    /// <summary>Each world's prestige comes at least this much later than the world's before it.</summary>
+    public const double LATER_THAN_BEFORE = 1.2;
+    public const double LAST_CASTLE_LIMIT = 30 * 86400;
+    public const double CONQUEST_GAP_LIMIT = 4 * 86400;
 
     public readonly WorldRepr World;
     public readonly EconomyValues Values;
+    public readonly int Seed;
     public PacingLog Active;
     public PacingLog CheckIn;
+    public PacingLog Human;
+    public PacingLog BreakWatcher;
+    /// <summary>The check-in player's first run played to the end of the road, without the prestige.</summary>
+    public PacingLog FirstRun;
     public string Layout = "";
     public List<string> CurveFaults = new();
 
-    public WorldPacing(WorldRepr world)
+    public WorldPacing(WorldRepr world, int seed = 1)
     {
         World = world;
+        Seed = seed;
         Values = WorldEconomy.For(world);
     }
 
     public string Name => Worlds.NameOf(World);
 
-    /// <summary>Plays the active player for up to <paramref name="activeSeconds"/> and, unless 0, the check-in player for up to <paramref name="checkInSeconds"/>.</summary>
-    public static WorldPacing Measure(WorldRepr world, double activeSeconds, double checkInSeconds, int seed = 1, EconomyOverrides overrides = null)
+    public IEnumerable<PacingLog> Logs => new[] { Active, CheckIn, Human, BreakWatcher, FirstRun }.Where(l => l != null);
+
+    /// <summary>Plays every player given a limit above 0, each in a session of its own.</summary>
+    public static WorldPacing Measure(WorldRepr world, PlayLimits limits, int seed = 1, EconomyOverrides overrides = null)
     {
-        var pacing = new WorldPacing(world);
+        var pacing = new WorldPacing(world, seed);
         if (overrides != null) overrides.ApplyTo(pacing.Values);
-        if (activeSeconds > 0)
+        PacingLog Play(double limit, Func<BalanceSession, Player> make)
         {
+            if (limit <= 0) return null;
             using var session = new BalanceSession(world, seed, overrides);
             pacing.Layout = LayoutOf(session.Game);
-            pacing.CurveFaults = CurveCheck.Faults(pacing.Values, session.Game.Map.PointsOfInterest.Length + 1);
-            var active = new ActivePlayer(session, seed);
-            active.Play(activeSeconds);
-            pacing.Active = active.Log;
+            if (pacing.CurveFaults.Count == 0)
+                pacing.CurveFaults = CurveCheck.Faults(pacing.Values, session.Game.Map.PointsOfInterest.Length + 1);
+            var player = make(session);
+            player.Play(limit);
+            return player.Log;
         }
-        if (checkInSeconds > 0)
-        {
-            using var session = new BalanceSession(world, seed, overrides);
-            pacing.Layout = LayoutOf(session.Game);
-            var checkIn = new CheckInPlayer(session, seed);
-            checkIn.Play(checkInSeconds);
-            pacing.CheckIn = checkIn.Log;
-        }
+        pacing.Active = Play(limits.Active, s => new ActivePlayer(s, seed));
+        pacing.CheckIn = Play(limits.CheckIn, s => new CheckInPlayer(s, seed));
+        pacing.Human = Play(limits.Human, s => new HumanPlayer(s, seed));
+        pacing.BreakWatcher = Play(limits.BreakWatcher, s => new BreakWatcher(s, seed));
+        pacing.FirstRun = Play(limits.FirstRun, s => new CheckInPlayer(s, seed, PlayLimits.FIRST_RUN) { TakesPrestige = false });
         return pacing;
     }
 
@@ -69,66 +83,96 @@ public sealed class WorldPacing
     public static double ConquestTime(PacingLog log, int cityIndex, int run = 1) =>
         log?.Conquest(cityIndex, run)?.Seconds ?? double.PositiveInfinity;
 
-    /// <summary>Seconds a run of the check-in player took from its start (or the prestige before it) to the prestige offer.</summary>
-    public double PrestigeRunTime(int run)
+    /// <summary>Seconds a run of <paramref name="log"/> took from its start (or the prestige before it) to the prestige offer.</summary>
+    public static double PrestigeRunTime(PacingLog log, int run)
     {
-        if (CheckIn == null) return double.PositiveInfinity;
-        var start = run == 1 ? 0 : CheckIn.RunEvents(run - 1).LastOrDefault(e => e.Kind == PacingLog.PRESTIGE)?.Seconds ?? double.NaN;
-        var unlock = CheckIn.RunEvents(run).FirstOrDefault(e => e.Kind == PacingLog.PRESTIGE_UNLOCKED)?.Seconds;
+        if (log == null) return double.PositiveInfinity;
+        var start = run == 1 ? 0 : log.RunEvents(run - 1).LastOrDefault(e => e.Kind == PacingLog.PRESTIGE)?.Seconds ?? double.NaN;
+        var unlock = log.RunEvents(run).FirstOrDefault(e => e.Kind == PacingLog.PRESTIGE_UNLOCKED)?.Seconds;
         return unlock == null || double.IsNaN(start) ? double.PositiveInfinity : unlock.Value - start;
     }
 
+    public double PrestigeRunTime(int run) => PrestigeRunTime(CheckIn, run);
+
+    /// <summary>Seconds until the last castle of the road was taken in the first run; infinity when never.</summary>
+    public static double LastCastleTime(PacingLog log, int lastCityIndex) => ConquestTime(log, lastCityIndex);
+
+    /// <summary>The longest time between two conquests of the first run.</summary>
+    public static double LongestConquestGap(PacingLog log)
+    {
+        var times = log?.RunEvents(1).Where(e => e.Kind == PacingLog.CONQUEST).Select(e => e.Seconds).ToList() ?? new List<double>();
+        var longest = 0.0;
+        for (var i = 1; i < times.Count; i++) longest = Math.Max(longest, times[i] - times[i - 1]);
+        return longest;
+    }
+
+    /// <summary>The city index of the road's last castle.</summary>
+    public int LastCityIndex => Layout.Count(c => c == 'C') - 1;
+
     /// <summary>
-    /// The targets: the start world is held to the times; every world to sound curves, the obstacle order,
-    /// short waits and a prestige that pays; the later worlds to being slower than the start world.
+    /// The targets of this seed. <paramref name="before"/> is the same seed's pacing of the world before this one,
+    /// which this world's prestige must come later than; null for the start world.
     /// </summary>
-    public List<TargetResult> Targets(WorldPacing start = null)
+    public List<TargetResult> Targets(WorldPacing before = null)
     {
         var isStart = World == Worlds.Start;
         var list = new List<TargetResult>();
-        list.Add(new TargetResult("prices and incomes finite and rising", CurveFaults.Count == 0 ? "all levels" : string.Join("; ", CurveFaults.Take(3)), "no fault", CurveFaults.Count == 0));
+        list.Add(new TargetResult("prices and incomes finite and rising", CurveFaults.Count == 0 ? "all levels" : string.Join("; ", CurveFaults.Take(3)),
+            "no fault", CurveFaults.Count == 0, CurveFaults.Count));
         var firstObstacle = Layout.IndexOf('O');
         var castlesBefore = firstObstacle < 0 ? Layout.Length : Layout[..firstObstacle].Count(c => c == 'C');
-        list.Add(new TargetResult("first obstacle not before castle IV", $"{castlesBefore} castles before it", $"at least {FOURTH_CASTLE + 1}", castlesBefore > FOURTH_CASTLE));
+        list.Add(new TargetResult("first obstacle not before castle IV", $"{castlesBefore} castles before it", $"at least {FOURTH_CASTLE + 1}",
+            castlesBefore > FOURTH_CASTLE, castlesBefore));
+        foreach (var log in new[] { Active, Human })
+        {
+            if (log == null) continue;
+            list.Add(Within($"first purchase ({log.Player})", log.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity, FIRST_PURCHASE_LIMIT));
+            list.Add(Within($"first conquest ({log.Player})", ConquestTime(log, 1), FIRST_CONQUEST_LIMIT));
+        }
         if (Active != null)
         {
-            list.Add(Within("longest wait in the first hour (active)", Active.LongestWait, WAIT_LIMIT));
+            list.Add(Within("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), FIFTH_CASTLE_LIMIT));
             if (isStart)
             {
-                var first = Active.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity;
-                list.Add(Within("first purchase (active)", first, FIRST_PURCHASE_LIMIT));
-                list.Add(Within("first conquest (active)", ConquestTime(Active, 1), FIRST_CONQUEST_LIMIT));
-                list.Add(Within("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), FIFTH_CASTLE_LIMIT));
+                list.Add(Within("longest dead wait, first 30 min (active)", Active.LongestDeadWait(DEAD_WAIT_WINDOW).Length, DEAD_WAIT_LIMIT));
+                list.Add(Within("longest wait for a new goal, first 45 min (active)", Active.LongestGoalGap(GOAL_GAP_WINDOW).Length, GOAL_GAP_LIMIT));
+            }
+        }
+        foreach (var log in new[] { CheckIn, Human })
+        {
+            if (log == null) continue;
+            var run1 = PrestigeRunTime(log, 1);
+            list.Add(new TargetResult($"prestige ({log.Player})", Duration.Text(run1), $"{Duration.Text(PRESTIGE_MIN)} to {Duration.Text(PRESTIGE_MAX)}",
+                run1 >= PRESTIGE_MIN && run1 <= PRESTIGE_MAX, run1));
+            var before1 = PrestigeRunTime(log.Player == CheckInPlayer.NAME ? before?.CheckIn : before?.Human, 1);
+            if (before != null)
+            {
+                var ratio = run1 / before1;
+                list.Add(new TargetResult($"prestige later than in {before.Name} ({log.Player})", $"{ratio:0.00}×", $"at least {LATER_THAN_BEFORE}×",
+                    ratio >= LATER_THAN_BEFORE, ratio));
             }
         }
         if (CheckIn != null)
         {
             var run1 = PrestigeRunTime(1);
-            if (isStart)
-                list.Add(new TargetResult("castle XI, the prestige (check-in)", Duration.Text(run1),
-                    $"{Duration.Text(PRESTIGE_MIN)} to {Duration.Text(PRESTIGE_MAX)}", run1 >= PRESTIGE_MIN && run1 <= PRESTIGE_MAX));
             var run2 = PrestigeRunTime(2);
             var gain = 1 - run2 / run1;
-            list.Add(new TargetResult("second run after a prestige (check-in)", $"{Duration.Text(run2)}, {gain:P0} faster",
-                $"at least {PRESTIGE_GAIN:P0} faster", double.IsFinite(run2) && gain >= PRESTIGE_GAIN));
+            list.Add(new TargetResult("second run after a prestige (check-in)", $"{gain:P0} faster ({Duration.Text(run2)})",
+                $"at least {PRESTIGE_GAIN:P0} faster", double.IsFinite(run2) && gain >= PRESTIGE_GAIN, double.IsFinite(run2) ? gain : double.NegativeInfinity));
         }
-        if (!isStart && start != null)
+        if (BreakWatcher != null)
         {
-            if (Active != null && start.Active != null)
-                list.Add(Slower("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), ConquestTime(start.Active, FIFTH_CASTLE)));
-            if (CheckIn != null && start.CheckIn != null)
-                list.Add(Slower("castle XI (check-in)", PrestigeRunTime(1), start.PrestigeRunTime(1)));
+            var run1 = PrestigeRunTime(BreakWatcher, 1);
+            list.Add(new TargetResult("prestige (break-watcher)", Duration.Text(run1), "at least " + Duration.Text(PRESTIGE_MIN), run1 >= PRESTIGE_MIN, run1));
+        }
+        if (FirstRun != null)
+        {
+            list.Add(Within("last castle, first run (check-in)", LastCastleTime(FirstRun, LastCityIndex), LAST_CASTLE_LIMIT));
+            list.Add(Within("longest time between two conquests, first run (check-in)", LongestConquestGap(FirstRun), CONQUEST_GAP_LIMIT));
         }
         return list;
     }
 
     private static TargetResult Within(string name, double seconds, double limit) =>
-        new(name, Duration.Text(seconds), "at most " + Duration.Text(limit), seconds <= limit);
-
-    private TargetResult Slower(string name, double here, double there)
-    {
-        var ratio = here / there;
-        return new TargetResult($"{name} slower than in {Worlds.NameOf(Worlds.Start)}", $"{ratio:0.00}×",
-            $"{SLOWER_MIN}× to {SLOWER_MAX}×", ratio >= SLOWER_MIN && ratio <= SLOWER_MAX);
-    }
+        new(name, Duration.Text(seconds), "at most " + Duration.Text(limit), seconds <= limit, seconds);
 }

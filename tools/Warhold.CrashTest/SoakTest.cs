@@ -102,7 +102,10 @@ public sealed class SoakTest
     // The timing button: pressed when its ring is in the target (a good player, not a perfect one).
     private void Fight()
     {
-        var button = (Game.battlefield as Battlefield)?.eventButton;
+        var battle = Game.battlefield as Battlefield;
+        // A player who times the blows asks for the ring first.
+        if (battle is { IsOpen: true, TimedBlows: false }) battle.Strike();
+        var button = battle?.eventButton;
         if (button == null || !button.IsActive) return;
         var result = button.Evaluate(button.time / button.duration);
         if (result is EventButton.ResultType.TARGET or EventButton.ResultType.CRITICAL) button.Click();

@@ -43,6 +43,15 @@ public sealed class Battlefield : Component, IBattlefield
     public bool IsFleeing { get; private set; }
     public bool HasWon { get; private set; }
     public bool IsOpen { get; private set; }
+    /// <summary>
+    /// The player has asked to time their blows in this battle (a tap on the field or the strike key). Until then
+    /// the ring stays hidden and the player's blows are plain, so a player who never touches it fares as the
+    /// attack window's chance says instead of missing every blow.
+    /// </summary>
+    public bool TimedBlows { get; private set; }
+    /// <summary>The result of the ring's last run in this battle, and the battle's <see cref="time"/> when it came.</summary>
+    public EventButton.ResultType? LastTimingResult { get; private set; }
+    public float LastTimingAt { get; private set; }
 
     public float TimeUntilStart => startTime - time;
 
@@ -58,6 +67,8 @@ public sealed class Battlefield : Component, IBattlefield
         IsClosing = false;
         IsFleeing = false;
         HasWon = false;
+        TimedBlows = false;
+        LastTimingResult = null;
         IsOpen = true;
         GameObject.SetActive(true);
         Game = city.Game;
@@ -215,6 +226,9 @@ public sealed class Battlefield : Component, IBattlefield
     private void OnTimingResult(WarriorUnit attacker, WarriorUnit target, EventButton.ResultType result)
     {
         SetCooldowns(attacker, target);
+        LastTimingResult = result;
+        LastTimingAt = time;
+        if (result is EventButton.ResultType.CRITICAL or EventButton.ResultType.TARGET) RingLessons.Landed(PlayerOptions.Current);
         switch (result)
         {
             case EventButton.ResultType.CRITICAL:
@@ -263,6 +277,21 @@ public sealed class Battlefield : Component, IBattlefield
         Game.Siege.OnAttackCity(City, false);
         IsClosing = true;
         Invoke(Close, CLOSE_DELAY);
+    }
+
+    /// <summary>
+    /// The player struck: a tap on the battlefield or the strike key. The first strike of a battle asks for timed
+    /// blows (the ring comes up); later ones land the running ring's blow, as a tap on the ring would.
+    /// </summary>
+    public void Strike()
+    {
+        if (!IsOpen || IsClosing) return;
+        if (!TimedBlows)
+        {
+            TimedBlows = true;
+            return;
+        }
+        if (eventButton != null && eventButton.IsActive) eventButton.Click();
     }
 
     /// <summary>The player gives up; the battle closes three seconds later. Bound to the flee button.</summary>

@@ -5,7 +5,7 @@ using Warhold.Shell;
 
 namespace Warhold.Config;
 
-/// <summary>The settings ("Menu") window: version and installation id, three switches, the background frame rate and the two links.</summary>
+/// <summary>The settings ("Menu") window: version and installation id, three switches, the background frame rate, the two links and the backups.</summary>
 public static class SettingsContentTemplate
 {
     public const float WIDTH = 440;
@@ -15,7 +15,7 @@ public static class SettingsContentTemplate
 
     public static SettingsContent Build(SceneObject obj)
     {
-        ScreenTemplateParts.ContentRoot(obj, WIDTH, 604);
+        ScreenTemplateParts.ContentRoot(obj, WIDTH, 572);
         var content = obj.AddComponent<SettingsContent>();
         content.windowTemplate = WindowTemplate.Build;
         content.feedbackAddress = ContactAddresses.FEEDBACK_MAIL;
@@ -31,12 +31,17 @@ public static class SettingsContentTemplate
         content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 160);
         FrameRateChoice(switches.GameObject, content, 234);
 
+        // The two links share a row, so the backups fit below them.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(0, 440), new Vector2(300, 68), 26);
+            new Vector2(-108, 428), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(0, 524), new Vector2(300, 68), 26);
+            new Vector2(108, 428), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
+        content.backupsTemplate = SaveListTemplates.BuildBackups;
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 512),
+            new Vector2(300, 68), 26);
+        backups.OnClick.AddListener(content.ShowBackups);
         return content;
     }
 

@@ -12,8 +12,9 @@ public static class Unit
     /// <summary>Suffix per thousands-step: "", "k", "M", then "aa" … "zz".</summary>
     internal static readonly string[] units = BuildUnits();
 
-    internal static readonly int[] romanValues = [1, 4, 5, 10, 40, 50, 100, 400, 500, 1000];
-    internal static readonly string[] romanChars = ["I", "IV", "V", "X", "XL", "L", "C", "CD", "D", "M"];
+    // With the subtractive pairs of 9, 90 and 900 the greedy walk writes the standard form.
+    internal static readonly int[] romanValues = [1, 4, 5, 9, 10, 40, 50, 90, 100, 400, 500, 900, 1000];
+    internal static readonly string[] romanChars = ["I", "IV", "V", "IX", "X", "XL", "L", "XC", "C", "CD", "D", "CM", "M"];
 
     // 10^(3b) for every thousands-step a finite double can reach, each the double nearest the exact power.
     private static readonly double[] thousandsPowers = BuildPowers();
@@ -90,7 +91,7 @@ public static class Unit
     }
 
     /// <summary>
-    /// Roman numerals from the ten pairs of the table, greedily (9 is "VIV"); "." for 0 and below.
+    /// Roman numerals in the standard form, greedily from the table; "." for 0 and below.
     /// </summary>
     public static string Roman(int n)
     {

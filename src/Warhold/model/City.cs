@@ -33,7 +33,8 @@ public sealed class City : PointOfInterest
 
     public double Income => GetIncome(MoneyLevel);
 
-    public double GetIncome(int level) => pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+    // The curves grow exponentially: at the highest levels a stored game can hold they pass the largest number.
+    public double GetIncome(int level) => Math.Min(pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier, double.MaxValue);
 
     public double MoneyCapacity => GetMoneyCapacity(MoneyLevel);
 
@@ -129,7 +130,8 @@ public sealed class City : PointOfInterest
     public double AddMoney(double amount)
     {
         var added = Math.Max(0, Math.Min(MoneyCapacity - money, amount));
-        money += added;
+        // A treasury near the largest number must not turn infinite (and then NaN) when it earns more.
+        money = Math.Min(money + added, double.MaxValue);
         return amount - added;
     }
 
@@ -194,7 +196,8 @@ public sealed class City : PointOfInterest
 
     public void ApplyState(GS_City state)
     {
-        money = SavedAmount.Restore(state.money);
+        money = state.money;
+        // The loader has cleaned the record (RestoredValues); a reset passes a default one.
         MoneyLevel = state.moneyLevel;
         MilitaryLevel = state.militaryLevel;
         AxeLevel = state.axeLevel;
@@ -207,9 +210,9 @@ public sealed class City : PointOfInterest
         // Training that ended while the app was closed joins the siege at once, with the whole queue.
         if (pendingWarrior != null && !pendingWarriorTimer.IsLocked)
         {
-            Game.Siege.Military += SavedAmount.Restore(pendingWarrior.military);
+            Game.Siege.Military += pendingWarrior.military;
             pendingWarrior = null;
-            while (pendingWarriors.Count > 0) Game.Siege.Military += SavedAmount.Restore(pendingWarriors.Dequeue().military);
+            while (pendingWarriors.Count > 0) Game.Siege.Military += pendingWarriors.Dequeue().military;
         }
 
         if (state.governorId >= 0)

@@ -22,7 +22,11 @@ public sealed class GameLoader : Component
     public const string UNREADABLE_SUFFIX = ".unreadable-";
     public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
 
+    public const string UNKNOWN_WORLD_MESSAGE = "Your saved game holds a world this game does not know. A copy was kept aside; this world begins anew.";
+
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
+    public const string SAVEGAME_NOT_STORED_MESSAGE = "The savegame could not be stored; the game goes on as it was.";
+    public const string KEEP_FAILED_MESSAGE = "The current game could not be kept as a backup, so nothing was changed.";
 
     public WorldStore worldStore = new();
 
@@ -30,6 +34,9 @@ public sealed class GameLoader : Component
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
+    // Set when the scene is to reload: the reload reads what is stored (a world switch, another game stored
+    // to be loaded), so no save may come in between and write this one over it.
+    private bool reloadRequested;
 
     /// <summary>The game of the open world; set by the load.</summary>
     public Game Game => game;
@@ -59,8 +66,10 @@ public sealed class GameLoader : Component
         if (!string.IsNullOrEmpty(text))
         {
             Platform.Services.Log.Info("Found game state: " + text);
-            if (RecordSerializer.TryFromJson<GameState>(text, out var state, out var error))
-                ApplyState(state);
+            if (SaveDocument.TryRead(text, out var state, out var error))
+            {
+                if (!ApplyState(state)) KeepAsideForUnknownWorlds(text, state);
+            }
             else
                 StartFreshFromUnreadable(text, error);
         }
@@ -82,26 +91,74 @@ public sealed class GameLoader : Component
         Save();
     }
 
-    /// <summary>Stores the whole game state, whatever the settings say.</summary>
-    public void Save()
+    /// <summary>
+    /// Stores the whole game state, whatever the settings say. True when the document was written; false when
+    /// nothing was (the disk refused it, the load has not run, or a reload is on its way) and the stored game
+    /// is the one before.
+    /// </summary>
+    public bool Save()
     {
         // Before the load has read the stored document, a save would replace it with an empty world list.
         if (!isLoaded)
         {
             Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
-            return;
+            return false;
+        }
+        // The reload is to read what was stored for it (a world switch, a savegame); this scene's state is done.
+        if (reloadRequested)
+        {
+            Platform.Services.Log.Info("Reload pending; nothing saved");
+            return false;
         }
         var state = GetState();
-        if (!Platform.Services.Prefs.TrySetString(GS_NAME, RecordSerializer.ToJson(state)))
+        var text = RecordSerializer.ToJson(state);
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, text))
         {
             Platform.Services.Log.Error("Game state not saved; the previous save is kept");
             if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
             saveFailing = true;
-            return;
+            return false;
         }
         Platform.Services.Prefs.Save();
         saveFailing = false;
         Platform.Services.Log.Info("Saved game state " + state.saveGuid);
+        RollingBackups.OfServices.AfterSave(text, state.lastOpened);
+        return true;
+    }
+
+    /// <summary>
+    /// Saves and, only when the save was written, reloads the scene, which then opens what was saved. Returns
+    /// whether it did: after a failed save a reload would bring back the last good save and lose the play since.
+    /// </summary>
+    public bool SaveAndReload()
+    {
+        if (!Save()) return false;
+        ReloadScene();
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the game by <paramref name="text"/>, a document already read with <see cref="SaveDocument.TryReadSave"/>:
+    /// keeps the running game as a backup, stores the text and reloads the scene, which loads it as at a start.
+    /// When the backup or the store fails, the player is told and the running game goes on. True when it reloads.
+    /// </summary>
+    public bool LoadDocument(string text)
+    {
+        if (!isLoaded || reloadRequested) return false;
+        if (RollingBackups.OfServices.KeepBeforeLoad(GetSavegame(), AbsoluteTime.GetMS()) == null)
+        {
+            Toast.current?.ShowError(KEEP_FAILED_MESSAGE);
+            return false;
+        }
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, SaveDocument.Clean(text)))
+        {
+            Platform.Services.Log.Error("Could not store the game to load; the running game goes on");
+            Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+            return false;
+        }
+        Platform.Services.Prefs.Save();
+        ReloadScene();
+        return true;
     }
 
     /// <summary>The text <see cref="Save"/> would store; refreshes the open world's record in the store too.</summary>
@@ -110,7 +167,12 @@ public sealed class GameLoader : Component
     /// <summary>Stores <paramref name="sg"/> as the game state unchanged and reloads the scene, which loads it.</summary>
     public void ApplySavegame(string sg)
     {
-        Platform.Services.Prefs.SetString(GS_NAME, sg ?? "");
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, sg ?? ""))
+        {
+            Platform.Services.Log.Error("Savegame not stored; the game goes on");
+            Toast.current?.ShowError(SAVEGAME_NOT_STORED_MESSAGE);
+            return;
+        }
         Platform.Services.Prefs.Save();
         ReloadScene();
     }
@@ -129,8 +191,12 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
     }
 
-    /// <summary>Reloads the scene from the start at the end of this frame.</summary>
-    public void ReloadScene() => Scene.Reload();
+    /// <summary>Reloads the scene from the start at the end of this frame; nothing saves until then.</summary>
+    public void ReloadScene()
+    {
+        reloadRequested = true;
+        Scene.Reload();
+    }
 
     /// <summary>Between frames, when the window loses or regains the focus: losing it saves (autosave rules).</summary>
     public override void OnApplicationFocus(bool focused)
@@ -170,14 +236,40 @@ public sealed class GameLoader : Component
         Toast.current?.ShowError(UNREADABLE_MESSAGE);
     }
 
-    private void ApplyState(GameState gameState)
+    /// <summary>Restores the app and the open world; false when the document holds no record of the open world.</summary>
+    private bool ApplyState(GameState gameState)
     {
         var app = App.current;
+        var now = AbsoluteTime.GetMS();
+        RestoredValues.Clean(gameState.app, now);
         app.ApplyState(gameState.app);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
-        if (record != null) game?.ApplyState(record);
+        if (record == null) return false;
+        // Only the record that is played is cleaned: the others travel back to the next save as they were read.
+        RestoredValues.Clean(record, now);
+        game?.ApplyState(record);
+        return true;
+    }
+
+    /// <summary>
+    /// The open world starts anew while the document holds a record of a world this game does not know: often
+    /// the open world's own record with a damaged id. The document is kept where no save reaches it and the
+    /// player told, once a run; the unknown records themselves travel on unchanged in every save.
+    /// </summary>
+    private void KeepAsideForUnknownWorlds(string text, GameState state)
+    {
+        var app = App.current;
+        if (app == null || app.unknownWorldsTold) return;
+        var unknown = (state.games ?? []).Where(g => g != null && !string.IsNullOrEmpty(g.worldGuid)
+            && app.worldBinder?.getById(g.worldGuid) == null).Select(g => g.worldGuid).ToList();
+        if (unknown.Count == 0) return;
+        var aside = UnreadableCopy.Keep(GS_NAME, text);
+        Platform.Services.Prefs.Save();
+        Platform.Services.Log.Error($"No record of world {app.OpenWorld?.id} but records of unknown worlds {string.Join(", ", unknown)}; kept the document as {aside}");
+        app.unknownWorldsTold = true;
+        Toast.current?.ShowError(UNKNOWN_WORLD_MESSAGE);
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Warhold.Platform;
 
 /// <summary>
 /// Routes presses to the topmost hit: screen canvases (highest sort order first, later siblings before earlier),
-/// then world-space canvases (front first), then world objects with a <see cref="Collider"/> (lowest z first).
+/// then world-space canvases (front first), then world objects with a <see cref="Collider"/> (lowest z first);
+/// a see-through world widget takes a press only when no world object lies under it.
 /// A press selects the control it lands on (<see cref="Selected"/>) until the next press; the control is clicked
 /// when the press ends over it again, unless the press was cancelled (<see cref="SendPointerExit"/>).
 /// Typing goes to a selected <see cref="TextInput"/>.
@@ -162,10 +163,15 @@ public sealed class EventSystem
             var hit = HitCanvas(layers.ScreenCanvases[i], position);
             if (hit != null) { onWidget = true; return hit; }
         }
+        // A see-through area on the map (a castle's carrier area) yields to what can be seen under the pointer:
+        // a visible widget of a lower canvas, or a world object such as a bird flying over the castle.
+        SceneObject seeThrough = null;
         for (var i = layers.WorldCanvases.Count - 1; i >= 0; i--)
         {
             var hit = HitCanvas(layers.WorldCanvases[i], position);
-            if (hit != null) { onWidget = true; return hit; }
+            if (hit == null) continue;
+            if (!IsSeeThrough(hit)) { onWidget = true; return hit; }
+            seeThrough ??= hit;
         }
         for (var i = layers.Colliders.Count - 1; i >= 0; i--)
         {
@@ -174,7 +180,16 @@ public sealed class EventSystem
             if (!Matrix3x2.Invert(item.Matrix, out var inverse)) continue;
             if (collider.ContainsLocal(Vector2.Transform(position, inverse))) return collider.GameObject;
         }
-        return null;
+        onWidget = seeThrough != null;
+        return seeThrough;
+    }
+
+    private static bool IsSeeThrough(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Drawable { Enabled: true, IsSeeThrough: false }) return false;
+        return true;
     }
 
     private static SceneObject HitCanvas(in SceneLayers.CanvasItem item, Vector2 position)

@@ -13,7 +13,7 @@ public sealed class HeadlessHost
     /// <param name="fixedDeltaTime">seconds per frame</param>
     /// <param name="prefs">preference store to install; a new memory store when null and <paramref name="installServices"/></param>
     /// <param name="wallClock">wall clock to install; a new manual one when null</param>
-    /// <param name="installServices">install a memory store, a memory log and test app information (false: keep the current services)</param>
+    /// <param name="installServices">install a memory store, a memory log, test app information, memory save folders and clipboard (false: keep the current services)</param>
     public HeadlessHost(Action<Scene> builder = null, float fixedDeltaTime = 1f / 60f, IPreferenceStore prefs = null,
         ManualWallClock wallClock = null, bool installServices = true)
     {
@@ -25,6 +25,8 @@ public sealed class HeadlessHost
             Services.Prefs = prefs ?? new MemoryPreferenceStore();
             Services.Log = new MemoryLog();
             Services.App = new TestAppInfo { PlatformName = "Headless" };
+            Services.SaveFolders = new MemorySaveFolders();
+            Services.Clipboard = new MemoryClipboard();
         }
         else if (prefs != null) Services.Prefs = prefs;
         FixedDeltaTime = fixedDeltaTime > 0 ? fixedDeltaTime : 1f / 60f;

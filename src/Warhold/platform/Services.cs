@@ -14,6 +14,8 @@ public static class Services
     private static readonly HostSlot<ILocalNotifications> notifications = new();
     private static readonly HostSlot<IStore> store = new();
     private static readonly HostSlot<ISoundOutput> sound = new(() => new SilentSoundOutput());
+    private static readonly HostSlot<ISaveFolders> saveFolders = new(() => new MemorySaveFolders());
+    private static readonly HostSlot<IClipboard> clipboard = new(() => new MemoryClipboard());
 
     public static IPreferenceStore Prefs { get => prefs.Value; set => prefs.Value = value; }
     public static ILog Log { get => log.Value; set => log.Value = value; }
@@ -24,4 +26,7 @@ public static class Services
     public static IStore Store { get => store.Value; set => store.Value = value; }
     /// <summary>The sound device; the host sets it, silent until then.</summary>
     public static ISoundOutput Sound { get => sound.Value; set => sound.Value = value; }
+    /// <summary>The backups, exports and imports beside the preferences.</summary>
+    public static ISaveFolders SaveFolders { get => saveFolders.Value; set => saveFolders.Value = value; }
+    public static IClipboard Clipboard { get => clipboard.Value; set => clipboard.Value = value; }
 }

@@ -42,6 +42,13 @@ public static class UiDump
 
     public static WidgetInfo Describe(SceneObject obj)
     {
+        var info = DescribeMembers(obj);
+        if (info == null || !info.Shown || !SceneGeometry.TryGetCanvasRect(obj, out var rect)) return info;
+        return info with { Area = rect };
+    }
+
+    private static WidgetInfo DescribeMembers(SceneObject obj)
+    {
         var shown = obj.ActiveInHierarchy;
         var control = obj.selectable;
         if (control != null)

@@ -14,7 +14,7 @@ namespace Warhold.Screens;
 public sealed class AttackContent : Component
 {
     public const string STILL_RECOVERING = "Still recovering";
-    public const string INSUFFICIENT_MILITARY = "Insuficient military power";
+    public const string INSUFFICIENT_MILITARY = "Insufficient military power";
 
     public Game game;
     public City city;

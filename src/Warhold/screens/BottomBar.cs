@@ -43,7 +43,7 @@ public sealed class BottomBar : Component
 
     public void ShowSettings()
     {
-        if (settingsTemplate != null) SettingsContent.Show(settingsTemplate, Scene);
+        if (settingsTemplate != null) SettingsContent.Show(settingsTemplate, Scene, gameLoader);
     }
 
     public void ShowPrestigeWindow()

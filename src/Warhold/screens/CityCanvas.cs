@@ -84,9 +84,10 @@ public sealed class CityCanvas : Component
                 (i == 0 && ((c.AxeLevel <= 1 && m >= c.GetAxeUpgradePrice(1)) || (c.MilitaryLevel == 1 && m >= c.GetMilitaryUpgradePrice(1))))
                 || (i == 1 && owned && c.MoneyLevel == 1 && m >= c.GetMoneyUpgradePrice(1));
 
+        // A hint points only at a press that will be taken: the army must reach the castle's minimum and be rested.
         if (attackMarker != null)
-            attackMarker.IsActive = (i == 1 && !owned && military > 0)
-                || (i >= 2 && isNext && military >= c.MaxMilitaryToCapture && !g.Siege.IsCoolingDown);
+            attackMarker.IsActive = isNext && g.CanAttackCity(c)
+                && ((i == 1 && military > 0) || (i >= 2 && military >= c.MaxMilitaryToCapture));
 
         if (governorMarker != null)
             governorMarker.IsActive = i == 1 && governorButton != null && governorButton.GameObject.ActiveSelf && governor == null && c.MoneyLevel > 1;
@@ -129,12 +130,16 @@ public sealed class CityCanvas : Component
         if (governor != null && !governor.IsActive && !governor.IsCoolingDown) governor.Activate();
     }
 
-    /// <summary>Bound to the area over the castle: sends one of its carriers on its way. The capital and enemy castles ignore it.</summary>
+    /// <summary>
+    /// Bound to the area over the castle: a tap on an owned castle's picture opens its upgrade window, as its level
+    /// plate does, and sends one of its carriers on its way (the capital has none). Enemy castles ignore it.
+    /// </summary>
     public void TriggerTransporter()
     {
         var c = city;
-        if (c == null || !c.IsOwned || c.cityIndex <= 0) return;
-        c.Game.transporterController?.TriggerTransporter(c);
+        if (c == null || !c.IsOwned) return;
+        cmdUpgrade?.ShowUpgradeWindow();
+        if (c.cityIndex > 0) c.Game.transporterController?.TriggerTransporter(c);
     }
 
     /// <summary>Bound to the attack button: opens the attack window for this castle (only from a press on a control).</summary>

@@ -7,7 +7,7 @@ namespace Warhold.Screens;
 
 /// <summary>
 /// The settings ("Menu") window: the version and the installation id, the player's three switches, the frame
-/// rate in the background, and the feedback and privacy links.
+/// rate in the background, the feedback and privacy links, and the way to the backups.
 /// </summary>
 public sealed class SettingsContent : Component
 {
@@ -24,6 +24,7 @@ public sealed class SettingsContent : Component
     public Toggle toggleFOW;
     public Toggle toggleMusic;
     public Toggle toggleSound;
+    public Func<SceneObject, BackupsContent> backupsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
     public Button cmdFrameRate;
     public Label lblFrameRate;
@@ -32,9 +33,10 @@ public sealed class SettingsContent : Component
     /// <summary>The web host of the privacy-policy page; a setting of the build.</summary>
     public string privacyHost;
 
-    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene)
+    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene, GameLoader loader = null)
     {
         var content = scene.Instantiate(template, null, nameof(SettingsContent));
+        content.gameLoader = loader;
         var window = scene.Instantiate(content.windowTemplate, null, "Window");
         window.Show(TITLE, content.GameObject);
         return content;
@@ -65,6 +67,12 @@ public sealed class SettingsContent : Component
         toggle.IsOn = prop.RealValue;
         if (audio != null) audio.muted = false;
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
+    public void ShowBackups()
+    {
+        if (backupsTemplate != null && gameLoader != null) BackupsContent.Show(backupsTemplate, Scene, gameLoader);
     }
 
     /// <summary>Bound to the frame-rate button: normal becomes low and low normal, kept in the player options.</summary>

@@ -6,7 +6,7 @@ namespace Warhold.Shell;
 
 /// <summary>
 /// Moves the one orthographic camera over the current view spot: drag with a swipe threshold and
-/// inertia, the mouse wheel, clamping to the spot's rectangle. Also keeps the list of open dialog
+/// a glide after release, the mouse wheel, clamping to the spot's rectangle. Also keeps the list of open dialog
 /// windows (no scrolling while one is open) and answers the back key.
 /// </summary>
 public sealed class CameraController : Component
@@ -32,6 +32,20 @@ public sealed class CameraController : Component
     public Vector2 speed;
     public Vector2 first;
     public ViewSpotController viewController;
+
+    /// <summary>The drag's speed at release is taken over this many last seconds of it.</summary>
+    public const float RELEASE_WINDOW = 0.1f;
+    /// <summary>Share of the glide's speed kept per sixtieth of a second.</summary>
+    public const float GLIDE_KEEP = 0.9f;
+    /// <summary>World units per second below which a glide stops.</summary>
+    public const float MIN_GLIDE = 0.05f;
+
+    // Pointer travel since touch-down (canvas pixels, y up), the part of it the map has followed, whether the
+    // touch has become a drag, and the last moments of the drag for the glide.
+    private Vector2 travel;
+    private Vector2 followed;
+    private bool dragging;
+    private readonly RecentMoves recent = new(RELEASE_WINDOW);
 
     public ViewSpot View => viewController?.Current ?? defaultView;
 
@@ -90,9 +104,12 @@ public sealed class CameraController : Component
     public bool IsInView(float y)
     {
         var view = View;
-        var h = view.bounds.Width / 2 / Aspect;
+        var h = VisibleHalfHeight;
         return view.y - h <= y && y <= view.y + h;
     }
+
+    /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
+    public float VisibleHalfHeight => View.bounds.Width / 2 / Aspect;
 
     public void NavigateTo(float y)
     {
@@ -101,6 +118,7 @@ public sealed class CameraController : Component
     }
 
     public float GetY() => View.y;
+    // The camera scrolls only vertically, so nothing reads x; kept as the pair of GetY.
     public float GetX() => View.x;
 
     private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
@@ -113,11 +131,23 @@ public sealed class CameraController : Component
         var input = Input.Current;
         if (input.Back) OnBack();
         if (openWindows.Count == 0) ScrollStep(input, Clock.DeltaTime);
-        else speed = Vector2.Zero;
+        else
+        {
+            // A drag that a window interrupted is over; its release must not start a glide.
+            speed = Vector2.Zero;
+            touched = false;
+        }
     }
 
     private void OnBack()
     {
+        // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
+        var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
+        if (rewardedBreak != null && rewardedBreak.IsShowing)
+        {
+            rewardedBreak.Skip();
+            return;
+        }
         if (openWindows.Count > 0)
         {
             CancelTopWindow();
@@ -140,7 +170,12 @@ public sealed class CameraController : Component
         window.Show("Leave app", content.GameObject);
     }
 
-    /// <summary>Drag, wheel and inertia of one frame, then the clamp and the tap protection.</summary>
+    /// <summary>
+    /// Drag, wheel and glide of one frame, then the clamp and the tap protection. While held, the map follows the
+    /// pointer's travel since touch-down exactly (once past the swipe threshold) and nothing else moves it; the
+    /// glide starts at release, from the drag's speed over its last <see cref="RELEASE_WINDOW"/> seconds. The
+    /// travel is summed from the frames' deltas, so it does not matter how often or from where they arrive.
+    /// </summary>
     internal void ScrollStep(InputSnapshot input, float dt)
     {
         var screen = new Vector2(Screen.WIDTH, Screen.HEIGHT);
@@ -149,39 +184,55 @@ public sealed class CameraController : Component
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
         var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
 
-        if (hasTouch && !touched)
+        // A press that begins in the frame right after a release is a new touch too, not the old one going on.
+        if (hasTouch && (!touched || input.Phase == TouchPhase.Began))
         {
             touched = true;
             if (input.Phase == TouchPhase.Began) first = touchPos;
             touchDownPosition = touchPos / screen;
             speed = Vector2.Zero;
+            travel = Vector2.Zero;
+            followed = Vector2.Zero;
+            dragging = false;
+            recent.Clear();
         }
-
-        float distance = 0;
         if (!hasTouch) touched = false;
-        else distance = (touchDownPosition - touchPos / screen).Length();
 
         var move = Vector2.Zero;
-        if (hasTouch && distance > swipeThreshold)
+        if (hasTouch)
         {
-            var s = HalfHeight;
-            var a = Aspect;
-            move = -touchDelta * new Vector2(2 * s * a, 2 * s) / screen;
+            travel += touchDelta;
+            if (!dragging && (travel / screen).Length() > swipeThreshold) dragging = true;
+            if (dragging)
+            {
+                var s = HalfHeight;
+                move = -(travel - followed) * new Vector2(2 * s * Aspect, 2 * s) / screen;
+                followed = travel;
+            }
+            // The release frame reports where the pointer let go; a move in it still counts towards the glide.
+            var releasing = input.Phase == TouchPhase.Ended;
+            if (!releasing || move != Vector2.Zero) recent.Add(move, dt);
+            if (releasing) speed = dragging ? recent.Speed : Vector2.Zero;
         }
 
         var w = scrollSpeed * input.Wheel;
-        if (w != 0) move.Y += w;
-
-        if (move.Length() < 0.01f) move = 0.9f * speed * dt;
+        if (w != 0)
+        {
+            move.Y += w;
+            speed = Vector2.Zero;
+        }
+        else if (!hasTouch && speed != Vector2.Zero)
+        {
+            // The glide loses a tenth of its speed every sixtieth of a second, whatever the frame rate.
+            speed *= MathF.Pow(GLIDE_KEEP, dt * 60);
+            if (speed.Length() < MIN_GLIDE) speed = Vector2.Zero;
+            move = speed * dt;
+        }
 
         var view = View;
         view.x += move.X;
         view.y += move.Y;
         LimitPosition();
-
-        // A zero-length frame has no speed to speak of; dividing by it would poison the inertia.
-        speed = dt > 0 ? move / dt : Vector2.Zero;
-        if (w != 0) speed = Vector2.Zero;
 
         if (hasTouch && Vector2.Distance(touchPos, first) > TAP_PROTECTION_DISTANCE)
             CancelSelectedButton();

@@ -19,12 +19,14 @@ public sealed class ClassWideState : IDisposable
     private readonly IAnalyticsService analytics = Platform.Services.Analytics;
     private readonly ILocalNotifications notifications = Platform.Services.Notifications;
     private readonly IRewardedAds ads = Platform.Services.Ads;
+    private readonly ISaveFolders saveFolders = Platform.Services.SaveFolders;
+    private readonly IClipboard clipboard = Platform.Services.Clipboard;
     private readonly IWallClock wall = Clock.Wall;
     private readonly AppWide appWide = AppWide.Current;
 
     /// <summary>
     /// Installs the services a game without a desktop runs on: the given store and app information, and a memory
-    /// log, memory analytics, memory notifications and test ads where none are given.
+    /// log, memory analytics, memory notifications and test ads where none are given, and empty save folders and clipboard.
     /// </summary>
     public static void InstallStandIns(IPreferenceStore prefs, IAppInfo app, ILog log = null, IAnalyticsService analytics = null,
         ILocalNotifications notifications = null, IRewardedAds ads = null)
@@ -35,6 +37,8 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Analytics = analytics ?? new MemoryAnalytics();
         Platform.Services.Notifications = notifications ?? new MemoryNotifications();
         Platform.Services.Ads = ads ?? new TestRewardedAds();
+        Platform.Services.SaveFolders = new MemorySaveFolders();
+        Platform.Services.Clipboard = new MemoryClipboard();
     }
 
     /// <summary>Forgets the persistent holder, the app, the settings, the toasts and the ad controller, so the next scene builds its own.</summary>
@@ -55,6 +59,8 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Analytics = analytics;
         Platform.Services.Notifications = notifications;
         Platform.Services.Ads = ads;
+        Platform.Services.SaveFolders = saveFolders;
+        Platform.Services.Clipboard = clipboard;
         Clock.Wall = wall;
         AppWide.Current = appWide;
         ForgetCurrents();

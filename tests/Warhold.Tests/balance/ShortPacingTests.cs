@@ -4,22 +4,26 @@ using Warhold.Config;
 namespace Warhold.Tests.Balance;
 
 /// <summary>
-/// The balance bot's short form: a few minutes of active play on the start world, on the real game, so that
-/// a change of a curve that breaks the opening shows here.
+/// The balance bot's short form: the first minutes of the start world on the real game, played by the active
+/// player and by the human one, so that a change of a curve that breaks the opening shows here.
 /// </summary>
 public class ShortPacingTests
 {
-    private const double MINUTES = 5;
+    private const double ACTIVE_MINUTES = 5;
+    private const double HUMAN_MINUTES = 4;
 
     // One run for all the checks: it is the slow part.
-    private static readonly Lazy<WorldPacing> run = new(() => WorldPacing.Measure(Worlds.Start, MINUTES * 60, 0));
+    private static readonly Lazy<WorldPacing> run = new(() =>
+        WorldPacing.Measure(Worlds.Start, new PlayLimits(ACTIVE_MINUTES * 60, 0, HUMAN_MINUTES * 60, 0, 0)));
 
     private static TargetResult Target(string name) => run.Value.Targets().Single(t => t.Name == name);
 
     [Theory]
     [InlineData("first purchase (active)")]
     [InlineData("first conquest (active)")]
-    [InlineData("longest wait in the first hour (active)")]
+    [InlineData("first purchase (human)")]
+    [InlineData("first conquest (human)")]
+    [InlineData("longest dead wait, first 30 min (active)")]
     [InlineData("prices and incomes finite and rising")]
     [InlineData("first obstacle not before castle IV")]
     public void TheStartWorldsOpeningMeetsItsTarget(string target)
@@ -29,13 +33,28 @@ public class ShortPacingTests
     }
 
     [Fact]
-    public void TheBotReallyPlays()
+    public void TheBotsReallyPlay()
     {
-        var log = run.Value.Active;
-        Assert.True(log.Purchases > 10, $"{log.Purchases} purchases");
-        Assert.True(log.Battles >= 1, "no battle fought");
-        Assert.Empty(log.Anomalies);
-        // Money grew from the taps and the castles' carriers, not only from the start money.
-        Assert.True(log.Samples[^1].Income > 0);
+        foreach (var log in new[] { run.Value.Active, run.Value.Human })
+        {
+            Assert.True(log.Purchases > 10, $"{log.Player}: {log.Purchases} purchases");
+            Assert.True(log.Battles >= 1, $"{log.Player}: no battle fought");
+            Assert.Empty(log.Anomalies);
+            // Money grew from the taps and the castles' carriers, not only from the start money.
+            Assert.True(log.Samples[^1].Income > 0);
+        }
+        // The human taps by hand, slower than the bot.
+        Assert.True(run.Value.Human.Purchases < run.Value.Active.Purchases);
+    }
+
+    [Fact]
+    public void AWorldMadeToStallFailsTheDeadWait()
+    {
+        // Every price far beyond what taps bring: the player taps and never buys anything.
+        var stall = new EconomyOverrides();
+        foreach (var curve in new[] { "axeUpgrade", "incomeUpgrade", "militaryUpgrade" }) stall.Add(curve + ".multiplier=1e12");
+        var pacing = WorldPacing.Measure(Worlds.Start, new PlayLimits(150, 0, 0, 0, 0), overrides: stall);
+        var wait = pacing.Targets().Single(t => t.Name == "longest dead wait, first 30 min (active)");
+        Assert.False(wait.Met, wait.ToString());
     }
 }

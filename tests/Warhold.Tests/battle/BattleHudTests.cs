@@ -127,6 +127,7 @@ public class BattleHudTests : IDisposable
     public void TappingTheTimingButtonDuringARunEndsIt()
     {
         var battle = s.Open(1, 100);
+        battle.Strike();
         Assert.True(s.RunUntil(() => battle.eventButton.IsActive, 15));
         Assert.True(s.Host.Press(HUD + "/eventButton"));
         Assert.False(battle.eventButton.IsActive);

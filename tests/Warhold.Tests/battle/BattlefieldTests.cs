@@ -14,10 +14,11 @@ public class BattlefieldTests : IDisposable
     private WarriorUnit Own => s.Battle.warriors[0];
     private WarriorUnit Enemy => s.Battle.warriors[1];
 
-    // Past the countdown, with the two fighters already facing each other within reach.
+    // Past the countdown, timed blows asked for, with the two fighters already facing each other within reach.
     private Battlefield Fighting(int cityIndex, double military)
     {
         var battle = s.Open(cityIndex, military);
+        battle.Strike();
         s.Run(battle.startTime);
         Enemy.GameObject.Position = Own.GameObject.Position + new System.Numerics.Vector3(0.8f, 0, 0);
         return battle;
@@ -83,10 +84,23 @@ public class BattlefieldTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayersBlowsAreTimedByTheButtonThatComesUpWhenTheFightBegins()
+    public void WithoutATapTheRingStaysHiddenAndThePlayersBlowsArePlain()
+    {
+        var battle = s.Open(2, 100);
+        var enemyHP = Enemy.HP;
+        Assert.True(s.RunUntil(() => Enemy.HP < enemyHP, 15), "the player's fighter never struck");
+        Assert.False(battle.TimedBlows);
+        Assert.False(battle.eventButton.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ATapOnTheFieldBringsUpTheRingAndTimesTheBlowsFromThenOn()
     {
         var battle = s.Open(1, 100);
-        s.Run(2f);
+        s.Run(1f);
+        Assert.True(s.Host.Press(BattleScene.HUD + "/field"));
+        Assert.True(battle.TimedBlows);
+        s.Run(1f);
         Assert.False(battle.eventButton.GameObject.ActiveInHierarchy);
         s.Run(1.2f);
         Assert.True(battle.eventButton.GameObject.ActiveInHierarchy);
@@ -96,6 +110,22 @@ public class BattlefieldTests : IDisposable
         var enemyHP = Enemy.HP;
         s.Run(1f);
         Assert.Equal(enemyHP, Enemy.HP);
+
+        // A later tap on the field lands the running ring's blow as a tap on the ring would.
+        Assert.True(s.RunUntil(() => battle.eventButton.IsActive, 15));
+        battle.eventButton.time = battle.eventButton.duration * 0.73f;
+        Assert.True(s.Host.Press(BattleScene.HUD + "/field"));
+        Assert.False(battle.eventButton.IsActive);
+        Assert.True(Own.IsCriticalPending);
+    }
+
+    [Fact]
+    public void ANewBattleStartsWithPlainBlowsAgain()
+    {
+        var battle = Fighting(2, 100);
+        battle.Close();
+        s.Open(2, 100);
+        Assert.False(battle.TimedBlows);
     }
 
     [Theory]
@@ -173,7 +203,7 @@ public class BattlefieldTests : IDisposable
         Assert.Empty(battle.warriors);
         Assert.Same(s.Game.view, s.Game.ViewSpotController.Current);
         Assert.Equal("Victory", Toast.current.iconTitle.Text);
-        Assert.Equal("Congratulations, you conquered " + city.GenericName, Toast.current.iconText.Text);
+        Assert.Equal("Congratulations, you conquered " + city.GenericName.Replace(' ', Toast.NO_BREAK), Toast.current.iconText.Text);
         Assert.Equal(1, AttackEvents(true));
     }
 

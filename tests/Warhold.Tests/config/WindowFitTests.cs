@@ -12,7 +12,7 @@ public class WindowFitTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    public static TheoryData<string> Contents => new() { "attack", "earn item", "governors", "money", "prestige", "settings", "upgrade", "welcome back", "leave game", "debug panel", "debug savegames" };
+    public static TheoryData<string> Contents => new() { "attack", "earn item", "governors", "money", "prestige", "settings", "upgrade", "welcome back", "leave game", "debug panel", "debug savegames", "backups", "import", "confirm load" };
 
     private static Func<SceneObject, Component> Builder(string name) => name switch
     {
@@ -26,6 +26,9 @@ public class WindowFitTests : IDisposable
         "welcome back" => WelcomeBackContentTemplate.Build,
         "debug panel" => DebugPanelTemplate.Build,
         "debug savegames" => DebugSavegamesTemplate.Build,
+        "backups" => SaveListTemplates.BuildBackups,
+        "import" => SaveListTemplates.BuildImport,
+        "confirm load" => SaveListTemplates.BuildConfirm,
         _ => LeaveGameContentTemplate.Build,
     };
 

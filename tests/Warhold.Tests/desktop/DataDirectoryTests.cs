@@ -41,13 +41,19 @@ public class DataDirectoryTests
             var nested = Path.Combine(root, "a", "b");
             Assert.Null(Prepare(nested));
             Assert.True(Directory.Exists(nested));
-            Assert.Empty(Directory.EnumerateFileSystemEntries(nested));
+            Assert.Equal([Path.Combine(nested, PREFS_FOLDER)], Directory.EnumerateFileSystemEntries(nested));
 
             // A plain file where the folder should be cannot be used.
             var file = Path.Combine(root, "file");
             File.WriteAllText(file, "x");
             Assert.NotNull(Prepare(file));
             Assert.NotNull(Prepare(Path.Combine(file, "sub")));
+
+            // So can a plain file where the preferences folder should be, and the reason names it.
+            var data = Path.Combine(root, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, PREFS_FOLDER), "");
+            Assert.Contains(Path.Combine(data, PREFS_FOLDER) + " is a file", Prepare(data));
         }
         finally
         {

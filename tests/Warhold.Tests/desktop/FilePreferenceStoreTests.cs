@@ -159,6 +159,140 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(STATE)]
+    [InlineData(SETTINGS)]
+    public void AByteOrderMarkInFrontIsNotPartOfTheText(string key)
+    {
+        NewStore();
+        File.WriteAllBytes(Path.Combine(folder, key), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"a\":1}")]);
+        Assert.Equal("{\"a\":1}", NewStore().GetString(key, null));
+        Assert.Equal([key], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, Action<string>> InTheWayOfTheBackup => new()
+    {
+        { "an empty folder", bak => Directory.CreateDirectory(bak) },
+        { "a folder holding a file", bak => { Directory.CreateDirectory(bak); File.WriteAllText(Path.Combine(bak, "x"), "x"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(InTheWayOfTheBackup))]
+    public void ABackupThatCannotBeWrittenDoesNotStopTheSave(string what, Action<string> block)
+    {
+        var store = NewStore();
+        store.SetString(STATE, "one");
+        block(Path.Combine(folder, STATE + ".bak"));
+
+        Assert.True(store.TrySetString(STATE, "two"), what);
+        Assert.Equal("two", NewStore().GetString(STATE, null));
+        Assert.Contains(log.Lines, l => l.StartsWith("WARNING Could not keep the backup of " + STATE));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void ADanglingLinkInPlaceOfTheSaveIsNoSaveAndIsReplacedByTheFirstOne()
+    {
+        var store = NewStore();
+        var path = Path.Combine(folder, STATE);
+        File.CreateSymbolicLink(path, Path.Combine(folder, "gone-away"));
+        Assert.Equal("none", store.GetString(STATE, "none"));
+
+        Assert.True(store.TrySetString(STATE, "first"));
+        Assert.Equal("first", NewStore().GetString(STATE, null));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    /// <summary>Reads on a worker, so a read that blocks fails the test instead of hanging the run.</summary>
+    static string ReadWithin(FilePreferenceStore store, string key, TimeSpan limit)
+    {
+        var read = Task.Run(() => store.GetString(key, "fallback"));
+        Assert.True(read.Wait(limit), "the read did not return");
+        return read.Result;
+    }
+
+    public static TheoryData<string, Action<string>> NotRegularFiles => new()
+    {
+        { "fifo", path => System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit() },
+        { "device", path => File.CreateSymbolicLink(path, "/dev/zero") },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void AFileThatIsNotARegularOneIsSetAsideAtOnce(string kind, Action<string> make)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var store = NewStore();
+        var path = Path.Combine(folder, STATE);
+        make(path);
+        Assert.True(File.Exists(path));
+
+        Assert.Equal("fallback", ReadWithin(store, STATE, TimeSpan.FromSeconds(10)));
+        Assert.Contains(log.Lines, l => l.StartsWith($"WARNING Preference file {STATE} is not a regular file ({kind})"));
+        Assert.True(File.Exists(path + ".unreadable") || new FileInfo(path + ".unreadable").LinkTarget != null);
+
+        Assert.True(store.TrySetString(STATE, "saved"));
+        Assert.Equal("saved", ReadWithin(NewStore(), STATE, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void AFileLargerThanTheReadLimitIsSetAsideUnread()
+    {
+        NewStore();
+        var path = Path.Combine(folder, STATE);
+        using (var f = File.Create(path)) f.SetLength(FilePreferenceStore.MAX_READ_BYTES + 1); // sparse: costs no disk
+        Assert.Equal("fallback", NewStore().GetString(STATE, "fallback"));
+        Assert.Contains(log.Lines, l => l.Contains("is larger than 64 MB"));
+        Assert.Equal(FilePreferenceStore.MAX_READ_BYTES + 1, new FileInfo(path + ".unreadable").Length);
+    }
+
+    [Theory]
+    [InlineData(10, 10, true)]
+    [InlineData(11, 10, false)]
+    [InlineData(0, 10, true)]
+    [InlineData(200_000, 200_000, true)]
+    [InlineData(200_001, 200_000, false)]
+    public void AStreamIsReadToItsEndOnlyWithinTheLimit(int length, int max, bool read)
+    {
+        var bytes = Enumerable.Range(0, length).Select(i => (byte)i).ToArray();
+        // A stream that cannot tell its length (a pipe) must stop at the limit as one that can.
+        foreach (var stream in new Stream[] { new MemoryStream(bytes), new UnseekableStream(bytes) })
+        {
+            var result = FilePreferenceStore.ReadAtMost(stream, max);
+            if (read) Assert.Equal(bytes, result);
+            else Assert.Null(result);
+        }
+    }
+
+    sealed class UnseekableStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+        public override long Length => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRenameOfEveryWrite()
+    {
+        var store = NewStore();
+        var seen = new List<string>();
+        store.FlushFolder = f =>
+        {
+            Assert.Equal(folder, f);
+            seen.Add(File.ReadAllText(Path.Combine(folder, STATE)));
+            return true;
+        };
+        store.SetString(STATE, "one");
+        store.SetString(STATE, "two");
+        Assert.Equal(["one", "two"], seen);
+
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.True(NativeFiles.FlushFolder(folder));
+            Assert.False(NativeFiles.FlushFolder(Path.Combine(folder, "no-such-folder")));
+        }
+    }
+
+    [Theory]
     [InlineData("../escape")]
     [InlineData("..")]
     [InlineData(".hidden")]

@@ -66,7 +66,7 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Step();
         var played = flow.Host.Sound.Played.Select(c => c.Name).ToList();
-        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Name));
+        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Takes[0].Name));
         Assert.Equal(uiSound, played.Contains(UISounds.ButtonClick.Name));
     }
 
@@ -117,6 +117,12 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(capital.GetMilitaryPower(2), flow.Game.Siege.Military, 6);
         flow.Step();
         Assert.Equal(Unit.Abbreviate(flow.Game.Siege.Military), flow.Text("TopBar/cmdMilitary/lblMilitary"));
+        // One recruit is not yet the castle's minimum: no hint on an attack that would be refused, until there is.
+        var castle = flow.Game.Map.Cities[1];
+        Assert.True(flow.Game.Siege.Military < castle.MinMilitaryToCapture);
+        Assert.False(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
+        flow.Game.Siege.Military = castle.MinMilitaryToCapture;
+        flow.Step();
         Assert.True(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
     }
 

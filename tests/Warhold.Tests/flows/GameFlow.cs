@@ -224,6 +224,7 @@ internal sealed class GameFlow : IDisposable
     public bool FightWell(float maxSeconds = 120)
     {
         var button = Battle.eventButton;
+        Battle.Strike();
         for (var t = 0f; t < maxSeconds && Battle.IsOpen && !Battle.IsClosing; t += FRAME)
         {
             // The tap lands in the frame after the press, two frame steps from now.

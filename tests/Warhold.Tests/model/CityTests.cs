@@ -175,7 +175,7 @@ public class CityTests
     [Theory]
     [InlineData(0, "Castle I (1)")]
     [InlineData(3, "Castle IV (4)")]
-    [InlineData(8, "Castle VIV (9)")]
+    [InlineData(8, "Castle IX (9)")]
     public void GenericNameUsesTheRomanNumberAndTheDecimalNumber(int cityIndex, string name) =>
         Assert.Equal(name, new City { cityIndex = cityIndex }.GenericName);
 

@@ -115,6 +115,7 @@ public sealed class LeftBehindTests : IDisposable
             game.Siege.cooldownTimer.Unlock();
             game.Siege.Military = round % 2 == 0 ? city.MaxMilitaryToCapture * 100 : city.MinMilitaryToCapture;
             battle.Init(city);
+            battle.Strike();
             for (var f = 0; f < 3000 && battle.IsOpen; f++)
             {
                 host.Step();

@@ -39,20 +39,76 @@ public class CameraControllerTests : IDisposable
     }
 
     [Fact]
-    public void ATouchInsideTheSwipeThresholdNeverScrollsAndTheFirstFrameBeyondMovesByItsOwnDeltaOnly()
+    public void ATouchInsideTheSwipeThresholdNeverScrollsAndBeyondItTheMapCatchesUpWithThePointer()
     {
         // 5 px steps: 15 px is 1.6 % of the screen height, below the 2 % threshold.
         Drag(centre, 5, 5, 5);
         for (var i = 0; i < 30; i++) shell.Frame(InputSnapshot.Hold(centre + new Vector2(0, 15), Vector2.Zero));
         Assert.Equal(0, shell.Camera.GetY(), 5);
 
-        // The next 10 px take it to 2.6 %: the map follows by those 10 px, not by the 25 px since touch-down.
+        // The next 10 px take it to 2.6 %: the map is now 25 px on, where the pointer is.
         shell.Frame(InputSnapshot.Hold(centre + new Vector2(0, 25), new Vector2(0, 10)));
-        Assert.Equal(10 * UnitsPerPixel, shell.Camera.GetY(), 4);
+        Assert.Equal(25 * UnitsPerPixel, shell.Camera.GetY(), 4);
+    }
+
+    // A 100 px drag in 10 px steps, the pointer reporting every frame or only every third one (20 events a
+    // second at 60 frames), then held still: the map stays exactly 100 px on while the button is held, and a
+    // release after holding still does not glide.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void WhileHeldTheMapMovesExactlyWithThePointer(int framesPerEvent)
+    {
+        var p = centre;
+        shell.Frame(InputSnapshot.Press(p));
+        for (var step = 0; step < 10; step++)
+        {
+            for (var quiet = 1; quiet < framesPerEvent; quiet++) shell.Frame(InputSnapshot.Hold(p, Vector2.Zero));
+            p += new Vector2(0, 10);
+            shell.Frame(InputSnapshot.Hold(p, new Vector2(0, 10)));
+            // Past the 2 % threshold from the second step on.
+            if (step > 0) Assert.Equal((step + 1) * 10 * UnitsPerPixel, shell.Camera.GetY(), 4);
+        }
+        for (var i = 0; i < 60; i++) shell.Frame(InputSnapshot.Hold(p, Vector2.Zero));
+        Assert.Equal(100 * UnitsPerPixel, shell.Camera.GetY(), 4);
+
+        shell.Frame(InputSnapshot.Release(p));
+        shell.Frames(30);
+        Assert.Equal(100 * UnitsPerPixel, shell.Camera.GetY(), 4);
     }
 
     [Fact]
-    public void AFlingGlidesOnWithItsSpeedShrinkingByANinthEachFrameUntilANewTouchStopsIt()
+    public void TheGlideStartsAtReleaseFromTheSpeedOfTheDragsLastMoments()
+    {
+        // Slow at first, then 20 px a frame for the last tenth of a second (with 20 events a second).
+        var p = centre;
+        shell.Frame(InputSnapshot.Press(p));
+        for (var i = 0; i < 10; i++)
+        {
+            p += new Vector2(0, 3);
+            shell.Frame(InputSnapshot.Hold(p, new Vector2(0, 3)));
+        }
+        for (var i = 0; i < 7; i++)
+        {
+            shell.Frame(InputSnapshot.Hold(p, Vector2.Zero));
+            shell.Frame(InputSnapshot.Hold(p, Vector2.Zero));
+            p += new Vector2(0, 60);
+            shell.Frame(InputSnapshot.Hold(p, new Vector2(0, 60)));
+        }
+        var held = shell.Camera.GetY();
+        Assert.Equal((p.Y - centre.Y) * UnitsPerPixel, held, 3);
+
+        shell.Frame(InputSnapshot.Release(p));
+        Assert.Equal(held, shell.Camera.GetY(), 5);
+        shell.Frame();
+        var first = shell.Camera.GetY() - held;
+        // 60 px every three frames is 20 px a frame on average; the slow start is older than the last 0.1 s.
+        var expected = 20 * UnitsPerPixel * MathF.Pow(CameraController.GLIDE_KEEP, ShellHost.DT * 60);
+        Assert.InRange(first, 0.8f * expected, 1.2f * expected);
+    }
+
+    [Fact]
+    public void AFlingGlidesOnWithItsSpeedShrinkingByANinthEachSixtiethUntilANewTouchStopsIt()
     {
         Drag(centre, 0, 20, 20, 20);
         shell.Frame(InputSnapshot.Release(centre + new Vector2(0, 60)));
@@ -63,7 +119,7 @@ public class CameraControllerTests : IDisposable
             ys.Add(shell.Camera.GetY());
         }
         for (var i = 2; i < ys.Count; i++)
-            Assert.Equal(0.9f, (ys[i] - ys[i - 1]) / (ys[i - 1] - ys[i - 2]), 3);
+            Assert.Equal(MathF.Pow(0.9f, ShellHost.DT * 60), (ys[i] - ys[i - 1]) / (ys[i - 1] - ys[i - 2]), 3);
         Assert.True(ys[1] > ys[0]);
 
         var before = shell.Camera.GetY();
@@ -215,5 +271,25 @@ public class CameraControllerTests : IDisposable
         shell.Frame(InputSnapshot.Hold(centre, new Vector2(0, -120)));
         shell.Frame(InputSnapshot.Release(centre));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void APressRightAfterAReleaseElsewhereIsANewTapNotADrag()
+    {
+        var clicks = new List<string>();
+        var canvas = shell.Scene.CreateObject("Bar");
+        canvas.AddComponent<Canvas>();
+        var top = new Vector2(270, 200);
+        var bottom = new Vector2(270, 760); // far beyond the tap protection's distance from the first
+        ShellWidgets.AddButton(canvas, "cmdTop", "Top", ShellWidgets.BLUE_BUTTON, Vector2.Zero, top, new Vector2(200, 80)).OnClick.AddListener(() => clicks.Add("top"));
+        ShellWidgets.AddButton(canvas, "cmdBottom", "Bottom", ShellWidgets.BLUE_BUTTON, Vector2.Zero, bottom, new Vector2(200, 80)).OnClick.AddListener(() => clicks.Add("bottom"));
+        shell.Frame();
+
+        // Two quick presses, with no frame between the first release and the second press.
+        shell.Frame(InputSnapshot.Press(top));
+        shell.Frame(InputSnapshot.Release(top));
+        shell.Frame(InputSnapshot.Press(bottom));
+        shell.Frame(InputSnapshot.Release(bottom));
+        Assert.Equal(["top", "bottom"], clicks);
     }
 }

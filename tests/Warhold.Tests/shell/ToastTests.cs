@@ -23,10 +23,10 @@ public class ToastTests : IDisposable
         Assert.Equal("Show", Toast.toastAnimator.CurrentStateName);
         var played = Toast.toastAnimator.StateTime;
 
-        Toast.ShowError("Insuficient military power");
+        Toast.ShowError("Insufficient military power");
         shell.Frame();
 
-        Assert.Equal("Insuficient military power", Toast.toastText.Text);
+        Assert.Equal("Insufficient military power", Toast.toastText.Text);
         Assert.Equal(Color.Red, Toast.toastText.Color);
         Assert.True(Toast.toastAnimator.StateTime < played);
         Assert.Equal("Hidden", Toast.iconAnimator.CurrentStateName);

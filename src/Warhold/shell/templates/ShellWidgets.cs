@@ -61,7 +61,8 @@ public static class ShellWidgets
         {
             // The caption sits on the face, above the lip.
             var text = Stretch(rect.GameObject, "Text", 8, 0, 8, 5);
-            AddLabel(text, caption, fontSize, Color.White);
+            // White does not read on gold.
+            AddLabel(text, caption, fontSize, face == GOLD_BUTTON ? TEXT_DARK : Color.White);
         }
         return button;
     }
