@@ -40,9 +40,11 @@ public sealed class FrameTiming
             using var self = Process.GetCurrentProcess();
             StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
         }
-        if (Saves != null && Saves.GameStateWrites != savesSeen)
+        // A save's frame is the one that took its state; the write itself runs off the frame.
+        var posted = Warhold.Persistence.SaveWriter.Current.Posted;
+        if (posted != savesSeen)
         {
-            savesSeen = Saves.GameStateWrites;
+            savesSeen = posted;
             saveFrames.Add(frameMs.Count - 1);
         }
     }
