@@ -39,7 +39,7 @@ public sealed class Logger : Component
         coin.OnTarget += (_, _) =>
         {
             var c = City;
-            c.AddMoney(c.GetAxeIncome(c.AxeLevel));
+            c.ReceiveMoney(c.GetAxeIncome(c.AxeLevel));
             c.LogCounter += 1;
         };
     }

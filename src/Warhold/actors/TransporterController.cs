@@ -119,7 +119,7 @@ public sealed class TransporterController : Component
             }
             else if (p >= oneWay && c.Money > 0)
             {
-                c.Money = target.AddMoney(c.Money);
+                c.Money = target.ReceiveMoney(c.Money);
                 if (c.Money > 0) next = p;
             }
             c.Progress = next;

@@ -14,7 +14,7 @@ namespace Warhold.Battle;
 /// down or the player flees; the scene closes three seconds after the outcome. The castle's chance of victory
 /// only sets how strong the defenders are; the fight itself decides.
 /// </summary>
-public sealed class Battlefield : Component, IBattlefield
+public sealed class Battlefield : Component, IBattlefield, IKeyHandler
 {
     public const float CLOSE_DELAY = 3f;
     public const float TIMING_DURATION = 2.0f;
@@ -71,6 +71,7 @@ public sealed class Battlefield : Component, IBattlefield
         LastTimingResult = null;
         IsOpen = true;
         GameObject.SetActive(true);
+        if (eventButton != null) eventButton.Widening = PlayerOptions.Current.WiderTimingWindow ? 2 : 1;
         Game = city.Game;
         City = city;
 
@@ -363,5 +364,17 @@ public sealed class Battlefield : Component, IBattlefield
         Game = null;
         City = null;
         IsOpen = false;
+    }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    /// <summary>Space is the strike key: the same strike as a tap on the field.</summary>
+    public bool OnKey(KeyPress key)
+    {
+        if (key.Key != Key.Space || !IsOpen) return false;
+        Strike();
+        return true;
     }
 }

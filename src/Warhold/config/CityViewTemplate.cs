@@ -237,6 +237,7 @@ public static class CityViewTemplate
         ShellWidgets.AddImage(trigger, null, Color.Clear);
         canvas.transporterTriggerButton = trigger.GameObject.AddComponent<Button>();
         canvas.transporterTriggerButton.OnClick.AddListener(canvas.TriggerTransporter);
+        canvas.transporterTriggerButton.Focusable = false;
 
         canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD, Vector2.Zero, new Vector2(84, 11), CENTER);
 
@@ -259,6 +260,7 @@ public static class CityViewTemplate
         canvas.governorActionImage = ScreenWidgets.AddIcon(canvas.governorActionButton.GameObject, "governorActionImage", null, CENTER,
             new Vector2(0, -2), 28);
         canvas.governorActionButton.OnClick.AddListener(canvas.ActivateGovernor);
+        canvas.governorActionTooltip = canvas.governorActionButton.GameObject.AddComponent<Tooltip>();
         canvas.governorActionMarker = MarkerTemplate.Build(canvas.governorActionButton.GameObject, "governorActionMarker", new Vector2(4, -6));
         return canvas;
     }

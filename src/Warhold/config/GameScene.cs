@@ -61,6 +61,9 @@ public static class GameScene
         // Developer tools: the hidden buttons and the debug bar.
         DebugTools.Build(scene, loader);
         loader.GetComponent<NotificationController>().gameLoader = loader;
+        var coins = loader.GameObject.AddComponent<TreasurySounds>();
+        coins.gameLoader = loader;
+        coins.coin = UISounds.Coin;
     }
 
     // Children start inactive; the holder activates them in order once it knows it is the first.
@@ -90,6 +93,7 @@ public static class GameScene
     {
         var loader = obj.AddComponent<GameLoader>();
         obj.AddComponent<NotificationController>();
+        obj.AddComponent<StatisticsRecorder>().loader = loader;
         return loader;
     }
 }

@@ -132,8 +132,23 @@ public sealed class City : PointOfInterest
         var added = Math.Max(0, Math.Min(MoneyCapacity - money, amount));
         // A treasury near the largest number must not turn infinite (and then NaN) when it earns more.
         money = Math.Min(money + added, double.MaxValue);
+        if (cityIndex == 0) Game?.OnTreasuryEarned(added);
         return amount - added;
     }
+
+    /// <summary>
+    /// Money brought in from outside (a carrier's load, a coin, a reward): stored like <see cref="AddMoney"/>, and
+    /// counted in <see cref="Arrivals"/> when any of it was kept. Returns the part that did not fit.
+    /// </summary>
+    public double ReceiveMoney(double amount)
+    {
+        var rest = AddMoney(amount);
+        if (rest < amount) Arrivals++;
+        return rest;
+    }
+
+    /// <summary>How many times money was received since the world was built; not saved (sounds follow it).</summary>
+    public int Arrivals { get; private set; }
 
     /// <summary>Takes up to <paramref name="amount"/>; returns what was actually taken.</summary>
     public double RemoveMoney(double amount)

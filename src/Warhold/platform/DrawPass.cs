@@ -11,6 +11,8 @@ public sealed class DrawPass
 {
     private readonly SceneLayers layers = new();
     private readonly StillLayer still = new();
+    // The text scale of the canvas being drawn: the player's on screen canvases, none on the map's overlays.
+    private float textScale = 1;
 
     public DrawPass(IRenderer renderer)
     {
@@ -49,10 +51,14 @@ public sealed class DrawPass
         foreach (var item in layers.ScreenCanvases) DrawCanvas(item);
     }
 
+    /// <summary>After <see cref="Draw"/>: the focus ring and the tooltip of <paramref name="events"/>, over everything.</summary>
+    public void DrawOverlay(EventSystem events) => InputOverlay.Draw(Renderer, events);
+
     private void DrawCanvas(in SceneLayers.CanvasItem item)
     {
         var obj = item.Canvas.GameObject;
         var rect = item.Canvas.RootRect;
+        textScale = item.Canvas.RenderMode == CanvasRenderMode.ScreenSpace ? Canvas.ScreenTextScale : 1;
         if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace && IsOffScreen(rect, item.Root)) return;
         DrawOwn(obj, rect, item.Root, item.Tint);
         var children = obj.Children;
@@ -83,7 +89,7 @@ public sealed class DrawPass
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Drawable d || !d.Enabled) continue;
-            d.Draw(Renderer, WidgetSpace.Context(obj, rect, m, tint));
+            d.Draw(Renderer, WidgetSpace.Context(obj, rect, m, tint, textScale));
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class CityCanvas : Component
     public Button governorActionButton;
     public Marker governorActionMarker;
     public Image governorActionImage;
+    /// <summary>Says on the action button which effect it starts; set when the governor changes.</summary>
+    public Tooltip governorActionTooltip;
+    private Governor tipGovernor;
     public Func<SceneObject, GovernorContent> governorContentTemplate;
     public Button transporterTriggerButton;
     public ProgressBar moneyCapacityBar;
@@ -78,6 +81,11 @@ public sealed class CityCanvas : Component
 
         governorActionButton?.GameObject.SetActiveUI(i >= 1 && owned && governor != null && governor.IsActivateable);
         if (governor != null) ScreenValues.ShowIcon(governorActionImage, governor.Effect?.sprite);
+        if (governorActionTooltip != null && governor != tipGovernor)
+        {
+            tipGovernor = governor;
+            governorActionTooltip.text = governor != null ? "Start the governor: " + governor.LocalizedEffect : "";
+        }
 
         if (upgradeMarker != null)
             upgradeMarker.IsActive =

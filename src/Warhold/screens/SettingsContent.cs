@@ -24,7 +24,11 @@ public sealed class SettingsContent : Component
     public Toggle toggleFOW;
     public Toggle toggleMusic;
     public Toggle toggleSound;
+    /// <summary>Keeps the music playing while the window is minimised; kept in the player options.</summary>
+    public Toggle toggleMusicMinimised;
     public Func<SceneObject, BackupsContent> backupsTemplate;
+    public Func<SceneObject, StatisticsContent> statisticsTemplate;
+    public Func<SceneObject, OptionsContent> optionsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
     public Button cmdFrameRate;
     public Label lblFrameRate;
@@ -48,6 +52,7 @@ public sealed class SettingsContent : Component
         if (textVersion != null) textVersion.Text = "Version " + Platform.Services.App.Version;
         if (textGUID != null) textGUID.Text = App.current?.Guid ?? "";
         ShowBackgroundFrameRate();
+        BindToggleOption(toggleMusicMinimised, MusicBox.PLAY_MINIMISED, false);
         var settings = Settings.current;
         if (settings == null) return;
         BindToogleSetting(toggleFOW, settings.fogOfWar);
@@ -67,6 +72,30 @@ public sealed class SettingsContent : Component
         toggle.IsOn = prop.RealValue;
         if (audio != null) audio.muted = false;
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>Bound to "Statistics": the open world's counters and charts.</summary>
+    public void ShowStatistics()
+    {
+        var open = gameLoader?.Game;
+        if (statisticsTemplate != null && open != null) StatisticsContent.Show(statisticsTemplate, Scene, open);
+    }
+
+    /// <summary>Bound to "Options": numbers, text size and the accessibility switches.</summary>
+    public void ShowOptions()
+    {
+        if (optionsTemplate != null) OptionsContent.Show(optionsTemplate, Scene);
+    }
+
+    /// <summary>The same for a switch kept in the player options under <paramref name="name"/>.</summary>
+    public static void BindToggleOption(Toggle toggle, string name, bool fallback)
+    {
+        if (toggle == null) return;
+        var audio = toggle.GetComponent<UIAudio>();
+        if (audio != null) audio.muted = true;
+        toggle.IsOn = PlayerOptions.Current.GetBool(name, fallback);
+        if (audio != null) audio.muted = false;
+        toggle.OnValueChanged.AddListener(state => PlayerOptions.Current.SetBool(name, state));
     }
 
     /// <summary>Bound to "Backups": the window of backups, export and import.</summary>

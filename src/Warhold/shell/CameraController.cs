@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -7,9 +8,10 @@ namespace Warhold.Shell;
 /// <summary>
 /// Moves the one orthographic camera over the current view spot: drag with a swipe threshold and
 /// a glide after release, the mouse wheel, clamping to the spot's rectangle. Also keeps the list of open dialog
-/// windows (no scrolling while one is open) and answers the back key.
+/// windows (no scrolling while one is open) and answers the back key. Drags, the wheel, the scrolling keys and
+/// the back key reach it from the event system as its background handler.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : Component, IDragHandler, IScrollHandler, IBackHandler, IKeyHandler
 {
     /// <summary>Canvas pixels from where a touch began beyond which it can no longer press the button it began on.</summary>
     public const float TAP_PROTECTION_DISTANCE = 100;
@@ -32,6 +34,15 @@ public sealed class CameraController : Component
     public Vector2 speed;
     public Vector2 first;
     public ViewSpotController viewController;
+
+    /// <summary>Wheel units of one arrow key press.</summary>
+    public const float ARROW_WHEEL = 1;
+    /// <summary>Share of the visible height one Page Up or Page Down moves.</summary>
+    public const float PAGE_SHARE = 0.8f;
+
+    // What the event system delivered for this frame, taken by the next update.
+    private PointerEvent pointer;
+    private float wheel;
 
     /// <summary>The drag's speed at release is taken over this many last seconds of it.</summary>
     public const float RELEASE_WINDOW = 0.1f;
@@ -60,6 +71,29 @@ public sealed class CameraController : Component
     public override void OnDestroy()
     {
         if (Current == this) Current = null;
+    }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    /// <summary>A press's frame, before the updates; the scrolling step takes it.</summary>
+    public void OnDrag(in PointerEvent e) => pointer = e;
+
+    public void OnScroll(float amount) => wheel += amount;
+
+    /// <summary>Up and Down scroll a little, Page Up and Page Down most of a screen.</summary>
+    public bool OnKey(KeyPress key)
+    {
+        var page = PAGE_SHARE * 2 * HalfHeight / MathF.Max(scrollSpeed, 1e-4f);
+        switch (key.Key)
+        {
+            case Key.Up: wheel += ARROW_WHEEL; return true;
+            case Key.Down: wheel -= ARROW_WHEEL; return true;
+            case Key.PageUp: wheel += page; return true;
+            case Key.PageDown: wheel -= page; return true;
+            default: return false;
+        }
     }
 
     /// <summary>Pausing the app cancels every window that can be cancelled; resuming does nothing.</summary>
@@ -125,11 +159,12 @@ public sealed class CameraController : Component
 
     private static float CanvasAspect => Screen.WIDTH / Screen.HEIGHT;
 
-    /// <summary>Each frame: the back key first, then scrolling unless a window is open.</summary>
+    /// <summary>Each frame: scrolling by what the frame delivered, unless a window is open.</summary>
     public override void Update()
     {
-        var input = Input.Current;
-        if (input.Back) OnBack();
+        var input = new InputSnapshot(pointer.Touching, pointer.Position, pointer.Delta, pointer.Phase, wheel, false);
+        pointer = default;
+        wheel = 0;
         if (openWindows.Count == 0) ScrollStep(input, Clock.DeltaTime);
         else
         {
@@ -139,7 +174,8 @@ public sealed class CameraController : Component
         }
     }
 
-    private void OnBack()
+    /// <summary>The back key, as the event system delivers it before the updates.</summary>
+    public void OnBack()
     {
         // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
         var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
@@ -212,7 +248,8 @@ public sealed class CameraController : Component
             // The release frame reports where the pointer let go; a move in it still counts towards the glide.
             var releasing = input.Phase == TouchPhase.Ended;
             if (!releasing || move != Vector2.Zero) recent.Add(move, dt);
-            if (releasing) speed = dragging ? recent.Speed : Vector2.Zero;
+            // Reduced motion: the map stops where the pointer let go.
+            if (releasing) speed = dragging && !PlayerOptions.Current.ReducedMotion ? recent.Speed : Vector2.Zero;
         }
 
         var w = scrollSpeed * input.Wheel;

@@ -8,9 +8,10 @@ namespace Warhold.Shell;
 /// <summary>
 /// The two map buttons: up to the next target, down to the capital (or back to the target from above it).
 /// Also keeps the camera from scrolling more than 10 units above the next target, and once the target has
-/// changed (a conquest, a cleared obstacle) brings the new one into view between the bars.
+/// changed (a conquest, a cleared obstacle) brings the new one into view between the bars. Home goes to the
+/// capital and End to the next target, as the two buttons would.
 /// </summary>
-public sealed class NavigationControl : Component
+public sealed class NavigationControl : Component, IKeyHandler
 {
     public const float MAX_ABOVE_TARGET = 10;
     /// <summary>Room kept between the target's top and the top bar, in world units.</summary>
@@ -62,6 +63,17 @@ public sealed class NavigationControl : Component
             var game = Game;
             return cam != null && game != null && game.view != null && cam.View == game.view;
         }
+    }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    public bool OnKey(KeyPress key)
+    {
+        if (key.Key is not (Key.Home or Key.End) || !ShowsHomeSpot || CameraController.Current.openWindows.Count > 0) return false;
+        CameraController.Current.NavigateTo(key.Key == Key.Home ? DownY : UpY);
+        return true;
     }
 
     /// <summary>Each frame: which of the two buttons the player needs.</summary>

@@ -71,6 +71,29 @@ public sealed class FirstMinutesTests : IDisposable
     }
 
     [Fact]
+    public void MoneyReachingTheTreasuryChimesOnceForAStreamOfArrivals()
+    {
+        int Chimes() => flow.Host.Sound.Played.Count(c => c.Name == UISounds.Coin.Takes[0].Name);
+        flow.Step();
+        var before = Chimes();
+        for (var i = 0; i < 10; i++) flow.Game.EarnMoney(1);
+        flow.Step();
+        Assert.Equal(before + 1, Chimes());
+        // More within the gap waits for it, and then one chime stands for all of it.
+        flow.Game.EarnMoney(1);
+        flow.Step();
+        Assert.Equal(before + 1, Chimes());
+        flow.Run(TreasurySounds.MIN_GAP);
+        Assert.Equal(before + 2, Chimes());
+        flow.Run(1);
+        Assert.Equal(before + 2, Chimes());
+
+        // An axe coin arrives at the treasury too.
+        flow.ChopWood(1);
+        Assert.Equal(before + 3, Chimes());
+    }
+
+    [Fact]
     public void AnAxeLevelBoughtInTheCapitalRaisesWhatATapEarns()
     {
         var capital = flow.Capital;

@@ -19,6 +19,13 @@ public class ScriptTests
     [InlineData("press", 1)]
     [InlineData("dump-ui", 1)]
     [InlineData("jump 3", 1)]
+    [InlineData("key", 1)]
+    [InlineData("key Hyper+Tab", 1)]
+    [InlineData("key Shift+", 1)]
+    [InlineData("key 3", 1)]
+    [InlineData("pad Z", 1)]
+    [InlineData("pad 1", 1)]
+    [InlineData("hover 10", 1)]
     [InlineData("# fine\n\nframes 2\n  tap 1 2 3", 4)]
     public void BadLineReportsItsNumberAndText(string script, int line)
     {

@@ -108,6 +108,19 @@ public class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheMusicWhenMinimisedSwitchShowsAndKeepsThePlayersOption()
+    {
+        PlayerOptions.Current.SetBool(MusicBox.PLAY_MINIMISED, true);
+        s.Start();
+        var content = Open();
+        Assert.True(content.toggleMusicMinimised.IsOn);
+        Assert.True(s.Host.Press(SWITCHES + "toggleMusicMinimised"));
+        Assert.False(content.toggleMusicMinimised.IsOn);
+        Assert.False(PlayerOptions.Current.GetBool(MusicBox.PLAY_MINIMISED, true));
+        Assert.Contains("\"musicWhileMinimised\":false", s.Prefs.Values[PlayerOptions.PREF_NAME]);
+    }
+
+    [Fact]
     public void TheLinksOpenTheFeedbackMailAndThePrivacyPageOfTheConfiguredHost()
     {
         s.Start();
