@@ -172,7 +172,8 @@ public sealed class CountingRenderer : IRenderer
         Track();
         CachedPictures++;
         Batch(PICTURE);
-        PictureArea += Area(ctx.Rect.Width * ctx.Rect.Height);
+        // What the copy really blends: the picture's rectangle and the room kept around it.
+        PictureArea += inner is RaylibRenderer { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
 
