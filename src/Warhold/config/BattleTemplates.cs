@@ -345,6 +345,7 @@ public static class BattleTemplates
         bar.textHealPostions = ShellWidgets.AddLabel(healText, "", 26, Color.White);
         bar.textHealPostions.WordWrap = false;
         bar.buttonHealPotions = heal;
+        ShellWidgets.AddTooltip(heal.GameObject, "Heal potions: each heals every wounded warrior by a fifth of their health");
         heal.OnClick.AddListener(bar.Heal);
 
         var flee = ShellWidgets.AddButton(rect.GameObject, "buttonFlee", null, FLEE_BUTTON, new Vector2(1, 0.5f), new Vector2(-106, 0),

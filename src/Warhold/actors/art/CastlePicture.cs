@@ -125,6 +125,8 @@ public sealed class CastlePicture : CachedMapArt
         }
     }
 
+    public override bool HasLivePart => true;
+
     protected override void PaintLive(in Ink ink)
     {
         var d = D;
