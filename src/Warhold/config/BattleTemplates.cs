@@ -24,7 +24,7 @@ public static class BattleTemplates
     /// <summary>The fighters' feet: in the field's lower half, above the timing ring.</summary>
     public const float ARENA_Y = -0.78f;
     /// <summary>Where the fighters start, near the field's edges; they walk in when the fighting begins.</summary>
-    public const float SPAWN_X = 1.55f;
+    public const float SPAWN_X = 1.3f;
     /// <summary>The fighters' drawings are drawn for this scale; one unit is the fighters' reach.</summary>
     public const float FIGURE_SCALE = 0.7f;
     public const int HUD_SORT_ORDER = 20;
