@@ -232,6 +232,15 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         }
     }
 
+    // At the very end the music would otherwise stop mid-cycle, with a click: it fades first (a few tens of ms).
+    void FadeOutStreams()
+    {
+        var streams = voices.Values.Concat(dying).Where(v => v.Feed != null).Select(v => v.Feed).ToList();
+        foreach (var feed in streams) feed.FadeOut();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (streams.Any(f => !f.FadedOut) && waited.Elapsed.TotalSeconds < STOP_TIMEOUT) Thread.Sleep(5);
+    }
+
     static delegate* unmanaged[Cdecl]<void*, uint, void> Callback(int slot) => slot switch
     {
         0 => &Feed0,
@@ -270,6 +279,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     public void Dispose()
     {
+        FadeOutStreams();
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
         foreach (var v in dying) Release(v);
