@@ -33,6 +33,11 @@ public sealed class WindowHost : IDisposable
     bool lastFocused, lastMinimised;
     bool firstFrame = true;
 
+    readonly string placementFile;
+    // The plain window's place and size, kept while it is maximised or fullscreen.
+    (int X, int Y, int Width, int Height)? plain;
+    MouseCursor shownCursor = MouseCursor.Default;
+
     readonly TextureAtlas atlas;
     readonly PictureCache pictures;
 
@@ -46,13 +51,15 @@ public sealed class WindowHost : IDisposable
     public RaylibRenderer Renderer { get; }
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
-    public WindowHost(ILog log)
+    /// <param name="placementFile">where the window remembers its size and place between sessions; null to forget</param>
+    public WindowHost(ILog log, string placementFile = null)
     {
         this.log = log;
+        this.placementFile = placementFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");
-        FitToMonitor();
+        if (!RestorePlacement()) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         clicks = X11ClickWatcher.TryStart();
@@ -104,6 +111,7 @@ public sealed class WindowHost : IDisposable
             if (game.QuitRequested) break;
 
             ReportWindowState(game);
+            TrackPlacement();
             var box = CurrentLetterbox;
             var input = ReadInput(box);
             if (script != null)
@@ -114,6 +122,7 @@ public sealed class WindowHost : IDisposable
                     break;
                 }
             }
+            HandleWindowKeys(input);
             var now = clock.Elapsed.TotalSeconds;
             var dt = fixedDt ?? (float)Math.Min(now - lastStep, MAX_DT);
             lastStep = now;
@@ -135,6 +144,7 @@ public sealed class WindowHost : IDisposable
             }
             if (inputPending) lastInput = clock.Elapsed.TotalSeconds;
             timing?.EndFrame();
+            UpdateCursor(game.Events);
 
             stepped++;
             if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();
@@ -282,6 +292,8 @@ public sealed class WindowHost : IDisposable
     {
         bool back = false, submit = false;
         int backspaces = 0;
+        var modifiers = KeyboardKeys.Modifiers();
+        List<KeyPress> keys = null;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
         for (var key = waiter.NextKey(); key != 0; key = waiter.NextKey())
         {
@@ -289,9 +301,13 @@ public sealed class WindowHost : IDisposable
             {
                 case KeyboardKey.Escape: back = true; break;
                 case KeyboardKey.Backspace: backspaces++; break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: submit = true; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: submit = (modifiers & KeyModifiers.Alt) == 0; break;
             }
+            // Escape is the back key already.
+            if ((KeyboardKey)key != KeyboardKey.Escape && KeyboardKeys.Map((KeyboardKey)key) is { } mapped)
+                (keys ??= new List<KeyPress>()).Add(new KeyPress(mapped, modifiers));
         }
+        KeyboardKeys.AddRepeats(ref keys, modifiers);
         if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
         back |= Raylib.IsKeyPressed(KeyboardKey.Escape);
 
@@ -316,10 +332,86 @@ public sealed class WindowHost : IDisposable
         for (var c = waiter.NextChar(); c != 0; c = waiter.NextChar())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
 
+        var (pad, stick) = GamepadInput.Read();
         waiter.Mark();
         var position = box.ToLogical(Raylib.GetMousePosition());
         var input = touch.Next(down, position, Raylib.GetMouseWheelMove(), back, quickClick);
-        return input with { TypedText = typed.Length > 0 ? typed.ToString() : null, Backspaces = backspaces, Submit = submit };
+        return input with
+        {
+            TypedText = typed.Length > 0 ? typed.ToString() : null,
+            Backspaces = backspaces,
+            Submit = submit,
+            Keys = keys,
+            PadButtons = pad,
+            Stick = stick,
+            HasPointer = Raylib.IsCursorOnScreen() && box.Contains(position),
+        };
+    }
+
+    bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11 and Alt+Enter switch borderless fullscreen, which (unlike a mode change) also fills a virtual screen.</summary>
+    void HandleWindowKeys(in InputSnapshot input)
+    {
+        if (input.Keys == null) return;
+        foreach (var key in input.Keys)
+        {
+            var toggle = (key.Key == Key.F11 && key.Modifiers == KeyModifiers.None) || (key.Key == Key.Enter && key.Modifiers == KeyModifiers.Alt);
+            if (!toggle) continue;
+            Raylib.ToggleBorderlessWindowed();
+            log?.Info(IsFullscreen ? "Window fullscreen" : "Window back to its own size");
+        }
+    }
+
+    /// <summary>A hand over what a click would reach, the usual arrow elsewhere.</summary>
+    void UpdateCursor(EventSystem events)
+    {
+        var wanted = events?.HoverTarget != null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == shownCursor) return;
+        Raylib.SetMouseCursor(wanted);
+        shownCursor = wanted;
+    }
+
+    static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Puts the window back as the last session left it; false when nothing was stored.</summary>
+    bool RestorePlacement()
+    {
+        var stored = placementFile == null ? null : WindowPlacement.Load(placementFile);
+        if (stored == null) return false;
+        var p = stored.FitTo(Monitors());
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        plain = (p.X, p.Y, p.Width, p.Height);
+        if (p.Maximized) Raylib.MaximizeWindow();
+        if (p.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        log?.Info($"Window put back at {p.X},{p.Y} size {p.Width}x{p.Height}{(p.Maximized ? ", maximised" : "")}{(p.Fullscreen ? ", fullscreen" : "")}");
+        return true;
+    }
+
+    /// <summary>Each frame: notes the plain window's place, which maximised, fullscreen and minimised windows hide.</summary>
+    void TrackPlacement()
+    {
+        if (IsFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        plain = ((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    void SavePlacement()
+    {
+        if (placementFile == null || plain == null) return;
+        var (x, y, w, h) = plain.Value;
+        var placement = new WindowPlacement(x, y, w, h, Raylib.IsWindowMaximized(), IsFullscreen);
+        if (!placement.Save(placementFile)) log?.Warning($"Could not remember the window in {placementFile}");
     }
 
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
@@ -343,6 +435,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         clicks?.Dispose();
         pictures.Dispose();
         Fonts.Dispose();

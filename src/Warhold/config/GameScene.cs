@@ -49,6 +49,12 @@ public static class GameScene
             GameScreens.Wire(game);
         }
         ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
+        var navigation = scene.Find(ShellScene.NAVIGATION)?.GetComponent<NavigationControl>();
+        if (navigation != null)
+        {
+            navigation.topBarHeight = TopBarTemplate.HEIGHT;
+            navigation.bottomBarHeight = BottomBarTemplate.HEIGHT;
+        }
         // One battle display for all worlds; it reaches the open world's battle through the loader.
         scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         GameScreens.Build(scene, loader);

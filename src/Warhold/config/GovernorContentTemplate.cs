@@ -85,6 +85,7 @@ public static class GovernorContentTemplate
 
         var badge = ShellWidgets.Place(obj, "Badge", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         var badgeImage = ShellWidgets.AddImage(badge, null, ShellArt.PARCHMENT_DARK);
+        entry.effectTooltip = badge.GameObject.AddComponent<Tooltip>();
         badgeImage.CornerRadius = 40;
         badgeImage.OutlineThickness = 2;
         badgeImage.OutlineColor = ShellArt.GOLD_DARK;

@@ -109,7 +109,9 @@ public partial class Game : Component
             var idleIncome = IdleIncome;
             if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome);
         }
-        LastSimulationMS = now;
+        // Never backwards: a clock set back pays nothing, and setting it right again pays only the real absence
+        // instead of the whole gap once more.
+        if (now > LastSimulationMS) LastSimulationMS = now;
     }
 
     /// <summary>Adds to the treasury; returns the part that did not fit (none: the capital has no limit).</summary>

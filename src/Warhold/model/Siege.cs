@@ -40,6 +40,7 @@ public sealed class Siege
 
     public bool IsInFrontOfObstacle => Game.GetNextTarget() is Obstacle;
 
+    // Always true and nothing in the game asks it; kept as one of the camp's public operations.
     public bool IsNeeded() => true;
 
     /// <summary>A warrior joins the camp; the marching warriors call this when they arrive.</summary>
@@ -64,6 +65,7 @@ public sealed class Siege
         else cooldownTimer.RemainingTime = city.GetMilitaryCooldownTime();
     }
 
+    // No game code sets the rest directly; tests set up a resting army through it.
     public void SetCooldownTime(double duration) => cooldownTimer.RemainingTime = duration;
 
     public double GetRemainingCoolingDownTime() => cooldownTimer.RemainingTime;

@@ -22,6 +22,8 @@ public sealed class GameLoader : Component
     public const string UNREADABLE_SUFFIX = ".unreadable-";
     public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
 
+    public const string UNKNOWN_WORLD_MESSAGE = "Your saved game holds a world this game does not know. A copy was kept aside; this world begins anew.";
+
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
     public const string SAVEGAME_NOT_STORED_MESSAGE = "The savegame could not be stored; the game goes on as it was.";
     public const string KEEP_FAILED_MESSAGE = "The current game could not be kept as a backup, so nothing was changed.";
@@ -65,7 +67,9 @@ public sealed class GameLoader : Component
         {
             Platform.Services.Log.Info("Found game state: " + text);
             if (SaveDocument.TryRead(text, out var state, out var error))
-                ApplyState(state);
+            {
+                if (!ApplyState(state)) KeepAsideForUnknownWorlds(text, state);
+            }
             else
                 StartFreshFromUnreadable(text, error);
         }
@@ -232,7 +236,8 @@ public sealed class GameLoader : Component
         Toast.current?.ShowError(UNREADABLE_MESSAGE);
     }
 
-    private void ApplyState(GameState gameState)
+    /// <summary>Restores the app and the open world; false when the document holds no record of the open world.</summary>
+    private bool ApplyState(GameState gameState)
     {
         var app = App.current;
         var now = AbsoluteTime.GetMS();
@@ -241,10 +246,30 @@ public sealed class GameLoader : Component
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
-        if (record == null) return;
+        if (record == null) return false;
         // Only the record that is played is cleaned: the others travel back to the next save as they were read.
         RestoredValues.Clean(record, now);
         game?.ApplyState(record);
+        return true;
+    }
+
+    /// <summary>
+    /// The open world starts anew while the document holds a record of a world this game does not know: often
+    /// the open world's own record with a damaged id. The document is kept where no save reaches it and the
+    /// player told, once a run; the unknown records themselves travel on unchanged in every save.
+    /// </summary>
+    private void KeepAsideForUnknownWorlds(string text, GameState state)
+    {
+        var app = App.current;
+        if (app == null || app.unknownWorldsTold) return;
+        var unknown = (state.games ?? []).Where(g => g != null && !string.IsNullOrEmpty(g.worldGuid)
+            && app.worldBinder?.getById(g.worldGuid) == null).Select(g => g.worldGuid).ToList();
+        if (unknown.Count == 0) return;
+        var aside = UnreadableCopy.Keep(GS_NAME, text);
+        Platform.Services.Prefs.Save();
+        Platform.Services.Log.Error($"No record of world {app.OpenWorld?.id} but records of unknown worlds {string.Join(", ", unknown)}; kept the document as {aside}");
+        app.unknownWorldsTold = true;
+        Toast.current?.ShowError(UNKNOWN_WORLD_MESSAGE);
     }
 
     /// <summary>

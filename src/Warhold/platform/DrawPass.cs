@@ -39,6 +39,9 @@ public sealed class DrawPass
         foreach (var item in layers.ScreenCanvases) DrawCanvas(item);
     }
 
+    /// <summary>After <see cref="Draw"/>: the focus ring and the tooltip of <paramref name="events"/>, over everything.</summary>
+    public void DrawOverlay(EventSystem events) => InputOverlay.Draw(Renderer, events);
+
     private void DrawCanvas(in SceneLayers.CanvasItem item)
     {
         var obj = item.Canvas.GameObject;

@@ -9,6 +9,9 @@ public abstract class Drawable : Component
     /// <summary>Whether a press on this drawable's rectangle stops at it (and at the control it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Draws nothing that can be seen (a clear area that only catches presses).</summary>
+    public virtual bool IsSeeThrough => false;
+
     /// <summary>Called by the draw pass once per frame while active.</summary>
     public abstract void Draw(IRenderer renderer, in DrawContext ctx);
 

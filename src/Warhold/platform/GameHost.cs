@@ -12,16 +12,19 @@ public sealed class GameHost
         Scene = scene;
         Renderer = renderer;
         Sound = sound ?? new SilentSoundOutput();
+        Mute = new MuteSwitch(Sound);
         Events = new EventSystem(scene);
         DrawPass = new DrawPass(renderer);
         EventSystem.Current = Events;
-        Services.Sound = Sound;
+        Services.Sound = Mute;
         Camera.ForgetOtherScenes(scene);
     }
 
     public Scene Scene { get; }
     public IRenderer Renderer { get; }
     public ISoundOutput Sound { get; }
+    /// <summary>What the game plays through: <see cref="Sound"/>, silenced while muted.</summary>
+    public MuteSwitch Mute { get; }
     public EventSystem Events { get; }
     public DrawPass DrawPass { get; }
 
@@ -40,7 +43,7 @@ public sealed class GameHost
     public void Start()
     {
         EventSystem.Current = Events;
-        Services.Sound = Sound;
+        Services.Sound = Mute;
         if (Scene.Builder != null && Scene.Roots.Count == 0) Scene.Build();
     }
 
@@ -49,13 +52,15 @@ public sealed class GameHost
     {
         EventSystem.Current = Events;
         Scene.AdvanceClock(deltaTime);
-        Input.Current = input;
-        Events.Process(input);
+        Events.Process(input, deltaTime);
         Scene.RunFrame();
         WantsFullFrameRate = Scene.TakeFullFrameRateRequest();
         Sound.Update(deltaTime);
-        if (DrawEnabled) DrawPass.Draw(Scene);
-        Input.Current = InputSnapshot.None;
+        if (DrawEnabled)
+        {
+            DrawPass.Draw(Scene);
+            DrawPass.DrawOverlay(Events);
+        }
     }
 
     /// <summary>The app was minimised (true) or restored (false); repeated values are ignored.</summary>

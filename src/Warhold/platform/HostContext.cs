@@ -9,7 +9,11 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class HostContext
 {
-    private static readonly AsyncLocal<HostContext> ambient = new();
+    private static readonly AsyncLocal<HostContext> ambient = new(OnAmbientChanged);
+
+    // The thread's copy of the ambient context, kept up to date as the runtime switches flows on the thread: the
+    // frame reads the clock and the app-wide objects thousands of times, and a thread field is the cheapest read.
+    [ThreadStatic] private static HostContext onThread;
     private static int slotCount;
 
     // Stands for a value set to null, so that null in the table can mean "not made yet".
@@ -23,7 +27,7 @@ public sealed class HostContext
     {
         get
         {
-            var context = ambient.Value;
+            var context = onThread;
             if (context == null) ambient.Value = context = new HostContext();
             return context;
         }
@@ -41,6 +45,8 @@ public sealed class HostContext
     }
 
     internal static void Leave(HostContext previous) => ambient.Value = previous;
+
+    private static void OnAmbientChanged(AsyncLocalValueChangedArgs<HostContext> change) => onThread = change.CurrentValue;
 
     internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
 

@@ -35,6 +35,8 @@ public sealed class App : Component
 
     public WorldRepr defaultWorld;
     public WorldBinder worldBinder;
+    /// <summary>The player has heard this run that the saved game holds a world the game does not know.</summary>
+    public bool unknownWorldsTold;
 
     /// <summary>At creation: version code, item and effect tables, default world, then registration.</summary>
     public override void Awake()

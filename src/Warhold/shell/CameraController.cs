@@ -7,9 +7,10 @@ namespace Warhold.Shell;
 /// <summary>
 /// Moves the one orthographic camera over the current view spot: drag with a swipe threshold and
 /// a glide after release, the mouse wheel, clamping to the spot's rectangle. Also keeps the list of open dialog
-/// windows (no scrolling while one is open) and answers the back key.
+/// windows (no scrolling while one is open) and answers the back key. Drags, the wheel, the scrolling keys and
+/// the back key reach it from the event system as its background handler.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : Component, IDragHandler, IScrollHandler, IBackHandler, IKeyHandler
 {
     /// <summary>Canvas pixels from where a touch began beyond which it can no longer press the button it began on.</summary>
     public const float TAP_PROTECTION_DISTANCE = 100;
@@ -32,6 +33,15 @@ public sealed class CameraController : Component
     public Vector2 speed;
     public Vector2 first;
     public ViewSpotController viewController;
+
+    /// <summary>Wheel units of one arrow key press.</summary>
+    public const float ARROW_WHEEL = 1;
+    /// <summary>Share of the visible height one Page Up or Page Down moves.</summary>
+    public const float PAGE_SHARE = 0.8f;
+
+    // What the event system delivered for this frame, taken by the next update.
+    private PointerEvent pointer;
+    private float wheel;
 
     /// <summary>The drag's speed at release is taken over this many last seconds of it.</summary>
     public const float RELEASE_WINDOW = 0.1f;
@@ -60,6 +70,29 @@ public sealed class CameraController : Component
     public override void OnDestroy()
     {
         if (Current == this) Current = null;
+    }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    /// <summary>A press's frame, before the updates; the scrolling step takes it.</summary>
+    public void OnDrag(in PointerEvent e) => pointer = e;
+
+    public void OnScroll(float amount) => wheel += amount;
+
+    /// <summary>Up and Down scroll a little, Page Up and Page Down most of a screen.</summary>
+    public bool OnKey(KeyPress key)
+    {
+        var page = PAGE_SHARE * 2 * HalfHeight / MathF.Max(scrollSpeed, 1e-4f);
+        switch (key.Key)
+        {
+            case Key.Up: wheel += ARROW_WHEEL; return true;
+            case Key.Down: wheel -= ARROW_WHEEL; return true;
+            case Key.PageUp: wheel += page; return true;
+            case Key.PageDown: wheel -= page; return true;
+            default: return false;
+        }
     }
 
     /// <summary>Pausing the app cancels every window that can be cancelled; resuming does nothing.</summary>
@@ -104,9 +137,12 @@ public sealed class CameraController : Component
     public bool IsInView(float y)
     {
         var view = View;
-        var h = view.bounds.Width / 2 / Aspect;
+        var h = VisibleHalfHeight;
         return view.y - h <= y && y <= view.y + h;
     }
+
+    /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
+    public float VisibleHalfHeight => View.bounds.Width / 2 / Aspect;
 
     public void NavigateTo(float y)
     {
@@ -115,17 +151,19 @@ public sealed class CameraController : Component
     }
 
     public float GetY() => View.y;
+    // The camera scrolls only vertically, so nothing reads x; kept as the pair of GetY.
     public float GetX() => View.x;
 
     private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
 
     private static float CanvasAspect => Screen.WIDTH / Screen.HEIGHT;
 
-    /// <summary>Each frame: the back key first, then scrolling unless a window is open.</summary>
+    /// <summary>Each frame: scrolling by what the frame delivered, unless a window is open.</summary>
     public override void Update()
     {
-        var input = Input.Current;
-        if (input.Back) OnBack();
+        var input = new InputSnapshot(pointer.Touching, pointer.Position, pointer.Delta, pointer.Phase, wheel, false);
+        pointer = default;
+        wheel = 0;
         if (openWindows.Count == 0) ScrollStep(input, Clock.DeltaTime);
         else
         {
@@ -135,8 +173,16 @@ public sealed class CameraController : Component
         }
     }
 
-    private void OnBack()
+    /// <summary>The back key, as the event system delivers it before the updates.</summary>
+    public void OnBack()
     {
+        // A rewarded break covers everything: back is its skip, and nothing under it hears the key.
+        var rewardedBreak = Scene.FindObjectOfType<Warhold.Services.RewardedBreak>();
+        if (rewardedBreak != null && rewardedBreak.IsShowing)
+        {
+            rewardedBreak.Skip();
+            return;
+        }
         if (openWindows.Count > 0)
         {
             CancelTopWindow();
@@ -173,7 +219,8 @@ public sealed class CameraController : Component
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
         var touchDelta = new Vector2(input.Delta.X, -input.Delta.Y);
 
-        if (hasTouch && !touched)
+        // A press that begins in the frame right after a release is a new touch too, not the old one going on.
+        if (hasTouch && (!touched || input.Phase == TouchPhase.Began))
         {
             touched = true;
             if (input.Phase == TouchPhase.Began) first = touchPos;

@@ -40,8 +40,12 @@ public sealed class Toast : Component
         if (current == this) current = null;
     }
 
+    // The castle's name keeps together on one line ("Castle / II (2)" reads as two things).
     public void ShowVictory(City city) =>
-        ShowIcon(victoryIcon, "Victory", "Congratulations, you conquered " + city.GenericName);
+        ShowIcon(victoryIcon, "Victory", "Congratulations, you conquered " + city.GenericName.Replace(' ', NO_BREAK));
+
+    /// <summary>A space at which a line never breaks.</summary>
+    public const char NO_BREAK = '\u00A0';
 
     public void ShowDefeat(City city) =>
         ShowIcon(defeatIcon, "Defeated", "You got defeated and have to rest for a while");

@@ -203,7 +203,7 @@ public class BattlefieldTests : IDisposable
         Assert.Empty(battle.warriors);
         Assert.Same(s.Game.view, s.Game.ViewSpotController.Current);
         Assert.Equal("Victory", Toast.current.iconTitle.Text);
-        Assert.Equal("Congratulations, you conquered " + city.GenericName, Toast.current.iconText.Text);
+        Assert.Equal("Congratulations, you conquered " + city.GenericName.Replace(' ', Toast.NO_BREAK), Toast.current.iconText.Text);
         Assert.Equal(1, AttackEvents(true));
     }
 

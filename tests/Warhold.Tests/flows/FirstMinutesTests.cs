@@ -140,6 +140,12 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(capital.GetMilitaryPower(2), flow.Game.Siege.Military, 6);
         flow.Step();
         Assert.Equal(Unit.Abbreviate(flow.Game.Siege.Military), flow.Text("TopBar/cmdMilitary/lblMilitary"));
+        // One recruit is not yet the castle's minimum: no hint on an attack that would be refused, until there is.
+        var castle = flow.Game.Map.Cities[1];
+        Assert.True(flow.Game.Siege.Military < castle.MinMilitaryToCapture);
+        Assert.False(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
+        flow.Game.Siege.Military = castle.MinMilitaryToCapture;
+        flow.Step();
         Assert.True(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
     }
 

@@ -272,4 +272,24 @@ public class CameraControllerTests : IDisposable
         shell.Frame(InputSnapshot.Release(centre));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void APressRightAfterAReleaseElsewhereIsANewTapNotADrag()
+    {
+        var clicks = new List<string>();
+        var canvas = shell.Scene.CreateObject("Bar");
+        canvas.AddComponent<Canvas>();
+        var top = new Vector2(270, 200);
+        var bottom = new Vector2(270, 760); // far beyond the tap protection's distance from the first
+        ShellWidgets.AddButton(canvas, "cmdTop", "Top", ShellWidgets.BLUE_BUTTON, Vector2.Zero, top, new Vector2(200, 80)).OnClick.AddListener(() => clicks.Add("top"));
+        ShellWidgets.AddButton(canvas, "cmdBottom", "Bottom", ShellWidgets.BLUE_BUTTON, Vector2.Zero, bottom, new Vector2(200, 80)).OnClick.AddListener(() => clicks.Add("bottom"));
+        shell.Frame();
+
+        // Two quick presses, with no frame between the first release and the second press.
+        shell.Frame(InputSnapshot.Press(top));
+        shell.Frame(InputSnapshot.Release(top));
+        shell.Frame(InputSnapshot.Press(bottom));
+        shell.Frame(InputSnapshot.Release(bottom));
+        Assert.Equal(["top", "bottom"], clicks);
+    }
 }
