@@ -196,7 +196,8 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             if (v.Feed != null)
             {
                 var gaps = v.Feed.Underruns;
-                if (gaps > v.Underruns) log?.Warning($"Sound stream {v.Feed.Name} ran dry ({gaps} times so far)");
+                if (gaps > v.Underruns) log?.Warning($"Sound stream {v.Feed.Name} ran dry ({gaps} times so far)" +
+                    (v.Feed.Failure != null ? ": " + v.Feed.Failure.Message : ""));
                 v.Underruns = gaps;
             }
             else if (!v.HasAlias || !Raylib.IsSoundPlaying(v.Alias)) finished.Add(id);

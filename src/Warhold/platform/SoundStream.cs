@@ -97,12 +97,22 @@ public sealed class SoundStream : IDisposable
         }
     }
 
+    /// <summary>What stopped the worker, if making a piece failed; the stream then runs dry instead of ending the process.</summary>
+    public Exception Failure { get; private set; }
+
     private void Work()
     {
-        while (!disposed)
+        try
         {
-            FillAhead();
-            wake.Wait();
+            while (!disposed)
+            {
+                FillAhead();
+                wake.Wait();
+            }
+        }
+        catch (Exception e)
+        {
+            Failure = e;
         }
     }
 
