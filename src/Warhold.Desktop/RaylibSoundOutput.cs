@@ -51,6 +51,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         this.log = log;
         AlsaQuiet.Install();
+        PulseLatency.Install();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
