@@ -71,6 +71,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         LastTimingResult = null;
         IsOpen = true;
         GameObject.SetActive(true);
+        if (eventButton != null) eventButton.Widening = PlayerOptions.Current.WiderTimingWindow ? 2 : 1;
         Game = city.Game;
         City = city;
 

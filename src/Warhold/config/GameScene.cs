@@ -93,6 +93,7 @@ public static class GameScene
     {
         var loader = obj.AddComponent<GameLoader>();
         obj.AddComponent<NotificationController>();
+        obj.AddComponent<StatisticsRecorder>().loader = loader;
         return loader;
     }
 }

@@ -6,8 +6,8 @@ using Warhold.Shell;
 namespace Warhold.Config;
 
 /// <summary>
-/// The settings ("Menu") window: version and installation id, three switches, the background frame rate, the two
-/// links, the backups, the music's switch for a minimised window and the keys. Its rows scroll inside it once they outgrow its height.
+/// The settings ("Menu") window: version and installation id, four switches, the background frame rate, the two
+/// links, the backups and the keys. Its rows scroll inside it once they outgrow its height.
 /// </summary>
 public static class SettingsContentTemplate
 {
@@ -42,29 +42,36 @@ public static class SettingsContentTemplate
         content.textGUID = ScreenTemplateParts.Text(obj, "textGUID", "", 36, 26, 15, color: ShellWidgets.TEXT_DARK.WithAlpha(0.65f));
         content.textGUID.WordWrap = false;
 
-        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 310);
-        content.toggleFOW = Switch(switches.GameObject, "toggleFOW", "Fog of war", 12);
-        content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 86);
-        content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 160);
-        FrameRateChoice(switches.GameObject, content, 234);
+        // Rows 66 apart, so five fit between the bars.
+        var switches = ScreenTemplateParts.Panel(obj, "Switches", 74, 348);
+        content.toggleFOW = Switch(switches.GameObject, "toggleFOW", "Fog of war", 10);
+        content.toggleMusic = Switch(switches.GameObject, "toggleMusic", "Background music", 76);
+        content.toggleSound = Switch(switches.GameObject, "toggleSound", "Interface sounds", 142);
+        FrameRateChoice(switches.GameObject, content, 208);
+        content.toggleMusicMinimised = Switch(switches.GameObject, "toggleMusicMinimised", "Music when minimised", 274);
 
         // The two links share a row, so the backups fit below them.
         var feedback = ShellWidgets.AddButton(obj, "cmdFeedback", "Send feedback", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(-108, 428), new Vector2(206, 68), 23);
+            new Vector2(-108, 458), new Vector2(206, 68), 23);
         feedback.OnClick.AddListener(content.SendFeedback);
         var privacy = ShellWidgets.AddButton(obj, "cmdPrivacy", "Privacy policy", ShellWidgets.BLUE_BUTTON, new Vector2(0.5f, 0),
-            new Vector2(108, 428), new Vector2(206, 68), 23);
+            new Vector2(108, 458), new Vector2(206, 68), 23);
         privacy.OnClick.AddListener(content.ShowPrivacyPolicy);
         content.backupsTemplate = SaveListTemplates.BuildBackups;
-        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(0, 512),
-            new Vector2(300, 68), 26);
+        // Three gold buttons in a row: the windows the menu leads to.
+        var backups = ScreenTemplateParts.GoldButton(obj, "cmdBackups", "Backups", new Vector2(0.5f, 0), new Vector2(-142, 540),
+            new Vector2(136, 68), 22);
         backups.OnClick.AddListener(content.ShowBackups);
+        content.statisticsTemplate = StatisticsContentTemplate.Build;
+        var statistics = ScreenTemplateParts.GoldButton(obj, "cmdStatistics", "Statistics", new Vector2(0.5f, 0), new Vector2(0, 540),
+            new Vector2(136, 68), 22);
+        statistics.OnClick.AddListener(content.ShowStatistics);
+        content.optionsTemplate = OptionsContentTemplate.Build;
+        var options = ScreenTemplateParts.GoldButton(obj, "cmdOptions", "Options", new Vector2(0.5f, 0), new Vector2(142, 540),
+            new Vector2(136, 68), 22);
+        options.OnClick.AddListener(content.ShowOptions);
 
-        // Below the fold: few players look for it, and the links and backups keep their places.
-        var minimised = ScreenTemplateParts.Panel(obj, "MoreSwitches", 562, 88);
-        content.toggleMusicMinimised = Switch(minimised.GameObject, "toggleMusicMinimised", "Music when minimised", 12);
-
-        var keys = ScreenTemplateParts.Panel(obj, "Keys", 666, 232);
+        var keys = ScreenTemplateParts.Panel(obj, "Keys", 590, 232);
         var title = ShellWidgets.Place(keys.GameObject, "lblTitle", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(WIDTH - 24, 30), new Vector2(0.5f, 0));
         ShellWidgets.AddLabel(title, "Keys", 22, ShellWidgets.TEXT_DARK);
         var list = ShellWidgets.Place(keys.GameObject, "lblKeys", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(WIDTH - 28, 184), new Vector2(0.5f, 0));

@@ -132,6 +132,7 @@ public sealed class City : PointOfInterest
         var added = Math.Max(0, Math.Min(MoneyCapacity - money, amount));
         // A treasury near the largest number must not turn infinite (and then NaN) when it earns more.
         money = Math.Min(money + added, double.MaxValue);
+        if (cityIndex == 0) Game?.OnTreasuryEarned(added);
         return amount - added;
     }
 

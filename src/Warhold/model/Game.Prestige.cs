@@ -29,13 +29,15 @@ public partial class Game
     /// </summary>
     public void ApplyPrestige()
     {
+        PrestigeTaken?.Invoke();
         SpendMoney(NextPrestigePrice);
         Prestige *= config.prestigeFactor;
         var kept = Money;
 
         // The reset record carries no recruiting queue, so queued recruits stay queued.
         foreach (var city in Map.Cities) city.ApplyState(new GS_City { pendingWarriors = null });
-        Map.Cities[0].AddMoney(kept);
+        // Put back, not earned: the capital has no limit, so this is the whole amount.
+        Map.Cities[0].money = kept;
         Siege.ApplyState(new GS_Siege());
 
         // A default city record keeps the city's governor reference; drop those too, so no city

@@ -28,6 +28,8 @@ public partial class Game : Component
     public IWelcomeBackTemplate welcomeBackTemplate;
 
     private int maxOwnedPOIIndex;
+    // The record the world was restored from, until the first frame has compared it with the world it became.
+    private GS_Game restoredFrom;
     private string guid = RandomSource.NewGuid();
 
     public double PlayTime { get; private set; }
@@ -98,16 +100,21 @@ public partial class Game : Component
     /// <summary>The frame step, every frame while this world is open.</summary>
     public override void Update()
     {
+        var now = AbsoluteTime.GetMS();
+        var elapsed = now - LastSimulationMS;
+        var away = LastSimulationMS > 0 && elapsed > ABSENCE_MS;
+        // The world as it was left: the restored record, or (away with the game open) its state before this frame.
+        var before = away ? restoredFrom ?? GetState() : null;
+        restoredFrom = null;
+
         PlayTime += Clock.DeltaTime;
         foreach (var poi in Map.PointsOfInterest) poi.Update();
         Siege.Update();
 
-        var now = AbsoluteTime.GetMS();
-        var elapsed = now - LastSimulationMS;
-        if (LastSimulationMS > 0 && elapsed > ABSENCE_MS)
+        if (away)
         {
             var idleIncome = IdleIncome;
-            if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome);
+            if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome, AbsenceReport.Between(before, LastSimulationMS, this, now));
         }
         // Never backwards: a clock set back pays nothing, and setting it right again pays only the real absence
         // instead of the whole gap once more.
@@ -192,6 +199,7 @@ public partial class Game : Component
     public void ApplyState(GS_Game state)
     {
         if (state.guid != null) guid = state.guid;
+        restoredFrom = state;
         PlayTime = state.playTime;
         LastSimulationMS = state.lastSimulationStep;
         MaxOwnedPOIIndex = state.maxOwnedPOIIndex;

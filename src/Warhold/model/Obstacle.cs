@@ -79,6 +79,7 @@ public sealed class Obstacle : PointOfInterest
         unlocking = false;
         Game.MaxOwnedPOIIndex = Math.Max(Game.MaxOwnedPOIIndex, poiIndex);
         AssimilationTime = Game.GetCurrentGameTime();
+        Game.OnObstacleCleared(this);
     }
 
     public GS_Obstacle GetState() => new()

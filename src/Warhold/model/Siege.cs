@@ -61,6 +61,7 @@ public sealed class Siege
     /// <summary>Called by the battlefield when a battle ends, before the conquest is applied.</summary>
     public void OnAttackCity(City city, bool success)
     {
+        Game?.OnBattleEnded(city, success);
         if (success) MoveOn();
         else cooldownTimer.RemainingTime = city.GetMilitaryCooldownTime();
     }

@@ -10,6 +10,14 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>
+    /// How much larger labels on screen canvases are drawn (the bars, windows, toasts, the battle's panels), where
+    /// their boxes have room; the map's world-space overlays keep their size. The player's option, set per host.
+    /// </summary>
+    public static float ScreenTextScale { get => screenTextScale.Value; set => screenTextScale.Value = value; }
+
+    private static readonly HostSlot<float> screenTextScale = new(() => 1f);
+
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
     /// <summary>Screen canvases draw in ascending order; windows and toasts use higher numbers than bars.</summary>

@@ -10,6 +10,8 @@ namespace Warhold.Platform;
 public sealed class DrawPass
 {
     private readonly SceneLayers layers = new();
+    // The text scale of the canvas being drawn: the player's on screen canvases, none on the map's overlays.
+    private float textScale = 1;
 
     public DrawPass(IRenderer renderer)
     {
@@ -46,6 +48,7 @@ public sealed class DrawPass
     {
         var obj = item.Canvas.GameObject;
         var rect = item.Canvas.RootRect;
+        textScale = item.Canvas.RenderMode == CanvasRenderMode.ScreenSpace ? Canvas.ScreenTextScale : 1;
         if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace && IsOffScreen(rect, item.Root)) return;
         DrawOwn(obj, rect, item.Root, item.Tint);
         var children = obj.Children;
@@ -76,7 +79,7 @@ public sealed class DrawPass
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Drawable d || !d.Enabled) continue;
-            d.Draw(Renderer, WidgetSpace.Context(obj, rect, m, tint));
+            d.Draw(Renderer, WidgetSpace.Context(obj, rect, m, tint, textScale));
         }
     }
 

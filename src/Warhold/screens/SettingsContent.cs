@@ -27,6 +27,8 @@ public sealed class SettingsContent : Component
     /// <summary>Keeps the music playing while the window is minimised; kept in the player options.</summary>
     public Toggle toggleMusicMinimised;
     public Func<SceneObject, BackupsContent> backupsTemplate;
+    public Func<SceneObject, StatisticsContent> statisticsTemplate;
+    public Func<SceneObject, OptionsContent> optionsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
     public Button cmdFrameRate;
     public Label lblFrameRate;
@@ -70,6 +72,19 @@ public sealed class SettingsContent : Component
         toggle.IsOn = prop.RealValue;
         if (audio != null) audio.muted = false;
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
+    }
+
+    /// <summary>Bound to "Statistics": the open world's counters and charts.</summary>
+    public void ShowStatistics()
+    {
+        var open = gameLoader?.Game;
+        if (statisticsTemplate != null && open != null) StatisticsContent.Show(statisticsTemplate, Scene, open);
+    }
+
+    /// <summary>Bound to "Options": numbers, text size and the accessibility switches.</summary>
+    public void ShowOptions()
+    {
+        if (optionsTemplate != null) OptionsContent.Show(optionsTemplate, Scene);
     }
 
     /// <summary>The same for a switch kept in the player options under <paramref name="name"/>.</summary>

@@ -49,7 +49,16 @@ public sealed class App : Component
         appWide.GovernorEffect = governorEffect;
         current = this;
         AppWide.Current = appWide;
+        ApplyDisplayOptions(PlayerOptions.Current);
         Platform.Services.Log.Info("Init App");
+    }
+
+    /// <summary>Puts the player's number notation, text size and palette in force; at creation and whenever they change.</summary>
+    public static void ApplyDisplayOptions(PlayerOptions options)
+    {
+        Foundations.Unit.Notation = options.NumberNotation;
+        Canvas.ScreenTextScale = (float)options.TextScale;
+        Actors.MapPalette.ColourBlindSafe = options.ColourBlindPalette;
     }
 
     /// <summary>Every frame: the frame's duration counts as play time.</summary>

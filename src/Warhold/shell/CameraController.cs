@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -247,7 +248,8 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
             // The release frame reports where the pointer let go; a move in it still counts towards the glide.
             var releasing = input.Phase == TouchPhase.Ended;
             if (!releasing || move != Vector2.Zero) recent.Add(move, dt);
-            if (releasing) speed = dragging ? recent.Speed : Vector2.Zero;
+            // Reduced motion: the map stops where the pointer let go.
+            if (releasing) speed = dragging && !PlayerOptions.Current.ReducedMotion ? recent.Speed : Vector2.Zero;
         }
 
         var w = scrollSpeed * input.Wheel;

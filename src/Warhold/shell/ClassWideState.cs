@@ -41,7 +41,7 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Clipboard = new MemoryClipboard();
     }
 
-    /// <summary>Forgets the persistent holder, the app, the settings, the toasts and the ad controller, so the next scene builds its own.</summary>
+    /// <summary>Forgets the persistent holder, the app, the settings, the toasts, the ad controller and the statistics' run, so the next scene builds its own.</summary>
     public static void ForgetCurrents()
     {
         Static.current = null;
@@ -49,6 +49,7 @@ public sealed class ClassWideState : IDisposable
         Settings.current = null;
         Toast.current = null;
         AdController.ForgetCurrent();
+        StatisticsRecorder.ForgetRun();
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Warhold.Foundations;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -28,6 +29,9 @@ public sealed class Toast : Component
     public SoundClip errorSound;
     public SoundClip infoSound;
     public SoundClip itemSound;
+    /// <summary>The animations of the text line and the card: sliding, and fading only for reduced motion.</summary>
+    public (AnimatorController Moving, AnimatorController Still) textControllers;
+    public (AnimatorController Moving, AnimatorController Still) cardControllers;
 
     public override void Awake()
     {
@@ -79,6 +83,7 @@ public sealed class Toast : Component
         iconTitle.GameObject.SetActiveUI(title != "");
         iconText.Text = text;
         iconText.GameObject.SetActiveUI(text != "");
+        Choose(iconAnimator, cardControllers);
         iconAnimator.SetTrigger(SHOW_TRIGGER);
     }
 
@@ -86,7 +91,16 @@ public sealed class Toast : Component
     {
         toastText.Color = color;
         toastText.Text = text;
+        Choose(toastAnimator, textControllers);
         toastAnimator.SetTrigger(SHOW_TRIGGER);
+    }
+
+    // A toast that is showing keeps its animation; the choice takes effect with the next one.
+    private static void Choose(Animator animator, (AnimatorController Moving, AnimatorController Still) controllers)
+    {
+        if (animator == null || controllers.Moving == null || controllers.Still == null) return;
+        var wanted = PlayerOptions.Current.ReducedMotion ? controllers.Still : controllers.Moving;
+        if (animator.Controller != wanted) animator.Controller = wanted;
     }
 
     private static void PlaySound(SoundClip clip) => AudioController.current?.PlayUI(clip);

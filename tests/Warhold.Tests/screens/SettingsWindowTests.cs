@@ -114,10 +114,7 @@ public class SettingsWindowTests : IDisposable
         s.Start();
         var content = Open();
         Assert.True(content.toggleMusicMinimised.IsOn);
-        // It sits below the fold.
-        content.GetComponent<ScrollList>().OnScroll(-3);
-        s.Host.Step(2);
-        Assert.True(s.Host.Press(CONTENT + "/MoreSwitches/toggleMusicMinimised"));
+        Assert.True(s.Host.Press(SWITCHES + "toggleMusicMinimised"));
         Assert.False(content.toggleMusicMinimised.IsOn);
         Assert.False(PlayerOptions.Current.GetBool(MusicBox.PLAY_MINIMISED, true));
         Assert.Contains("\"musicWhileMinimised\":false", s.Prefs.Values[PlayerOptions.PREF_NAME]);

@@ -62,7 +62,7 @@ public sealed class CastlePicture : CachedMapArt
         return boxes.ToArray();
     }
 
-    protected override int LookKey => HashCode.Combine(CityIndex, IsOwned, Season);
+    protected override int LookKey => HashCode.Combine(CityIndex, IsOwned, Season, MapPalette.ColourBlindSafe);
 
     private Design D => Design.For(CityIndex);
 
@@ -98,7 +98,16 @@ public sealed class CastlePicture : CachedMapArt
             Tower(ink, -d.WallW / 2, 0, d.TowerW, d.TowerH, d.TowerCone, roof, roofLight, snowy, 1, d.Seed + 11);
             Tower(ink, d.WallW / 2, 0, d.TowerW, d.TowerH * d.RightTowerFactor, d.TowerCone, roof, roofLight, snowy, 1, d.Seed + 13);
         }
-        if (d.Tier == 0 || d.Tier >= 3) Shield(ink, new Vector2(0, d.WallH * 0.62f + d.GateH * 0.55f), roof, d.Tier == 0);
+        var crest = new Vector2(0, d.WallH * 0.62f + d.GateH * 0.55f);
+        // With the colour-blind palette the crest tells owner by shape: every owned castle bears a golden one, no enemy any.
+        if (MapPalette.ColourBlindSafe)
+        {
+            if (owned) Shield(ink, crest, roof, true);
+        }
+        else if (d.Tier == 0 || d.Tier >= 3)
+        {
+            Shield(ink, crest, roof, d.Tier == 0);
+        }
     }
 
     protected override void PaintLive(in Ink ink)
