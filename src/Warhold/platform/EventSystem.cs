@@ -182,7 +182,7 @@ public sealed class EventSystem
         {
             var amount = input.Wheel;
             // Without a pointer (a script, a test) the wheel turns over the middle of the canvas.
-            var at = input.HasPointer ? input.Position : new Vector2(Screen.WIDTH / 2, Screen.HEIGHT / 2);
+            var at = input.HasPointer ? input.Position : new Vector2(Screen.Width / 2, Screen.HEIGHT / 2);
             var target = FindComponent<IScrollHandler>(Raycast(at));
             if (target != null) ((IScrollHandler)target).OnScroll(amount);
             else ToBackground<IScrollHandler>(h => h.OnScroll(amount));
