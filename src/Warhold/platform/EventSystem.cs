@@ -24,6 +24,8 @@ public sealed class EventSystem
     public const float STICK_WHEEL_PER_SECOND = 12;
     /// <summary>Frames between two looks under a pointer that has not moved (something may have moved under it).</summary>
     private const int HOVER_REFRESH_FRAMES = 6;
+    /// <summary>Frames between two checks that the focused control can still be reached (a window may have covered it).</summary>
+    private const int FOCUS_CHECK_FRAMES = 10;
 
     private readonly SceneLayers layers = new();
     private readonly Scene scene;
@@ -36,6 +38,7 @@ public sealed class EventSystem
     private Selectable focused;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private int hoverAge;
+    private int focusAge;
 
     public EventSystem(Scene scene)
     {
@@ -163,6 +166,7 @@ public sealed class EventSystem
             for (var i = 0; i < input.PadButtons.Count; i++) back |= RoutePad(input.PadButtons[i]);
         if (back) ToBackground<IBackHandler>(h => h.OnBack());
         UpdateHover(input, deltaTime);
+        CheckFocus();
     }
 
     private void RouteDrag(in InputSnapshot input)
@@ -231,6 +235,14 @@ public sealed class EventSystem
             case PadButton.B: return true;
         }
         return false;
+    }
+
+    // A ring round a control that a window now covers would point at what cannot be pressed.
+    private void CheckFocus()
+    {
+        if (focused == null || ++focusAge < FOCUS_CHECK_FRAMES) return;
+        focusAge = 0;
+        if (Focused == null || !FocusOrder.IsReachable(this, focused)) focused = null;
     }
 
     private void ToBackground<T>(Action<T> deliver) where T : class
