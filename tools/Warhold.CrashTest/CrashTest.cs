@@ -189,7 +189,9 @@ public sealed class CrashTest
 
     private static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal);
 
-    private static bool IsKnown(string name) => name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings";
+    // The game state and its backup, and the game's other preferences, each written by the same atomic write.
+    private static bool IsKnown(string name) =>
+        name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings" or PlayerOptions.PREF_NAME or PlayHistory.PREF_NAME;
 
     private void Fail(int kill, string what) => failures.Add($"kill {kill + 1}: {what}");
 }
