@@ -164,7 +164,12 @@ public sealed class EventSystem
             for (var i = 0; i < input.Keys.Count; i++) back |= RouteKey(input.Keys[i], typing);
         if (input.PadButtons != null)
             for (var i = 0; i < input.PadButtons.Count; i++) back |= RoutePad(input.PadButtons[i]);
-        if (back) ToBackground<IBackHandler>(h => h.OnBack());
+        if (back)
+        {
+            var handlers = Gather<IBackHandler>();
+            for (var i = 0; i < handlers.Count; i++) ((IBackHandler)handlers[i]).OnBack();
+            handlers.Clear();
+        }
         UpdateHover(input, deltaTime);
         CheckFocus();
     }
@@ -176,7 +181,12 @@ public sealed class EventSystem
         var target = dragTarget;
         if (target != null && (target.GameObject.IsDestroyed || !target.IsActiveAndEnabled)) target = dragTarget = null;
         if (target != null) ((IDragHandler)target).OnDrag(pointer);
-        else ToBackground<IDragHandler>(h => h.OnDrag(pointer));
+        else
+        {
+            var handlers = Gather<IDragHandler>();
+            for (var i = 0; i < handlers.Count; i++) ((IDragHandler)handlers[i]).OnDrag(pointer);
+            handlers.Clear();
+        }
         if (input.Phase == TouchPhase.Ended) dragTarget = null;
     }
 
@@ -189,12 +199,12 @@ public sealed class EventSystem
             var at = input.HasPointer ? input.Position : new Vector2(Screen.Width / 2, Screen.HEIGHT / 2);
             var target = FindComponent<IScrollHandler>(Raycast(at));
             if (target != null) ((IScrollHandler)target).OnScroll(amount);
-            else ToBackground<IScrollHandler>(h => h.OnScroll(amount));
+            else ScrollBackground(amount);
         }
         if (input.Stick.Y != 0 && deltaTime > 0)
         {
             var amount = input.Stick.Y * STICK_WHEEL_PER_SECOND * deltaTime;
-            ToBackground<IScrollHandler>(h => h.OnScroll(amount));
+            ScrollBackground(amount);
         }
     }
 
@@ -245,14 +255,26 @@ public sealed class EventSystem
         if (Focused == null || !FocusOrder.IsReachable(this, focused)) focused = null;
     }
 
-    private void ToBackground<T>(Action<T> deliver) where T : class
+    private void ScrollBackground(float amount)
     {
-        // A copy: a handler may register or leave while it is called.
+        var handlers = Gather<IScrollHandler>();
+        for (var i = 0; i < handlers.Count; i++) ((IScrollHandler)handlers[i]).OnScroll(amount);
+        handlers.Clear();
+    }
+
+    /// <summary>
+    /// The live background handlers of a kind, in a reused list (a handler may register or leave while it is
+    /// called; the frame path allocates nothing). The caller clears it when done.
+    /// </summary>
+    private List<Component> Gather<T>() where T : class
+    {
         dispatch.Clear();
-        dispatch.AddRange(background);
-        for (var i = 0; i < dispatch.Count; i++)
-            if (dispatch[i] is T h && dispatch[i].IsActiveAndEnabled && !dispatch[i].GameObject.IsDestroyed) deliver(h);
-        dispatch.Clear();
+        for (var i = 0; i < background.Count; i++)
+        {
+            var c = background[i];
+            if (c is T && c.IsActiveAndEnabled && !c.GameObject.IsDestroyed) dispatch.Add(c);
+        }
+        return dispatch;
     }
 
     private void UpdateHover(in InputSnapshot input, float deltaTime)
