@@ -172,9 +172,32 @@ public sealed class CountingRenderer : IRenderer
         Track();
         CachedPictures++;
         Batch(PICTURE);
-        PictureArea += Area(ctx.Rect.Width * ctx.Rect.Height);
+        // What the copy really blends: the picture's rectangle and the room kept around it.
+        PictureArea += inner is RaylibRenderer { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
+
+    /// <summary>Copies of the still layer over the canvas (opaque, unblended), and how often the layer was drawn again.</summary>
+    public long LayerCopies, LayerDraws;
+
+    public bool KeepsLayer => inner.KeepsLayer;
+
+    public bool DrawLayer(int key)
+    {
+        if (!inner.DrawLayer(key)) return false;
+        LayerCopies++;
+        Batch(PICTURE);
+        Track();
+        return true;
+    }
+
+    public void BeginLayer(int key, Color background)
+    {
+        LayerDraws++;
+        inner.BeginLayer(key, background);
+    }
+
+    public void EndLayer() => inner.EndLayer();
 
     public void PushClip(Vector2 topLeft, Vector2 size)
     {

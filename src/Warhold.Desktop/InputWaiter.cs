@@ -108,6 +108,9 @@ public sealed class InputWaiter
         for (var b = MouseButton.Left; b <= MouseButton.Back; b++)
             if (Raylib.IsMouseButtonPressed(b) || Raylib.IsMouseButtonReleased(b)) woken = true;
         if (Raylib.GetMouseWheelMove() != 0) woken = true;
+        if (Raylib.IsGamepadAvailable(0) && (Raylib.GetGamepadButtonPressed() != 0
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) > 0.3f
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) > 0.3f)) woken = true;
         if (Raylib.GetMousePosition() != lastMouse) woken = true;
         if (clicks != null)
         {

@@ -72,7 +72,7 @@ public sealed class WindowHost : IDisposable
         atlas = new TextureAtlas();
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRectangle);
         pictures = new PictureCache(atlas);
-        Renderer = new RaylibRenderer(Fonts) { Pictures = pictures };
+        Renderer = new RaylibRenderer(Fonts) { Pictures = pictures, ResumeCanvas = ResumeCanvas };
     }
 
     /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
@@ -260,8 +260,16 @@ public sealed class WindowHost : IDisposable
     const int WARM_DRAWS = 2;
     bool warmed;
 
+    Letterbox canvasBox;
+    bool canvasDirect;
+
+    /// <summary>Opens the canvas target of the frame in progress again, after the renderer drew its still layer.</summary>
+    void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
+
     void BeginCanvas(Letterbox box, bool direct)
     {
+        canvasBox = box;
+        canvasDirect = direct;
         if (!direct) Raylib.BeginTextureMode(target);
         canvasInTexture = !direct;
         RaylibRenderer.BeginCanvasBlend();
@@ -447,6 +455,7 @@ public sealed class WindowHost : IDisposable
     {
         SavePlacement();
         clicks?.Dispose();
+        Renderer.DisposeLayer();
         pictures.Dispose();
         Fonts.Dispose();
         atlas.Dispose();

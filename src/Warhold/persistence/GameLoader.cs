@@ -83,47 +83,87 @@ public sealed class GameLoader : Component
         isLoaded = true;
     }
 
-    /// <summary>Saves only when the settings allow it and loading has finished.</summary>
+    /// <summary>
+    /// Saves only when the settings allow it and loading has finished. The frame takes the state; the writer stores
+    /// it off the frame, and a failed write is reported in a later frame.
+    /// </summary>
     public void AutoSave()
     {
         var settings = Settings.current;
         if (settings == null || !settings.autoSave.Value || !isLoaded) return;
-        Save();
+        var write = TakeState();
+        if (write == null) return;
+        unreported = SaveWriter.Current.Post(write);
+        ReportIfDone();
     }
 
     /// <summary>
-    /// Stores the whole game state, whatever the settings say. True when the document was written; false when
-    /// nothing was (the disk refused it, the load has not run, or a reload is on its way) and the stored game
-    /// is the one before.
+    /// Stores the whole game state, whatever the settings say, and waits for the write. True when the document was
+    /// written; false when nothing was (the disk refused it, the load has not run, or a reload is on its way) and
+    /// the stored game is the one before.
     /// </summary>
     public bool Save()
+    {
+        var write = TakeState();
+        if (write == null) return false;
+        var written = SaveWriter.Current.Post(write).Result;
+        // This result is newer than any autosave's still to be reported.
+        unreported = null;
+        Report(written);
+        return written;
+    }
+
+    /// <summary>Every frame: the result of a finished background save, once.</summary>
+    public override void Update() => ReportIfDone();
+
+    /// <summary>The save's snapshot of the state, as the write that stores it; null when nothing may be saved now.</summary>
+    private Func<bool> TakeState()
     {
         // Before the load has read the stored document, a save would replace it with an empty world list.
         if (!isLoaded)
         {
             Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
-            return false;
+            return null;
         }
         // The reload is to read what was stored for it (a world switch, a savegame); this scene's state is done.
         if (reloadRequested)
         {
             Platform.Services.Log.Info("Reload pending; nothing saved");
-            return false;
+            return null;
         }
         var state = GetState();
+        return () => Write(state);
+    }
+
+    /// <summary>Runs on the save writer: touches the records it was given and the store, never the scene.</summary>
+    private static bool Write(GameState state)
+    {
         var text = RecordSerializer.ToJson(state);
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, text))
         {
             Platform.Services.Log.Error("Game state not saved; the previous save is kept");
-            if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
-            saveFailing = true;
             return false;
         }
         Platform.Services.Prefs.Save();
-        saveFailing = false;
         Platform.Services.Log.Info("Saved game state " + state.saveGuid);
         RollingBackups.OfServices.AfterSave(text, state.lastOpened);
         return true;
+    }
+
+    private Task<bool> unreported;
+
+    private void ReportIfDone()
+    {
+        if (unreported is not { IsCompleted: true } done) return;
+        unreported = null;
+        Report(done.Result);
+    }
+
+    // The player hears of failing saves once, until one succeeds again.
+    private void Report(bool written)
+    {
+        if (!written && !saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+        saveFailing = !written;
     }
 
     /// <summary>
@@ -145,6 +185,7 @@ public sealed class GameLoader : Component
     public bool LoadDocument(string text)
     {
         if (!isLoaded || reloadRequested) return false;
+        SaveWriter.Current.WaitForAll();
         if (RollingBackups.OfServices.KeepBeforeLoad(GetSavegame(), AbsoluteTime.GetMS()) == null)
         {
             Toast.current?.ShowError(KEEP_FAILED_MESSAGE);
@@ -167,6 +208,7 @@ public sealed class GameLoader : Component
     /// <summary>Stores <paramref name="sg"/> as the game state unchanged and reloads the scene, which loads it.</summary>
     public void ApplySavegame(string sg)
     {
+        SaveWriter.Current.WaitForAll();
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, sg ?? ""))
         {
             Platform.Services.Log.Error("Savegame not stored; the game goes on");
@@ -180,6 +222,7 @@ public sealed class GameLoader : Component
     /// <summary>Empties the stored game state; the next load starts fresh unless an autosave comes first.</summary>
     public void Reset()
     {
+        SaveWriter.Current.WaitForAll();
         Platform.Services.Prefs.SetString(GS_NAME, "");
         Platform.Services.Prefs.Save();
     }
@@ -187,6 +230,7 @@ public sealed class GameLoader : Component
     /// <summary>Deletes every stored key: game state, settings and developer savegames.</summary>
     public void Clear()
     {
+        SaveWriter.Current.WaitForAll();
         Platform.Services.Prefs.DeleteAll();
         Platform.Services.Prefs.Save();
     }
@@ -211,13 +255,15 @@ public sealed class GameLoader : Component
     }
 
     /// <summary>
-    /// Once, in the host's quit path: closes the windows that can be cancelled, then saves (autosave rules).
-    /// A desktop window closes without a pause first, so a window that pays on closing (welcome back) pays here.
+    /// Once, in the host's quit path: closes the windows that can be cancelled, then saves (autosave rules) and
+    /// waits for the write, as the app ends next. A desktop window closes without a pause first, so a window that
+    /// pays on closing (welcome back) pays here.
     /// </summary>
     public override void OnApplicationQuit()
     {
         CameraController.Current?.CancelAllWindows();
         AutoSave();
+        SaveWriter.Current.WaitForAll();
     }
 
     private void StartFresh()

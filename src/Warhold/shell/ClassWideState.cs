@@ -23,6 +23,7 @@ public sealed class ClassWideState : IDisposable
     private readonly IClipboard clipboard = Platform.Services.Clipboard;
     private readonly IWallClock wall = Clock.Wall;
     private readonly AppWide appWide = AppWide.Current;
+    private readonly SaveWriter saveWriter = SaveWriter.Current;
 
     /// <summary>
     /// Installs the services a game without a desktop runs on: the given store and app information, and a memory
@@ -54,6 +55,9 @@ public sealed class ClassWideState : IDisposable
 
     public void Dispose()
     {
+        // A write still running must not land in the next test's store.
+        SaveWriter.Current.WaitForAll();
+        SaveWriter.Current = saveWriter;
         Platform.Services.Prefs = prefs;
         Platform.Services.Log = log;
         Platform.Services.App = app;

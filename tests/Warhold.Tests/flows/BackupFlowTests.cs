@@ -60,7 +60,7 @@ public sealed class BackupFlowTests : IDisposable
         flow.Press(Row(BACKUPS, 1) + "cmdChoose");
         flow.Step();
         Assert.Equal(BackupsContent.RESTORE_TITLE, flow.TopWindow.Title);
-        Assert.Matches(@"^Today \d\d:\d\d · Greenmoor · 1 castle · ", flow.Text(CONFIRM + "Summary/lblSummary"));
+        Assert.Matches(@"^Today \d\d:\d\d\nGreenmoor · 1 castle · ", flow.Text(CONFIRM + "Summary/lblSummary"));
 
         // Cancelling changes nothing.
         flow.Press(CONFIRM + "cmdCancel");
@@ -115,7 +115,7 @@ public sealed class BackupFlowTests : IDisposable
 
         var name = Assert.Single(Folders.List(SaveFolder.Exports));
         Assert.Equal(SaveTransfer.ExportName(AbsoluteTime.GetMS(), TimeZoneInfo.Local), name);
-        Assert.Equal(string.Format(BackupsContent.EXPORTED, "exports/" + name), flow.ToastLine);
+        Assert.Equal(string.Format(BackupsContent.EXPORTED, name, "exports"), flow.ToastLine);
         var text = Folders.Read(SaveFolder.Exports, name);
         Assert.Equal(text, Clipboard.Text);
         Assert.True(SaveDocument.TryReadSave(text, out var state, out _));

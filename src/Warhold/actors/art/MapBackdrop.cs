@@ -42,6 +42,9 @@ public sealed class MapBackdrop : Drawable
     public int DrawnPieces { get; private set; }
     public int PieceCount => bands.Count;
 
+    /// <summary>Ground, road and scenery never move on their own: kept in the still layer while the view stands.</summary>
+    public override bool CanStandStill => true;
+
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
         if (ctx.IsInvisible) return;

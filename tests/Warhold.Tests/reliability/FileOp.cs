@@ -1,0 +1,29 @@
+namespace Warhold.Tests.Reliability;
+
+/// <summary>One recorded file operation: what a crash may keep or lose.</summary>
+public sealed record FileOp(FileOpKind Kind, string Path, string To = null, int Inode = -1, byte[] Data = null)
+{
+    /// <summary>The folder whose flush makes a change of names durable.</summary>
+    public string Folder => System.IO.Path.GetDirectoryName(Path);
+
+    public bool ChangesNames => Kind is FileOpKind.Mkdir or FileOpKind.Create or FileOpKind.Rename or FileOpKind.Delete;
+
+    /// <summary>The names it touches; two changes of names that share one keep their order in any crash.</summary>
+    public IEnumerable<string> Names => To == null ? [Path] : [Path, To];
+
+    public override string ToString() => Kind + " " + System.IO.Path.GetFileName(Path) + (To != null ? " -> " + System.IO.Path.GetFileName(To) : "")
+        + (Data != null ? $" ({Data.Length} bytes)" : "");
+}
+
+public enum FileOpKind
+{
+    Mkdir,
+    Create,
+    Write,
+    /// <summary>The file's data to disk (fsync of the file).</summary>
+    Flush,
+    Rename,
+    Delete,
+    /// <summary>The folder's entries to disk (fsync of the folder).</summary>
+    FlushFolder,
+}
