@@ -3,6 +3,9 @@ namespace Warhold.Tests.Reliability;
 /// <summary>One recorded file operation: what a crash may keep or lose.</summary>
 public sealed record FileOp(FileOpKind Kind, string Path, string To = null, int Inode = -1, byte[] Data = null)
 {
+    /// <summary>The managed thread that made it: the save writer's, off the frame, on the desktop.</summary>
+    public int Thread { get; init; }
+
     /// <summary>The folder whose flush makes a change of names durable.</summary>
     public string Folder => System.IO.Path.GetDirectoryName(Path);
 
