@@ -17,16 +17,3 @@ public sealed record FileOp(FileOpKind Kind, string Path, string To = null, int 
     public override string ToString() => Kind + " " + System.IO.Path.GetFileName(Path) + (To != null ? " -> " + System.IO.Path.GetFileName(To) : "")
         + (Data != null ? $" ({Data.Length} bytes)" : "");
 }
-
-public enum FileOpKind
-{
-    Mkdir,
-    Create,
-    Write,
-    /// <summary>The file's data to disk (fsync of the file).</summary>
-    Flush,
-    Rename,
-    Delete,
-    /// <summary>The folder's entries to disk (fsync of the folder).</summary>
-    FlushFolder,
-}
