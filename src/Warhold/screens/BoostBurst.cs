@@ -1,5 +1,6 @@
 using System.Numerics;
 using Warhold.Foundations;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Screens;
@@ -25,7 +26,11 @@ public sealed class BoostBurst : Drawable
 
     public bool IsBursting => time < DURATION;
 
-    public void Burst() => time = 0;
+    /// <summary>Starts the burst; a player who asked for reduced motion gets none.</summary>
+    public void Burst()
+    {
+        if (!PlayerOptions.Current.ReducedMotion) time = 0;
+    }
 
     /// <summary>Every frame while shown: the burst runs on.</summary>
     public override void Update()
