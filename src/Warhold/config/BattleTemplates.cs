@@ -225,6 +225,7 @@ public static class BattleTemplates
         // The whole field takes a tap as a strike: the first asks for timed blows, later ones time the ring's blow.
         var field = ShellWidgets.Stretch(canvasObject, "field");
         field.GameObject.AddComponent<TapHandler>().OnTap.AddListener(() => Battlefield.Of(loader)?.Strike());
+        canvasObject.AddComponent<BattleKeys>().gameLoader = loader;
 
         HealthPanels(canvasObject, loader);
         controller.eventButton = TimingButton(canvasObject);
