@@ -88,19 +88,25 @@ public static class Program
             var midGame = Path.Combine(work, "mid-game");
             if (Directory.Exists(midGame)) Directory.Delete(midGame, recursive: true);
             MidGame.WriteInto(midGame);
+            // The same game left two hours ago: it opens with "Welcome back", which stays open through the run.
+            var away = Path.Combine(work, "mid-game-away");
+            if (Directory.Exists(away)) Directory.Delete(away, recursive: true);
+            MidGame.WriteInto(away, awaySeconds: 2 * 3600);
             var dll = Path.Combine(AppContext.BaseDirectory, "Warhold.Desktop.dll");
             var self = Path.Combine(AppContext.BaseDirectory, "Warhold.FrameTime.dll");
             var results = new List<SizeResult>();
-            foreach (var (w, h) in sizes)
+            var cases = sizes.Select(s => (s.W, s.H, Welcome: false)).ToList();
+            if (sizes.Contains((540, 960))) cases.Add((540, 960, true));
+            foreach (var (w, h, welcome) in cases)
             {
-                var result = new SizeResult(w, h);
+                var result = new SizeResult(w, h) { Welcome = welcome };
                 // Taking turns, so that a busy spell of the machine does not fall on one side only.
                 for (var round = 1; round <= rounds; round++)
                 {
-                    var tag = $"{w}x{h}-{round}";
+                    var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}-{round}";
                     var data = Path.Combine(work, "data-" + tag);
                     if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-                    CopyFolder(midGame, data);
+                    CopyFolder(welcome ? away : midGame, data);
                     // The game opens its window as the last session left it.
                     new WindowPlacement(0, 0, w, h, false, false).Save(Path.Combine(data, WindowPlacement.FILE_NAME));
                     var reportPath = Path.Combine(work, $"desktop-timing-{tag}.json");
@@ -207,6 +213,7 @@ public static class Program
 
     sealed record SizeResult(int W, int H)
     {
+        public bool Welcome { get; init; }
         public List<Run> Game { get; } = new();
         public List<Run> Grouped { get; } = new();
         public List<Run> Ordered { get; } = new();
@@ -267,7 +274,7 @@ public static class Program
         {
             var counts = r.Game[0].Counts;
             Console.WriteLine();
-            Console.WriteLine($"== {r.W}×{r.H} window");
+            Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}");
             Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.Rectangles:0} rectangles over {counts.RectangleArea - counts.RoundedArea:0}, " +
                 $"{counts.RoundedRectangles:0} rounded ones over {counts.RoundedArea:0} canvas units², {counts.MeshTriangles:0} mesh triangles), " +
                 $"{counts.Texts:0} text lines ({counts.Glyphs:0} glyphs), {counts.CachedPictures:0} cached pictures blending {counts.PictureArea:0} units² " +
@@ -297,14 +304,15 @@ public static class Program
             Console.WriteLine($"start-up to the first frame on screen: {string.Join(", ", startups.Select(ms => F(ms, "0") + " ms"))}");
 
             var ratio = Median(r.Game.Zip(r.Grouped, (x, y) => x.Steady.Mean / y.Steady.Mean));
+            var name = $"{r.W}×{r.H}{(r.Welcome ? " with Welcome back" : "")}";
             if (r.W == 540 && r.H == 960 || r.W > r.H)
-                verdicts.Add(($"{r.W}×{r.H}: steady frame ≤ {RATIO_TARGET}× the bare loop drawing the same (grouped, mean)", $"{F(ratio)}×", ratio <= RATIO_TARGET));
+                verdicts.Add(($"{name}: steady frame ≤ {RATIO_TARGET}× the bare loop drawing the same (grouped, mean)", $"{F(ratio)}×", ratio <= RATIO_TARGET));
             if (r.H > r.W && r.W >= 1000)
             {
                 var p50 = Median(r.Game.Select(x => x.Steady.P50));
-                verdicts.Add(($"{r.W}×{r.H}: median steady frame ≤ 16.7 ms", $"{F(p50, "0.0")} ms", p50 <= FRAME_BUDGET_MS));
+                verdicts.Add(($"{name}: median steady frame ≤ 16.7 ms", $"{F(p50, "0.0")} ms", p50 <= FRAME_BUDGET_MS));
             }
-            verdicts.Add(($"{r.W}×{r.H}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms", saves.Count == 0 ? "no save in the runs" : $"longest {F(saves.Max(), "0.0")} ms",
+            verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms", saves.Count == 0 ? "no save in the runs" : $"longest {F(saves.Max(), "0.0")} ms",
                 saves.Count > 0 && saves.Max() <= AUTOSAVE_FRAME_TARGET_MS));
         }
         var allStartups = results.SelectMany(r => r.Game.Select(x => x.StartupMs)).ToList();
