@@ -24,15 +24,29 @@ internal static class GamepadInput
         (GamepadButton.MiddleRight, PadButton.Start),
     };
 
-    /// <summary>The buttons pressed this frame (null for none) and the stick, y up.</summary>
-    public static (List<PadButton> Buttons, Vector2 Stick) Read()
+    /// <summary>
+    /// Adds the buttons that went down since the last poll of the window to <paramref name="pressed"/>: called after
+    /// every poll, also the waits' between frames, which would otherwise swallow a press. True when any did.
+    /// </summary>
+    public static bool AddPressed(List<PadButton> pressed)
     {
-        if (!Raylib.IsGamepadAvailable(PAD)) return (null, Vector2.Zero);
-        List<PadButton> pressed = null;
+        if (!Raylib.IsGamepadAvailable(PAD)) return false;
+        var any = false;
         foreach (var (raw, button) in BUTTONS)
-            if (Raylib.IsGamepadButtonPressed(PAD, raw)) (pressed ??= new List<PadButton>()).Add(button);
+        {
+            if (!Raylib.IsGamepadButtonPressed(PAD, raw)) continue;
+            pressed.Add(button);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>The left stick now, y up; zero inside its dead zone or without a gamepad.</summary>
+    public static Vector2 Stick()
+    {
+        if (!Raylib.IsGamepadAvailable(PAD)) return Vector2.Zero;
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(PAD, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(PAD, GamepadAxis.LeftY));
-        return (pressed, DeadZone(stick));
+        return DeadZone(stick);
     }
 
     public static Vector2 DeadZone(Vector2 stick)

@@ -21,6 +21,7 @@ public sealed class InputWaiter
 
     readonly Queue<int> keys = new();
     readonly Queue<int> chars = new();
+    readonly List<Warhold.Platform.PadButton> pads = new();
     readonly X11ClickWatcher clicks;
     Vector2 lastMouse;
     bool lastFocused, lastHidden;
@@ -29,6 +30,16 @@ public sealed class InputWaiter
 
     /// <summary>The next key pressed: first those a wait's polls caught, then the window's own queue.</summary>
     public int NextKey() => keys.Count > 0 ? keys.Dequeue() : Raylib.GetKeyPressed();
+
+    /// <summary>The gamepad buttons pressed since the last frame (the waits' polls included), then forgotten; null for none.</summary>
+    public List<Warhold.Platform.PadButton> TakePadButtons()
+    {
+        // Every poll's presses were taken by Absorb; asking again would count them twice.
+        if (pads.Count == 0) return null;
+        var taken = new List<Warhold.Platform.PadButton>(pads);
+        pads.Clear();
+        return taken;
+    }
 
     /// <summary>The next character typed, in the same order as <see cref="NextKey"/>.</summary>
     public int NextChar() => chars.Count > 0 ? chars.Dequeue() : Raylib.GetCharPressed();
@@ -93,6 +104,7 @@ public sealed class InputWaiter
             woken = true;
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) woken = true;
+        if (GamepadInput.AddPressed(pads) || GamepadInput.Stick() != Vector2.Zero) woken = true;
         for (var b = MouseButton.Left; b <= MouseButton.Back; b++)
             if (Raylib.IsMouseButtonPressed(b) || Raylib.IsMouseButtonReleased(b)) woken = true;
         if (Raylib.GetMouseWheelMove() != 0) woken = true;

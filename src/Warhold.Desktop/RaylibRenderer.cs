@@ -32,7 +32,7 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public uint LastTexture { get; internal set; }
 
-    public Vector2 CanvasSize { get; } = new(Screen.WIDTH, Screen.HEIGHT);
+    public Vector2 CanvasSize => new(Screen.Width, Screen.HEIGHT);
 
     /// <summary>Pixels per logical unit of the render target; set by the window before each frame's drawing.</summary>
     public float Scale { get; set; } = 1f;

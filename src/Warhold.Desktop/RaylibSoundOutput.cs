@@ -51,6 +51,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         this.log = log;
         AlsaQuiet.Install();
+        PulseLatency.Install();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
@@ -196,7 +197,8 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             if (v.Feed != null)
             {
                 var gaps = v.Feed.Underruns;
-                if (gaps > v.Underruns) log?.Warning($"Sound stream {v.Feed.Name} ran dry ({gaps} times so far)");
+                if (gaps > v.Underruns) log?.Warning($"Sound stream {v.Feed.Name} ran dry ({gaps} times so far)" +
+                    (v.Feed.Failure != null ? ": " + v.Feed.Failure.Message : ""));
                 v.Underruns = gaps;
             }
             else if (!v.HasAlias || !Raylib.IsSoundPlaying(v.Alias)) finished.Add(id);
@@ -230,6 +232,15 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             v.Feed.Dispose();
             v.Feed = null;
         }
+    }
+
+    // At the very end the music would otherwise stop mid-cycle, with a click: it fades first (a few tens of ms).
+    void FadeOutStreams()
+    {
+        var streams = voices.Values.Concat(dying).Where(v => v.Feed != null).Select(v => v.Feed).ToList();
+        foreach (var feed in streams) feed.FadeOut();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (streams.Any(f => !f.FadedOut) && waited.Elapsed.TotalSeconds < STOP_TIMEOUT) Thread.Sleep(5);
     }
 
     static delegate* unmanaged[Cdecl]<void*, uint, void> Callback(int slot) => slot switch
@@ -270,6 +281,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     public void Dispose()
     {
+        FadeOutStreams();
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
         foreach (var v in dying) Release(v);

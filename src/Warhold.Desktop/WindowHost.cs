@@ -85,7 +85,16 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize((int)(logicalSize.X * scale), (int)(logicalSize.Y * scale));
     }
 
-    Letterbox CurrentLetterbox => new(logicalSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    /// <summary>
+    /// The canvas of this frame fitted into the window: as wide as the window offers while the game's view allows
+    /// (the map on a wide window fills it), the portrait canvas with bars otherwise.
+    /// </summary>
+    static Letterbox CanvasLetterbox(GameHost game)
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = game.OfferCanvasWidth(Screen.WidthFor(window.X, window.Y));
+        return new Letterbox(new Vector2(width, Screen.HEIGHT), window);
+    }
 
     /// <summary>
     /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
@@ -112,7 +121,7 @@ public sealed class WindowHost : IDisposable
 
             ReportWindowState(game);
             TrackPlacement();
-            var box = CurrentLetterbox;
+            var box = CanvasLetterbox(game);
             var input = ReadInput(box);
             if (script != null)
             {
@@ -329,7 +338,8 @@ public sealed class WindowHost : IDisposable
         for (var c = waiter.NextChar(); c != 0; c = waiter.NextChar())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
 
-        var (pad, stick) = GamepadInput.Read();
+        var pad = waiter.TakePadButtons();
+        var stick = GamepadInput.Stick();
         waiter.Mark();
         var position = box.ToLogical(Raylib.GetMousePosition());
         var input = touch.Next(down, position, Raylib.GetMouseWheelMove(), back, quickClick);

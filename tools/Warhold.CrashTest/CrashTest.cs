@@ -189,9 +189,8 @@ public sealed class CrashTest
 
     private static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal);
 
-    // The game state and its backup, and the game's other preferences, each written by the same atomic write.
-    private static bool IsKnown(string name) =>
-        name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings" or PlayerOptions.PREF_NAME or PlayHistory.PREF_NAME;
+    private static bool IsKnown(string name) => name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings"
+        or Warhold.Persistence.PlayHistory.PREF_NAME or Warhold.Persistence.PlayerOptions.PREF_NAME;
 
     private void Fail(int kill, string what) => failures.Add($"kill {kill + 1}: {what}");
 }

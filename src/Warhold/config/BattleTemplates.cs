@@ -135,7 +135,7 @@ public static class BattleTemplates
         damage.warrior = unit;
         // Up and away from the clash (the defender's mirrored), from just above the plate, so that neither the
         // plate nor the castle behind is buried under a pile of numbers.
-        damage.speed = new Vector3(-0.5f, 0.9f, 0) / ZOOM;
+        damage.speed = new Vector3(-0.8f, 0.3f, 0) / ZOOM;
         damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-10, NUMBER_Y));
         damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(10, NUMBER_Y));
         return unit;
@@ -225,6 +225,7 @@ public static class BattleTemplates
         // The whole field takes a tap as a strike: the first asks for timed blows, later ones time the ring's blow.
         var field = ShellWidgets.Stretch(canvasObject, "field");
         field.GameObject.AddComponent<TapHandler>().OnTap.AddListener(() => Battlefield.Of(loader)?.Strike());
+        canvasObject.AddComponent<BattleKeys>().gameLoader = loader;
 
         HealthPanels(canvasObject, loader);
         controller.eventButton = TimingButton(canvasObject);
@@ -232,6 +233,7 @@ public static class BattleTemplates
         Bar(canvasObject, loader);
         Banner(canvasObject, loader, bg);
         Teacher(canvasObject, loader);
+        Victory(canvasObject, loader);
         return controller;
     }
 
@@ -343,6 +345,7 @@ public static class BattleTemplates
         bar.textHealPostions = ShellWidgets.AddLabel(healText, "", 26, Color.White);
         bar.textHealPostions.WordWrap = false;
         bar.buttonHealPotions = heal;
+        ShellWidgets.AddTooltip(heal.GameObject, "Heal potions: each heals every wounded warrior by a fifth of their health");
         heal.OnClick.AddListener(bar.Heal);
 
         var flee = ShellWidgets.AddButton(rect.GameObject, "buttonFlee", null, FLEE_BUTTON, new Vector2(1, 0.5f), new Vector2(-106, 0),
@@ -372,6 +375,27 @@ public static class BattleTemplates
         word.GameObject.AddComponent<TextShadow>().offset = new Vector2(2, 3);
         teacher.word = ShellWidgets.AddLabel(word, "", 32, Palette.GOLD);
         teacher.word.WordWrap = false;
+    }
+
+    // Across the whole field where the ring was (it is down once the battle is won), so that the castle above
+    // stays in sight while its roofs change colour.
+    private static void Victory(SceneObject canvas, GameLoader loader)
+    {
+        var victory = canvas.AddComponent<VictoryBanner>();
+        victory.gameLoader = loader;
+        var holder = ShellWidgets.Place(canvas, "victoryBanner", new Vector2(0.5f, 0), new Vector2(0, RING_Y), new Vector2(Screen.WIDTH, 120),
+            new Vector2(0.5f, 0.5f));
+        holder.GameObject.AddComponent<Animator>().Controller = BattleAnimations.PanelPop;
+        var ribbon = ShellWidgets.Place(holder.GameObject, "ribbon", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Screen.WIDTH - 16, 78),
+            new Vector2(0.5f, 0));
+        ShellWidgets.AddImage(ribbon, new RibbonPicture()).RaycastTarget = false;
+        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "title", 16, 0, 16, 6), VictoryBanner.TITLE, 44, Color.White).WordWrap = false;
+        var name = ShellWidgets.Place(holder.GameObject, "lblCastle", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 36), new Vector2(0.5f, 0));
+        name.GameObject.AddComponent<TextShadow>().offset = new Vector2(2, 3);
+        victory.lblCastle = ShellWidgets.AddLabel(name, "", 26, Palette.GOLD);
+        victory.lblCastle.WordWrap = false;
+        victory.banner = holder.GameObject;
+        holder.GameObject.SetActive(false);
     }
 
     private static void Banner(SceneObject canvas, GameLoader loader, Image bg)

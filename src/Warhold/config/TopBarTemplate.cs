@@ -30,6 +30,7 @@ public static class TopBarTemplate
 
         var band = ShellWidgets.Place(obj, "Band", Vector2.Zero, Vector2.Zero, new Vector2(Screen.WIDTH, HEIGHT), Vector2.Zero);
         ShellWidgets.AddImage(band, new BarBandPicture(top: true));
+        band.GameObject.AddComponent<SpanCanvasWidth>();
 
         var money = Display(obj, "cmdMoney", new ScreenIcon(ScreenIcon.COIN), ShellArt.GOLD, 12, 190, out bar.lblMoney);
         bar.lblMoney.Color = ScreenTemplateParts.GOLD_TEXT;

@@ -52,7 +52,7 @@ public static class WorldBuilder
 
         WorldParts.AddFog(game, mapObject).LocalPosition = new Vector3(0, layout.Top, FOG_Z);
         var fogPicture = game.fog.fogObject.AddComponent<FogPicture>();
-        fogPicture.HalfWidth = layout.HalfWidth + 1;
+        fogPicture.HalfWidth = layout.HalfWidth + WorldLayout.SIDE_REACH + 1;
         fogPicture.Season = layout.Season;
 
         BuildLumberjack(mapObject, mapView, layout);
@@ -63,6 +63,7 @@ public static class WorldBuilder
         backdrop.Palette = palette;
         backdrop.Ways = ways;
         backdrop.HalfWidth = layout.HalfWidth + 0.1f;
+        backdrop.SideReach = WorldLayout.SIDE_REACH;
         backdrop.Plan = PlanScenery(layout, ways);
 
         game.view = HomeView(layout);

@@ -33,29 +33,33 @@ public sealed class City : PointOfInterest
 
     public double Income => GetIncome(MoneyLevel);
 
-    // The curves grow exponentially: at the highest levels a stored game can hold they pass the largest number.
-    public double GetIncome(int level) => Math.Min(pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier, double.MaxValue);
+    public double GetIncome(int level) => Bounded(pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     public double MoneyCapacity => GetMoneyCapacity(MoneyLevel);
 
     public double GetMoneyCapacity(int level) =>
-        level <= 0 ? double.PositiveInfinity : pricing.GetMoneyCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+        level <= 0 ? double.PositiveInfinity : Bounded(pricing.GetMoneyCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     /// <summary>What one carrier takes per trip.</summary>
     public double TransporterCapacity => GetTransporterCapacity(MoneyLevel);
 
     public double GetTransporterCapacity(int level) =>
-        pricing.TransporterCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+        Bounded(pricing.TransporterCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     /// <summary>How many carriers the city runs.</summary>
     public int TransporterCount => pricing.GetNumberOfTransporters(cityIndex, MoneyLevel);
 
     /// <summary>Money per axe tap.</summary>
-    public double GetAxeIncome(int level) => pricing.GetAxeIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+    public double GetAxeIncome(int level) => Bounded(pricing.GetAxeIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     public double GetMilitaryPower() => GetMilitaryPower(MilitaryLevel);
 
-    public double GetMilitaryPower(int level) => pricing.GetMilitary(poiIndex, level) * MilitaryEffect;
+    public double GetMilitaryPower(int level) => Bounded(pricing.GetMilitary(poiIndex, level) * MilitaryEffect);
+
+    // The curves grow exponentially: at the highest levels a stored game can hold (100,000) they pass the largest
+    // number, and prices, differences of such values, become NaN. Both stop at the largest number: unaffordable,
+    // and shown as a number.
+    private static double Bounded(double value) => double.IsNaN(value) || value > double.MaxValue ? double.MaxValue : value;
 
     public double MinMilitaryToCapture => pricing.GetMinCaptureMilitary(poiIndex);
 
@@ -91,12 +95,12 @@ public sealed class City : PointOfInterest
     public bool CanUpgradeAxe() => cityIndex == 0 && IsOwned && Game.Money >= GetAxeUpgradePrice(1);
 
     public double GetMoneyUpgradePrice(int n) =>
-        pricing.GetMoneyUpgradePrice(poiIndex, MoneyLevel, MoneyLevel + n) * UpgradePriceEffect;
+        Bounded(pricing.GetMoneyUpgradePrice(poiIndex, MoneyLevel, MoneyLevel + n) * UpgradePriceEffect);
 
     public double GetMilitaryUpgradePrice(int n) =>
-        pricing.GetMilitaryUpgradePrice(poiIndex, MilitaryLevel, MilitaryLevel + n) * MilitaryPriceEffect;
+        Bounded(pricing.GetMilitaryUpgradePrice(poiIndex, MilitaryLevel, MilitaryLevel + n) * MilitaryPriceEffect);
 
-    public double GetAxeUpgradePrice(int n) => pricing.GetAxeUpgradePrice(poiIndex, AxeLevel, AxeLevel + n);
+    public double GetAxeUpgradePrice(int n) => Bounded(pricing.GetAxeUpgradePrice(poiIndex, AxeLevel, AxeLevel + n));
 
     /// <summary>Buys n trading levels; the screen has checked that the money covers them.</summary>
     public void IncrementMoneyLevel(int n)

@@ -97,6 +97,9 @@ public partial class Game : Component
         fog.Init(this);
     }
 
+    /// <summary>The map point under the top bar's money counter while the map shows (coins fly there); none otherwise.</summary>
+    public System.Numerics.Vector3? MoneyCounterPoint { get; set; }
+
     /// <summary>The frame step, every frame while this world is open.</summary>
     public override void Update()
     {

@@ -11,6 +11,7 @@ public static class RestoredValues
 {
     /// <summary>2^64: far beyond any prestige a player reaches, and small enough that incomes stay finite.</summary>
     public const double MAX_PRESTIGE = 18446744073709551616.0;
+    /// <summary>Levels stay within 1 and this; the capital's trading level is always 0.</summary>
     public const int MAX_LEVEL = 100_000;
     /// <summary>Timers that start further ahead or last longer than this are damaged; they count as run out.</summary>
     public const long TEN_YEARS_MS = 3653L * 24 * 3600 * 1000;
@@ -38,7 +39,10 @@ public static class RestoredValues
         game.session = Session(game.session);
         game.prestige = Prestige(game.prestige);
         game.viewSpotY = (float)Duration(game.viewSpotY);
-        foreach (var city in game.cities ?? []) Clean(city, nowMs);
+        var cities = game.cities ?? [];
+        foreach (var city in cities) Clean(city, nowMs);
+        // The capital trades at no level (0: no limit, no income of its own); nothing raises it, so any other is damage.
+        if (cities.Length > 0 && cities[0] != null) cities[0].moneyLevel = 0;
         foreach (var obstacle in game.obstacles ?? [])
         {
             if (obstacle == null) continue;

@@ -38,6 +38,9 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The rectangle all children are laid out in.</summary>
-    public Rect RootRect => RenderMode == CanvasRenderMode.WorldSpace ? WorldRootRect : new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+    /// <summary>
+    /// The rectangle all children are laid out in; for a screen canvas the centred portrait column
+    /// (<see cref="SpanCanvasWidth"/> reaches past it).
+    /// </summary>
+    public Rect RootRect => RenderMode == CanvasRenderMode.WorldSpace ? WorldRootRect : new Rect(Screen.ColumnLeft, 0, Screen.WIDTH, Screen.HEIGHT);
 }

@@ -18,7 +18,7 @@ public abstract class Drawable : Component
     /// <summary>World drawables that know their extent say when they lie wholly off the canvas, so they are skipped.</summary>
     public virtual bool IsOffCanvas(in DrawContext ctx) => false;
 
-    internal static bool OutsideCanvas(in Rect r) => r.Right < 0 || r.Bottom < 0 || r.X > Screen.WIDTH || r.Y > Screen.HEIGHT;
+    internal static bool OutsideCanvas(in Rect r) => r.Right < 0 || r.Bottom < 0 || r.X > Screen.Width || r.Y > Screen.HEIGHT;
 
     // What a still layer (see StillLayer) asks of a world drawable. A drawable that can stand still draws the same
     // pixels frame after frame while its transform, tint and StillVersion stay put, except for what DrawLive adds.

@@ -24,6 +24,8 @@ public sealed class EventSystem
     public const float STICK_WHEEL_PER_SECOND = 12;
     /// <summary>Frames between two looks under a pointer that has not moved (something may have moved under it).</summary>
     private const int HOVER_REFRESH_FRAMES = 6;
+    /// <summary>Frames between two checks that the focused control can still be reached (a window may have covered it).</summary>
+    private const int FOCUS_CHECK_FRAMES = 10;
 
     private readonly SceneLayers layers = new();
     private readonly Scene scene;
@@ -36,6 +38,7 @@ public sealed class EventSystem
     private Selectable focused;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private int hoverAge;
+    private int focusAge;
 
     public EventSystem(Scene scene)
     {
@@ -161,8 +164,14 @@ public sealed class EventSystem
             for (var i = 0; i < input.Keys.Count; i++) back |= RouteKey(input.Keys[i], typing);
         if (input.PadButtons != null)
             for (var i = 0; i < input.PadButtons.Count; i++) back |= RoutePad(input.PadButtons[i]);
-        if (back) ToBackground<IBackHandler>(h => h.OnBack());
+        if (back)
+        {
+            var handlers = Gather<IBackHandler>();
+            for (var i = 0; i < handlers.Count; i++) ((IBackHandler)handlers[i]).OnBack();
+            handlers.Clear();
+        }
         UpdateHover(input, deltaTime);
+        CheckFocus();
     }
 
     private void RouteDrag(in InputSnapshot input)
@@ -172,7 +181,12 @@ public sealed class EventSystem
         var target = dragTarget;
         if (target != null && (target.GameObject.IsDestroyed || !target.IsActiveAndEnabled)) target = dragTarget = null;
         if (target != null) ((IDragHandler)target).OnDrag(pointer);
-        else ToBackground<IDragHandler>(h => h.OnDrag(pointer));
+        else
+        {
+            var handlers = Gather<IDragHandler>();
+            for (var i = 0; i < handlers.Count; i++) ((IDragHandler)handlers[i]).OnDrag(pointer);
+            handlers.Clear();
+        }
         if (input.Phase == TouchPhase.Ended) dragTarget = null;
     }
 
@@ -182,15 +196,15 @@ public sealed class EventSystem
         {
             var amount = input.Wheel;
             // Without a pointer (a script, a test) the wheel turns over the middle of the canvas.
-            var at = input.HasPointer ? input.Position : new Vector2(Screen.WIDTH / 2, Screen.HEIGHT / 2);
+            var at = input.HasPointer ? input.Position : new Vector2(Screen.Width / 2, Screen.HEIGHT / 2);
             var target = FindComponent<IScrollHandler>(Raycast(at));
             if (target != null) ((IScrollHandler)target).OnScroll(amount);
-            else ToBackground<IScrollHandler>(h => h.OnScroll(amount));
+            else ScrollBackground(amount);
         }
         if (input.Stick.Y != 0 && deltaTime > 0)
         {
             var amount = input.Stick.Y * STICK_WHEEL_PER_SECOND * deltaTime;
-            ToBackground<IScrollHandler>(h => h.OnScroll(amount));
+            ScrollBackground(amount);
         }
     }
 
@@ -233,14 +247,34 @@ public sealed class EventSystem
         return false;
     }
 
-    private void ToBackground<T>(Action<T> deliver) where T : class
+    // A ring round a control that a window now covers would point at what cannot be pressed.
+    private void CheckFocus()
     {
-        // A copy: a handler may register or leave while it is called.
+        if (focused == null || ++focusAge < FOCUS_CHECK_FRAMES) return;
+        focusAge = 0;
+        if (Focused == null || !FocusOrder.IsReachable(this, focused)) focused = null;
+    }
+
+    private void ScrollBackground(float amount)
+    {
+        var handlers = Gather<IScrollHandler>();
+        for (var i = 0; i < handlers.Count; i++) ((IScrollHandler)handlers[i]).OnScroll(amount);
+        handlers.Clear();
+    }
+
+    /// <summary>
+    /// The live background handlers of a kind, in a reused list (a handler may register or leave while it is
+    /// called; the frame path allocates nothing). The caller clears it when done.
+    /// </summary>
+    private List<Component> Gather<T>() where T : class
+    {
         dispatch.Clear();
-        dispatch.AddRange(background);
-        for (var i = 0; i < dispatch.Count; i++)
-            if (dispatch[i] is T h && dispatch[i].IsActiveAndEnabled && !dispatch[i].GameObject.IsDestroyed) deliver(h);
-        dispatch.Clear();
+        for (var i = 0; i < background.Count; i++)
+        {
+            var c = background[i];
+            if (c is T && c.IsActiveAndEnabled && !c.GameObject.IsDestroyed) dispatch.Add(c);
+        }
+        return dispatch;
     }
 
     private void UpdateHover(in InputSnapshot input, float deltaTime)

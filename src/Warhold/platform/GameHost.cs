@@ -47,6 +47,16 @@ public sealed class GameHost
         if (Scene.Builder != null && Scene.Roots.Count == 0) Scene.Build();
     }
 
+    /// <summary>
+    /// Before a frame: the canvas width the host's window offers (<see cref="Screen.WidthFor"/>); the canvas takes it
+    /// while the view allows a wide canvas, else the portrait width. Returns the width the frame will have.
+    /// </summary>
+    public float OfferCanvasWidth(float width)
+    {
+        Screen.Width = Screen.AllowWide ? Math.Clamp(width, Screen.WIDTH, Screen.MAX_WIDTH) : Screen.WIDTH;
+        return Screen.Width;
+    }
+
     /// <summary>One frame of <paramref name="deltaTime"/> seconds with the input the host gathered for it.</summary>
     public void Frame(float deltaTime, InputSnapshot input)
     {
@@ -55,7 +65,7 @@ public sealed class GameHost
         Events.Process(input, deltaTime);
         Scene.RunFrame();
         WantsFullFrameRate = Scene.TakeFullFrameRateRequest();
-        Sound.Update(deltaTime);
+        Mute.Update(deltaTime);
         if (DrawEnabled)
         {
             DrawPass.Draw(Scene);

@@ -46,6 +46,9 @@ public sealed class HeadlessHost
     public EventSystem Events => Host.Events;
     public bool QuitRequested => Host.QuitRequested;
 
+    /// <summary>The canvas width a window would offer (wider than the portrait width: a wide window); the map takes it.</summary>
+    public float CanvasWidth { get; set; } = Screen.WIDTH;
+
     /// <summary>Where <see cref="Hover"/> left the pointer resting; null without a pointer.</summary>
     public Vector2? Pointer { get; set; }
 
@@ -54,6 +57,7 @@ public sealed class HeadlessHost
     {
         if (Pointer != null && input.Phase == TouchPhase.None && !input.HasPointer)
             input = input with { Position = Pointer.Value, HasPointer = true };
+        Host.OfferCanvasWidth(CanvasWidth);
         Host.Frame(FixedDeltaTime, input);
         if (Services.App is TestAppInfo { QuitRequested: true }) Host.RequestQuit();
     }

@@ -6,6 +6,8 @@ namespace Warhold.Platform;
 /// <see cref="HostSlot{T}"/>, so what they return belongs to one host and is gone with it. The context flows with
 /// the code: a host, test or tool that starts without one gets a fresh one on first use, and the tasks and threads
 /// it starts see the same one. Several games, tests among them, can so run side by side in one process.
+/// One made on first use inside an async method lasts only until that method returns: code that starts a game
+/// there enters one first (<see cref="Enter"/>).
 /// </summary>
 public sealed class HostContext
 {
@@ -28,7 +30,10 @@ public sealed class HostContext
         get
         {
             var context = onThread;
+            if (context != null) return context;
+            context = ambient.Value;
             if (context == null) ambient.Value = context = new HostContext();
+            else onThread = context;
             return context;
         }
     }

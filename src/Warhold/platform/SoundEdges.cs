@@ -13,17 +13,27 @@ public static class SoundEdges
     public static float[] Soften(float[] samples, int rate, float fadeIn = FADE_IN, float fadeOut = FADE_OUT)
     {
         var n = samples.Length;
-        if (n == 0) return samples;
-        var inLength = Math.Min(n, Math.Max(1, (int)(fadeIn * rate)));
-        for (var i = 0; i < inLength; i++) samples[i] *= i / (float)inLength;
-        var outLength = Math.Min(n, Math.Max(1, (int)(fadeOut * rate)));
-        for (var i = 0; i < outLength; i++)
+        var inLength = Samples(fadeIn, rate, n);
+        var outLength = Samples(fadeOut, rate, n);
+        for (var i = 0; i < inLength; i++) samples[i] *= Gain(i, n, inLength, outLength);
+        for (var i = Math.Max(inLength, n - outLength); i < n; i++) samples[i] *= Gain(i, n, inLength, outLength);
+        return samples;
+    }
+
+    /// <summary>A fade's length in samples, at least one and at most the sound's.</summary>
+    public static int Samples(float seconds, int rate, int length) => Math.Min(length, Math.Max(1, (int)(seconds * rate)));
+
+    /// <summary>The soft edges' gain at sample <paramref name="i"/> of <paramref name="n"/>, for sounds made straight into a mix.</summary>
+    public static float Gain(int i, int n, int inLength, int outLength)
+    {
+        var g = i < inLength ? i / (float)inLength : 1f;
+        var fromEnd = n - 1 - i;
+        if (fromEnd < outLength)
         {
             // A squared raised cosine: smooth at both ends and already 55 dB down 5 ms before a 40 ms fade ends.
-            var x = (outLength - 1 - i) / (float)outLength;
-            var g = 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
-            samples[n - outLength + i] *= g * g;
+            var c = 0.5f - 0.5f * MathF.Cos(MathF.PI * fromEnd / outLength);
+            g *= c * c;
         }
-        return samples;
+        return g;
     }
 }

@@ -72,6 +72,9 @@ public sealed class SoundStream : IDisposable
     /// <summary>Fades a layer to <paramref name="level"/> over <see cref="LAYER_FADE"/>.</summary>
     public void SetLayer(int layer, float level) => Volatile.Write(ref layerTarget[layer], Math.Clamp(level, 0f, 1f));
 
+    /// <summary>The level a layer is fading to.</summary>
+    public float LayerLevel(int layer) => Volatile.Read(ref layerTarget[layer]);
+
     /// <summary>Fades out; the output drops the stream once <see cref="FadedOut"/>.</summary>
     public void FadeOut() => stopping = true;
 
@@ -94,12 +97,22 @@ public sealed class SoundStream : IDisposable
         }
     }
 
+    /// <summary>What stopped the worker, if making a piece failed; the stream then runs dry instead of ending the process.</summary>
+    public Exception Failure { get; private set; }
+
     private void Work()
     {
-        while (!disposed)
+        try
         {
-            FillAhead();
-            wake.Wait();
+            while (!disposed)
+            {
+                FillAhead();
+                wake.Wait();
+            }
+        }
+        catch (Exception e)
+        {
+            Failure = e;
         }
     }
 

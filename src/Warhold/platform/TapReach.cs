@@ -55,5 +55,5 @@ public static class TapReach
         return hit.Path;
     }
 
-    private static bool IsOffScreen(Vector2 p) => p.X < 0 || p.Y < 0 || p.X > Screen.WIDTH || p.Y > Screen.HEIGHT;
+    private static bool IsOffScreen(Vector2 p) => p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.HEIGHT;
 }

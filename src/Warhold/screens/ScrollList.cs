@@ -6,7 +6,8 @@ namespace Warhold.Screens;
 /// <summary>
 /// Stacks its children from its top edge down with a gap (or, without <see cref="stack"/>, keeps the places they
 /// were given), and scrolls them with the wheel over it, a drag that starts inside its rectangle and the keyboard
-/// focus moving to an entry. A <see cref="RectMask"/> on the same object clips them.
+/// focus moving to an entry. A <see cref="RectMask"/> on the same object clips them. A list longer than its
+/// rectangle shows a scroll bar (on a sibling, so that it is not stacked with the entries).
 /// </summary>
 public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevealHandler
 {
@@ -16,11 +17,15 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
     /// <summary>Room left above or below an entry the focus scrolled into view.</summary>
     public const float REVEAL_MARGIN = 6;
 
+    public const float MIN_BAR = 24;
+
     public float spacing = 8;
     /// <summary>Stack the children; false: each keeps the place its template gave it, shifted by the scroll.</summary>
     public bool stack = true;
     /// <summary>How far the list is scrolled down, in canvas units.</summary>
     public float scroll;
+    /// <summary>The scroll bar: placed along the list's right edge, shown only while the list is longer than its rectangle.</summary>
+    public RectTransform bar;
 
     private float dragDistance;
     // The places the template gave the children, measured from the top edge, taken when first seen.
@@ -57,6 +62,9 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
         }
     }
 
+    /// <summary>Scrolls to the last entry at the next update (entries just added have not been measured yet).</summary>
+    public void ScrollToEnd() => scroll = float.MaxValue;
+
     private float PlacedHeight
     {
         get
@@ -79,10 +87,12 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
         return p;
     }
 
-    /// <summary>Every frame: scroll by the frame's input, then place the children.</summary>
+    /// <summary>Every frame: place the children and the bar for the scroll that input left.</summary>
     public override void Update()
     {
-        scroll = Math.Clamp(scroll, 0, MaxScroll);
+        var max = MaxScroll;
+        scroll = Math.Clamp(scroll, 0, max);
+        PlaceBar(max);
         if (!stack)
         {
             Shift();
@@ -101,6 +111,21 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
             rt.AnchoredPosition = new Vector2(0, y);
             y += rt.SizeDelta.Y + spacing;
         }
+    }
+
+    private void PlaceBar(float max)
+    {
+        if (bar == null) return;
+        bar.GameObject.SetActive(max > 0);
+        var own = GetComponent<RectTransform>();
+        if (max <= 0 || own == null) return;
+        var visible = own.Rect.Height;
+        var length = MathF.Max(MIN_BAR, visible * visible / (visible + max));
+        bar.AnchorMin = new Vector2(1, 0);
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.Pivot = new Vector2(1, 0);
+        bar.SizeDelta = new Vector2(bar.SizeDelta.X, length);
+        bar.AnchoredPosition = new Vector2(bar.AnchoredPosition.X, own.OffsetMin.Y + (visible - length) * scroll / max);
     }
 
     private void Shift()

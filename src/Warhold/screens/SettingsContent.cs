@@ -117,11 +117,20 @@ public sealed class SettingsContent : Component
         if (lblFrameRate != null) lblFrameRate.Text = BackgroundFrameRate.IsLow(PlayerOptions.Current) ? FRAME_RATE_LOW : FRAME_RATE_NORMAL;
     }
 
-    /// <summary>Bound to the feedback link: a mail to the feedback address.</summary>
-    public void SendFeedback() => Platform.Services.App.OpenUrl(FeedbackUrl);
+    /// <summary>Bound to the feedback link: a mail to the feedback address, or the address on a toast when no mail program opens.</summary>
+    public void SendFeedback()
+    {
+        if (!Platform.Services.App.OpenUrl(FeedbackUrl)) Toast.current?.ShowInfo(string.Format(NO_MAIL, feedbackAddress));
+    }
 
-    /// <summary>Bound to the privacy link: the privacy-policy page in the browser.</summary>
-    public void ShowPrivacyPolicy() => Platform.Services.App.OpenUrl(PrivacyUrl);
+    /// <summary>Bound to the privacy link: the privacy-policy page in the browser, or its address on a toast.</summary>
+    public void ShowPrivacyPolicy()
+    {
+        if (!Platform.Services.App.OpenUrl(PrivacyUrl)) Toast.current?.ShowInfo(string.Format(NO_BROWSER, PrivacyUrl));
+    }
+
+    public const string NO_MAIL = "No mail program could be opened. Write to us at {0}";
+    public const string NO_BROWSER = "No browser could be opened. The page is at {0}";
 
     public string FeedbackUrl => "mailto:" + feedbackAddress;
 

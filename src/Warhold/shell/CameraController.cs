@@ -143,7 +143,7 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     }
 
     /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
-    public float VisibleHalfHeight => View.bounds.Width / 2 / Aspect;
+    public float VisibleHalfHeight => View.bounds.Width / 2 / Screen.PORTRAIT_ASPECT;
 
     public void NavigateTo(float y)
     {
@@ -157,11 +157,13 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
 
     private float Aspect => cam != null ? cam.Aspect : CanvasAspect;
 
-    private static float CanvasAspect => Screen.WIDTH / Screen.HEIGHT;
+    private static float CanvasAspect => Screen.Width / Screen.HEIGHT;
 
     /// <summary>Each frame: scrolling by what the frame delivered, unless a window is open.</summary>
     public override void Update()
     {
+        // Only the world's own map widens with the window; the battle and the world map keep the portrait.
+        Screen.AllowWide = viewController == null || viewController.views.Count <= 1;
         var input = new InputSnapshot(pointer.Touching, pointer.Position, pointer.Delta, pointer.Phase, wheel, false);
         pointer = default;
         wheel = 0;
@@ -214,7 +216,7 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     /// </summary>
     internal void ScrollStep(InputSnapshot input, float dt)
     {
-        var screen = new Vector2(Screen.WIDTH, Screen.HEIGHT);
+        var screen = new Vector2(Screen.Width, Screen.HEIGHT);
         var hasTouch = input.TouchCount > 0;
         // Screen positions with y up, as the camera's world is.
         var touchPos = new Vector2(input.Position.X, screen.Y - input.Position.Y);
@@ -295,8 +297,9 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
         var r = c ?? b;
         var o = c != null ? c.Center : Vector2.Zero;
 
+        // The height shown is that of a portrait canvas showing R's width; a wider canvas shows more at the sides.
         var aspect = Aspect;
-        var halfHeight = r.Width / 2 / aspect;
+        var halfHeight = r.Width / 2 / Screen.PORTRAIT_ASPECT;
         var visible = new Vector2(2 * halfHeight * aspect, 2 * halfHeight);
         var hi = b.Max - visible / 2;
         var lo = b.Min + visible / 2;
@@ -305,6 +308,8 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
         p = Vector2.Min(p, hi);
         p = Vector2.Max(p, lo);
         if (hi.Y < lo.Y) p.Y = (hi.Y + lo.Y) / 2;
+        // Wider than the spot (a wide window): the view stays centred on it.
+        if (hi.X < lo.X) p.X = (hi.X + lo.X) / 2;
 
         view.x = p.X - o.X;
         view.y = p.Y - o.Y;

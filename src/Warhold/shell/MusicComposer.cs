@@ -39,7 +39,8 @@ public sealed class MusicComposer
     private readonly Dictionary<int, float[]> pads = new();
     // Made on first use, on the worker that makes the phrases.
     private float[] drum, brush;
-    private float[][] carry = { Array.Empty<float>(), Array.Empty<float>() };
+    // Where phrases are mixed, kept from phrase to phrase: what rings past a phrase's end stays at its start.
+    private readonly float[][] work = new float[LAYERS][];
     private long bar;
     private int pass, phrase;
 
@@ -56,8 +57,9 @@ public sealed class MusicComposer
         var start = At(bar * 4);
         var length = (int)(At((bar + count) * 4) - start);
         var extra = Synth.Samples(CARRY);
-        var layers = new[] { new float[length + extra], new float[length + extra] };
-        for (var l = 0; l < LAYERS; l++) Synth.Mix(layers[l], carry[l], 0, 1, false);
+        for (var l = 0; l < LAYERS; l++)
+            if (work[l] == null || work[l].Length < length + extra) Array.Resize(ref work[l], length + extra);
+        var layers = work;
 
         for (var b = 0; b < count; b++)
         {
@@ -80,9 +82,12 @@ public sealed class MusicComposer
         var piece = new float[LAYERS][];
         for (var l = 0; l < LAYERS; l++)
         {
-            piece[l] = layers[l][..length];
-            carry[l] = layers[l][length..];
-            for (var i = 0; i < length; i++) piece[l][i] *= MASTER;
+            var w = work[l];
+            var p = piece[l] = new float[length];
+            for (var i = 0; i < length; i++) p[i] = w[i] * MASTER;
+            // The carried tail moves to the start; the rest is cleared for the next phrase.
+            Array.Copy(w, length, w, 0, extra);
+            Array.Clear(w, extra, w.Length - extra);
         }
         bar += count;
         phrase++;
@@ -121,15 +126,14 @@ public sealed class MusicComposer
         var bed = layers[BED];
 
         // Bass on beats 1 and 3.
-        Synth.Mix(bed, Instruments.Pluck(Freq(root - 12), 1.6f, 0.996f, seed), at, 0.5f, false);
-        Synth.Mix(bed, Instruments.Pluck(Freq(root - 5), 1.4f, 0.996f, seed + 100), at + Beats(2), 0.35f, false);
+        Instruments.PluckInto(bed, at, 0.5f, Freq(root - 12), 1.6f, 0.996f, seed);
+        Instruments.PluckInto(bed, at + Beats(2), 0.35f, Freq(root - 5), 1.4f, 0.996f, seed + 100);
 
         for (var k = 0; k < 8; k++)
         {
             var idx = arpeggio[k];
             var note = (idx == 3 ? root + 12 : chord[idx]) + 12;
-            var pluck = Instruments.Pluck(Freq(note), 1.1f, 0.994f, seed * 8 + k);
-            Synth.Mix(bed, pluck, at + Beats(k / 2f), k % 2 == 0 ? 0.22f : 0.16f, false);
+            Instruments.PluckInto(bed, at + Beats(k / 2f), k % 2 == 0 ? 0.22f : 0.16f, Freq(note), 1.1f, 0.994f, seed * 8 + k);
         }
 
         var key = root * 2 + (minor ? 1 : 0);
@@ -159,13 +163,13 @@ public sealed class MusicComposer
         switch (plan.Voice)
         {
             case MelodyVoice.Lute:
-                Synth.Mix(lead, Instruments.Pluck(f, seconds + 0.6f, 0.997f, seed), at, 0.3f, false);
+                Instruments.PluckInto(lead, at, 0.3f, f, seconds + 0.6f, 0.997f, seed);
                 break;
             case MelodyVoice.Bells:
-                Synth.Mix(lead, Instruments.Bell(f, 0.35f), at, 0.16f, false);
+                Instruments.BellInto(lead, at, 0.16f, f, 0.35f);
                 break;
             default:
-                Synth.Mix(lead, Instruments.Flute(f, seconds), at, 0.2f, false);
+                Instruments.FluteInto(lead, at, 0.2f, f, seconds);
                 break;
         }
     }

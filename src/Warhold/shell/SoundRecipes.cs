@@ -32,7 +32,7 @@ public static class SoundRecipes
     /// <summary>Two low, muffled notes a semitone apart, going down.</summary>
     public static float[] Error()
     {
-        var s = new float[Synth.Samples(0.34f)];
+        var s = new float[Synth.Samples(0.42f)];
         AddTone(s, 0, Synth.Note(-26), 0.1f);
         AddTone(s, Synth.Samples(0.13f), Synth.Note(-27), 0.16f);
         Synth.LowPass(s, 1400);
@@ -51,7 +51,7 @@ public static class SoundRecipes
     /// </summary>
     public static float[] Axe(float pitch, int seed)
     {
-        var s = new float[Synth.Samples(0.3f)];
+        var s = new float[Synth.Samples(0.45f)];
         var noise = new SynthNoise(23 + seed);
         var phase = 0.0;
         float bp = 0, hp = 0, last = 0;
@@ -74,7 +74,7 @@ public static class SoundRecipes
     /// <summary>A coin dropping into the treasury: two bright, short pings, <paramref name="pitch"/> times their usual pitch.</summary>
     public static float[] Coin(float pitch, int seed)
     {
-        var s = new float[Synth.Samples(0.45f)];
+        var s = new float[Synth.Samples(0.6f)];
         var second = Synth.Samples(0.045f + 0.01f * (seed % 3));
         for (var i = 0; i < s.Length; i++)
         {

@@ -106,14 +106,16 @@ public static class Synth
     }
 
     /// <summary>
-    /// A plucked string (Karplus-Strong), seeded so the same note always sounds the same. The loop's averaging
-    /// delays by half a sample, so a whole-sample delay line alone plays sharp (up to 50 cents at E5); an
-    /// all-pass filter supplies the fraction that makes the loop exactly one period long.
+    /// A plucked string (Karplus-Strong), seeded so the same note always sounds the same, added into
+    /// <paramref name="into"/> from sample <paramref name="at"/> at <paramref name="gain"/>, ending in a fade of
+    /// <paramref name="release"/> seconds. The loop's averaging delays by half a sample, so a whole-sample delay
+    /// line alone plays sharp (up to 50 cents at E5); an all-pass filter supplies the fraction that makes the
+    /// loop exactly one period long.
     /// </summary>
-    public static float[] PluckedString(float freq, float seconds, float damping, int seed)
+    public static void PluckInto(float[] into, int at, float gain, float freq, float seconds, float damping, int seed, float release)
     {
-        var n = Samples(seconds);
-        var output = new float[n];
+        var n = Math.Min(Samples(seconds), into.Length - at);
+        if (n <= 0) return;
         var period = SAMPLE_RATE / (double)freq;
         // The all-pass is steadiest with a delay between 0.1 and 1.1 samples.
         var length = Math.Max(2, (int)Math.Floor(period - 0.6));
@@ -127,13 +129,15 @@ public static class Synth
         // Soften the excitation so the attack is warm rather than scratchy.
         for (var pass = 0; pass < 2; pass++)
             for (var i = 1; i < length; i++) buffer[i] = 0.5f * (buffer[i] + buffer[i - 1]);
+        // A few milliseconds of attack, so a note never starts with a click.
+        var attack = Platform.SoundEdges.Samples(0.003f, SAMPLE_RATE, n);
+        var fade = Platform.SoundEdges.Samples(release, SAMPLE_RATE, n);
         var idx = 0;
         float previous = 0, apIn = 0, apOut = 0;
         for (var i = 0; i < n; i++)
         {
             var v = buffer[idx];
-            // A few milliseconds of attack, so a note never starts with a click.
-            output[i] = v * Math.Min(1f, i / (0.003f * SAMPLE_RATE));
+            into[at + i] += v * gain * Platform.SoundEdges.Gain(i, n, attack, fade);
             var averaged = damping * 0.5f * (v + previous);
             previous = v;
             apOut = c * averaged + apIn - c * apOut;
@@ -141,6 +145,5 @@ public static class Synth
             buffer[idx] = apOut;
             if (++idx == length) idx = 0;
         }
-        return output;
     }
 }

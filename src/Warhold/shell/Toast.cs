@@ -49,7 +49,7 @@ public sealed class Toast : Component
         ShowIcon(victoryIcon, "Victory", "Congratulations, you conquered " + city.GenericName.Replace(' ', NO_BREAK));
 
     /// <summary>A space at which a line never breaks.</summary>
-    public const char NO_BREAK = '\u00A0';
+    public const char NO_BREAK = TextLayout.NO_BREAK;
 
     public void ShowDefeat(City city) =>
         ShowIcon(defeatIcon, "Defeated", "You got defeated and have to rest for a while");

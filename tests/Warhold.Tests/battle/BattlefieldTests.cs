@@ -120,6 +120,21 @@ public class BattlefieldTests : IDisposable
     }
 
     [Fact]
+    public void SpaceStrikesAsATapOnTheFieldDoes()
+    {
+        var battle = s.Open(2, 100);
+        s.Host.Step(2);
+        s.Host.Key("Space");
+        Assert.True(battle.TimedBlows);
+
+        Assert.True(s.RunUntil(() => battle.eventButton.IsActive, 15));
+        battle.eventButton.time = battle.eventButton.duration * 0.65f;
+        s.Host.Key("Space");
+        Assert.False(battle.eventButton.IsActive);
+        Assert.Same(Enemy, Own.Target);
+    }
+
+    [Fact]
     public void ANewBattleStartsWithPlainBlowsAgain()
     {
         var battle = Fighting(2, 100);

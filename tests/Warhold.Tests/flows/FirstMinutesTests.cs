@@ -42,6 +42,19 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(Unit.Abbreviate(flow.Game.Money), flow.Text("TopBar/cmdMoney/lblMoney"));
     }
 
+    [Fact]
+    public void TheLumberjacksCoinsFlyToTheMoneyCounter()
+    {
+        flow.Step(2);
+        flow.Press(flow.LumberjackPath);
+        // The coin leaves when the axe lands.
+        Assert.True(flow.RunUntil(() => flow.Host.Scene.FindObjectOfType<Warhold.Actors.FlyingObject>() != null, 2), "no coin flew");
+        var coin = flow.Host.Scene.FindObjectOfType<Warhold.Actors.FlyingObject>();
+        Assert.True(Warhold.Platform.SceneGeometry.TryGetCanvasRect(flow.Host.Find("TopBar/cmdMoney/Icon"), out var icon));
+        var end = Warhold.Platform.Camera.Main.WorldToCanvas(coin.target.Position);
+        Assert.True(icon.Contains(end), $"the coin flies to {end}, the counter is at {icon}");
+    }
+
     [Theory]
     [InlineData("Amberdale")]
     [InlineData("Frostmark")]

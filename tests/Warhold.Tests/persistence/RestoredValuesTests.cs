@@ -12,7 +12,7 @@ public sealed class RestoredValuesTests
 
     private static GS_Game Game() => new()
     {
-        cities = [new GS_City { pendingWarrior = new PendingWarrior(3, 5), pendingWarriors = [new PendingWarrior(3, 5)] }],
+        cities = [new GS_City { moneyLevel = 0 }, new GS_City { pendingWarrior = new PendingWarrior(3, 5), pendingWarriors = [new PendingWarrior(3, 5)] }],
         obstacles = [new GS_Obstacle()],
         siege = new GS_Siege(),
         warriors = new GS_WarriorController(),
@@ -24,18 +24,19 @@ public sealed class RestoredValuesTests
     private static readonly Dictionary<string, (Action<GS_Game, double> Set, Func<GS_Game, double> Get)> members = new()
     {
         ["prestige"] = ((g, v) => g.prestige = v, g => g.prestige),
-        ["moneyLevel"] = ((g, v) => g.cities[0].moneyLevel = (int)v, g => g.cities[0].moneyLevel),
-        ["militaryLevel"] = ((g, v) => g.cities[0].militaryLevel = (int)v, g => g.cities[0].militaryLevel),
-        ["axeLevel"] = ((g, v) => g.cities[0].axeLevel = (int)v, g => g.cities[0].axeLevel),
+        ["capital's moneyLevel"] = ((g, v) => g.cities[0].moneyLevel = (int)v, g => g.cities[0].moneyLevel),
+        ["moneyLevel"] = ((g, v) => g.cities[1].moneyLevel = (int)v, g => g.cities[1].moneyLevel),
+        ["militaryLevel"] = ((g, v) => g.cities[1].militaryLevel = (int)v, g => g.cities[1].militaryLevel),
+        ["axeLevel"] = ((g, v) => g.cities[1].axeLevel = (int)v, g => g.cities[1].axeLevel),
         ["playTime"] = ((g, v) => g.playTime = v, g => g.playTime),
         ["viewSpotY"] = ((g, v) => g.viewSpotY = (float)v, g => g.viewSpotY),
         ["obstacle progress"] = ((g, v) => g.obstacles[0].progress = v, g => g.obstacles[0].progress),
         ["governor effect value"] = ((g, v) => g.governors[0].effectValue = v, g => g.governors[0].effectValue),
-        ["city money"] = ((g, v) => g.cities[0].money = v, g => g.cities[0].money),
+        ["city money"] = ((g, v) => g.cities[1].money = v, g => g.cities[1].money),
         ["siege military"] = ((g, v) => g.siege.military = v, g => g.siege.military),
         ["marching military"] = ((g, v) => g.warriors.Military = v, g => g.warriors.Military),
-        ["recruit military"] = ((g, v) => g.cities[0].pendingWarriors[0].military = v, g => g.cities[0].pendingWarriors[0].military),
-        ["recruit training time"] = ((g, v) => g.cities[0].pendingWarrior.duration = (float)v, g => g.cities[0].pendingWarrior.duration),
+        ["recruit military"] = ((g, v) => g.cities[1].pendingWarriors[0].military = v, g => g.cities[1].pendingWarriors[0].military),
+        ["recruit training time"] = ((g, v) => g.cities[1].pendingWarrior.duration = (float)v, g => g.cities[1].pendingWarrior.duration),
         ["session"] = ((g, v) => g.session = (int)v, g => g.session),
         ["last simulation"] = ((g, v) => g.lastSimulationStep = (long)v, g => g.lastSimulationStep),
         ["bird's last spawn"] = ((g, v) => g.birds.lastSpawnedMS = (long)v, g => g.birds.lastSpawnedMS),
@@ -45,6 +46,7 @@ public sealed class RestoredValuesTests
     {
         { "prestige", double.NaN, 1 }, { "prestige", 0.5, 1 }, { "prestige", -3, 1 }, { "prestige", 1, 1 }, { "prestige", 2.25, 2.25 },
         { "prestige", 1e308, TWO_TO_64 }, { "prestige", double.PositiveInfinity, TWO_TO_64 }, { "prestige", TWO_TO_64, TWO_TO_64 },
+        { "capital's moneyLevel", 0, 0 }, { "capital's moneyLevel", -1, 0 }, { "capital's moneyLevel", 7, 0 },
         { "moneyLevel", -1, 1 }, { "moneyLevel", 0, 1 }, { "moneyLevel", 1, 1 }, { "moneyLevel", 100_000, 100_000 },
         { "moneyLevel", 100_001, 100_000 }, { "moneyLevel", int.MaxValue, 100_000 }, { "moneyLevel", int.MinValue, 1 },
         { "militaryLevel", -1, 1 }, { "militaryLevel", int.MaxValue, 100_000 }, { "axeLevel", 0, 1 }, { "axeLevel", 250, 250 },

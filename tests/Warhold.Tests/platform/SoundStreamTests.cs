@@ -115,6 +115,17 @@ public class SoundStreamTests
     }
 
     [Fact]
+    public void AMakerThatFailsLeavesTheStreamSilentAndSaysWhy()
+    {
+        using var stream = new SoundStream("broken", RATE, 1, () => throw new InvalidOperationException("no notes"));
+        stream.Start();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (stream.Failure == null && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Yield();
+        Assert.Equal("no notes", stream.Failure?.Message);
+        Assert.Equal(0f, Peak(Read(stream, RATE)));
+    }
+
+    [Fact]
     public void TheWorkerMakesTheStreamAheadOnItsOwnThread()
     {
         using var stream = Tone(ahead: 3);

@@ -75,6 +75,39 @@ public sealed class RestoredValueSweepTests
         return text;
     }
 
+    /// <summary>
+    /// The values that feed the upgrade windows, at their extremes, on the real worlds (whose castles have the
+    /// windows): every amount the capital's and the first castle's windows show is a number.
+    /// </summary>
+    [Theory]
+    [InlineData("GS_City.moneyLevel", "2147483647")]
+    [InlineData("GS_City.moneyLevel", "-1")]
+    [InlineData("GS_City.militaryLevel", "2147483647")]
+    [InlineData("GS_City.axeLevel", "2147483647")]
+    [InlineData("GS_City.money", "1e308")]
+    [InlineData("GS_Game.prestige", "1e308")]
+    [InlineData("GS_Game.prestige", "\"NaN\"")]
+    [InlineData("GS_Governor.effectValue", "1e308")]
+    public void TheUpgradeWindowsShowOnlyNumbers(string name, string value)
+    {
+        using var s = new LoaderScene();
+        s.Prefs.Values[GameLoader.GS_NAME] = WithValue(members.Value.Single(m => m.Name == name), value);
+        s.Build(Warhold.Config.GameScene.Build);
+        s.Step();
+        var castles = s.Game.GameObject.Name + "/Map/StoryLine/City ";
+        for (var second = 0; second < 5; second++)
+        {
+            s.Run(1);
+            foreach (var city in new[] { 0, 1 })
+            {
+                Assert.True(s.Host.Press(castles + city + "/cityCanvas/cmdUpgrade"), $"no upgrade button on castle {city}");
+                s.Step();
+                AssertPlayable(s);
+                s.Host.Press("Window/Card/cmdClose");
+            }
+        }
+    }
+
     private static void PlayAMinute(string text)
     {
         using var s = new LoaderScene();

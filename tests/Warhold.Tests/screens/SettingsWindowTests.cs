@@ -133,5 +133,19 @@ public class SettingsWindowTests : IDisposable
             "mailto:" + ContactAddresses.FEEDBACK_MAIL,
             "https://" + ContactAddresses.PRIVACY_HOST + "/privacy/privacy_policy.html",
         }, opened);
+        // Opened links need no toast.
+        Assert.DoesNotContain(ContactAddresses.FEEDBACK_MAIL, Toast.current.toastText.Text ?? "");
+    }
+
+    [Fact]
+    public void ALinkThatCannotBeOpenedSaysWhereToGoInstead()
+    {
+        s.Start();
+        ((TestAppInfo)Warhold.Platform.Services.App).CanOpenUrls = false;
+        Open();
+        Assert.True(s.Host.Press(CONTENT + "/cmdFeedback"));
+        Assert.Equal(string.Format(SettingsContent.NO_MAIL, ContactAddresses.FEEDBACK_MAIL), Toast.current.toastText.Text);
+        Assert.True(s.Host.Press(CONTENT + "/cmdPrivacy"));
+        Assert.Contains(ContactAddresses.PRIVACY_HOST, Toast.current.toastText.Text);
     }
 }

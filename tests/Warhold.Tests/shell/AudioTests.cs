@@ -127,6 +127,25 @@ public class AudioTests : IDisposable
         Assert.Equal(0, box.source.Playing.Played);
     }
 
+    [Fact]
+    public void WithoutTheFocusOnlyTheBedOfTheMusicPlaysEvenWhenItStartsAnew()
+    {
+        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        shell.Frames(2);
+        shell.Host.SetFocused(false);
+        Assert.Equal(MusicBox.UNFOCUSED_LEAD, box.source.Playing.LayerLevel(MusicComposer.LEAD));
+        Assert.Equal(1, box.source.Playing.LayerLevel(MusicComposer.BED));
+
+        shell.Settings.backgroundMusic.Value = false;
+        shell.Frame();
+        shell.Settings.backgroundMusic.Value = true;
+        shell.Frame();
+        Assert.Equal(MusicBox.UNFOCUSED_LEAD, box.source.Playing.LayerLevel(MusicComposer.LEAD));
+
+        shell.Host.SetFocused(true);
+        Assert.Equal(1, box.source.Playing.LayerLevel(MusicComposer.LEAD));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

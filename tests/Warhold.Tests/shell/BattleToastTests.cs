@@ -40,6 +40,7 @@ public class BattleToastTests : IDisposable
         var label = Toast.current.iconText;
         var layout = Warhold.Platform.TextLayout.Build(label.Text, false, label.FontSize, width, true, t => t.Length * label.FontSize * 0.55f);
         Assert.True(layout.LineCount > 1);
-        Assert.Contains(layout.Runs.ToArray(), r => r.Text.Contains(city.GenericName.Replace(' ', Toast.NO_BREAK)));
+        // The name is laid out with plain spaces, all on one line.
+        Assert.Contains(layout.Runs.ToArray(), r => r.Text.Contains(city.GenericName));
     }
 }

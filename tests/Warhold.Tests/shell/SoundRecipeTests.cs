@@ -43,7 +43,7 @@ public class SoundRecipeTests
             // Before the closing fade the sound has already died away: it is not cut off while it rings.
             var fade = (int)(SoundEdges.FADE_OUT * RATE);
             var beforeFade = s.AsSpan(s.Length - fade - (int)(0.01f * RATE), (int)(0.01f * RATE));
-            Assert.True(Db(Peak(beforeFade) / peak) < -30, $"{Db(Peak(beforeFade) / peak):F1} dB under the peak when the fade begins");
+            Assert.True(Db(Peak(beforeFade) / peak) < -50, $"{Db(Peak(beforeFade) / peak):F1} dB under the peak when the fade begins");
         }
     }
 

@@ -37,7 +37,7 @@ public static class BattleSounds
     // Air rushing past a blade: noise swelling and fading, darkened.
     private static float[] Whoosh()
     {
-        var s = new float[Synth.Samples(0.26f)];
+        var s = new float[Synth.Samples(0.32f)];
         var noise = new SynthNoise(5);
         for (var i = 0; i < s.Length; i++)
         {
@@ -54,7 +54,7 @@ public static class BattleSounds
     // a wooden crack in the 1–3 kHz band that small speakers carry, and a short burst of noise.
     private static float[] Thud(float pitch, int seed)
     {
-        var s = new float[Synth.Samples(0.4f)];
+        var s = new float[Synth.Samples(0.65f)];
         var noise = new SynthNoise(17 + seed);
         var phase = 0.0;
         for (var i = 0; i < s.Length; i++)
