@@ -55,8 +55,8 @@ public sealed class CountingRenderer : IRenderer
 
     public long Frames, Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
         Texts, Glyphs, CachedPictures, Clips;
-    /// <summary>Canvas area covered by filled rectangles (plain and rounded), by circles, and by cached pictures.</summary>
-    public double RectangleArea, CircleArea, PictureArea;
+    /// <summary>Canvas area covered by filled rectangles (plain and rounded), by rounded ones alone, by circles, and by cached pictures.</summary>
+    public double RectangleArea, RoundedArea, CircleArea, PictureArea;
     /// <summary>Sum of the text lines' sizes, for their average.</summary>
     public double TextSizes;
 
@@ -97,6 +97,7 @@ public sealed class CountingRenderer : IRenderer
         RoundedRectangles++;
         Batch(SHAPES);
         RectangleArea += Area(size.X * size.Y);
+        RoundedArea += Area(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
         Track();
     }
@@ -172,9 +173,32 @@ public sealed class CountingRenderer : IRenderer
         Track();
         CachedPictures++;
         Batch(PICTURE);
-        PictureArea += Area(ctx.Rect.Width * ctx.Rect.Height);
+        // What the copy really blends: the picture's rectangle and the room kept around it.
+        PictureArea += inner is RaylibRenderer { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
+
+    /// <summary>Copies of the still layer over the canvas (opaque, unblended), and how often the layer was drawn again.</summary>
+    public long LayerCopies, LayerDraws;
+
+    public bool KeepsLayer => inner.KeepsLayer;
+
+    public bool DrawLayer(int key)
+    {
+        if (!inner.DrawLayer(key)) return false;
+        LayerCopies++;
+        Batch(PICTURE);
+        Track();
+        return true;
+    }
+
+    public void BeginLayer(int key, Color background)
+    {
+        LayerDraws++;
+        inner.BeginLayer(key, background);
+    }
+
+    public void EndLayer() => inner.EndLayer();
 
     public void PushClip(Vector2 topLeft, Vector2 size)
     {

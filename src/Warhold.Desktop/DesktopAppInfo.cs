@@ -60,12 +60,17 @@ public sealed class DesktopAppInfo : IAppInfo
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && allowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Hands the address to the desktop's opener as a single argument, never through a shell.</summary>
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!IsOpenable(url))
         {
             log?.Warning($"Refused to open '{url}': only http, https and mailto addresses are opened");
-            return;
+            return false;
+        }
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !HasHandler(url))
+        {
+            log?.Warning($"Could not open {url}: no program is set up for it");
+            return false;
         }
         try
         {
@@ -81,10 +86,38 @@ public sealed class DesktopAppInfo : IAppInfo
                 start.ArgumentList.Add(url);
             }
             using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             log?.Warning($"Could not open {url}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the desktop has a default program for the address's kind (xdg-open itself succeeds and then fails
+    /// in the background when, say, no mail program is installed). Asked once per press, with a short wait.
+    /// </summary>
+    static bool HasHandler(string url)
+    {
+        var scheme = new Uri(url).Scheme.ToLowerInvariant();
+        try
+        {
+            var start = new ProcessStartInfo("xdg-mime") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add("query");
+            start.ArgumentList.Add("default");
+            start.ArgumentList.Add("x-scheme-handler/" + scheme);
+            using var process = Process.Start(start);
+            if (process == null) return false;
+            var answer = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(1000)) return true;
+            // Browsers are often found without a registered handler; only a mail program must be registered.
+            return answer.Trim().Length > 0 || scheme != "mailto";
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return false;
         }
     }
 }

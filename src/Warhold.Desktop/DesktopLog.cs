@@ -61,16 +61,22 @@ public sealed class DesktopLog : ILog, IDisposable
     {
         // Its own lines stay lines, each indented, so none of them can pass for a line of the log.
         var lines = line.Replace("\r\n", "\n").Split('\n');
-        ToFile($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} DETAIL {string.Join("\n\t", lines.Select(Escape))}");
+        lock (gate) ToFile($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} DETAIL {string.Join("\n\t", lines.Select(Escape))}");
     }
 
     void Write(string level, string line)
     {
         // The log is the host's, not the game's: real time stamps are wanted here.
         var stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level} {Escape(line)}";
-        ToConsole(stamped);
-        ToFile(stamped);
+        // The save writer logs from its own thread.
+        lock (gate)
+        {
+            ToConsole(stamped);
+            ToFile(stamped);
+        }
     }
+
+    readonly object gate = new();
 
     /// <summary>The text with control characters and line separators written as escapes (\n, \t, \u001b …).</summary>
     public static string Escape(string text)

@@ -10,7 +10,7 @@ namespace Warhold.Desktop;
 /// old or the new text. The keys listed as backed up keep their previous text in <c>&lt;key&gt;.bak</c>.
 /// A file that cannot be read is renamed aside, never overwritten. Only regular files are read, and at most
 /// <see cref="MAX_READ_BYTES"/> of them: a named pipe or a device in place of a key would block the start or
-/// fill the memory.
+/// fill the memory. Every file operation goes through an <see cref="IFileSystem"/>, the disk unless a test gives another.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -18,28 +18,29 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public const string BACKUP_SUFFIX = ".bak";
     public const string UNREADABLE_SUFFIX = ".unreadable";
     public const long MAX_READ_BYTES = 64L * 1024 * 1024;
-    const string TEMP_SUFFIX = ".tmp";
+    const string TEMP_SUFFIX = AtomicFile.TEMP_SUFFIX;
     const int MAX_KEY_LENGTH = 200;
 
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly HashSet<string> backedUpKeys;
     readonly ILog log;
+    readonly IFileSystem fs;
+    readonly AtomicFile atomic;
 
     /// <summary>Runs after a temporary file is complete and before it replaces the key's file; lets tests interrupt a write.</summary>
     internal Action<string> BeforeCommit { get; set; }
 
-    /// <summary>Flushes the folder's entries after a rename; replaceable by tests, which cannot cut the power.</summary>
-    internal Func<string, bool> FlushFolder { get; set; } = NativeFiles.FlushFolder;
-
     public string Folder { get; }
 
-    public FilePreferenceStore(string folder, ILog log, IEnumerable<string> backedUpKeys = null)
+    public FilePreferenceStore(string folder, ILog log, IEnumerable<string> backedUpKeys = null, IFileSystem fs = null)
     {
         Folder = Path.GetFullPath(folder);
         this.log = log;
+        this.fs = fs ?? DiskFileSystem.Instance;
+        atomic = new AtomicFile(this.fs, log);
         this.backedUpKeys = new HashSet<string>(backedUpKeys ?? [GAME_STATE_KEY], StringComparer.Ordinal);
-        Directory.CreateDirectory(Folder);
+        atomic.EnsureFolder(Folder);
         RemoveStaleTemporaries();
     }
 
@@ -68,7 +69,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return text ?? fallback;
     }
 
-    public bool HasKey(string key) => File.Exists(PathOf(key));
+    public bool HasKey(string key) => fs.FileExists(PathOf(key));
 
     public void SetString(string key, string value) => TrySetString(key, value);
 
@@ -87,18 +88,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             if (old != null && old.AsSpan().SequenceEqual(bytes)) return true;
 
-            var temp = WriteTemporary(key, bytes);
+            var temp = atomic.WriteTemporary(path, bytes);
             try
             {
                 BeforeCommit?.Invoke(temp);
                 if (old != null && backedUpKeys.Contains(key)) TryBackUp(key, path, old);
-                File.Move(temp, path, overwrite: true);
+                // The commit's folder flush puts the backup's rename on disk too.
+                atomic.Commit(temp, path);
             }
             finally
             {
-                TryDelete(temp);
+                atomic.TryDelete(temp);
             }
-            if (!FlushFolder(Folder)) log?.Warning($"Could not flush the folder {Folder} after storing {key}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -114,9 +115,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var path = PathOf(key);
         try
         {
-            if (!File.Exists(path)) return;
-            if (backedUpKeys.Contains(key)) File.Move(path, path + BACKUP_SUFFIX, overwrite: true);
-            else File.Delete(path);
+            if (!fs.FileExists(path)) return;
+            if (backedUpKeys.Contains(key)) fs.Move(path, path + BACKUP_SUFFIX, overwrite: true);
+            else fs.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -127,12 +128,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Removes every key's file with its backup. Texts that were set aside as unreadable stay for inspection.</summary>
     public void DeleteAll()
     {
-        foreach (var file in Directory.EnumerateFiles(Folder))
+        foreach (var file in fs.ListFiles(Folder))
         {
             var name = Path.GetFileName(file);
             if (name.Contains(UNREADABLE_SUFFIX, StringComparison.Ordinal)) continue;
             var key = name.EndsWith(BACKUP_SUFFIX, StringComparison.Ordinal) ? name[..^BACKUP_SUFFIX.Length] : name;
-            if (IsValidKey(key) || IsTemporary(name)) TryDelete(file);
+            if (IsValidKey(key) || IsTemporary(name)) atomic.TryDelete(file);
         }
     }
 
@@ -145,8 +146,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string temp = null;
         try
         {
-            temp = WriteTemporary(key, old);
-            File.Move(temp, path + BACKUP_SUFFIX, overwrite: true);
+            temp = atomic.WriteTemporary(path + BACKUP_SUFFIX, old);
+            fs.Move(temp, path + BACKUP_SUFFIX, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,7 +155,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         finally
         {
-            if (temp != null) TryDelete(temp);
+            if (temp != null) atomic.TryDelete(temp);
         }
     }
 
@@ -190,7 +191,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     byte[] ReadStored(string path)
     {
-        var kind = NativeFiles.KindOf(path);
+        var kind = fs.KindOf(path);
         switch (kind)
         {
             case FileKind.Missing:
@@ -205,8 +206,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            bytes = ReadAtMost(f, MAX_READ_BYTES);
+            bytes = fs.ReadAtMost(path, MAX_READ_BYTES);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -217,52 +217,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>All of the stream's bytes, or null when there are more than <paramref name="max"/>.</summary>
-    internal static byte[] ReadAtMost(Stream stream, long max)
-    {
-        var expected = stream.CanSeek ? stream.Length : 0;
-        if (expected > max) return null;
-        using var buffer = new MemoryStream((int)expected);
-        var chunk = new byte[81920];
-        int n;
-        while ((n = stream.Read(chunk)) > 0)
-        {
-            if (buffer.Length + n > max) return null;
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
-    }
+    internal static byte[] ReadAtMost(Stream stream, long max) => DiskFileSystem.ReadAtMost(stream, max);
 
     static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
 
     void SetAside(string path, string why)
     {
         var aside = FreeName(path + UNREADABLE_SUFFIX);
-        File.Move(path, aside);
+        fs.Move(path, aside, overwrite: false);
         log?.Warning($"Preference file {Path.GetFileName(path)} {why}; moved it to {Path.GetFileName(aside)}");
     }
 
-    string WriteTemporary(string key, byte[] bytes)
+    string FreeName(string path)
     {
-        var temp = Path.Combine(Folder, $".{key}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
-        try
-        {
-            using var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            f.Write(bytes);
-            f.Flush(flushToDisk: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        return temp;
-    }
-
-    static string FreeName(string path)
-    {
-        if (!File.Exists(path)) return path;
+        if (!fs.FileExists(path)) return path;
         for (int i = 1; ; i++)
-            if (!File.Exists($"{path}.{i}")) return $"{path}.{i}";
+            if (!fs.FileExists($"{path}.{i}")) return $"{path}.{i}";
     }
 
     // The names this store gives to files it moved aside (key.unreadable, key.unreadable.1, ...); the game's
@@ -271,23 +241,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         name.EndsWith(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase)
         || name.Contains(UNREADABLE_SUFFIX + ".", StringComparison.OrdinalIgnoreCase);
 
-    static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal);
+    static bool IsTemporary(string name) => AtomicFile.IsTemporary(name);
 
     void RemoveStaleTemporaries()
     {
-        foreach (var file in Directory.EnumerateFiles(Folder, "*" + TEMP_SUFFIX))
-            if (IsTemporary(Path.GetFileName(file))) TryDelete(file);
-    }
-
-    void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"Could not delete {path}: {e.Message}");
-        }
+        foreach (var file in fs.ListFiles(Folder))
+            if (IsTemporary(Path.GetFileName(file))) atomic.TryDelete(file);
     }
 }

@@ -6,23 +6,26 @@ namespace Warhold.Desktop;
 /// <summary>
 /// The save folders on disk: <c>backups/</c>, <c>exports/</c> and <c>imports/</c> in the data folder. Only plain
 /// names of regular files inside the folder are listed, read or written; a link, a device or a name that
-/// would leave the folder is refused. Writes are atomic like the preference store's.
+/// would leave the folder is refused. Writes are the preference store's atomic write.
 /// </summary>
 public sealed class FileSaveFolders : ISaveFolders
 {
     /// <summary>A save is far smaller; a bigger file is not one, and reading it would only cost memory.</summary>
-    public const long MAX_READ_BYTES = 64L * 1024 * 1024;
-    const string TEMP_SUFFIX = ".tmp";
+    public const long MAX_READ_BYTES = FilePreferenceStore.MAX_READ_BYTES;
 
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly string dataDir;
     readonly ILog log;
+    readonly IFileSystem fs;
+    readonly AtomicFile atomic;
 
-    public FileSaveFolders(string dataDir, ILog log)
+    public FileSaveFolders(string dataDir, ILog log, IFileSystem fs = null)
     {
         this.dataDir = Path.GetFullPath(dataDir);
         this.log = log;
+        this.fs = fs ?? DiskFileSystem.Instance;
+        atomic = new AtomicFile(this.fs, log);
     }
 
     public static string FolderName(SaveFolder folder) => folder.ToString().ToLowerInvariant();
@@ -34,10 +37,15 @@ public sealed class FileSaveFolders : ISaveFolders
         var dir = PathOf(folder);
         try
         {
-            if (!Directory.Exists(dir)) return [];
+            if (!fs.DirectoryExists(dir)) return [];
             var names = new List<string>();
-            foreach (var info in new DirectoryInfo(dir).EnumerateFiles())
-                if (SaveFileName.IsPlain(info.Name) && IsRegular(info)) names.Add(info.Name);
+            foreach (var path in fs.ListFiles(dir))
+            {
+                var name = Path.GetFileName(path);
+                if (SaveFileName.IsPlain(name) && IsRegular(path)) names.Add(name);
+                // A write of the game's cut short by a crash; the player's own folder is only read.
+                else if (folder != SaveFolder.Imports && AtomicFile.IsTemporary(name)) atomic.TryDelete(path);
+            }
             names.Sort(StringComparer.Ordinal);
             return names;
         }
@@ -51,15 +59,11 @@ public sealed class FileSaveFolders : ISaveFolders
     public string Read(SaveFolder folder, string name)
     {
         var path = FileOf(folder, name);
-        if (path == null) return null;
+        if (path == null || !IsRegular(path)) return null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || !IsRegular(info) || info.Length == 0 || info.Length > MAX_READ_BYTES) return null;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[info.Length];
-            stream.ReadExactly(bytes);
-            return strictUtf8.GetString(bytes);
+            var bytes = fs.ReadAtMost(path, MAX_READ_BYTES);
+            return bytes == null || bytes.Length == 0 ? null : strictUtf8.GetString(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -72,16 +76,10 @@ public sealed class FileSaveFolders : ISaveFolders
     {
         var path = FileOf(folder, name);
         if (path == null) return false;
-        var temp = Path.Combine(PathOf(folder), $".{name}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
         try
         {
-            Directory.CreateDirectory(PathOf(folder));
-            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                f.Write(strictUtf8.GetBytes(text));
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            atomic.EnsureFolder(PathOf(folder));
+            atomic.Replace(path, strictUtf8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
@@ -89,17 +87,22 @@ public sealed class FileSaveFolders : ISaveFolders
             log?.Warning($"Could not write {path}: {e.Message}");
             return false;
         }
-        finally
-        {
-            TryDelete(temp);
-        }
     }
 
     public bool Delete(SaveFolder folder, string name)
     {
         var path = FileOf(folder, name);
         if (path == null) return false;
-        return TryDelete(path);
+        try
+        {
+            if (fs.FileExists(path)) fs.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Could not delete {path}: {e.Message}");
+            return false;
+        }
     }
 
     public string Where(SaveFolder folder, string name = null) => name == null ? PathOf(folder) : FileOf(folder, name) ?? PathOf(folder);
@@ -113,21 +116,15 @@ public sealed class FileSaveFolders : ISaveFolders
         return Path.GetDirectoryName(path) == dir ? path : null;
     }
 
-    // A link could lead out of the folder. A pipe or a device would block or never end on reading; both report no
-    // length, and neither does an empty file, which holds no save either, so only files with bytes are opened.
-    static bool IsRegular(FileInfo info) =>
-        info.LinkTarget == null && (info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) == 0;
-
-    bool TryDelete(string path)
+    // A link could lead out of the folder; a pipe or a device would block or never end on reading.
+    bool IsRegular(string path)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
-            return true;
+            return !fs.IsLink(path) && fs.KindOf(path) is FileKind.Regular or FileKind.Unknown && fs.FileExists(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Warning($"Could not delete {path}: {e.Message}");
             return false;
         }
     }

@@ -40,9 +40,11 @@ public sealed class FrameTiming
             using var self = Process.GetCurrentProcess();
             StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
         }
-        if (Saves != null && Saves.GameStateWrites != savesSeen)
+        // A save's frame is the one that took its state; the write itself runs off the frame.
+        var posted = Warhold.Persistence.SaveWriter.Current.Posted;
+        if (posted != savesSeen)
         {
-            savesSeen = Saves.GameStateWrites;
+            savesSeen = posted;
             saveFrames.Add(frameMs.Count - 1);
         }
     }
@@ -100,8 +102,11 @@ public sealed class FrameTiming
             json.WriteNumber("batchBreaks", Math.Round(Counts.BatchBreaks / n, 1));
             json.WriteNumber("drawCalls", Math.Round(Counts.DrawCalls / n, 1));
             json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
+            json.WriteNumber("roundedArea", Math.Round(Counts.RoundedArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));
+            json.WriteNumber("layerCopies", Math.Round(Counts.LayerCopies / n, 3));
+            json.WriteNumber("layerDraws", Math.Round(Counts.LayerDraws / n, 3));
             json.WriteEndObject();
             // The order in which the last frame drew: [kind, calls] per batch (0 shapes, 1 cached picture, 2 + size glyphs).
             json.WriteStartArray("lastFrameBatches");

@@ -17,6 +17,12 @@ public sealed class LaunchOptions
     public string ExportSave { get; set; }
     /// <summary>Store the save in this file as the game (the current one kept as a backup) and exit.</summary>
     public string ImportSave { get; set; }
+    /// <summary>Draw the game's icon into this PNG and exit.</summary>
+    public string RenderIcon { get; set; }
+    /// <summary>The icon's width and height in pixels; null for the default.</summary>
+    public int? IconSize { get; set; }
     public bool Gallery { get; set; }
+    /// <summary>Write every sound to this folder as WAV files and exit, without a window or a data folder.</summary>
+    public string ExportSounds { get; set; }
     public bool Help { get; set; }
 }

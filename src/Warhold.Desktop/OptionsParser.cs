@@ -20,7 +20,10 @@ public static class OptionsParser
           --export-save FILE     write the saved game to FILE and exit
           --import-save FILE     make the save in FILE the game (the current one is kept
                                  in backups/) and exit; a file that is no save changes nothing
+          --render-icon FILE     draw the game's icon into the PNG FILE and exit (needs a display)
+          --icon-size N          the icon's size in pixels, 16 to 1024 (default 256)
           --gallery              show the widget gallery instead of the game
+          --export-sounds DIR    write every sound and a round of the music to DIR as WAV files, then exit
           --help                 show this text
         """;
 
@@ -46,7 +49,7 @@ public static class OptionsParser
                 case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
                 case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
                 case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report"
-                    or "--export-save" or "--import-save":
+                    or "--export-save" or "--import-save" or "--render-icon" or "--icon-size" or "--export-sounds":
                     var value = inlineValue;
                     if (value == null)
                     {
@@ -63,6 +66,8 @@ public static class OptionsParser
 
         if (options.ExportSave != null && options.ImportSave != null)
             return (null, "--export-save and --import-save are two runs; give one of them");
+        if (options.IconSize != null && options.RenderIcon == null)
+            return (null, "--icon-size goes with --render-icon");
         if (options.Headless && options.ScreenshotFile != null)
             return (null, "--screenshot needs the window; it cannot be combined with --headless");
         if (options.Headless && options.TimingReport != null)
@@ -92,6 +97,12 @@ public static class OptionsParser
                     return $"--fixed-dt needs a duration in seconds above 0 and at most 10, not '{value}'";
                 options.FixedDt = dt;
                 return null;
+            case "--icon-size":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var size)
+                    || size < IconRenderer.MIN_SIZE || size > IconRenderer.MAX_SIZE)
+                    return $"--icon-size needs a whole number from {IconRenderer.MIN_SIZE} to {IconRenderer.MAX_SIZE}, not '{value}'";
+                options.IconSize = size;
+                return null;
         }
 
         if (value.Length == 0) return $"{name} needs a non-empty value";
@@ -103,6 +114,8 @@ public static class OptionsParser
             case "--timing-report": options.TimingReport = value; break;
             case "--export-save": options.ExportSave = value; break;
             case "--import-save": options.ImportSave = value; break;
+            case "--render-icon": options.RenderIcon = value; break;
+            case "--export-sounds": options.ExportSounds = value; break;
         }
         return null;
     }

@@ -67,6 +67,9 @@ public sealed class PictureCache : IDisposable
         return false;
     }
 
+    /// <summary>The canvas area the last copy blended, its room for shadows included; for the timing report.</summary>
+    public float LastBlendedArea { get; private set; }
+
     void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
     {
         var scale = renderer.Scale;
@@ -78,6 +81,7 @@ public sealed class PictureCache : IDisposable
         var y = MathF.Round(rect.Y * scale - entry.Margin) / scale;
         var size = new Vector2(MathF.Abs(source.Width), MathF.Abs(source.Height)) / scale;
         renderer.LastTexture = tex.Id;
+        LastBlendedArea = size.X * size.Y;
         Raylib.DrawTexturePro(tex, source, new Rectangle(x, y, size.X, size.Y), Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));
     }
 
@@ -108,8 +112,11 @@ public sealed class PictureCache : IDisposable
     Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
     {
         var scale = renderer.Scale;
-        // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame.
-        var margin = key.Picture.StaysInside ? 0 : (int)MathF.Ceiling(MathF.Max(4 * scale, 0.15f * MathF.Max(key.Width, key.Height)));
+        // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame, so a
+        // picture that knows how far it reaches gets that and a pixel for smoothing, no more.
+        var overhang = key.Picture.StaysInside ? 0 : key.Picture.Overhang(ctx.Rect.Size);
+        var margin = overhang >= 0 ? (int)MathF.Ceiling(overhang * scale) + (key.Picture.StaysInside ? 0 : 1)
+            : (int)MathF.Ceiling(MathF.Max(4 * scale, 0.15f * MathF.Max(key.Width, key.Height)));
         int width = key.Width + 2 * margin, height = key.Height + 2 * margin;
         var entry = new Entry { Margin = margin };
         if (atlas != null && width <= SCRATCH && height <= SCRATCH && atlas.TryAllocate(width, height, out var slot))

@@ -21,6 +21,9 @@ public static class Program
             Console.WriteLine(OptionsParser.USAGE);
             return EXIT_OK;
         }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
+
+        if (options.RenderIcon != null) return RenderIcon(options);
 
         List<ScriptCommand> script = null;
         if (options.ScriptFile != null)
@@ -58,9 +61,9 @@ public static class Program
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), Console.Error);
         try
         {
-            var app = DesktopServices.Install(dataDir, log);
+            var app = DesktopServices.Install(dataDir, log, remindAfterClose: !options.Headless && options.ScriptFile == null && options.Frames == null);
             log.Info($"Warhold {app.Version} ({app.PlatformName}), data in {dataDir}");
-            return options.Headless ? RunHeadless(options, script, app) : RunWindow(options, script, app, log);
+            return options.Headless ? RunHeadless(options, script, app) : RunWindow(options, script, app, log, dataDir);
         }
         catch (ScriptRuntimeException e)
         {
@@ -75,6 +78,21 @@ public static class Program
         }
     }
 
+    static int ExportSounds(string folder)
+    {
+        try
+        {
+            var files = Config.SoundCatalog.Export(folder);
+            Console.WriteLine($"{files.Count} sounds written to {folder}");
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warhold: cannot write the sounds to {folder}: {e.Message}");
+            return EXIT_FAILED;
+        }
+    }
+
     // The log file hears the details; the terminal gets the command's one line.
     static int RunSaveCommand(LaunchOptions options, string dataDir)
     {
@@ -82,6 +100,20 @@ public static class Program
         return options.ExportSave != null
             ? SaveCommands.Export(dataDir, options.ExportSave, log, Console.Out, Console.Error)
             : SaveCommands.Import(dataDir, options.ImportSave, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
+    }
+
+    /// <summary>--render-icon: the icon into a PNG; the game itself does not start.</summary>
+    static int RenderIcon(LaunchOptions options)
+    {
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
+            return EXIT_FAILED;
+        }
+        var size = options.IconSize ?? IconRenderer.DEFAULT_SIZE;
+        if (IconRenderer.Render(options.RenderIcon, size)) return EXIT_OK;
+        Console.Error.WriteLine($"warhold: cannot write the icon {options.RenderIcon}");
+        return EXIT_FAILED;
     }
 
     /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
@@ -108,12 +140,12 @@ public static class Program
         return EXIT_OK;
     }
 
-    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log)
+    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log, string dataDir)
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
         // Screenshots read the canvas texture; without them the canvas may go straight into the window.
-        using var window = new WindowHost(log) { KeepCanvas = options.ScreenshotFile != null || script != null };
+        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
         Platform.Services.Clipboard = new RaylibClipboard();
         FrameTiming timing = null;

@@ -32,7 +32,7 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public uint LastTexture { get; internal set; }
 
-    public Vector2 CanvasSize { get; } = new(Screen.WIDTH, Screen.HEIGHT);
+    public Vector2 CanvasSize => new(Screen.Width, Screen.HEIGHT);
 
     /// <summary>Pixels per logical unit of the render target; set by the window before each frame's drawing.</summary>
     public float Scale { get; set; } = 1f;
@@ -326,6 +326,78 @@ public sealed class RaylibRenderer : IRenderer
             Raylib.BeginScissorMode(x, y, w, h);
         }
         else Raylib.EndScissorMode();
+    }
+
+    RenderTexture2D layer;
+    int layerKey;
+    bool layerHeld;
+    float layerScale;
+    bool savedClearPending;
+    RlColor savedClear;
+
+    /// <summary>
+    /// Set by the window: opens its canvas target again (texture or window, blending, zoom) after the still layer
+    /// was drawn, as Raylib's texture mode does not nest. Without it the renderer keeps no layer.
+    /// </summary>
+    public Action ResumeCanvas { get; set; }
+
+    public bool KeepsLayer => ResumeCanvas != null;
+
+    public bool DrawLayer(int key)
+    {
+        if (!layerHeld || key != layerKey || layerScale != Scale
+            || layer.Texture.Width != TargetSize.Width || layer.Texture.Height != TargetSize.Height) return false;
+        // The copy covers the canvas: the frame's clear is not needed.
+        clearPending = false;
+        FramebufferCopy.Over(layer);
+        LastTexture = layer.Texture.Id;
+        return true;
+    }
+
+    public void BeginLayer(int key, Color background)
+    {
+        // The frame's own clear waits until the layer is done.
+        savedClearPending = clearPending;
+        savedClear = pendingClear;
+        clearPending = false;
+        EndFrame();
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var (w, h) = TargetSize;
+        if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
+        {
+            if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
+        }
+        layerHeld = false;
+        Raylib.BeginTextureMode(layer);
+        BeginCanvasBlend();
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, Scale));
+        Clear(background.WithAlpha(1));
+        layerKey = key;
+        layerScale = Scale;
+    }
+
+    public void EndLayer()
+    {
+        EndFrame();
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        layerHeld = true;
+        ResumeCanvas?.Invoke();
+        clearPending = savedClearPending;
+        pendingClear = savedClear;
+    }
+
+    /// <summary>The window's drawing ends: the layer's texture goes with it.</summary>
+    public void DisposeLayer()
+    {
+        if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
+        layer = default;
+        layerHeld = false;
     }
 
     /// <summary>Called by the window after a frame's drawing: clips left open by a faulty draw pass must not leak into the next frame.</summary>

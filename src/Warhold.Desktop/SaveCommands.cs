@@ -21,23 +21,13 @@ public static class SaveCommands
         if (!SaveDocument.TryReadSave(text, out _, out var reason))
             return Fail(error, $"the saved game in {dataDir} could not be read ({reason}); nothing exported");
         var path = Path.GetFullPath(file);
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                f.Write(strictUtf8.GetBytes(text));
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            new AtomicFile(DiskFileSystem.Instance, log).Replace(path, strictUtf8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(error, $"cannot write {file}: {e.Message}");
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
         }
         output.WriteLine($"Exported the saved game to {path}");
         return Program.EXIT_OK;

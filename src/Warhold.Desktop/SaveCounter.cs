@@ -12,19 +12,21 @@ public sealed class SaveCounter : IPreferenceStore
         this.inner = inner;
     }
 
-    public int GameStateWrites { get; private set; }
+    /// <summary>Counted on the save writer's thread.</summary>
+    public int GameStateWrites => Volatile.Read(ref writes);
+    int writes;
 
     public string GetString(string key, string fallback) => inner.GetString(key, fallback);
 
     public void SetString(string key, string value)
     {
-        if (key == FilePreferenceStore.GAME_STATE_KEY) GameStateWrites++;
+        if (key == FilePreferenceStore.GAME_STATE_KEY) Interlocked.Increment(ref writes);
         inner.SetString(key, value);
     }
 
     public bool TrySetString(string key, string value)
     {
-        if (key == FilePreferenceStore.GAME_STATE_KEY) GameStateWrites++;
+        if (key == FilePreferenceStore.GAME_STATE_KEY) Interlocked.Increment(ref writes);
         return inner.TrySetString(key, value);
     }
 

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Warhold.Persistence;
 using Warhold.Platform;
 using RlColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
@@ -14,7 +16,7 @@ namespace Warhold.Desktop;
 public sealed class WindowHost : IDisposable
 {
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
-    const float MAX_DT = 1f / 3f;
+    public const float MAX_DT = 1f / 3f;
 
     static readonly Vector2 logicalSize = new(Screen.WIDTH, Screen.HEIGHT);
 
@@ -31,6 +33,11 @@ public sealed class WindowHost : IDisposable
     bool lastFocused, lastMinimised;
     bool firstFrame = true;
 
+    readonly string placementFile;
+    // The plain window's place and size, kept while it is maximised or fullscreen.
+    (int X, int Y, int Width, int Height)? plain;
+    MouseCursor shownCursor = MouseCursor.Default;
+
     readonly TextureAtlas atlas;
     readonly PictureCache pictures;
 
@@ -44,17 +51,19 @@ public sealed class WindowHost : IDisposable
     public RaylibRenderer Renderer { get; }
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
-    public WindowHost(ILog log)
+    /// <param name="placementFile">where the window remembers its size and place between sessions; null to forget</param>
+    public WindowHost(ILog log, string placementFile = null)
     {
         this.log = log;
+        this.placementFile = placementFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");
-        FitToMonitor();
+        if (!RestorePlacement()) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Screen.TargetFrameRate);
         clicks = X11ClickWatcher.TryStart();
+        waiter = new InputWaiter(clicks);
 
         var fontPath = FontLocator.Find(bold: false);
         if (fontPath == null) log?.Warning("No TrueType font found; using the built-in font");
@@ -63,7 +72,7 @@ public sealed class WindowHost : IDisposable
         atlas = new TextureAtlas();
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRectangle);
         pictures = new PictureCache(atlas);
-        Renderer = new RaylibRenderer(Fonts) { Pictures = pictures };
+        Renderer = new RaylibRenderer(Fonts) { Pictures = pictures, ResumeCanvas = ResumeCanvas };
     }
 
     /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
@@ -76,29 +85,43 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize((int)(logicalSize.X * scale), (int)(logicalSize.Y * scale));
     }
 
-    Letterbox CurrentLetterbox => new(logicalSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    /// <summary>
+    /// The canvas of this frame fitted into the window: as wide as the window offers while the game's view allows
+    /// (the map on a wide window fills it), the portrait canvas with bars otherwise.
+    /// </summary>
+    static Letterbox CanvasLetterbox(GameHost game)
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = game.OfferCanvasWidth(Screen.WidthFor(window.X, window.Y));
+        return new Letterbox(new Vector2(width, Screen.HEIGHT), window);
+    }
 
     /// <summary>
     /// Runs frames until the game's quit path was taken. <paramref name="frames"/> ends the run through that
     /// same path, and so does the end of <paramref name="script"/>, whose input replaces the mouse and keys;
-    /// <paramref name="fixedDt"/> replaces the measured frame time. With <paramref name="timing"/> the frames are
-    /// not held to the display's rate, so that each one takes only its own work.
+    /// <paramref name="fixedDt"/> replaces the measured frame time. Frames are paced by need (see
+    /// <see cref="FramePacer"/>); with <paramref name="timing"/> they are not paced at all, so that each one
+    /// takes only its own work.
     /// </summary>
     public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
     {
         int stepped = 0;
-        var paced = Screen.TargetFrameRate;
-        if (timing != null) Raylib.SetTargetFPS(0);
+        // Our own wait polls the input; Raylib's would sleep through it.
+        Raylib.SetTargetFPS(0);
+        clock.Restart();
+        double lastStep = 0, lastDraw = double.NegativeInfinity;
+        bool drew = true, inputPending = false;
         while (true)
         {
+            var rate = timing != null ? int.MaxValue : WaitForStep(game, script != null, lastStep, !drew, inputPending);
             timing?.BeginFrame();
-            if (timing == null && Screen.TargetFrameRate != paced) Raylib.SetTargetFPS(paced = Screen.TargetFrameRate);
             // The close button asks once; the game's quit handling runs before the window goes.
             if (Raylib.WindowShouldClose()) game.RequestQuit();
             if (game.QuitRequested) break;
 
             ReportWindowState(game);
-            var box = CurrentLetterbox;
+            TrackPlacement();
+            var box = CanvasLetterbox(game);
             var input = ReadInput(box);
             if (script != null)
             {
@@ -108,28 +131,70 @@ public sealed class WindowHost : IDisposable
                     break;
                 }
             }
-            var dt = fixedDt ?? MathF.Min(Raylib.GetFrameTime(), MAX_DT);
+            HandleWindowKeys(input);
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = fixedDt ?? (float)Math.Min(now - lastStep, MAX_DT);
+            lastStep = now;
 
-            Raylib.BeginDrawing();
-            if (Raylib.IsWindowMinimized())
+            drew = !InputWaiter.IsHidden && (timing != null || FramePacer.ShouldDraw(rate, now - lastDraw));
+            if (drew)
             {
-                // Nobody sees the picture, but the game goes on.
-                game.DrawEnabled = false;
-                game.Frame(dt, input);
+                lastDraw = now;
+                DrawFrame(game, box, dt, input);
+                // Drawing polled the window: what that brought is the player's, for the next frame.
+                inputPending = waiter.Absorb();
             }
             else
             {
-                game.DrawEnabled = true;
-                var direct = !KeepCanvas && FillsWindow(box);
-                DrawCanvas(box, game, dt, input, direct);
-                if (!direct) ShowCanvas(box);
+                // Nobody sees the picture (minimised, or between two slow frames), but the game goes on.
+                game.DrawEnabled = false;
+                game.Frame(dt, input);
+                inputPending = timing != null && waiter.Poll();
             }
-            Raylib.EndDrawing();
+            if (inputPending) lastInput = clock.Elapsed.TotalSeconds;
             timing?.EndFrame();
+            UpdateCursor(game.Events);
 
             stepped++;
             if (frames.HasValue && stepped >= frames.Value) game.RequestQuit();
         }
+    }
+
+    readonly Stopwatch clock = new();
+    readonly FramePacer pacer = new();
+    readonly InputWaiter waiter;
+    double lastInput;
+
+    /// <summary>Waits for the next step at the rate the window's state asks for; input ends the wait early. Returns the draw rate.</summary>
+    int WaitForStep(GameHost game, bool scripted, double lastStep, bool mustPoll, bool inputPending)
+    {
+        while (true)
+        {
+            pacer.FullRate = Screen.TargetFrameRate;
+            pacer.LowBackground = BackgroundFrameRate.IsLow(PlayerOptions.Current);
+            // A script plays like a player who never pauses.
+            var rate = pacer.DrawRate(InputWaiter.IsHidden, Raylib.IsWindowFocused(), clock.Elapsed.TotalSeconds - lastInput,
+                scripted || game.WantsFullFrameRate);
+            var due = lastStep + FramePacer.StepInterval(rate);
+            if (inputPending)
+            {
+                InputWaiter.SleepUntil(clock, due);
+                return rate;
+            }
+            if (!waiter.Wait(clock, due, mustPoll)) return rate;
+            lastInput = clock.Elapsed.TotalSeconds;
+            inputPending = true;
+        }
+    }
+
+    void DrawFrame(GameHost game, Letterbox box, float dt, InputSnapshot input)
+    {
+        Raylib.BeginDrawing();
+        game.DrawEnabled = true;
+        var direct = !KeepCanvas && FillsWindow(box);
+        DrawCanvas(box, game, dt, input, direct);
+        if (!direct) ShowCanvas(box);
+        Raylib.EndDrawing();
     }
 
     const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
@@ -169,34 +234,31 @@ public sealed class WindowHost : IDisposable
         }
         Renderer.Scale = box.Scale;
         Renderer.TargetSize = (w, h);
-        pictures.Prepare(Renderer);
+        // The first frame goes on screen as soon as it is drawn; the second gives every picture the first one asked
+        // for its texture at once, so that the frames after it do not stutter while the cache fills.
+        pictures.Prepare(Renderer, all: drawnFrames == 1);
         Fonts.Prepare(atlas);
         // Every size of text the first frame shows is rasterised before it is shown.
-        Fonts.LoadAtOnce = !warmed;
+        Fonts.LoadAtOnce = drawnFrames == 0;
 
         BeginCanvas(box, direct);
         game.Frame(dt, input);
         EndCanvas(direct);
-        if (warmed) return;
-        // The first frame is drawn twice more before it is shown: what it shows earns its textures and every
-        // drawing path has run once, so the frames after it do not stutter while caches fill.
-        warmed = true;
-        for (var i = 0; i < WARM_DRAWS; i++)
-        {
-            pictures.Prepare(Renderer, all: true);
-            Fonts.Prepare(atlas);
-            BeginCanvas(box, direct);
-            game.DrawPass.Draw(game.Scene);
-            EndCanvas(direct);
-        }
-        Fonts.LoadAtOnce = false;
+        if (drawnFrames < 2) drawnFrames++;
     }
 
-    const int WARM_DRAWS = 2;
-    bool warmed;
+    int drawnFrames;
+
+    Letterbox canvasBox;
+    bool canvasDirect;
+
+    /// <summary>Opens the canvas target of the frame in progress again, after the renderer drew its still layer.</summary>
+    void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
 
     void BeginCanvas(Letterbox box, bool direct)
     {
+        canvasBox = box;
+        canvasDirect = direct;
         if (!direct) Raylib.BeginTextureMode(target);
         canvasInTexture = !direct;
         RaylibRenderer.BeginCanvasBlend();
@@ -236,16 +298,22 @@ public sealed class WindowHost : IDisposable
     {
         bool back = false, submit = false;
         int backspaces = 0;
+        var modifiers = KeyboardKeys.Modifiers();
+        List<KeyPress> keys = null;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        for (var key = waiter.NextKey(); key != 0; key = waiter.NextKey())
         {
             switch ((KeyboardKey)key)
             {
                 case KeyboardKey.Escape: back = true; break;
                 case KeyboardKey.Backspace: backspaces++; break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: submit = true; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: submit = (modifiers & KeyModifiers.Alt) == 0; break;
             }
+            // Escape is the back key already.
+            if ((KeyboardKey)key != KeyboardKey.Escape && KeyboardKeys.Map((KeyboardKey)key) is { } mapped)
+                (keys ??= new List<KeyPress>()).Add(new KeyPress(mapped, modifiers));
         }
+        KeyboardKeys.AddRepeats(ref keys, modifiers);
         if (backspaces == 0 && Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaces = 1;
         back |= Raylib.IsKeyPressed(KeyboardKey.Escape);
 
@@ -267,12 +335,90 @@ public sealed class WindowHost : IDisposable
         else back |= Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back);
 
         typed.Clear();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        for (var c = waiter.NextChar(); c != 0; c = waiter.NextChar())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
 
+        var pad = waiter.TakePadButtons();
+        var stick = GamepadInput.Stick();
+        waiter.Mark();
         var position = box.ToLogical(Raylib.GetMousePosition());
         var input = touch.Next(down, position, Raylib.GetMouseWheelMove(), back, quickClick);
-        return input with { TypedText = typed.Length > 0 ? typed.ToString() : null, Backspaces = backspaces, Submit = submit };
+        return input with
+        {
+            TypedText = typed.Length > 0 ? typed.ToString() : null,
+            Backspaces = backspaces,
+            Submit = submit,
+            Keys = keys,
+            PadButtons = pad,
+            Stick = stick,
+            HasPointer = Raylib.IsCursorOnScreen() && box.Contains(position),
+        };
+    }
+
+    bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11 and Alt+Enter switch borderless fullscreen, which (unlike a mode change) also fills a virtual screen.</summary>
+    void HandleWindowKeys(in InputSnapshot input)
+    {
+        if (input.Keys == null) return;
+        foreach (var key in input.Keys)
+        {
+            var toggle = (key.Key == Key.F11 && key.Modifiers == KeyModifiers.None) || (key.Key == Key.Enter && key.Modifiers == KeyModifiers.Alt);
+            if (!toggle) continue;
+            Raylib.ToggleBorderlessWindowed();
+            log?.Info(IsFullscreen ? "Window fullscreen" : "Window back to its own size");
+        }
+    }
+
+    /// <summary>A hand over what a click would reach, the usual arrow elsewhere.</summary>
+    void UpdateCursor(EventSystem events)
+    {
+        var wanted = events?.HoverTarget != null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == shownCursor) return;
+        Raylib.SetMouseCursor(wanted);
+        shownCursor = wanted;
+    }
+
+    static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Puts the window back as the last session left it; false when nothing was stored.</summary>
+    bool RestorePlacement()
+    {
+        var stored = placementFile == null ? null : WindowPlacement.Load(placementFile);
+        if (stored == null) return false;
+        var p = stored.FitTo(Monitors());
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        plain = (p.X, p.Y, p.Width, p.Height);
+        if (p.Maximized) Raylib.MaximizeWindow();
+        if (p.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        log?.Info($"Window put back at {p.X},{p.Y} size {p.Width}x{p.Height}{(p.Maximized ? ", maximised" : "")}{(p.Fullscreen ? ", fullscreen" : "")}");
+        return true;
+    }
+
+    /// <summary>Each frame: notes the plain window's place, which maximised, fullscreen and minimised windows hide.</summary>
+    void TrackPlacement()
+    {
+        if (IsFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        plain = ((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    void SavePlacement()
+    {
+        if (placementFile == null || plain == null) return;
+        var (x, y, w, h) = plain.Value;
+        var placement = new WindowPlacement(x, y, w, h, Raylib.IsWindowMaximized(), IsFullscreen);
+        if (!placement.Save(placementFile)) log?.Warning($"Could not remember the window in {placementFile}");
     }
 
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
@@ -296,7 +442,9 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         clicks?.Dispose();
+        Renderer.DisposeLayer();
         pictures.Dispose();
         Fonts.Dispose();
         atlas.Dispose();

@@ -189,7 +189,8 @@ public sealed class CrashTest
 
     private static bool IsTemporary(string name) => name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal);
 
-    private static bool IsKnown(string name) => name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings";
+    private static bool IsKnown(string name) => name is STATE or STATE + ".bak" or "io.stonewick.warhold.settings"
+        or Warhold.Persistence.PlayHistory.PREF_NAME or Warhold.Persistence.PlayerOptions.PREF_NAME;
 
     private void Fail(int kill, string what) => failures.Add($"kill {kill + 1}: {what}");
 }

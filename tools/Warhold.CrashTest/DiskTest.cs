@@ -47,7 +47,7 @@ public sealed class DiskTest
             // the store's folder can, through a read-only mount of it over itself.
             var prefs = Path.Combine(data, "prefs");
             Trouble(output, run, "read-only",
-                () => Shell("mount", "--bind", prefs, prefs) && Shell("mount", "-o", "remount,bind,ro", prefs),
+                () => Shell("mount", "--bind", prefs, prefs) && Retried(() => Shell("mount", "-o", "remount,bind,ro", prefs)),
                 () => Shell("umount", prefs));
 
             run.Kill();
@@ -87,6 +87,18 @@ public sealed class DiskTest
         else if (!RecordSerializer.TryFromJson<GameState>(File.ReadAllText(statePath), out var state, out var e2)) Fail($"{what}: the save after it does not read: {e2}");
         else if (File.ReadAllText(statePath) == kept) Fail($"{what}: the save after it did not change the stored game");
         output.WriteLine($"disk-test: disk {what}: {refused} saves refused, the last save kept; saving again afterwards");
+    }
+
+    // A remount to read-only is refused (busy) while a file is open for writing on it, as during a save: try again
+    // for a while, so the disk turns read-only between two writes.
+    private static bool Retried(Func<bool> action)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            if (action()) return true;
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     private static bool Fill(string path)

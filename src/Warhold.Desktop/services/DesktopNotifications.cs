@@ -4,29 +4,41 @@ using Warhold.Platform;
 namespace Warhold.Desktop.Services;
 
 /// <summary>
-/// Local notifications on the desktop: each scheduled one is logged and, when its time comes while the
-/// game still runs (in the background), shown through <c>notify-send</c> if the system has it.
-/// Cancelling drops every pending one.
+/// Local notifications on the desktop: each scheduled one is logged and handed to the user's service manager,
+/// which shows it at its time even after the game has closed; without one it is shown through <c>notify-send</c>
+/// (if the system has it) when its time comes while the game still runs. Cancelling drops every pending one,
+/// those of earlier runs in the service manager too.
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 {
     private readonly object gate = new();
     private readonly List<Timer> timers = new();
     private readonly string notifySend;
+    private readonly IReminderTimers outside;
 
-    public DesktopNotifications() : this(FindOnPath("notify-send")) { }
+    public DesktopNotifications() : this(FindOnPath("notify-send"), UserServiceTimers.TryFind()) { }
 
     /// <param name="notifySendPath">the program that shows a notification; null shows nothing</param>
-    public DesktopNotifications(string notifySendPath)
+    /// <param name="outside">where reminders outlive the game; null keeps them inside it</param>
+    public DesktopNotifications(string notifySendPath, IReminderTimers outside = null)
     {
         notifySend = notifySendPath;
+        this.outside = outside;
     }
+
+    /// <summary>Reminders reach the player after the game has closed.</summary>
+    public bool OutlivesTheGame => outside?.IsAvailable == true;
 
     public int PendingCount { get { lock (gate) return timers.Count; } }
 
     public void Schedule(string title, string message, DateTime fireTimeUtc)
     {
         Warhold.Platform.Services.Log.Info($"Notification scheduled for {fireTimeUtc:yyyy-MM-dd HH:mm:ss} UTC: {title} / {message}");
+        if (OutlivesTheGame)
+        {
+            outside.Add(title, message, fireTimeUtc);
+            return;
+        }
         var due = fireTimeUtc - DateTime.UtcNow;
         if (due < TimeSpan.Zero) due = TimeSpan.Zero;
         // Timer dues are limited to about 49 days; the schedule never reaches that far.
@@ -42,6 +54,12 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     public void CancelAll()
     {
+        CancelInside();
+        if (OutlivesTheGame) outside.CancelAll();
+    }
+
+    private void CancelInside()
+    {
         lock (gate)
         {
             foreach (var t in timers) t.Dispose();
@@ -49,7 +67,8 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         }
     }
 
-    public void Dispose() => CancelAll();
+    // Reminders handed to the service manager stay: they are for after the game.
+    public void Dispose() => CancelInside();
 
     // Runs on a timer thread: touches nothing of the game, only starts the notifier.
     private void Deliver(Timer timer, string title, string message)

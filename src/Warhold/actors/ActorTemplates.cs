@@ -14,10 +14,13 @@ public static class ActorTemplates
     /// <summary>Depth of a flying bird: in front of the map and its fog.</summary>
     public const float BIRD_DEPTH = -2000;
     /// <summary>
-    /// Depth of a figure's label, below the figure: in front of every castle's overlay, so that a carrier's money
-    /// stays readable while it walks past a castle's plates. The longest map is far shorter than this.
+    /// Depth of a figure's label, below the figure: behind every castle's overlay, so that a carrier walking past a
+    /// castle never covers its number or plates (its amount shows again a step later). The longest map is far
+    /// shorter than this.
     /// </summary>
-    public const float LABEL_DEPTH = -1000;
+    public const float LABEL_DEPTH = 1000;
+    /// <summary>A carrier's plate: dark enough that its gold amount reads at 4.5:1 or better even on snow.</summary>
+    public static readonly Color CARRIER_PLATE = new(0.12f, 0.10f, 0.10f, 0.88f);
     /// <summary>A figure label's own rectangle, in text units; the text is not clipped to it.</summary>
     public static readonly Vector2 LABEL_SIZE = new(120, 24);
 
@@ -33,6 +36,7 @@ public static class ActorTemplates
         t.bag.SetActive(false);
         t.lblMoney = Label(root, "lblMoney", 0.58f);
         t.lblMoney.Color = MapPalette.GOLD_LIGHT;
+        t.lblMoney.GameObject.GetComponent<LabelPlate>().Color = CARRIER_PLATE;
         return t;
     }
 
@@ -119,7 +123,7 @@ public static class ActorTemplates
         canvas.WorldScale = TEXT_SCALE;
         obj.AddComponent<LabelPlate>();
         var label = obj.AddComponent<Label>();
-        label.FontSize = 15;
+        label.FontSize = 16;
         label.WordWrap = false;
         return label;
     }

@@ -14,7 +14,8 @@ public sealed class Axe : Component
     public Logger logger;
     /// <summary>Has the trigger "Click"; its swing raises <see cref="IMPACT_EVENT"/>.</summary>
     public Animator animator;
-    public SoundClip axeSound;
+    /// <summary>Takes of the axe's knock; each landed swing plays another.</summary>
+    public SoundSet axeSound;
     /// <summary>A swing has started and has not landed yet.</summary>
     public bool triggered;
 
@@ -32,7 +33,7 @@ public sealed class Axe : Component
     public void OnAxe()
     {
         logger.OnIncome();
-        UiSound.Play(axeSound);
+        UiSound.Play(axeSound?.Pick());
         triggered = false;
     }
 

@@ -36,6 +36,7 @@ public sealed class FlyingObject : Component
     public override void Update()
     {
         if (GameObject.IsDestroying) return;
+        Scene.RequestFullFrameRate();
         var from = source.Position;
         var d = target.Position - from;
         var side = new Vector3(-d.Y, d.X, 0) * 0.1f;

@@ -1,11 +1,12 @@
+using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Actors;
 
 /// <summary>
-/// The lumberjack: every landed swing of his axe sends a coin to his city, which on arrival earns the city's
-/// axe income. His hint shows a new player who can afford nothing where to tap.
+/// The lumberjack: every landed swing of his axe sends a coin to the money counter (to his city while the counter
+/// is not shown), which on arrival earns the city's axe income. His hint shows a new player who can afford nothing where to tap.
 /// </summary>
 public sealed class Logger : Component
 {
@@ -33,13 +34,26 @@ public sealed class Logger : Component
     }
 
     /// <summary>Sends one coin; the city is paid when it arrives.</summary>
+    // The coins end at the money counter while the map shows it, else at the castle; the sink follows the
+    // counter as the map scrolls under it.
+    private Vector3? courtyard;
+
+    private void FollowCounter(Game game)
+    {
+        if (moneySink == null) return;
+        courtyard ??= moneySink.Position;
+        var target = game.MoneyCounterPoint is { } p ? new Vector3(p.X, p.Y, courtyard.Value.Z) : courtyard.Value;
+        if (moneySink.Position != target) moneySink.Position = target;
+    }
+
     public void OnIncome()
     {
+        if (cityView?.City is { } city) FollowCounter(city.Game);
         var coin = FlyingObject.Spawn(flyingGold, moneySource, moneySink, GameObject.Parent);
         coin.OnTarget += (_, _) =>
         {
             var c = City;
-            c.AddMoney(c.GetAxeIncome(c.AxeLevel));
+            c.ReceiveMoney(c.GetAxeIncome(c.AxeLevel));
             c.LogCounter += 1;
         };
     }
@@ -48,7 +62,9 @@ public sealed class Logger : Component
     public override void Update()
     {
         var c = cityView?.City;
-        if (marker == null || c == null) return;
+        if (c == null) return;
+        FollowCounter(c.Game);
+        if (marker == null) return;
         var game = c.Game;
         var money = game.Money;
         marker.SetActive(game.MaxOwnedPOIIndex == 0

@@ -55,7 +55,7 @@ public sealed class Way : Component
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 
-    /// <summary>Authoring: points both end handles along local −z, then rebuilds the road.</summary>
+    /// <summary>Authoring (the running game never calls it): points both end handles along local −z, then rebuilds the road.</summary>
     public void ResetSpline()
     {
         var nodes = Curve.Nodes;

@@ -4,8 +4,9 @@ namespace Warhold.Battle;
 
 /// <summary>
 /// Copies of object trees for the battle: the floating-number templates and the attacked castle's picture.
-/// Names, transforms, layout, labels, images, pictures, canvases and animators are copied; any other drawing is
-/// echoed from its source, so a castle drawn by a component of its own still shows in the battle.
+/// Names, transforms, layout, labels, images, pictures, canvases and animators are copied with every setting of
+/// theirs (a test holds each setting to it); any other drawing is echoed from its source, so a castle drawn by a
+/// component of its own still shows in the battle.
 /// </summary>
 public static class BattleCopy
 {
@@ -28,7 +29,15 @@ public static class BattleCopy
         copy.LocalPosition = source.LocalPosition;
         copy.LocalScale = source.LocalScale;
         copy.LocalRotation = source.LocalRotation;
-        foreach (var c in source.Components) CopyComponent(c, copy);
+        foreach (var c in source.Components)
+        {
+            var made = CopyComponent(c, copy);
+            if (made == null) continue;
+            // A part switched off in the source stays off in the copy: a hidden shadow or a stopped animator.
+            made.Enabled = c.Enabled;
+            // The copies only show the battle; presses go to its own controls.
+            if (made is Drawable drawing) drawing.RaycastTarget = false;
+        }
         foreach (var child in source.Children)
         {
             if (child.IsDestroying) continue;
@@ -37,7 +46,7 @@ public static class BattleCopy
         if (!source.ActiveSelf) copy.SetActive(false);
     }
 
-    private static void CopyComponent(Component c, SceneObject copy)
+    private static Component CopyComponent(Component c, SceneObject copy)
     {
         switch (c)
         {
@@ -48,13 +57,13 @@ public static class BattleCopy
                 r.Pivot = rt.Pivot;
                 r.SizeDelta = rt.SizeDelta;
                 r.AnchoredPosition = rt.AnchoredPosition;
-                break;
+                return r;
             case Canvas cv:
                 var canvas = copy.AddComponent<Canvas>();
                 canvas.RenderMode = cv.RenderMode;
                 canvas.SortOrder = cv.SortOrder;
                 canvas.WorldScale = cv.WorldScale;
-                break;
+                return canvas;
             case Label l:
                 var label = copy.AddComponent<Label>();
                 label.Text = l.Text;
@@ -63,8 +72,7 @@ public static class BattleCopy
                 label.Alignment = l.Alignment;
                 label.WordWrap = l.WordWrap;
                 label.RichText = l.RichText;
-                label.Enabled = l.Enabled;
-                break;
+                return label;
             case Image i:
                 var image = copy.AddComponent<Image>();
                 image.Picture = i.Picture;
@@ -75,9 +83,7 @@ public static class BattleCopy
                 image.Fill = i.Fill;
                 image.FillAmount = i.FillAmount;
                 image.PreserveAspect = i.PreserveAspect;
-                image.RaycastTarget = false;
-                image.Enabled = i.Enabled;
-                break;
+                return image;
             case PictureRenderer p:
                 var picture = copy.AddComponent<PictureRenderer>();
                 picture.Picture = p.Picture;
@@ -85,14 +91,13 @@ public static class BattleCopy
                 picture.Size = p.Size;
                 picture.Pivot = p.Pivot;
                 picture.FlipX = p.FlipX;
-                picture.Enabled = p.Enabled;
-                break;
+                return picture;
             case TextShadow ts:
                 var shadow = copy.AddComponent<TextShadow>();
                 shadow.offset = ts.offset;
                 shadow.edge = ts.edge;
                 shadow.color = ts.color;
-                break;
+                return shadow;
             case RingImage ri:
                 var ring = copy.AddComponent<RingImage>();
                 ring.Color = ri.Color;
@@ -101,17 +106,17 @@ public static class BattleCopy
                 ring.Outline = ri.Outline;
                 ring.OutlineColor = ri.OutlineColor;
                 ring.FillAmount = ri.FillAmount;
-                break;
+                return ring;
             case Drawable d:
                 var echo = copy.AddComponent<DrawableEcho>();
                 echo.source = d;
-                echo.Enabled = d.Enabled;
-                break;
+                return echo;
             case Animator a:
                 var animator = copy.AddComponent<Animator>();
                 animator.Controller = a.Controller;
                 animator.Speed = a.Speed;
-                break;
+                return animator;
         }
+        return null;
     }
 }

@@ -57,7 +57,7 @@ public sealed class BattleSoundCues : Component
         if (seen.TryGetValue(w, out var before))
         {
             var loss = before.HP - w.HP;
-            if (loss > 0) Play(loss > w.AttackForce * 1.5 ? BattleSounds.Critical : BattleSounds.Hit);
+            if (loss > 0) Play(loss > w.AttackForce * 1.5 ? BattleSounds.Critical : BattleSounds.Hit.Pick());
             else if (loss < 0) Play(BattleSounds.Heal);
             if (state != before.State && (state == FighterPose.ATTACK || state == FighterPose.CRITICAL_ATTACK)) Play(BattleSounds.Swing);
         }
@@ -67,7 +67,7 @@ public sealed class BattleSoundCues : Component
     private void Button()
     {
         var state = battle.eventButton?.animator?.CurrentStateName;
-        if (state != buttonState && state == "Miss") Play(BattleSounds.Miss);
+        if (state != buttonState && state == "Miss") Play(BattleSounds.Miss.Pick());
         buttonState = state;
     }
 

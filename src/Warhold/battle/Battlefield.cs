@@ -14,7 +14,7 @@ namespace Warhold.Battle;
 /// down or the player flees; the scene closes three seconds after the outcome. The castle's chance of victory
 /// only sets how strong the defenders are; the fight itself decides.
 /// </summary>
-public sealed class Battlefield : Component, IBattlefield
+public sealed class Battlefield : Component, IBattlefield, IKeyHandler
 {
     public const float CLOSE_DELAY = 3f;
     public const float TIMING_DURATION = 2.0f;
@@ -49,6 +49,9 @@ public sealed class Battlefield : Component, IBattlefield
     /// attack window's chance says instead of missing every blow.
     /// </summary>
     public bool TimedBlows { get; private set; }
+    /// <summary>The result of the ring's last run in this battle, and the battle's <see cref="time"/> when it came.</summary>
+    public EventButton.ResultType? LastTimingResult { get; private set; }
+    public float LastTimingAt { get; private set; }
 
     public float TimeUntilStart => startTime - time;
 
@@ -65,8 +68,10 @@ public sealed class Battlefield : Component, IBattlefield
         IsFleeing = false;
         HasWon = false;
         TimedBlows = false;
+        LastTimingResult = null;
         IsOpen = true;
         GameObject.SetActive(true);
+        if (eventButton != null) eventButton.Widening = PlayerOptions.Current.WiderTimingWindow ? 2 : 1;
         Game = city.Game;
         City = city;
 
@@ -123,6 +128,7 @@ public sealed class Battlefield : Component, IBattlefield
     public override void Update()
     {
         if (City == null) return;
+        Scene.RequestFullFrameRate();
         var dt = Clock.DeltaTime;
         time += dt;
         if (time < startTime) return;
@@ -221,6 +227,9 @@ public sealed class Battlefield : Component, IBattlefield
     private void OnTimingResult(WarriorUnit attacker, WarriorUnit target, EventButton.ResultType result)
     {
         SetCooldowns(attacker, target);
+        LastTimingResult = result;
+        LastTimingAt = time;
+        if (result is EventButton.ResultType.CRITICAL or EventButton.ResultType.TARGET) RingLessons.Landed(PlayerOptions.Current);
         switch (result)
         {
             case EventButton.ResultType.CRITICAL:
@@ -355,5 +364,17 @@ public sealed class Battlefield : Component, IBattlefield
         Game = null;
         City = null;
         IsOpen = false;
+    }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    /// <summary>Space is the strike key: the same strike as a tap on the field.</summary>
+    public bool OnKey(KeyPress key)
+    {
+        if (key.Key != Key.Space || !IsOpen) return false;
+        Strike();
+        return true;
     }
 }

@@ -36,6 +36,22 @@ public sealed class EventButton : Component
 
     public bool IsActive => active;
 
+    // The arcs as configured; a run shows them twice as wide when the player chose the wider timing window.
+    private float targetStart, targetLength, criticalStart, criticalLength;
+
+    /// <summary>How much wider than configured the arcs of the next runs are (the player's option gives 2).</summary>
+    public float Widening
+    {
+        get => widening;
+        set
+        {
+            widening = value;
+            ShowArcs();
+        }
+    }
+
+    private float widening = 1;
+
     /// <summary>At creation the button puts itself down, so it starts hidden until a run shows it.</summary>
     public override void Awake() => SetDown();
 
@@ -61,14 +77,35 @@ public sealed class EventButton : Component
 
     public void ConfigureTarget(float start, float length)
     {
-        targetProgress.StartProgress = start;
-        targetProgress.Progress = length;
+        targetStart = start;
+        targetLength = length;
+        ShowArcs();
     }
 
     public void ConfigureCritical(float start, float length)
     {
-        criticalProgress.StartProgress = start;
-        criticalProgress.Progress = length;
+        criticalStart = start;
+        criticalLength = length;
+        ShowArcs();
+    }
+
+    /// <summary>
+    /// An arc <paramref name="factor"/> times as long around the same middle, kept inside the ring: what the arc
+    /// from <paramref name="start"/> of <paramref name="length"/> becomes when widened.
+    /// </summary>
+    public static (float Start, float Length) Widened(float start, float length, float factor)
+    {
+        if (factor <= 1) return (start, length);
+        var wide = Math.Clamp(length * factor, 0, 1);
+        var middle = start + length / 2;
+        return (Math.Clamp(middle - wide / 2, 0, 1 - wide), wide);
+    }
+
+    private void ShowArcs()
+    {
+        var factor = Math.Max(1, Widening);
+        if (targetProgress != null) (targetProgress.StartProgress, targetProgress.Progress) = Widened(targetStart, targetLength, factor);
+        if (criticalProgress != null) (criticalProgress.StartProgress, criticalProgress.Progress) = Widened(criticalStart, criticalLength, factor);
     }
 
     /// <summary>Every frame while shown: the ring fills; a full ring is a miss.</summary>

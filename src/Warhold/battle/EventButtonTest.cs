@@ -7,5 +7,6 @@ public sealed class EventButtonTest : Component
 {
     public EventButton button;
 
+    // No game code calls it: the stand is run by hand to try the button.
     public void SetUp() => button.Run(2f, _ => { });
 }

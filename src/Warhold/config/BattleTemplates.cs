@@ -13,24 +13,38 @@ namespace Warhold.Config;
 /// </summary>
 public static class BattleTemplates
 {
-    /// <summary>Width of the battle scene in world units; the camera shows exactly this much.</summary>
-    public const float SCENE_WIDTH = 7f;
-    public const float ARENA_Y = -0.6f;
-    public const float SPAWN_X = 2.4f;
-    /// <summary>The fighters' drawings and the backdrop are drawn for this scale; one unit is the fighters' reach.</summary>
+    /// <summary>
+    /// Width of the battle scene in world units; the camera shows exactly this much. The fighters (drawn at
+    /// <see cref="FIGURE_SCALE"/>, one unit being their reach) fill the field's height: the scene is half as wide
+    /// as the fighters' own scale would give, and the backdrop and castle are drawn at half scale to match.
+    /// </summary>
+    public const float SCENE_WIDTH = 3.5f;
+    /// <summary>How much larger than the backdrop's own scale the fighters appear.</summary>
+    public const float ZOOM = 2f;
+    /// <summary>The fighters' feet: in the field's lower half, above the timing ring.</summary>
+    public const float ARENA_Y = -0.78f;
+    /// <summary>Where the fighters start, near the field's edges; they walk in when the fighting begins.</summary>
+    public const float SPAWN_X = 1.3f;
+    /// <summary>The fighters' drawings are drawn for this scale; one unit is the fighters' reach.</summary>
     public const float FIGURE_SCALE = 0.7f;
     public const int HUD_SORT_ORDER = 20;
-    /// <summary>The map's castles are drawn about two units wide; the battle shows them larger, behind the arena.</summary>
-    public const float CASTLE_SCALE = 1.3f;
+    /// <summary>The map's castles are drawn about two units wide; the battle shows them behind the arena.</summary>
+    public const float CASTLE_SCALE = 0.65f;
     /// <summary>
     /// Where the castle's gate stands: just above the fighters' plates when they meet in the middle, so that the
     /// plates read against the ground in front of it.
     /// </summary>
-    public static readonly Vector2 CASTLE_FOOT = new(0.15f, 1.6f);
+    public static readonly Vector2 CASTLE_FOOT = new(0.075f, 1.06f);
     /// <summary>The castle's height, banners included, at most: from its foot to just under the health panels.</summary>
-    public const float CASTLE_ROOM = 2.25f;
+    public const float CASTLE_ROOM = 0.92f;
+    /// <summary>The fighters' overlays (plate, bar, numbers): world units per overlay unit.</summary>
+    public const float OVERLAY_SCALE = 0.01f / ZOOM;
+    /// <summary>The timing ring's middle and diameter, and the heal and flee bar's middle, in canvas units from the top.</summary>
+    public const float RING_Y = 703;
+    public const float RING_SIZE = 150;
+    public const float BAR_Y = 812;
     /// <summary>Where a floating number starts, in the fighter overlay's units from its middle: just above the plate.</summary>
-    public const float NUMBER_Y = -62;
+    public const float NUMBER_Y = -36;
 
     /// <summary>Where the ring's target and critical arcs lie, in fractions of a run.</summary>
     public const float TARGET_START = 0.58f;
@@ -58,10 +72,11 @@ public static class BattleTemplates
     {
         var ground = root.CreateChild("ground");
         ground.LocalPosition = new Vector3(0, 0, 20);
-        ground.LocalScale = new Vector2(FIGURE_SCALE, FIGURE_SCALE);
+        var groundScale = FIGURE_SCALE / ZOOM;
+        ground.LocalScale = new Vector2(groundScale, groundScale);
         var backdrop = ground.AddComponent<BattleGround>();
-        backdrop.arenaY = ARENA_Y / FIGURE_SCALE;
-        backdrop.horizon = 1.8f;
+        backdrop.arenaY = ARENA_Y / groundScale;
+        backdrop.horizon = 1.9f;
 
         var castle = root.CreateChild("castle");
         castle.LocalPosition = new Vector3(CASTLE_FOOT, 10);
@@ -98,7 +113,7 @@ public static class BattleTemplates
         overlay.LocalPosition = new Vector3(0, 2.05f * FIGURE_SCALE, 0);
         var canvas = overlay.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldScale = 0.01f;
+        canvas.WorldScale = OVERLAY_SCALE;
         overlay.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 70), new Vector2(0.5f, 1));
 
         var plaque = ShellWidgets.Place(overlay, "plaque", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(84, 32), new Vector2(0.5f, 0));
@@ -120,7 +135,7 @@ public static class BattleTemplates
         damage.warrior = unit;
         // Up and away from the clash (the defender's mirrored), from just above the plate, so that neither the
         // plate nor the castle behind is buried under a pile of numbers.
-        damage.speed = new Vector3(-0.5f, 0.9f, 0);
+        damage.speed = new Vector3(-0.9f, 0.1f, 0) / ZOOM;
         damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-10, NUMBER_Y));
         damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(10, NUMBER_Y));
         return unit;
@@ -210,12 +225,15 @@ public static class BattleTemplates
         // The whole field takes a tap as a strike: the first asks for timed blows, later ones time the ring's blow.
         var field = ShellWidgets.Stretch(canvasObject, "field");
         field.GameObject.AddComponent<TapHandler>().OnTap.AddListener(() => Battlefield.Of(loader)?.Strike());
+        canvasObject.AddComponent<BattleKeys>().gameLoader = loader;
 
         HealthPanels(canvasObject, loader);
         controller.eventButton = TimingButton(canvasObject);
         cue.eventButton = controller.eventButton;
         Bar(canvasObject, loader);
         Banner(canvasObject, loader, bg);
+        Teacher(canvasObject, loader);
+        Victory(canvasObject, loader);
         return controller;
     }
 
@@ -265,7 +283,8 @@ public static class BattleTemplates
 
     private static EventButton TimingButton(SceneObject canvas)
     {
-        var rect = ShellWidgets.Place(canvas, "eventButton", new Vector2(0.5f, 0), new Vector2(0, 640), new Vector2(176, 176), new Vector2(0.5f, 0.5f));
+        var rect = ShellWidgets.Place(canvas, "eventButton", new Vector2(0.5f, 0), new Vector2(0, RING_Y), new Vector2(RING_SIZE, RING_SIZE),
+            new Vector2(0.5f, 0.5f));
         var obj = rect.GameObject;
         ShellWidgets.AddImage(rect, new TimingFacePicture());
         var button = obj.AddComponent<Button>();
@@ -314,7 +333,7 @@ public static class BattleTemplates
 
     private static void Bar(SceneObject canvas, GameLoader loader)
     {
-        var rect = ShellWidgets.Place(canvas, "BattleBar", new Vector2(0.5f, 0), new Vector2(0, 792), new Vector2(500, 64), new Vector2(0.5f, 0.5f));
+        var rect = ShellWidgets.Place(canvas, "BattleBar", new Vector2(0.5f, 0), new Vector2(0, BAR_Y), new Vector2(500, 64), new Vector2(0.5f, 0.5f));
         var bar = rect.GameObject.AddComponent<BattleBar>();
         bar.gameLoader = loader;
 
@@ -326,6 +345,7 @@ public static class BattleTemplates
         bar.textHealPostions = ShellWidgets.AddLabel(healText, "", 26, Color.White);
         bar.textHealPostions.WordWrap = false;
         bar.buttonHealPotions = heal;
+        ShellWidgets.AddTooltip(heal.GameObject, "Heal potions: each heals every wounded warrior by a fifth of their health");
         heal.OnClick.AddListener(bar.Heal);
 
         var flee = ShellWidgets.AddButton(rect.GameObject, "buttonFlee", null, FLEE_BUTTON, new Vector2(1, 0.5f), new Vector2(-106, 0),
@@ -339,6 +359,45 @@ public static class BattleTemplates
 
     private static readonly Picture FLEE_BUTTON = new ButtonPicture("button_steel", Palette.STEEL_DARK, new Color(0.26f, 0.29f, 0.35f));
 
+    // Where the ring will come up, the line that says how to bring it; beside the ring, the word for each result.
+    private static void Teacher(SceneObject canvas, GameLoader loader)
+    {
+        var teacher = canvas.AddComponent<RingTeacher>();
+        teacher.gameLoader = loader;
+        var hint = ShellWidgets.Place(canvas, "lblRingHint", new Vector2(0.5f, 0), new Vector2(0, RING_Y), new Vector2(440, 84), new Vector2(0.5f, 0.5f));
+        var plate = ShellWidgets.AddImage(hint, null, new Color(0.08f, 0.09f, 0.13f, 0.78f));
+        plate.CornerRadius = 18;
+        plate.RaycastTarget = false;
+        // Plate and text on one object, so that they show and hide together.
+        teacher.hint = ShellWidgets.AddLabel(hint, RingLessons.HINT, 24, Color.White);
+        var word = ShellWidgets.Place(canvas, "lblRingResult", new Vector2(0.5f, 0), new Vector2(RING_SIZE / 2 + 95, RING_Y), new Vector2(180, 56),
+            new Vector2(0.5f, 0.5f));
+        word.GameObject.AddComponent<TextShadow>().offset = new Vector2(2, 3);
+        teacher.word = ShellWidgets.AddLabel(word, "", 32, Palette.GOLD);
+        teacher.word.WordWrap = false;
+    }
+
+    // Across the whole field where the ring was (it is down once the battle is won), so that the castle above
+    // stays in sight while its roofs change colour.
+    private static void Victory(SceneObject canvas, GameLoader loader)
+    {
+        var victory = canvas.AddComponent<VictoryBanner>();
+        victory.gameLoader = loader;
+        var holder = ShellWidgets.Place(canvas, "victoryBanner", new Vector2(0.5f, 0), new Vector2(0, RING_Y), new Vector2(Screen.WIDTH, 120),
+            new Vector2(0.5f, 0.5f));
+        holder.GameObject.AddComponent<Animator>().Controller = BattleAnimations.PanelPop;
+        var ribbon = ShellWidgets.Place(holder.GameObject, "ribbon", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Screen.WIDTH - 16, 78),
+            new Vector2(0.5f, 0));
+        ShellWidgets.AddImage(ribbon, new RibbonPicture()).RaycastTarget = false;
+        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "title", 16, 0, 16, 6), VictoryBanner.TITLE, 44, Color.White).WordWrap = false;
+        var name = ShellWidgets.Place(holder.GameObject, "lblCastle", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 36), new Vector2(0.5f, 0));
+        name.GameObject.AddComponent<TextShadow>().offset = new Vector2(2, 3);
+        victory.lblCastle = ShellWidgets.AddLabel(name, "", 26, Palette.GOLD);
+        victory.lblCastle.WordWrap = false;
+        victory.banner = holder.GameObject;
+        holder.GameObject.SetActive(false);
+    }
+
     private static void Banner(SceneObject canvas, GameLoader loader, Image bg)
     {
         // The ribbon hangs above the fighters' plates (it would cut them off at its ends) and the count stands
@@ -348,7 +407,7 @@ public static class BattleTemplates
         waiting.gameLoader = loader;
         waiting.bg = bg;
 
-        var ribbon = ShellWidgets.Place(holder.GameObject, "banner", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(380, 64), new Vector2(0.5f, 0));
+        var ribbon = ShellWidgets.Place(holder.GameObject, "banner", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(340, 64), new Vector2(0.5f, 0));
         waiting.banner = ShellWidgets.AddImage(ribbon, new RibbonPicture());
         waiting.banner.RaycastTarget = false;
         ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "caption", 16, 0, 16, 4), "Get ready!", 30, Color.White).WordWrap = false;

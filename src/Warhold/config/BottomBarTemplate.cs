@@ -27,6 +27,7 @@ public static class BottomBarTemplate
 
         var band = ShellWidgets.Place(obj, "Band", new Vector2(0, 1), Vector2.Zero, new Vector2(Screen.WIDTH, HEIGHT - 20), new Vector2(0, 1));
         ShellWidgets.AddImage(band, new BarBandPicture(top: false));
+        band.GameObject.AddComponent<SpanCanvasWidth>();
 
         bar.cmdSettings = RoundButton(obj, "cmdSettings", "Menu", ScreenIcon.GEAR, ScreenTemplateParts.STEEL_BLUE, STEEL_LIP, -180);
         bar.cmdSettings.OnClick.AddListener(bar.ShowSettings);

@@ -130,7 +130,7 @@ public static class CityViewTemplate
         var halfWidth = size.X / WORLD_SCALE;
         var height = size.Y / WORLD_SCALE;
         var nearX = side * (halfWidth + GAP + UPGRADE_SIZE.X / 2);
-        var moneyX = side * (halfWidth + GAP + MONEY_SIZE.X / 2);
+        var moneyX = side * (halfWidth + GAP + MONEY_SIZE.X / 2) + side * ClearOfCapital(view, side * (halfWidth + GAP + MONEY_SIZE.X / 2), side);
         view.lblIndex.GameObject.LocalPosition = new Vector3(0, ROW_Y, 0);
         view.lblMoney.GameObject.LocalPosition = new Vector3(moneyX * WORLD_SCALE, ROW_Y, 0);
         var canvas = view.cityCanvas;
@@ -149,10 +149,12 @@ public static class CityViewTemplate
         // The attack button stands higher than the upgrade button, which it replaces on a castle not yet won:
         // below it the camp's rest countdown, and below that the camp's tents stay in sight.
         Put(canvas.cmdAttack, nearX, ATTACK_Y);
-        // A badge on the castle's shoulder, towards its buttons.
-        Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
-
         var farX = side * (halfWidth + GAP + UPGRADE_SIZE.X + 10 + GOVERNOR_DIAMETER / 2);
+        // A badge on the castle's shoulder, towards its buttons; the capital, which has no governor, keeps it in
+        // the governor's place beyond its button, off its towers and spire.
+        if (view.City.cityIndex == 0) Put(canvas.recruitingIndicator, farX, buttonY + 24);
+        else Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
+
         Put(canvas.governorButton, farX, buttonY + 24);
         Put(canvas.governorActionButton, farX, buttonY - 28);
         // The governor's time, under its button, keeps within the column.
@@ -161,8 +163,34 @@ public static class CityViewTemplate
         {
             var rect = time.GetComponent<RectTransform>();
             rect.SizeDelta = new Vector2(GOVERNOR_TIME_WIDTH, rect.SizeDelta.Y);
-            time.FontSize = 15;
+            time.FontSize = 16;
         }
+    }
+
+    // How much further out (overlay units) the stored money and its bar must stand so as not to lie over the
+    // capital's picture: the castle next above the capital stands close over its spire.
+    private static float ClearOfCapital(CityView view, float moneyX, float side)
+    {
+        var city = view.City;
+        var capital = city.cityIndex > 0 ? city.Game?.mapView?.cities?[0] as Component : null;
+        if (capital == null) return 0;
+        var gate = view.GameObject.Position;
+        var home = capital.GameObject.Position;
+        var half = MONEY_SIZE.X * WORLD_SCALE / 2;
+        var top = gate.Y + ROW_Y + MONEY_SIZE.Y * WORLD_SCALE / 2;
+        var bottom = gate.Y + ROW_Y - (MONEY_SIZE.Y + 18 + 11) * WORLD_SCALE;
+        var gap = GAP * WORLD_SCALE;
+        var shift = 0f;
+        foreach (var (min, max) in CastlePicture.Silhouette(0))
+        {
+            var boxMin = new Vector2(home.X, home.Y) + min;
+            var boxMax = new Vector2(home.X, home.Y) + max;
+            var left = gate.X + moneyX * WORLD_SCALE + side * shift - half;
+            var right = left + 2 * half;
+            if (boxMax.Y <= bottom || boxMin.Y >= top || boxMax.X <= left || boxMin.X >= right) continue;
+            shift += side > 0 ? boxMax.X - left + gap : right - boxMin.X + gap;
+        }
+        return shift / WORLD_SCALE;
     }
 
     // A small blue plate with the castle's number; plate and text are one object, the field's.
@@ -211,6 +239,7 @@ public static class CityViewTemplate
         ShellWidgets.AddImage(trigger, null, Color.Clear);
         canvas.transporterTriggerButton = trigger.GameObject.AddComponent<Button>();
         canvas.transporterTriggerButton.OnClick.AddListener(canvas.TriggerTransporter);
+        canvas.transporterTriggerButton.Focusable = false;
 
         canvas.moneyCapacityBar = BarTemplate.BuildProgressBar(obj, "moneyCapacityBar", ShellArt.GOLD, Vector2.Zero, new Vector2(84, 11), CENTER);
 
@@ -233,6 +262,7 @@ public static class CityViewTemplate
         canvas.governorActionImage = ScreenWidgets.AddIcon(canvas.governorActionButton.GameObject, "governorActionImage", null, CENTER,
             new Vector2(0, -2), 28);
         canvas.governorActionButton.OnClick.AddListener(canvas.ActivateGovernor);
+        canvas.governorActionTooltip = canvas.governorActionButton.GameObject.AddComponent<Tooltip>();
         canvas.governorActionMarker = MarkerTemplate.Build(canvas.governorActionButton.GameObject, "governorActionMarker", new Vector2(4, -6));
         return canvas;
     }
@@ -301,7 +331,7 @@ public static class CityViewTemplate
         ScreenWidgets.AddIcon(back.GameObject, "icon", SWORD, CENTER, Vector2.Zero, 20);
         var badge = ShellWidgets.Place(back.GameObject, "recruitingIndicatorCountLabel", new Vector2(1, 1), new Vector2(2, 2), new Vector2(26, 20));
         ScreenWidgets.AddPill(badge, ShellArt.CRIMSON, 10);
-        canvas.recruitingIndicatorCountLabel = ScreenWidgets.AddLine(badge, "", 15, Color.White);
+        canvas.recruitingIndicatorCountLabel = ScreenWidgets.AddLine(badge, "", 16, Color.White);
     }
 
     /// <summary>Idle; a slow pulse while the attack is possible; a bounce and a wiggle once victory is likely.</summary>

@@ -36,7 +36,11 @@ public static class DebugPanelEnablerTemplate
             // Fully transparent but still a press target.
             rect.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
             var index = i;
-            rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => enabler.ButtonPressed(index));
+            var button = rect.GameObject.AddComponent<Button>();
+            button.OnClick.AddListener(() => enabler.ButtonPressed(index));
+            // A secret: neither the focus nor the hover gives it away.
+            button.Focusable = false;
+            button.ShowsHover = false;
         }
         return enabler;
     }

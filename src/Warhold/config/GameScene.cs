@@ -49,12 +49,21 @@ public static class GameScene
             GameScreens.Wire(game);
         }
         ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
+        var navigation = scene.Find(ShellScene.NAVIGATION)?.GetComponent<NavigationControl>();
+        if (navigation != null)
+        {
+            navigation.topBarHeight = TopBarTemplate.HEIGHT;
+            navigation.bottomBarHeight = BottomBarTemplate.HEIGHT;
+        }
         // One battle display for all worlds; it reaches the open world's battle through the loader.
         scene.Instantiate(root => BattleTemplates.Hud(root, loader), null, "BattleHUD");
         GameScreens.Build(scene, loader);
         // Developer tools: the hidden buttons and the debug bar.
         DebugTools.Build(scene, loader);
         loader.GetComponent<NotificationController>().gameLoader = loader;
+        var coins = loader.GameObject.AddComponent<TreasurySounds>();
+        coins.gameLoader = loader;
+        coins.coin = UISounds.Coin;
     }
 
     // Children start inactive; the holder activates them in order once it knows it is the first.
@@ -84,6 +93,7 @@ public static class GameScene
     {
         var loader = obj.AddComponent<GameLoader>();
         obj.AddComponent<NotificationController>();
+        obj.AddComponent<StatisticsRecorder>().loader = loader;
         return loader;
     }
 }

@@ -46,8 +46,15 @@ public static class GovernorContentTemplate
         content.listParent = listParent;
         var list = ShellWidgets.Stretch(listParent.GameObject, "listContent", 8, 8, 8, 8);
         list.GameObject.AddComponent<RectMask>();
-        list.GameObject.AddComponent<ScrollList>();
+        var scroller = list.GameObject.AddComponent<ScrollList>();
         content.listContent = list;
+        // In the panel's right margin, beside the entries.
+        var bar = ShellWidgets.Place(listParent.GameObject, "scrollBar", new Vector2(1, 0), new Vector2(-2, 8), new Vector2(5, 40), new Vector2(1, 0));
+        var barImage = ShellWidgets.AddImage(bar, null, ShellWidgets.TEXT_DARK.WithAlpha(0.45f));
+        barImage.CornerRadius = 2.5f;
+        barImage.RaycastTarget = false;
+        scroller.bar = bar;
+        bar.GameObject.SetActive(false);
         var none = ScreenTemplateParts.Panel(obj, "noGovernorsContent", 194, LIST_HEIGHT);
         content.noGovernorsContent = none;
         var noneText = ShellWidgets.Stretch(none.GameObject, "Text", 20, 20, 20, 20);
@@ -85,6 +92,7 @@ public static class GovernorContentTemplate
 
         var badge = ShellWidgets.Place(obj, "Badge", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         var badgeImage = ShellWidgets.AddImage(badge, null, ShellArt.PARCHMENT_DARK);
+        entry.effectTooltip = badge.GameObject.AddComponent<Tooltip>();
         badgeImage.CornerRadius = 40;
         badgeImage.OutlineThickness = 2;
         badgeImage.OutlineColor = ShellArt.GOLD_DARK;

@@ -5,13 +5,13 @@ namespace Warhold.Config;
 /// <summary>The icon of a governor effect kind: what it touches, with an arrow for more or cheaper.</summary>
 public sealed class GovernorEffectIcon : FlatIcon
 {
-    private static readonly Color GOLD = Color.FromHex("#F2C230").Value;
-    private static readonly Color GOLD_DARK = Color.FromHex("#C99A1A").Value;
-    private static readonly Color STEEL = Color.FromHex("#6F8FB5").Value;
-    private static readonly Color STEEL_LIGHT = Color.FromHex("#B9CCE3").Value;
-    private static readonly Color HILT = Color.FromHex("#7A4E26").Value;
-    private static readonly Color SACK = Color.FromHex("#B9895A").Value;
-    private static readonly Color ARROW_GREEN = Color.FromHex("#2EAD3A").Value;
+    private static readonly Color GOLD = Color.Rgb(0xF2C230);
+    private static readonly Color GOLD_DARK = Color.Rgb(0xC99A1A);
+    private static readonly Color STEEL = Color.Rgb(0x6F8FB5);
+    private static readonly Color STEEL_LIGHT = Color.Rgb(0xB9CCE3);
+    private static readonly Color HILT = Color.Rgb(0x7A4E26);
+    private static readonly Color SACK = Color.Rgb(0xB9895A);
+    private static readonly Color ARROW_GREEN = Color.Rgb(0x2EAD3A);
     private static readonly Color SPEED = new(1, 1, 1, 0.9f);
 
     public const string MORE_INCOME = "governor_more_income";

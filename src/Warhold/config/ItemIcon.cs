@@ -5,16 +5,16 @@ namespace Warhold.Config;
 /// <summary>The icon of an item kind, chosen by the kind's id.</summary>
 public sealed class ItemIcon : FlatIcon
 {
-    private static readonly Color VIOLET = Color.FromHex("#8E4FE0").Value;
-    private static readonly Color VIOLET_LIGHT = Color.FromHex("#C29BFF").Value;
-    private static readonly Color POTION_RED = Color.FromHex("#D42A2A").Value;
-    private static readonly Color GLASS = Color.FromHex("#D8EEF5").Value;
-    private static readonly Color CORK = Color.FromHex("#8A5A2B").Value;
-    private static readonly Color FRUIT_PINK = Color.FromHex("#E0337F").Value;
-    private static readonly Color LEAF_GREEN = Color.FromHex("#4FA83D").Value;
-    private static readonly Color STICK_RED = Color.FromHex("#C0392B").Value;
-    private static readonly Color BAND = Color.FromHex("#5A3A1E").Value;
-    private static readonly Color SPARK = Color.FromHex("#FFD23F").Value;
+    private static readonly Color VIOLET = Color.Rgb(0x8E4FE0);
+    private static readonly Color VIOLET_LIGHT = Color.Rgb(0xC29BFF);
+    private static readonly Color POTION_RED = Color.Rgb(0xD42A2A);
+    private static readonly Color GLASS = Color.Rgb(0xD8EEF5);
+    private static readonly Color CORK = Color.Rgb(0x8A5A2B);
+    private static readonly Color FRUIT_PINK = Color.Rgb(0xE0337F);
+    private static readonly Color LEAF_GREEN = Color.Rgb(0x4FA83D);
+    private static readonly Color STICK_RED = Color.Rgb(0xC0392B);
+    private static readonly Color BAND = Color.Rgb(0x5A3A1E);
+    private static readonly Color SPARK = Color.Rgb(0xFFD23F);
     private static readonly Color SHINE = new(1, 1, 1, 0.7f);
 
     public ItemIcon(string itemId) : base(itemId) { }

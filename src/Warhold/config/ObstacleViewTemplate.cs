@@ -17,13 +17,12 @@ public static class ObstacleViewTemplate
     public const float BAND_HEIGHT = 1.75f;
     public const float HEALTH_HEIGHT = 0.95f;
     /// <summary>How far from the map's middle the band's middle may stand, in world units.</summary>
-    public const float BAND_LIMIT = 2.1f;
-    public static readonly Vector2 PANEL_SIZE = new(170, 64);
-    public static readonly Vector2 NOTICE_SIZE = new(220, 60);
+    public const float BAND_LIMIT = 1.8f;
+    public static readonly Vector2 PANEL_SIZE = new(236, 64);
     public static readonly Vector2 AD_SIZE = new(64, 60);
     public const float HINT_DIAMETER = 36;
     public const float GAP = 8;
-    public static readonly Vector2 CANVAS_SIZE = new(300, 150);
+    public static readonly Vector2 CANVAS_SIZE = new(360, 150);
 
     private static readonly Vector2 CENTER = new(0.5f, 0.5f);
     private static readonly Picture AD_FACE = new ButtonPicture("button_ad", new Color(0.55f, 0.31f, 0.88f), new Color(0.34f, 0.16f, 0.60f));
@@ -68,17 +67,17 @@ public static class ObstacleViewTemplate
         var working = ShellWidgets.Place(obj, "unlockingPanel", CENTER, new Vector2(panelX, 0), PANEL_SIZE);
         ScreenWidgets.AddPill(working, null, 14);
         canvas.unlockingPanel = working.GameObject;
-        var time = ShellWidgets.Place(working.GameObject, "panelRemainingTime", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(164, 28),
-            new Vector2(0.5f, 0));
+        var time = ShellWidgets.Place(working.GameObject, "panelRemainingTime", new Vector2(0.5f, 0), new Vector2(0, 4),
+            new Vector2(PANEL_SIZE.X - 6, 28), new Vector2(0.5f, 0));
         canvas.panelRemainingTime = time.GameObject;
         ScreenWidgets.AddIcon(time.GameObject, "icon", OverlayIcon.Clock, new Vector2(0, 0.5f), new Vector2(18, 0), 22);
         var timeText = ShellWidgets.Stretch(time.GameObject, "lblRemainingTime", 30, 0, 4, 0);
         canvas.lblRemainingTime = ScreenWidgets.AddLine(timeText, "", 20, Color.White);
-        var efficiency = ShellWidgets.Place(working.GameObject, "lblEfficiency", new Vector2(0.5f, 0), new Vector2(0, 31), new Vector2(164, 18),
-            new Vector2(0.5f, 0));
-        canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 15, new Color(0.85f, 0.88f, 0.95f));
+        var efficiency = ShellWidgets.Place(working.GameObject, "lblEfficiency", new Vector2(0.5f, 0), new Vector2(0, 31),
+            new Vector2(PANEL_SIZE.X - 6, 18), new Vector2(0.5f, 0));
+        canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 16, new Color(0.85f, 0.88f, 0.95f));
         canvas.progEfficiency = BarTemplate.BuildProgressBar(working.GameObject, "progEfficiency", ShellArt.STEEL, new Vector2(0, -5),
-            new Vector2(146, 10), new Vector2(0.5f, 1));
+            new Vector2(PANEL_SIZE.X - 24, 10), new Vector2(0.5f, 1));
 
         canvas.cmdHint = ShellWidgets.AddIconButton(obj, "cmdHint", HINT_FACE, CENTER,
             new Vector2(panelX + PANEL_SIZE.X / 2 + GAP + HINT_DIAMETER / 2, 0), HINT_DIAMETER);
@@ -86,11 +85,14 @@ public static class ObstacleViewTemplate
         ScreenWidgets.AddLine(hintText, "?", 22, Color.White);
         canvas.cmdHint.OnClick.AddListener(canvas.ShowInfo);
 
-        var notice = ShellWidgets.Place(obj, "insufficientMilitaryPanel", CENTER, Vector2.Zero, NOTICE_SIZE);
+        // Where the advertisement and the working panel would be, so that the hint keeps its place beside it.
+        var noticeWidth = AD_SIZE.X + GAP + PANEL_SIZE.X;
+        var notice = ShellWidgets.Place(obj, "insufficientMilitaryPanel", CENTER, new Vector2(left + noticeWidth / 2, 0),
+            new Vector2(noticeWidth, 60));
         ScreenWidgets.AddPill(notice, null, 14);
         ScreenWidgets.AddIcon(notice.GameObject, "icon", SWORD, new Vector2(0, 0.5f), new Vector2(24, 0), 28);
         var noticeText = ShellWidgets.Stretch(notice.GameObject, "lblNotice", 42, 4, 8, 4);
-        ShellWidgets.AddLabel(noticeText, "Recruit more warriors to clear the way", 17, Color.White);
+        canvas.lblNotice = ShellWidgets.AddLabel(noticeText, "", 17, Color.White);
         canvas.insufficientMilitaryPanel = notice.GameObject;
         return canvas;
     }

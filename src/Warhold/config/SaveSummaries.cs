@@ -15,8 +15,9 @@ public static class SaveSummaries
         var store = new WorldStore();
         store.Apply(state.games ?? []);
         var record = store.GetWorld(world);
-        return new SaveSummary(state.lastOpened, Worlds.NameOf(world), CastlesOwned(world, record?.maxOwnedPOIIndex ?? 0),
-            record?.money ?? 0);
+        // The capital's store is what a load restores as the money; the world's own copy of it is only written.
+        var money = record?.cities is { Length: > 0 } cities ? cities[0].money : record?.money ?? 0;
+        return new SaveSummary(state.lastOpened, Worlds.NameOf(world), CastlesOwned(world, record?.maxOwnedPOIIndex ?? 0), money);
     }
 
     // Points of interest up to the furthest owned one are owned; the castles among them are counted.

@@ -35,6 +35,7 @@ public sealed class SceneryPlanner
         AddPonds();
         AddFields();
         AddProps();
+        AddSides();
         return plan;
     }
 
@@ -220,6 +221,43 @@ public sealed class SceneryPlanner
             if (plan.Props.Any(o => Vector2.Distance(o.Position, prop.Position) < (o.Radius + prop.Radius) * 0.72f)) continue;
             plan.Props.Add(prop);
         }
+    }
+
+    /// <summary>
+    /// The meadow beyond the map's sides, from the same cells and noise as the map's own ground (so it carries on
+    /// where the map ends), with patches and props only: the road, water and fields stay on the map.
+    /// </summary>
+    private void AddSides()
+    {
+        const float CELL = 1.3f;
+        var inner = layout.HalfWidth + 1;
+        var outer = layout.HalfWidth + WorldLayout.SIDE_REACH;
+        for (var iy = (int)MathF.Floor(layout.Bottom / CELL); iy * CELL < layout.Top; iy++)
+            for (var ix = (int)MathF.Floor(-outer / CELL); ix * CELL < outer; ix++)
+            {
+                // The map's own loop covers these cells.
+                if (ix >= (int)MathF.Floor(-layout.HalfWidth / CELL) - 1 && ix * CELL < inner) continue;
+                if (LayoutNoise.Value(seed, ix, iy, 1) > 0.55f) continue;
+                var c = new Vector2((ix + LayoutNoise.Value(seed, ix, iy, 2)) * CELL, (iy + LayoutNoise.Value(seed, ix, iy, 3)) * CELL);
+                var r = LayoutNoise.Range(seed, ix, iy, 4, 0.35f, 1.0f);
+                plan.SidePatches.Add(new GroundPatch(c, r, r * LayoutNoise.Range(seed, ix, iy, 5, 0.45f, 0.7f), LayoutNoise.Value(seed, ix, iy, 6) > 0.45f));
+            }
+        // Props keep their room from each other through a grid of the cells already taken.
+        var taken = new HashSet<(int, int)>();
+        for (var iy = (int)MathF.Floor(layout.Bottom / GRID); iy * GRID < layout.Top; iy++)
+            for (var ix = (int)MathF.Floor(-outer / GRID); ix * GRID <= outer; ix++)
+            {
+                var p = new Vector2((ix + 0.5f) * GRID, (iy + 0.5f) * GRID)
+                    + new Vector2(LayoutNoise.Range(seed, ix, iy, 51, -0.4f, 0.4f), LayoutNoise.Range(seed, ix, iy, 52, -0.4f, 0.4f)) * GRID;
+                if (MathF.Abs(p.X) <= layout.HalfWidth + 0.3f) continue;
+                var wood = LayoutNoise.Smooth(seed, p.X, p.Y, 3.2f) > 0.6f;
+                if (LayoutNoise.Value(seed, ix, iy, 53) > (wood ? 0.8f : 0.2f)) continue;
+                if (taken.Contains((ix - 1, iy)) || taken.Contains((ix, iy - 1)) || taken.Contains((ix - 1, iy - 1))) continue;
+                var kind = Pick(wood ? layout.WoodProps : layout.OpenProps, LayoutNoise.Value(seed, ix, iy, 54));
+                var size = SizeOf(kind, LayoutNoise.Value(seed, ix, iy, 55));
+                plan.SideProps.Add(new SceneryProp(kind, p, size, (int)(LayoutNoise.Value(seed, ix, iy, 56) * 1000)));
+                taken.Add((ix, iy));
+            }
     }
 
     private static PropKind Pick((PropKind Kind, float Weight)[] table, float u)

@@ -13,22 +13,22 @@ public sealed class ScreenIcon : FlatIcon
     public const string GOVERNOR = "screen_governor";
     public const string NO_GOVERNOR = "screen_no_governor";
 
-    private static readonly Color GOLD = Color.FromHex("#F2C230").Value;
-    private static readonly Color GOLD_DARK = Color.FromHex("#C99A1A").Value;
-    private static readonly Color GOLD_LIGHT = Color.FromHex("#FFE58A").Value;
-    private static readonly Color STEEL = Color.FromHex("#6F8FB5").Value;
-    private static readonly Color HILT = Color.FromHex("#7A4E26").Value;
-    private static readonly Color IRON = Color.FromHex("#D7DCE3").Value;
-    private static readonly Color IRON_DARK = Color.FromHex("#7D8794").Value;
-    private static readonly Color RUBY = Color.FromHex("#D42A4A").Value;
-    private static readonly Color SAPPHIRE = Color.FromHex("#3A6FD8").Value;
-    private static readonly Color SEA = Color.FromHex("#3F8FD9").Value;
-    private static readonly Color LAND = Color.FromHex("#5DB04A").Value;
-    private static readonly Color SKIN = Color.FromHex("#F3C9A0").Value;
-    private static readonly Color BEARD = Color.FromHex("#F4F1EA").Value;
-    private static readonly Color ROBE = Color.FromHex("#E9EEF6").Value;
-    private static readonly Color EMPTY = Color.FromHex("#B8AE9C").Value;
-    private static readonly Color PLUS = Color.FromHex("#2EAD3A").Value;
+    private static readonly Color GOLD = Color.Rgb(0xF2C230);
+    private static readonly Color GOLD_DARK = Color.Rgb(0xC99A1A);
+    private static readonly Color GOLD_LIGHT = Color.Rgb(0xFFE58A);
+    private static readonly Color STEEL = Color.Rgb(0x6F8FB5);
+    private static readonly Color HILT = Color.Rgb(0x7A4E26);
+    private static readonly Color IRON = Color.Rgb(0xD7DCE3);
+    private static readonly Color IRON_DARK = Color.Rgb(0x7D8794);
+    private static readonly Color RUBY = Color.Rgb(0xD42A4A);
+    private static readonly Color SAPPHIRE = Color.Rgb(0x3A6FD8);
+    private static readonly Color SEA = Color.Rgb(0x3F8FD9);
+    private static readonly Color LAND = Color.Rgb(0x5DB04A);
+    private static readonly Color SKIN = Color.Rgb(0xF3C9A0);
+    private static readonly Color BEARD = Color.Rgb(0xF4F1EA);
+    private static readonly Color ROBE = Color.Rgb(0xE9EEF6);
+    private static readonly Color EMPTY = Color.Rgb(0xB8AE9C);
+    private static readonly Color PLUS = Color.Rgb(0x2EAD3A);
     private static readonly Color SHINE = new(1, 1, 1, 0.75f);
 
     public ScreenIcon(string name) : base(name) { }

@@ -37,6 +37,7 @@ public static class SiegeViewTemplate
         var time = ShellWidgets.Stretch(panel.GameObject, "lblTime", 28, 0, 6, 0);
         canvas.lblTime = ScreenWidgets.AddLine(time, "", 17, Color.White);
         canvas.cooldownPanel = panel.GameObject;
+        ShellWidgets.AddTooltip(panel.GameObject, "Recovering: your army can attack again when this runs out");
         view.siegeCanvas = canvas;
         view.arrange = PlaceRest;
         return view;

@@ -14,6 +14,9 @@ public static class TopBarTemplate
 {
     public const int SORT_ORDER = 20;
     public const float HEIGHT = 100;
+    public const string MONEY_TIP = "Money: the treasury of your capital";
+    public const string MILITARY_TIP = "Military: the strength of your army camp";
+    public const string DIAMONDS_TIP = "Diamonds: gems from the royal mines";
 
     public static TopBar Build(SceneObject obj, GameLoader loader)
     {
@@ -27,14 +30,17 @@ public static class TopBarTemplate
 
         var band = ShellWidgets.Place(obj, "Band", Vector2.Zero, Vector2.Zero, new Vector2(Screen.WIDTH, HEIGHT), Vector2.Zero);
         ShellWidgets.AddImage(band, new BarBandPicture(top: true));
+        band.GameObject.AddComponent<SpanCanvasWidth>();
 
         var money = Display(obj, "cmdMoney", new ScreenIcon(ScreenIcon.COIN), ShellArt.GOLD, 12, 190, out bar.lblMoney);
         bar.lblMoney.Color = ScreenTemplateParts.GOLD_TEXT;
         money.OnClick.AddListener(bar.ShowMoneyWindow);
+        ShellWidgets.AddTooltip(money.GameObject, MONEY_TIP);
 
         var military = Display(obj, "cmdMilitary", new ScreenIcon(ScreenIcon.SWORD), ScreenTemplateParts.STEEL_BLUE, 210, 170, out bar.lblMilitary);
         bar.lblMilitary.Color = ScreenTemplateParts.MILITARY_TEXT;
         military.OnClick.AddListener(bar.ShowAttackWindow);
+        ShellWidgets.AddTooltip(military.GameObject, MILITARY_TIP);
         bar.militaryProgressBar = BarTemplate.BuildProgressBar(obj, "militaryProgressBar", new Color(0.36f, 0.55f, 0.85f),
             new Vector2(228, 74), new Vector2(134, 14));
         // Past the minimum the secondary segment grows toward the maximum: brighter, so the progress reads as a gain.
@@ -43,6 +49,7 @@ public static class TopBarTemplate
         var diamonds = Pill(obj, "Diamonds", ScreenTemplateParts.VIOLET, 388, 140);
         bar.lblDiamonds = Content(diamonds.GameObject, "lblDiamonds", new ItemIcon("diamond"));
         bar.lblDiamonds.Color = ScreenTemplateParts.DIAMOND_TEXT;
+        ShellWidgets.AddTooltip(diamonds.GameObject, DIAMONDS_TIP);
         return bar;
     }
 

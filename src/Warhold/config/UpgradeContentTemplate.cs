@@ -115,11 +115,13 @@ public static class UpgradeContentTemplate
         var title = ShellWidgets.Place(rect.GameObject, "lblTitle", Vector2.Zero, new Vector2(16, 8), new Vector2(250, 32), Vector2.Zero);
         line.lblTitle = ScreenWidgets.AddLine(title, name, 25, ShellArt.ROYAL_BLUE_DARK, TextAnchor.MiddleLeft);
         var pill = ShellWidgets.Place(rect.GameObject, "boostPill", new Vector2(1, 0), new Vector2(-14, 9), new Vector2(172, 30), new Vector2(1, 0));
+        ShellWidgets.AddTooltip(pill.GameObject, "Boost: at this level the track's yield jumps");
         ScreenWidgets.AddPill(pill, null, 15);
         var boost = ShellWidgets.Stretch(pill.GameObject, "lblBoost", 6, 0, 6, 0);
         line.lblBoost = ScreenWidgets.AddLine(boost, "", 18, Color.White);
         line.progressBar = BarTemplate.BuildProgressBar(rect.GameObject, "progressBar", ShellArt.GOLD, new Vector2(0, 52), new Vector2(428, 16),
             new Vector2(0.5f, 0));
+        line.burst = ShellWidgets.Stretch(line.progressBar.GameObject, "burst").GameObject.AddComponent<BoostBurst>();
         return line;
     }
 

@@ -33,6 +33,8 @@ public sealed class WorldLayout
     public float FieldDensity { get; init; } = 1.5f;
 
     public float HalfWidth => MAP_WIDTH / 2;
+    /// <summary>How far the scenery goes on beyond each side of the map, for wide windows (a 32:9 screen shows about this much).</summary>
+    public const float SIDE_REACH = 24f;
     public float Bottom => Spots.Length > 0 ? Spots[0].Position.Y - BELOW_CAPITAL : -BELOW_CAPITAL;
     public float Top => MathF.Max(PathEnd.Y, Spots.Length > 0 ? Spots.Max(s => s.Position.Y) : 0) + ABOVE_END;
 

@@ -26,7 +26,10 @@ public sealed class Monitor : Component
 
     /// <summary>Appends an entry dated with the wall clock, in local time.</summary>
     public void log(string msg) =>
-        logs.Add(new LogEntry(msg, DateTimeOffset.FromUnixTimeMilliseconds(AbsoluteTime.GetMS()).LocalDateTime));
+        logs.Add(new LogEntry(msg, DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(AbsoluteTime.GetMS(), 0, MAX_MS)).LocalDateTime));
+
+    // The wall clock can be moved past the calendar's end; the entry is dated at that end then.
+    private static readonly long MAX_MS = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds() - 24 * 3600 * 1000L;
 
     /// <summary>What the debug tools report: a line in the platform log and an entry in the monitor.</summary>
     public static void Record(string msg)

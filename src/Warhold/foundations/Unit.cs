@@ -27,8 +27,19 @@ public static class Unit
 
     private static readonly HostSlot<NumberFormatInfo> numberFormat = new(() => NumberFormatInfo.InvariantInfo);
 
+    /// <summary>How amounts of a thousand and more are written; the player's option, set by the host.</summary>
+    public static NumberNotation Notation { get => notation.Value; set => notation.Value = value; }
+
+    private static readonly HostSlot<NumberNotation> notation = new(() => NumberNotation.Suffixes);
+
     /// <summary>A number with up to three significant digits and a unit suffix: 1500 → "1.5k", 2.5e13 → "25ab".</summary>
-    public static string Abbreviate(double n)
+    public static string Abbreviate(double n) => Abbreviate(n, Notation);
+
+    /// <summary>
+    /// <see cref="Abbreviate(double)"/> in the given notation: scientific writes 2.5e13 as "2.5e13", engineering as
+    /// "25e12"; below 1,000 every notation reads the same.
+    /// </summary>
+    public static string Abbreviate(double n, NumberNotation notation)
     {
         if (!double.IsFinite(n)) return n.ToString(NumberFormat);
 
@@ -47,7 +58,9 @@ public static class Unit
                     b++;
                 }
             }
-            suffix = b < units.Length ? units[b] : "";
+            if (notation == NumberNotation.Scientific && b > 0) return Scientific(a, b);
+            suffix = notation == NumberNotation.Engineering ? (b == 0 ? "" : exponents[b])
+                : b < units.Length ? units[b] : "";
         }
         if (a == 0) return "0";
 
@@ -58,6 +71,29 @@ public static class Unit
         if (a < 0 && !HasNonZeroDigit(text[..length])) return "0";
         suffix.AsSpan().CopyTo(text[length..]);
         return new string(text[..(length + suffix.Length)]);
+    }
+
+    // The suffix form's three significant digits (a in [1, 1000) times 1000^b) with one digit before the point.
+    private static string Scientific(double a, int b)
+    {
+        var digits = a >= 100 ? 2 : a >= 10 ? 1 : 0;
+        var mantissa = Math.Round(a / Math.Pow(10, digits), 2, MidpointRounding.ToEven);
+        if (mantissa >= 10)
+        {
+            mantissa /= 10;
+            digits++;
+        }
+        return mantissa.ToString("0.##", NumberFormat) + "e" + (3 * b + digits).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // "e3" … "e306", made once so engineering texts allocate only their result.
+    private static readonly string[] exponents = BuildExponents();
+
+    private static string[] BuildExponents()
+    {
+        var list = new string[103];
+        for (var b = 0; b < list.Length; b++) list[b] = "e" + (3 * b).ToString(CultureInfo.InvariantCulture);
+        return list;
     }
 
     /// <summary>A fraction as a whole percentage, halves to even: 0.125 → "12%".</summary>

@@ -33,28 +33,33 @@ public sealed class City : PointOfInterest
 
     public double Income => GetIncome(MoneyLevel);
 
-    public double GetIncome(int level) => pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+    public double GetIncome(int level) => Bounded(pricing.GetIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     public double MoneyCapacity => GetMoneyCapacity(MoneyLevel);
 
     public double GetMoneyCapacity(int level) =>
-        level <= 0 ? double.PositiveInfinity : pricing.GetMoneyCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+        level <= 0 ? double.PositiveInfinity : Bounded(pricing.GetMoneyCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     /// <summary>What one carrier takes per trip.</summary>
     public double TransporterCapacity => GetTransporterCapacity(MoneyLevel);
 
     public double GetTransporterCapacity(int level) =>
-        pricing.TransporterCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+        Bounded(pricing.TransporterCapacity(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     /// <summary>How many carriers the city runs.</summary>
     public int TransporterCount => pricing.GetNumberOfTransporters(cityIndex, MoneyLevel);
 
     /// <summary>Money per axe tap.</summary>
-    public double GetAxeIncome(int level) => pricing.GetAxeIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier;
+    public double GetAxeIncome(int level) => Bounded(pricing.GetAxeIncome(poiIndex, level) * IncomeEffect * Game.IncomeMultiplier);
 
     public double GetMilitaryPower() => GetMilitaryPower(MilitaryLevel);
 
-    public double GetMilitaryPower(int level) => pricing.GetMilitary(poiIndex, level) * MilitaryEffect;
+    public double GetMilitaryPower(int level) => Bounded(pricing.GetMilitary(poiIndex, level) * MilitaryEffect);
+
+    // The curves grow exponentially: at the highest levels a stored game can hold (100,000) they pass the largest
+    // number, and prices, differences of such values, become NaN. Both stop at the largest number: unaffordable,
+    // and shown as a number.
+    private static double Bounded(double value) => double.IsNaN(value) || value > double.MaxValue ? double.MaxValue : value;
 
     public double MinMilitaryToCapture => pricing.GetMinCaptureMilitary(poiIndex);
 
@@ -90,12 +95,12 @@ public sealed class City : PointOfInterest
     public bool CanUpgradeAxe() => cityIndex == 0 && IsOwned && Game.Money >= GetAxeUpgradePrice(1);
 
     public double GetMoneyUpgradePrice(int n) =>
-        pricing.GetMoneyUpgradePrice(poiIndex, MoneyLevel, MoneyLevel + n) * UpgradePriceEffect;
+        Bounded(pricing.GetMoneyUpgradePrice(poiIndex, MoneyLevel, MoneyLevel + n) * UpgradePriceEffect);
 
     public double GetMilitaryUpgradePrice(int n) =>
-        pricing.GetMilitaryUpgradePrice(poiIndex, MilitaryLevel, MilitaryLevel + n) * MilitaryPriceEffect;
+        Bounded(pricing.GetMilitaryUpgradePrice(poiIndex, MilitaryLevel, MilitaryLevel + n) * MilitaryPriceEffect);
 
-    public double GetAxeUpgradePrice(int n) => pricing.GetAxeUpgradePrice(poiIndex, AxeLevel, AxeLevel + n);
+    public double GetAxeUpgradePrice(int n) => Bounded(pricing.GetAxeUpgradePrice(poiIndex, AxeLevel, AxeLevel + n));
 
     /// <summary>Buys n trading levels; the screen has checked that the money covers them.</summary>
     public void IncrementMoneyLevel(int n)
@@ -129,9 +134,25 @@ public sealed class City : PointOfInterest
     public double AddMoney(double amount)
     {
         var added = Math.Max(0, Math.Min(MoneyCapacity - money, amount));
-        money += added;
+        // A treasury near the largest number must not turn infinite (and then NaN) when it earns more.
+        money = Math.Min(money + added, double.MaxValue);
+        if (cityIndex == 0) Game?.OnTreasuryEarned(added);
         return amount - added;
     }
+
+    /// <summary>
+    /// Money brought in from outside (a carrier's load, a coin, a reward): stored like <see cref="AddMoney"/>, and
+    /// counted in <see cref="Arrivals"/> when any of it was kept. Returns the part that did not fit.
+    /// </summary>
+    public double ReceiveMoney(double amount)
+    {
+        var rest = AddMoney(amount);
+        if (rest < amount) Arrivals++;
+        return rest;
+    }
+
+    /// <summary>How many times money was received since the world was built; not saved (sounds follow it).</summary>
+    public int Arrivals { get; private set; }
 
     /// <summary>Takes up to <paramref name="amount"/>; returns what was actually taken.</summary>
     public double RemoveMoney(double amount)
@@ -194,7 +215,8 @@ public sealed class City : PointOfInterest
 
     public void ApplyState(GS_City state)
     {
-        money = SavedAmount.Restore(state.money);
+        money = state.money;
+        // The loader has cleaned the record (RestoredValues); a reset passes a default one.
         MoneyLevel = state.moneyLevel;
         MilitaryLevel = state.militaryLevel;
         AxeLevel = state.axeLevel;
@@ -207,9 +229,9 @@ public sealed class City : PointOfInterest
         // Training that ended while the app was closed joins the siege at once, with the whole queue.
         if (pendingWarrior != null && !pendingWarriorTimer.IsLocked)
         {
-            Game.Siege.Military += SavedAmount.Restore(pendingWarrior.military);
+            Game.Siege.Military += pendingWarrior.military;
             pendingWarrior = null;
-            while (pendingWarriors.Count > 0) Game.Siege.Military += SavedAmount.Restore(pendingWarriors.Dequeue().military);
+            while (pendingWarriors.Count > 0) Game.Siege.Military += pendingWarriors.Dequeue().military;
         }
 
         if (state.governorId >= 0)

@@ -25,17 +25,23 @@ public partial class Game
     /// <summary>
     /// Resets the world to its capital, keeping the treasury minus the price. The caller checks that
     /// <see cref="Money"/> covers <see cref="NextPrestigePrice"/> first, then saves and reloads the scene.
-    /// Obstacles, carriers, marching warriors, birds and items are left as they are.
+    /// Obstacles keep the progress they banked but stop being cleared; carriers, marching warriors, birds and
+    /// items are left as they are.
     /// </summary>
     public void ApplyPrestige()
     {
+        PrestigeTaken?.Invoke();
         SpendMoney(NextPrestigePrice);
         Prestige *= config.prestigeFactor;
         var kept = Money;
 
+        // The army goes with the reset: no clearing may go on (and end) without one.
+        foreach (var obstacle in Map.Obstacles) obstacle.StopClearing();
+
         // The reset record carries no recruiting queue, so queued recruits stay queued.
         foreach (var city in Map.Cities) city.ApplyState(new GS_City { pendingWarriors = null });
-        Map.Cities[0].AddMoney(kept);
+        // Put back, not earned: the capital has no limit, so this is the whole amount.
+        Map.Cities[0].money = kept;
         Siege.ApplyState(new GS_Siege());
 
         // A default city record keeps the city's governor reference; drop those too, so no city

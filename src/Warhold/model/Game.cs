@@ -28,6 +28,8 @@ public partial class Game : Component
     public IWelcomeBackTemplate welcomeBackTemplate;
 
     private int maxOwnedPOIIndex;
+    // The record the world was restored from, until the first frame has compared it with the world it became.
+    private GS_Game restoredFrom;
     private string guid = RandomSource.NewGuid();
 
     public double PlayTime { get; private set; }
@@ -95,25 +97,35 @@ public partial class Game : Component
         fog.Init(this);
     }
 
+    /// <summary>The map point under the top bar's money counter while the map shows (coins fly there); none otherwise.</summary>
+    public System.Numerics.Vector3? MoneyCounterPoint { get; set; }
+
     /// <summary>The frame step, every frame while this world is open.</summary>
     public override void Update()
     {
+        var now = AbsoluteTime.GetMS();
+        var elapsed = now - LastSimulationMS;
+        var away = LastSimulationMS > 0 && elapsed > ABSENCE_MS;
+        // The world as it was left: the restored record, or (away with the game open) its state before this frame.
+        var before = away ? restoredFrom ?? GetState() : null;
+        restoredFrom = null;
+
         PlayTime += Clock.DeltaTime;
         foreach (var poi in Map.PointsOfInterest) poi.Update();
         Siege.Update();
 
-        var now = AbsoluteTime.GetMS();
-        var elapsed = now - LastSimulationMS;
-        if (LastSimulationMS > 0 && elapsed > ABSENCE_MS)
+        if (away)
         {
             var idleIncome = IdleIncome;
-            if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome);
+            if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome, AbsenceReport.Between(before, LastSimulationMS, this, now));
         }
-        LastSimulationMS = now;
+        // Never backwards: a clock set back pays nothing, and setting it right again pays only the real absence
+        // instead of the whole gap once more.
+        if (now > LastSimulationMS) LastSimulationMS = now;
     }
 
     /// <summary>Adds to the treasury; returns the part that did not fit (none: the capital has no limit).</summary>
-    public double EarnMoney(double amount) => Map.Cities[0].AddMoney(amount);
+    public double EarnMoney(double amount) => Map.Cities[0].ReceiveMoney(amount);
 
     /// <summary>Takes from the treasury, never below 0; returns what was taken. Callers check the price first.</summary>
     public double SpendMoney(double amount)
@@ -190,6 +202,7 @@ public partial class Game : Component
     public void ApplyState(GS_Game state)
     {
         if (state.guid != null) guid = state.guid;
+        restoredFrom = state;
         PlayTime = state.playTime;
         LastSimulationMS = state.lastSimulationStep;
         MaxOwnedPOIIndex = state.maxOwnedPOIIndex;

@@ -87,6 +87,25 @@ public sealed class Map
         return way.GetNormal(local);
     }
 
+    // Where each way ends on the path, summed in path order as a walk along the ways would sum them: a carrier asks
+    // for its place twice a frame, and a walk over every way costs as much as the map is long.
+    private float[] wayEnds;
+    private Way[] endsOf;
+
+    private float[] WayEnds()
+    {
+        if (wayEnds != null && ReferenceEquals(endsOf, Ways)) return wayEnds;
+        var ends = new float[Ways.Length];
+        var start = 0f;
+        for (var i = 0; i < Ways.Length; i++)
+        {
+            ends[i] = start + Ways[i].GetLength();
+            start = ends[i];
+        }
+        endsOf = Ways;
+        return wayEnds = ends;
+    }
+
     // A coordinate exactly on a boundary belongs to the earlier segment; beyond the end gives the path's end.
     private Way Locate(float p, out float local)
     {
@@ -95,16 +114,19 @@ public sealed class Map
             local = 0;
             return Ways[0];
         }
-        var start = 0f;
-        foreach (var way in Ways)
+        var ends = WayEnds();
+        // The first way whose end is not before p.
+        int lo = 0, hi = ends.Length;
+        while (lo < hi)
         {
-            var length = way.GetLength();
-            if (p <= start + length)
-            {
-                local = p - start;
-                return way;
-            }
-            start += length;
+            var mid = (lo + hi) >> 1;
+            if (p <= ends[mid]) hi = mid;
+            else lo = mid + 1;
+        }
+        if (lo < ends.Length)
+        {
+            local = p - (lo == 0 ? 0f : ends[lo - 1]);
+            return Ways[lo];
         }
         var last = Ways[Ways.Length - 1];
         local = last.GetLength();

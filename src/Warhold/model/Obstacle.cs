@@ -18,7 +18,7 @@ public sealed class Obstacle : PointOfInterest
 
     public GameTime AssimilationTime { get; set; }
 
-    /// <summary>Share of the clearing done, in units of the total time; may pass 1.</summary>
+    /// <summary>Share of the clearing done, in units of the total time; may pass 1. Kept through a prestige.</summary>
     public double Progress { get; private set; }
 
     public override void Init(Game game)
@@ -59,15 +59,33 @@ public sealed class Obstacle : PointOfInterest
         }
         if (!timeUnlockable.IsLocked)
         {
+            // The last stretch is banked like every other, whether it ended while the game ran or was closed.
+            Bank();
             UnlockNow();
             return;
         }
-        var elapsed = timeUnlockable.ElapsedTime;
-        if (elapsed < 1) return;
+        if (timeUnlockable.ElapsedTime < 1) return;
         // Re-base: bank the elapsed work at today's efficiency and restart the timer with what is left.
+        Bank();
+        timeUnlockable.RemainingTime = (1 - Progress) * TotalUnlockTime;
+    }
+
+    private void Bank()
+    {
         var total = TotalUnlockTime;
-        Progress += elapsed / total;
-        timeUnlockable.RemainingTime = (1 - Progress) * total;
+        if (total > 0) Progress += timeUnlockable.ElapsedTime / total;
+    }
+
+    /// <summary>
+    /// The prestige takes the army away: a clearing under way stops, banking the work done so far, and the
+    /// obstacle needs the minimum army again before it goes on. Call before the army is reset.
+    /// </summary>
+    public void StopClearing()
+    {
+        if (!unlocking) return;
+        if (!IsOwned) Bank();
+        timeUnlockable.Unlock();
+        unlocking = false;
     }
 
     /// <summary>Takes <paramref name="amount"/> seconds off the clearing; the next re-base shortens the timer.</summary>
@@ -79,6 +97,7 @@ public sealed class Obstacle : PointOfInterest
         unlocking = false;
         Game.MaxOwnedPOIIndex = Math.Max(Game.MaxOwnedPOIIndex, poiIndex);
         AssimilationTime = Game.GetCurrentGameTime();
+        Game.OnObstacleCleared(this);
     }
 
     public GS_Obstacle GetState() => new()

@@ -13,7 +13,14 @@ public sealed class Siege
 
     public Game Game { get; private set; }
 
-    public double Military { get; set; }
+    private double military;
+
+    /// <summary>The camp's army. Strengths near the largest number add up to infinity; the camp stops at the largest.</summary>
+    public double Military
+    {
+        get => military;
+        set => military = double.IsPositiveInfinity(value) ? double.MaxValue : value;
+    }
 
     /// <summary>Raised when a warrior joins the camp; sender is the siege.</summary>
     public event EventHandler OnNewWarrior;
@@ -33,6 +40,7 @@ public sealed class Siege
 
     public bool IsInFrontOfObstacle => Game.GetNextTarget() is Obstacle;
 
+    // Always true and nothing in the game asks it; kept as one of the camp's public operations.
     public bool IsNeeded() => true;
 
     /// <summary>A warrior joins the camp; the marching warriors call this when they arrive.</summary>
@@ -53,10 +61,12 @@ public sealed class Siege
     /// <summary>Called by the battlefield when a battle ends, before the conquest is applied.</summary>
     public void OnAttackCity(City city, bool success)
     {
+        Game?.OnBattleEnded(city, success);
         if (success) MoveOn();
         else cooldownTimer.RemainingTime = city.GetMilitaryCooldownTime();
     }
 
+    // No game code sets the rest directly; tests set up a resting army through it.
     public void SetCooldownTime(double duration) => cooldownTimer.RemainingTime = duration;
 
     public double GetRemainingCoolingDownTime() => cooldownTimer.RemainingTime;
@@ -70,7 +80,7 @@ public sealed class Siege
 
     public void ApplyState(GS_Siege state)
     {
-        Military = SavedAmount.Restore(state.military);
+        Military = state.military;
         if (state.cooldownTimer != null) cooldownTimer.ApplyState(state.cooldownTimer);
     }
 }

@@ -22,8 +22,12 @@ public sealed class GameLoader : Component
     public const string UNREADABLE_SUFFIX = ".unreadable-";
     public const string UNREADABLE_MESSAGE = "Your saved game could not be read. It was kept aside; a new game begins.";
 
+    public const string UNKNOWN_WORLD_MESSAGE = "Your saved game holds a world this game does not know. A copy was kept aside; this world begins anew.";
+
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
+    public const string SAVEGAME_NOT_STORED_MESSAGE = "The savegame could not be stored; the game goes on as it was.";
     public const string KEEP_FAILED_MESSAGE = "The current game could not be kept as a backup, so nothing was changed.";
+    public const string LOAD_NOT_STORED_MESSAGE = "The chosen game could not be stored, so nothing was changed.";
 
     public WorldStore worldStore = new();
 
@@ -31,8 +35,9 @@ public sealed class GameLoader : Component
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
-    // Set once another game is stored to be loaded: a save before the reload would write this one over it.
-    private bool replacing;
+    // Set when the scene is to reload: the reload reads what is stored (a world switch, another game stored
+    // to be loaded), so no save may come in between and write this one over it.
+    private bool reloadRequested;
 
     /// <summary>The game of the open world; set by the load.</summary>
     public Game Game => game;
@@ -63,7 +68,9 @@ public sealed class GameLoader : Component
         {
             Platform.Services.Log.Info("Found game state: " + text);
             if (SaveDocument.TryRead(text, out var state, out var error))
-                ApplyState(state);
+            {
+                if (!ApplyState(state)) KeepAsideForUnknownWorlds(text, state);
+            }
             else
                 StartFreshFromUnreadable(text, error);
         }
@@ -77,37 +84,98 @@ public sealed class GameLoader : Component
         isLoaded = true;
     }
 
-    /// <summary>Saves only when the settings allow it and loading has finished.</summary>
+    /// <summary>
+    /// Saves only when the settings allow it and loading has finished. The frame takes the state; the writer stores
+    /// it off the frame, and a failed write is reported in a later frame.
+    /// </summary>
     public void AutoSave()
     {
         var settings = Settings.current;
         if (settings == null || !settings.autoSave.Value || !isLoaded) return;
-        Save();
+        var write = TakeState();
+        if (write == null) return;
+        unreported = SaveWriter.Current.Post(write);
+        ReportIfDone();
     }
 
-    /// <summary>Stores the whole game state, whatever the settings say.</summary>
-    public void Save()
+    /// <summary>
+    /// Stores the whole game state, whatever the settings say, and waits for the write. True when the document was
+    /// written; false when nothing was (the disk refused it, the load has not run, or a reload is on its way) and
+    /// the stored game is the one before.
+    /// </summary>
+    public bool Save()
+    {
+        var write = TakeState();
+        if (write == null) return false;
+        var written = SaveWriter.Current.Post(write).Result;
+        // This result is newer than any autosave's still to be reported.
+        unreported = null;
+        Report(written);
+        return written;
+    }
+
+    /// <summary>Every frame: the result of a finished background save, once.</summary>
+    public override void Update() => ReportIfDone();
+
+    /// <summary>The save's snapshot of the state, as the write that stores it; null when nothing may be saved now.</summary>
+    private Func<bool> TakeState()
     {
         // Before the load has read the stored document, a save would replace it with an empty world list.
         if (!isLoaded)
         {
             Platform.Services.Log.Warning("Save before the game state was loaded; nothing saved");
-            return;
+            return null;
         }
-        if (replacing) return;
+        // The reload is to read what was stored for it (a world switch, a savegame); this scene's state is done.
+        if (reloadRequested)
+        {
+            Platform.Services.Log.Info("Reload pending; nothing saved");
+            return null;
+        }
         var state = GetState();
+        return () => Write(state);
+    }
+
+    /// <summary>Runs on the save writer: touches the records it was given and the store, never the scene.</summary>
+    private static bool Write(GameState state)
+    {
         var text = RecordSerializer.ToJson(state);
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, text))
         {
             Platform.Services.Log.Error("Game state not saved; the previous save is kept");
-            if (!saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
-            saveFailing = true;
-            return;
+            return false;
         }
         Platform.Services.Prefs.Save();
-        saveFailing = false;
         Platform.Services.Log.Info("Saved game state " + state.saveGuid);
         RollingBackups.OfServices.AfterSave(text, state.lastOpened);
+        return true;
+    }
+
+    private Task<bool> unreported;
+
+    private void ReportIfDone()
+    {
+        if (unreported is not { IsCompleted: true } done) return;
+        unreported = null;
+        Report(done.Result);
+    }
+
+    // The player hears of failing saves once, until one succeeds again.
+    private void Report(bool written)
+    {
+        if (!written && !saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+        saveFailing = !written;
+    }
+
+    /// <summary>
+    /// Saves and, only when the save was written, reloads the scene, which then opens what was saved. Returns
+    /// whether it did: after a failed save a reload would bring back the last good save and lose the play since.
+    /// </summary>
+    public bool SaveAndReload()
+    {
+        if (!Save()) return false;
+        ReloadScene();
+        return true;
     }
 
     /// <summary>
@@ -117,7 +185,8 @@ public sealed class GameLoader : Component
     /// </summary>
     public bool LoadDocument(string text)
     {
-        if (!isLoaded || replacing) return false;
+        if (!isLoaded || reloadRequested) return false;
+        SaveWriter.Current.WaitForAll();
         if (RollingBackups.OfServices.KeepBeforeLoad(GetSavegame(), AbsoluteTime.GetMS()) == null)
         {
             Toast.current?.ShowError(KEEP_FAILED_MESSAGE);
@@ -126,11 +195,10 @@ public sealed class GameLoader : Component
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, SaveDocument.Clean(text)))
         {
             Platform.Services.Log.Error("Could not store the game to load; the running game goes on");
-            Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+            Toast.current?.ShowError(LOAD_NOT_STORED_MESSAGE);
             return false;
         }
         Platform.Services.Prefs.Save();
-        replacing = true;
         ReloadScene();
         return true;
     }
@@ -141,7 +209,13 @@ public sealed class GameLoader : Component
     /// <summary>Stores <paramref name="sg"/> as the game state unchanged and reloads the scene, which loads it.</summary>
     public void ApplySavegame(string sg)
     {
-        Platform.Services.Prefs.SetString(GS_NAME, sg ?? "");
+        SaveWriter.Current.WaitForAll();
+        if (!Platform.Services.Prefs.TrySetString(GS_NAME, sg ?? ""))
+        {
+            Platform.Services.Log.Error("Savegame not stored; the game goes on");
+            Toast.current?.ShowError(SAVEGAME_NOT_STORED_MESSAGE);
+            return;
+        }
         Platform.Services.Prefs.Save();
         ReloadScene();
     }
@@ -149,6 +223,7 @@ public sealed class GameLoader : Component
     /// <summary>Empties the stored game state; the next load starts fresh unless an autosave comes first.</summary>
     public void Reset()
     {
+        SaveWriter.Current.WaitForAll();
         Platform.Services.Prefs.SetString(GS_NAME, "");
         Platform.Services.Prefs.Save();
     }
@@ -156,12 +231,17 @@ public sealed class GameLoader : Component
     /// <summary>Deletes every stored key: game state, settings and developer savegames.</summary>
     public void Clear()
     {
+        SaveWriter.Current.WaitForAll();
         Platform.Services.Prefs.DeleteAll();
         Platform.Services.Prefs.Save();
     }
 
-    /// <summary>Reloads the scene from the start at the end of this frame.</summary>
-    public void ReloadScene() => Scene.Reload();
+    /// <summary>Reloads the scene from the start at the end of this frame; nothing saves until then.</summary>
+    public void ReloadScene()
+    {
+        reloadRequested = true;
+        Scene.Reload();
+    }
 
     /// <summary>Between frames, when the window loses or regains the focus: losing it saves (autosave rules).</summary>
     public override void OnApplicationFocus(bool focused)
@@ -176,13 +256,15 @@ public sealed class GameLoader : Component
     }
 
     /// <summary>
-    /// Once, in the host's quit path: closes the windows that can be cancelled, then saves (autosave rules).
-    /// A desktop window closes without a pause first, so a window that pays on closing (welcome back) pays here.
+    /// Once, in the host's quit path: closes the windows that can be cancelled, then saves (autosave rules) and
+    /// waits for the write, as the app ends next. A desktop window closes without a pause first, so a window that
+    /// pays on closing (welcome back) pays here.
     /// </summary>
     public override void OnApplicationQuit()
     {
         CameraController.Current?.CancelAllWindows();
         AutoSave();
+        SaveWriter.Current.WaitForAll();
     }
 
     private void StartFresh()
@@ -201,14 +283,40 @@ public sealed class GameLoader : Component
         Toast.current?.ShowError(UNREADABLE_MESSAGE);
     }
 
-    private void ApplyState(GameState gameState)
+    /// <summary>Restores the app and the open world; false when the document holds no record of the open world.</summary>
+    private bool ApplyState(GameState gameState)
     {
         var app = App.current;
+        var now = AbsoluteTime.GetMS();
+        RestoredValues.Clean(gameState.app, now);
         app.ApplyState(gameState.app);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
-        if (record != null) game?.ApplyState(record);
+        if (record == null) return false;
+        // Only the record that is played is cleaned: the others travel back to the next save as they were read.
+        RestoredValues.Clean(record, now);
+        game?.ApplyState(record);
+        return true;
+    }
+
+    /// <summary>
+    /// The open world starts anew while the document holds a record of a world this game does not know: often
+    /// the open world's own record with a damaged id. The document is kept where no save reaches it and the
+    /// player told, once a run; the unknown records themselves travel on unchanged in every save.
+    /// </summary>
+    private void KeepAsideForUnknownWorlds(string text, GameState state)
+    {
+        var app = App.current;
+        if (app == null || app.unknownWorldsTold) return;
+        var unknown = (state.games ?? []).Where(g => g != null && !string.IsNullOrEmpty(g.worldGuid)
+            && app.worldBinder?.getById(g.worldGuid) == null).Select(g => g.worldGuid).ToList();
+        if (unknown.Count == 0) return;
+        var aside = UnreadableCopy.Keep(GS_NAME, text);
+        Platform.Services.Prefs.Save();
+        Platform.Services.Log.Error($"No record of world {app.OpenWorld?.id} but records of unknown worlds {string.Join(", ", unknown)}; kept the document as {aside}");
+        app.unknownWorldsTold = true;
+        Toast.current?.ShowError(UNKNOWN_WORLD_MESSAGE);
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Warhold.Persistence;
 /// preference, so the settings document keeps its layout. A member that is missing, of the wrong kind or
 /// unreadable reads as the default the caller gives; the whole object is rewritten on every change.
 /// </summary>
-public sealed class PlayerOptions
+public sealed partial class PlayerOptions
 {
     public const string PREF_NAME = "io.stonewick.warhold.options";
 

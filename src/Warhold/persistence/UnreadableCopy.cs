@@ -9,12 +9,15 @@ internal static class UnreadableCopy
     /// Stores <paramref name="text"/> as "<paramref name="key"/>.unreadable-&lt;wall-clock ms&gt;", with "-1", "-2" …
     /// added when that key is taken, and returns the key used. The caller saves the store.
     /// </summary>
-    public static string Keep(string key, string text)
+    public static string Keep(string key, string text) => Keep(Platform.Services.Prefs, key, text);
+
+    /// <summary>The same in a given store.</summary>
+    public static string Keep(Platform.IPreferenceStore store, string key, string text)
     {
         var first = key + GameLoader.UNREADABLE_SUFFIX + AbsoluteTime.GetMS();
         var aside = first;
-        for (var n = 1; Platform.Services.Prefs.HasKey(aside); n++) aside = first + "-" + n;
-        Platform.Services.Prefs.SetString(aside, text);
+        for (var n = 1; store.HasKey(aside); n++) aside = first + "-" + n;
+        store.SetString(aside, text);
         return aside;
     }
 }

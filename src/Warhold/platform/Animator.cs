@@ -71,6 +71,9 @@ public sealed class Animator : Component
         fromState = -1;
         Enter(controller != null && controller.States.Count > 0 ? 0 : -1, 0);
         Values = Sample();
+        // A one-shot tween (a pop, a slide, a fade) is only smooth at the full rate; loops (bobbing, pulsing) are not asked.
+        var clip = CurrentState?.Clip;
+        if (fromState >= 0 || (clip != null && !clip.Loop && time < clip.Length)) GameObject?.Scene.RequestFullFrameRate();
     }
 
     /// <summary>Moves to state <paramref name="stateIndex"/> (its place in the controller), blending over <paramref name="duration"/> seconds.</summary>

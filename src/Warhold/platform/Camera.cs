@@ -24,7 +24,7 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Width over height of the logical canvas.</summary>
-    public float Aspect => Screen.WIDTH / Screen.HEIGHT;
+    public float Aspect => Screen.Width / Screen.HEIGHT;
 
     public Color Background { get; set; } = new(0.36f, 0.55f, 0.30f);
 
@@ -43,7 +43,7 @@ public sealed class Camera : Component
 
     internal static Matrix3x2 MatrixFor(Vector2 center, float ppu) =>
         Matrix3x2.CreateTranslation(-center) * Matrix3x2.CreateScale(ppu, -ppu) *
-        Matrix3x2.CreateTranslation(Screen.WIDTH / 2, Screen.HEIGHT / 2);
+        Matrix3x2.CreateTranslation(Screen.Width / 2, Screen.HEIGHT / 2);
 
     /// <summary>With no camera in the scene, world units are canvas units around the canvas centre.</summary>
     internal static Matrix3x2 DefaultMatrix => MatrixFor(Vector2.Zero, 1);

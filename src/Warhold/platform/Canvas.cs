@@ -10,6 +10,14 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>
+    /// How much larger labels on screen canvases are drawn (the bars, windows, toasts, the battle's panels), where
+    /// their boxes have room; the map's world-space overlays keep their size. The player's option, set per host.
+    /// </summary>
+    public static float ScreenTextScale { get => screenTextScale.Value; set => screenTextScale.Value = value; }
+
+    private static readonly HostSlot<float> screenTextScale = new(() => 1f);
+
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
     /// <summary>Screen canvases draw in ascending order; windows and toasts use higher numbers than bars.</summary>
@@ -30,6 +38,9 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The rectangle all children are laid out in.</summary>
-    public Rect RootRect => RenderMode == CanvasRenderMode.WorldSpace ? WorldRootRect : new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+    /// <summary>
+    /// The rectangle all children are laid out in; for a screen canvas the centred portrait column
+    /// (<see cref="SpanCanvasWidth"/> reaches past it).
+    /// </summary>
+    public Rect RootRect => RenderMode == CanvasRenderMode.WorldSpace ? WorldRootRect : new Rect(Screen.ColumnLeft, 0, Screen.WIDTH, Screen.HEIGHT);
 }

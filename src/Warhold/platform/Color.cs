@@ -10,6 +10,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Red = new(1, 0, 0);
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>
+    /// From 0xRRGGBB, opaque; bits above the 24 are ignored. For colour tables: a number literal cannot be
+    /// malformed, so a table built with it cannot fail when its type is first used.
+    /// </summary>
+    public static Color Rgb(uint rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
+
     /// <summary>From "#RRGGBB" or "#RRGGBBAA"; null when the text is not such a colour.</summary>
     public static Color? FromHex(string hex)
     {

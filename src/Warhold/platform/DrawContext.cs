@@ -10,8 +10,9 @@ namespace Warhold.Platform;
 /// </summary>
 public readonly struct DrawContext
 {
-    public DrawContext(Matrix3x2 transform, Rect rect, Vector2 pivot, float rotation, Color tint, Vector2 scale)
+    public DrawContext(Matrix3x2 transform, Rect rect, Vector2 pivot, float rotation, Color tint, Vector2 scale, float textScale = 1)
     {
+        TextScale = textScale;
         Transform = transform;
         Rect = rect;
         Pivot = pivot;
@@ -28,6 +29,8 @@ public readonly struct DrawContext
     public Color Tint { get; }
     /// <summary>Canvas units per local unit along x and y, for line widths and font sizes.</summary>
     public Vector2 Scale { get; }
+    /// <summary>How much larger the player wants text on this canvas; labels grow by it where their box has room.</summary>
+    public float TextScale { get; }
 
     public float Alpha => Tint.A;
     public bool IsRotated => MathF.Abs(Rotation) > 0.01f;
@@ -53,7 +56,7 @@ public readonly struct DrawContext
     public Vector2 Map(Vector2 local) => Vector2.Transform(local, Transform);
 
     /// <summary>The same context drawing into another rectangle (a picture placed inside a widget).</summary>
-    public DrawContext WithRect(Rect rect) => new(Transform, rect, Pivot, Rotation, Tint, Scale);
+    public DrawContext WithRect(Rect rect) => new(Transform, rect, Pivot, Rotation, Tint, Scale, TextScale);
 
-    public DrawContext WithTint(Color tint) => new(Transform, Rect, Pivot, Rotation, tint, Scale);
+    public DrawContext WithTint(Color tint) => new(Transform, Rect, Pivot, Rotation, tint, Scale, TextScale);
 }

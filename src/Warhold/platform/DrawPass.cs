@@ -10,6 +10,9 @@ namespace Warhold.Platform;
 public sealed class DrawPass
 {
     private readonly SceneLayers layers = new();
+    private readonly StillLayer still = new();
+    // The text scale of the canvas being drawn: the player's on screen canvases, none on the map's overlays.
+    private float textScale = 1;
 
     public DrawPass(IRenderer renderer)
     {
@@ -21,28 +24,41 @@ public sealed class DrawPass
     /// <summary>The colour behind everything when the scene has no camera.</summary>
     public Color Background { get; set; } = new(0.12f, 0.14f, 0.18f);
 
+    /// <summary>How often the still layer was drawn again, and how many drawables it held in the last frame.</summary>
+    public int LayerDraws => still.LayerDraws;
+    public int KeptDrawables => still.KeptDrawables;
+
     /// <summary>Once per frame, after the logic of the frame.</summary>
     public void Draw(Scene scene)
     {
         var r = Renderer;
         var cam = Camera.Main;
-        r.Clear(cam != null && cam.Scene == scene && cam.IsActiveAndEnabled ? cam.Background : Background);
+        var background = cam != null && cam.Scene == scene && cam.IsActiveAndEnabled ? cam.Background : Background;
+        r.Clear(background);
         layers.Collect(scene);
-        foreach (var item in layers.Drawables)
+        if (r.KeepsLayer) still.Draw(r, layers.Drawables, background);
+        else
         {
-            var ctx = WidgetSpace.WorldContext(item.Matrix, item.Tint);
-            var d = (Drawable)item.Component;
-            if (ctx.IsInvisible || d.IsOffCanvas(ctx)) continue;
-            d.Draw(r, ctx);
+            foreach (var item in layers.Drawables)
+            {
+                var ctx = WidgetSpace.WorldContext(item.Matrix, item.Tint);
+                var d = (Drawable)item.Component;
+                if (ctx.IsInvisible || d.IsOffCanvas(ctx)) continue;
+                d.Draw(r, ctx);
+            }
         }
         foreach (var item in layers.WorldCanvases) DrawCanvas(item);
         foreach (var item in layers.ScreenCanvases) DrawCanvas(item);
     }
 
+    /// <summary>After <see cref="Draw"/>: the focus ring and the tooltip of <paramref name="events"/>, over everything.</summary>
+    public void DrawOverlay(EventSystem events) => InputOverlay.Draw(Renderer, events);
+
     private void DrawCanvas(in SceneLayers.CanvasItem item)
     {
         var obj = item.Canvas.GameObject;
         var rect = item.Canvas.RootRect;
+        textScale = item.Canvas.RenderMode == CanvasRenderMode.ScreenSpace ? Canvas.ScreenTextScale : 1;
         if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace && IsOffScreen(rect, item.Root)) return;
         DrawOwn(obj, rect, item.Root, item.Tint);
         var children = obj.Children;
@@ -73,7 +89,7 @@ public sealed class DrawPass
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Drawable d || !d.Enabled) continue;
-            d.Draw(Renderer, WidgetSpace.Context(obj, rect, m, tint));
+            d.Draw(Renderer, WidgetSpace.Context(obj, rect, m, tint, textScale));
         }
     }
 

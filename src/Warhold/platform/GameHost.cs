@@ -12,16 +12,19 @@ public sealed class GameHost
         Scene = scene;
         Renderer = renderer;
         Sound = sound ?? new SilentSoundOutput();
+        Mute = new MuteSwitch(Sound);
         Events = new EventSystem(scene);
         DrawPass = new DrawPass(renderer);
         EventSystem.Current = Events;
-        Services.Sound = Sound;
+        Services.Sound = Mute;
         Camera.ForgetOtherScenes(scene);
     }
 
     public Scene Scene { get; }
     public IRenderer Renderer { get; }
     public ISoundOutput Sound { get; }
+    /// <summary>What the game plays through: <see cref="Sound"/>, silenced while muted.</summary>
+    public MuteSwitch Mute { get; }
     public EventSystem Events { get; }
     public DrawPass DrawPass { get; }
 
@@ -33,12 +36,25 @@ public sealed class GameHost
     /// <summary>Whether <see cref="Frame"/> draws (a host may skip drawing, e.g. while minimised).</summary>
     public bool DrawEnabled { get; set; } = true;
 
+    /// <summary>The last frame had something quick on screen (<see cref="Scene.RequestFullFrameRate"/>).</summary>
+    public bool WantsFullFrameRate { get; private set; }
+
     /// <summary>Builds the scene when it has a builder and no objects yet.</summary>
     public void Start()
     {
         EventSystem.Current = Events;
-        Services.Sound = Sound;
+        Services.Sound = Mute;
         if (Scene.Builder != null && Scene.Roots.Count == 0) Scene.Build();
+    }
+
+    /// <summary>
+    /// Before a frame: the canvas width the host's window offers (<see cref="Screen.WidthFor"/>); the canvas takes it
+    /// while the view allows a wide canvas, else the portrait width. Returns the width the frame will have.
+    /// </summary>
+    public float OfferCanvasWidth(float width)
+    {
+        Screen.Width = Screen.AllowWide ? Math.Clamp(width, Screen.WIDTH, Screen.MAX_WIDTH) : Screen.WIDTH;
+        return Screen.Width;
     }
 
     /// <summary>One frame of <paramref name="deltaTime"/> seconds with the input the host gathered for it.</summary>
@@ -46,12 +62,15 @@ public sealed class GameHost
     {
         EventSystem.Current = Events;
         Scene.AdvanceClock(deltaTime);
-        Input.Current = input;
-        Events.Process(input);
+        Events.Process(input, deltaTime);
         Scene.RunFrame();
-        Sound.Update(deltaTime);
-        if (DrawEnabled) DrawPass.Draw(Scene);
-        Input.Current = InputSnapshot.None;
+        WantsFullFrameRate = Scene.TakeFullFrameRateRequest();
+        Mute.Update(deltaTime);
+        if (DrawEnabled)
+        {
+            DrawPass.Draw(Scene);
+            DrawPass.DrawOverlay(Events);
+        }
     }
 
     /// <summary>The app was minimised (true) or restored (false); repeated values are ignored.</summary>

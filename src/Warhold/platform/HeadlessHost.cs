@@ -46,9 +46,18 @@ public sealed class HeadlessHost
     public EventSystem Events => Host.Events;
     public bool QuitRequested => Host.QuitRequested;
 
+    /// <summary>The canvas width a window would offer (wider than the portrait width: a wide window); the map takes it.</summary>
+    public float CanvasWidth { get; set; } = Screen.WIDTH;
+
+    /// <summary>Where <see cref="Hover"/> left the pointer resting; null without a pointer.</summary>
+    public Vector2? Pointer { get; set; }
+
     /// <summary>Runs one frame with the given input; an app quit asked for by the game runs the quit path.</summary>
     public void Frame(InputSnapshot input)
     {
+        if (Pointer != null && input.Phase == TouchPhase.None && !input.HasPointer)
+            input = input with { Position = Pointer.Value, HasPointer = true };
+        Host.OfferCanvasWidth(CanvasWidth);
         Host.Frame(FixedDeltaTime, input);
         if (Services.App is TestAppInfo { QuitRequested: true }) Host.RequestQuit();
     }
@@ -89,6 +98,22 @@ public sealed class HeadlessHost
     public void Wheel(float amount) => Frame(InputSnapshot.WheelTurn(amount));
 
     public void Back() => Frame(InputSnapshot.BackKey);
+
+    /// <summary>One key going down, e.g. "Tab", "Shift+Tab", "Enter", "Space".</summary>
+    public void Key(string name)
+    {
+        if (!KeyPress.TryParse(name, out var key)) throw new ArgumentException($"unknown key '{name}'", nameof(name));
+        Frame(InputSnapshot.KeyDown(key));
+    }
+
+    public void Pad(PadButton button) => Frame(InputSnapshot.Pad(button));
+
+    /// <summary>Rests the pointer at a canvas point from this frame on (null takes it away).</summary>
+    public void Hover(Vector2? position)
+    {
+        Pointer = position;
+        Frame(InputSnapshot.None);
+    }
 
     /// <summary>Typed text (and backspaces) for the selected text input, in one frame.</summary>
     public void Type(string text, int backspaces = 0, bool submit = false) =>

@@ -6,10 +6,16 @@ namespace Warhold.Platform;
 /// <see cref="HostSlot{T}"/>, so what they return belongs to one host and is gone with it. The context flows with
 /// the code: a host, test or tool that starts without one gets a fresh one on first use, and the tasks and threads
 /// it starts see the same one. Several games, tests among them, can so run side by side in one process.
+/// One made on first use inside an async method lasts only until that method returns: code that starts a game
+/// there enters one first (<see cref="Enter"/>).
 /// </summary>
 public sealed class HostContext
 {
-    private static readonly AsyncLocal<HostContext> ambient = new();
+    private static readonly AsyncLocal<HostContext> ambient = new(OnAmbientChanged);
+
+    // The thread's copy of the ambient context, kept up to date as the runtime switches flows on the thread: the
+    // frame reads the clock and the app-wide objects thousands of times, and a thread field is the cheapest read.
+    [ThreadStatic] private static HostContext onThread;
     private static int slotCount;
 
     // Stands for a value set to null, so that null in the table can mean "not made yet".
@@ -23,8 +29,11 @@ public sealed class HostContext
     {
         get
         {
-            var context = ambient.Value;
+            var context = onThread;
+            if (context != null) return context;
+            context = ambient.Value;
             if (context == null) ambient.Value = context = new HostContext();
+            else onThread = context;
             return context;
         }
     }
@@ -41,6 +50,8 @@ public sealed class HostContext
     }
 
     internal static void Leave(HostContext previous) => ambient.Value = previous;
+
+    private static void OnAmbientChanged(AsyncLocalValueChangedArgs<HostContext> change) => onThread = change.CurrentValue;
 
     internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
 

@@ -8,5 +8,6 @@ public interface IAppInfo
     string PlatformName { get; }
     bool IsDevelopmentBuild { get; }
     void Quit();
-    void OpenUrl(string url);
+    /// <summary>Hands an address to the system; false when nothing on this system can open it, so the game can say so.</summary>
+    bool OpenUrl(string url);
 }

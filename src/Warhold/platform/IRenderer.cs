@@ -37,6 +37,20 @@ public interface IRenderer
     /// </summary>
     bool DrawCached(Picture picture, in DrawContext ctx) => false;
 
+    /// <summary>
+    /// Whether the renderer can keep a still layer: a copy of the canvas as the world's still drawables left it,
+    /// drawn again in one opaque copy while nothing in it changes (see <see cref="StillLayer"/>).
+    /// </summary>
+    bool KeepsLayer => false;
+
+    /// <summary>Copies the kept layer over the whole canvas when it holds <paramref name="key"/>; false when it does not (nothing kept, the window changed).</summary>
+    bool DrawLayer(int key) => false;
+
+    /// <summary>The calls until <see cref="EndLayer"/> draw into the layer, first cleared to <paramref name="background"/>; it then holds <paramref name="key"/>.</summary>
+    void BeginLayer(int key, Color background) { }
+
+    void EndLayer() { }
+
     /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>; clips nest.</summary>
     void PushClip(Vector2 topLeft, Vector2 size);
     void PopClip();

@@ -11,6 +11,8 @@ public sealed class Image : Drawable
 
     public Picture Picture { get; set; }
     public Color Color { get; set; } = Color.White;
+
+    public override bool IsSeeThrough => Color.A <= 0;
     public float CornerRadius { get; set; }
     public float OutlineThickness { get; set; }
     public Color OutlineColor { get; set; } = new(0.1f, 0.1f, 0.12f);

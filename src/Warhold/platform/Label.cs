@@ -16,6 +16,12 @@ public sealed class Label : Drawable
     private bool layoutWrap;
     private bool layoutRich;
     private IRenderer layoutRenderer;
+    // The size the text was last fitted at, for the text scale, text and box it was fitted to.
+    private float fittedSize;
+    private float fitScale;
+    private string fitText;
+    private float fitFontSize;
+    private Vector2 fitBox;
 
     public Label()
     {
@@ -41,14 +47,16 @@ public sealed class Label : Drawable
     /// <summary>The lines as last laid out for drawing (null before the first draw).</summary>
     public TextLayout Layout => layout;
 
-    public TextLayout GetLayout(IRenderer renderer, float width)
+    public TextLayout GetLayout(IRenderer renderer, float width) => GetLayout(renderer, width, FontSize);
+
+    private TextLayout GetLayout(IRenderer renderer, float width, float size)
     {
-        if (layout == null || layoutText != text || layoutSize != FontSize || layoutWrap != WordWrap ||
+        if (layout == null || layoutText != text || layoutSize != size || layoutWrap != WordWrap ||
             layoutRich != RichText || layoutRenderer != renderer || (WordWrap && MathF.Abs(layoutWidth - width) > 0.5f))
         {
-            layout = Build(renderer, width);
+            layout = Build(renderer, width, size);
             layoutText = text;
-            layoutSize = FontSize;
+            layoutSize = size;
             layoutWidth = width;
             layoutWrap = WordWrap;
             layoutRich = RichText;
@@ -58,11 +66,39 @@ public sealed class Label : Drawable
     }
 
     // Its own method: a lambda capturing the renderer would allocate on every call of GetLayout.
-    private TextLayout Build(IRenderer renderer, float width)
+    private TextLayout Build(IRenderer renderer, float width, float size) =>
+        TextLayout.Build(text, RichText, size, width, WordWrap, s => renderer.MeasureText(s, size).X);
+
+    /// <summary>
+    /// The font size drawn under a text scale: the scaled size where the text still fits its box, else the largest
+    /// step towards the normal size that fits, and never below the normal size.
+    /// </summary>
+    public float FittedSize(IRenderer renderer, Vector2 box, float textScale)
     {
-        var size = FontSize;
-        return TextLayout.Build(text, RichText, size, width, WordWrap, s => renderer.MeasureText(s, size).X);
+        if (textScale <= 1) return FontSize;
+        if (fitText == text && fitScale == textScale && fitFontSize == FontSize && Vector2.DistanceSquared(fitBox, box) < 0.25f)
+            return fittedSize;
+        fitText = text;
+        fitScale = textScale;
+        fitFontSize = FontSize;
+        fitBox = box;
+        fittedSize = FontSize;
+        for (var step = textScale; step > 1.001f; step -= FIT_STEP)
+        {
+            var size = FontSize * step;
+            var lay = Build(renderer, box.X, size);
+            // The glyphs of every line inside the box; the gap under the last line may go.
+            var height = (lay.LineCount - 1) * lay.LineHeight + size;
+            if (height <= box.Y + 0.5f && (WordWrap || lay.Width <= box.X + 0.5f))
+            {
+                fittedSize = size;
+                break;
+            }
+        }
+        return fittedSize;
     }
+
+    private const float FIT_STEP = 0.125f;
 
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
@@ -71,7 +107,9 @@ public sealed class Label : Drawable
         var scale = ctx.Scale.Y;
         if (scale <= 0.001f) return;
         // Lay out in unscaled units so that a scale animation does not re-wrap the text.
-        var lay = GetLayout(renderer, rect.Width / MathF.Max(ctx.Scale.X, 0.001f));
+        var box = new Vector2(rect.Width / MathF.Max(ctx.Scale.X, 0.001f), rect.Height / scale);
+        var fontSize = FittedSize(renderer, box, ctx.TextScale);
+        var lay = GetLayout(renderer, box.X, fontSize);
         var lineHeight = lay.LineHeight * scale;
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
@@ -81,7 +119,7 @@ public sealed class Label : Drawable
             1 => rect.Y + (rect.Height - lay.LineCount * lineHeight) / 2,
             _ => rect.Bottom - lay.LineCount * lineHeight,
         };
-        var size = FontSize * scale;
+        var size = fontSize * scale;
         var baseColor = ctx.Apply(Color);
         var runs = lay.Runs;
         for (var i = 0; i < runs.Count; i++)

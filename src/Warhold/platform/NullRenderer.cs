@@ -5,7 +5,7 @@ namespace Warhold.Platform;
 /// <summary>The headless renderer: draws nothing and measures text approximately (0.55 em per character).</summary>
 public sealed class NullRenderer : IRenderer
 {
-    public Vector2 CanvasSize { get; } = new(Screen.WIDTH, Screen.HEIGHT);
+    public Vector2 CanvasSize => new(Screen.Width, Screen.HEIGHT);
 
     /// <summary>Number of draw calls of the last frames, so tests and benchmarks see the draw pass ran.</summary>
     public long Calls { get; private set; }

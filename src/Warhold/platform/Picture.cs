@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Warhold.Platform;
 
 /// <summary>
@@ -27,6 +29,12 @@ public abstract class Picture
 
     /// <summary>Nothing of the drawing reaches past its rectangle, so a kept copy needs no room around it.</summary>
     public virtual bool StaysInside => false;
+
+    /// <summary>
+    /// How far, in canvas units, the drawing reaches past its rectangle of <paramref name="size"/> on any side, when the
+    /// picture knows (a recorded drawing); a kept copy then needs only that much room. Negative: not known.
+    /// </summary>
+    public virtual float Overhang(Vector2 size) => -1;
 
     /// <summary>Changes whenever the picture's own look changes (a new colour).</summary>
     public virtual int CacheVersion => 0;

@@ -62,7 +62,7 @@ public sealed class RectTransform : Component
             var parent = GameObject.Parent;
             if (parent?.canvas != null) return parent.canvas.RootRect;
             if (parent?.rectTransform != null) return parent.rectTransform.Rect;
-            return new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+            return new Rect(Screen.ColumnLeft, 0, Screen.WIDTH, Screen.HEIGHT);
         }
     }
 

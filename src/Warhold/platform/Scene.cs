@@ -16,6 +16,7 @@ public sealed class Scene
     private long callSequence;
     private int building;
     private bool reloadRequested;
+    private bool fullFrameRateWanted;
 
     /// <summary>Builds the scene's objects; run at the start and again at every <see cref="Reload"/>.</summary>
     public Action<Scene> Builder { get; set; }
@@ -202,6 +203,20 @@ public sealed class Scene
     {
         AdvanceClock(deltaTime);
         RunFrame();
+    }
+
+    /// <summary>
+    /// Something on screen moves quickly this frame (a battle, a window's or toast's animation, a flying coin):
+    /// the host should keep its full frame rate. Asked again every frame while it lasts.
+    /// </summary>
+    public void RequestFullFrameRate() => fullFrameRateWanted = true;
+
+    /// <summary>Whether the frame just run asked for the full frame rate; clears the request.</summary>
+    internal bool TakeFullFrameRateRequest()
+    {
+        var wanted = fullFrameRateWanted;
+        fullFrameRateWanted = false;
+        return wanted;
     }
 
     /// <summary>First step of a frame: the frame clock moves on by <paramref name="deltaTime"/>.</summary>

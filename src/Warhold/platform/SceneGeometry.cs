@@ -28,6 +28,20 @@ public static class SceneGeometry
         return true;
     }
 
+    /// <summary>
+    /// How many canvas units one of a widget's own units is tall (a world overlay's text shrinks or grows with the
+    /// camera); false when the object or a parent is hidden or it is no widget.
+    /// </summary>
+    public static bool TryGetCanvasScale(SceneObject obj, out float scale)
+    {
+        scale = 0;
+        if (obj == null || obj.IsDestroyed || !obj.ActiveInHierarchy) return false;
+        Resolve(obj, out _, out var m, out var isWidget);
+        if (!isWidget) return false;
+        scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        return true;
+    }
+
     private static void Resolve(SceneObject obj, out Rect layout, out Matrix3x2 m, out bool isWidget)
     {
         if (obj.Parent == null)

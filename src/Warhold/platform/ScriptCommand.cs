@@ -12,4 +12,6 @@ public sealed record ScriptCommand(int Line, string Text, ScriptCommandKind Kind
     public string Argument { get; init; }
     public Vector2 From { get; init; }
     public Vector2 To { get; init; }
+    public KeyPress Key { get; init; }
+    public PadButton Button { get; init; }
 }

@@ -9,7 +9,7 @@ namespace Warhold.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    public const string COMMANDS = "frames N, advance-clock SECONDS, press PATH, tap X Y, drag X1 Y1 X2 Y2, wheel AMOUNT, back, dump-ui FILE, screenshot FILE, quit";
+    public const string COMMANDS = "frames N, advance-clock SECONDS, press PATH, tap X Y, drag X1 Y1 X2 Y2, wheel AMOUNT, back, key NAME, pad BUTTON, hover X Y, dump-ui FILE, screenshot FILE, quit";
 
     public static List<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllText(path));
 
@@ -84,6 +84,19 @@ public static class ScriptParser
             case "back":
                 Expect(0, "no arguments");
                 return new ScriptCommand(line, text, ScriptCommandKind.Back);
+            case "key":
+                Expect(1, "a key name such as Tab, Shift+Tab, Enter, Space, F11, Alt+Enter or PageUp");
+                if (!KeyPress.TryParse(args[0], out var key))
+                    throw Fail($"unknown key '{args[0]}' (keys: {string.Join(", ", Enum.GetNames<Key>())}; modifiers Shift+, Ctrl+, Alt+)");
+                return new ScriptCommand(line, text, ScriptCommandKind.Key) { Key = key };
+            case "pad":
+                Expect(1, "a gamepad button such as A, B or DpadDown");
+                if (!Enum.TryParse<PadButton>(args[0], true, out var button) || char.IsDigit(args[0][0]))
+                    throw Fail($"unknown gamepad button '{args[0]}' (buttons: {string.Join(", ", Enum.GetNames<PadButton>())})");
+                return new ScriptCommand(line, text, ScriptCommandKind.Pad) { Button = button };
+            case "hover":
+                Expect(2, "two coordinates");
+                return new ScriptCommand(line, text, ScriptCommandKind.Hover) { From = new Vector2(Number(args[0], "x"), Number(args[1], "y")) };
             case "dump-ui":
                 return new ScriptCommand(line, text, ScriptCommandKind.DumpUi) { Argument = Rest("a file name") };
             case "screenshot":

@@ -6,7 +6,8 @@ namespace Warhold.Platform;
 /// Plays a parsed script into a host, frame by frame. The host asks <see cref="NextFrame"/> before each frame:
 /// the commands that need no frame (advance-clock, dump-ui, screenshot) run at once, then the input of the next
 /// frame comes out. 'quit' runs the host's quit handling; after the last command the script is over and
-/// <see cref="NextFrame"/> answers false (the host then quits the normal way).
+/// <see cref="NextFrame"/> answers false (the host then quits the normal way). Like a mouse, the script's pointer
+/// stays where the last tap, drag or hover left it, and hovers there in the frames between.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -18,6 +19,7 @@ public sealed class ScriptRunner
     private readonly Queue<InputSnapshot> pending = new();
     private int next;
     private int idleFrames;
+    private Vector2? pointer;
 
     /// <param name="advanceClock">moves the wall clock by seconds (headless: the manual clock)</param>
     /// <param name="screenshot">writes a picture of the last drawn frame to a file; null where there is none</param>
@@ -40,12 +42,13 @@ public sealed class ScriptRunner
         {
             if (pending.Count > 0)
             {
-                input = pending.Dequeue();
+                input = Hovering(pending.Dequeue());
                 return true;
             }
             if (idleFrames > 0)
             {
                 idleFrames--;
+                input = Hovering(input);
                 return true;
             }
             if (next >= commands.Count || host.QuitRequested)
@@ -56,6 +59,18 @@ public sealed class ScriptRunner
             Execute(commands[next++]);
         }
         return false;
+    }
+
+    /// <summary>A frame without a press of its own rests the pointer where it was left.</summary>
+    private InputSnapshot Hovering(InputSnapshot input)
+    {
+        if (input.Phase != TouchPhase.None)
+        {
+            pointer = input.Position;
+            return input with { HasPointer = true };
+        }
+        if (pointer == null) return input;
+        return input with { Position = pointer.Value, HasPointer = true };
     }
 
     private void Execute(ScriptCommand c)
@@ -93,6 +108,16 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommandKind.Back:
                 pending.Enqueue(InputSnapshot.BackKey);
+                break;
+            case ScriptCommandKind.Key:
+                pending.Enqueue(InputSnapshot.KeyDown(c.Key));
+                break;
+            case ScriptCommandKind.Pad:
+                pending.Enqueue(InputSnapshot.Pad(c.Button));
+                break;
+            case ScriptCommandKind.Hover:
+                pointer = c.From;
+                pending.Enqueue(InputSnapshot.HoverAt(c.From));
                 break;
             case ScriptCommandKind.DumpUi:
                 try { UiDump.WriteFile(host.Scene, c.Argument); }

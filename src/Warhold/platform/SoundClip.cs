@@ -10,7 +10,7 @@ public sealed class SoundClip
         SampleRate = sampleRate > 0 ? sampleRate : DEFAULT_SAMPLE_RATE;
     }
 
-    public const int DEFAULT_SAMPLE_RATE = 44100;
+    public const int DEFAULT_SAMPLE_RATE = 22050;
 
     public string Name { get; }
     public float[] Samples { get; }

@@ -18,7 +18,7 @@ public static class SoundSynth
             var env = MathF.Min(1, t / MathF.Max(attack, 1e-4f)) * MathF.Exp(-4f * i / n);
             samples[i] = Shape(wave, phase) * env * volume;
         }
-        return new SoundClip(name, samples, rate);
+        return new SoundClip(name, SoundEdges.Soften(samples, rate), rate);
     }
 
     /// <summary>A short burst of noise, deterministic for a seed.</summary>
@@ -36,7 +36,7 @@ public static class SoundSynth
             var white = (state / (float)uint.MaxValue) * 2 - 1;
             samples[i] = white * MathF.Exp(-6f * i / n) * volume;
         }
-        return new SoundClip(name, samples, rate);
+        return new SoundClip(name, SoundEdges.Soften(samples, rate), rate);
     }
 
     /// <summary>Sums clips sample by sample (the longest sets the length), clamped to −1 … 1.</summary>

@@ -28,7 +28,11 @@ public static class TapReach
     /// The first point of <paramref name="target"/> (the middle, then others) that is on screen and where a press
     /// would land on it or inside it; false when there is none.
     /// </summary>
-    public static bool TryFindPoint(EventSystem events, SceneObject target, out Vector2 point)
+    public static bool TryFindPoint(EventSystem events, SceneObject target, out Vector2 point) =>
+        TryFindPoint(events.Raycast, target, out point);
+
+    /// <summary>The same with a raycast of the caller's (one that looks at the scene once for many points).</summary>
+    public static bool TryFindPoint(Func<Vector2, SceneObject> raycast, SceneObject target, out Vector2 point)
     {
         point = default;
         if (target == null || !SceneGeometry.TryGetCanvasRect(target, out var rect)) return false;
@@ -36,7 +40,7 @@ public static class TapReach
         {
             point = rect.Position + rect.Size * TAP_POINTS[i];
             if (IsOffScreen(point)) continue;
-            if (IsInside(events.Raycast(point), target)) return true;
+            if (IsInside(raycast(point), target)) return true;
         }
         return false;
     }
@@ -51,5 +55,5 @@ public static class TapReach
         return hit.Path;
     }
 
-    private static bool IsOffScreen(Vector2 p) => p.X < 0 || p.Y < 0 || p.X > Screen.WIDTH || p.Y > Screen.HEIGHT;
+    private static bool IsOffScreen(Vector2 p) => p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.HEIGHT;
 }

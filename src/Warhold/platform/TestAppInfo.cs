@@ -9,7 +9,14 @@ public sealed class TestAppInfo : IAppInfo
     public bool IsDevelopmentBuild { get; set; } = true;
     public bool QuitRequested { get; private set; }
     public List<string> OpenedUrls { get; } = new();
+    /// <summary>Whether this system can open addresses at all (false: a desktop without a browser or mail program).</summary>
+    public bool CanOpenUrls { get; set; } = true;
 
     public void Quit() => QuitRequested = true;
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        if (!CanOpenUrls) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
 }

@@ -17,6 +17,9 @@ public sealed class TextLayout
     public float Height => LineCount * LineHeight;
 
     /// <param name="measure">width of a text at the font size</param>
+    /// <summary>A space at which a line never breaks; it is laid out and drawn as a plain space.</summary>
+    public const char NO_BREAK = '\u00A0';
+
     public static TextLayout Build(string text, bool richText, float fontSize, float maxWidth, bool wrap, Func<string, float> measure)
     {
         var layout = new TextLayout { LineHeight = fontSize * 1.2f };
@@ -33,6 +36,7 @@ public sealed class TextLayout
                 if (piece.Length == 0) continue;
                 if (!wrap || maxWidth <= 0)
                 {
+                    piece = piece.Replace(NO_BREAK, ' ');
                     var w = measure(piece);
                     layout.runs.Add(new PlacedRun(piece, run.Color, x, w, line));
                     x += w;
@@ -44,7 +48,7 @@ public sealed class TextLayout
                 var pendingX = x;
                 for (var k = 0; k < words.Length; k++)
                 {
-                    var word = words[k];
+                    var word = words[k].Replace(NO_BREAK, ' ');
                     var lead = k > 0 ? " " : "";
                     var candidate = lead + word;
                     var w = measure(candidate);

@@ -43,6 +43,26 @@ public sealed class TriangleRecorder : IRenderer
 
     public int TriangleCount => triangles.Count / 3;
 
+    /// <summary>The box around every recorded vertex and text line; false when nothing was recorded.</summary>
+    public bool TryGetExtent(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v);
+            max = Vector2.Max(max, v);
+        }
+        foreach (var op in ops)
+        {
+            if (op.Kind != OpKind.Text) continue;
+            var size = measurer.MeasureText(op.Text, op.TextSize);
+            min = Vector2.Min(min, op.Position);
+            max = Vector2.Max(max, op.Position + size);
+        }
+        return min.X <= max.X && min.Y <= max.Y;
+    }
+
     /// <summary>Forgets everything recorded.</summary>
     public void Reset()
     {

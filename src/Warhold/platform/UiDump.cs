@@ -42,6 +42,13 @@ public static class UiDump
 
     public static WidgetInfo Describe(SceneObject obj)
     {
+        var info = DescribeMembers(obj);
+        if (info == null || !info.Shown || !SceneGeometry.TryGetCanvasRect(obj, out var rect)) return info;
+        return info with { Area = rect };
+    }
+
+    private static WidgetInfo DescribeMembers(SceneObject obj)
+    {
         var shown = obj.ActiveInHierarchy;
         var control = obj.selectable;
         if (control != null)
@@ -50,7 +57,12 @@ public static class UiDump
             var kind = control switch { Button => "button", Toggle => "toggle", TextInput => "input", _ => "control" };
             var image = obj.GetComponent<Image>();
             var value = control is Toggle toggle ? (toggle.IsOn ? "on" : "off") : null;
-            return new WidgetInfo(obj.Path, kind, caption, image?.Color.ToHex(), control.Interactable, shown, value);
+            var events = EventSystem.Current;
+            return new WidgetInfo(obj.Path, kind, caption, image?.Color.ToHex(), control.Interactable, shown, value)
+            {
+                Focused = events?.Focused == control,
+                Hovered = events?.Hovered == control,
+            };
         }
         var label = obj.GetComponent<Label>();
         if (label != null) return new WidgetInfo(obj.Path, "label", label.Text, label.Color.ToHex(), null, shown);

@@ -48,7 +48,7 @@ internal static class WidgetSpace
     }
 
     /// <summary>The draw context of a widget with a layout rectangle and matrix.</summary>
-    public static DrawContext Context(SceneObject obj, in Rect rect, in Matrix3x2 m, in Color tint)
+    public static DrawContext Context(SceneObject obj, in Rect rect, in Matrix3x2 m, in Color tint, float textScale = 1)
     {
         var pivot = obj.rectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
         var p = rect.PointAt(pivot.X, pivot.Y);
@@ -56,7 +56,7 @@ internal static class WidgetSpace
         var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         var canvasRect = new Rect(pc.X - (p.X - rect.X) * sx, pc.Y - (p.Y - rect.Y) * sy, rect.Width * sx, rect.Height * sy);
-        return new DrawContext(m, canvasRect, pc, RotationOf(m), tint, new Vector2(sx, sy));
+        return new DrawContext(m, canvasRect, pc, RotationOf(m), tint, new Vector2(sx, sy), textScale);
     }
 
     /// <summary>The draw context of a world object: its rectangle is its position, empty.</summary>

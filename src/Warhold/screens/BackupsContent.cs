@@ -17,8 +17,9 @@ public sealed class BackupsContent : Component
     public const string RESTORE_CAPTION = "Restore";
     public const string UNREADABLE_BACKUP = "That backup could not be read, so nothing was changed.";
     public const string NO_BACKUPS = "No backups yet: the first is made at the next save.";
-    public const string KEPT_TITLE = " · before the last restore";
-    public const string EXPORTED = "Saved to {0} and copied to the clipboard";
+    /// <summary>Marks the game kept at the last restore or import: restoring it undoes that.</summary>
+    public const string KEPT_TITLE = " · kept";
+    public const string EXPORTED = "Saved as {0}\nin {1}\nand copied to the clipboard";
     public const string EXPORT_FAILED = "The export file could not be written; the save is on the clipboard.";
 
     public GameLoader gameLoader;
@@ -76,7 +77,8 @@ public sealed class BackupsContent : Component
     {
         if (gameLoader == null || !gameLoader.isLoaded) return;
         var where = SaveTransfer.Export(gameLoader.GetSavegame(), AbsoluteTime.GetMS(), TimeZoneInfo.Local);
-        if (where != null) Toast.current?.ShowInfo(string.Format(EXPORTED, where));
+        // A whole path has no spaces to wrap at; the name and its folder go on lines of their own.
+        if (where != null) Toast.current?.ShowInfo(string.Format(EXPORTED, Path.GetFileName(where), Path.GetDirectoryName(where)));
         else Toast.current?.ShowError(EXPORT_FAILED);
     }
 

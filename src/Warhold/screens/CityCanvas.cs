@@ -29,6 +29,9 @@ public sealed class CityCanvas : Component
     public Button governorActionButton;
     public Marker governorActionMarker;
     public Image governorActionImage;
+    /// <summary>Says on the action button which effect it starts; set when the governor changes.</summary>
+    public Tooltip governorActionTooltip;
+    private Governor tipGovernor;
     public Func<SceneObject, GovernorContent> governorContentTemplate;
     public Button transporterTriggerButton;
     public ProgressBar moneyCapacityBar;
@@ -78,15 +81,21 @@ public sealed class CityCanvas : Component
 
         governorActionButton?.GameObject.SetActiveUI(i >= 1 && owned && governor != null && governor.IsActivateable);
         if (governor != null) ScreenValues.ShowIcon(governorActionImage, governor.Effect?.sprite);
+        if (governorActionTooltip != null && governor != tipGovernor)
+        {
+            tipGovernor = governor;
+            governorActionTooltip.text = governor != null ? "Start the governor: " + governor.LocalizedEffect : "";
+        }
 
         if (upgradeMarker != null)
             upgradeMarker.IsActive =
                 (i == 0 && ((c.AxeLevel <= 1 && m >= c.GetAxeUpgradePrice(1)) || (c.MilitaryLevel == 1 && m >= c.GetMilitaryUpgradePrice(1))))
                 || (i == 1 && owned && c.MoneyLevel == 1 && m >= c.GetMoneyUpgradePrice(1));
 
+        // A hint points only at a press that will be taken: the army must reach the castle's minimum and be rested.
         if (attackMarker != null)
-            attackMarker.IsActive = (i == 1 && !owned && military > 0)
-                || (i >= 2 && isNext && military >= c.MaxMilitaryToCapture && !g.Siege.IsCoolingDown);
+            attackMarker.IsActive = isNext && g.CanAttackCity(c)
+                && ((i == 1 && military > 0) || (i >= 2 && military >= c.MaxMilitaryToCapture));
 
         if (governorMarker != null)
             governorMarker.IsActive = i == 1 && governorButton != null && governorButton.GameObject.ActiveSelf && governor == null && c.MoneyLevel > 1;
@@ -129,12 +138,16 @@ public sealed class CityCanvas : Component
         if (governor != null && !governor.IsActive && !governor.IsCoolingDown) governor.Activate();
     }
 
-    /// <summary>Bound to the area over the castle: sends one of its carriers on its way. The capital and enemy castles ignore it.</summary>
+    /// <summary>
+    /// Bound to the area over the castle: a tap on an owned castle's picture opens its upgrade window, as its level
+    /// plate does, and sends one of its carriers on its way (the capital has none). Enemy castles ignore it.
+    /// </summary>
     public void TriggerTransporter()
     {
         var c = city;
-        if (c == null || !c.IsOwned || c.cityIndex <= 0) return;
-        c.Game.transporterController?.TriggerTransporter(c);
+        if (c == null || !c.IsOwned) return;
+        cmdUpgrade?.ShowUpgradeWindow();
+        if (c.cityIndex > 0) c.Game.transporterController?.TriggerTransporter(c);
     }
 
     /// <summary>Bound to the attack button: opens the attack window for this castle (only from a press on a control).</summary>

@@ -14,6 +14,7 @@ namespace Warhold.Screens;
 public sealed class GetPrestigeContent : Component
 {
     public const string TITLE = "Prestige";
+    public const string PRESTIGE_NOT_SAVED_MESSAGE = "Prestige taken, but your game could not be saved yet. The game tries again.";
 
     public Label lblDesc;
     public Label lblStartCastle;
@@ -64,8 +65,8 @@ public sealed class GetPrestigeContent : Component
         Analytics.Current?.LogPrestige(g.Money, g.Prestige, g.NextPrestigeFactor);
         CameraController.Current?.CancelAllWindows();
         g.ApplyPrestige();
-        gameLoader.Save();
-        gameLoader.ReloadScene();
+        // Unsaved, the reset stays in the running world and goes into the next save that is written.
+        if (!gameLoader.SaveAndReload()) Toast.current?.ShowError(PRESTIGE_NOT_SAVED_MESSAGE);
     }
 
     /// <summary>A press on the disabled reset button.</summary>

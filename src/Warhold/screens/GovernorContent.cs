@@ -86,6 +86,8 @@ public sealed class GovernorContent : Component
         }
         var entries = RebuildList();
         if (entries.Count > 0) entries[^1].Activate();
+        // The new governor joins the end of the pool: bring it into sight.
+        listContent?.GetComponent<ScrollList>()?.ScrollToEnd();
     }
 
     /// <summary>A press on the disabled hire button.</summary>

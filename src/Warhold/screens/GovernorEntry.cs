@@ -23,6 +23,8 @@ public sealed class GovernorEntry : Component
     public Label progressText;
     /// <summary>Shows the picture of the governor's effect kind.</summary>
     public Image effectImage;
+    /// <summary>Says on the effect badge what the effect does.</summary>
+    public Tooltip effectTooltip;
     public City city;
 
     private readonly CachedText<long> activeText = ScreenValues.Duration("Active ");
@@ -47,6 +49,7 @@ public sealed class GovernorEntry : Component
             text.Text = string.Format(CultureInfo.InvariantCulture, "Generic governor {0}\n", governor.ID) + governor.LocalizedEffect
                 + "\nEffect time: " + Unit.TimeSpan(governor.EffectTime);
         ScreenValues.ShowIcon(effectImage, governor.Effect?.sprite);
+        if (effectTooltip != null) effectTooltip.text = governor.LocalizedEffect;
         assignButton?.GameObject.SetActiveUI(c == null);
         unassignButton?.GameObject.SetActiveUI(c != null);
         Refresh();

@@ -7,13 +7,16 @@ using Warhold.Shell;
 namespace Warhold.Screens;
 
 /// <summary>
-/// The overlay of one obstacle: while the army clears it, the efficiency, the time left, what is left of it,
-/// a hint and an advertisement that cuts the work short; while the army is too weak to begin, a notice.
+/// The overlay of one obstacle: while the army clears it, the time left, what the efficiency means, what is left
+/// of it and an advertisement that cuts the work short; while the army is too weak to begin, the strength it
+/// needs against the strength it has. The hint explains both, whichever shows.
 /// </summary>
 public sealed class ObstacleCanvas : Component
 {
     public const string PLACEMENT = "skipobstacle";
     public const string INFO_TEXT = "Your warriors need some time to remove the obstacle.";
+    /// <summary>The hint's second sentence: {0} the strength at which the work begins, {1} the strength of full speed.</summary>
+    public const string STRENGTH_TEXT = "They begin at {0} strength; more strength clears faster, ten times as fast at {1}.";
 
     public SceneObject unlockingPanel;
     public SceneObject insufficientMilitaryPanel;
@@ -25,11 +28,15 @@ public sealed class ObstacleCanvas : Component
     public Button showAdButton;
     public Label showAdButtonText;
     public Button cmdHint;
+    /// <summary>The notice's text: the strength the work needs and the army's.</summary>
+    public Label lblNotice;
     public readonly AdPlacement ad = new(PLACEMENT);
 
     // The time text changes once a second at most.
-    private readonly CachedText<double> efficiencyText = new(e => Unit.Percentage(e) + " efficiency");
-    private readonly CachedText<long> remainingText = new(s => Unit.TimeSpan(s));
+    private readonly CachedText<double> efficiencyText = new(e => "More strength clears faster: " + Unit.Percentage(e));
+    private readonly CachedText<long> remainingText = new(s => Unit.TimeSpan(s) + " left");
+    private readonly CachedText<(double Needed, double Have)> noticeText =
+        new(n => "Needs " + Unit.Abbreviate(n.Needed) + " strength, you have " + Unit.Abbreviate(n.Have));
     private readonly CachedText<double> skipText = new(s => "-" + Unit.ShortTimeSpan(s));
 
     public Obstacle Obstacle { get; set; }
@@ -53,7 +60,8 @@ public sealed class ObstacleCanvas : Component
         insufficientMilitaryPanel.SetActiveUI(!unlocking && isNext);
         healthBar?.GameObject.SetActiveUI(working);
         showAdButton?.GameObject.SetActiveUI(working);
-        cmdHint?.GameObject.SetActiveUI(working);
+        cmdHint?.GameObject.SetActiveUI(isNext);
+        if (!unlocking && isNext && lblNotice != null) lblNotice.Text = noticeText.For((o.MinMilitaryPrice, g.Siege.Military));
         if (!working) return;
 
         var efficiency = o.UnlockEfficiency;
@@ -86,6 +94,12 @@ public sealed class ObstacleCanvas : Component
         if (showAdButton != null && !showAdButton.Interactable) Toast.current?.ShowNoAdError();
     }
 
-    /// <summary>Bound to the hint button.</summary>
-    public void ShowInfo() => Toast.current?.ShowInfo(INFO_TEXT);
+    /// <summary>Bound to the hint button: what the work needs and what more strength does.</summary>
+    public void ShowInfo()
+    {
+        var o = Obstacle;
+        var text = o == null ? INFO_TEXT
+            : INFO_TEXT + " " + string.Format(STRENGTH_TEXT, Unit.Abbreviate(o.MinMilitaryPrice), Unit.Abbreviate(o.MaxMilitaryPrice));
+        Toast.current?.ShowInfo(text);
+    }
 }

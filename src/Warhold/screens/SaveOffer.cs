@@ -23,7 +23,9 @@ public static class SaveOffer
             Toast.current?.ShowError(refusal);
             return false;
         }
-        var summary = describe?.Invoke(state)?.Line(AbsoluteTime.GetMS(), TimeZoneInfo.Local) ?? "";
+        var held = describe?.Invoke(state);
+        // The question's panel has two lines: when, then what.
+        var summary = held == null ? "" : SaveSummary.When(held.Time, AbsoluteTime.GetMS(), TimeZoneInfo.Local) + "\n" + held.Holdings;
         ConfirmLoadContent.Show(confirmTemplate, scene, title, question, summary, caption, () => loader.LoadDocument(text));
         return true;
     }

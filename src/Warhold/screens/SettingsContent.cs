@@ -6,13 +6,15 @@ using Warhold.Shell;
 namespace Warhold.Screens;
 
 /// <summary>
-/// The settings ("Menu") window: the version and the installation id, the player's three switches, the
-/// feedback and privacy links, and the way to the backups.
+/// The settings ("Menu") window: the version and the installation id, the player's three switches, the frame
+/// rate in the background, the feedback and privacy links, and the way to the backups.
 /// </summary>
 public sealed class SettingsContent : Component
 {
     public const string TITLE = "Menu";
     public const string PRIVACY_PATH = "/privacy/privacy_policy.html";
+    public const string FRAME_RATE_CAPTION = "Frame rate in the background";
+    public const string FRAME_RATE_NORMAL = "Normal", FRAME_RATE_LOW = "Low";
 
     public Game game;
     public GameLoader gameLoader;
@@ -22,7 +24,14 @@ public sealed class SettingsContent : Component
     public Toggle toggleFOW;
     public Toggle toggleMusic;
     public Toggle toggleSound;
+    /// <summary>Keeps the music playing while the window is minimised; kept in the player options.</summary>
+    public Toggle toggleMusicMinimised;
     public Func<SceneObject, BackupsContent> backupsTemplate;
+    public Func<SceneObject, StatisticsContent> statisticsTemplate;
+    public Func<SceneObject, OptionsContent> optionsTemplate;
+    /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
+    public Button cmdFrameRate;
+    public Label lblFrameRate;
     /// <summary>Where feedback mails go; a setting of the build.</summary>
     public string feedbackAddress;
     /// <summary>The web host of the privacy-policy page; a setting of the build.</summary>
@@ -42,6 +51,8 @@ public sealed class SettingsContent : Component
     {
         if (textVersion != null) textVersion.Text = "Version " + Platform.Services.App.Version;
         if (textGUID != null) textGUID.Text = App.current?.Guid ?? "";
+        ShowBackgroundFrameRate();
+        BindToggleOption(toggleMusicMinimised, MusicBox.PLAY_MINIMISED, false);
         var settings = Settings.current;
         if (settings == null) return;
         BindToogleSetting(toggleFOW, settings.fogOfWar);
@@ -63,17 +74,63 @@ public sealed class SettingsContent : Component
         toggle.OnValueChanged.AddListener(state => prop.Value = state);
     }
 
+    /// <summary>Bound to "Statistics": the open world's counters and charts.</summary>
+    public void ShowStatistics()
+    {
+        var open = gameLoader?.Game;
+        if (statisticsTemplate != null && open != null) StatisticsContent.Show(statisticsTemplate, Scene, open);
+    }
+
+    /// <summary>Bound to "Options": numbers, text size and the accessibility switches.</summary>
+    public void ShowOptions()
+    {
+        if (optionsTemplate != null) OptionsContent.Show(optionsTemplate, Scene);
+    }
+
+    /// <summary>The same for a switch kept in the player options under <paramref name="name"/>.</summary>
+    public static void BindToggleOption(Toggle toggle, string name, bool fallback)
+    {
+        if (toggle == null) return;
+        var audio = toggle.GetComponent<UIAudio>();
+        if (audio != null) audio.muted = true;
+        toggle.IsOn = PlayerOptions.Current.GetBool(name, fallback);
+        if (audio != null) audio.muted = false;
+        toggle.OnValueChanged.AddListener(state => PlayerOptions.Current.SetBool(name, state));
+    }
+
     /// <summary>Bound to "Backups": the window of backups, export and import.</summary>
     public void ShowBackups()
     {
         if (backupsTemplate != null && gameLoader != null) BackupsContent.Show(backupsTemplate, Scene, gameLoader);
     }
 
-    /// <summary>Bound to the feedback link: a mail to the feedback address.</summary>
-    public void SendFeedback() => Platform.Services.App.OpenUrl(FeedbackUrl);
+    /// <summary>Bound to the frame-rate button: normal becomes low and low normal, kept in the player options.</summary>
+    public void SwitchBackgroundFrameRate()
+    {
+        var options = PlayerOptions.Current;
+        BackgroundFrameRate.SetLow(options, !BackgroundFrameRate.IsLow(options));
+        ShowBackgroundFrameRate();
+    }
 
-    /// <summary>Bound to the privacy link: the privacy-policy page in the browser.</summary>
-    public void ShowPrivacyPolicy() => Platform.Services.App.OpenUrl(PrivacyUrl);
+    private void ShowBackgroundFrameRate()
+    {
+        if (lblFrameRate != null) lblFrameRate.Text = BackgroundFrameRate.IsLow(PlayerOptions.Current) ? FRAME_RATE_LOW : FRAME_RATE_NORMAL;
+    }
+
+    /// <summary>Bound to the feedback link: a mail to the feedback address, or the address on a toast when no mail program opens.</summary>
+    public void SendFeedback()
+    {
+        if (!Platform.Services.App.OpenUrl(FeedbackUrl)) Toast.current?.ShowInfo(string.Format(NO_MAIL, feedbackAddress));
+    }
+
+    /// <summary>Bound to the privacy link: the privacy-policy page in the browser, or its address on a toast.</summary>
+    public void ShowPrivacyPolicy()
+    {
+        if (!Platform.Services.App.OpenUrl(PrivacyUrl)) Toast.current?.ShowInfo(string.Format(NO_BROWSER, PrivacyUrl));
+    }
+
+    public const string NO_MAIL = "No mail program could be opened. Write to us at {0}";
+    public const string NO_BROWSER = "No browser could be opened. The page is at {0}";
 
     public string FeedbackUrl => "mailto:" + feedbackAddress;
 

@@ -22,6 +22,8 @@ public sealed class TopBar : Component
     public Func<SceneObject, MoneyContent> moneyContentTemplate;
 
     private readonly CachedText<double> moneyText = ScreenValues.Abbreviation();
+    private readonly RollingNumber money = new();
+    private Game rolledGame;
     private readonly CachedText<double> militaryText = ScreenValues.Abbreviation();
     private readonly CachedText<int> diamondText = new(n => n.ToString(CultureInfo.InvariantCulture));
 
@@ -32,7 +34,11 @@ public sealed class TopBar : Component
     {
         var g = Game;
         if (g == null) return;
-        if (lblMoney != null) lblMoney.Text = moneyText.For(g.Money);
+        // Another world's treasury shows at once; earnings within a world roll up.
+        if (rolledGame != g) money.Step(double.NaN, 0);
+        rolledGame = g;
+        if (lblMoney != null) lblMoney.Text = moneyText.For(money.Step(g.Money, Clock.DeltaTime));
+        g.MoneyCounterPoint = OnMapView ? CounterPoint() : null;
         if (lblMilitary != null) lblMilitary.Text = militaryText.For(g.Military);
         var diamond = App.current?.itemDrawer?.diamond;
         if (lblDiamonds != null && diamond != null) lblDiamonds.Text = diamondText.For(diamond.Amount);
@@ -61,6 +67,17 @@ public sealed class TopBar : Component
                 return (0, 0);
         }
         return ((float)(military / lo), (float)((military - lo) / (hi - lo)));
+    }
+
+    // Where the money's coin icon is, as a point of the map under it: the lumberjack's coins fly there.
+    private System.Numerics.Vector3? CounterPoint()
+    {
+        var cam = Camera.Main;
+        var icon = lblMoney?.GameObject.Parent?.Find("Icon");
+        if (cam == null || icon == null || !SceneGeometry.TryGetCanvasRect(icon, out var rect)) return null;
+        if (!System.Numerics.Matrix3x2.Invert(cam.WorldToCanvasMatrix, out var toWorld)) return null;
+        var p = System.Numerics.Vector2.Transform(rect.Center, toWorld);
+        return new System.Numerics.Vector3(p.X, p.Y, 0);
     }
 
     private bool OnMapView

@@ -39,6 +39,7 @@ public sealed class Analytics : Component
     public void LogAttack(int cityIndex, int poiIndex, bool success) =>
         Log("attack_city", new EventParameters().Add("city", cityIndex).Add("poi", poiIndex).Add("victory", success));
 
+    // Nothing sends this event yet; kept ready for when clearing an obstacle should report it.
     public void LogObstacle(int obstacleIndex, int poiIndex) =>
         Log("remove_obstacle", new EventParameters().Add("obstacle", obstacleIndex).Add("poi", poiIndex));
 

@@ -45,6 +45,15 @@ public sealed class NotificationController : Component
         var scheduler = Platform.Services.Notifications;
         if (scheduler == null) return;
         var fireMs = Clock.Wall.NowMilliseconds + delay * 1000.0;
+        // A clock or a timer beyond the calendar (a damaged length, a clock set to the year 11000) has no
+        // date to remind at; quitting and pausing must go on all the same.
+        if (!(fireMs >= 0 && fireMs <= MAX_DATE_MS))
+        {
+            Platform.Services.Log.Warning($"Notification \"{title}\" not scheduled: {fireMs} ms is beyond any date");
+            return;
+        }
         scheduler.Schedule(title, message, DateTime.UnixEpoch.AddMilliseconds(fireMs));
     }
+
+    private static readonly double MAX_DATE_MS = (DateTime.MaxValue - DateTime.UnixEpoch).TotalMilliseconds - 1;
 }

@@ -9,10 +9,10 @@ public static class RewardedBreakTemplate
     /// <summary>Above every window and toast of the game.</summary>
     public const int SORT_ORDER = 1000;
 
-    private static readonly Color INK = Color.FromHex("#2B2D42").Value;
-    private static readonly Color CARD = Color.FromHex("#F4EFE3").Value;
-    private static readonly Color STRIP = Color.FromHex("#7A4FB3").Value;
-    private static readonly Color BUTTON = Color.FromHex("#5C6B7A").Value;
+    private static readonly Color INK = Color.Rgb(0x2B2D42);
+    private static readonly Color CARD = Color.Rgb(0xF4EFE3);
+    private static readonly Color STRIP = Color.Rgb(0x7A4FB3);
+    private static readonly Color BUTTON = Color.Rgb(0x5C6B7A);
 
     public static RewardedBreak Build(SceneObject obj)
     {

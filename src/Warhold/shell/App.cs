@@ -35,6 +35,8 @@ public sealed class App : Component
 
     public WorldRepr defaultWorld;
     public WorldBinder worldBinder;
+    /// <summary>The player has heard this run that the saved game holds a world the game does not know.</summary>
+    public bool unknownWorldsTold;
 
     /// <summary>At creation: version code, item and effect tables, default world, then registration.</summary>
     public override void Awake()
@@ -47,7 +49,16 @@ public sealed class App : Component
         appWide.GovernorEffect = governorEffect;
         current = this;
         AppWide.Current = appWide;
+        ApplyDisplayOptions(PlayerOptions.Current);
         Platform.Services.Log.Info("Init App");
+    }
+
+    /// <summary>Puts the player's number notation, text size and palette in force; at creation and whenever they change.</summary>
+    public static void ApplyDisplayOptions(PlayerOptions options)
+    {
+        Foundations.Unit.Notation = options.NumberNotation;
+        Canvas.ScreenTextScale = (float)options.TextScale;
+        Actors.MapPalette.ColourBlindSafe = options.ColourBlindPalette;
     }
 
     /// <summary>Every frame: the frame's duration counts as play time.</summary>

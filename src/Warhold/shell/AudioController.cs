@@ -8,7 +8,7 @@ namespace Warhold.Shell;
 /// Plays interface sounds, each on a source of its own that is removed in the first frame after it ends.
 /// Interface sounds are silent while the "ui sound" setting is off.
 /// </summary>
-public sealed class AudioController : Component
+public sealed class AudioController : Component, IKeyHandler
 {
     public static AudioController current { get => currentSlot.Value; set => currentSlot.Value = value; }
 
@@ -25,6 +25,22 @@ public sealed class AudioController : Component
         current = this;
         UiSound.Player = PlayUI;
     }
+
+    public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
+
+    public override void OnDisable() => EventSystem.Current?.RemoveBackgroundHandler(this);
+
+    /// <summary>M silences every sound and brings back what the two sound settings say; the settings stay as they are.</summary>
+    public bool OnKey(KeyPress key)
+    {
+        if (key.Key != Key.M || key.Modifiers != KeyModifiers.None || Platform.Services.Sound is not MuteSwitch mute) return false;
+        mute.Muted = !mute.Muted;
+        Toast.current?.ShowInfo(mute.Muted ? SOUND_OFF : SOUND_ON);
+        return true;
+    }
+
+    public const string SOUND_OFF = "Sound off (M)";
+    public const string SOUND_ON = "Sound on";
 
     public override void OnDestroy()
     {

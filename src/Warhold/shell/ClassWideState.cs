@@ -23,6 +23,7 @@ public sealed class ClassWideState : IDisposable
     private readonly IClipboard clipboard = Platform.Services.Clipboard;
     private readonly IWallClock wall = Clock.Wall;
     private readonly AppWide appWide = AppWide.Current;
+    private readonly SaveWriter saveWriter = SaveWriter.Current;
 
     /// <summary>
     /// Installs the services a game without a desktop runs on: the given store and app information, and a memory
@@ -41,7 +42,7 @@ public sealed class ClassWideState : IDisposable
         Platform.Services.Clipboard = new MemoryClipboard();
     }
 
-    /// <summary>Forgets the persistent holder, the app, the settings, the toasts and the ad controller, so the next scene builds its own.</summary>
+    /// <summary>Forgets the persistent holder, the app, the settings, the toasts, the ad controller and the statistics' run, so the next scene builds its own.</summary>
     public static void ForgetCurrents()
     {
         Static.current = null;
@@ -49,10 +50,14 @@ public sealed class ClassWideState : IDisposable
         Settings.current = null;
         Toast.current = null;
         AdController.ForgetCurrent();
+        StatisticsRecorder.ForgetRun();
     }
 
     public void Dispose()
     {
+        // A write still running must not land in the next test's store.
+        SaveWriter.Current.WaitForAll();
+        SaveWriter.Current = saveWriter;
         Platform.Services.Prefs = prefs;
         Platform.Services.Log = log;
         Platform.Services.App = app;

@@ -23,7 +23,12 @@ public sealed class Country : Component
         canvas?.Init(this, worldRepr);
     }
 
-    /// <summary>The open country closes the world map; another one is saved to and reloaded into.</summary>
+    public const string SWITCH_FAILED_MESSAGE = "Your game could not be saved, so the world was not changed. Try again.";
+
+    /// <summary>
+    /// The open country closes the world map; another one is saved to and reloaded into. When that save
+    /// fails the running world stays open (the map too, to try again) and the player is told.
+    /// </summary>
     public void Load()
     {
         if (IsOpen)
@@ -31,8 +36,10 @@ public sealed class Country : Component
             gameLoader.Game.ViewSpotController.Pop();
             return;
         }
+        var running = App.current.OpenWorld;
         App.current.OpenWorld = worldRepr;
-        gameLoader.Save();
-        gameLoader.ReloadScene();
+        if (gameLoader.SaveAndReload()) return;
+        App.current.OpenWorld = running;
+        Toast.current?.ShowError(SWITCH_FAILED_MESSAGE);
     }
 }

@@ -27,6 +27,7 @@ public sealed class ProgressBar : Component
         set { secondaryValue = Clamp01(value); Redraw(); }
     }
 
+    // The misspelt name is the setting's published one; no game code changes the alignment, kept for templates.
     public float Aligmnet
     {
         get => alignment;

@@ -6,7 +6,8 @@ namespace Warhold.Shell;
 /// </summary>
 public static class Synth
 {
-    public const int SAMPLE_RATE = 22050;
+    /// <summary>One rate for every clip and the music; plenty for these sounds, half the memory of 44.1 kHz.</summary>
+    public const int SAMPLE_RATE = Platform.SoundClip.DEFAULT_SAMPLE_RATE;
 
     private const int SINE_TABLE_SIZE = 4096;
     private static readonly float[] sineTable = BuildSineTable();
@@ -27,6 +28,9 @@ public static class Synth
         var f = x - i;
         return sineTable[i] + (sineTable[i + 1] - sineTable[i]) * f;
     }
+
+    /// <summary>The same for a phase kept in double precision, as an accumulated phase must be over seconds of samples.</summary>
+    public static float Sine(double cycles) => Sine((float)(cycles - Math.Floor(cycles)));
 
     public static int Samples(float seconds) => Math.Max(1, (int)(seconds * SAMPLE_RATE));
 
@@ -50,19 +54,17 @@ public static class Synth
         return Math.Min(a, b);
     }
 
-    /// <summary>A bell-like tone: a sine with a few inharmonic partials that die out faster than the fundamental.</summary>
-    public static float Bell(float t, float freq)
-    {
-        var c = freq * t;
-        return Sine(c) + 0.35f * Sine(c * 2.76f) * MathF.Exp(-t * 6) + 0.15f * Sine(c * 5.4f) * MathF.Exp(-t * 12);
-    }
+    /// <summary>
+    /// A bell-like tone at <paramref name="phase"/> cycles of its fundamental, <paramref name="t"/> seconds after
+    /// it struck: a sine with a few inharmonic partials that die out faster than the fundamental. The phase is
+    /// the caller's, accumulated sample by sample, so a gliding or wavering pitch stays in tune.
+    /// </summary>
+    public static float Bell(float t, double phase) =>
+        Sine(phase) + 0.35f * Sine(phase * 2.76) * MathF.Exp(-t * 6) + 0.15f * Sine(phase * 5.4) * MathF.Exp(-t * 12);
 
-    /// <summary>A mellow string-like tone: a few harmonics with falling weights.</summary>
-    public static float Soft(float t, float freq)
-    {
-        var c = freq * t;
-        return Sine(c) + 0.3f * Sine(2 * c) + 0.12f * Sine(3 * c) + 0.05f * Sine(4 * c);
-    }
+    /// <summary>A mellow string-like tone at <paramref name="phase"/> cycles: a few harmonics with falling weights.</summary>
+    public static float Soft(double phase) =>
+        Sine(phase) + 0.3f * Sine(2 * phase) + 0.12f * Sine(3 * phase) + 0.05f * Sine(4 * phase);
 
     /// <summary>Adds <paramref name="source"/> into <paramref name="into"/> from sample <paramref name="at"/>, wrapping around the end when <paramref name="wrap"/> is set (for seamless loops).</summary>
     public static void Mix(float[] into, float[] source, int at, float gain, bool wrap)
@@ -103,28 +105,45 @@ public static class Synth
         }
     }
 
-    /// <summary>A plucked string (Karplus-Strong), seeded so the same note always sounds the same.</summary>
-    public static float[] PluckedString(float freq, float seconds, float damping, int seed)
+    /// <summary>
+    /// A plucked string (Karplus-Strong), seeded so the same note always sounds the same, added into
+    /// <paramref name="into"/> from sample <paramref name="at"/> at <paramref name="gain"/>, ending in a fade of
+    /// <paramref name="release"/> seconds. The loop's averaging delays by half a sample, so a whole-sample delay
+    /// line alone plays sharp (up to 50 cents at E5); an all-pass filter supplies the fraction that makes the
+    /// loop exactly one period long.
+    /// </summary>
+    public static void PluckInto(float[] into, int at, float gain, float freq, float seconds, float damping, int seed, float release)
     {
-        var n = Samples(seconds);
-        var output = new float[n];
-        var period = Math.Max(2, (int)(SAMPLE_RATE / freq));
-        var buffer = new float[period];
+        var n = Math.Min(Samples(seconds), into.Length - at);
+        if (n <= 0) return;
+        var period = SAMPLE_RATE / (double)freq;
+        // The all-pass is steadiest with a delay between 0.1 and 1.1 samples.
+        var length = Math.Max(2, (int)Math.Floor(period - 0.6));
+        var fraction = period - 0.5 - length;
+        // Exact phase delay at the note's own frequency, not only at low ones.
+        var w = 2 * Math.PI * freq / SAMPLE_RATE;
+        var c = (float)(Math.Sin(w * (1 - fraction) / 2) / Math.Sin(w * (1 + fraction) / 2));
+        var buffer = new float[length];
         var noise = new SynthNoise(seed);
-        for (var i = 0; i < period; i++) buffer[i] = noise.Next();
+        for (var i = 0; i < length; i++) buffer[i] = noise.Next();
         // Soften the excitation so the attack is warm rather than scratchy.
         for (var pass = 0; pass < 2; pass++)
-            for (var i = 1; i < period; i++) buffer[i] = 0.5f * (buffer[i] + buffer[i - 1]);
+            for (var i = 1; i < length; i++) buffer[i] = 0.5f * (buffer[i] + buffer[i - 1]);
+        // A few milliseconds of attack, so a note never starts with a click.
+        var attack = Platform.SoundEdges.Samples(0.003f, SAMPLE_RATE, n);
+        var fade = Platform.SoundEdges.Samples(release, SAMPLE_RATE, n);
         var idx = 0;
+        float previous = 0, apIn = 0, apOut = 0;
         for (var i = 0; i < n; i++)
         {
-            var next = (idx + 1) % period;
             var v = buffer[idx];
-            // A few milliseconds of attack, so a note never starts with a click.
-            output[i] = v * Math.Min(1f, i / (0.003f * SAMPLE_RATE));
-            buffer[idx] = damping * 0.5f * (v + buffer[next]);
-            idx = next;
+            into[at + i] += v * gain * Platform.SoundEdges.Gain(i, n, attack, fade);
+            var averaged = damping * 0.5f * (v + previous);
+            previous = v;
+            apOut = c * averaged + apIn - c * apOut;
+            apIn = averaged;
+            buffer[idx] = apOut;
+            if (++idx == length) idx = 0;
         }
-        return output;
     }
 }

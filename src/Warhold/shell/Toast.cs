@@ -1,5 +1,6 @@
 using Warhold.Foundations;
 using Warhold.Model;
+using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -28,6 +29,9 @@ public sealed class Toast : Component
     public SoundClip errorSound;
     public SoundClip infoSound;
     public SoundClip itemSound;
+    /// <summary>The animations of the text line and the card: sliding, and fading only for reduced motion.</summary>
+    public (AnimatorController Moving, AnimatorController Still) textControllers;
+    public (AnimatorController Moving, AnimatorController Still) cardControllers;
 
     public override void Awake()
     {
@@ -40,8 +44,12 @@ public sealed class Toast : Component
         if (current == this) current = null;
     }
 
+    // The castle's name keeps together on one line ("Castle / II (2)" reads as two things).
     public void ShowVictory(City city) =>
-        ShowIcon(victoryIcon, "Victory", "Congratulations, you conquered " + city.GenericName);
+        ShowIcon(victoryIcon, "Victory", "Congratulations, you conquered " + city.GenericName.Replace(' ', NO_BREAK));
+
+    /// <summary>A space at which a line never breaks.</summary>
+    public const char NO_BREAK = TextLayout.NO_BREAK;
 
     public void ShowDefeat(City city) =>
         ShowIcon(defeatIcon, "Defeated", "You got defeated and have to rest for a while");
@@ -75,6 +83,7 @@ public sealed class Toast : Component
         iconTitle.GameObject.SetActiveUI(title != "");
         iconText.Text = text;
         iconText.GameObject.SetActiveUI(text != "");
+        Choose(iconAnimator, cardControllers);
         iconAnimator.SetTrigger(SHOW_TRIGGER);
     }
 
@@ -82,7 +91,16 @@ public sealed class Toast : Component
     {
         toastText.Color = color;
         toastText.Text = text;
+        Choose(toastAnimator, textControllers);
         toastAnimator.SetTrigger(SHOW_TRIGGER);
+    }
+
+    // A toast that is showing keeps its animation; the choice takes effect with the next one.
+    private static void Choose(Animator animator, (AnimatorController Moving, AnimatorController Still) controllers)
+    {
+        if (animator == null || controllers.Moving == null || controllers.Still == null) return;
+        var wanted = PlayerOptions.Current.ReducedMotion ? controllers.Still : controllers.Moving;
+        if (animator.Controller != wanted) animator.Controller = wanted;
     }
 
     private static void PlaySound(SoundClip clip) => AudioController.current?.PlayUI(clip);

@@ -2,22 +2,38 @@ using Warhold.Platform;
 
 namespace Warhold.Shell;
 
-/// <summary>The interface sounds and the music, synthesized once per run on first use.</summary>
+/// <summary>The interface sounds, synthesized once per run on first use, each at the loudness of its family.</summary>
 public static class UISounds
 {
-    private static SoundClip buttonClick, toggleSelect, toggleDeselect, error, info, newItem, axe, music;
+    private static SoundClip buttonClick, toggleSelect, toggleDeselect, error, info, newItem;
+    private static SoundSet axe, coin;
 
-    public static SoundClip ButtonClick => Once(ref buttonClick, () => Make("button_click", SoundRecipes.ButtonClick()));
-    public static SoundClip ToggleSelect => Once(ref toggleSelect, () => Make("toggle_select", SoundRecipes.ToggleSelect()));
-    public static SoundClip ToggleDeselect => Once(ref toggleDeselect, () => Make("toggle_deselect", SoundRecipes.ToggleDeselect()));
-    public static SoundClip Error => Once(ref error, () => Make("error", SoundRecipes.Error()));
-    public static SoundClip Info => Once(ref info, () => Make("info", SoundRecipes.Info()));
-    public static SoundClip NewItem => Once(ref newItem, () => Make("new_item", SoundRecipes.NewItem()));
-    public static SoundClip Axe => Once(ref axe, () => Make("axe", SoundRecipes.Axe()));
-    public static SoundClip Music => Once(ref music, () => Make("music", MusicRecipe.BackgroundTrack()));
+    public static SoundClip ButtonClick => Once(ref buttonClick, () => SoundMaker.Make("button_click", SoundRecipes.ButtonClick(), SoundFamily.Interface));
+    public static SoundClip ToggleSelect => Once(ref toggleSelect, () => SoundMaker.Make("toggle_select", SoundRecipes.ToggleSelect(), SoundFamily.Interface));
+    public static SoundClip ToggleDeselect => Once(ref toggleDeselect, () => SoundMaker.Make("toggle_deselect", SoundRecipes.ToggleDeselect(), SoundFamily.Interface));
+    public static SoundClip Error => Once(ref error, () => SoundMaker.Make("error", SoundRecipes.Error(), SoundFamily.Interface));
+    public static SoundClip Info => Once(ref info, () => SoundMaker.Make("info", SoundRecipes.Info(), SoundFamily.Interface));
+    public static SoundClip NewItem => Once(ref newItem, () => SoundMaker.Make("new_item", SoundRecipes.NewItem(), SoundFamily.Reward));
 
-    private static SoundClip Make(string name, float[] samples) => new(name, samples, Synth.SAMPLE_RATE);
+    /// <summary>Heard up to five times a second: eight takes, about ±4 % in pitch and ±1.5 dB in level.</summary>
+    public static SoundSet Axe => Once(ref axe, () => SoundMaker.Takes("axe", 8, SoundRecipes.Axe, SoundFamily.Reward, 0.04f, 1.5f));
 
-    // Clips are plain samples, shared by every host in the process; games side by side must all get the same one.
-    private static SoundClip Once(ref SoundClip clip, Func<SoundClip> make) => LazyInitializer.EnsureInitialized(ref clip, make);
+    /// <summary>Money arriving at the treasury: soft, at the interface's level, as it comes often.</summary>
+    public static SoundSet Coin => Once(ref coin, () => SoundMaker.Takes("coin", 5, SoundRecipes.Coin, SoundFamily.Interface, 0.05f, 1.5f));
+
+    /// <summary>Every clip by its name, the takes of a set numbered from the second (for export and measuring).</summary>
+    public static IEnumerable<SoundClip> All()
+    {
+        yield return ButtonClick;
+        yield return ToggleSelect;
+        yield return ToggleDeselect;
+        yield return Error;
+        yield return Info;
+        yield return NewItem;
+        foreach (var take in Axe.Takes) yield return take;
+        foreach (var take in Coin.Takes) yield return take;
+    }
+
+    // Sounds are plain samples, shared by every host in the process; games side by side must all get the same one.
+    private static T Once<T>(ref T sound, Func<T> make) where T : class => LazyInitializer.EnsureInitialized(ref sound, make);
 }

@@ -5,7 +5,10 @@ using Warhold.Tests.Platform;
 
 namespace Warhold.Tests.Actors;
 
-/// <summary>The amounts the map's figures carry stay readable when a figure walks past a castle's overlay.</summary>
+/// <summary>
+/// A figure walking past a castle's overlay never covers it: the amount it carries goes under the castle's
+/// plates, wherever on the map they meet.
+/// </summary>
 public class FigureLabelTests
 {
     [Theory]
@@ -14,7 +17,7 @@ public class FigureLabelTests
     [InlineData("carrier", 40f)]
     [InlineData("warrior", -3f)]
     [InlineData("warrior", 40f)]
-    public void AFiguresAmountIsDrawnOverTheCastleOverlayItPasses(string figure, float y)
+    public void AFiguresAmountIsDrawnUnderTheCastleOverlayItPasses(string figure, float y)
     {
         var scene = new Scene();
         var cam = scene.CreateObject("cam");
@@ -49,6 +52,7 @@ public class FigureLabelTests
 
         var plate = renderer.Log.IndexOf("text plate");
         Assert.True(plate >= 0);
-        Assert.True(renderer.Log.IndexOf(amount) > plate, string.Join(" | ", renderer.Log));
+        Assert.True(renderer.Log.IndexOf(amount) >= 0);
+        Assert.True(renderer.Log.IndexOf(amount) < plate, string.Join(" | ", renderer.Log));
     }
 }

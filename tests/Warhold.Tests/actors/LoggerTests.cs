@@ -35,7 +35,7 @@ public class LoggerTests : IDisposable
         logger.cityView = game.mapView.cities[0];
         logger.GameObject.LocalPosition = new Vector3(-2, 0, 0);
         logger.moneySink.LocalPosition = new Vector3(3, 0, 0);
-        logger.axe.axeSound = new SoundClip("axe", new float[10]);
+        logger.axe.axeSound = new SoundSet(new SoundClip("axe", new float[10]));
         game.Init();
     }
 

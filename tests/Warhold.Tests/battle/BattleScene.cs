@@ -14,9 +14,13 @@ internal sealed class BattleScene : IDisposable
 
     public readonly LoaderScene Loader = new();
 
-    public BattleScene()
+    public BattleScene() : this(null) { }
+
+    /// <param name="builder">the scene's builder; the test worlds when null</param>
+    public BattleScene(Action<Warhold.Platform.Scene> builder)
     {
-        Loader.Build();
+        if (builder == null) Loader.Build();
+        else Loader.Build(builder);
         Loader.Host.FixedDeltaTime = 1f / 30f;
         Loader.Step();
     }

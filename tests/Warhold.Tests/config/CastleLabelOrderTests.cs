@@ -8,8 +8,8 @@ using Warhold.Tests.Platform;
 namespace Warhold.Tests.ConfigViews;
 
 /// <summary>
-/// A carrier walking past a castle: its amount, on a see-through plate, lies over the castle's opaque plates, which
-/// still show through it (the other way round the plates would cut digits off the amount), and lets presses through.
+/// A carrier walking past a castle: its amount goes under the castle's number and plates, which it never covers,
+/// reads on its own dark plate, and lets presses through.
 /// </summary>
 public class CastleLabelOrderTests : IDisposable
 {
@@ -18,7 +18,7 @@ public class CastleLabelOrderTests : IDisposable
     public void Dispose() => s.Dispose();
 
     [Fact]
-    public void ACarriersAmountLiesOverTheCastlesNumberAndStoredMoney()
+    public void ACarriersAmountGoesUnderTheCastlesNumberAndStoredMoney()
     {
         s.Build(Warhold.Config.GameScene.Build);
         s.Step();
@@ -43,8 +43,18 @@ public class CastleLabelOrderTests : IDisposable
         var log = renderer.Log;
         var amounts = log.Select((line, i) => (line, i)).Where(e => e.line == "text 1.5k").Select(e => e.i).ToList();
         Assert.Equal(2, amounts.Count);
-        Assert.True(amounts.Min() > log.IndexOf("text " + money.Text), string.Join(" | ", log));
-        Assert.True(amounts.Min() > log.LastIndexOf("text " + view.lblIndex.Text), string.Join(" | ", log));
+        Assert.True(amounts.Max() < log.IndexOf("text " + money.Text), string.Join(" | ", log));
+        Assert.True(amounts.Max() < log.IndexOf("text " + view.lblIndex.Text), string.Join(" | ", log));
+    }
+
+    // The amount reads on its plate whatever the ground: the palest snow, the darkest grass.
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.1f, 0.25f, 0.1f)]
+    public void ACarriersAmountHasContrastOnAnyGround(float r, float g, float b)
+    {
+        var back = ContrastRatio.Over(ActorTemplates.CARRIER_PLATE, new Color(r, g, b));
+        Assert.True(ContrastRatio.Of(MapPalette.GOLD_LIGHT, back) >= 4.5, $"{ContrastRatio.Of(MapPalette.GOLD_LIGHT, back):0.00}:1");
     }
 
     [Fact]

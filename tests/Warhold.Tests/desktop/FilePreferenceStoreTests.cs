@@ -264,6 +264,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
+    sealed class FlushWatch(Action<string> flushed) : DiskFileSystem
+    {
+        public override bool FlushFolder(string folder)
+        {
+            flushed(folder);
+            return base.FlushFolder(folder);
+        }
+    }
+
     sealed class UnseekableStream(byte[] bytes) : MemoryStream(bytes)
     {
         public override bool CanSeek => false;
@@ -273,14 +282,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void TheFolderIsFlushedAfterTheRenameOfEveryWrite()
     {
-        var store = NewStore();
         var seen = new List<string>();
-        store.FlushFolder = f =>
-        {
-            Assert.Equal(folder, f);
-            seen.Add(File.ReadAllText(Path.Combine(folder, STATE)));
-            return true;
-        };
+        var store = new FilePreferenceStore(folder, log, fs: new FlushWatch(f =>
+            seen.Add(f == folder ? File.ReadAllText(Path.Combine(folder, STATE)) : f)));
+        // The new prefs folder's own entry is flushed in the data folder first.
+        Assert.Equal([Path.GetDirectoryName(folder)], seen);
+        seen.Clear();
         store.SetString(STATE, "one");
         store.SetString(STATE, "two");
         Assert.Equal(["one", "two"], seen);

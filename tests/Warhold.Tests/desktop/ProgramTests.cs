@@ -59,6 +59,23 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void ExportSoundsWritesEveryClipAndMinutesOfMusicAsWavFilesAtTheirRate()
+    {
+        var folder = Path.Combine(root, "sounds");
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--export-sounds", folder]));
+        foreach (var name in new[] { "axe", "axe_8", "coin", "button_click", "info", "error", "battle_hit", "battle_victory", "music" })
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(folder, name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+            Assert.Equal(bytes.Length - 44, BitConverter.ToInt32(bytes, 40));
+        }
+        var music = new FileInfo(Path.Combine(folder, "music.wav")).Length - 44;
+        Assert.True(music / 2 / 22050 >= 180, $"only {music / 2 / 22050} s of music");
+    }
+
+    [Fact]
     public void AnUnusableDataFolderIsOneLineAndExit1()
     {
         var file = Path.Combine(root, "plain-file");
@@ -115,6 +132,17 @@ public sealed class ProgramTests : IDisposable
         var script = Script($"frames 3\npress Gallery/Buttons/cmdBuy\ndump-ui {dump}\n");
         Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--gallery", "--script", script, "--data-dir", Path.Combine(root, "d")]));
         Assert.Contains("\"path\":\"Gallery/Buttons/cmdBuy\"", File.ReadAllText(dump));
+    }
+
+    [Fact]
+    public void AClockMovedPastTheCalendarStillQuitsCleanly()
+    {
+        // 3e11 s is the year 11,000 or so: no date can hold the reminders' moments.
+        var script = Script("frames 3\nadvance-clock 300000000000\nframes 3\n");
+        var data = Path.Combine(root, "d");
+        Assert.Equal(Program.EXIT_OK, Program.Main(["--headless", "--script", script, "--data-dir", data]));
+        Assert.DoesNotContain("unexpected error", error.ToString());
+        Assert.True(File.Exists(Path.Combine(data, "prefs", FilePreferenceStore.GAME_STATE_KEY)));
     }
 
     [Fact]

@@ -93,6 +93,44 @@ public sealed class SaveCommandTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    const string BACKUPS_WINDOW = "Window/Card/content/BackupsContent/";
+
+    int RunScript(params string[] lines)
+    {
+        var script = Path.Combine(root, "script.txt");
+        File.WriteAllLines(script, lines);
+        return Run("--headless", "--script", script);
+    }
+
+    /// <summary>The headless game driven by a script's presses, on the real data folder: export, then import what was exported.</summary>
+    [Fact]
+    public void AScriptExportsFromTheBackupsWindowAndImportsTheFileBack()
+    {
+        Assert.Equal(Program.EXIT_OK, RunScript("frames 90", "press BottomBar/cmdSettings", "frames 2",
+            "press Window/Card/content/SettingsContent/cmdBackups", "frames 2", "press " + BACKUPS_WINDOW + "cmdExport", "frames 2"));
+        var export = Assert.Single(Directory.GetFiles(Path.Combine(Data, "exports")));
+        Assert.Matches(@"warhold-\d{8}-\d{6}\.txt$", export);
+        Assert.True(SaveDocument.TryReadSave(File.ReadAllText(export), out var exported, out _));
+        Assert.Single(Backups);
+
+        // A friend's game, in the imports folder.
+        Directory.CreateDirectory(Path.Combine(Data, "imports"));
+        File.WriteAllText(Path.Combine(Data, "imports", "friend.txt"), SavedGames.Played);
+        Assert.True(SaveDocument.TryReadSave(SavedGames.Played, out var friend, out _));
+        Assert.Equal(Program.EXIT_OK, RunScript("frames 5", "press BottomBar/cmdSettings", "frames 2",
+            "press Window/Card/content/SettingsContent/cmdBackups", "frames 2", "press " + BACKUPS_WINDOW + "cmdImport", "frames 2",
+            "press Window/Card/content/ImportContent/listParent/listContent/SaveEntry 0/cmdChoose", "frames 2",
+            "press Window/Card/content/ConfirmLoadContent/cmdConfirm", "frames 5", "quit"));
+        var kept = Assert.Single(Backups, b => b.EndsWith(BackupFile.KEPT_MARK + BackupFile.EXTENSION));
+        Assert.True(SaveDocument.TryReadSave(File.ReadAllText(Path.Combine(Data, "backups", kept)), out var mine, out _));
+        Assert.Equal(exported.app.guid, mine.app.guid);
+        // The game that started on the import saved it again on the way out: the friend's game, saved later.
+        Assert.True(SaveDocument.TryReadSave(File.ReadAllText(SavePath), out var now, out _));
+        Assert.Equal(friend.app.guid, now.app.guid);
+        Assert.NotEqual(exported.app.guid, now.app.guid);
+        Assert.Equal(friend.games[0].maxOwnedPOIIndex, now.games[0].maxOwnedPOIIndex);
+    }
+
     [Fact]
     public void ExportAndImportAreTwoRuns() =>
         Assert.Equal(Program.EXIT_USAGE, Run("--export-save", "a.txt", "--import-save", "b.txt"));

@@ -54,6 +54,15 @@ public class DebugModeTests : IDisposable
     }
 
     [Fact]
+    public void TheSequencePressedWithoutAnIdleFrameBetweenThePressesCountsToo()
+    {
+        s.Start();
+        // Quick hands: each press begins in the frame right after the release before it.
+        foreach (var i in SEQUENCE) Assert.True(s.Host.Press(DebugTools.ENABLER + "/cmdHidden" + i));
+        Assert.True(s.Settings.isDebug.Value);
+    }
+
+    [Fact]
     public void CompletingTheSequenceAgainWhileOnShowsTheToastAndStoresTheSettingsOnceMore()
     {
         s.Start();

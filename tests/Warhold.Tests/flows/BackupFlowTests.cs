@@ -60,7 +60,7 @@ public sealed class BackupFlowTests : IDisposable
         flow.Press(Row(BACKUPS, 1) + "cmdChoose");
         flow.Step();
         Assert.Equal(BackupsContent.RESTORE_TITLE, flow.TopWindow.Title);
-        Assert.Matches(@"^Today \d\d:\d\d · Greenmoor · 1 castle · ", flow.Text(CONFIRM + "Summary/lblSummary"));
+        Assert.Matches(@"^Today \d\d:\d\d\nGreenmoor · 1 castle · ", flow.Text(CONFIRM + "Summary/lblSummary"));
 
         // Cancelling changes nothing.
         flow.Press(CONFIRM + "cmdCancel");
@@ -115,7 +115,7 @@ public sealed class BackupFlowTests : IDisposable
 
         var name = Assert.Single(Folders.List(SaveFolder.Exports));
         Assert.Equal(SaveTransfer.ExportName(AbsoluteTime.GetMS(), TimeZoneInfo.Local), name);
-        Assert.Equal(string.Format(BackupsContent.EXPORTED, "exports/" + name), flow.ToastLine);
+        Assert.Equal(string.Format(BackupsContent.EXPORTED, name, "exports"), flow.ToastLine);
         var text = Folders.Read(SaveFolder.Exports, name);
         Assert.Equal(text, Clipboard.Text);
         Assert.True(SaveDocument.TryReadSave(text, out var state, out _));
@@ -191,6 +191,26 @@ public sealed class BackupFlowTests : IDisposable
         flow.Press(CONFIRM + "cmdConfirm");
         flow.Step(2);
         Assert.Equal(2, AxeLevel);
+    }
+
+    [Fact]
+    public void ARestoreOnADiskThatRefusesTheSaveStaysInTheRunningGame()
+    {
+        flow.Run(2);
+        BuyAxeLevel();
+        PlayOn(11);
+        PlatformServices.Prefs = new Reliability.RefusingPreferenceStore(flow.Prefs);
+        var game = flow.Game;
+
+        OpenBackups();
+        flow.Press(Row(BACKUPS, 1) + "cmdChoose");
+        flow.Press(CONFIRM + "cmdConfirm");
+        Assert.Equal(GameLoader.LOAD_NOT_STORED_MESSAGE, flow.ToastLine);
+        flow.Step(2);
+        Assert.Same(game, flow.Game);
+        Assert.Equal(2, AxeLevel);
+        Assert.True(SaveDocument.TryReadSave(flow.Prefs.GetString(GameLoader.GS_NAME, null), out var stored, out _));
+        Assert.Equal(2, stored.games[0].cities[0].axeLevel);
     }
 
     [Fact]

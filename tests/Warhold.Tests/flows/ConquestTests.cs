@@ -40,7 +40,7 @@ public sealed class ConquestTests : IDisposable
         Assert.False(flow.IsShown(GameFlow.HUD + "HPBar"));
         Assert.Same(flow.Game.view, flow.Game.ViewSpotController.Current);
         Assert.Equal("Victory", flow.Text("Toast/IconCard/iconTitle"));
-        Assert.Contains(castle.GenericName, flow.Text("Toast/IconCard/iconText"));
+        Assert.Contains(castle.GenericName.Replace(' ', Warhold.Shell.Toast.NO_BREAK), flow.Text("Toast/IconCard/iconText"));
         Assert.False(flow.IsShown(flow.CanvasPath(1) + "cmdAttack"));
         Assert.True(flow.IsShown(flow.CanvasPath(1) + "cmdUpgrade"));
         Assert.True(flow.IsShown(flow.CanvasPath(2) + "cmdAttack"));

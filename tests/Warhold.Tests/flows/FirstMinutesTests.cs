@@ -42,6 +42,32 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(Unit.Abbreviate(flow.Game.Money), flow.Text("TopBar/cmdMoney/lblMoney"));
     }
 
+    [Fact]
+    public void TheLumberjacksCoinsFlyToTheMoneyCounter()
+    {
+        flow.Step(2);
+        flow.Press(flow.LumberjackPath);
+        // The coin leaves when the axe lands.
+        Assert.True(flow.RunUntil(() => flow.Host.Scene.FindObjectOfType<Warhold.Actors.FlyingObject>() != null, 2), "no coin flew");
+        var coin = flow.Host.Scene.FindObjectOfType<Warhold.Actors.FlyingObject>();
+        Assert.True(Warhold.Platform.SceneGeometry.TryGetCanvasRect(flow.Host.Find("TopBar/cmdMoney/Icon"), out var icon));
+        var end = Warhold.Platform.Camera.Main.WorldToCanvas(coin.target.Position);
+        Assert.True(icon.Contains(end), $"the coin flies to {end}, the counter is at {icon}");
+    }
+
+    [Fact]
+    public void MoneyCarriedIntoTheCapitalFliesOnToTheMoneyCounter()
+    {
+        flow.Game.MaxOwnedPOIIndex = 1;
+        flow.City(1).money = 50;
+        var coin = (Warhold.Actors.FlyingObject)null;
+        Assert.True(flow.RunUntil(() =>
+            (coin = flow.Host.Scene.FindObjectsOfType<Warhold.Actors.FlyingObject>().FirstOrDefault(
+                f => f.source.GetComponent<Warhold.Actors.Transporter>() != null)) != null, 60), "no carrier's coin flew");
+        Assert.True(Warhold.Platform.SceneGeometry.TryGetCanvasRect(flow.Host.Find("TopBar/cmdMoney/Icon"), out var icon));
+        Assert.True(icon.Contains(Warhold.Platform.Camera.Main.WorldToCanvas(coin.target.Position)));
+    }
+
     [Theory]
     [InlineData("Amberdale")]
     [InlineData("Frostmark")]
@@ -66,8 +92,31 @@ public sealed class FirstMinutesTests : IDisposable
         flow.Press(flow.CanvasPath(0) + "cmdUpgrade");
         flow.Step();
         var played = flow.Host.Sound.Played.Select(c => c.Name).ToList();
-        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Name));
+        Assert.Equal(uiSound, played.Contains(UISounds.Axe.Takes[0].Name));
         Assert.Equal(uiSound, played.Contains(UISounds.ButtonClick.Name));
+    }
+
+    [Fact]
+    public void MoneyReachingTheTreasuryChimesOnceForAStreamOfArrivals()
+    {
+        int Chimes() => flow.Host.Sound.Played.Count(c => c.Name == UISounds.Coin.Takes[0].Name);
+        flow.Step();
+        var before = Chimes();
+        for (var i = 0; i < 10; i++) flow.Game.EarnMoney(1);
+        flow.Step();
+        Assert.Equal(before + 1, Chimes());
+        // More within the gap waits for it, and then one chime stands for all of it.
+        flow.Game.EarnMoney(1);
+        flow.Step();
+        Assert.Equal(before + 1, Chimes());
+        flow.Run(TreasurySounds.MIN_GAP);
+        Assert.Equal(before + 2, Chimes());
+        flow.Run(1);
+        Assert.Equal(before + 2, Chimes());
+
+        // An axe coin arrives at the treasury too.
+        flow.ChopWood(1);
+        Assert.Equal(before + 3, Chimes());
     }
 
     [Fact]
@@ -117,6 +166,12 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(capital.GetMilitaryPower(2), flow.Game.Siege.Military, 6);
         flow.Step();
         Assert.Equal(Unit.Abbreviate(flow.Game.Siege.Military), flow.Text("TopBar/cmdMilitary/lblMilitary"));
+        // One recruit is not yet the castle's minimum: no hint on an attack that would be refused, until there is.
+        var castle = flow.Game.Map.Cities[1];
+        Assert.True(flow.Game.Siege.Military < castle.MinMilitaryToCapture);
+        Assert.False(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
+        flow.Game.Siege.Military = castle.MinMilitaryToCapture;
+        flow.Step();
         Assert.True(MarkerOn(flow.CanvasPath(1) + "cmdAttack/attackMarker"));
     }
 

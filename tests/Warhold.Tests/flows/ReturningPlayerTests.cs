@@ -42,6 +42,32 @@ public sealed class ReturningPlayerTests : IDisposable
     }
 
     [Fact]
+    public void AClearingThatFinishedWhileAwayIsNamedInTheWelcome()
+    {
+        flow.ConquerFirstCastle();
+        var game = flow.Game;
+        var obstacle = game.Map.Obstacles[0];
+        game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        game.Siege.Military = obstacle.MaxMilitaryPrice;
+        flow.Step(3);
+        Assert.True(obstacle.IsUnlocking);
+        var left = obstacle.RemainingUnlockTime;
+
+        flow.Restart(awaySeconds: left + 600);
+        flow.Step();
+        Assert.True(flow.Game.Map.Obstacles[0].IsOwned);
+        var content = GameFlow.WINDOW + "content/WelcomeBackContent/";
+        var report = flow.Get<WelcomeBackContent>(content.TrimEnd('/')).reportTexts;
+        Assert.Contains("Cleared the way to " + flow.City(obstacle.nextCityIndex).GenericName, report);
+
+        // The next absence, with nothing cleared, names no clearing.
+        flow.Press(content + "cmdTakeIt");
+        flow.Restart(awaySeconds: 3600);
+        flow.Step();
+        Assert.DoesNotContain(flow.Get<WelcomeBackContent>(content.TrimEnd('/')).reportTexts, l => l.StartsWith("Cleared", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnHourAwayIsWelcomedBackWithTheIdleMoneyPaidOnce()
     {
         flow.ConquerFirstCastle();

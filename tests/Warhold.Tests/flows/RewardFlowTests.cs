@@ -37,6 +37,26 @@ public sealed class RewardFlowTests : IDisposable
     }
 
     [Fact]
+    public void ABirdOverTheCapitalsCarrierAreaCanBeTapped()
+    {
+        var birds = flow.Game.birdController;
+        for (var i = 0; i < 100 && birds.bird == null; i++) flow.Wait(10);
+        Assert.NotNull(birds.bird);
+        // Its flight passes through the capital's height (half way between the view's centre and birdY).
+        var capitalY = flow.Host.Find(flow.CityPath(0)).Position.Y;
+        birds.birdY = 2 * capitalY - flow.Game.view.y;
+        var bird = birds.bird.GameObject;
+        var area = flow.Host.Find(flow.CanvasPath(0) + "transporterTriggerButton");
+        bool OverTheArea() => SceneGeometry.TryGetCanvasRect(bird, out var b) && SceneGeometry.TryGetCanvasRect(area, out var a)
+            && a.Contains(b.Center);
+        Assert.True(flow.RunUntil(OverTheArea, 9), "the bird never crossed the capital");
+
+        Assert.True(flow.Host.Press(flow.WorldPath + "/Map/Bird"), "the carrier area took the press");
+        flow.Step();
+        Assert.Equal(EarnItemContent.TITLE, flow.Text(GameFlow.WINDOW + "Ribbon/lblTitle"));
+    }
+
+    [Fact]
     public void DoublingTheWelcomeBackPaysTheAmountTwice()
     {
         flow.ConquerFirstCastle();

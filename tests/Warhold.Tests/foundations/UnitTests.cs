@@ -136,3 +136,26 @@ public sealed class UnitTests
         Assert.False(string.IsNullOrEmpty(Unit.Percentage(n)));
     }
 }
+
+public class UnitNotationTests
+{
+    [Theory]
+    [InlineData(0, "0", "0", "0")]
+    [InlineData(12.345, "12.3", "12.3", "12.3")]
+    [InlineData(999.4, "999", "999", "999")]
+    [InlineData(999.5, "1k", "1e3", "1e3")] // rounds up into the thousands in every notation
+    [InlineData(1500, "1.5k", "1.5e3", "1.5e3")]
+    [InlineData(12345, "12.3k", "1.23e4", "12.3e3")]
+    [InlineData(99960, "100k", "1e5", "100e3")]
+    [InlineData(123456789, "123M", "1.23e8", "123e6")]
+    [InlineData(9.996e9, "10aa", "1e10", "10e9")]
+    [InlineData(1.23e15, "1.23ac", "1.23e15", "1.23e15")]
+    [InlineData(2.5e13, "25ab", "2.5e13", "25e12")]
+    [InlineData(1.234e300, "1.23dt", "1.23e300", "1.23e300")]
+    public void EachNotationWritesThousandsItsOwnWayAndSmallAmountsAlike(double n, string suffixes, string scientific, string engineering)
+    {
+        Assert.Equal(suffixes, Unit.Abbreviate(n, NumberNotation.Suffixes));
+        Assert.Equal(scientific, Unit.Abbreviate(n, NumberNotation.Scientific));
+        Assert.Equal(engineering, Unit.Abbreviate(n, NumberNotation.Engineering));
+    }
+}

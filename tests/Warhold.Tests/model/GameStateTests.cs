@@ -181,6 +181,7 @@ public class GameStateTests
         Assert.Null(other.City(1).Governor);
         Assert.Equal(new[] { first.ID }, other.Game.UnassignedGovernors.Select(g => g.ID));
     }
+
     [Theory]
     [InlineData(double.NaN, 0)]
     [InlineData(-40, 0)]
@@ -192,7 +193,9 @@ public class GameStateTests
         saved.cities[0].money = stored;
         saved.siege.military = stored;
 
+        // As the loader restores a record: cleaned first, then applied.
         var other = new WorldKit();
+        RestoredValues.Clean(saved, Warhold.Foundations.AbsoluteTime.GetMS());
         other.Game.ApplyState(saved);
 
         Assert.Equal(restored, other.Game.Money);

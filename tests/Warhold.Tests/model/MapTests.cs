@@ -40,6 +40,40 @@ public class MapTests
         AssertClose(new Vector3(TestWorld.ROAD_X, y, y), game.Map.GetPathPosition(p));
     }
 
+    /// <summary>The place on the road is found without walking every way; it must be the very place the walk finds.</summary>
+    [Fact]
+    public void APlaceOnALongRoadIsExactlyWhereAWalkAlongTheWaysFindsIt()
+    {
+        var game = BuildGame("cccccccccccccccccccccccccccccccccccccccc", Enumerable.Range(0, 39).Select(i => 0.7f + (i * 37 % 11) * 0.31f).ToArray());
+        game.Map.Init(game, game.mapView);
+        var map = game.Map;
+        Vector3 Walk(float p)
+        {
+            if (p <= 0) return map.Ways[0].GetPosition(0);
+            var start = 0f;
+            foreach (var way in map.Ways)
+            {
+                var length = way.GetLength();
+                if (p <= start + length) return way.GetPosition(p - start);
+                start += length;
+            }
+            return map.Ways[^1].GetPosition(map.Ways[^1].GetLength());
+        }
+        var coordinates = new List<float> { -1, 0, float.Epsilon, map.GetPathLength() + 3 };
+        var sum = 0f;
+        foreach (var way in map.Ways)
+        {
+            sum += way.GetLength();
+            coordinates.AddRange(new[] { sum, MathF.BitDecrement(sum), MathF.BitIncrement(sum) });
+        }
+        for (var p = 0f; p < sum; p += 0.173f) coordinates.Add(p);
+        foreach (var p in coordinates)
+        {
+            var w = Walk(p);
+            Assert.Equal(new Vector3(w.X, w.Y, w.Y), map.GetPathPosition(p));
+        }
+    }
+
     [Fact]
     public void ABoundaryBelongsToTheEarlierSegment()
     {

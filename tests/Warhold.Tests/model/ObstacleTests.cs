@@ -193,4 +193,56 @@ public class ObstacleTests
         Assert.Equal(obstacle.Progress, copy.Obstacle(0).Progress);
         Assert.Equal(obstacle.RemainingUnlockTime, copy.Obstacle(0).RemainingUnlockTime);
     }
+
+    [Fact]
+    public void APrestigeStopsTheClearingWithItsWorkBankedAndTheArmyIsNeededAgain()
+    {
+        var obstacle = StartClearing(0, 1);
+        kit.Wall.AdvanceSeconds(1800);
+        kit.Game.ApplyPrestige();
+        Assert.False(obstacle.unlocking);
+        Assert.Equal(0.25, obstacle.Progress, 6);
+
+        // The world is played up to the obstacle again, with no army: it waits, however long.
+        kit.Game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        kit.Wall.AdvanceSeconds(30 * 24 * 3600);
+        obstacle.Update();
+        Assert.False(obstacle.IsUnlocking);
+        Assert.False(obstacle.IsOwned);
+
+        // With the minimum army it goes on from the quarter it had done.
+        kit.Siege.Military = obstacle.MinMilitaryPrice;
+        obstacle.Update();
+        Assert.True(obstacle.IsUnlocking);
+        Assert.Equal(0.75 * 72000, obstacle.RemainingUnlockTime, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClearingBanksItsLastStretchWhetherItEndsOpenOrClosed(bool open)
+    {
+        var obstacle = StartClearing(0, 1);
+        kit.Wall.AdvanceSeconds(3600.4);
+        obstacle.Update();
+        var world = kit;
+        if (open)
+        {
+            kit.Wall.AdvanceSeconds(3600);
+            obstacle.Update();
+        }
+        else
+        {
+            var state = obstacle.GetState();
+            world = new WorldKit(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
+            world.Wall.NowMilliseconds = kit.Wall.NowMilliseconds + 3600 * 1000.0;
+            world.Game.MaxOwnedPOIIndex = 1;
+            world.Siege.Military = kit.Siege.Military;
+            obstacle = world.Obstacle(0);
+            obstacle.ApplyState(state);
+            obstacle.Update();
+        }
+        Assert.True(obstacle.IsOwned);
+        Assert.Equal(1, obstacle.Progress, 6);
+    }
 }

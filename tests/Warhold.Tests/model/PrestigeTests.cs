@@ -34,7 +34,7 @@ public class PrestigeTests : GameFixture
     }
 
     [Fact]
-    public void ResetLeavesObstaclesItemsAndTheSiegeCooldownAlone()
+    public void ResetKeepsTheObstaclesProgressItemsAndTheSiegeCooldownButStopsTheClearing()
     {
         game.MaxOwnedPOIIndex = 4;
         var obstacle = game.Map.Obstacles[0];
@@ -49,7 +49,7 @@ public class PrestigeTests : GameFixture
 
         Assert.True(progress > 0);
         Assert.Equal(progress, obstacle.Progress);
-        Assert.True(obstacle.unlocking);
+        Assert.False(obstacle.unlocking);
         Assert.True(game.Siege.IsCoolingDown);
         Assert.Equal(8, drawer.diamond.Amount);
     }

@@ -143,6 +143,48 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
+    public void APlayedWorldWhoseIdWasDamagedIsKeptAsideAndTheOtherRecordsStay()
+    {
+        // One character of the open world's id changed: the world opens anew, but the player's document is kept.
+        var damaged = "7" + Worlds.Start.id[1..];
+        var text = Store(new GameState
+        {
+            app = new GS_App { openWorldGuid = Worlds.Start.id },
+            games = [Record(damaged, "played", 3), Record(Worlds.Autumn.id, "autumn", 2)],
+        });
+        s.Start();
+
+        Assert.Same(Worlds.Start, s.Game.worldRepr);
+        Assert.Equal(0, s.Game.MaxOwnedPOIIndex);
+        var aside = Assert.Single(s.Prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
+        Assert.Equal(text, s.Prefs.Values[aside]);
+        Assert.Equal(GameLoader.UNKNOWN_WORLD_MESSAGE, Toast.current.toastText.Text);
+        Assert.Single(s.Log.Lines, l => l.StartsWith("ERROR No record of world " + Worlds.Start.id) && l.Contains(damaged));
+
+        // The unknown record and the other world travel on unchanged; the reload after a switch tells nobody again.
+        s.Loader.Save();
+        var games = s.ReadDocument().games;
+        Assert.Equal(new[] { damaged, Worlds.Autumn.id, Worlds.Start.id }, games.Select(g => g.worldGuid));
+        Assert.Equal(3, games[0].maxOwnedPOIIndex);
+        s.App.OpenWorld = Worlds.Winter;
+        s.Loader.Save();
+        s.ReloadAndStep();
+        Assert.Same(Worlds.Winter, s.Game.worldRepr);
+        Assert.NotEqual(GameLoader.UNKNOWN_WORLD_MESSAGE, Toast.current.toastText.Text);
+        Assert.Single(s.Log.Lines, l => l.StartsWith("ERROR No record of world"));
+        Assert.Single(s.Prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
+    }
+
+    [Fact]
+    public void ARecordWithoutIdOrANewWorldOpenedIsNotKeptAside()
+    {
+        Store(new GameState { app = new GS_App { openWorldGuid = Worlds.Winter.id }, games = [Record(Worlds.Start.id, "s", 1), Record("", "old", 2)] });
+        s.Start();
+        Assert.Same(Worlds.Winter, s.Game.worldRepr);
+        Assert.DoesNotContain(s.Prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
+    }
+
+    [Fact]
     public void NothingSavesBeforeTheLoad()
     {
         s.Build();
@@ -203,6 +245,29 @@ public class GameLoaderTests : IDisposable
 
         s.Host.Host.SetPaused(false);
         Assert.Empty(s.Notifications.Pending);
+    }
+
+    [Fact]
+    public void OnceAReloadIsAskedForNothingSavesUntilItHasHappened()
+    {
+        s.Start();
+        s.Game.EarnMoney(1000);
+        var copy = s.Loader.GetSavegame();
+        var moneyOfCopy = s.Game.Money;
+        s.Game.EarnMoney(5000);
+
+        s.Loader.ApplySavegame(copy);
+        // What may come between the request and the reload in the same frame: a due autosave, a focus loss, a pause.
+        s.Loader.AutoSave();
+        Assert.False(s.Loader.Save());
+        s.Host.Host.SetFocused(false);
+        s.Host.Host.SetPaused(true);
+        Assert.Equal(copy, s.Document);
+
+        s.Step();
+        s.Step();
+        Assert.Equal(moneyOfCopy, s.Game.Money, 6);
+        Assert.True(s.Loader.Save());
     }
 
     [Fact]

@@ -156,6 +156,19 @@ public class AnimatorTests
         Assert.False(a.GetBool("x"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnimatorWithoutStatesRestsAndRuns(bool emptyController)
+    {
+        var host = new HeadlessHost();
+        var animator = host.Scene.CreateObject("a").AddComponent<Animator>();
+        animator.Controller = emptyController ? new AnimatorController("empty") : null;
+        host.Step(3);
+        Assert.Null(animator.CurrentState);
+        Assert.Equal(AnimatedValues.Identity, animator.Values);
+    }
+
     [Fact]
     public void PressedButtonFiresItsAnimatorTriggers()
     {

@@ -88,4 +88,24 @@ public class HostContextTests
 
         Assert.Equal(new double[] { 0, 1, 2, 3 }, seen);
     }
+
+    [Fact]
+    public async Task HostsSharingPoolThreadsAcrossAwaitsEachKeepTheirOwn()
+    {
+        var mine = PlatformServices.Prefs;
+        var hosts = Enumerable.Range(0, 32).Select(i => Task.Run(async () =>
+        {
+            using var host = HostContext.Enter();
+            Clock.TimeExact = i;
+            for (var k = 0; k < 50; k++)
+            {
+                await Task.Yield();
+                if (Clock.TimeExact != i) return false;
+            }
+            return true;
+        }));
+
+        Assert.All(await Task.WhenAll(hosts), Assert.True);
+        Assert.Same(mine, PlatformServices.Prefs);
+    }
 }

@@ -64,7 +64,7 @@ public class HostTests
     {
         var host = new HeadlessHost();
         var source = host.Scene.CreateObject("s").AddComponent<SoundSource>();
-        source.Clip = new SoundClip("beep", new float[4410]); // 0.1 s
+        source.Clip = new SoundClip("beep", new float[SoundClip.DEFAULT_SAMPLE_RATE / 10]); // 0.1 s
         source.Play();
         host.Step(3);
         Assert.True(source.IsPlaying);

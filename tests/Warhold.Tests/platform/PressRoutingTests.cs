@@ -142,4 +142,33 @@ public class PressRoutingTests
         Tap(new Vector2(360, 380));
         Assert.Equal(new[] { "cmdUpgrade" }, log);
     }
+
+    [Theory]
+    [InlineData(0f, true)]    // a clear area over the castle: the bird flying over it takes the press
+    [InlineData(0.6f, false)] // a visible widget stays on top of the bird
+    public void AVisibleObjectUnderTheCursorWinsOverASeeThroughAreaOfTheMap(float alpha, bool birdTapped)
+    {
+        var log = new List<string>();
+        var camObj = scene.CreateObject("Camera");
+        camObj.AddComponent<Camera>().OrthographicSize = 4.8f; // 100 canvas units per world unit
+        var city = scene.CreateObject("City");
+        city.LocalPosition = new Vector3(1, 1, 3);
+        var overlay = city.CreateChild("CityCanvas");
+        overlay.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldScale = 0.01f;
+        var area = AddButton(overlay, "transporterTriggerButton", new Vector2(100, 100), new Vector2(200, 200), log);
+        area.GetComponent<Image>().Color = new Color(1, 1, 1, alpha);
+        var bird = scene.CreateObject("Bird");
+        bird.LocalPosition = new Vector3(1, 1, 0);
+        bird.AddComponent<Collider>().Size = new Vector2(0.4f, 0.4f);
+        var tappable = bird.AddComponent<Tappable>();
+
+        Tap(new Vector2(370, 380)); // on the bird, over the castle
+        Tap(new Vector2(430, 420)); // on the castle, beside the bird
+
+        Assert.Equal(birdTapped ? 1 : 0, tappable.Taps);
+        Assert.Equal(birdTapped ? ["transporterTriggerButton"] : new[] { "transporterTriggerButton", "transporterTriggerButton" }, log);
+    }
 }

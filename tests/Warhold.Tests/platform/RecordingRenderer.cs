@@ -7,6 +7,8 @@ namespace Warhold.Tests.Platform;
 internal sealed class RecordingRenderer : IRenderer
 {
     public readonly List<string> Log = new();
+    /// <summary>Every text drawn with its size, in drawing order.</summary>
+    public readonly List<(string Text, float Size)> Texts = new();
     public Vector2 CanvasSize => new(540, 960);
 
     /// <summary>Whether offered pictures count as drawn from a cache.</summary>
@@ -28,8 +30,19 @@ internal sealed class RecordingRenderer : IRenderer
         Log.Add($"ring {startAngle}-{endAngle}");
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-    public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles) => Log.Add($"mesh {triangles.Length / 3}");
-    public void Text(string text, Vector2 position, float size, Color color) => Log.Add($"text {text}");
+    public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
+    {
+        Log.Add($"mesh {triangles.Length / 3}");
+        foreach (var c in colors) MeshColors.Add(c);
+    }
+
+    /// <summary>Every vertex colour of the meshes drawn.</summary>
+    public readonly HashSet<Color> MeshColors = new();
+    public void Text(string text, Vector2 position, float size, Color color)
+    {
+        Log.Add($"text {text}");
+        Texts.Add((text, size));
+    }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
     public void PushClip(Vector2 topLeft, Vector2 size) => Log.Add("clip");
     public void PopClip() => Log.Add("unclip");

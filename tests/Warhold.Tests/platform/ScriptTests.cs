@@ -19,6 +19,13 @@ public class ScriptTests
     [InlineData("press", 1)]
     [InlineData("dump-ui", 1)]
     [InlineData("jump 3", 1)]
+    [InlineData("key", 1)]
+    [InlineData("key Hyper+Tab", 1)]
+    [InlineData("key Shift+", 1)]
+    [InlineData("key 3", 1)]
+    [InlineData("pad Z", 1)]
+    [InlineData("pad 1", 1)]
+    [InlineData("hover 10", 1)]
     [InlineData("# fine\n\nframes 2\n  tap 1 2 3", 4)]
     public void BadLineReportsItsNumberAndText(string script, int line)
     {
@@ -98,6 +105,14 @@ public class ScriptTests
             Assert.True(attack.GetProperty("interactable").GetBoolean());
             Assert.True(attack.GetProperty("shown").GetBoolean());
             Assert.Equal("Attack", attack.GetProperty("text").GetString());
+            // The rectangle is where a tap lands on the widget, in the canvas units of tap.
+            var rect = new Rect(attack.GetProperty("x").GetSingle(), attack.GetProperty("y").GetSingle(),
+                attack.GetProperty("w").GetSingle(), attack.GetProperty("h").GetSingle());
+            Assert.True(rect.Width > 0 && rect.Height > 0);
+            Assert.True(SceneGeometry.TryGetCanvasRect(host.Scene.Find("Gallery/Buttons/cmdAttack"), out var expected));
+            Assert.Equal(expected.X, rect.X, 0.05f);
+            Assert.Equal(expected.Height, rect.Height, 0.05f);
+            Assert.All(lines.Where(l => !l.GetProperty("shown").GetBoolean()), l => Assert.False(l.TryGetProperty("x", out _)));
             Assert.Equal("on", lines.Single(l => l.GetProperty("path").GetString() == "Gallery/Buttons/tglAttackReady").GetProperty("value").GetString());
         }
         finally { dir.Delete(true); }

@@ -90,10 +90,17 @@ public sealed class BadFileTests
     private static void CheckStart(LoaderScene s, string stored)
     {
         AssertOneOpenWorld(s);
-        var readable = RecordSerializer.TryFromJson<GameState>(stored, out _, out _);
+        var readable = RecordSerializer.TryFromJson<GameState>(stored, out var state, out _);
         var asides = s.Prefs.Values.Keys.Where(k => k.Contains(GameLoader.UNREADABLE_SUFFIX)).ToList();
         var told = s.Log.Lines.Count(l => l.StartsWith("ERROR Stored game state unreadable"));
-        if (readable)
+        if (readable && s.Log.Lines.Any(l => l.StartsWith("ERROR No record of world")))
+        {
+            // The open world had no record, and the document one of a world the game does not know: kept aside too.
+            Assert.Contains(state.games, g => g != null && !string.IsNullOrEmpty(g.worldGuid) && s.App.worldBinder.getById(g.worldGuid) == null);
+            Assert.Equal(stored, s.Prefs.Values[Assert.Single(asides)]);
+            Assert.Equal(0, told);
+        }
+        else if (readable)
         {
             Assert.Empty(asides);
             Assert.Equal(0, told);

@@ -118,6 +118,33 @@ public sealed class ClockJumpTests : IDisposable
         Assert.All(s.Game.Governors, g => Assert.False(g.IsActive || g.IsCoolingDown));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 2 * 3600)]
+    [InlineData(true, 2 * 3600)]
+    public void AClockThatWasBehindAndIsSetRightPaysOnlyTheRealAbsence(bool whileRunning, double away)
+    {
+        StartPlayedGame();
+        var idleIncome = s.Game.IdleIncome;
+        Jump(whileRunning, -MONTH);
+        s.Run(3);
+        Assert.Null(OpenWelcomeBack());
+
+        // A session on the wrong clock, then the clock set right (and, for some, a real absence with it).
+        Jump(whileRunning, MONTH + away);
+        s.Step();
+        AssertSane();
+        var welcome = OpenWelcomeBack();
+        if (away == 0) Assert.Null(welcome);
+        else
+        {
+            Assert.NotNull(welcome);
+            Assert.InRange(welcome.timeMS, away * 1000, (away + 10) * 1000);
+            Assert.Equal(welcome.timeMS * idleIncome / 1000, welcome.amount, 6);
+        }
+    }
+
     [Fact]
     public void TheClearingGoesOnAfterTheClockWentBack()
     {

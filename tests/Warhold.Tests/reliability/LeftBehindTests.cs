@@ -57,7 +57,7 @@ public sealed class LeftBehindTests : IDisposable
                 break;
             case "settings": Scene.FindObjectOfType<BottomBar>().ShowSettings(); break;
             case "prestige": Scene.FindObjectOfType<BottomBar>().ShowPrestigeWindow(); break;
-            case "welcome back": WelcomeBackContentTemplate.Instance.Show(game, 600000, 2.5); break;
+            case "welcome back": WelcomeBackContentTemplate.Instance.Show(game, 600000, 2.5, null); break;
             case "earn item": game.birdController.earnItemWindowTemplate().Init(Warhold.Model.AppWide.Current.ItemDrawer.healPotion, 1); break;
         }
     }

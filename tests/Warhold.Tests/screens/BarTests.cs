@@ -52,9 +52,30 @@ public class BarTests : IDisposable
     {
         s.Money = 1500;
         App.current.itemDrawer.diamond.Amount = 12345;
-        s.Step();
+        s.Step(60);
         Assert.Equal("1.5k", Top.lblMoney.Text);
         Assert.Equal("12345", Top.lblDiamonds.Text);
+    }
+
+    // Money earned counts up to its new value within a second; money spent is gone at once.
+    [Fact]
+    public void TheMoneyRollsUpToWhatWasEarnedAndDropsAtOnceWhenSpent()
+    {
+        s.Money = 1000;
+        s.Step(60);
+        Assert.Equal("1k", Top.lblMoney.Text);
+
+        s.Money = 2000;
+        s.Step();
+        var rolling = Top.lblMoney.Text;
+        Assert.NotEqual("1k", rolling);
+        Assert.NotEqual("2k", rolling);
+        s.Step(60);
+        Assert.Equal("2k", Top.lblMoney.Text);
+
+        s.Money = 500;
+        s.Step();
+        Assert.Equal("500", Top.lblMoney.Text);
     }
 
     [Fact]

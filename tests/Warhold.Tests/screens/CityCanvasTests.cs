@@ -62,6 +62,17 @@ public class CityCanvasTests : IDisposable
 
         world.Press(ScreenWorld.CityPath(city) + "/cityCanvas/transporterTriggerButton");
         Assert.True(world.Game.transporterController.triggerTransporter[1]);
+        // The castle's picture opens its upgrade window, as its level plate does.
+        Assert.NotNull(world.TopWindow);
+        Assert.Equal(city, world.TopWindow.GameObject.GetComponentInChildren<UpgradeContent>(true).city);
+    }
+
+    [Fact]
+    public void TappingTheCapitalsPictureOpensItsUpgradeWindow()
+    {
+        world.Step();
+        world.Press(ScreenWorld.CityPath(world.Capital) + "/cityCanvas/transporterTriggerButton");
+        Assert.NotNull(world.TopWindow);
     }
 
     [Fact]
@@ -126,9 +137,25 @@ public class CityCanvasTests : IDisposable
         world.Step();
         Assert.False(Active(marker));
 
-        world.Game.Siege.RegisterWarrior(0.5);
+        world.Game.Siege.RegisterWarrior(world.City(1).MinMilitaryToCapture + 0.5);
         world.Step();
         Assert.True(Active(marker));
+    }
+
+    // The hint never points at an attack that the attack window would refuse.
+    [Theory]
+    [InlineData(-0.01, false, false)]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    public void CastleOnesAttackMarkerNeedsTheMinimumAndARestedArmy(double aboveMinimum, bool coolingDown, bool active)
+    {
+        var city = world.City(1);
+        var minimum = Math.Max(city.MinMilitaryToCapture, 0.01);
+        world.Game.Siege.Military = minimum + aboveMinimum;
+        if (coolingDown) world.Game.Siege.SetCooldownTime(60);
+        world.Step();
+        Assert.Equal(world.Game.CanAttackCity(city), active);
+        Assert.Equal(active, Active(world.CanvasOf(city).attackMarker));
     }
 
     [Theory]

@@ -34,10 +34,12 @@ public class FirstStepsTests : IDisposable
         Assert.Null(world.TopWindow);
         Assert.True(world.CanvasOf(capital).recruitingIndicator.GameObject.ActiveSelf);
 
-        // Trained, the recruit walks to the camp before castle 1, whose attack hint then lights up.
+        // Trained, the recruit walks to the camp before castle 1, whose attack hint lights up once the army
+        // is enough to attack.
         world.Host.AdvanceWallClock(capital.ProductionTime + 0.1);
         for (var i = 0; i < 1200 && world.Game.Siege.Military <= 0; i++) world.Step();
         Assert.True(world.Game.Siege.Military > 0);
+        world.Game.Siege.Military = Math.Max(world.Game.Siege.Military, castle.MinMilitaryToCapture);
         var castleCanvas = world.CanvasOf(castle);
         world.Step();
         Assert.True(castleCanvas.cmdAttack.GameObject.ActiveSelf);

@@ -1,3 +1,4 @@
+using Warhold.Platform;
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Screens;
@@ -245,6 +246,35 @@ public class GovernorScreenTests : IDisposable
         s.Step();
         Assert.True(s.Press(last));
         Assert.Same(pool[^1], Castle.Governor);
+    }
+
+    [Fact]
+    public void AGovernorHiredIntoALongPoolIsScrolledIntoSightAndTheBarShowsTheListScrolls()
+    {
+        var content = Open();
+        content.Assign(Hire());
+        s.Step();
+        var bar = s.Host.Find(LIST.Substring(0, LIST.LastIndexOf('/')) + "/scrollBar");
+        Assert.False(bar.ActiveSelf);
+
+        foreach (var _ in Enumerable.Range(0, 5)) Hire();
+        content.RebuildList();
+        s.Step(2);
+        Assert.True(bar.ActiveSelf);
+        var list = s.Get<ScrollList>(LIST);
+        Assert.Equal(0, list.scroll);
+
+        s.Money = s.Game.GovernorPrice;
+        s.Step();
+        Assert.True(s.Press(HIRE));
+        s.Step(2);
+        Assert.Equal(list.MaxScroll, list.scroll, 1);
+        var hired = s.Game.UnassignedGovernors[^1];
+        Assert.True(s.Press(LIST + "/" + Entry(hired) + "/assignButton"), "the new governor is out of sight");
+        // The bar stands at the bottom of its track.
+        Assert.True(SceneGeometry.TryGetCanvasRect(bar, out var barRect));
+        Assert.True(SceneGeometry.TryGetCanvasRect(s.Host.Find(LIST), out var listRect));
+        Assert.Equal(listRect.Bottom, barRect.Bottom, 1);
     }
 
     [Fact]

@@ -38,14 +38,23 @@ public class ObstacleCanvasTests : IDisposable
     }
 
     [Fact]
-    public void TheNextTargetWithTooWeakAnArmyShowsOnlyTheNotice()
+    public void TheNextTargetWithTooWeakAnArmyShowsTheStrengthItNeedsAndTheHint()
     {
         world.OwnUpTo(obstacle.poiIndex - 1);
-        world.Game.Siege.Military = 0;
+        world.Game.Siege.Military = obstacle.MinMilitaryPrice / 8;
         world.Step(2);
 
         Assert.True(Shown("insufficientMilitaryPanel"));
-        foreach (var part in new[] { "unlockingPanel", "healthBar", "showAdButton", "cmdHint" }) Assert.False(Shown(part), part);
+        Assert.True(Shown("cmdHint"));
+        foreach (var part in new[] { "unlockingPanel", "healthBar", "showAdButton" }) Assert.False(Shown(part), part);
+        Assert.Equal("Needs " + Unit.Abbreviate(obstacle.MinMilitaryPrice) + " strength, you have " + Unit.Abbreviate(obstacle.MinMilitaryPrice / 8),
+            canvas.lblNotice.Text);
+
+        world.Press(Path("cmdHint"));
+        var hint = Warhold.Shell.Toast.current.toastText.Text;
+        Assert.StartsWith(ObstacleCanvas.INFO_TEXT, hint);
+        Assert.Contains(Unit.Abbreviate(obstacle.MinMilitaryPrice) + " strength", hint);
+        Assert.Contains(Unit.Abbreviate(obstacle.MaxMilitaryPrice), hint);
     }
 
     [Fact]
@@ -64,9 +73,9 @@ public class ObstacleCanvasTests : IDisposable
 
         Assert.False(Shown("insufficientMilitaryPanel"));
         foreach (var part in new[] { "unlockingPanel", "healthBar", "showAdButton", "cmdHint" }) Assert.True(Shown(part), part);
-        Assert.Equal("100% efficiency", canvas.lblEfficiency.Text);
+        Assert.Equal("More strength clears faster: 100%", canvas.lblEfficiency.Text);
         Assert.Equal(1f, canvas.progEfficiency.Value);
-        Assert.Equal(Unit.TimeSpan(obstacle.RemainingUnlockTime), canvas.lblRemainingTime.Text);
+        Assert.Equal(Unit.TimeSpan(obstacle.RemainingUnlockTime) + " left", canvas.lblRemainingTime.Text);
         Assert.Equal("-30m", canvas.showAdButtonText.Text);
     }
 
@@ -119,7 +128,9 @@ public class ObstacleCanvasTests : IDisposable
         StartClearing();
         world.Press(Path("cmdHint"));
 
-        Assert.Equal("Your warriors need some time to remove the obstacle.", world.Toast.toastText.Text);
+        Assert.Equal("Your warriors need some time to remove the obstacle. They begin at " + Unit.Abbreviate(obstacle.MinMilitaryPrice)
+            + " strength; more strength clears faster, ten times as fast at " + Unit.Abbreviate(obstacle.MaxMilitaryPrice) + ".",
+            world.Toast.toastText.Text);
     }
 
     [Fact]

@@ -75,6 +75,25 @@ public class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheBackgroundFrameRateIsNormalUntilChosenLowAndIsKeptInThePlayerOptions()
+    {
+        s.Start();
+        var content = Open();
+        Assert.Equal("Normal", content.lblFrameRate.Text);
+
+        Assert.True(s.Host.Press(SWITCHES + "frameRate/cmdFrameRate"));
+        s.Host.Step();
+        Assert.Equal("Low", content.lblFrameRate.Text);
+        Assert.Contains("\"backgroundFrameRate\":\"low\"", s.Prefs.Values[PlayerOptions.PREF_NAME]);
+        Assert.True(BackgroundFrameRate.IsLow(new PlayerOptions(s.Prefs)));
+
+        Assert.True(s.Host.Press(SWITCHES + "frameRate/cmdFrameRate"));
+        s.Host.Step();
+        Assert.Equal("Normal", content.lblFrameRate.Text);
+        Assert.False(BackgroundFrameRate.IsLow(new PlayerOptions(s.Prefs)));
+    }
+
+    [Fact]
     public void SwitchingInterfaceSoundsOffStillClicksAndOnStaysSilent()
     {
         s.Start();
@@ -86,6 +105,19 @@ public class SettingsWindowTests : IDisposable
         content.toggleSound.IsOn = true;
         Assert.Equal(count, AudioController.current.sources.Count);
         Assert.True(Settings.current.uiSound.Value);
+    }
+
+    [Fact]
+    public void TheMusicWhenMinimisedSwitchShowsAndKeepsThePlayersOption()
+    {
+        PlayerOptions.Current.SetBool(MusicBox.PLAY_MINIMISED, true);
+        s.Start();
+        var content = Open();
+        Assert.True(content.toggleMusicMinimised.IsOn);
+        Assert.True(s.Host.Press(SWITCHES + "toggleMusicMinimised"));
+        Assert.False(content.toggleMusicMinimised.IsOn);
+        Assert.False(PlayerOptions.Current.GetBool(MusicBox.PLAY_MINIMISED, true));
+        Assert.Contains("\"musicWhileMinimised\":false", s.Prefs.Values[PlayerOptions.PREF_NAME]);
     }
 
     [Fact]
@@ -101,5 +133,19 @@ public class SettingsWindowTests : IDisposable
             "mailto:" + ContactAddresses.FEEDBACK_MAIL,
             "https://" + ContactAddresses.PRIVACY_HOST + "/privacy/privacy_policy.html",
         }, opened);
+        // Opened links need no toast.
+        Assert.DoesNotContain(ContactAddresses.FEEDBACK_MAIL, Toast.current.toastText.Text ?? "");
+    }
+
+    [Fact]
+    public void ALinkThatCannotBeOpenedSaysWhereToGoInstead()
+    {
+        s.Start();
+        ((TestAppInfo)Warhold.Platform.Services.App).CanOpenUrls = false;
+        Open();
+        Assert.True(s.Host.Press(CONTENT + "/cmdFeedback"));
+        Assert.Equal(string.Format(SettingsContent.NO_MAIL, ContactAddresses.FEEDBACK_MAIL), Toast.current.toastText.Text);
+        Assert.True(s.Host.Press(CONTENT + "/cmdPrivacy"));
+        Assert.Contains(ContactAddresses.PRIVACY_HOST, Toast.current.toastText.Text);
     }
 }

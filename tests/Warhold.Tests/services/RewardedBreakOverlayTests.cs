@@ -41,6 +41,25 @@ public class RewardedBreakOverlayTests : IDisposable
     }
 
     [Fact]
+    public void BackUnderABreakIsItsSkipAndReachesNothingBelow()
+    {
+        var window = s.Scene.Instantiate(Warhold.Shell.WindowTemplate.Build, null, "Window");
+        window.Show("under the break", s.Scene.CreateObject("Content"));
+        s.Step();
+        placement.Show(answers.Add);
+        s.Step();
+
+        s.Host.Back();
+        Assert.Equal(new[] { false }, answers);
+        Assert.False(s.Scene.Find(OVERLAY).ActiveSelf);
+        Assert.Equal(new[] { window }, Warhold.Shell.CameraController.Current.openWindows);
+
+        // With the break gone, back is the game's again.
+        s.Host.Back();
+        Assert.Empty(Warhold.Shell.CameraController.Current.openWindows);
+    }
+
+    [Fact]
     public void TheCountdownRunsToAFinishedBreak()
     {
         placement.Show(answers.Add);

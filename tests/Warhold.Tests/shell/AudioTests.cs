@@ -1,4 +1,5 @@
 using System.Numerics;
+using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;
 
@@ -104,22 +105,66 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void TheMusicFollowsTheSettingWithinAFrameAndStartsAgainFromTheBeginning()
+    public void TheMusicStartsAfterTheFirstFrameFollowsTheSettingAndStartsAgainFromTheBeginning()
     {
         var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
         shell.Frame();
+        Assert.False(box.source.IsPlaying);
+        shell.Frame();
         Assert.True(box.source.IsPlaying);
-        Assert.Same(UISounds.Music, box.source.Clip);
-        Assert.True(box.source.Loop);
+        var first = box.source.Playing;
+        Assert.Equal("music", first.Name);
 
         shell.Settings.backgroundMusic.Value = false;
         shell.Frame();
         Assert.False(box.source.IsPlaying);
+        Assert.Empty(shell.Sound.Streams);
 
-        var before = shell.Sound.PlayCount;
         shell.Settings.backgroundMusic.Value = true;
         shell.Frame();
         Assert.True(box.source.IsPlaying);
-        Assert.Equal(before + 1, shell.Sound.PlayCount);
+        Assert.NotSame(first, box.source.Playing);
+        Assert.Equal(0, box.source.Playing.Played);
+    }
+
+    [Fact]
+    public void WithoutTheFocusOnlyTheBedOfTheMusicPlaysEvenWhenItStartsAnew()
+    {
+        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        shell.Frames(2);
+        shell.Host.SetFocused(false);
+        Assert.Equal(MusicBox.UNFOCUSED_LEAD, box.source.Playing.LayerLevel(MusicComposer.LEAD));
+        Assert.Equal(1, box.source.Playing.LayerLevel(MusicComposer.BED));
+
+        shell.Settings.backgroundMusic.Value = false;
+        shell.Frame();
+        shell.Settings.backgroundMusic.Value = true;
+        shell.Frame();
+        Assert.Equal(MusicBox.UNFOCUSED_LEAD, box.source.Playing.LayerLevel(MusicComposer.LEAD));
+
+        shell.Host.SetFocused(true);
+        Assert.Equal(1, box.source.Playing.LayerLevel(MusicComposer.LEAD));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void MinimisingPausesTheMusicUnlessThePlayerChoseOtherwise(bool playMinimised, bool pauses)
+    {
+        PlayerOptions.Current.SetBool(MusicBox.PLAY_MINIMISED, playMinimised);
+        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        shell.Frames(2);
+        var music = box.source.Playing;
+
+        shell.Host.SetPaused(true);
+        shell.Frame();
+        Assert.Equal(pauses, music.Paused);
+        Assert.True(box.source.IsPlaying);
+        Assert.Same(music, box.source.Playing);
+
+        shell.Host.SetPaused(false);
+        shell.Frame();
+        Assert.False(music.Paused);
+        Assert.Same(music, box.source.Playing);
     }
 }

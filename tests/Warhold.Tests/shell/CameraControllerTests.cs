@@ -130,6 +130,27 @@ public class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void AnEasedMoveArrivesOverAFewFramesAndATouchStopsIt()
+    {
+        shell.Camera.EaseTo(20);
+        shell.Frame();
+        var first = shell.Camera.GetY();
+        Assert.InRange(first, 0.5f, 19f);
+        shell.Frames(60);
+        Assert.Equal(20f, shell.Camera.GetY(), 3);
+        Assert.False(shell.Camera.IsEasing);
+
+        shell.Camera.EaseTo(40);
+        shell.Frame();
+        shell.Frame(InputSnapshot.Press(centre));
+        var held = shell.Camera.GetY();
+        shell.Frame(InputSnapshot.Hold(centre, Vector2.Zero));
+        shell.Frames(30);
+        Assert.Equal(held, shell.Camera.GetY(), 4);
+        Assert.False(shell.Camera.IsEasing);
+    }
+
+    [Fact]
     public void TheWheelMovesByScrollSpeedPerUnitAndLeavesNoInertia()
     {
         shell.Camera.scrollSpeed = 1.5f;
@@ -271,5 +292,25 @@ public class CameraControllerTests : IDisposable
         shell.Frame(InputSnapshot.Hold(centre, new Vector2(0, -120)));
         shell.Frame(InputSnapshot.Release(centre));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void APressRightAfterAReleaseElsewhereIsANewTapNotADrag()
+    {
+        var clicks = new List<string>();
+        var canvas = shell.Scene.CreateObject("Bar");
+        canvas.AddComponent<Canvas>();
+        var top = new Vector2(270, 200);
+        var bottom = new Vector2(270, 760); // far beyond the tap protection's distance from the first
+        ShellWidgets.AddButton(canvas, "cmdTop", "Top", ShellWidgets.BLUE_BUTTON, Vector2.Zero, top, new Vector2(200, 80)).OnClick.AddListener(() => clicks.Add("top"));
+        ShellWidgets.AddButton(canvas, "cmdBottom", "Bottom", ShellWidgets.BLUE_BUTTON, Vector2.Zero, bottom, new Vector2(200, 80)).OnClick.AddListener(() => clicks.Add("bottom"));
+        shell.Frame();
+
+        // Two quick presses, with no frame between the first release and the second press.
+        shell.Frame(InputSnapshot.Press(top));
+        shell.Frame(InputSnapshot.Release(top));
+        shell.Frame(InputSnapshot.Press(bottom));
+        shell.Frame(InputSnapshot.Release(bottom));
+        Assert.Equal(["top", "bottom"], clicks);
     }
 }

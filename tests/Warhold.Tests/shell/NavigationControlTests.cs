@@ -50,6 +50,8 @@ public class NavigationControlTests : IDisposable
     {
         world.Game.MaxOwnedPOIIndex = 2;
         world.Host.Step();
+        Cam.NavigateTo(0);
+        world.Host.Step();
         Assert.True(Nav.cmdUp.GameObject.ActiveSelf);
         Assert.False(Nav.cmdDown.GameObject.ActiveSelf);
 

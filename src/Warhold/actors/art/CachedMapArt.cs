@@ -33,11 +33,32 @@ public abstract class CachedMapArt : MapArt
 
     protected override void Paint(in Ink ink)
     {
+        PaintRecorded(ink);
+        PaintLive(ink);
+    }
+
+    private void PaintRecorded(in Ink ink)
+    {
         var m = ink.Transform;
         var (topLeft, bottomRight) = BoxOnCanvas(m);
         still.Prepare(HashCode.Combine(LookKey, ZoomKey(m)), m * Matrix3x2.CreateTranslation(-topLeft), paintStill);
         var rect = Rect.FromCorners(topLeft, bottomRight);
         still.Render(ink.Renderer, new DrawContext(Matrix3x2.Identity, rect, rect.Position, 0, ink.Tint, Vector2.One));
-        PaintLive(ink);
+    }
+
+    // The recorded part may be kept in the draw pass's still layer; the live part is drawn over it each frame.
+    public override bool CanStandStill => true;
+    public override int StillVersion => LookKey;
+
+    public override void DrawStill(IRenderer renderer, in DrawContext ctx)
+    {
+        if (ctx.IsInvisible || !IsOnCanvas(renderer, ctx.Transform)) return;
+        PaintRecorded(new Ink(renderer, ctx.Transform, ctx.Tint));
+    }
+
+    public override void DrawLive(IRenderer renderer, in DrawContext ctx)
+    {
+        if (ctx.IsInvisible || !IsOnCanvas(renderer, ctx.Transform)) return;
+        PaintLive(new Ink(renderer, ctx.Transform, ctx.Tint));
     }
 }

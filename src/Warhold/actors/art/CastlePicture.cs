@@ -62,7 +62,7 @@ public sealed class CastlePicture : CachedMapArt
         return boxes.ToArray();
     }
 
-    protected override int LookKey => HashCode.Combine(CityIndex, IsOwned, Season);
+    protected override int LookKey => HashCode.Combine(CityIndex, IsOwned, Season, MapPalette.ColourBlindSafe);
 
     private Design D => Design.For(CityIndex);
 
@@ -98,14 +98,42 @@ public sealed class CastlePicture : CachedMapArt
             Tower(ink, -d.WallW / 2, 0, d.TowerW, d.TowerH, d.TowerCone, roof, roofLight, snowy, 1, d.Seed + 11);
             Tower(ink, d.WallW / 2, 0, d.TowerW, d.TowerH * d.RightTowerFactor, d.TowerCone, roof, roofLight, snowy, 1, d.Seed + 13);
         }
-        if (d.Tier == 0 || d.Tier >= 3) Shield(ink, new Vector2(0, d.WallH * 0.62f + d.GateH * 0.55f), roof, d.Tier == 0);
+        var crest = new Vector2(0, d.WallH * 0.62f + d.GateH * 0.55f);
+        // With the colour-blind palette the crest tells owner by shape: every owned castle bears a golden one, no enemy any.
+        if (MapPalette.ColourBlindSafe)
+        {
+            if (owned) Shield(ink, crest, roof, true);
+        }
+        else if (d.Tier == 0 || d.Tier >= 3)
+        {
+            Shield(ink, crest, roof, d.Tier == 0);
+        }
     }
+
+    /// <summary>Seconds over which a conquered castle's roofs and banners turn from the enemy's colour to the player's.</summary>
+    public const float ROOF_CHANGE = 1.5f;
+
+    /// <summary>How far a conquest's change of colour has come: 0 just conquered, 1 done (and for every castle not just won).</summary>
+    public float Conquered
+    {
+        get
+        {
+            var city = ShownCity;
+            if (city?.Game == null || !city.IsOwned || city.cityIndex == 0 || city.AssimilationTime == null) return 1;
+            var since = city.Game.PlayTime - city.AssimilationTime.playTime;
+            return since < 0 ? 1 : (float)Math.Clamp(since / ROOF_CHANGE, 0, 1);
+        }
+    }
+
+    public override bool HasLivePart => true;
 
     protected override void PaintLive(in Ink ink)
     {
         var d = D;
         var owned = IsOwned || d.Tier == 0;
-        var flag = MapPalette.Owner(owned);
+        var change = Conquered;
+        if (change < 1) PaintRoofs(ink, d, change);
+        var flag = change < 1 ? MapPalette.Mix(MapPalette.Owner(false), MapPalette.Owner(true), change) : MapPalette.Owner(owned);
         var t = Clock.Time;
         Banner(ink, new Vector2(0, 0.15f + d.KeepH + (d.KeepCone ? d.KeepW * 0.78f : 0.16f)), 0.34f + 0.04f * d.Tier, flag, t, d.Seed);
         if (d.Tier == 0 || d.Tier >= 3)
@@ -114,6 +142,48 @@ public sealed class CastlePicture : CachedMapArt
             Banner(ink, new Vector2(-d.WallW / 2, d.TowerH + top), 0.24f, flag, t + 0.7f, d.Seed + 1);
             Banner(ink, new Vector2(d.WallW / 2, d.TowerH * d.RightTowerFactor + top), 0.24f, flag, t + 1.3f, d.Seed + 2);
         }
+    }
+
+    // While a conquest's colour changes: the roofs again, over the still picture, in a colour between the two owners'.
+    private static void PaintRoofs(in Ink ink, Design d, float change)
+    {
+        var roof = MapPalette.Mix(MapPalette.Owner(false), MapPalette.Owner(true), change);
+        var light = MapPalette.Mix(MapPalette.OwnerLight(false), MapPalette.OwnerLight(true), change);
+        if (d.InnerTowers)
+        {
+            var ix = d.WallW * 0.27f;
+            Roof(ink, -ix, 0.25f + d.InnerH, d.InnerW, !d.KeepCone, roof, light);
+            Roof(ink, ix, 0.25f + d.InnerH * 0.94f, d.InnerW, d.KeepCone, roof, light);
+        }
+        Roof(ink, 0, 0.15f + d.KeepH, d.KeepW, d.KeepCone, roof, light);
+        if (d.Tier == 1)
+        {
+            var side = (d.Seed & 1) == 0 ? -1 : 1;
+            Roof(ink, side * d.WallW / 2, d.TowerH, d.TowerW, true, roof, light);
+        }
+        else
+        {
+            Roof(ink, -d.WallW / 2, d.TowerH, d.TowerW, d.TowerCone, roof, light);
+            Roof(ink, d.WallW / 2, d.TowerH * d.RightTowerFactor, d.TowerW, d.TowerCone, roof, light);
+        }
+    }
+
+    // The coloured part of a tower's top: its cone, or the stripe under its battlements.
+    private static void Roof(in Ink ink, float cx, float top, float w, bool cone, Color roof, Color roofLight)
+    {
+        var x0 = cx - w / 2;
+        var x1 = cx + w / 2;
+        if (!cone)
+        {
+            ink.Box(roof, x0 + 0.02f, top - 0.1f, x1 - 0.02f, top - 0.055f, false);
+            return;
+        }
+        var over = 0.06f;
+        var l = new Vector2(x0 - over, top);
+        var r = new Vector2(x1 + over, top);
+        var apex = new Vector2(cx, top + w * 0.78f);
+        ink.Triangle(roof, l, r, apex);
+        ink.Triangle(roofLight, l + new Vector2(2 * ink.Px, 1.5f * ink.Px), new Vector2(cx, top + 1.5f * ink.Px), apex - new Vector2(0, 3 * ink.Px), false);
     }
 
     private static void Wall(in Ink ink, float x0, float x1, float h, bool snowy, int seed)

@@ -25,17 +25,66 @@ public sealed class FogPicture : MapArt
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-HalfWidth, -1), new Vector2(HalfWidth, Reach));
 
+    /// <summary>The lower edge's clouds, in the fog's own units: all that moves.</summary>
+    private static readonly (Vector2 Min, Vector2 Max) edge = (new Vector2(-1000, -0.6f), new Vector2(1000, 1.9f));
+
+    // The bank stands still and may be kept in the still layer; the drifting clouds of its edge are drawn over it.
+    public override bool CanStandStill => true;
+    public override int StillVersion => (int)Season;
+    public override bool HasLivePart => true;
+
+    public override void DrawStill(IRenderer renderer, in DrawContext ctx)
+    {
+        if (ctx.IsInvisible || !IsOnCanvas(renderer, ctx.Transform)) return;
+        PaintBank(new Ink(renderer, ctx.Transform, ctx.Tint));
+    }
+
+    public override void DrawLive(IRenderer renderer, in DrawContext ctx)
+    {
+        if (ctx.IsInvisible || !IsOnCanvas(renderer, ctx.Transform)) return;
+        PaintEdge(new Ink(renderer, ctx.Transform, ctx.Tint));
+    }
+
+    public override bool TryGetLiveBounds(in DrawContext ctx, out Rect bounds)
+    {
+        var a = Vector2.Transform(edge.Min, ctx.Transform);
+        var b = Vector2.Transform(edge.Max, ctx.Transform);
+        var box = Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
+        // Only the part on the canvas matters; a box a thousand units wide would merge with every other.
+        var left = MathF.Max(box.X, -8);
+        var right = MathF.Min(box.Right, Screen.WIDTH + 8);
+        bounds = new Rect(left, box.Y - 8, MathF.Max(0, right - left), box.Height + 16);
+        return true;
+    }
+
     protected override void Paint(in Ink ink)
     {
-        if (!Matrix3x2.Invert(ink.Transform, out var inverse)) return;
+        PaintBank(ink);
+        PaintEdge(ink);
+    }
+
+    private (float Left, float Right, float Top, float Bottom) Visible(in Ink ink)
+    {
+        if (!Matrix3x2.Invert(ink.Transform, out var inverse)) return (0, 0, 0, float.MaxValue);
         var size = ink.Renderer.CanvasSize;
         var a = Vector2.Transform(Vector2.Zero, inverse);
         var b = Vector2.Transform(size, inverse);
         var left = MathF.Max(-HalfWidth, MathF.Min(a.X, b.X) - 1);
         var right = MathF.Min(HalfWidth, MathF.Max(a.X, b.X) + 1);
         var top = MathF.Min(Reach, MathF.Max(a.Y, b.Y) + 1);
-        if (top > 0.9f) ink.Box(Body, left, 0.9f, right, top, false);
-        if (MathF.Min(a.Y, b.Y) > 1.9f) return;
+        return (left, right, top, MathF.Min(a.Y, b.Y));
+    }
+
+    private void PaintBank(in Ink ink)
+    {
+        var (left, right, top, _) = Visible(ink);
+        if (top > 0.9f && right > left) ink.Box(Body, left, 0.9f, right, top, false);
+    }
+
+    private void PaintEdge(in Ink ink)
+    {
+        var (left, right, _, bottom) = Visible(ink);
+        if (bottom > 1.9f || right <= left) return;
 
         var t = Clock.Time;
         var first = (int)MathF.Floor(left / Spacing) - 1;

@@ -23,6 +23,15 @@ public abstract class MapArt : Drawable
         Paint(new Ink(renderer, ctx.Transform, ctx.Tint));
     }
 
+    /// <summary>The bounds' box on the canvas, with room for outlines and soft shadows that reach a little past it.</summary>
+    public override bool TryGetCanvasBounds(in DrawContext ctx, out Rect bounds)
+    {
+        var (lo, hi) = BoxOnCanvas(ctx.Transform);
+        var margin = 6 + 0.1f * MathF.Max(hi.X - lo.X, hi.Y - lo.Y);
+        bounds = new Rect(lo.X - margin, lo.Y - margin, hi.X - lo.X + 2 * margin, hi.Y - lo.Y + 2 * margin);
+        return true;
+    }
+
     /// <summary>Draws the picture; called only while some of it can be seen.</summary>
     protected abstract void Paint(in Ink ink);
 

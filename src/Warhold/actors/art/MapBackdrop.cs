@@ -30,11 +30,20 @@ public sealed class MapBackdrop : Drawable
     public Way[] Ways { get; set; } = Array.Empty<Way>();
     /// <summary>How far the ground reaches left and right of the origin (the map's half width, a little more).</summary>
     public float HalfWidth { get; set; } = 5.1f;
+    /// <summary>How much further the ground may reach on each side when a wide window shows more than the map.</summary>
+    public float SideReach { get; set; }
+
+    // The half width the bands are recorded at now, and whether the side scenery is in them.
+    private float shownHalf;
+    private bool paintSides;
 
     /// <summary>Bands recorded so far and bands drawn in the last frame, for benchmarks and tests.</summary>
     public int RecordedPieces { get; private set; }
     public int DrawnPieces { get; private set; }
     public int PieceCount => bands.Count;
+
+    /// <summary>Ground, road and scenery never move on their own: kept in the still layer while the view stands.</summary>
+    public override bool CanStandStill => true;
 
     public override void Draw(IRenderer renderer, in DrawContext ctx)
     {
@@ -48,14 +57,16 @@ public sealed class MapBackdrop : Drawable
         var bottom = Vector2.Transform(new Vector2(0, size.Y), inverse).Y;
         var lo = MathF.Min(top, bottom);
         var hi = MathF.Max(top, bottom);
+        shownHalf = ShownHalfWidth(inverse, size);
+        paintSides = shownHalf > HalfWidth;
         // Scale and turn are rounded so that float noise in the camera does not record again.
-        var version = HashCode.Combine(MathF.Round(m.M11 * 64), MathF.Round(m.M22 * 64), MathF.Round(m.M12 * 64), MathF.Round(m.M21 * 64));
+        var version = HashCode.Combine(MathF.Round(m.M11 * 64), MathF.Round(m.M22 * 64), MathF.Round(m.M12 * 64), MathF.Round(m.M21 * 64), shownHalf);
         DrawnPieces = 0;
         foreach (var band in bands)
         {
             if (band.Top < lo || band.Bottom > hi) continue;
-            var topLeft = Vector2.Transform(new Vector2(-HalfWidth, band.Top), m);
-            var bottomRight = Vector2.Transform(new Vector2(HalfWidth, band.Bottom), m);
+            var topLeft = Vector2.Transform(new Vector2(-shownHalf, band.Top), m);
+            var bottomRight = Vector2.Transform(new Vector2(shownHalf, band.Bottom), m);
             var before = band.Picture.Recordings;
             band.Picture.Prepare(version, m * Matrix3x2.CreateTranslation(-topLeft), band.Paint);
             RecordedPieces += band.Picture.Recordings - before;
@@ -66,13 +77,30 @@ public sealed class MapBackdrop : Drawable
         RecordAhead(m, version, lo - BAND_HEIGHT, hi + BAND_HEIGHT);
     }
 
+    /// <summary>
+    /// The map's half width, or on a canvas that shows more than the map (a wide window) as much more as it shows,
+    /// up to <see cref="SideReach"/>, in whole units so that a window being resized does not record every frame.
+    /// </summary>
+    private float ShownHalfWidth(in Matrix3x2 inverse, Vector2 canvas)
+    {
+        // Only a canvas wider than the portrait one looks past the map's sides; a view elsewhere (the battle's,
+        // beside the map) must not widen the map's bands.
+        if (SideReach <= 0 || canvas.X <= Screen.WIDTH + 0.5f) return HalfWidth;
+        var left = Vector2.Transform(Vector2.Zero, inverse).X;
+        var right = Vector2.Transform(canvas, inverse).X;
+        if (MathF.Min(left, right) > HalfWidth || MathF.Max(left, right) < -HalfWidth) return HalfWidth;
+        var seen = MathF.Max(MathF.Abs(left), MathF.Abs(right));
+        if (seen <= HalfWidth + 0.01f) return HalfWidth;
+        return MathF.Min(HalfWidth + SideReach, MathF.Ceiling(seen));
+    }
+
     // One band just off screen is recorded per frame, so that scrolling finds the next one ready.
     private void RecordAhead(in Matrix3x2 m, int version, float lo, float hi)
     {
         foreach (var band in bands)
         {
             if (band.Top < lo || band.Bottom > hi || band.Picture.IsRecordedAt(version)) continue;
-            var topLeft = Vector2.Transform(new Vector2(-HalfWidth, band.Top), m);
+            var topLeft = Vector2.Transform(new Vector2(-shownHalf, band.Top), m);
             band.Picture.Prepare(version, m * Matrix3x2.CreateTranslation(-topLeft), band.Paint);
             RecordedPieces++;
             return;
@@ -114,6 +142,11 @@ public sealed class MapBackdrop : Drawable
         foreach (var p in plan.Patches) AddFlat(p.Center.Y, p.RadiusY * 1.2f, ink => SceneryArt.Patch(ink, p, palette));
         foreach (var f in plan.Fields) AddFlat(f.Center.Y, f.Reach + 0.2f, ink => SceneryArt.Field(ink, f, palette));
         foreach (var p in plan.Ponds) AddFlat(p.Center.Y, p.RadiusY + 0.2f, ink => SceneryArt.PondWater(ink, p, palette));
+        foreach (var p in plan.SidePatches)
+            AddFlat(p.Center.Y, p.RadiusY * 1.2f, ink =>
+            {
+                if (paintSides) SceneryArt.Patch(ink, p, palette);
+            });
         AddBands(flat, flatBounds);
 
         var roads = Ways.Where(w => w != null && w.GetComponent<MeshHolder>()?.Mesh != null).ToArray();
@@ -137,8 +170,15 @@ public sealed class MapBackdrop : Drawable
         var props = new SortedDictionary<int, List<Action<Ink>>>();
         var propBounds = new Dictionary<int, (float, float)>();
         // Within a band, higher props are drawn first so that lower ones stand in front of them.
-        foreach (var p in plan.Props.OrderByDescending(p => p.Position.Y))
-            AddTo(props, propBounds, p.Position.Y, p.Position.Y - p.Size * 0.4f, p.Position.Y + p.Height + 0.1f, ink => SceneryArt.Prop(ink, p, palette));
+        foreach (var p in plan.Props.Select(p => (Prop: p, Side: false)).Concat(plan.SideProps.Select(p => (Prop: p, Side: true)))
+                     .OrderByDescending(e => e.Prop.Position.Y))
+        {
+            var (prop, side) = p;
+            AddTo(props, propBounds, prop.Position.Y, prop.Position.Y - prop.Size * 0.4f, prop.Position.Y + prop.Height + 0.1f, ink =>
+            {
+                if (!side || paintSides) SceneryArt.Prop(ink, prop, palette);
+            });
+        }
         AddBands(props, propBounds);
         CutIntoBands();
     }

@@ -51,8 +51,20 @@ public static class MapPalette
     public static readonly Color FIRE = new(1.00f, 0.62f, 0.16f);
     public static readonly Color FIRE_CORE = new(1.00f, 0.90f, 0.45f);
 
-    public static Color Owner(bool owned) => owned ? ROYAL_BLUE : ENEMY_RED;
-    public static Color OwnerLight(bool owned) => owned ? ROYAL_BLUE_LIGHT : ENEMY_RED_LIGHT;
+    // Blue against orange stays apart for the common kinds of colour blindness, where blue against red may not.
+    public static readonly Color ENEMY_ORANGE = new(0.90f, 0.52f, 0.10f);
+    public static readonly Color ENEMY_ORANGE_LIGHT = new(0.98f, 0.70f, 0.35f);
+
+    /// <summary>
+    /// The colour-blind-safe owner palette: enemies in orange rather than red, and owned castles marked by a crest
+    /// as well. The player's option, set per host.
+    /// </summary>
+    public static bool ColourBlindSafe { get => colourBlindSafe.Value; set => colourBlindSafe.Value = value; }
+
+    private static readonly HostSlot<bool> colourBlindSafe = new();
+
+    public static Color Owner(bool owned) => owned ? ROYAL_BLUE : ColourBlindSafe ? ENEMY_ORANGE : ENEMY_RED;
+    public static Color OwnerLight(bool owned) => owned ? ROYAL_BLUE_LIGHT : ColourBlindSafe ? ENEMY_ORANGE_LIGHT : ENEMY_RED_LIGHT;
 
     public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
 }

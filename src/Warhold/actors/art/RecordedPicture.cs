@@ -26,6 +26,15 @@ public sealed class RecordedPicture : Picture
     public override bool StaysInside => Clip;
     public override int CacheVersion => version;
 
+    /// <summary>What the recording reaches past its rectangle, from the recorded triangles themselves.</summary>
+    public override float Overhang(Vector2 size)
+    {
+        if (Clip) return 0;
+        if (!recorded) return -1;
+        if (!recorder.TryGetExtent(out var min, out var max)) return 0;
+        return MathF.Max(0, MathF.Max(MathF.Max(-min.X, -min.Y), MathF.Max(max.X - size.X, max.Y - size.Y)));
+    }
+
     public bool IsRecordedAt(int atVersion) => recorded && version == atVersion;
 
     /// <summary>How many times the drawing has been recorded.</summary>

@@ -10,6 +10,9 @@ public sealed class SceneryPlan
     public List<Pond> Ponds { get; } = new();
     public List<River> Rivers { get; } = new();
     public List<SceneryProp> Props { get; } = new();
+    /// <summary>The ground's continuation beyond the map's sides, seen only on a wide window.</summary>
+    public List<GroundPatch> SidePatches { get; } = new();
+    public List<SceneryProp> SideProps { get; } = new();
 
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -154,6 +154,8 @@ public sealed class SiegeCampPicture : CachedMapArt
         }
     }
 
+    public override bool HasLivePart => true;
+
     protected override void PaintLive(in Ink ink)
     {
         var t = Clock.Time;

@@ -2,11 +2,9 @@ using Warhold.Platform;
 
 namespace Warhold.Shell;
 
-/// <summary>The audio controller with its default control sounds, and the music box with its looping track.</summary>
+/// <summary>The audio controller with its default control sounds, and the music box with its endless music.</summary>
 public static class AudioTemplate
 {
-    public const float MUSIC_VOLUME = 0.45f;
-
     public static AudioController BuildController(SceneObject obj)
     {
         var audio = obj.AddComponent<AudioController>();
@@ -21,8 +19,14 @@ public static class AudioTemplate
         var box = obj.AddComponent<MusicBox>();
         box.source = obj.AddComponent<SoundSource>();
         box.source.Loop = true;
-        box.source.Volume = MUSIC_VOLUME;
-        box.clip = UISounds.Music;
+        box.music = NewMusic;
         return box;
+    }
+
+    /// <summary>The music from its beginning, made a phrase at a time on a worker once a device plays it.</summary>
+    public static SoundStream NewMusic()
+    {
+        var composer = new MusicComposer();
+        return new SoundStream("music", Synth.SAMPLE_RATE, MusicComposer.LAYERS, composer.Next);
     }
 }

@@ -40,6 +40,14 @@ public static class ShellWidgets
         return label;
     }
 
+    /// <summary>A short explanation shown when the pointer rests on <paramref name="obj"/>.</summary>
+    public static Tooltip AddTooltip(SceneObject obj, string text)
+    {
+        var tip = obj.AddComponent<Tooltip>();
+        tip.text = text;
+        return tip;
+    }
+
     public static Image AddImage(RectTransform rect, Picture picture, Color? color = null)
     {
         var image = rect.GameObject.AddComponent<Image>();

@@ -68,6 +68,8 @@ public static class ToastTemplate
         toast.iconTitle = iconTitle;
         toast.iconText = iconText;
         toast.iconAnimator = cardAnimator;
+        toast.textControllers = (lineAnimator.Controller, ShowAnimation("ToastTextStill", TEXT_SECONDS, still: true));
+        toast.cardControllers = (cardAnimator.Controller, ShowAnimation("ToastCardStill", CARD_SECONDS, still: true));
         toast.victoryIcon = new VictoryIconPicture();
         toast.defeatIcon = new DefeatIconPicture();
         toast.errorSound = UISounds.Error;
@@ -76,16 +78,23 @@ public static class ToastTemplate
         return toast;
     }
 
-    /// <summary>Hidden until "Show": then in (slide and fade), hold, out, and hidden again. "Show" again restarts it.</summary>
-    public static AnimatorController ShowAnimation(string name, float seconds)
+    /// <summary>
+    /// Hidden until "Show": then in (slide and fade), hold, out, and hidden again. "Show" again restarts it.
+    /// A <paramref name="still"/> one only fades, for players who asked for reduced motion.
+    /// </summary>
+    public static AnimatorController ShowAnimation(string name, float seconds, bool still = false)
     {
         var controller = new AnimatorController(name);
         controller.AddState(new AnimationClip("Hidden", 0).Alpha(0, 0));
-        controller.AddState(new AnimationClip(SHOW_STATE, seconds)
-            .Offset(0, new Vector2(0, 46)).Offset(0.3f, Vector2.Zero, Ease.OutBack).Offset(seconds - 0.4f, Vector2.Zero)
-            .Offset(seconds, new Vector2(0, 24), Ease.In)
-            .Alpha(0, 0).Alpha(0.2f, 1, Ease.Out).Alpha(seconds - 0.4f, 1).Alpha(seconds, 0, Ease.In)
-            .Scale(0, 0.92f).Scale(0.3f, 1f, Ease.OutBack));
+        var clip = new AnimationClip(SHOW_STATE, seconds)
+            .Alpha(0, 0).Alpha(0.2f, 1, Ease.Out).Alpha(seconds - 0.4f, 1).Alpha(seconds, 0, Ease.In);
+        if (!still)
+        {
+            clip.Offset(0, new Vector2(0, 46)).Offset(0.3f, Vector2.Zero, Ease.OutBack).Offset(seconds - 0.4f, Vector2.Zero)
+                .Offset(seconds, new Vector2(0, 24), Ease.In)
+                .Scale(0, 0.92f).Scale(0.3f, 1f, Ease.OutBack);
+        }
+        controller.AddState(clip);
         controller.OnTrigger(null, Toast.SHOW_TRIGGER, SHOW_STATE);
         controller.AfterClip(SHOW_STATE, "Hidden");
         return controller;

@@ -21,6 +21,7 @@ public static class WindowTemplate
         var dim = ShellWidgets.Stretch(obj, "Dim");
         ShellWidgets.AddImage(dim, null, new Color(0.04f, 0.05f, 0.08f, 0.62f));
         dim.GameObject.AddComponent<Animator>().Controller = DimAnimation;
+        dim.GameObject.AddComponent<SpanCanvasWidth>();
 
         var card = ShellWidgets.Place(obj, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, DEFAULT_CARD_SIZE);
         ShellWidgets.AddImage(card, new CardPicture());

@@ -1,0 +1,35 @@
+using Warhold.Foundations;
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Battle;
+
+/// <summary>
+/// While the player is still learning the ring: a line at the countdown that says how to time the blows, and once
+/// the ring is up a word by it for each result, fading. Reads the battle every frame and keeps no state.
+/// </summary>
+public sealed class RingTeacher : Component
+{
+    /// <summary>Seconds a result's word stays, fading over its second half.</summary>
+    public const float WORD_TIME = 1.2f;
+
+    public GameLoader gameLoader;
+    public Label hint;
+    public Label word;
+
+    /// <summary>Every frame while the battle canvas is shown.</summary>
+    public override void Update()
+    {
+        var battle = Battlefield.Of(gameLoader);
+        var teaching = battle != null && battle.IsOpen && !battle.IsClosing && RingLessons.IsTeaching(PlayerOptions.Current);
+        hint?.GameObject.SetActiveUI(teaching && !battle.TimedBlows);
+
+        var age = teaching && battle.LastTimingResult.HasValue ? battle.time - battle.LastTimingAt : float.PositiveInfinity;
+        var showWord = age >= 0 && age < WORD_TIME;
+        word?.GameObject.SetActiveUI(showWord);
+        if (!showWord || word == null) return;
+        word.Text = RingLessons.WordFor(battle.LastTimingResult.Value);
+        var c = word.Color;
+        word.Color = new Color(c.R, c.G, c.B, Math.Clamp(2 * (1 - age / WORD_TIME), 0, 1));
+    }
+}

@@ -1,0 +1,114 @@
+using Warhold.Foundations;
+using Warhold.Model;
+using Warhold.Persistence;
+using Warhold.Platform;
+
+namespace Warhold.Shell;
+
+/// <summary>
+/// Keeps the player's history of the open world: counts its battles, conquests, obstacles, prestiges and
+/// earnings as they happen, and samples its money, income and army for the charts. Lives beside the loader,
+/// so each scene load follows the world that is open; the history itself belongs to the host.
+/// </summary>
+public sealed class StatisticsRecorder : Component
+{
+    private static readonly HostSlot<PlayHistory> history = new();
+    // Worlds sampled since the game started: the first sample of each follows time it was not open.
+    private static readonly HostSlot<HashSet<string>> sampledThisRun = new(() => new HashSet<string>());
+
+    public GameLoader loader;
+
+    private Game game;
+    private GS_WorldHistory world;
+    private float sinceIncomeCheck;
+
+    /// <summary>The history of the running host, read from its store on first use.</summary>
+    public static PlayHistory History => history.Value ??= PlayHistory.Load(Platform.Services.Prefs);
+
+    /// <summary>As at a new start of the app: the history is read again and every world's next sample follows a close.</summary>
+    public static void ForgetRun()
+    {
+        history.Value = null;
+        sampledThisRun.Value = new HashSet<string>();
+    }
+
+    /// <summary>Every frame: follows the open world, counts its play time and takes a sample when one is due.</summary>
+    public override void Update()
+    {
+        var open = loader != null && loader.isLoaded ? loader.Game : null;
+        if (open != game) Follow(open);
+        if (game == null || world == null) return;
+
+        world.statistics.playTime += Clock.DeltaTime;
+        sinceIncomeCheck += Clock.DeltaTime;
+        if (sinceIncomeCheck >= 1)
+        {
+            sinceIncomeCheck = 0;
+            world.statistics.bestIncome = Math.Max(world.statistics.bestIncome, Finite(game.Income));
+        }
+        var first = sampledThisRun.Value.Add(world.worldId);
+        if (History.Sample(world.worldId, AbsoluteTime.GetMS(), Finite(game.Money), Finite(game.Income), Finite(game.Military), first))
+            History.Save();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) History.Save();
+    }
+
+    public override void OnApplicationQuit() => History.Save();
+
+    public override void OnDestroy() => Follow(null);
+
+    private void Follow(Game next)
+    {
+        if (game != null)
+        {
+            game.TreasuryEarned -= OnEarned;
+            game.BattleEnded -= OnBattle;
+            game.ObstacleCleared -= OnCleared;
+            game.PrestigeTaken -= OnPrestige;
+        }
+        game = next;
+        world = game?.worldRepr != null ? History.World(game.worldRepr.id) : null;
+        if (game == null) return;
+        game.TreasuryEarned += OnEarned;
+        game.BattleEnded += OnBattle;
+        game.ObstacleCleared += OnCleared;
+        game.PrestigeTaken += OnPrestige;
+    }
+
+    private void OnEarned(double amount)
+    {
+        if (world != null && double.IsFinite(amount)) world.statistics.moneyEarned += amount;
+    }
+
+    private void OnBattle(City city, bool won)
+    {
+        if (world == null) return;
+        if (!won)
+        {
+            world.statistics.battlesLost++;
+            return;
+        }
+        world.statistics.battlesWon++;
+        world.statistics.conquests++;
+        History.Mark(world.worldId, AbsoluteTime.GetMS(), GS_HistoryMark.CONQUEST);
+    }
+
+    private void OnCleared(Obstacle obstacle)
+    {
+        if (world != null) world.statistics.obstaclesCleared++;
+    }
+
+    // The reload follows at once, so the history is saved with the mark.
+    private void OnPrestige()
+    {
+        if (world == null) return;
+        world.statistics.prestiges++;
+        History.Mark(world.worldId, AbsoluteTime.GetMS(), GS_HistoryMark.PRESTIGE);
+        History.Save();
+    }
+
+    private static double Finite(double value) => double.IsFinite(value) ? value : 0;
+}

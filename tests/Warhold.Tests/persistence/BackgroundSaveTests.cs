@@ -1,0 +1,164 @@
+using Warhold.Persistence;
+using Warhold.Platform;
+using Warhold.Shell;
+using PlatformServices = Warhold.Platform.Services;
+
+namespace Warhold.Tests.Persistence;
+
+/// <summary>
+/// The desktop's saves: the frame takes the state, a worker writes it. What is written is the game as it was when
+/// the frame took it, the frames go on meanwhile, writes keep their order, and whatever must act on a save's result
+/// (a reload, the quit) waits for it.
+/// </summary>
+public sealed class BackgroundSaveTests : IDisposable
+{
+    /// <summary>A store whose writes of the saved game can be held back, slowed or refused; safe from two threads.</summary>
+    private sealed class SlowStore(IPreferenceStore inner) : IPreferenceStore
+    {
+        private readonly object gate = new();
+        public readonly ManualResetEventSlim Open = new(true);
+        public volatile bool Refusing;
+        public int DelayMs;
+        public readonly List<string> Written = new();
+
+        public string GetString(string key, string fallback)
+        {
+            lock (gate) return inner.GetString(key, fallback);
+        }
+
+        public void SetString(string key, string value) => TrySetString(key, value);
+
+        public bool TrySetString(string key, string value)
+        {
+            if (key == GameLoader.GS_NAME)
+            {
+                Open.Wait(TimeSpan.FromSeconds(10));
+                if (DelayMs > 0) Thread.Sleep(DelayMs);
+                if (Refusing) return false;
+            }
+            lock (gate)
+            {
+                inner.SetString(key, value);
+                if (key == GameLoader.GS_NAME) Written.Add(value);
+            }
+            return true;
+        }
+
+        public bool HasKey(string key)
+        {
+            lock (gate) return inner.HasKey(key);
+        }
+
+        public void DeleteKey(string key)
+        {
+            lock (gate) inner.DeleteKey(key);
+        }
+
+        public void DeleteAll()
+        {
+            lock (gate) inner.DeleteAll();
+        }
+
+        public void Save() { }
+    }
+
+    private readonly LoaderScene s = new();
+    private readonly SlowStore store;
+
+    public BackgroundSaveTests()
+    {
+        store = new SlowStore(s.Prefs);
+        s.Build();
+        PlatformServices.Prefs = store;
+        SaveWriter.Current = new SaveWriter(background: true);
+        s.Step();
+        SaveWriter.Current.WaitForAll();
+    }
+
+    public void Dispose()
+    {
+        store.Open.Set();
+        s.Dispose();
+    }
+
+    private static GameState Read(string text)
+    {
+        Assert.True(RecordSerializer.TryFromJson<GameState>(text, out var state, out var error), error);
+        return state;
+    }
+
+    [Fact]
+    public void WhatIsWrittenIsTheGameAsTheFrameTookItWhileTheFramesGoOn()
+    {
+        s.Game.EarnMoney(1000);
+        var money = s.Game.Money;
+        store.Open.Reset();
+        var writes = store.Written.Count;
+        s.Loader.AutoSave();
+
+        // The write waits on the disk; the game plays on and changes.
+        s.Game.EarnMoney(5000);
+        s.Run(1);
+        Assert.Equal(writes, store.Written.Count);
+
+        store.Open.Set();
+        SaveWriter.Current.WaitForAll();
+        var written = Read(store.Written[writes]);
+        Assert.Equal(money, written.games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+    }
+
+    [Fact]
+    public void AFailedWriteIsToldInALaterFrameOnceUntilOneSucceeds()
+    {
+        store.Refusing = true;
+        s.Loader.AutoSave();
+        SaveWriter.Current.WaitForAll();
+        s.Step();
+        Assert.Equal(GameLoader.SAVE_FAILED_MESSAGE, Toast.current.toastText.Text);
+
+        Toast.current.toastText.Text = "";
+        s.Loader.AutoSave();
+        SaveWriter.Current.WaitForAll();
+        s.Step();
+        Assert.Equal("", Toast.current.toastText.Text);
+
+        store.Refusing = false;
+        s.Loader.AutoSave();
+        SaveWriter.Current.WaitForAll();
+        s.Step();
+        store.Refusing = true;
+        s.Loader.AutoSave();
+        SaveWriter.Current.WaitForAll();
+        s.Step();
+        Assert.Equal(GameLoader.SAVE_FAILED_MESSAGE, Toast.current.toastText.Text);
+    }
+
+    [Fact]
+    public void ASaveThatActsOnItsResultWaitsForItAndComesAfterTheAutosaveBeforeIt()
+    {
+        store.DelayMs = 150;
+        var writes = store.Written.Count;
+        s.Loader.AutoSave();
+        s.Game.EarnMoney(777);
+        Assert.True(s.Loader.SaveAndReload());
+
+        Assert.Equal(writes + 2, store.Written.Count);
+        Assert.Equal(s.Game.Money, Read(store.Written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+
+        store.Refusing = true;
+        s.Step();
+        s.Step();
+        Assert.False(s.Loader.SaveAndReload());
+    }
+
+    [Fact]
+    public void QuittingWaitsForTheLastWrite()
+    {
+        store.DelayMs = 200;
+        s.Game.EarnMoney(4242);
+        var writes = store.Written.Count;
+        s.Host.Quit();
+        Assert.Equal(writes + 1, store.Written.Count);
+        Assert.Equal(s.Game.Money, Read(store.Written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+    }
+}
