@@ -76,6 +76,8 @@ public sealed class BalanceSession : IDisposable
         if (Overrides == null || Overrides.IsEmpty) return;
         foreach (var game in Host.Scene.FindObjectsOfType<Game>())
         {
+            // The values are meant for the world played; the scene's other worlds keep their own.
+            if (game.worldRepr != World) continue;
             var values = Overrides.ApplyTo(WorldEconomy.For(game.worldRepr));
             values.ApplyTo(game.pricing);
             game.config = values.CreateConfig();

@@ -16,6 +16,7 @@ public static class BalanceTool
           --first-run-days D  how long the check-in player's first run to the end of the road may take (default 30)
           --seeds A-B         the seeds to play, a range or a list with commas (default 1-3)
           --seed N            one seed only
+          --jobs N            how many games to play at once (default 3)
           --out DIR           where the tables, samples and charts go (default balance-out)
           --set PATH=VALUE    try a value without rebuilding, e.g. minMilitary.stageBase=3.5 (repeatable)
         Exit code 0 when every target is met, 1 when one is missed, 2 for a bad command line.
@@ -27,6 +28,7 @@ public static class BalanceTool
         var players = new HashSet<string>(PlayLimits.PLAYERS);
         double activeHours = 12, days = 14, firstRunDays = 30;
         var seeds = new List<int> { 1, 2, 3 };
+        var jobs = 3;
         var overrides = new EconomyOverrides();
         try
         {
@@ -41,6 +43,7 @@ public static class BalanceTool
                     case "--days": days = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--first-run-days": firstRunDays = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--out": outDir = Next(); break;
+                    case "--jobs": jobs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--seed": seeds = new List<int> { int.Parse(Next(), CultureInfo.InvariantCulture) }; break;
                     case "--seeds": seeds = Seeds(Next()); break;
                     case "--set": overrides.Add(Next()); break;
@@ -72,7 +75,7 @@ public static class BalanceTool
         // Each world's prestige is compared with the world's before it, played with the same seeds.
         var measured = new Dictionary<Warhold.Persistence.WorldRepr, List<WorldPacing>>();
         List<WorldPacing> MeasureAll(Warhold.Persistence.WorldRepr w, PlayLimits l, EconomyOverrides o) =>
-            seeds.Select(seed => WorldPacing.Measure(w, l, seed, o)).ToList();
+            WorldPacing.MeasureSeeds(w, l, seeds, o, jobs);
         var allMet = true;
         foreach (var w in asked)
         {

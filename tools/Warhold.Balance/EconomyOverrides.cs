@@ -21,10 +21,13 @@ public sealed class EconomyOverrides
         var parts = assignment.Split('=', 2);
         if (parts.Length != 2) throw new ArgumentException($"--set needs path=value, not {assignment}");
         var value = double.Parse(parts[1], CultureInfo.InvariantCulture);
+        // Checked on a blank record whose curves all have a wave, so a wave's value is known here; a world whose
+        // curve has none says so when the value is laid over it.
+        static Exp Blank() => new() { cosine = new Cosine() };
         Apply(new EconomyValues
         {
-            income = new Exp(), transporterCapacity = new Exp(), incomeUpgrade = new Exp(), axeIncome = new Exp(), axeUpgrade = new Exp(),
-            military = new Exp(), militaryUpgrade = new Exp(), minMilitary = new Exp(), maxMilitary = new Exp(),
+            income = Blank(), transporterCapacity = Blank(), incomeUpgrade = Blank(), axeIncome = Blank(), axeUpgrade = Blank(),
+            military = Blank(), militaryUpgrade = Blank(), minMilitary = Blank(), maxMilitary = Blank(),
         }, parts[0], value);
         settings.Add((parts[0], value));
     }

@@ -51,7 +51,9 @@ public static class PacingReport
         Row("prestige offered (castle XI)", l => WorldPacing.PrestigeRunTime(l, 1));
         Row("second run: prestige offered again", l => WorldPacing.PrestigeRunTime(l, 2));
         Row("longest dead wait, first 30 min of play", l => l.LongestDeadWait(WorldPacing.DEAD_WAIT_WINDOW).Length);
+        Row("… it began after", l => l.LongestDeadWait(WorldPacing.DEAD_WAIT_WINDOW).Start);
         Row("longest wait for a new goal, first 45 min of play", l => l.LongestGoalGap(WorldPacing.GOAL_GAP_WINDOW).Length);
+        Row("… it began after", l => l.LongestGoalGap(WorldPacing.GOAL_GAP_WINDOW).Start);
         Row("longest time between two conquests", WorldPacing.LongestConquestGap);
         Row("time played", l => l.EndPlayed);
         Row("goals reached", l => l.Goals().Count(), Count);

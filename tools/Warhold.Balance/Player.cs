@@ -18,6 +18,7 @@ public abstract class Player
     /// <summary>The player aims at the middle of the critical window and misses it by this much on average (in run fractions).</summary>
     public const double TIMING_ERROR = 0.03;
     private const int MAX_PURCHASES_AT_ONCE = 200;
+    public const double DEFAULT_HORIZON = 600;
     /// <summary>A governor is hired when its price is at most this share of the money.</summary>
     public const double GOVERNOR_SHARE = 0.05;
     private const double BATTLE_LIMIT_SECONDS = 300;
@@ -83,7 +84,7 @@ public abstract class Player
     }
 
     /// <summary>Buys while the planner's choice is affordable, at most <paramref name="limit"/> times; returns how many purchases were made.</summary>
-    protected int Spend(double horizon = 600, int limit = MAX_PURCHASES_AT_ONCE)
+    protected int Spend(double horizon = DEFAULT_HORIZON, int limit = MAX_PURCHASES_AT_ONCE)
     {
         var bought = 0;
         while (true)

@@ -1,6 +1,7 @@
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
+using Warhold.Platform;
 
 namespace Warhold.Balance;
 
@@ -52,27 +53,49 @@ public sealed class WorldPacing
     public IEnumerable<PacingLog> Logs => new[] { Active, CheckIn, Human, BreakWatcher, FirstRun }.Where(l => l != null);
 
     /// <summary>Plays every player given a limit above 0, each in a session of its own.</summary>
-    public static WorldPacing Measure(WorldRepr world, PlayLimits limits, int seed = 1, EconomyOverrides overrides = null)
+    public static WorldPacing Measure(WorldRepr world, PlayLimits limits, int seed = 1, EconomyOverrides overrides = null) =>
+        MeasureSeeds(world, limits, new[] { seed }, overrides, 1)[0];
+
+    /// <summary>
+    /// Plays every player given a limit above 0 with each seed, each in a session and a host context of its own,
+    /// <paramref name="jobs"/> at a time.
+    /// </summary>
+    public static List<WorldPacing> MeasureSeeds(WorldRepr world, PlayLimits limits, IReadOnlyList<int> seeds, EconomyOverrides overrides, int jobs)
     {
-        var pacing = new WorldPacing(world, seed);
-        if (overrides != null) overrides.ApplyTo(pacing.Values);
-        PacingLog Play(double limit, Func<BalanceSession, Player> make)
+        var pacings = seeds.Select(seed => new WorldPacing(world, seed)).ToList();
+        foreach (var p in pacings) overrides?.ApplyTo(p.Values);
+        using (HostContext.Enter())
+        using (var session = new BalanceSession(world, seeds[0], overrides))
         {
-            if (limit <= 0) return null;
-            using var session = new BalanceSession(world, seed, overrides);
-            pacing.Layout = LayoutOf(session.Game);
-            if (pacing.CurveFaults.Count == 0)
-                pacing.CurveFaults = CurveCheck.Faults(pacing.Values, session.Game.Map.PointsOfInterest.Length + 1);
-            var player = make(session);
-            player.Play(limit);
-            return player.Log;
+            var layout = LayoutOf(session.Game);
+            var faults = CurveCheck.Faults(pacings[0].Values, session.Game.Map.PointsOfInterest.Length + 1);
+            foreach (var p in pacings)
+            {
+                p.Layout = layout;
+                p.CurveFaults = faults;
+            }
         }
-        pacing.Active = Play(limits.Active, s => new ActivePlayer(s, seed));
-        pacing.CheckIn = Play(limits.CheckIn, s => new CheckInPlayer(s, seed));
-        pacing.Human = Play(limits.Human, s => new HumanPlayer(s, seed));
-        pacing.BreakWatcher = Play(limits.BreakWatcher, s => new BreakWatcher(s, seed));
-        pacing.FirstRun = Play(limits.FirstRun, s => new CheckInPlayer(s, seed, PlayLimits.FIRST_RUN) { TakesPrestige = false });
-        return pacing;
+        var runs = new List<(WorldPacing Pacing, double Limit, Func<BalanceSession, int, Player> Make, Action<WorldPacing, PacingLog> Keep)>();
+        foreach (var p in pacings)
+        {
+            runs.Add((p, limits.Active, (s, seed) => new ActivePlayer(s, seed), (w, l) => w.Active = l));
+            runs.Add((p, limits.CheckIn, (s, seed) => new CheckInPlayer(s, seed), (w, l) => w.CheckIn = l));
+            runs.Add((p, limits.Human, (s, seed) => new HumanPlayer(s, seed), (w, l) => w.Human = l));
+            runs.Add((p, limits.BreakWatcher, (s, seed) => new BreakWatcher(s, seed), (w, l) => w.BreakWatcher = l));
+            runs.Add((p, limits.FirstRun, (s, seed) => new CheckInPlayer(s, seed, PlayLimits.FIRST_RUN) { TakesPrestige = false }, (w, l) => w.FirstRun = l));
+        }
+        // The longest runs first, so that the last job to finish is a short one.
+        runs = runs.Where(r => r.Limit > 0).OrderByDescending(r => r.Limit).ToList();
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, run =>
+        {
+            // Each game has its own services, clocks and random source.
+            using var context = HostContext.Enter();
+            using var session = new BalanceSession(world, run.Pacing.Seed, overrides);
+            var player = run.Make(session, run.Pacing.Seed);
+            player.Play(run.Limit);
+            lock (run.Pacing) run.Keep(run.Pacing, player.Log);
+        });
+        return pacings;
     }
 
     /// <summary>The road's points in order: C a castle, O an obstacle.</summary>

@@ -4,7 +4,7 @@ using static Warhold.Config.PoiSpot;
 
 namespace Warhold.Config;
 
-/// <summary>The spring world: green meadows, blossoming trees, wheat fields and two rivers to bridge.</summary>
+/// <summary>The spring world: green meadows, blossoming trees, wheat fields and a river to bridge.</summary>
 public static class SpringLayout
 {
     public static WorldLayout Create() => new()
@@ -19,12 +19,12 @@ public static class SpringLayout
             City(1.6f, 5.8f),
             City(-1.2f, 8.8f),
             City(1.6f, 11.6f),
-            Block(0.2f, 13.9f, ObstacleKind.FallenTree),
-            City(-1.5f, 16.2f),
-            City(1.4f, 19.0f),
-            Block(-0.6f, 21.4f, ObstacleKind.BrokenBridge),
+            City(-1.7f, 14.2f),
+            City(1.5f, 16.8f),
+            City(-1.4f, 19.4f),
+            Block(0.6f, 21.6f, ObstacleKind.FallenTree),
             City(-2.0f, 23.9f),
-            City(1.1f, 26.6f),
+            Block(1.1f, 26.6f, ObstacleKind.BrokenBridge),
             City(-1.4f, 29.4f),
             Block(1.6f, 31.8f, ObstacleKind.Boulders),
             City(1.9f, 34.4f),
@@ -40,7 +40,6 @@ public static class SpringLayout
             City(1.2f, 60.9f),
             City(-1.2f, 63.8f),
             City(1.6f, 66.7f),
-            Block(-0.3f, 69.2f, ObstacleKind.BrokenBridge),
             City(-1.8f, 71.8f),
         },
         PathEnd = new Vector2(0.6f, 75.0f),
