@@ -119,6 +119,18 @@ public class BattlefieldTests : IDisposable
         Assert.True(Own.IsCriticalPending);
     }
 
+    // The field takes the taps the battle's own controls and the bars leave.
+    [Theory]
+    [InlineData("BottomBar/cmdSettings")]
+    [InlineData(BattleScene.HUD + "/BattleBar/buttonFlee")]
+    public void TheFieldLeavesTheBarsAndTheBattlesButtonsTheirTaps(string path)
+    {
+        var battle = s.Open(2, 100);
+        s.Host.Step(2);
+        Assert.True(s.Host.Press(path), $"the field took the tap meant for {path}");
+        Assert.False(battle.TimedBlows);
+    }
+
     [Fact]
     public void SpaceStrikesAsATapOnTheFieldDoes()
     {
