@@ -18,6 +18,8 @@ internal static class IconRenderer
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size, size, "Warhold icon");
+        // A display that refused the window (one still starting up) would crash the first drawing call.
+        if (!Raylib.IsWindowReady()) return false;
         try
         {
             var fonts = new FontSet(null, null);

@@ -24,8 +24,9 @@ public static class GameIcon
         r.RoundedRectangle(Vector2.Zero, new Vector2(SIZE), CORNER, ShellArt.ROYAL_BLUE_DARK);
         r.RoundedRectangle(new Vector2(8), new Vector2(SIZE - 16), CORNER - 8, SKY);
         r.Rectangle(new Vector2(8, 120), new Vector2(SIZE - 16, 60), SKY_LOW);
-        r.Circle(new Vector2(70, 190), 90, HILL);
-        r.Circle(new Vector2(200, 200), 80, HILL);
+        // Hills small enough to stay inside the frame's rounded corners.
+        r.Circle(new Vector2(80, 176), 50, HILL);
+        r.Circle(new Vector2(190, 180), 46, HILL);
         r.RoundedRectangle(new Vector2(8, 176), new Vector2(SIZE - 16, SIZE - 184), CORNER - 8, ShellArt.MEADOW);
         r.Triangle(new Vector2(112, SIZE - 8), new Vector2(144, SIZE - 8), new Vector2(128, 200), ROAD_EDGE);
         r.Triangle(new Vector2(117, SIZE - 8), new Vector2(139, SIZE - 8), new Vector2(128, 204), ROAD);
