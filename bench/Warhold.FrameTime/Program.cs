@@ -18,7 +18,7 @@ public static class Program
                                  [--keep DIR] [--use-display]
                Warhold.FrameTime --cpu [--seconds N] [--size WxH] [--keep DIR] [--game DLL]
 
-          --frames N          frames of each run (600)
+          --frames N          frames of each run (900: 15 s of game time, two autosaves)
           --fixed-dt SECONDS  the game's frame step (1/60)
           --rounds N          runs of each side at each size, taking turns; ratios are the median of the rounds' (3)
           --sizes LIST        window sizes (540x960,1080x1920,1920x1080)
@@ -44,7 +44,8 @@ public static class Program
         if (args.Length == 7 && args[0] == "--bare-loop")
             return RunBareLoop(args[1], Number(args[2]), args[3], args[4] == "ordered", Number(args[5]), Number(args[6]));
         if (args.Length > 0 && args[0] == "--cpu") return CpuRun.Run(args[1..]);
-        int frames = 600;
+        // Past the autosave at 11 s, so that one save falls in the steady state.
+        int frames = 900;
         float dt = 1f / 60f;
         int rounds = 3, cpuSeconds = 60;
         var sizes = new List<(int W, int H)> { (540, 960), (1080, 1920), (1920, 1080) };
@@ -223,6 +224,7 @@ public static class Program
     sealed class Run
     {
         public List<double> Times;
+        public List<long> Bytes = new();
         public DrawCounts Counts;
         public double StartupMs;
         public List<(int Frame, double Ms)> Saves = new();
@@ -233,6 +235,7 @@ public static class Program
             var root = report.RootElement;
             var run = new Run { Times = root.GetProperty("frameMs").EnumerateArray().Select(e => e.GetDouble()).ToList() };
             if (root.TryGetProperty("perFrame", out var perFrame)) run.Counts = DrawCounts.From(perFrame);
+            if (root.TryGetProperty("frameBytes", out var bytes)) run.Bytes = bytes.EnumerateArray().Select(e => e.GetInt64()).ToList();
             if (root.TryGetProperty("startupMs", out var startup)) run.StartupMs = startup.GetDouble();
             if (root.TryGetProperty("saveFrames", out var saves))
                 foreach (var save in saves.EnumerateArray()) run.Saves.Add((save.GetProperty("frame").GetInt32(), save.GetProperty("ms").GetDouble()));
@@ -299,7 +302,12 @@ public static class Program
             Console.WriteLine($"start-up frames 2–{STARTUP_FRAMES} of the game: mean {F(Median(early.Select(e => e.Mean)))} ms, median {F(Median(early.Select(e => e.P50)))} ms, " +
                 $"longest {F(Median(early.Select(e => e.Max)))} ms, {Median(early.Select(e => (double)e.Over)):0} over 16.7 ms");
             var saves = r.Game.SelectMany(x => x.Saves.Select(s => s.Ms)).ToList();
-            Console.WriteLine($"autosave frames: {(saves.Count == 0 ? "none" : string.Join(", ", saves.Select(ms => F(ms, "0.0") + " ms")))}");
+            Console.WriteLine($"autosave frames: {(saves.Count == 0 ? "none" : string.Join(", ", r.Game.SelectMany(x => x.Saves).Select(s => $"{F(s.Ms, "0.0")} ms (frame {s.Frame})")))}");
+            var steadySaves = r.Game.SelectMany(x => x.Saves.Where(s => s.Frame >= STARTUP_FRAMES).Select(s => s.Ms)).ToList();
+            var bytes = r.Game.Where(x => x.Bytes.Count > STARTUP_FRAMES).Select(x => x.Bytes.Skip(STARTUP_FRAMES).Select(b => (double)b).ToList()).ToList();
+            if (bytes.Count > 0)
+                Console.WriteLine($"allocated by the main thread in a steady frame: median {F(Median(bytes.Select(b => Median(b))), "0")} B, " +
+                    $"mean {F(Median(bytes.Select(b => b.Average())), "0")} B, frames that allocated {F(Median(bytes.Select(b => (double)b.Count(v => v > 0))), "0")} of {bytes[0].Count}");
             var startups = r.Game.Select(x => x.StartupMs).ToList();
             Console.WriteLine($"start-up to the first frame on screen: {string.Join(", ", startups.Select(ms => F(ms, "0") + " ms"))}");
 
@@ -312,8 +320,8 @@ public static class Program
                 var p50 = Median(r.Game.Select(x => x.Steady.P50));
                 verdicts.Add(($"{name}: median steady frame ≤ 16.7 ms", $"{F(p50, "0.0")} ms", p50 <= FRAME_BUDGET_MS));
             }
-            verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms", saves.Count == 0 ? "no save in the runs" : $"longest {F(saves.Max(), "0.0")} ms",
-                saves.Count > 0 && saves.Max() <= AUTOSAVE_FRAME_TARGET_MS));
+            verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms, in the steady state", steadySaves.Count == 0 ? "no save in the runs" : $"longest {F(steadySaves.Max(), "0.0")} ms",
+                steadySaves.Count > 0 && steadySaves.Max() <= AUTOSAVE_FRAME_TARGET_MS));
         }
         var allStartups = results.SelectMany(r => r.Game.Select(x => x.StartupMs)).ToList();
         verdicts.Add(($"start-up to the first frame ≤ {STARTUP_TARGET_MS} ms (median of every run; this build, not the published one)",

@@ -29,12 +29,20 @@ public sealed class FrameTiming
     public double StartupMs { get; private set; } = -1;
 
     /// <summary>At the top of a turn of the window's loop.</summary>
-    public void BeginFrame() => watch.Restart();
+    public void BeginFrame()
+    {
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+    }
+
+    long allocatedAtStart;
+    readonly List<long> frameBytes = new();
 
     /// <summary>After the frame was presented.</summary>
     public void EndFrame()
     {
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
+        frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
         if (StartupMs < 0)
         {
             using var self = Process.GetCurrentProcess();
@@ -119,6 +127,10 @@ public sealed class FrameTiming
             }
             json.WriteEndArray();
         }
+        // What the main thread allocated in each frame: a steady frame should allocate nothing.
+        json.WriteStartArray("frameBytes");
+        foreach (var b in frameBytes) json.WriteNumberValue(b);
+        json.WriteEndArray();
         json.WriteStartArray("frameMs");
         foreach (var t in frameMs) json.WriteNumberValue(Math.Round(t, 3));
         json.WriteEndArray();

@@ -36,11 +36,18 @@ public abstract class PosedMapArt : MapArt
         {
             // A figure growing in a tween passes through many sizes that never come back.
             if (recordings.Count >= MAX_RECORDINGS) recordings.Clear();
-            recordings[key] = picture = new RecordedPicture(GetType().Name + " pose " + pose);
-            picture.Prepare(zoom, m * Matrix3x2.CreateTranslation(-topLeft), i => PaintPose(i, pose));
+            recordings[key] = picture = Record(pose, zoom, m * Matrix3x2.CreateTranslation(-topLeft));
         }
         var rect = Rect.FromCorners(topLeft, bottomRight);
         picture.Render(ink.Renderer, new DrawContext(Matrix3x2.Identity, rect, rect.Position, 0, ink.Tint, Vector2.One));
+    }
+
+    // Apart from Paint: a lambda there would cost every figure an allocation in every frame, recorded or not.
+    private RecordedPicture Record(int pose, int zoom, in Matrix3x2 toPicture)
+    {
+        var picture = new RecordedPicture(GetType().Name + " pose " + pose);
+        picture.Prepare(zoom, toPicture, i => PaintPose(i, pose));
+        return picture;
     }
 
     private const float TURN_STEP = 2 * MathF.PI / 180;

@@ -103,19 +103,35 @@ public sealed class SiegeCampPicture : CachedMapArt
     {
         get
         {
+            // Asked several times a frame, and finding it builds the castle's boxes: it is worked out again only when
+            // what it depends on moves (the camp, the castle below it, the side of the buttons, the road's turn).
             var side = PreferredSide;
-            var castle = CastleBelow?.Invoke();
-            if (castle == null || castle.Length == 0 || GameObject == null) return (side, false);
-            var best = (side, false);
-            var fewest = HiddenPieces(side, false, castle);
-            foreach (var option in new[] { (side, true), (-side, false), (-side, true) })
-            {
-                if (fewest == 0) break;
-                var hidden = HiddenPieces(option.Item1, option.Item2, castle);
-                if (hidden < fewest) (best, fewest) = (option, hidden);
-            }
-            return best;
+            var key = (side, GameObject?.Position ?? default, Siege?.Game?.MaxOwnedPOIIndex ?? -1);
+            if (arranged && key == arrangedFor) return arrangement;
+            arrangement = Arrange(side);
+            arrangedFor = key;
+            arranged = true;
+            return arrangement;
         }
+    }
+
+    private (Vector2 Side, bool FireAcross) arrangement;
+    private (Vector2, Vector3, int) arrangedFor;
+    private bool arranged;
+
+    private (Vector2 Side, bool FireAcross) Arrange(Vector2 side)
+    {
+        var castle = CastleBelow?.Invoke();
+        if (castle == null || castle.Length == 0 || GameObject == null) return (side, false);
+        var best = (side, false);
+        var fewest = HiddenPieces(side, false, castle);
+        foreach (var option in new[] { (side, true), (-side, false), (-side, true) })
+        {
+            if (fewest == 0) break;
+            var hidden = HiddenPieces(option.Item1, option.Item2, castle);
+            if (hidden < fewest) (best, fewest) = (option, hidden);
+        }
+        return best;
     }
 
     private Vector2 PreferredSide
