@@ -17,18 +17,25 @@ namespace Warhold.FrameTime;
 /// </summary>
 public static class BareLoop
 {
-    const int WIDTH = 540, HEIGHT = 960;
+    const int WIDTH = (int)Screen.WIDTH, HEIGHT = (int)Screen.HEIGHT;
 
-    public static List<double> Run(DrawCounts counts, IReadOnlyList<(int Kind, int Calls)> order, int frames)
+    /// <param name="windowWidth">the window's size in pixels; the canvas is drawn letterboxed into it, as the game draws it</param>
+    public static List<double> Run(DrawCounts counts, IReadOnlyList<(int Kind, int Calls)> order, int frames, int windowWidth = WIDTH, int windowHeight = HEIGHT)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(WIDTH, HEIGHT, "bare loop");
+        Raylib.InitWindow(windowWidth, windowHeight, "bare loop");
         Raylib.SetTargetFPS(0);
         var fonts = new FontSet(FontLocator.Find(bold: false), new MemoryLog());
         var picture = MakePicture();
         var random = new Random(17);
         var plan = Plan.Make(counts, order, random);
+        var scale = MathF.Min(windowWidth / (float)WIDTH, windowHeight / (float)HEIGHT);
+        var offset = new Vector2((windowWidth - WIDTH * scale) / 2, (windowHeight - HEIGHT * scale) / 2);
+        var camera = new Camera2D(offset, Vector2.Zero, 0, scale);
+        // The game copies its still layer over the canvas in most frames; so does the loop, from a texture of the window's size.
+        var copiesLayer = counts.LayerCopies >= 0.5;
+        var layer = copiesLayer ? MakeLayer(windowWidth, windowHeight) : default;
         var times = new List<double>(frames);
         var watch = new Stopwatch();
         try
@@ -39,8 +46,11 @@ public static class BareLoop
                 Raylib.GetMousePosition();
                 Raylib.BeginDrawing();
                 RaylibRenderer.BeginCanvasBlend();
-                Raylib.ClearBackground(new RlColor(90, 140, 70, 255));
+                if (copiesLayer) FramebufferCopy.Over(layer);
+                else Raylib.ClearBackground(new RlColor(90, 140, 70, 255));
+                Raylib.BeginMode2D(camera);
                 plan.Draw(picture.Texture, fonts, f);
+                Raylib.EndMode2D();
                 Raylib.EndBlendMode();
                 Raylib.EndDrawing();
                 times.Add(watch.Elapsed.TotalMilliseconds);
@@ -49,10 +59,21 @@ public static class BareLoop
         finally
         {
             Raylib.UnloadRenderTexture(picture);
+            if (copiesLayer) Raylib.UnloadRenderTexture(layer);
             fonts.Dispose();
             Raylib.CloseWindow();
         }
         return times;
+    }
+
+    static RenderTexture2D MakeLayer(int width, int height)
+    {
+        var layer = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(layer);
+        Raylib.ClearBackground(new RlColor(90, 140, 70, 255));
+        Raylib.DrawCircle(width / 3, height / 2, width / 5f, new RlColor(60, 110, 50, 255));
+        Raylib.EndTextureMode();
+        return layer;
     }
 
     // Something to sample, like a cached castle.
@@ -79,9 +100,10 @@ public static class BareLoop
         public static Plan Make(DrawCounts c, IReadOnlyList<(int Kind, int Calls)> order, Random random)
         {
             var plan = new Plan { order = order };
-            // Rectangles and circles cover the area the game's did: squares and discs of the average size.
-            var rectangles = c.Rectangles + c.RoundedRectangles;
-            var side = rectangles > 0 ? (float)Math.Sqrt(c.RectangleArea / rectangles) : 20;
+            // Rectangles and circles cover the area the game's did, each kind its own: squares and discs of the kind's average size.
+            var plainArea = Math.Max(0, c.RectangleArea - c.RoundedArea);
+            var side = c.Rectangles > 0 ? (float)Math.Sqrt(plainArea / c.Rectangles) : 20;
+            var roundedSide = c.RoundedRectangles > 0 ? (float)Math.Sqrt(c.RoundedArea / c.RoundedRectangles) : 20;
             var radius = c.Circles > 0 ? (float)Math.Sqrt(c.CircleArea / c.Circles / Math.PI) : 4;
             Vector2 Somewhere() => new(random.NextSingle() * WIDTH, random.NextSingle() * HEIGHT);
             RlColor AnyColour() => new((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(160, 256));
@@ -90,7 +112,7 @@ public static class BareLoop
                 for (var i = 0; i < (int)Math.Round(n); i++) plan.shapes.Add((kind, Somewhere(), size, AnyColour()));
             }
             Add(0, c.Rectangles, side);
-            Add(1, c.RoundedRectangles, side);
+            Add(1, c.RoundedRectangles, roundedSide);
             Add(2, c.Outlines, 40);
             Add(3, c.Circles, radius);
             Add(4, c.Rings, 14);

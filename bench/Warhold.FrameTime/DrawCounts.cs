@@ -6,7 +6,7 @@ namespace Warhold.FrameTime;
 public sealed class DrawCounts
 {
     public double Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
-        Texts, Glyphs, TextSize, CachedPictures, BatchBreaks, DrawCalls, RectangleArea, CircleArea, PictureArea;
+        Texts, Glyphs, TextSize, CachedPictures, BatchBreaks, DrawCalls, RectangleArea, RoundedArea, CircleArea, PictureArea, LayerCopies;
 
     public static DrawCounts From(JsonElement perFrame)
     {
@@ -29,6 +29,8 @@ public sealed class DrawCounts
             BatchBreaks = Get("batchBreaks"),
             DrawCalls = Get("drawCalls"),
             RectangleArea = Get("rectangleArea"),
+            RoundedArea = Get("roundedArea"),
+            LayerCopies = Get("layerCopies"),
             CircleArea = Get("circleArea"),
             PictureArea = Get("pictureArea"),
         };

@@ -18,14 +18,15 @@ public static class MidGame
     /// <summary>The castle the view is centred on.</summary>
     public const int VIEW_CITY = 5;
 
-    public static void WriteInto(string dataDir)
+    /// <param name="awaySeconds">how long ago the save was made: over five minutes, the game opens with "Welcome back"</param>
+    public static void WriteInto(string dataDir, double awaySeconds = 0)
     {
         var prefs = new MemoryPreferenceStore();
         ClassWideState.InstallStandIns(prefs, new TestAppInfo { Version = "1.0.0", PlatformName = "Linux" });
         RandomSource.Seed(5);
         Static.current = null;
-        // The real time, so the desktop opens the game without an absence to pay for.
-        var wall = new ManualWallClock(new SystemWallClock().NowMilliseconds);
+        // The real time, so the desktop opens the game without an absence to pay for (unless one is asked for).
+        var wall = new ManualWallClock(new SystemWallClock().NowMilliseconds - awaySeconds * 1000);
         var host = new HeadlessHost(GameScene.Build, 1f / 60f, prefs, wall, installServices: false);
         host.Step();
         var loader = host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();

@@ -1,53 +1,64 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Warhold.Desktop;
 
 namespace Warhold.FrameTime;
 
 /// <summary>
 /// The desktop frame-time run: the desktop build on a mid-game map for a number of fixed-step frames with its
-/// timing report, then a bare Raylib loop drawing as much, both on the same X display (by default a new Xvfb of
-/// its own, so Mesa's software GL draws), and the two side by side.
+/// timing report, then a bare Raylib loop drawing as much (the same area per kind, as the game's renderer counted
+/// it), both on the same X display (by default a new Xvfb of its own, so Mesa's software GL draws), at each window
+/// size; then the game's CPU time when nobody plays, under a window manager. Everything side by side in one report.
 /// </summary>
 public static class Program
 {
     const string USAGE = """
-        usage: Warhold.FrameTime [--frames N] [--fixed-dt SECONDS] [--rounds N] [--keep DIR] [--use-display]
+        usage: Warhold.FrameTime [--frames N] [--fixed-dt SECONDS] [--rounds N] [--sizes WxH,...] [--cpu-seconds N]
+                                 [--keep DIR] [--use-display]
                Warhold.FrameTime --cpu [--seconds N] [--size WxH] [--keep DIR] [--game DLL]
 
           --frames N          frames of each run (600)
           --fixed-dt SECONDS  the game's frame step (1/60)
-          --rounds N          runs of each, taking turns; the least disturbed one is compared (3)
+          --rounds N          runs of each side at each size, taking turns; ratios are the median of the rounds' (3)
+          --sizes LIST        window sizes (540x960,1080x1920,1920x1080)
+          --cpu-seconds N     seconds per idle state of the CPU run at 540x960 (60); 0 leaves it out
           --keep DIR          keep the data folder, the reports and the logs in DIR
-          --use-display       draw on $DISPLAY instead of a new Xvfb screen
+          --use-display       draw on $DISPLAY instead of a new Xvfb screen (the CPU run still makes its own)
           --cpu               only the game's CPU time when nobody plays, N seconds (60) per state, at a WxH window (540x960),
                               of another build of the game with --game
         """;
 
-    /// <summary>The desktop's frame may cost this much more than the bare loop's.</summary>
-    const double RATIO_TARGET = 1.3;
+    /// <summary>The desktop's frame may cost this much more than the bare loop's, drawing the same.</summary>
+    const double RATIO_TARGET = 1.1;
     const double FRAME_BUDGET_MS = 1000.0 / 60.0;
     const double AUTOSAVE_FRAME_TARGET_MS = 25;
-    const double STARTUP_TARGET_MS = 1500;
+    const double STARTUP_TARGET_MS = 600;
+    const double MEMORY_TARGET_MB = 160;
+    /// <summary>The first frames fill the picture cache and the font atlas: reported apart from the steady state.</summary>
+    public const int STARTUP_FRAMES = 120;
 
     public static int Main(string[] args)
     {
         // The bare loop runs in a process of its own, on the display it was given.
-        if (args.Length == 5 && args[0] == "--bare-loop")
-            return RunBareLoop(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args[3], args[4] == "ordered");
+        if (args.Length == 7 && args[0] == "--bare-loop")
+            return RunBareLoop(args[1], Number(args[2]), args[3], args[4] == "ordered", Number(args[5]), Number(args[6]));
         if (args.Length > 0 && args[0] == "--cpu") return CpuRun.Run(args[1..]);
         int frames = 600;
         float dt = 1f / 60f;
-        int rounds = 3;
+        int rounds = 3, cpuSeconds = 60;
+        var sizes = new List<(int W, int H)> { (540, 960), (1080, 1920), (1920, 1080) };
         string keep = null;
         var useDisplay = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 1: i++; break;
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > STARTUP_FRAMES + 1: i++; break;
                 case "--fixed-dt" when i + 1 < args.Length && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out dt) && dt > 0: i++; break;
                 case "--rounds" when i + 1 < args.Length && int.TryParse(args[i + 1], out rounds) && rounds >= 1: i++; break;
+                case "--cpu-seconds" when i + 1 < args.Length && int.TryParse(args[i + 1], out cpuSeconds) && cpuSeconds >= 0: i++; break;
+                case "--sizes" when i + 1 < args.Length && TryParseSizes(args[i + 1], out sizes): i++; break;
                 case "--keep" when i + 1 < args.Length: keep = args[++i]; break;
                 case "--use-display": useDisplay = true; break;
                 default:
@@ -58,14 +69,15 @@ public static class Program
 
         var work = keep ?? Path.Combine(Path.GetTempPath(), "warhold-frametime-" + Environment.ProcessId);
         Directory.CreateDirectory(work);
-        Process xvfb = null;
+        VirtualScreen screen = null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
             if (!useDisplay)
             {
-                xvfb = StartXvfb(out display);
-                if (xvfb == null) return 1;
+                screen = VirtualScreen.Start(Math.Max(1280, sizes.Max(s => s.W) + 80), Math.Max(1024, sizes.Max(s => s.H) + 80), windowManager: false);
+                if (screen == null) return 1;
+                display = screen.Display;
             }
             else if (string.IsNullOrEmpty(display))
             {
@@ -76,86 +88,80 @@ public static class Program
             var midGame = Path.Combine(work, "mid-game");
             if (Directory.Exists(midGame)) Directory.Delete(midGame, recursive: true);
             MidGame.WriteInto(midGame);
+            // The same game left two hours ago: it opens with "Welcome back", which stays open through the run.
+            var away = Path.Combine(work, "mid-game-away");
+            if (Directory.Exists(away)) Directory.Delete(away, recursive: true);
+            MidGame.WriteInto(away, awaySeconds: 2 * 3600);
             var dll = Path.Combine(AppContext.BaseDirectory, "Warhold.Desktop.dll");
             var self = Path.Combine(AppContext.BaseDirectory, "Warhold.FrameTime.dll");
-            var desktopRuns = new List<Run>();
-            var bareRuns = new List<Run>();
-            var orderedRuns = new List<Run>();
-            // Taking turns, so that a busy spell of the machine does not fall on one side only.
-            for (var round = 1; round <= rounds; round++)
+            var results = new List<SizeResult>();
+            var cases = sizes.Select(s => (s.W, s.H, Welcome: false)).ToList();
+            if (sizes.Contains((540, 960))) cases.Add((540, 960, true));
+            foreach (var (w, h, welcome) in cases)
             {
-                var data = Path.Combine(work, "data-" + round);
-                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-                CopyFolder(midGame, data);
-                var reportPath = Path.Combine(work, $"desktop-timing-{round}.json");
-                if (!RunChild(display, "desktop", Path.Combine(work, $"desktop-{round}.log"), reportPath, dll, "--frames", Text(frames),
-                        "--fixed-dt", dt.ToString("R", CultureInfo.InvariantCulture), "--data-dir", data, "--timing-report", reportPath))
-                    return 1;
-                desktopRuns.Add(Run.Read(reportPath));
-                foreach (var (mode, runs) in new[] { ("grouped", bareRuns), ("ordered", orderedRuns) })
+                var result = new SizeResult(w, h) { Welcome = welcome };
+                // Taking turns, so that a busy spell of the machine does not fall on one side only.
+                for (var round = 1; round <= rounds; round++)
                 {
-                    var barePath = Path.Combine(work, $"bare-{mode}-timing-{round}.json");
-                    if (!RunChild(display, "bare loop", Path.Combine(work, $"bare-{mode}-{round}.log"), barePath,
-                            self, "--bare-loop", reportPath, Text(frames), barePath, mode))
+                    var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}-{round}";
+                    var data = Path.Combine(work, "data-" + tag);
+                    if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+                    CopyFolder(welcome ? away : midGame, data);
+                    // The game opens its window as the last session left it.
+                    new WindowPlacement(0, 0, w, h, false, false).Save(Path.Combine(data, WindowPlacement.FILE_NAME));
+                    var reportPath = Path.Combine(work, $"desktop-timing-{tag}.json");
+                    if (!RunChild(display, "desktop", Path.Combine(work, $"desktop-{tag}.log"), reportPath, dll, "--frames", Text(frames),
+                            "--fixed-dt", dt.ToString("R", CultureInfo.InvariantCulture), "--data-dir", data, "--timing-report", reportPath))
                         return 1;
-                    runs.Add(Run.Read(barePath));
+                    result.Game.Add(Run.Read(reportPath));
+                    foreach (var (mode, runs) in new[] { ("grouped", result.Grouped), ("ordered", result.Ordered) })
+                    {
+                        var barePath = Path.Combine(work, $"bare-{mode}-timing-{tag}.json");
+                        if (!RunChild(display, "bare loop", Path.Combine(work, $"bare-{mode}-{tag}.log"), barePath,
+                                self, "--bare-loop", reportPath, Text(frames), barePath, mode, Text(w), Text(h)))
+                            return 1;
+                        runs.Add(Run.Read(barePath));
+                    }
+                }
+                results.Add(result);
+            }
+            List<IdleCpu.Sample> cpu = null;
+            if (cpuSeconds > 0)
+            {
+                using var managed = VirtualScreen.Start(1280, 1100, windowManager: true);
+                if (managed != null)
+                {
+                    var data = Path.Combine(work, "data-cpu");
+                    if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+                    MidGame.WriteInto(data);
+                    cpu = IdleCpu.Measure(managed, dll, data, cpuSeconds, 540, 960, Path.Combine(work, "cpu.log"));
                 }
             }
-            Print(desktopRuns, bareRuns, orderedRuns, frames, dt, display);
+            Print(results, cpu, frames, dt, display, rounds);
             return 0;
         }
         finally
         {
-            if (xvfb != null && !xvfb.HasExited)
-            {
-                xvfb.Kill();
-                xvfb.WaitForExit(2000);
-            }
-            xvfb?.Dispose();
+            screen?.Dispose();
             if (keep == null && Directory.Exists(work)) Directory.Delete(work, recursive: true);
         }
     }
 
-    /// <summary>A new Xvfb screen big enough for a 540×960 window at full size; null (and a message) when none starts.</summary>
-    static Process StartXvfb(out string display)
-    {
-        display = null;
-        for (var n = 120 + Environment.ProcessId % 200; n < 520; n += 7)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            Process p;
-            try
-            {
-                p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                });
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                Console.Error.WriteLine("frametime: Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri), or use --use-display");
-                return null;
-            }
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            for (var waited = 0; waited < 50 && !p.HasExited; waited++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    display = ":" + n;
-                    return p;
-                }
-                Thread.Sleep(100);
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
-        }
-        Console.Error.WriteLine("frametime: no Xvfb screen could be started");
-        return null;
-    }
+    static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    static bool TryParseSizes(string text, out List<(int W, int H)> sizes)
+    {
+        sizes = new List<(int W, int H)>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var wh = part.Split('x');
+            if (wh.Length != 2 || !int.TryParse(wh[0], out var w) || !int.TryParse(wh[1], out var h) || w < 180 || h < 320) return false;
+            sizes.Add((w, h));
+        }
+        return sizes.Count > 0;
+    }
 
     /// <summary>Runs a .NET program of this folder on <paramref name="display"/>; false (with its errors) when it failed or wrote no report.</summary>
     static bool RunChild(string display, string what, string logPath, string reportPath, params string[] args)
@@ -166,10 +172,10 @@ public static class Program
         using var p = Process.Start(info);
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
+        if (!p.WaitForExit(300_000))
         {
             p.Kill();
-            Console.Error.WriteLine($"frametime: the {what} run did not end within 3 minutes");
+            Console.Error.WriteLine($"frametime: the {what} run did not end within 5 minutes");
             return false;
         }
         File.WriteAllText(logPath, output.Result + errors.Result);
@@ -180,14 +186,14 @@ public static class Program
     }
 
     /// <summary>The child process of the bare loop: reads what a game frame drew, writes its own frame times.</summary>
-    static int RunBareLoop(string gameReport, int frames, string outPath, bool inOrder)
+    static int RunBareLoop(string gameReport, int frames, string outPath, bool inOrder, int width, int height)
     {
         using var report = JsonDocument.Parse(File.ReadAllText(gameReport));
         var root = report.RootElement;
         var order = inOrder
             ? root.GetProperty("lastFrameBatches").EnumerateArray().Select(b => (b[0].GetInt32(), b[1].GetInt32())).ToList()
             : null;
-        var times = BareLoop.Run(DrawCounts.From(root.GetProperty("perFrame")), order, frames);
+        var times = BareLoop.Run(DrawCounts.From(root.GetProperty("perFrame")), order, frames, width, height);
         using var stream = File.Create(outPath);
         using var json = new Utf8JsonWriter(stream);
         json.WriteStartObject();
@@ -203,6 +209,14 @@ public static class Program
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
+    sealed record SizeResult(int W, int H)
+    {
+        public bool Welcome { get; init; }
+        public List<Run> Game { get; } = new();
+        public List<Run> Grouped { get; } = new();
+        public List<Run> Ordered { get; } = new();
     }
 
     /// <summary>One run's report: its frame times and, for the desktop, what it drew, its start-up and its saves.</summary>
@@ -225,57 +239,96 @@ public static class Program
             return run;
         }
 
-        /// <summary>Mean, median, 95th and 99th percentile and maximum of the frames after the first (which builds everything).</summary>
-        public (double Mean, double P50, double P95, double P99, double Max, int Over) Stats
+        /// <summary>The frames after the start-up ones: the picture cache and the atlas are filled by then.</summary>
+        public Stats Steady => Stats.Of(Times.Skip(STARTUP_FRAMES).ToList());
+
+        /// <summary>The start-up frames after the first (which builds the scene).</summary>
+        public Stats Early => Stats.Of(Times.Skip(1).Take(STARTUP_FRAMES - 1).ToList());
+    }
+
+    readonly record struct Stats(double Mean, double P50, double P95, double P99, double Max, int Over, int Count)
+    {
+        public static Stats Of(List<double> times)
         {
-            get
-            {
-                var steady = Times.Skip(1).ToList();
-                var sorted = steady.OrderBy(t => t).ToList();
-                double At(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
-                return (steady.Average(), At(0.5), At(0.95), At(0.99), sorted[^1], steady.Count(t => t > FRAME_BUDGET_MS));
-            }
+            if (times.Count == 0) return default;
+            var sorted = times.OrderBy(t => t).ToList();
+            double At(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+            return new Stats(times.Average(), At(0.5), At(0.95), At(0.99), sorted[^1], times.Count(t => t > FRAME_BUDGET_MS), times.Count);
         }
     }
 
-    static void Print(List<Run> desktopRuns, List<Run> bareRuns, List<Run> orderedRuns, int frames, float dt, string display)
+    static double Median(IEnumerable<double> values)
     {
-        static Run Best(List<Run> runs) => runs.OrderBy(r => r.Stats.Mean).First();
-        static string Means(List<Run> runs) => string.Join(", ", runs.Select(r => r.Stats.Mean.ToString("0.00", CultureInfo.InvariantCulture)));
-        var game = Best(desktopRuns);
-        var d = game.Stats;
-        var b = Best(bareRuns).Stats;
-        var o = Best(orderedRuns).Stats;
-        var counts = game.Counts;
-        Console.WriteLine($"Frame times, {frames} frames, fixed step {dt:0.######} s, 540×960, display {display}, {desktopRuns.Count} rounds");
-        Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.MeshTriangles:0} mesh triangles), " +
-            $"{counts.Texts:0} text lines ({counts.Glyphs:0} glyphs) and {counts.CachedPictures:0} cached pictures, in about {counts.DrawCalls:0} draw calls ({counts.BatchBreaks:0} changes of kind, which the bare loop follows in the game's order).");
-        Console.WriteLine($"Mean frame of each round (ms): desktop {Means(desktopRuns)}; bare loop grouped {Means(bareRuns)}; in the game's order {Means(orderedRuns)}");
-        Console.WriteLine("The least disturbed round of each:");
-        Console.WriteLine();
-        Console.WriteLine($"{"",-26}{"desktop game",14}{"bare grouped",14}{"ratio",8}{"bare in order",15}{"ratio",8}");
-        void Row(string name, double g, double l, double m) => Console.WriteLine($"{name,-26}{g,14:0.000}{l,14:0.000}{g / l,8:0.00}{m,15:0.000}{g / m,8:0.00}");
-        Row("mean frame (ms)", d.Mean, b.Mean, o.Mean);
-        Row("median frame (ms)", d.P50, b.P50, o.P50);
-        Row("95th percentile (ms)", d.P95, b.P95, o.P95);
-        Row("99th percentile (ms)", d.P99, b.P99, o.P99);
-        Row("longest frame (ms)", d.Max, b.Max, o.Max);
-        Console.WriteLine($"{"frames over 16.7 ms",-26}{d.Over,14}{b.Over,14}{"",8}{o.Over,15}");
-        Console.WriteLine($"{"frames per second (mean)",-26}{1000 / d.Mean,14:0.0}{1000 / b.Mean,14:0.0}{"",8}{1000 / o.Mean,15:0.0}");
-        Console.WriteLine();
-        var saves = desktopRuns.SelectMany(r => r.Saves.Select(s => s.Ms)).ToList();
-        var startups = desktopRuns.Select(r => r.StartupMs).OrderBy(t => t).ToList();
-        var startup = startups[startups.Count / 2];
-        Console.WriteLine("Targets");
-        Verdict($"desktop frame ≤ {RATIO_TARGET}× the bare loop, grouped (mean)", $"{d.Mean / b.Mean:0.00}×", d.Mean / b.Mean <= RATIO_TARGET);
-        Verdict($"desktop frame ≤ {RATIO_TARGET}× the bare loop in the game's order (mean)", $"{d.Mean / o.Mean:0.00}×", d.Mean / o.Mean <= RATIO_TARGET);
-        Verdict("60 fps held (99th percentile ≤ 16.7 ms)", $"{d.P99:0.0} ms, {d.Over} of {game.Times.Count - 1} frames over", d.P99 <= FRAME_BUDGET_MS);
-        Verdict($"autosave frames < {AUTOSAVE_FRAME_TARGET_MS} ms",
-            saves.Count == 0 ? "no save in the runs" : string.Join(", ", saves.Select(ms => ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms")),
-            saves.Count > 0 && saves.Max() < AUTOSAVE_FRAME_TARGET_MS);
-        Verdict($"start-up to the first frame < {STARTUP_TARGET_MS} ms (median of the rounds)", $"{startup:0} ms", startup < STARTUP_TARGET_MS);
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    static void Verdict(string target, string figure, bool met) => Console.WriteLine($"  {(met ? "met   " : "MISSED")} {target}: {figure}");
+    static string F(double v, string format = "0.00") => v.ToString(format, CultureInfo.InvariantCulture);
 
+    static void Print(List<SizeResult> results, List<IdleCpu.Sample> cpu, int frames, float dt, string display, int rounds)
+    {
+        Console.WriteLine($"Frame times: {frames} frames a run, fixed step {dt:0.######} s, display {display}, {rounds} paired rounds a size;");
+        Console.WriteLine($"steady state = the frames after the first {STARTUP_FRAMES}; every figure is the median over the rounds, every ratio the median of the rounds' ratios.");
+        var verdicts = new List<(string, string, bool)>();
+        foreach (var r in results)
+        {
+            var counts = r.Game[0].Counts;
+            Console.WriteLine();
+            Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}");
+            Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.Rectangles:0} rectangles over {counts.RectangleArea - counts.RoundedArea:0}, " +
+                $"{counts.RoundedRectangles:0} rounded ones over {counts.RoundedArea:0} canvas units², {counts.MeshTriangles:0} mesh triangles), " +
+                $"{counts.Texts:0} text lines ({counts.Glyphs:0} glyphs), {counts.CachedPictures:0} cached pictures blending {counts.PictureArea:0} units² " +
+                $"and {F(counts.LayerCopies)} copies of the still layer, in about {counts.DrawCalls:0} draw calls.");
+            Console.WriteLine($"{"steady state",-24}{"desktop game",14}{"bare grouped",14}{"ratio",8}{"bare in order",15}{"ratio",8}");
+            void Row(string name, Func<Stats, double> pick)
+            {
+                var g = Median(r.Game.Select(x => pick(x.Steady)));
+                var b = Median(r.Grouped.Select(x => pick(x.Steady)));
+                var o = Median(r.Ordered.Select(x => pick(x.Steady)));
+                var rb = Median(r.Game.Zip(r.Grouped, (x, y) => pick(x.Steady) / pick(y.Steady)));
+                var ro = Median(r.Game.Zip(r.Ordered, (x, y) => pick(x.Steady) / pick(y.Steady)));
+                Console.WriteLine($"{name,-24}{F(g, "0.000"),14}{F(b, "0.000"),14}{F(rb),8}{F(o, "0.000"),15}{F(ro),8}");
+            }
+            Row("mean frame (ms)", s => s.Mean);
+            Row("median frame (ms)", s => s.P50);
+            Row("95th percentile (ms)", s => s.P95);
+            Row("99th percentile (ms)", s => s.P99);
+            Row("longest frame (ms)", s => s.Max);
+            Console.WriteLine($"{"frames over 16.7 ms",-24}{Median(r.Game.Select(x => (double)x.Steady.Over)),14:0}{Median(r.Grouped.Select(x => (double)x.Steady.Over)),14:0}");
+            var early = r.Game.Select(x => x.Early).ToList();
+            Console.WriteLine($"start-up frames 2–{STARTUP_FRAMES} of the game: mean {F(Median(early.Select(e => e.Mean)))} ms, median {F(Median(early.Select(e => e.P50)))} ms, " +
+                $"longest {F(Median(early.Select(e => e.Max)))} ms, {Median(early.Select(e => (double)e.Over)):0} over 16.7 ms");
+            var saves = r.Game.SelectMany(x => x.Saves.Select(s => s.Ms)).ToList();
+            Console.WriteLine($"autosave frames: {(saves.Count == 0 ? "none" : string.Join(", ", saves.Select(ms => F(ms, "0.0") + " ms")))}");
+            var startups = r.Game.Select(x => x.StartupMs).ToList();
+            Console.WriteLine($"start-up to the first frame on screen: {string.Join(", ", startups.Select(ms => F(ms, "0") + " ms"))}");
+
+            var ratio = Median(r.Game.Zip(r.Grouped, (x, y) => x.Steady.Mean / y.Steady.Mean));
+            var name = $"{r.W}×{r.H}{(r.Welcome ? " with Welcome back" : "")}";
+            if (r.W == 540 && r.H == 960 || r.W > r.H)
+                verdicts.Add(($"{name}: steady frame ≤ {RATIO_TARGET}× the bare loop drawing the same (grouped, mean)", $"{F(ratio)}×", ratio <= RATIO_TARGET));
+            if (r.H > r.W && r.W >= 1000)
+            {
+                var p50 = Median(r.Game.Select(x => x.Steady.P50));
+                verdicts.Add(($"{name}: median steady frame ≤ 16.7 ms", $"{F(p50, "0.0")} ms", p50 <= FRAME_BUDGET_MS));
+            }
+            verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms", saves.Count == 0 ? "no save in the runs" : $"longest {F(saves.Max(), "0.0")} ms",
+                saves.Count > 0 && saves.Max() <= AUTOSAVE_FRAME_TARGET_MS));
+        }
+        var allStartups = results.SelectMany(r => r.Game.Select(x => x.StartupMs)).ToList();
+        verdicts.Add(($"start-up to the first frame ≤ {STARTUP_TARGET_MS} ms (median of every run; this build, not the published one)",
+            $"{F(Median(allStartups), "0")} ms", Median(allStartups) <= STARTUP_TARGET_MS));
+
+        if (cpu != null)
+        {
+            Console.WriteLine();
+            CpuRun.Print(cpu, 540, 960, "its own, with Openbox");
+            var idle = cpu[0];
+            verdicts.Add(($"resident memory on the map ≤ {MEMORY_TARGET_MB} MB (after {F(idle.Seconds, "0")} s, not ten minutes)",
+                $"{F(idle.RssMb, "0")} MB, {idle.Threads} threads", idle.RssMb <= MEMORY_TARGET_MB));
+        }
+        Console.WriteLine();
+        Console.WriteLine("Targets");
+        foreach (var (target, figure, met) in verdicts) Console.WriteLine($"  {(met ? "met   " : "MISSED")} {target}: {figure}");
+    }
 }

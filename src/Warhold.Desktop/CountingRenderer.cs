@@ -55,8 +55,8 @@ public sealed class CountingRenderer : IRenderer
 
     public long Frames, Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
         Texts, Glyphs, CachedPictures, Clips;
-    /// <summary>Canvas area covered by filled rectangles (plain and rounded), by circles, and by cached pictures.</summary>
-    public double RectangleArea, CircleArea, PictureArea;
+    /// <summary>Canvas area covered by filled rectangles (plain and rounded), by rounded ones alone, by circles, and by cached pictures.</summary>
+    public double RectangleArea, RoundedArea, CircleArea, PictureArea;
     /// <summary>Sum of the text lines' sizes, for their average.</summary>
     public double TextSizes;
 
@@ -97,6 +97,7 @@ public sealed class CountingRenderer : IRenderer
         RoundedRectangles++;
         Batch(SHAPES);
         RectangleArea += Area(size.X * size.Y);
+        RoundedArea += Area(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
         Track();
     }

@@ -43,8 +43,8 @@ public sealed class FileSaveFolders : ISaveFolders
             {
                 var name = Path.GetFileName(path);
                 if (SaveFileName.IsPlain(name) && IsRegular(path)) names.Add(name);
-                // A write cut short by a crash; nothing else reads it.
-                else if (AtomicFile.IsTemporary(name)) atomic.TryDelete(path);
+                // A write of the game's cut short by a crash; the player's own folder is only read.
+                else if (folder != SaveFolder.Imports && AtomicFile.IsTemporary(name)) atomic.TryDelete(path);
             }
             names.Sort(StringComparer.Ordinal);
             return names;

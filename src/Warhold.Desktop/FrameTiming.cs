@@ -102,6 +102,7 @@ public sealed class FrameTiming
             json.WriteNumber("batchBreaks", Math.Round(Counts.BatchBreaks / n, 1));
             json.WriteNumber("drawCalls", Math.Round(Counts.DrawCalls / n, 1));
             json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
+            json.WriteNumber("roundedArea", Math.Round(Counts.RoundedArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));
             json.WriteNumber("layerCopies", Math.Round(Counts.LayerCopies / n, 3));

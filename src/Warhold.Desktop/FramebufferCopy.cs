@@ -8,7 +8,7 @@ namespace Warhold.Desktop;
 /// quad over the whole canvas costs several times as much. The binding's own declaration of Raylib's blit takes
 /// no arguments, so it is declared here as Raylib 5.5 exports it.
 /// </summary>
-internal static partial class FramebufferCopy
+public static partial class FramebufferCopy
 {
     const uint GL_READ_FRAMEBUFFER = 0x8CA8;
     const int GL_COLOR_BUFFER_BIT = 0x4000;

@@ -234,31 +234,20 @@ public sealed class WindowHost : IDisposable
         }
         Renderer.Scale = box.Scale;
         Renderer.TargetSize = (w, h);
-        pictures.Prepare(Renderer);
+        // The first frame goes on screen as soon as it is drawn; the second gives every picture the first one asked
+        // for its texture at once, so that the frames after it do not stutter while the cache fills.
+        pictures.Prepare(Renderer, all: drawnFrames == 1);
         Fonts.Prepare(atlas);
         // Every size of text the first frame shows is rasterised before it is shown.
-        Fonts.LoadAtOnce = !warmed;
+        Fonts.LoadAtOnce = drawnFrames == 0;
 
         BeginCanvas(box, direct);
         game.Frame(dt, input);
         EndCanvas(direct);
-        if (warmed) return;
-        // The first frame is drawn twice more before it is shown: what it shows earns its textures and every
-        // drawing path has run once, so the frames after it do not stutter while caches fill.
-        warmed = true;
-        for (var i = 0; i < WARM_DRAWS; i++)
-        {
-            pictures.Prepare(Renderer, all: true);
-            Fonts.Prepare(atlas);
-            BeginCanvas(box, direct);
-            game.DrawPass.Draw(game.Scene);
-            EndCanvas(direct);
-        }
-        Fonts.LoadAtOnce = false;
+        if (drawnFrames < 2) drawnFrames++;
     }
 
-    const int WARM_DRAWS = 2;
-    bool warmed;
+    int drawnFrames;
 
     Letterbox canvasBox;
     bool canvasDirect;

@@ -24,6 +24,12 @@ public sealed class TransporterController : Component
     public float[] pathLengths = Array.Empty<float>();
     public float[] startPositions = Array.Empty<float>();
     public bool[] triggerTransporter = Array.Empty<bool>();
+    /// <summary>A coin that flies from a carrier unloading at the capital to <see cref="coinSink"/> (the money counter); none: no coins.</summary>
+    public Func<SceneObject, FlyingObject> coinTemplate;
+    public SceneObject coinSink;
+    /// <summary>Seconds between two such coins at least, so that a crowd of carriers does not pour out a stream.</summary>
+    public float coinGap = 0.25f;
+    private float lastCoin = float.NegativeInfinity;
 
     /// <summary>Called from the world's initialisation: one carrier group per neighbour pair, all empty.</summary>
     public void Init(Game game)
@@ -119,13 +125,23 @@ public sealed class TransporterController : Component
             }
             else if (p >= oneWay && c.Money > 0)
             {
+                var carried = c.Money;
                 c.Money = target.ReceiveMoney(c.Money);
                 if (c.Money > 0) next = p;
+                if (target.cityIndex == 0 && c.Money < carried) FlyCoin(c);
             }
             c.Progress = next;
             previous = next;
             c.Position = PlaceOnRoad(start, length, oneWay, next);
         }
+    }
+
+    // Only the look of the delivery: the money is already in the treasury.
+    private void FlyCoin(Transporter carrier)
+    {
+        if (coinTemplate == null || coinSink == null || Clock.Time - lastCoin < coinGap) return;
+        lastCoin = Clock.Time;
+        FlyingObject.Spawn(coinTemplate, carrier.GameObject, coinSink, GameObject);
     }
 
     /// <summary>How far the carrier ahead (at <paramref name="ahead"/>) leads one at <paramref name="behind"/>, along a loop.</summary>

@@ -12,7 +12,7 @@ public static class RingLessons
     /// <summary>Timed hits after which the battle stops teaching the ring.</summary>
     public const int HITS_TO_LEARN = 3;
 
-    public const string HINT = "Tap the field to time your blows: gold is a critical hit";
+    public const string HINT = "Tap the field or press Space to time your blows: gold is a critical hit";
 
     public static int HitsLanded(PlayerOptions options) => (int)Math.Clamp(options.GetNumber(OPTION, 0), 0, HITS_TO_LEARN);
 

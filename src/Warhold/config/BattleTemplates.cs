@@ -24,7 +24,7 @@ public static class BattleTemplates
     /// <summary>The fighters' feet: in the field's lower half, above the timing ring.</summary>
     public const float ARENA_Y = -0.78f;
     /// <summary>Where the fighters start, near the field's edges; they walk in when the fighting begins.</summary>
-    public const float SPAWN_X = 1.55f;
+    public const float SPAWN_X = 1.3f;
     /// <summary>The fighters' drawings are drawn for this scale; one unit is the fighters' reach.</summary>
     public const float FIGURE_SCALE = 0.7f;
     public const int HUD_SORT_ORDER = 20;
@@ -44,7 +44,7 @@ public static class BattleTemplates
     public const float RING_SIZE = 150;
     public const float BAR_Y = 812;
     /// <summary>Where a floating number starts, in the fighter overlay's units from its middle: just above the plate.</summary>
-    public const float NUMBER_Y = -62;
+    public const float NUMBER_Y = -36;
 
     /// <summary>Where the ring's target and critical arcs lie, in fractions of a run.</summary>
     public const float TARGET_START = 0.58f;
@@ -135,7 +135,7 @@ public static class BattleTemplates
         damage.warrior = unit;
         // Up and away from the clash (the defender's mirrored), from just above the plate, so that neither the
         // plate nor the castle behind is buried under a pile of numbers.
-        damage.speed = new Vector3(-0.8f, 0.3f, 0) / ZOOM;
+        damage.speed = new Vector3(-0.9f, 0.1f, 0) / ZOOM;
         damage.damageTextTemplate = FloatingNumber(numbers.GameObject, "damageTextTemplate", Palette.DAMAGE, new Vector2(-10, NUMBER_Y));
         damage.healTextTemplate = FloatingNumber(numbers.GameObject, "healTextTemplate", Palette.HEAL, new Vector2(10, NUMBER_Y));
         return unit;
@@ -225,6 +225,7 @@ public static class BattleTemplates
         // The whole field takes a tap as a strike: the first asks for timed blows, later ones time the ring's blow.
         var field = ShellWidgets.Stretch(canvasObject, "field");
         field.GameObject.AddComponent<TapHandler>().OnTap.AddListener(() => Battlefield.Of(loader)?.Strike());
+        canvasObject.AddComponent<BattleKeys>().gameLoader = loader;
 
         HealthPanels(canvasObject, loader);
         controller.eventButton = TimingButton(canvasObject);

@@ -149,10 +149,12 @@ public static class CityViewTemplate
         // The attack button stands higher than the upgrade button, which it replaces on a castle not yet won:
         // below it the camp's rest countdown, and below that the camp's tents stay in sight.
         Put(canvas.cmdAttack, nearX, ATTACK_Y);
-        // A badge on the castle's shoulder, towards its buttons.
-        Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
-
         var farX = side * (halfWidth + GAP + UPGRADE_SIZE.X + 10 + GOVERNOR_DIAMETER / 2);
+        // A badge on the castle's shoulder, towards its buttons; the capital, which has no governor, keeps it in
+        // the governor's place beyond its button, off its towers and spire.
+        if (view.City.cityIndex == 0) Put(canvas.recruitingIndicator, farX, buttonY + 24);
+        else Put(canvas.recruitingIndicator, side * (halfWidth - INDICATOR_DIAMETER / 2), buttonY + 30);
+
         Put(canvas.governorButton, farX, buttonY + 24);
         Put(canvas.governorActionButton, farX, buttonY - 28);
         // The governor's time, under its button, keeps within the column.

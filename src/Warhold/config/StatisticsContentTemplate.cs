@@ -30,6 +30,10 @@ public static class StatisticsContentTemplate
         content.militaryColor = MILITARY;
         content.conquestColor = ShellArt.ROYAL_BLUE.WithAlpha(0.35f);
         content.prestigeColor = ScreenTemplateParts.VIOLET.WithAlpha(0.8f);
+        content.chosenFace = ShellWidgets.GOLD_BUTTON;
+        content.otherFace = ShellWidgets.BLUE_BUTTON;
+        content.chosenText = ShellWidgets.TEXT_DARK;
+        content.otherText = Color.White;
 
         var table = ScreenTemplateParts.Panel(obj, "Counters", 0, TABLE_TOP + rows * ROW_HEIGHT + 8);
         content.lblWorld = Cell(table.GameObject, "lblWorld", "", 196, 110, 4, 19, TextAnchor.MiddleRight);

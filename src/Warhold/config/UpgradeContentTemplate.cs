@@ -121,6 +121,7 @@ public static class UpgradeContentTemplate
         line.lblBoost = ScreenWidgets.AddLine(boost, "", 18, Color.White);
         line.progressBar = BarTemplate.BuildProgressBar(rect.GameObject, "progressBar", ShellArt.GOLD, new Vector2(0, 52), new Vector2(428, 16),
             new Vector2(0.5f, 0));
+        line.burst = ShellWidgets.Stretch(line.progressBar.GameObject, "burst").GameObject.AddComponent<BoostBurst>();
         return line;
     }
 

@@ -17,7 +17,7 @@ public sealed class WelcomeBackContentTemplate : IWelcomeBackTemplate
     public void Show(Game game, long timeMS, double idleIncome, AbsenceReport report) =>
         WelcomeBackContent.Show(Build, game, timeMS, idleIncome, report);
 
-    public const float REPORT_LINE_HEIGHT = 30;
+    public const float REPORT_LINE_HEIGHT = WelcomeBackContent.REPORT_LINE_HEIGHT;
     /// <summary>Three lines show at once; more scroll.</summary>
     public const float REPORT_HEIGHT = 3 * REPORT_LINE_HEIGHT + 16;
 

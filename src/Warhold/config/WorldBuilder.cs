@@ -55,7 +55,10 @@ public static class WorldBuilder
         fogPicture.HalfWidth = layout.HalfWidth + WorldLayout.SIDE_REACH + 1;
         fogPicture.Season = layout.Season;
 
-        BuildLumberjack(mapObject, mapView, layout);
+        var logger = BuildLumberjack(mapObject, mapView, layout);
+        // Money carried into the capital flies on to the money counter as the lumberjack's coins do.
+        game.transporterController.coinTemplate = ActorTemplates.FlyingGold;
+        game.transporterController.coinSink = logger.moneySink;
 
         var backdropObject = mapObject.CreateChild("Backdrop");
         backdropObject.LocalPosition = new Vector3(0, 0, BACKDROP_Z);
@@ -180,7 +183,7 @@ public static class WorldBuilder
             if (component is MapSketch sketch) sketch.Enabled = false;
     }
 
-    private static void BuildLumberjack(SceneObject mapObject, MapView mapView, WorldLayout layout)
+    private static Logger BuildLumberjack(SceneObject mapObject, MapView mapView, WorldLayout layout)
     {
         var capital = mapView.cities[0];
         var capitalObject = ((Component)capital).GameObject;
@@ -196,6 +199,7 @@ public static class WorldBuilder
         logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, COIN_DEPTH);
         var courtyard = capitalObject.Position + new Vector3(0, 1.0f, 0);
         logger.moneySink.Position = new Vector3(courtyard.X, courtyard.Y, logger.GameObject.Position.Z + COIN_DEPTH);
+        return logger;
     }
 
     /// <summary>The lumberjack works on the side of the capital with more room.</summary>

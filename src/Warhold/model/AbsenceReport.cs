@@ -26,15 +26,8 @@ public sealed class AbsenceReport
     public IReadOnlyList<string> Lines(Map map)
     {
         var lines = new List<string>();
-        if (RecruitsTrained > 0)
-        {
-            var recruits = RecruitsTrained == 1 ? "1 recruit trained" : RecruitsTrained + " recruits trained";
-            lines.Add(StrengthToCamp > 0 ? recruits + ": +" + Unit.Abbreviate(StrengthToCamp) + " strength reached the camp" : recruits);
-        }
-        else if (StrengthToCamp > 0)
-        {
-            lines.Add("+" + Unit.Abbreviate(StrengthToCamp) + " strength reached the camp");
-        }
+        if (RecruitsTrained > 0) lines.Add(RecruitsTrained == 1 ? "1 recruit trained" : RecruitsTrained + " recruits trained");
+        if (StrengthToCamp > 0) lines.Add("+" + Unit.Abbreviate(StrengthToCamp) + " strength reached the camp");
         foreach (var cityIndex in WaysCleared)
             lines.Add(cityIndex < map.Cities.Length ? "Cleared the way to " + map.Cities[cityIndex].GenericName : "Cleared an obstacle");
         if (ClearingProgress > 0)

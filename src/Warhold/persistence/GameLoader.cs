@@ -27,6 +27,7 @@ public sealed class GameLoader : Component
     public const string SAVE_FAILED_MESSAGE = "Your game could not be saved. The last save is kept; the game tries again.";
     public const string SAVEGAME_NOT_STORED_MESSAGE = "The savegame could not be stored; the game goes on as it was.";
     public const string KEEP_FAILED_MESSAGE = "The current game could not be kept as a backup, so nothing was changed.";
+    public const string LOAD_NOT_STORED_MESSAGE = "The chosen game could not be stored, so nothing was changed.";
 
     public WorldStore worldStore = new();
 
@@ -194,7 +195,7 @@ public sealed class GameLoader : Component
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, SaveDocument.Clean(text)))
         {
             Platform.Services.Log.Error("Could not store the game to load; the running game goes on");
-            Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+            Toast.current?.ShowError(LOAD_NOT_STORED_MESSAGE);
             return false;
         }
         Platform.Services.Prefs.Save();

@@ -66,12 +66,14 @@ public sealed class PlayHistory
     public bool Sample(string worldId, long now, double money, double income, double military, bool afterClose)
     {
         var world = World(worldId);
-        var samples = new List<GS_HistorySample>(world.samples);
-        var last = samples.Count > 0 ? samples[^1] : null;
+        // Asked every frame: nothing is made until a sample is due.
+        var last = world.samples.Length > 0 ? world.samples[^1] : null;
         if (last != null && now <= last.time) return false;
-        if (last != null && now - last.time < SAMPLE_MS)
+        var young = last != null && now - last.time < SAMPLE_MS;
+        if (young && !afterClose) return false;
+        var samples = new List<GS_HistorySample>(world.samples);
+        if (young)
         {
-            if (!afterClose) return false;
             samples.RemoveAt(samples.Count - 1);
             // The stretch before the dropped one may itself have been time away.
             afterClose |= last.afterClose;

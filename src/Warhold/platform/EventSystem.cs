@@ -22,8 +22,6 @@ public sealed class EventSystem
 {
     /// <summary>Wheel units per second of the stick pushed fully.</summary>
     public const float STICK_WHEEL_PER_SECOND = 12;
-    /// <summary>Frames between two looks under a pointer that has not moved (something may have moved under it).</summary>
-    private const int HOVER_REFRESH_FRAMES = 6;
 
     private readonly SceneLayers layers = new();
     private readonly Scene scene;
@@ -33,9 +31,8 @@ public sealed class EventSystem
     private Selectable pressed;
     private SceneObject pressHandler;
     private Component dragTarget;
-    private Selectable focused;
-    private Vector2 lastPointer = new(float.NaN, float.NaN);
-    private int hoverAge;
+    private readonly KeyboardFocus focus = new();
+    private readonly PointerHover hover = new();
 
     public EventSystem(Scene scene)
     {
@@ -59,20 +56,20 @@ public sealed class EventSystem
     public void SetSelected(Selectable control) => selected = control;
 
     /// <summary>The control the keyboard or gamepad focus is on, shown with a ring; none until Tab or the d-pad.</summary>
-    public Selectable Focused => focused != null && !focused.GameObject.IsDestroyed && focused.GameObject.ActiveInHierarchy ? focused : null;
+    public Selectable Focused => focus.Control;
 
     /// <summary>The interactable control under the resting pointer.</summary>
-    public Selectable Hovered { get; private set; }
+    public Selectable Hovered => hover.Control;
 
     /// <summary>What a click under the resting pointer would reach (a control or a tap area); the desktop shows a hand over it.</summary>
-    public SceneObject HoverTarget { get; private set; }
+    public SceneObject HoverTarget => hover.Target;
 
     /// <summary>The tooltip under the resting pointer and how long it has rested there, in seconds.</summary>
-    public Tooltip HoverTooltip { get; private set; }
-    public float HoverTime { get; private set; }
+    public Tooltip HoverTooltip => hover.Tooltip;
+    public float HoverTime => hover.RestTime;
 
     /// <summary>Where the pointer rests, while <see cref="HoverTarget"/> or <see cref="HoverTooltip"/> may be set.</summary>
-    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerPosition => hover.Position;
 
     /// <summary>Registers a component that takes what no widget takes: drags, wheel, back key, keys (by the interfaces it has).</summary>
     public void AddBackgroundHandler(Component handler)
@@ -83,30 +80,10 @@ public sealed class EventSystem
     public void RemoveBackgroundHandler(Component handler) => background.Remove(handler);
 
     /// <summary>Moves the focus to <paramref name="control"/> (null clears it) and scrolls it into view.</summary>
-    public void SetFocused(Selectable control)
-    {
-        focused = control;
-        if (control != null && SceneGeometry.TryGetCanvasRect(control.GameObject, out var rect))
-            for (var o = control.GameObject.Parent; o != null; o = o.Parent)
-                foreach (var c in o.Components)
-                    if (c is IRevealHandler r && c.IsActiveAndEnabled) r.Reveal(rect);
-    }
+    public void SetFocused(Selectable control) => focus.Set(control);
 
     /// <summary>The next (or previous) control in the focus order, wrapping; the first (or last) without a focus.</summary>
-    public void MoveFocus(bool backwards)
-    {
-        var order = FocusOrder.Collect(this, scene);
-        if (order.Count == 0)
-        {
-            focused = null;
-            return;
-        }
-        var at = Focused != null ? order.IndexOf(Focused) : -1;
-        int next;
-        if (at < 0) next = backwards ? order.Count - 1 : 0;
-        else next = (at + (backwards ? order.Count - 1 : 1)) % order.Count;
-        SetFocused(order[next]);
-    }
+    public void MoveFocus(bool backwards) => focus.Move(FocusOrder.Collect(this, scene), backwards);
 
     /// <summary>
     /// A press on the focused control from the keyboard or gamepad: it becomes the selected control, as after a
@@ -114,13 +91,8 @@ public sealed class EventSystem
     /// </summary>
     public bool PressFocused()
     {
-        var control = Focused;
-        if (control == null || !control.IsActiveAndEnabled) return false;
-        if (!FocusOrder.IsReachable(this, control))
-        {
-            focused = null;
-            return false;
-        }
+        var control = focus.Reachable(this);
+        if (control == null) return false;
         selected = control.Interactable ? control : null;
         control.PointerClick();
         ClickHandlers(control.GameObject);
@@ -141,7 +113,7 @@ public sealed class EventSystem
     {
         // A destroyed control (a closed window, a scene left by a reload) must not keep its scene in memory.
         if (selected != null && selected.GameObject.IsDestroyed) selected = null;
-        if (focused != null && focused.GameObject.IsDestroyed) focused = null;
+        focus.ForgetDestroyed();
         switch (input.Phase)
         {
             case TouchPhase.Began:
@@ -161,8 +133,14 @@ public sealed class EventSystem
             for (var i = 0; i < input.Keys.Count; i++) back |= RouteKey(input.Keys[i], typing);
         if (input.PadButtons != null)
             for (var i = 0; i < input.PadButtons.Count; i++) back |= RoutePad(input.PadButtons[i]);
-        if (back) ToBackground<IBackHandler>(h => h.OnBack());
-        UpdateHover(input, deltaTime);
+        if (back)
+        {
+            var handlers = Gather<IBackHandler>();
+            for (var i = 0; i < handlers.Count; i++) ((IBackHandler)handlers[i]).OnBack();
+            handlers.Clear();
+        }
+        hover.Update(this, input, deltaTime);
+        focus.Check(this);
     }
 
     private void RouteDrag(in InputSnapshot input)
@@ -172,7 +150,12 @@ public sealed class EventSystem
         var target = dragTarget;
         if (target != null && (target.GameObject.IsDestroyed || !target.IsActiveAndEnabled)) target = dragTarget = null;
         if (target != null) ((IDragHandler)target).OnDrag(pointer);
-        else ToBackground<IDragHandler>(h => h.OnDrag(pointer));
+        else
+        {
+            var handlers = Gather<IDragHandler>();
+            for (var i = 0; i < handlers.Count; i++) ((IDragHandler)handlers[i]).OnDrag(pointer);
+            handlers.Clear();
+        }
         if (input.Phase == TouchPhase.Ended) dragTarget = null;
     }
 
@@ -185,12 +168,12 @@ public sealed class EventSystem
             var at = input.HasPointer ? input.Position : new Vector2(Screen.Width / 2, Screen.HEIGHT / 2);
             var target = FindComponent<IScrollHandler>(Raycast(at));
             if (target != null) ((IScrollHandler)target).OnScroll(amount);
-            else ToBackground<IScrollHandler>(h => h.OnScroll(amount));
+            else ScrollBackground(amount);
         }
         if (input.Stick.Y != 0 && deltaTime > 0)
         {
             var amount = input.Stick.Y * STICK_WHEEL_PER_SECOND * deltaTime;
-            ToBackground<IScrollHandler>(h => h.OnScroll(amount));
+            ScrollBackground(amount);
         }
     }
 
@@ -233,55 +216,30 @@ public sealed class EventSystem
         return false;
     }
 
-    private void ToBackground<T>(Action<T> deliver) where T : class
+    private void ScrollBackground(float amount)
     {
-        // A copy: a handler may register or leave while it is called.
-        dispatch.Clear();
-        dispatch.AddRange(background);
-        for (var i = 0; i < dispatch.Count; i++)
-            if (dispatch[i] is T h && dispatch[i].IsActiveAndEnabled && !dispatch[i].GameObject.IsDestroyed) deliver(h);
-        dispatch.Clear();
+        var handlers = Gather<IScrollHandler>();
+        for (var i = 0; i < handlers.Count; i++) ((IScrollHandler)handlers[i]).OnScroll(amount);
+        handlers.Clear();
     }
 
-    private void UpdateHover(in InputSnapshot input, float deltaTime)
+    /// <summary>
+    /// The live background handlers of a kind, in a reused list (a handler may register or leave while it is
+    /// called; the frame path allocates nothing). The caller clears it when done.
+    /// </summary>
+    private List<Component> Gather<T>() where T : class
     {
-        if (!input.HasPointer)
+        dispatch.Clear();
+        for (var i = 0; i < background.Count; i++)
         {
-            ClearHover();
-            lastPointer = new Vector2(float.NaN, float.NaN);
-            return;
+            var c = background[i];
+            if (c is T && c.IsActiveAndEnabled && !c.GameObject.IsDestroyed) dispatch.Add(c);
         }
-        PointerPosition = input.Position;
-        var moved = input.Position != lastPointer;
-        hoverAge++;
-        if (moved || input.Phase != TouchPhase.None || hoverAge >= HOVER_REFRESH_FRAMES)
-        {
-            hoverAge = 0;
-            lastPointer = input.Position;
-            var hit = Raycast(input.Position);
-            var control = FindSelectable(hit);
-            var lit = control != null && control.Interactable && control.ShowsHover;
-            Hovered = lit ? control : null;
-            HoverTarget = control != null ? (lit ? control.GameObject : null) : FindClickHandler(hit);
-            var tip = (Tooltip)FindComponent<Tooltip>(hit);
-            if (tip != HoverTooltip) HoverTime = 0;
-            HoverTooltip = tip;
-        }
-        // A tooltip waits for the pointer to rest; any press or move starts the wait again.
-        if (moved || input.Touching) HoverTime = 0;
-        else HoverTime += deltaTime;
-    }
-
-    private void ClearHover()
-    {
-        Hovered = null;
-        HoverTarget = null;
-        HoverTooltip = null;
-        HoverTime = 0;
+        return dispatch;
     }
 
     /// <summary>The first enabled component of kind <typeparamref name="T"/> on <paramref name="hit"/> or a parent.</summary>
-    private static Component FindComponent<T>(SceneObject hit) where T : class
+    internal static Component FindComponent<T>(SceneObject hit) where T : class
     {
         for (var o = hit; o != null; o = o.Parent)
         {
@@ -347,7 +305,7 @@ public sealed class EventSystem
             if (components[i] is IPointerClickHandler h && components[i].IsActiveAndEnabled) h.OnPointerClick();
     }
 
-    private static Selectable FindSelectable(SceneObject hit)
+    internal static Selectable FindSelectable(SceneObject hit)
     {
         for (var o = hit; o != null; o = o.Parent)
         {
@@ -357,7 +315,7 @@ public sealed class EventSystem
         return null;
     }
 
-    private static SceneObject FindClickHandler(SceneObject hit)
+    internal static SceneObject FindClickHandler(SceneObject hit)
     {
         for (var o = hit; o != null; o = o.Parent)
             foreach (var c in o.Components)

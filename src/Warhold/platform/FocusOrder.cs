@@ -51,7 +51,7 @@ internal static class FocusOrder
     public static bool IsReachable(EventSystem events, Selectable control)
     {
         var target = MaskOf(control.GameObject) ?? control.GameObject;
-        return TapReach.TryFindPoint(events, target, out _);
+        return events.WithLayers(raycast => TapReach.TryFindPoint(raycast, target, out _));
     }
 
     private static void Walk(SceneObject obj, bool inCanvas, List<Selectable> found)

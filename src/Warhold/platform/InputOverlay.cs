@@ -15,6 +15,7 @@ internal static class InputOverlay
     // White reads on the dark bars, its dark rim on the light windows.
     private static readonly Color HOVER_LIGHT = new(1f, 1f, 0.94f, 0.85f);
     private static readonly Color HOVER_RIM = new(0.2f, 0.15f, 0.08f, 0.35f);
+    private static readonly Color HOVER_WASH = new(1f, 1f, 0.96f, 0.16f);
     private static readonly Color TIP_BACK = new(0.1f, 0.11f, 0.15f, 0.94f);
     private static readonly Color TIP_EDGE = new(0.85f, 0.75f, 0.45f);
     private static readonly Color TIP_TEXT = new(0.98f, 0.96f, 0.9f);
@@ -23,10 +24,28 @@ internal static class InputOverlay
     {
         if (events == null) return;
         var hovered = events.Hovered;
+        if (hovered != null && !hovered.IsPressed) Lighten(r, hovered);
         if (hovered != null && hovered != events.Focused && !hovered.IsPressed) Outline(r, hovered, 2, 2, HOVER_LIGHT, HOVER_RIM);
         var focused = events.Focused;
         if (focused != null) Outline(r, focused, RING_GAP, RING_WIDTH, RING, RING_SHADOW);
         if (Tooltip.IsDue(events)) DrawTip(r, events.HoverTooltip.text, events.PointerPosition);
+    }
+
+    /// <summary>A light wash over the control: pictures kept as textures cannot be tinted brighter than they are.</summary>
+    private static void Lighten(IRenderer r, Selectable control)
+    {
+        if (!SceneGeometry.TryGetCanvasRect(control.GameObject, out var rect) || MaskOf(control.GameObject) != null) return;
+        r.RoundedRectangle(rect.Position, rect.Size, CornerOf(control, rect), HOVER_WASH);
+    }
+
+    // Round buttons and pills are as round as their images; the rest gets a small corner.
+    private static float CornerOf(Selectable control, in Rect rect)
+    {
+        var image = control.GetComponent<Image>();
+        var half = MathF.Min(rect.Width, rect.Height) / 2;
+        if (image != null && image.CornerRadius > 0) return MathF.Min(image.CornerRadius, half);
+        var squarish = rect.Width < rect.Height * 1.25f && rect.Height < rect.Width * 1.25f;
+        return squarish ? half : MathF.Min(RING_RADIUS, half);
     }
 
     private static void Outline(IRenderer r, Selectable control, float gap, float width, Color color, Color? shadow)
@@ -44,7 +63,7 @@ internal static class InputOverlay
         }
         var p = rect.Position - new Vector2(gap);
         var size = rect.Size + new Vector2(2 * gap);
-        var radius = MathF.Min(RING_RADIUS, MathF.Min(size.X, size.Y) / 2);
+        var radius = MathF.Min(CornerOf(control, rect) + gap, MathF.Min(size.X, size.Y) / 2);
         if (shadow != null) r.RoundedRectangleLines(p + new Vector2(1, 1), size, radius, width + 1, shadow.Value);
         r.RoundedRectangleLines(p, size, radius, width, color);
         if (clipped) r.PopClip();

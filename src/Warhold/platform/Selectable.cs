@@ -31,9 +31,6 @@ public abstract class Selectable : Component
     /// <summary>The pointer rests on this control (and it is interactable).</summary>
     public bool IsHovered => EventSystem.Current?.Hovered == this;
 
-    /// <summary>The keyboard or gamepad focus is on this control.</summary>
-    public bool HasKeyFocus => EventSystem.Current?.Focused == this;
-
     /// <summary>The tint of this control's subtree for its state.</summary>
     public Color StateTint => !Interactable ? DISABLED_TINT : IsPressed ? PRESSED_TINT : IsHovered ? HOVER_TINT : Color.White;
 

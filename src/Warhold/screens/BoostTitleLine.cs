@@ -16,6 +16,11 @@ public sealed class BoostTitleLine : Component
     public Label lblTitle;
     public Label lblBoost;
     public ProgressBar progressBar;
+    /// <summary>Bursts when a purchase reaches a boost level.</summary>
+    public BoostBurst burst;
+
+    // The boost level reached when last seen, so that reaching the next one bursts once.
+    private int seenBoost = -1;
 
     private readonly CachedText<(string, int)> titleText =
         new(t => t.Item1 + " Level " + t.Item2.ToString(CultureInfo.InvariantCulture));
@@ -30,6 +35,8 @@ public sealed class BoostTitleLine : Component
             lblBoost.Text = boostText.For(nextBoostLevel);
             lblBoost.Color = nextLevel < nextBoostLevel ? Color.White : BOOST_REACHED;
         }
+        if (seenBoost >= 0 && lastBoostLevel > seenBoost) burst?.Burst();
+        seenBoost = lastBoostLevel;
         float span = nextBoostLevel - lastBoostLevel;
         ScreenValues.SetBar(progressBar, (nextLevel - lastBoostLevel) / span, (curLevel - lastBoostLevel) / span);
     }

@@ -25,6 +25,9 @@ public sealed class StatisticsContent : Component
     public Func<SceneObject, Window> windowTemplate;
     public Func<WorldRepr, string> worldName;
     public Color moneyColor, incomeColor, militaryColor, conquestColor, prestigeColor;
+    /// <summary>The span buttons' faces and caption colours: the chosen span stands out in gold.</summary>
+    public Picture chosenFace, otherFace;
+    public Color chosenText, otherText;
     public Game game;
 
     /// <summary>Whether the chart shows the last 30 days rather than the last 24 hours.</summary>
@@ -72,8 +75,8 @@ public sealed class StatisticsContent : Component
     private void ShowSpan(bool month)
     {
         ShowsMonth = month;
-        if (cmdDay != null) cmdDay.Interactable = month;
-        if (cmdMonth != null) cmdMonth.Interactable = !month;
+        Mark(cmdDay, !month);
+        Mark(cmdMonth, month);
         if (chart == null || game?.worldRepr == null) return;
         var world = StatisticsRecorder.History.World(game.worldRepr.id);
         var now = AbsoluteTime.GetMS();
@@ -87,6 +90,15 @@ public sealed class StatisticsContent : Component
             new ChartLine(militaryColor, Points(samples, s => s.military)),
         ],
         world.marks.Select(m => (m.time, m.kind == GS_HistoryMark.PRESTIGE ? prestigeColor : conquestColor)).ToArray());
+    }
+
+    private void Mark(Button button, bool chosen)
+    {
+        if (button == null) return;
+        var face = button.GetComponent<Image>();
+        if (face != null && chosenFace != null) face.Picture = chosen ? chosenFace : otherFace;
+        var caption = button.GameObject.GetComponentInChildren<Label>();
+        if (caption != null) caption.Color = chosen ? chosenText : otherText;
     }
 
     private static ChartPoint[] Points(GS_HistorySample[] samples, Func<GS_HistorySample, double> value) =>

@@ -16,6 +16,7 @@ public sealed class WelcomeBackContent : Component
     /// <summary>The window's height without a report; a report adds its panel and a gap.</summary>
     public const float PLAIN_HEIGHT = 400;
     public const float REPORT_GAP = 8;
+    public const float REPORT_LINE_HEIGHT = 30;
 
     public Label text;
     public Label lblAmount;
@@ -60,6 +61,9 @@ public sealed class WelcomeBackContent : Component
         if (lines.Count == 0 || reportPanel == null || reportLines == null || reportLineTemplate == null) return;
         foreach (var line in lines) reportLineTemplate(reportLines.GameObject, line);
         reportPanel.GameObject.SetActive(true);
+        // The panel holds up to three lines; more scroll inside it.
+        var shown = Math.Min(lines.Count, 3);
+        reportPanel.SizeDelta = new System.Numerics.Vector2(reportPanel.SizeDelta.X, shown * REPORT_LINE_HEIGHT + 16);
         var grow = reportPanel.SizeDelta.Y + REPORT_GAP;
         var rt = GetComponent<RectTransform>();
         if (rt != null) rt.SizeDelta = new System.Numerics.Vector2(rt.SizeDelta.X, PLAIN_HEIGHT + grow);

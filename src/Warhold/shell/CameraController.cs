@@ -147,9 +147,26 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
 
     public void NavigateTo(float y)
     {
+        moveTarget = null;
         View.y = y;
         LimitPosition();
     }
+
+    /// <summary>Seconds in which an eased move covers about two thirds of what is left.</summary>
+    public const float MOVE_EASE = 0.12f;
+
+    // Where an eased move is heading (world y of the spot), until it arrives or the player takes the map.
+    private float? moveTarget;
+
+    /// <summary>Moves the map to <paramref name="y"/> over a few frames instead of at once; a touch or the wheel stops it.</summary>
+    public void EaseTo(float y)
+    {
+        moveTarget = y;
+        speed = Vector2.Zero;
+    }
+
+    /// <summary>An eased move is on its way.</summary>
+    public bool IsEasing => moveTarget.HasValue;
 
     public float GetY() => View.y;
     // The camera scrolls only vertically, so nothing reads x; kept as the pair of GetY.
@@ -269,9 +286,19 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
         }
 
         var view = View;
+        if (hasTouch || w != 0) moveTarget = null;
+        else if (moveTarget is { } goal)
+        {
+            var step = (goal - view.y) * (1 - MathF.Exp(-MathF.Max(dt, 0) / MOVE_EASE));
+            if (MathF.Abs(goal - view.y - step) < 0.01f) step = goal - view.y;
+            move.Y += step;
+        }
         view.x += move.X;
         view.y += move.Y;
+        var before = view.y;
         LimitPosition();
+        // Arrived, or held back by the spot's edge.
+        if (moveTarget is { } target && (MathF.Abs(target - view.y) < 0.01f || view.y != before)) moveTarget = null;
 
         if (hasTouch && Vector2.Distance(touchPos, first) > TAP_PROTECTION_DISTANCE)
             CancelSelectedButton();

@@ -87,7 +87,8 @@ public sealed class NavigationControl : Component, IKeyHandler
         }
         var cam = CameraController.Current;
         var target = TargetIndex;
-        if (lastGame == Game && lastTarget >= 0 && target != lastTarget) BringTargetIntoView();
+        // Eased: after a battle the view switch hides it, after a clearing seen on the map it glides.
+        if (lastGame == Game && lastTarget >= 0 && target != lastTarget) BringTargetIntoView(ease: true);
         lastGame = Game;
         lastTarget = target;
         cmdUp.GameObject.SetActiveUI(IsTargetAbove);
@@ -120,15 +121,19 @@ public sealed class NavigationControl : Component, IKeyHandler
     /// <summary>Some of the next target's controls lie above what the top bar leaves in sight.</summary>
     public bool IsTargetAbove => UpY + targetReach > VisibleTop;
 
-    /// <summary>Moves the map the least that shows the next target whole between the bars.</summary>
-    public void BringTargetIntoView()
+    /// <summary>Moves the map the least that shows the next target whole between the bars, at once or eased.</summary>
+    public void BringTargetIntoView(bool ease = false)
     {
         var cam = CameraController.Current;
         if (cam == null || Game == null) return;
         var top = UpY + targetReach;
         var bottom = UpY - targetDrop;
-        if (top > VisibleTop) cam.NavigateTo(cam.GetY() + top - VisibleTop + MARGIN);
-        else if (bottom < VisibleBottom) cam.NavigateTo(cam.GetY() - (VisibleBottom - bottom) - MARGIN);
+        float? y = top > VisibleTop ? cam.GetY() + top - VisibleTop + MARGIN
+            : bottom < VisibleBottom ? cam.GetY() - (VisibleBottom - bottom) - MARGIN
+            : null;
+        if (y is not { } goal) return;
+        if (ease) cam.EaseTo(Math.Min(goal, MaxY));
+        else cam.NavigateTo(goal);
     }
 
     /// <summary>After every update of the frame, so the clamp sees where scrolling left the camera.</summary>

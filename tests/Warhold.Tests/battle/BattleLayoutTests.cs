@@ -40,4 +40,31 @@ public class BattleLayoutTests : IDisposable
             Assert.True(cam.WorldToCanvas(top).Y > panelsBottom, $"castle {city} reaches behind the health panels");
         }
     }
+
+    // The fighters fill the field's lower half; the ring, its lesson and its words stay below their plates and
+    // clear of them, wherever the fighters stand.
+    [Fact]
+    public void TheRingAndItsWordsNeverCoverAFightersPlate()
+    {
+        var battle = s.Open(2, 100);
+        battle.Strike();
+        var hud = new[] { "/eventButton", "/lblRingHint", "/lblRingResult" }.Select(p => s.Host.Find(BattleScene.HUD + p)).ToArray();
+        var ringShown = false;
+        for (var frame = 0; frame < 300 && battle.IsOpen; frame++)
+        {
+            s.Host.Step();
+            ringShown |= hud[0].ActiveInHierarchy;
+            foreach (var unit in battle.warriors)
+            {
+                if (!SceneGeometry.TryGetCanvasRect(unit.GameObject.Find("overlay/plaque"), out var plate)) continue;
+                foreach (var widget in hud)
+                {
+                    if (!SceneGeometry.TryGetCanvasRect(widget, out var rect)) continue;
+                    var apart = rect.Right <= plate.Left || plate.Right <= rect.Left || rect.Bottom <= plate.Top || plate.Bottom <= rect.Top;
+                    Assert.True(apart, $"{widget.Name} covers a plate at frame {frame}");
+                }
+            }
+        }
+        Assert.True(ringShown);
+    }
 }

@@ -119,6 +119,33 @@ public class BattlefieldTests : IDisposable
         Assert.True(Own.IsCriticalPending);
     }
 
+    // The field takes the taps the battle's own controls and the bars leave.
+    [Theory]
+    [InlineData("BottomBar/cmdSettings")]
+    [InlineData(BattleScene.HUD + "/BattleBar/buttonFlee")]
+    public void TheFieldLeavesTheBarsAndTheBattlesButtonsTheirTaps(string path)
+    {
+        var battle = s.Open(2, 100);
+        s.Host.Step(2);
+        Assert.True(s.Host.Press(path), $"the field took the tap meant for {path}");
+        Assert.False(battle.TimedBlows);
+    }
+
+    [Fact]
+    public void SpaceStrikesAsATapOnTheFieldDoes()
+    {
+        var battle = s.Open(2, 100);
+        s.Host.Step(2);
+        s.Host.Key("Space");
+        Assert.True(battle.TimedBlows);
+
+        Assert.True(s.RunUntil(() => battle.eventButton.IsActive, 15));
+        battle.eventButton.time = battle.eventButton.duration * 0.65f;
+        s.Host.Key("Space");
+        Assert.False(battle.eventButton.IsActive);
+        Assert.Same(Enemy, Own.Target);
+    }
+
     [Fact]
     public void ANewBattleStartsWithPlainBlowsAgain()
     {

@@ -15,7 +15,9 @@ public class UntouchedBattleOddsTests : IDisposable
 
     public void Dispose() => s.Dispose();
 
-    // Over seeds 1 to 5 and 18 the rate at p = 0.5 ran from 41 % to 53 % (48 % overall); seed 1 sits in the middle.
+    // Over 1000 battles the rules give 51 % at p = 0.5 and 99.6 % at p = 1; 200 battles spread by about
+    // 3.5 points, so a seed is chosen whose 200 land near those (seed 4: 103 and 198). A change to the fight's
+    // rules or its draws moves every seed: measure over many battles before blaming the seed.
     [Theory]
     [InlineData(0.5, 0.45)]
     [InlineData(1.0, 0.97)]
@@ -23,7 +25,7 @@ public class UntouchedBattleOddsTests : IDisposable
     {
         // Ten frames a second: the fight's rules do not depend on the frame rate, and 200 battles stay quick.
         s.Host.FixedDeltaTime = 0.1f;
-        RandomSource.Seed(1);
+        RandomSource.Seed(4);
         var city = s.City(CITY);
         var military = city.MinMilitaryToCapture + p * (city.MaxMilitaryToCapture - city.MinMilitaryToCapture);
         Assert.Equal((float)p, city.GetVictoryProbability(military), 3);

@@ -58,7 +58,8 @@ internal static class MapRectangles
             var a = Vector2.Transform(new Vector2(gate.X, gate.Y) + min, m);
             var b = Vector2.Transform(new Vector2(gate.X, gate.Y) + max, m);
             var rect = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-            list.Add(new Owned(owner, owner + "/picture", rect));
+            // Its own owner: not even the capital's own badges may lie over its picture.
+            list.Add(new Owned(owner + " picture", owner + "/picture", rect));
         }
     }
 }

@@ -61,6 +61,7 @@ public sealed class FileSaveFoldersTests : IDisposable
         File.WriteAllText(Path.Combine(Imports, "weird;name.txt"), "x");
         File.WriteAllBytes(Path.Combine(Imports, "binary.txt"), [0xff, 0xfe, 0x00]);
         File.WriteAllText(Path.Combine(Imports, "save.txt"), "a save");
+        File.WriteAllText(Path.Combine(Imports, ".mine.tmp"), "the player's");
 
         var folders = Folders;
         Assert.Equal(["binary.txt", "empty.txt", "save.txt"], folders.List(SaveFolder.Imports));
@@ -68,6 +69,17 @@ public sealed class FileSaveFoldersTests : IDisposable
         Assert.Null(folders.Read(SaveFolder.Imports, "empty.txt"));
         Assert.Null(folders.Read(SaveFolder.Imports, "binary.txt"));
         Assert.Equal("a save", folders.Read(SaveFolder.Imports, "save.txt"));
+        Assert.True(File.Exists(Path.Combine(Imports, ".mine.tmp")));
+    }
+
+    [Fact]
+    public void AWriteCutShortInTheGamesOwnFoldersIsRemovedWhenTheyAreListed()
+    {
+        var backups = Path.Combine(root, "data", "backups");
+        Directory.CreateDirectory(backups);
+        File.WriteAllText(Path.Combine(backups, ".20261225-140500Z.json.0123.tmp"), "{\"cut");
+        Assert.Empty(Folders.List(SaveFolder.Backups));
+        Assert.Empty(Directory.GetFiles(backups));
     }
 
     [Fact]

@@ -194,6 +194,26 @@ public sealed class BackupFlowTests : IDisposable
     }
 
     [Fact]
+    public void ARestoreOnADiskThatRefusesTheSaveStaysInTheRunningGame()
+    {
+        flow.Run(2);
+        BuyAxeLevel();
+        PlayOn(11);
+        PlatformServices.Prefs = new Reliability.RefusingPreferenceStore(flow.Prefs);
+        var game = flow.Game;
+
+        OpenBackups();
+        flow.Press(Row(BACKUPS, 1) + "cmdChoose");
+        flow.Press(CONFIRM + "cmdConfirm");
+        Assert.Equal(GameLoader.LOAD_NOT_STORED_MESSAGE, flow.ToastLine);
+        flow.Step(2);
+        Assert.Same(game, flow.Game);
+        Assert.Equal(2, AxeLevel);
+        Assert.True(SaveDocument.TryReadSave(flow.Prefs.GetString(GameLoader.GS_NAME, null), out var stored, out _));
+        Assert.Equal(2, stored.games[0].cities[0].axeLevel);
+    }
+
+    [Fact]
     public void WhenTheRunningGameCannotBeKeptNothingIsReplaced()
     {
         flow.Run(2);

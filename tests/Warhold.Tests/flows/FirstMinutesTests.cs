@@ -55,6 +55,19 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.True(icon.Contains(end), $"the coin flies to {end}, the counter is at {icon}");
     }
 
+    [Fact]
+    public void MoneyCarriedIntoTheCapitalFliesOnToTheMoneyCounter()
+    {
+        flow.Game.MaxOwnedPOIIndex = 1;
+        flow.City(1).money = 50;
+        var coin = (Warhold.Actors.FlyingObject)null;
+        Assert.True(flow.RunUntil(() =>
+            (coin = flow.Host.Scene.FindObjectsOfType<Warhold.Actors.FlyingObject>().FirstOrDefault(
+                f => f.source.GetComponent<Warhold.Actors.Transporter>() != null)) != null, 60), "no carrier's coin flew");
+        Assert.True(Warhold.Platform.SceneGeometry.TryGetCanvasRect(flow.Host.Find("TopBar/cmdMoney/Icon"), out var icon));
+        Assert.True(icon.Contains(Warhold.Platform.Camera.Main.WorldToCanvas(coin.target.Position)));
+    }
+
     [Theory]
     [InlineData("Amberdale")]
     [InlineData("Frostmark")]

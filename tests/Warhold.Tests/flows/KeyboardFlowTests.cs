@@ -181,4 +181,28 @@ public sealed class KeyboardFlowTests : IDisposable
         Assert.InRange(toggle.Top, box.Top, box.Bottom - toggle.Height);
         Assert.True(list.scroll < scrolled);
     }
+
+    [Fact]
+    public void MSilencesEverySoundAndBringsBackWhatTheSettingsSayWithoutChangingThem()
+    {
+        flow.Step();
+        var settings = Warhold.Persistence.Settings.current;
+        var (music, ui) = (settings.backgroundMusic, settings.uiSound);
+        flow.Host.Key("M");
+        Assert.True(flow.Host.Host.Mute.Muted);
+        Assert.Equal(AudioController.SOUND_OFF, flow.ToastLine);
+        Assert.Equal((music, ui), (settings.backgroundMusic, settings.uiSound));
+        flow.Host.Key("M");
+        Assert.False(flow.Host.Host.Mute.Muted);
+        Assert.Equal((music, ui), (settings.backgroundMusic, settings.uiSound));
+    }
+
+    [Fact]
+    public void TheGamepadsLeftStickScrollsTheMap()
+    {
+        flow.Step();
+        var y = flow.Camera.GetY();
+        for (var i = 0; i < 10; i++) flow.Host.Frame(InputSnapshot.None with { Stick = new Vector2(0, 1) });
+        Assert.True(flow.Camera.GetY() > y, "pushed up, the stick should scroll the map up");
+    }
 }

@@ -70,6 +70,22 @@ public sealed class WideWindowTests : IDisposable
         Assert.Equal(WIDE, Screen.Width, 2);
     }
 
+    [Fact]
+    public void TheBattleKeepsThePortraitCanvas()
+    {
+        flow.RaiseArmy(0.6f);
+        flow.Press(flow.CanvasPath(1) + "cmdAttack");
+        flow.Press(GameFlow.ATTACK + "cmdAttack");
+        Assert.True(flow.Battle.IsOpen);
+        flow.Step(2);
+        Assert.Equal(Screen.WIDTH, Screen.Width);
+        // Its field still answers a tap where it is drawn.
+        var ring = flow.Battle.eventButton;
+        flow.Host.Key("Space");
+        Assert.True(flow.RunUntil(() => ring.IsActive, 20));
+        Assert.True(flow.Host.Press(GameFlow.HUD + "eventButton"));
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1706.667f)]   // 16:9: no bars
     [InlineData(1280, 1024, 1200f)]       // 5:4

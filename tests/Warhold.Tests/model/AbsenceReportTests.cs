@@ -68,7 +68,8 @@ public class AbsenceReportTests
         Assert.True(report.RecoveryEnded);
         Assert.Equal(
         [
-            "3 recruits trained: +18 strength reached the camp",
+            "3 recruits trained",
+            "+18 strength reached the camp",
             "Cleared the way to Castle III (3)",
             "A governor's boost ended",
             "The army camp has recovered",

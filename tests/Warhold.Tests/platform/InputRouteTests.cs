@@ -180,6 +180,11 @@ public class InputRouteTests
         cover.SetActive(false);
         Frame(InputSnapshot.KeyDown(new KeyPress(Key.Tab)));
         Assert.Same(under, host.Events.Focused);
+
+        // Covered again (a window opened over it), the control loses the focus within a few frames.
+        cover.SetActive(true);
+        for (var i = 0; i < 10; i++) Frame(InputSnapshot.None);
+        Assert.Null(host.Events.Focused);
     }
 
     [Fact]

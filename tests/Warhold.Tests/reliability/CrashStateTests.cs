@@ -29,10 +29,11 @@ public sealed class CrashStateTests : IDisposable
     public void Dispose() => saved.Dispose();
 
     /// <summary>What a recorded run did: its operations and, for each save, where its operations begin and end and what it stored.</summary>
-    private sealed record Run(RecordingFileSystem Fs, MemoryFiles Initial, List<(int Start, int End, string Text)> Saves);
+    private sealed record Run(RecordingFileSystem Fs, MemoryFiles Initial, List<(int Start, int End, string Text)> Saves, int FrameThread);
 
     /// <summary>
-    /// A new game on a recording disk, then saves 11 minutes apart, so that each one writes a backup too: the new
+    /// A new game on a recording disk, then autosaves 11 minutes apart on the save writer's thread, as the desktop
+    /// saves (the frame takes the state, the writer stores the text), so that each one writes a backup too: the new
     /// game, a played one, one that also carries the records of 40 worlds the game does not know (they are written
     /// back unchanged), which makes a document of some hundred kilobytes, and one with ten of them, shorter again.
     /// </summary>
@@ -48,6 +49,7 @@ public sealed class CrashStateTests : IDisposable
         ClassWideState.ForgetCurrents();
         Warhold.Model.AppWide.Current = null;
         var host = new HeadlessHost(GameScene.Build, 0.1f, store, wall, installServices: false);
+        SaveWriter.Current = new SaveWriter(background: true);
         host.Step();
         var loader = host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
         var game = loader.Game;
@@ -76,11 +78,14 @@ public sealed class CrashStateTests : IDisposable
             game.EarnMoney(1000 + i);
             wall.AdvanceSeconds(11 * 60);
             var start = fs.Log.Count;
-            loader.Save();
+            loader.AutoSave();
+            // Waiting on the writer's task could run it on this thread; a write queued behind it is only watched.
+            var behind = SaveWriter.Current.Post(() => true);
+            while (!behind.IsCompleted) Thread.Sleep(1);
             list.Add((start, fs.Log.Count, store.GetString(GameLoader.GS_NAME, null)));
         }
         fs.Recording = false;
-        return new Run(fs, initial, list);
+        return new Run(fs, initial, list, Environment.CurrentManagedThreadId);
     }
 
     // Every byte of a write up to 16 KB (a new game's save); beyond that its first and last 64 bytes and every 257th.
@@ -142,6 +147,9 @@ public sealed class CrashStateTests : IDisposable
         Assert.True(sizes[2] > 20 * sizes[0] && sizes[2] > 2 * sizes[3] && sizes[3] > 2 * sizes[1],
             "the saves are not of several sizes: " + string.Join(", ", sizes));
         Assert.Contains(run.Fs.Log, op => op.Kind == FileOpKind.Rename && op.To.StartsWith(DATA + "/backups/"));
+        Assert.Equal(run.Saves.Count, run.Saves.Select(s => s.Text).Distinct().Count());
+        // The saves' operations ran on the writer, off the frame's thread.
+        Assert.All(run.Saves, s => Assert.All(run.Fs.Log.Skip(s.Start).Take(s.End - s.Start), op => Assert.NotEqual(run.FrameThread, op.Thread)));
 
         var (states, distinct, faults, outcomes) = Check(run, Cuts);
         output.WriteLine($"{run.Fs.Log.Count} operations, saves of {string.Join(", ", sizes)} bytes: {states} crash states, {distinct} distinct, "

@@ -3,6 +3,9 @@ namespace Warhold.Tests.Reliability;
 /// <summary>One recorded file operation: what a crash may keep or lose.</summary>
 public sealed record FileOp(FileOpKind Kind, string Path, string To = null, int Inode = -1, byte[] Data = null)
 {
+    /// <summary>The managed thread that made it: the save writer's, off the frame, on the desktop.</summary>
+    public int Thread { get; init; }
+
     /// <summary>The folder whose flush makes a change of names durable.</summary>
     public string Folder => System.IO.Path.GetDirectoryName(Path);
 
@@ -13,17 +16,4 @@ public sealed record FileOp(FileOpKind Kind, string Path, string To = null, int 
 
     public override string ToString() => Kind + " " + System.IO.Path.GetFileName(Path) + (To != null ? " -> " + System.IO.Path.GetFileName(To) : "")
         + (Data != null ? $" ({Data.Length} bytes)" : "");
-}
-
-public enum FileOpKind
-{
-    Mkdir,
-    Create,
-    Write,
-    /// <summary>The file's data to disk (fsync of the file).</summary>
-    Flush,
-    Rename,
-    Delete,
-    /// <summary>The folder's entries to disk (fsync of the folder).</summary>
-    FlushFolder,
 }

@@ -31,9 +31,11 @@ public sealed class RecordingFileSystem : IFileSystem
         return new RecordingFileSystem(files);
     }
 
+    // The save writer runs one write at a time, but not on the thread that reads the log afterwards.
     private void Note(FileOp op)
     {
-        if (Recording) Log.Add(op);
+        if (!Recording) return;
+        lock (Log) Log.Add(op with { Thread = Environment.CurrentManagedThreadId });
     }
 
     public FileKind KindOf(string path) =>

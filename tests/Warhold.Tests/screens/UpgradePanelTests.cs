@@ -134,6 +134,31 @@ public class UpgradePanelTests : IDisposable
         Assert.Equal(afterPurchase, title.progressBar.Value, 5);
     }
 
+    // Level 5 to 6 reaches the boost at 6: the bar bursts once, and a level bought past it does not burst again.
+    [Fact]
+    public void ReachingABoostLevelBurstsOnItsBarOnce()
+    {
+        world.OwnUpTo(1);
+        var city = world.City(1);
+        city.MoneyLevel = 5;
+        var title = Open(city).incomePanel.titleLine;
+        world.Step();
+        Assert.False(title.burst.IsBursting);
+
+        world.SetMoney(1e12);
+        PressInWindow("incomePanel/cmdUpgradeIncome");
+        world.Step();
+        Assert.Equal(6, city.MoneyLevel);
+        Assert.True(title.burst.IsBursting);
+        world.Step((int)(BoostBurst.DURATION * 60) + 2);
+        Assert.False(title.burst.IsBursting);
+
+        PressInWindow("incomePanel/cmdUpgradeIncome");
+        world.Step();
+        Assert.Equal(7, city.MoneyLevel);
+        Assert.False(title.burst.IsBursting);
+    }
+
     [Fact]
     public void FiftyLevelsWithMoneyForFortyNineAreRedDisabledAndBuyNothing()
     {

@@ -130,6 +130,27 @@ public class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void AnEasedMoveArrivesOverAFewFramesAndATouchStopsIt()
+    {
+        shell.Camera.EaseTo(20);
+        shell.Frame();
+        var first = shell.Camera.GetY();
+        Assert.InRange(first, 0.5f, 19f);
+        shell.Frames(60);
+        Assert.Equal(20f, shell.Camera.GetY(), 3);
+        Assert.False(shell.Camera.IsEasing);
+
+        shell.Camera.EaseTo(40);
+        shell.Frame();
+        shell.Frame(InputSnapshot.Press(centre));
+        var held = shell.Camera.GetY();
+        shell.Frame(InputSnapshot.Hold(centre, Vector2.Zero));
+        shell.Frames(30);
+        Assert.Equal(held, shell.Camera.GetY(), 4);
+        Assert.False(shell.Camera.IsEasing);
+    }
+
+    [Fact]
     public void TheWheelMovesByScrollSpeedPerUnitAndLeavesNoInertia()
     {
         shell.Camera.scrollSpeed = 1.5f;

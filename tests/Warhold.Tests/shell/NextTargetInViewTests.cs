@@ -55,8 +55,18 @@ public class NextTargetInViewTests : IDisposable
         // The player looks at the capital, then the target moves on by one.
         Cam.NavigateTo(Nav.DownY);
         world.Step();
+        var start = Cam.GetY();
         world.Game.MaxOwnedPOIIndex = ownedUpTo + 1;
+        var above = Nav.IsTargetAbove;
         world.Step();
+        world.Step();
+        // A target above glides into sight rather than jumping there.
+        if (above)
+        {
+            Assert.True(Cam.IsEasing, "the map jumped or stayed");
+            Assert.True(Cam.GetY() > start);
+        }
+        for (var i = 0; i < 30 && Cam.IsEasing; i++) world.Step();
         world.Step();
 
         AssertBetweenTheBars(TargetControl(), "the next target");

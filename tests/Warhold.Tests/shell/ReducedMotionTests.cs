@@ -60,3 +60,18 @@ public class ReducedMotionTests : IDisposable
         return obj.Values;
     }
 }
+
+public class ReducedMotionBurstTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ABoostLevelBurstsOnlyWithoutReducedMotion(bool reduced, bool bursts)
+    {
+        Warhold.Platform.Services.Prefs = new MemoryPreferenceStore();
+        PlayerOptions.Current.ReducedMotion = reduced;
+        var burst = new Warhold.Screens.BoostBurst();
+        burst.Burst();
+        Assert.Equal(bursts, burst.IsBursting);
+    }
+}

@@ -88,9 +88,12 @@ public sealed class MapBackdrop : Drawable
     /// </summary>
     private float ShownHalfWidth(in Matrix3x2 inverse, Vector2 canvas)
     {
-        if (SideReach <= 0) return HalfWidth;
+        // Only a canvas wider than the portrait one looks past the map's sides; a view elsewhere (the battle's,
+        // beside the map) must not widen the map's bands.
+        if (SideReach <= 0 || canvas.X <= Screen.WIDTH + 0.5f) return HalfWidth;
         var left = Vector2.Transform(Vector2.Zero, inverse).X;
         var right = Vector2.Transform(canvas, inverse).X;
+        if (MathF.Min(left, right) > HalfWidth || MathF.Max(left, right) < -HalfWidth) return HalfWidth;
         var seen = MathF.Max(MathF.Abs(left), MathF.Abs(right));
         if (seen <= HalfWidth + 0.01f) return HalfWidth;
         return MathF.Min(HalfWidth + SideReach, MathF.Ceiling(seen));

@@ -21,9 +21,10 @@ public sealed class MarkerPicture : Picture
         renderer.Circle(c, radius, ctx.Apply(ShellArt.GOLD_DARK));
         renderer.Circle(c - new Vector2(0, 1.5f * u), radius - 2 * u, ctx.Apply(ShellArt.GOLD));
         renderer.Ring(c, radius - 1.5f * u, radius + 0.5f * u, 0, 360, ctx.Apply(ShellArt.OUTLINE));
-        var white = ctx.Apply(Color.White);
+        // Dark on gold: white would read at about 1.5:1.
+        var mark = ctx.Apply(ShellWidgets.TEXT_DARK);
         var w = MathF.Max(2, radius * 0.3f);
-        renderer.Line(c + new Vector2(0, -radius * 0.55f), c + new Vector2(0, radius * 0.12f), w, white);
-        renderer.Circle(c + new Vector2(0, radius * 0.45f), w * 0.6f, white);
+        renderer.Line(c + new Vector2(0, -radius * 0.55f), c + new Vector2(0, radius * 0.12f), w, mark);
+        renderer.Circle(c + new Vector2(0, radius * 0.45f), w * 0.6f, mark);
     }
 }
