@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Warhold.Platform;
 
@@ -21,9 +22,6 @@ public sealed class TriangleRecorder : IRenderer
     private int runStart;
     private Vector2[] scratch = Array.Empty<Vector2>();
     private Color[] tintScratch = Array.Empty<Color>();
-    private Vector2[] vertexArray = Array.Empty<Vector2>();
-    private Color[] colorArray = Array.Empty<Color>();
-    private int[] triangleArray = Array.Empty<int>();
     private bool dirty;
     // The moved vertices and tinted colours of the last replay: still art replays at the same place every frame.
     private bool movedValid, tintedValid;
@@ -81,41 +79,47 @@ public sealed class TriangleRecorder : IRenderer
     public void Replay(IRenderer renderer, Vector2 offset, Color tint)
     {
         CloseRun();
+        var n = vertices.Count;
         if (dirty)
         {
-            vertexArray = vertices.ToArray();
-            colorArray = colors.ToArray();
-            triangleArray = triangles.ToArray();
+            // A map band holds tens of thousands of vertices, a colour of 16 bytes each: once recorded, the lists
+            // give back the room they grew into, and the buffers of the replay are cut to the recording's size.
+            vertices.TrimExcess();
+            colors.TrimExcess();
+            triangles.TrimExcess();
+            if (scratch.Length != n) scratch = new Vector2[n];
+            if (tintScratch.Length != 0 && tintScratch.Length != n) tintScratch = new Color[n];
             dirty = false;
             movedValid = tintedValid = false;
         }
+        var recorded = CollectionsMarshal.AsSpan(vertices);
         if (!movedValid || movedBy != offset)
         {
-            if (scratch.Length < vertexArray.Length) scratch = new Vector2[vertexArray.Length];
-            for (var i = 0; i < vertexArray.Length; i++) scratch[i] = vertexArray[i] + offset;
+            for (var i = 0; i < n; i++) scratch[i] = recorded[i] + offset;
             movedBy = offset;
             movedValid = true;
         }
         var tinted = tint != Color.White;
-        var shownColors = colorArray;
+        ReadOnlySpan<Color> shownColors = CollectionsMarshal.AsSpan(colors);
         if (tinted)
         {
             if (!tintedValid || tintedWith != tint)
             {
-                if (tintScratch.Length < colorArray.Length) tintScratch = new Color[colorArray.Length];
-                for (var i = 0; i < colorArray.Length; i++) tintScratch[i] = colorArray[i] * tint;
+                if (tintScratch.Length != n) tintScratch = new Color[n];
+                for (var i = 0; i < n; i++) tintScratch[i] = shownColors[i] * tint;
                 tintedWith = tint;
                 tintedValid = true;
             }
             shownColors = tintScratch;
         }
+        var shownTriangles = CollectionsMarshal.AsSpan(triangles);
         foreach (var op in ops)
         {
             switch (op.Kind)
             {
                 case OpKind.Mesh:
                     // Triangle indices are absolute, so every run shares the one moved vertex buffer.
-                    renderer.Mesh(scratch.AsSpan(0, vertexArray.Length), shownColors.AsSpan(0, colorArray.Length), triangleArray.AsSpan(op.Start, op.Count));
+                    renderer.Mesh(scratch.AsSpan(0, n), shownColors, shownTriangles.Slice(op.Start, op.Count));
                     break;
                 case OpKind.Text:
                     renderer.Text(op.Text, op.Position + offset, op.TextSize, op.Color * tint);

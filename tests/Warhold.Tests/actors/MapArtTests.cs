@@ -58,11 +58,11 @@ public class MapArtTests
     }
 
     // World units (y up) to the canvas at 54 canvas units per unit, with the world point (cx, cy) at the centre.
-    private static DrawContext WorldAt(float cx, float cy)
+    private static DrawContext WorldAt(float cx, float cy, float scale = 54)
     {
-        var m = Matrix3x2.CreateTranslation(-cx, -cy) * Matrix3x2.CreateScale(54, -54) * Matrix3x2.CreateTranslation(270, 480);
+        var m = Matrix3x2.CreateTranslation(-cx, -cy) * Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(270, 480);
         var origin = new Vector2(m.M31, m.M32);
-        return new DrawContext(m, new Rect(origin.X, origin.Y, 0, 0), origin, 0, Color.White, new Vector2(54, 54));
+        return new DrawContext(m, new Rect(origin.X, origin.Y, 0, 0), origin, 0, Color.White, new Vector2(scale, scale));
     }
 
     [Fact]
@@ -137,6 +137,28 @@ public class MapArtTests
         backdrop.Draw(screen, WorldAt(0, 6));
         backdrop.Draw(screen, WorldAt(0, 40));
         Assert.Equal(afterTrip, backdrop.RecordedPieces);
+    }
+
+    // The battle's camera looks at its own scene beside the map, at about three times the map's zoom.
+    public static TheoryData<float, float, bool> ViewsOfTheGround => new()
+    {
+        { 0, 54, true },
+        { 9, 54, true },
+        { BattleTemplates.SCENE_POSITION.X, Screen.WIDTH / BattleTemplates.SCENE_WIDTH, false },
+        { 40, 54, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ViewsOfTheGround))]
+    public void TheGroundRecordsNothingForAViewBesideIt(float cameraX, float scale, bool drawn)
+    {
+        var scene = new Scene();
+        var game = WorldBuilder.Build(scene, Worlds.LayoutOf(Worlds.Spring), new WorldRepr("00000000-0000-4000-8000-0000000000ac", false));
+        var backdrop = game.GameObject.Find("Map/Backdrop").GetComponent<MapBackdrop>();
+
+        backdrop.Draw(new CountingRenderer(), WorldAt(cameraX, 0, scale));
+        Assert.Equal(drawn, backdrop.DrawnPieces > 0);
+        Assert.Equal(drawn, backdrop.RecordedPieces > 0);
     }
 
     // The same view, the drawing turned by a few degrees about its origin (a walker's lean).

@@ -59,9 +59,14 @@ public sealed class MapBackdrop : Drawable
         var hi = MathF.Max(top, bottom);
         shownHalf = ShownHalfWidth(inverse, size);
         paintSides = shownHalf > HalfWidth;
+        DrawnPieces = 0;
+        // A view beside the map (the battle, the world map) shows none of the bands: recording them there would
+        // keep drawings many times the canvas wide that nobody sees.
+        var a = Vector2.Transform(Vector2.Zero, inverse).X;
+        var b = Vector2.Transform(size, inverse).X;
+        if (MathF.Max(a, b) < -shownHalf || MathF.Min(a, b) > shownHalf) return;
         // Scale and turn are rounded so that float noise in the camera does not record again.
         var version = HashCode.Combine(MathF.Round(m.M11 * 64), MathF.Round(m.M22 * 64), MathF.Round(m.M12 * 64), MathF.Round(m.M21 * 64), shownHalf);
-        DrawnPieces = 0;
         foreach (var band in bands)
         {
             if (band.Top < lo || band.Bottom > hi) continue;
