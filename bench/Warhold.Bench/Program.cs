@@ -6,12 +6,17 @@ public static class Program
 {
     /// <summary>
     /// Without arguments every benchmark runs; BenchmarkDotNet's own options (e.g. --filter) choose fewer;
-    /// --quick gives rough frame figures in seconds; --scale compares the frame at 60 and 200 castles; --loop CASTLES SECONDS runs frames for a profiler;
+    /// --quick gives rough frame figures in seconds; --scale compares the frame at 60 and 200 castles; --save-frame times what an autosave costs its frame; --loop CASTLES SECONDS runs frames for a profiler;
     /// --allocations CASTLES [window] lists what the frame allocates;
     /// --rebuilt-labels CASTLES [window] lists labels whose unchanged text was built again; --cold-save times the first saves; --new-objects CASTLES [window] lists objects a frame made.
     /// </summary>
     public static void Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "--save-frame")
+        {
+            SaveFrameRun.Run();
+            return;
+        }
         if (args.Length == 1 && args[0] == "--scale")
         {
             ScaleRun.Run();

@@ -28,7 +28,7 @@ public class SaveBenchmarks
     }
 
     /// <summary>The other two worlds as played as the open one: its record under their ids.</summary>
-    private static void AddPlayedWorlds(GameLoader loader)
+    public static void AddPlayedWorlds(GameLoader loader)
     {
         var text = RecordSerializer.ToJson(loader.Game.GetState());
         foreach (var other in new[] { Worlds.Autumn, Worlds.Winter })

@@ -112,10 +112,12 @@ public sealed class PictureCache : IDisposable
     Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
     {
         var scale = renderer.Scale;
-        // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame, so a
-        // picture that knows how far it reaches gets that and a pixel for smoothing, no more.
+        // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame, so it
+        // gets as much as the drawing reaches past its rectangle (the picture says, or a recording of it shows) and a
+        // pixel or two for smoothing and glyph edges, no more.
         var overhang = key.Picture.StaysInside ? 0 : key.Picture.Overhang(ctx.Rect.Size);
-        var margin = overhang >= 0 ? (int)MathF.Ceiling(overhang * scale) + (key.Picture.StaysInside ? 0 : 1)
+        if (overhang < 0) overhang = MeasureOverhang(renderer, key.Picture, ctx);
+        var margin = overhang >= 0 ? (int)MathF.Ceiling(overhang * scale) + (key.Picture.StaysInside ? 0 : 2)
             : (int)MathF.Ceiling(MathF.Max(4 * scale, 0.15f * MathF.Max(key.Width, key.Height)));
         int width = key.Width + 2 * margin, height = key.Height + 2 * margin;
         var entry = new Entry { Margin = margin };
@@ -133,6 +135,21 @@ public sealed class PictureCache : IDisposable
         Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
         DrawInto(renderer, entry.Texture, key, ctx, margin, clipToRoom: false);
         return entry;
+    }
+
+    TriangleRecorder measuring;
+
+    /// <summary>How far the picture's drawing reaches past its rectangle, from a recording of it; negative when it draws nothing.</summary>
+    float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
+    {
+        measuring ??= new TriangleRecorder(renderer);
+        measuring.Reset();
+        var offset = -ctx.Rect.Position;
+        picture.Draw(measuring, new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),
+            new Rect(0, 0, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.White, ctx.Scale));
+        if (!measuring.TryGetExtent(out var min, out var max)) return -1;
+        var size = ctx.Rect.Size;
+        return MathF.Max(0, MathF.Max(MathF.Max(-min.X, -min.Y), MathF.Max(max.X - size.X, max.Y - size.Y)));
     }
 
     /// <summary>Draws the picture untinted into the top-left corner of <paramref name="target"/>, <paramref name="margin"/> pixels in.</summary>
