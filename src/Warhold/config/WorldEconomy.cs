@@ -96,14 +96,14 @@ public static class WorldEconomy
         militaryUpgrade = new Exp(7.0, 2.1, 1.18, 2),
         minMilitary = new Exp(MIN_W, 3.2, 1) { useCosine = true, cosine = Hump(HUMP_W) },
         maxMilitary = new Exp(3 * MIN_W, 3.2, 1) { useCosine = true, cosine = Hump(HUMP_W) },
-        idleIncomeFactor = 0.08f,
+        idleIncomeFactor = 0.09f,
         prestigeFactor = 3,
         birdMinMinutes = 6,
         birdMaxMinutes = 10,
     };
 
     private const double MIN_W = 2.9;
-    private const double HUMP_W = 12;
+    private const double HUMP_W = 13.5;
 
     /// <summary>The point of the road where the hump of the later worlds' castles is highest: about the prestige castle.</summary>
     private const double HUMP_CREST = 13;
