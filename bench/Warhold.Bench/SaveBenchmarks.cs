@@ -3,6 +3,7 @@ using Warhold.Config;
 using Warhold.Desktop;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Bench;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Actors;
 

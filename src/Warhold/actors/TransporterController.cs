@@ -1,7 +1,7 @@
 using System.Numerics;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Actors;
 

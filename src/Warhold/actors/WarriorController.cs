@@ -1,6 +1,6 @@
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Actors;
 

@@ -1,6 +1,5 @@
 using Warhold.Foundations;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Battle;
 

@@ -1,5 +1,4 @@
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Battle;
 

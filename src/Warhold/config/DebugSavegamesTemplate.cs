@@ -1,7 +1,6 @@
 using System.Numerics;
 using Warhold.Devtools;
 using Warhold.Platform;
-using Warhold.Screens;
 using Warhold.Shell;
 
 namespace Warhold.Config;

@@ -1,4 +1,5 @@
 using Warhold.Persistence;
+using Warhold.Records;
 using Warhold.Screens;
 
 namespace Warhold.Config;

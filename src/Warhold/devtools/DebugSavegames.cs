@@ -2,7 +2,6 @@ using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Screens;
 using Warhold.Shell;
 
 namespace Warhold.Devtools;

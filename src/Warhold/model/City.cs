@@ -1,6 +1,6 @@
 using Warhold.Foundations;
-using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Model;
 

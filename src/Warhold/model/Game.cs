@@ -2,6 +2,7 @@ using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Model;
 

@@ -1,4 +1,4 @@
-using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Model;
 

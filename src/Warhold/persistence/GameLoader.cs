@@ -1,6 +1,7 @@
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Services;
 using Warhold.Shell;
 

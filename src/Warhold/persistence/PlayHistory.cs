@@ -1,4 +1,5 @@
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Persistence;
 

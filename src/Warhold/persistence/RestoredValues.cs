@@ -1,4 +1,5 @@
 using Warhold.Model;
+using Warhold.Records;
 
 namespace Warhold.Persistence;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.Screens;
 

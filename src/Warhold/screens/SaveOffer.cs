@@ -1,6 +1,7 @@
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Shell;
 
 namespace Warhold.Screens;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Shell;
 

@@ -2,6 +2,7 @@ using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Shell;
 

@@ -1,4 +1,5 @@
 using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Actors;
 

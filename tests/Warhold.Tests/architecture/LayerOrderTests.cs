@@ -11,10 +11,8 @@ public class LayerOrderTests
     private static readonly Dictionary<string, string> KNOWN_UPWARD = new()
     {
         ["Persistence → Shell"] = "the game loader calls the camera, toasts and analytics of the shell instead of telling it through events",
-        ["Services → Persistence"] = "the notification controller reaches the game loader",
-        ["Model → Persistence"] = "the model reads and writes its save records, which still live in persistence",
-        ["Actors → Persistence"] = "the map actors read and write their save records, which still live in persistence",
-        ["Foundations → Persistence"] = "the wall-clock timer reads and writes its save record",
+        ["Model → Persistence"] = "the model reaches into persistence beyond its records: Game (Settings, WorldRepr), Governor (RecordSerializer)",
+        ["Actors → Persistence"] = "the map actors reach into persistence beyond their records: FogOfWar (Settings)",
     };
 
     [Fact]

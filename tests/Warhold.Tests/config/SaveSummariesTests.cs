@@ -1,5 +1,6 @@
 using Warhold.Config;
 using Warhold.Persistence;
+using Warhold.Records;
 using Warhold.Screens;
 
 namespace Warhold.Tests.ConfigWindows;

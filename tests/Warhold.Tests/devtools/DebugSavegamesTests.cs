@@ -2,6 +2,7 @@ using System.Globalization;
 using Warhold.Config;
 using Warhold.Devtools;
 using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Devtools;
 

@@ -159,7 +159,7 @@ public sealed class KeyboardFlowTests : IDisposable
         flow.Press("BottomBar/cmdSettings");
         flow.Step();
         const string content = GameFlow.WINDOW + "content/SettingsContent";
-        var list = flow.Get<Warhold.Screens.ScrollList>(content);
+        var list = flow.Get<Warhold.Platform.ScrollList>(content);
         Assert.True(list.MaxScroll > 0, "the rows fit; nothing to scroll");
         Assert.Contains("F11", flow.Text(content + "/Keys/lblKeys"));
         bool KeysInView()

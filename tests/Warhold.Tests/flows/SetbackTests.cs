@@ -1,6 +1,7 @@
 using Warhold.Battle;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Screens;
 using Warhold.Services;
 

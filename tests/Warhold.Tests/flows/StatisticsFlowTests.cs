@@ -1,4 +1,4 @@
-using Warhold.Persistence;
+using Warhold.Records;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Flows;

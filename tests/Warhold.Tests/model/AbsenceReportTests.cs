@@ -1,6 +1,6 @@
 using Warhold.Foundations;
 using Warhold.Model;
-using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Model;
 

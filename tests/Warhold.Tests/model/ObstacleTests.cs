@@ -1,5 +1,5 @@
 using Warhold.Model;
-using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Model;
 

@@ -1,5 +1,6 @@
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Shell;
 using PlatformServices = Warhold.Platform.Services;
 

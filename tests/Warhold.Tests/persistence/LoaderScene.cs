@@ -2,6 +2,7 @@ using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Services;
 using Warhold.Shell;
 

@@ -1,5 +1,6 @@
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Tests.Persistence;
 

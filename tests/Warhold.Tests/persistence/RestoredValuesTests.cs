@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Warhold.Persistence;
+using Warhold.Records;
 using Warhold.Tests.Reliability;
 
 namespace Warhold.Tests.Persistence;

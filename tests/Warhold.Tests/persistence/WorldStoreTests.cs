@@ -1,5 +1,6 @@
 using Warhold.Config;
 using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Persistence;
 

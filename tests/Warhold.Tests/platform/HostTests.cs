@@ -1,3 +1,4 @@
+using Warhold.Devtools;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Platform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Warhold.Devtools;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Platform;

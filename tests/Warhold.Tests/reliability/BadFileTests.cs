@@ -3,6 +3,7 @@ using Warhold.Desktop;
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 using PlatformServices = Warhold.Platform.Services;

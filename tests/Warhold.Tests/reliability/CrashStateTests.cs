@@ -4,6 +4,7 @@ using Warhold.Config;
 using Warhold.Desktop;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Shell;
 using Xunit.Abstractions;
 using PlatformServices = Warhold.Platform.Services;

@@ -1,6 +1,7 @@
 using Warhold.Desktop;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 using PlatformServices = Warhold.Platform.Services;

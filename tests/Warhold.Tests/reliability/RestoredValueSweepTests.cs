@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Warhold.Persistence;
+using Warhold.Records;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Reliability;

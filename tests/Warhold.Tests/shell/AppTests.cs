@@ -2,6 +2,7 @@ using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Model;
 using Warhold.Platform;
+using Warhold.Records;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Shell;

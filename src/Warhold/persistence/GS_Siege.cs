@@ -1,8 +1,0 @@
-namespace Warhold.Persistence;
-
-/// <summary>The army camp's saved state.</summary>
-public sealed class GS_Siege
-{
-    public double military;
-    public GS_TimeUnlockable cooldownTimer;
-}
