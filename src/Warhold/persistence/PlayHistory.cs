@@ -66,12 +66,10 @@ public sealed class PlayHistory
     /// </summary>
     public bool Sample(string worldId, long now, double money, double income, double military, bool afterClose)
     {
+        if (!IsDue(worldId, now, afterClose)) return false;
         var world = World(worldId);
-        // Asked every frame: nothing is made until a sample is due.
         var last = world.samples.Length > 0 ? world.samples[^1] : null;
-        if (last != null && now <= last.time) return false;
         var young = last != null && now - last.time < SAMPLE_MS;
-        if (young && !afterClose) return false;
         var samples = new List<GS_HistorySample>(world.samples);
         if (young)
         {
@@ -82,6 +80,15 @@ public sealed class PlayHistory
         samples.Add(new GS_HistorySample { time = now, money = money, income = income, military = military, afterClose = afterClose });
         world.samples = Thin(samples, now);
         return true;
+    }
+
+    /// <summary>Whether <see cref="Sample"/> would add a sample now; asked every frame, so it makes nothing.</summary>
+    public bool IsDue(string worldId, long now, bool afterClose)
+    {
+        var samples = World(worldId).samples;
+        if (samples.Length == 0) return true;
+        var last = samples[^1];
+        return now > last.time && (afterClose || now - last.time >= SAMPLE_MS);
     }
 
     /// <summary>Marks a conquest or a prestige at <paramref name="now"/>.</summary>

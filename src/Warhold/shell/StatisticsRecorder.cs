@@ -48,7 +48,10 @@ public sealed class StatisticsRecorder : Component
             world.statistics.bestIncome = Math.Max(world.statistics.bestIncome, Finite(game.Income));
         }
         var first = sampledThisRun.Value.Add(world.worldId);
-        if (History.Sample(world.worldId, AbsoluteTime.GetMS(), Finite(game.Money), Finite(game.Income), Finite(game.Military), first))
+        var now = AbsoluteTime.GetMS();
+        // The amounts are read only when a sample is due: the income walks every castle.
+        if (History.IsDue(world.worldId, now, first) &&
+            History.Sample(world.worldId, now, Finite(game.Money), Finite(game.Income), Finite(game.Military), first))
             History.Save();
     }
 
