@@ -289,7 +289,7 @@ public sealed class GameLoader : Component
     {
         var app = App.current;
         var now = AbsoluteTime.GetMS();
-        RestoredValues.Clean(gameState.app, now);
+        RestoredValues.Clean(gameState.app);
         app.ApplyState(gameState.app);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);

@@ -13,9 +13,11 @@ public sealed partial class Settings : Component
     public const string PREF_NAME = "io.stonewick.warhold.settings";
 
     /// <summary>The live settings; set when the object is created, after loading.</summary>
-    public static Settings current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static Settings current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    #pragma warning restore IDE1006
 
-    private static readonly HostSlot<Settings> currentSlot = new();
+    private static readonly HostSlot<Settings> CURRENT_SLOT = new();
 
     public readonly Property<bool> isDebug = AddProperty("is debug", false);
     public readonly Property<bool> fogOfWar = AddProperty("fog of war", true);
@@ -28,7 +30,9 @@ public sealed partial class Settings : Component
     // thread, as games running side by side may build theirs at the same time.
     [ThreadStatic] private static List<Saveable> building;
 
+    #pragma warning disable IDE1006 // The list keeps the name the settings' rules give it.
     private static List<Saveable> staticProperties => building ??= new List<Saveable>();
+    #pragma warning restore IDE1006
 
     private readonly List<Saveable> properties;
 
@@ -64,12 +68,12 @@ public sealed partial class Settings : Component
     {
         var dst = new JsonObject();
         foreach (var property in properties) property.Save(dst);
-        var text = dst.ToJsonString(writeOptions);
+        var text = dst.ToJsonString(WRITE_OPTIONS);
         Platform.Services.Log.Info(string.Format("Save settings {0}", text));
         Platform.Services.Prefs.SetString(PREF_NAME, text);
     }
 
-    private static readonly JsonSerializerOptions writeOptions = new()
+    private static readonly JsonSerializerOptions WRITE_OPTIONS = new()
     {
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };

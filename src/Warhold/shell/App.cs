@@ -13,9 +13,11 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class App : Component
 {
-    public static App current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static App current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    #pragma warning restore IDE1006
 
-    private static readonly HostSlot<App> currentSlot = new();
+    private static readonly HostSlot<App> CURRENT_SLOT = new();
 
     public ItemDrawer itemDrawer;
     public GovernorEffect governorEffect;
