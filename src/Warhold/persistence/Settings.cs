@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Persistence;
@@ -8,12 +9,21 @@ namespace Warhold.Persistence;
 /// The player's and the developer's switches, kept as one JSON object in the preference store. Loads itself
 /// when created and rewrites the whole object on every assignment of a property.
 /// </summary>
-public sealed partial class Settings : Component
+public sealed partial class Settings : Component, IWorldSwitches
 {
     public const string PREF_NAME = "io.stonewick.warhold.settings";
 
-    /// <summary>The live settings; set when the object is created, after loading.</summary>
-    public static Settings current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    /// <summary>The live settings; set when the object is created, after loading. The worlds' view of them
+    /// (<see cref="WorldSwitches.Current"/>) follows every assignment.</summary>
+    public static Settings current
+    {
+        get => currentSlot.Value;
+        set
+        {
+            currentSlot.Value = value;
+            WorldSwitches.Current = value;
+        }
+    }
 
     private static readonly HostSlot<Settings> currentSlot = new();
 
@@ -23,6 +33,9 @@ public sealed partial class Settings : Component
     public readonly Property<bool> uiSound = AddProperty("ui sound", true);
     public readonly Property<bool> autoSave = AddDebugProperty("auto save", true);
     public readonly Property<bool> moreIncome = AddDebugProperty("more income", false);
+
+    bool IWorldSwitches.MoreIncome => moreIncome.Value;
+    bool IWorldSwitches.FogOfWar => fogOfWar.Value;
 
     // Filled by the property initialisers above while one object is being built, then handed to it; one list per
     // thread, as games running side by side may build theirs at the same time.

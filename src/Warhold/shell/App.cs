@@ -11,9 +11,18 @@ namespace Warhold.Shell;
 /// the shared item inventory and governor-effect table, and the world that is open.
 /// Lives under the persistent holder, so it keeps its state across scene reloads.
 /// </summary>
-public sealed class App : Component
+public sealed class App : Component, ISavedApp
 {
-    public static App current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    /// <summary>The running app; the loader's view of it (<see cref="SavedApp.Current"/>) follows every assignment.</summary>
+    public static App current
+    {
+        get => currentSlot.Value;
+        set
+        {
+            currentSlot.Value = value;
+            SavedApp.Current = value;
+        }
+    }
 
     private static readonly HostSlot<App> currentSlot = new();
 
@@ -37,7 +46,9 @@ public sealed class App : Component
     public WorldRepr defaultWorld;
     public WorldBinder worldBinder;
     /// <summary>The player has heard this run that the saved game holds a world the game does not know.</summary>
-    public bool unknownWorldsTold;
+    public bool UnknownWorldsTold { get; set; }
+
+    public WorldRepr WorldById(string id) => worldBinder?.getById(id);
 
     /// <summary>At creation: version code, item and effect tables, default world, then registration.</summary>
     public override void Awake()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 

@@ -3,6 +3,7 @@ using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Actors;
 
