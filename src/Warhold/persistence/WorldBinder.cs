@@ -1,3 +1,5 @@
+using Warhold.Model;
+
 namespace Warhold.Persistence;
 
 /// <summary>Finds a configured world by its id.</summary>

@@ -1,5 +1,5 @@
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Records;
 using Warhold.Screens;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 
