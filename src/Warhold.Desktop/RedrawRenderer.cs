@@ -25,9 +25,7 @@ public sealed class RedrawRenderer : IRenderer
     private CallList current = new(), previous = new();
     private readonly DirtyRegion dirty = new();
     private readonly Stack<PixelBox> clips = new();
-    private readonly Dictionary<int, int> firstByHash = new();
-    private int[] nextSameHash = new int[256];
-    private bool[] matched = new bool[256];
+    private readonly ChangeFinder changes = new();
     private bool inLayer, redrawAll = true;
     private float lastScale;
     private (int Width, int Height) lastTarget;
@@ -244,7 +242,7 @@ public sealed class RedrawRenderer : IRenderer
         dirty.Clear();
         if (!all)
         {
-            FindChanges(target);
+            changes.Find(current, previous, dirty, target);
             all = dirty.Area > REDRAW_ALL_SHARE * target.Area;
         }
         if (all)
@@ -262,56 +260,6 @@ public sealed class RedrawRenderer : IRenderer
         lastScale = inner.Scale;
         lastTarget = inner.TargetSize;
         lastFonts = fonts.Version;
-    }
-
-    /// <summary>Marks the pixels of every call that is new, gone or out of the order the calls kept from the last frame.</summary>
-    private void FindChanges(in PixelBox target)
-    {
-        int n = current.Count, m = previous.Count;
-        if (matched.Length < m)
-        {
-            matched = new bool[m * 2];
-            nextSameHash = new int[m * 2];
-        }
-        firstByHash.Clear();
-        // Chains of equal hashes in the last frame's order.
-        for (var j = m - 1; j >= 0; j--)
-        {
-            matched[j] = false;
-            var h = previous[j].hash;
-            nextSameHash[j] = firstByHash.TryGetValue(h, out var first) ? first : -1;
-            firstByHash[h] = j;
-        }
-        var lastKept = -1;
-        for (var i = 0; i < n; i++)
-        {
-            int pick = -1, fallback = -1;
-            if (firstByHash.TryGetValue(current[i].hash, out var j))
-            {
-                for (; j >= 0; j = nextSameHash[j])
-                {
-                    if (matched[j] || !current.Same(i, previous, j)) continue;
-                    if (j > lastKept)
-                    {
-                        pick = j;
-                        break;
-                    }
-                    if (fallback < 0) fallback = j;
-                }
-            }
-            if (pick < 0) pick = fallback;
-            if (pick < 0)
-            {
-                dirty.Add(current[i].bounds, target);
-                continue;
-            }
-            matched[pick] = true;
-            // A call drawn before one it used to lie under changes what shows where both reach.
-            if (pick < lastKept) dirty.Add(current[i].bounds, target);
-            else lastKept = pick;
-        }
-        for (var j = 0; j < m; j++)
-            if (!matched[j]) dirty.Add(previous[j].bounds, target);
     }
 
     private void Replay(in PixelBox target)
