@@ -1,3 +1,5 @@
+using Warhold.Platform;
+
 namespace Warhold.Shell;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Warhold.Platform;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Shell;
