@@ -1,7 +1,6 @@
 using System.Globalization;
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 
 namespace Warhold.Balance;
 

@@ -1,5 +1,4 @@
 using Warhold.Model;
-using Warhold.Persistence;
 
 namespace Warhold.Config;
 

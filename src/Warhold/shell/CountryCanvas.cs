@@ -1,6 +1,5 @@
 using Warhold.Foundations;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Shell;

@@ -1,6 +1,5 @@
 using Warhold.Actors;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Records;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Actors;

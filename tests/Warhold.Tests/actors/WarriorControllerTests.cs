@@ -1,4 +1,3 @@
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Actors;

@@ -1,5 +1,4 @@
 using Warhold.Config;
-using Warhold.Persistence;
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Records;

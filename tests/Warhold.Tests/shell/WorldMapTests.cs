@@ -1,7 +1,6 @@
 using System.Numerics;
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 
