@@ -8,7 +8,7 @@ namespace Warhold.Model;
 /// </summary>
 public static class WorldSwitches
 {
-    private static readonly HostSlot<IWorldSwitches> current = new();
+    private static readonly HostSlot<IWorldSwitches> CURRENT = new();
 
-    public static IWorldSwitches Current { get => current.Value; set => current.Value = value; }
+    public static IWorldSwitches Current { get => CURRENT.Value; set => CURRENT.Value = value; }
 }

@@ -302,7 +302,7 @@ public sealed class GameLoader : Component
     {
         var app = SavedApp.Current;
         var now = AbsoluteTime.GetMS();
-        RestoredValues.Clean(gameState.app, now);
+        RestoredValues.Clean(gameState.app);
         app.ApplyState(gameState.app);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);

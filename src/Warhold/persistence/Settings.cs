@@ -15,17 +15,19 @@ public sealed partial class Settings : Component, IWorldSwitches
 
     /// <summary>The live settings; set when the object is created, after loading. The worlds' view of them
     /// (<see cref="WorldSwitches.Current"/>) follows every assignment.</summary>
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
     public static Settings current
+    #pragma warning restore IDE1006
     {
-        get => currentSlot.Value;
+        get => CURRENT_SLOT.Value;
         set
         {
-            currentSlot.Value = value;
+            CURRENT_SLOT.Value = value;
             WorldSwitches.Current = value;
         }
     }
 
-    private static readonly HostSlot<Settings> currentSlot = new();
+    private static readonly HostSlot<Settings> CURRENT_SLOT = new();
 
     public readonly Property<bool> isDebug = AddProperty("is debug", false);
     public readonly Property<bool> fogOfWar = AddProperty("fog of war", true);
@@ -41,7 +43,9 @@ public sealed partial class Settings : Component, IWorldSwitches
     // thread, as games running side by side may build theirs at the same time.
     [ThreadStatic] private static List<Saveable> building;
 
+    #pragma warning disable IDE1006 // The list keeps the name the settings' rules give it.
     private static List<Saveable> staticProperties => building ??= new List<Saveable>();
+    #pragma warning restore IDE1006
 
     private readonly List<Saveable> properties;
 
@@ -77,12 +81,12 @@ public sealed partial class Settings : Component, IWorldSwitches
     {
         var dst = new JsonObject();
         foreach (var property in properties) property.Save(dst);
-        var text = dst.ToJsonString(writeOptions);
+        var text = dst.ToJsonString(WRITE_OPTIONS);
         Platform.Services.Log.Info(string.Format("Save settings {0}", text));
         Platform.Services.Prefs.SetString(PREF_NAME, text);
     }
 
-    private static readonly JsonSerializerOptions writeOptions = new()
+    private static readonly JsonSerializerOptions WRITE_OPTIONS = new()
     {
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };

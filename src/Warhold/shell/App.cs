@@ -14,17 +14,19 @@ namespace Warhold.Shell;
 public sealed class App : Component, ISavedApp
 {
     /// <summary>The running app; the loader's view of it (<see cref="SavedApp.Current"/>) follows every assignment.</summary>
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
     public static App current
+    #pragma warning restore IDE1006
     {
-        get => currentSlot.Value;
+        get => CURRENT_SLOT.Value;
         set
         {
-            currentSlot.Value = value;
+            CURRENT_SLOT.Value = value;
             SavedApp.Current = value;
         }
     }
 
-    private static readonly HostSlot<App> currentSlot = new();
+    private static readonly HostSlot<App> CURRENT_SLOT = new();
 
     public ItemDrawer itemDrawer;
     public GovernorEffect governorEffect;
