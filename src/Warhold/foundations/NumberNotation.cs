@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Foundations;
 
 /// <summary>How amounts of a thousand and more are written; smaller ones read the same in every notation.</summary>

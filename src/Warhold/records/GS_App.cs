@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>What all worlds share: identity, sessions, play time, items and the world to open.</summary>

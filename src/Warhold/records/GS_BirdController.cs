@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The bird spawner's counters.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The player's history and statistics, kept in a preference of their own beside the game state.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>A moment the charts mark: a conquest or a prestige.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>Item amounts as three parallel lists, one entry per item kind.</summary>

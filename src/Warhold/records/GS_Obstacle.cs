@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>One obstacle's saved state.</summary>

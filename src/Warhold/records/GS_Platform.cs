@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The build that wrote a document; kept for support, read by nobody.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The army camp's saved state.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The strength of the warriors on the march; restored straight into the camp.</summary>

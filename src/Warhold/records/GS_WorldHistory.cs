@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>One world's counters, samples (oldest first) and marks; survives the world's prestiges.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The whole saved game: every world played and what the worlds share.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Services;
 
 /// <summary>The game's handle on one named rewarded-ad placement of the ad service.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Services;
 
 /// <summary>One notification of the schedule: its texts and its delay in seconds from the moment of scheduling.</summary>

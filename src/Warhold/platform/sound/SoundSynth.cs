@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Small building blocks for sounds made in code: tones, sweeps and noise bursts with a soft envelope.</summary>
