@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Foundations;
 
 /// <summary>How amounts of a thousand and more are written; smaller ones read the same in every notation.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>One hired governor.</summary>
@@ -9,8 +8,8 @@ public sealed class GS_Governor
     public int activationCount;
     public double effectTime;
     public double cooldownTime;
-    public GS_TimeUnlockable effectUntil;
-    public GS_TimeUnlockable cooldownUntil;
+    public GS_TimeUnlockable? effectUntil;
+    public GS_TimeUnlockable? cooldownUntil;
     public int effect;
     public double effectValue;
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The player's history and statistics, kept in a preference of their own beside the game state.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>A moment the charts mark: a conquest or a prestige.</summary>
@@ -8,5 +7,5 @@ public sealed class GS_HistoryMark
     public const string PRESTIGE = "prestige";
 
     public long time;
-    public string kind;
+    public string? kind;
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>A point of the charts: the treasury, the income per second and the camp's strength at a wall-clock time.</summary>

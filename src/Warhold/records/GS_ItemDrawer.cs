@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>Item amounts as three parallel lists, one entry per item kind.</summary>

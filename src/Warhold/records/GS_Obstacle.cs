@@ -1,11 +1,10 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>One obstacle's saved state.</summary>
 public sealed class GS_Obstacle
 {
     public bool unlocking;
-    public GS_TimeUnlockable timeUnlockable;
+    public GS_TimeUnlockable? timeUnlockable;
     public double progress;
-    public GameTime assimilationTime;
+    public GameTime? assimilationTime;
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>A world's counters, from its first start on.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The carriers keep nothing: money in transit is not saved. Written as an empty object.</summary>

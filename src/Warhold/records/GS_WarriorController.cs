@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>The strength of the warriors on the march; restored straight into the camp.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>A moment: wall clock, the world's play time and both session numbers.</summary>

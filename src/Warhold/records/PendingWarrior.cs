@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Records;
 
 /// <summary>A recruit: its training time and the strength it brings. Also the entry of a castle's queue.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Services;
@@ -9,9 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class AdController : Component
 {
-    private static readonly HostSlot<AdController> CURRENT = new();
+    private static readonly HostSlot<AdController?> CURRENT = new();
 
-    public static AdController Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
+    public static AdController? Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     public readonly AdFrequencyCap cap = new();
 

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Services;
 
 /// <summary>The game's handle on one named rewarded-ad placement of the ad service.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Services;
 
 /// <summary>An ad service that must be started with the game's identifier before it has ads ready.</summary>

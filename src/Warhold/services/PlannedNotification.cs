@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Services;
 
 /// <summary>One notification of the schedule: its texts and its delay in seconds from the moment of scheduling.</summary>
