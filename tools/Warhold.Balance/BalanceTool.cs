@@ -1,7 +1,7 @@
 #nullable disable
 using System.Globalization;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 
 namespace Warhold.Balance;
 
@@ -74,8 +74,8 @@ public static class BalanceTool
         Directory.CreateDirectory(outDir);
 
         // Each world's prestige is compared with the world's before it, played with the same seeds.
-        var measured = new Dictionary<Warhold.Persistence.WorldRepr, List<WorldPacing>>();
-        List<WorldPacing> MeasureAll(Warhold.Persistence.WorldRepr w, PlayLimits l, EconomyOverrides o) =>
+        var measured = new Dictionary<WorldRepr, List<WorldPacing>>();
+        List<WorldPacing> MeasureAll(WorldRepr w, PlayLimits l, EconomyOverrides o) =>
             WorldPacing.MeasureSeeds(w, l, seeds, o, jobs);
         var allMet = true;
         foreach (var w in asked)

@@ -1,7 +1,6 @@
 #nullable disable
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Balance;

@@ -93,6 +93,7 @@ public static class GameScene
     private static GameLoader BuildLoader(SceneObject obj)
     {
         var loader = obj.AddComponent<GameLoader>();
+        LoaderReports.Attach(loader);
         obj.AddComponent<NotificationController>();
         obj.AddComponent<StatisticsRecorder>().loader = loader;
         return loader;

@@ -1,4 +1,6 @@
 #nullable disable
+using Warhold.Records;
+
 namespace Warhold.Persistence;
 
 /// <summary>

@@ -1,6 +1,7 @@
 #nullable disable
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Persistence;
@@ -9,14 +10,23 @@ namespace Warhold.Persistence;
 /// The player's and the developer's switches, kept as one JSON object in the preference store. Loads itself
 /// when created and rewrites the whole object on every assignment of a property.
 /// </summary>
-public sealed partial class Settings : Component
+public sealed partial class Settings : Component, IWorldSwitches
 {
     public const string PREF_NAME = "io.stonewick.warhold.settings";
 
-    /// <summary>The live settings; set when the object is created, after loading.</summary>
+    /// <summary>The live settings; set when the object is created, after loading. The worlds' view of them
+    /// (<see cref="WorldSwitches.Current"/>) follows every assignment.</summary>
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static Settings current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    public static Settings current
     #pragma warning restore IDE1006
+    {
+        get => CURRENT_SLOT.Value;
+        set
+        {
+            CURRENT_SLOT.Value = value;
+            WorldSwitches.Current = value;
+        }
+    }
 
     private static readonly HostSlot<Settings> CURRENT_SLOT = new();
 
@@ -26,6 +36,9 @@ public sealed partial class Settings : Component
     public readonly Property<bool> uiSound = AddProperty("ui sound", true);
     public readonly Property<bool> autoSave = AddDebugProperty("auto save", true);
     public readonly Property<bool> moreIncome = AddDebugProperty("more income", false);
+
+    bool IWorldSwitches.MoreIncome => moreIncome.Value;
+    bool IWorldSwitches.FogOfWar => fogOfWar.Value;
 
     // Filled by the property initialisers above while one object is being built, then handed to it; one list per
     // thread, as games running side by side may build theirs at the same time.

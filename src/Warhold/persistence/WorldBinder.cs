@@ -1,4 +1,6 @@
 #nullable disable
+using Warhold.Model;
+
 namespace Warhold.Persistence;
 
 /// <summary>Finds a configured world by its id.</summary>

@@ -1,7 +1,6 @@
 #nullable disable
 using Warhold.Actors;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Records;
 

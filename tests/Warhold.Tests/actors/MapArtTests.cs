@@ -2,7 +2,7 @@
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Actors;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Model;
-using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Actors;
 

@@ -1,5 +1,4 @@
 #nullable disable
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Actors;

@@ -1,6 +1,6 @@
 #nullable disable
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Records;
 using Warhold.Screens;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Tests.ConfigWorlds;

@@ -1,6 +1,5 @@
 #nullable disable
 using System.Text.Json;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Persistence;

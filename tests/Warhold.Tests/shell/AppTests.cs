@@ -1,6 +1,5 @@
 #nullable disable
 using Warhold.Config;
-using Warhold.Persistence;
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Records;

@@ -1,7 +1,7 @@
 #nullable disable
 using System.Numerics;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 

@@ -3,7 +3,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Warhold.Persistence;
+namespace Warhold.Records;
 
 /// <summary>
 /// Stands in for absent values of save records: a default record for a missing record, an empty array or list

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Warhold.Persistence;
+namespace Warhold.Records;
 
 /// <summary>
 /// Writes save records as JSON and reads them back. Every field is written, in declaration order, under its
