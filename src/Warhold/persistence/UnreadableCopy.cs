@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 
 namespace Warhold.Persistence;
