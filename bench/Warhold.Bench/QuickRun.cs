@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Warhold.Actors;
 
 namespace Warhold.Bench;
 
@@ -25,11 +24,11 @@ public static class QuickRun
             {
                 world.Rewind();
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                var walksBefore = world.Host.Scene.UpdateWalks;
+                var walksBefore = world.host.Scene.UpdateWalks;
                 var watch = Stopwatch.StartNew();
                 world.Step(FrameBenchmarks.FRAMES);
                 watch.Stop();
-                walks = world.Host.Scene.UpdateWalks - walksBefore;
+                walks = world.host.Scene.UpdateWalks - walksBefore;
                 bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / FrameBenchmarks.FRAMES;
                 best = Math.Min(best, watch.Elapsed.TotalMilliseconds / FrameBenchmarks.FRAMES);
             }
@@ -80,7 +79,7 @@ public static class QuickRun
         var world = new BenchWorld(castles);
         if (window) world.OpenUpgradeWindow();
         var labels = new List<Warhold.Platform.Label>();
-        foreach (var root in world.Host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
+        foreach (var root in world.host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
         var before = labels.Select(l => l.Text).ToArray();
         world.Step();
         var counts = new Dictionary<string, int>();
@@ -107,10 +106,10 @@ public static class QuickRun
             visit(o);
             foreach (var c in o.Children) Walk(c, visit);
         }
-        foreach (var r in world.Host.Scene.Roots) Walk(r, o => before.Add(o));
+        foreach (var r in world.host.Scene.Roots) Walk(r, o => before.Add(o));
         world.Step();
         var fresh = new List<string>();
-        foreach (var r in world.Host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(o.Path); });
+        foreach (var r in world.host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(o.Path); });
         Console.WriteLine($"{fresh.Count} new objects after one frame");
         foreach (var f in fresh.Take(20)) Console.WriteLine("  " + f);
     }

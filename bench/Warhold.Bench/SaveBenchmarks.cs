@@ -32,7 +32,7 @@ public class SaveBenchmarks
     public static void AddPlayedWorlds(GameLoader loader)
     {
         var text = RecordSerializer.ToJson(loader.Game.GetState());
-        foreach (var other in new[] { Worlds.Autumn, Worlds.Winter })
+        foreach (var other in new[] { Worlds.AUTUMN, Worlds.WINTER })
         {
             if (!RecordSerializer.TryFromJson<GS_Game>(text, out var record, out var error)) throw new InvalidOperationException(error);
             record.worldGuid = other.id;

@@ -12,7 +12,7 @@ namespace Warhold.Bench;
 /// </summary>
 public static class SaveFrameRun
 {
-    const int ROUNDS = 40;
+    private const int ROUNDS = 40;
 
     public static void Run()
     {

@@ -11,8 +11,8 @@ namespace Warhold.FrameTime;
 /// </summary>
 public static class MemoryRun
 {
-    const double TARGET_MB = 160;
-    const int SAMPLE_SECONDS = 30;
+    private const double TARGET_MB = 160;
+    private const int SAMPLE_SECONDS = 30;
 
     public static int Run(string[] args)
     {
@@ -55,7 +55,7 @@ public static class MemoryRun
         }
     }
 
-    static void Measure(VirtualScreen screen, string dll, string dataDir, double minutes, int width, int height, List<(string, string)> env, string work)
+    private static void Measure(VirtualScreen screen, string dll, string dataDir, double minutes, int width, int height, List<(string, string)> env, string work)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.Environment["DISPLAY"] = screen.Display;
@@ -121,7 +121,7 @@ public static class MemoryRun
         }
     }
 
-    readonly record struct Status(double RssMb, double AnonMb, double FileMb, int Threads)
+    private readonly record struct Status(double RssMb, double AnonMb, double FileMb, int Threads)
     {
         public static Status Of(int pid)
         {
@@ -140,7 +140,7 @@ public static class MemoryRun
     }
 
     /// <summary>Resident MB of every mapping, summed by what it maps ("[anon]" for anonymous memory, "[heap]", a file's name).</summary>
-    static List<(string Name, double Mb)> MappedFiles(int pid)
+    private static List<(string Name, double Mb)> MappedFiles(int pid)
     {
         var sums = new Dictionary<string, double>();
         var current = "[anon]";
@@ -162,7 +162,7 @@ public static class MemoryRun
         return sums.OrderByDescending(s => s.Value).Select(s => (s.Key, s.Value)).ToList();
     }
 
-    static IEnumerable<string> ThreadNames(int pid)
+    private static IEnumerable<string> ThreadNames(int pid)
     {
         foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
         {
@@ -174,7 +174,7 @@ public static class MemoryRun
         }
     }
 
-    static string FindWindow(VirtualScreen screen, Process game)
+    private static string FindWindow(VirtualScreen screen, Process game)
     {
         for (var i = 0; i < 300 && !game.HasExited; i++)
         {
@@ -185,7 +185,7 @@ public static class MemoryRun
         return null;
     }
 
-    static string Tool(string program, params string[] args)
+    private static string Tool(string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -196,5 +196,5 @@ public static class MemoryRun
         return output.Result + errors.Result;
     }
 
-    static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,4 @@
 using Warhold.Config;
-using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;

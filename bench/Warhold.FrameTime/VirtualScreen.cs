@@ -8,7 +8,7 @@ namespace Warhold.FrameTime;
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
-    readonly List<Process> processes = new();
+    private readonly List<Process> processes = new();
 
     public string Display { get; private set; }
 

@@ -7,15 +7,15 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class CacheBook<TKey, TValue> where TKey : IEquatable<TKey>
 {
-    sealed class Entry
+    private sealed class Entry
     {
         public TValue Value { get; set; }
         public long LastUsed { get; set; }
     }
 
-    readonly Dictionary<TKey, Entry> entries = new();
-    readonly Dictionary<TKey, long> seen = new();
-    readonly List<TKey> scratch = new();
+    private readonly Dictionary<TKey, Entry> entries = new();
+    private readonly Dictionary<TKey, long> seen = new();
+    private readonly List<TKey> scratch = new();
 
     public CacheBook(int maxEntries, int idleFrames)
     {

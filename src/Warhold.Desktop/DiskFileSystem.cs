@@ -3,7 +3,7 @@ namespace Warhold.Desktop;
 /// <summary>The real disk. Members are virtual so a test can watch one of them on real files.</summary>
 public class DiskFileSystem : IFileSystem
 {
-    public static readonly DiskFileSystem Instance = new();
+    public static readonly DiskFileSystem INSTANCE = new();
 
     public virtual FileKind KindOf(string path) => NativeFiles.KindOf(path);
 

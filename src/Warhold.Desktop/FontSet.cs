@@ -12,22 +12,22 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
-    static readonly int[] ladder = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 84, 96, 112, 128];
+    private static readonly int[] LADDER = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 84, 96, 112, 128];
     /// <summary>Advances are read at this size, where rounding them to whole pixels costs nothing visible.</summary>
-    const int METRICS_SIZE = 256;
+    private const int METRICS_SIZE = 256;
 
-    readonly string path;
+    private readonly string path;
     /// <summary>The font file, for rasterising further sizes.</summary>
-    readonly byte[] data;
-    Task<RasterizedFont> loading;
-    int loadingSlot = -1;
-    readonly Font?[] atlases = new Font?[ladder.Length];
+    private readonly byte[] data;
+    private Task<RasterizedFont> loading;
+    private int loadingSlot = -1;
+    private readonly Font?[] atlases = new Font?[LADDER.Length];
     /// <summary>The built-in font with a premultiplied copy of its texture; its glyph tables stay Raylib's own.</summary>
-    Font? builtIn;
+    private Font? builtIn;
     /// <summary>Which atlases have moved onto the shared page: their texture is the page's, not theirs to unload.</summary>
-    readonly bool[] onPage = new bool[ladder.Length];
-    readonly int[] codepoints = Codepoints();
-    readonly ILog log;
+    private readonly bool[] onPage = new bool[LADDER.Length];
+    private readonly int[] codepoints = Codepoints();
+    private readonly ILog log;
 
     public TextMetrics Metrics { get; }
 
@@ -56,7 +56,7 @@ public sealed unsafe class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    static byte[] TryRead(string path)
+    private static byte[] TryRead(string path)
     {
         try
         {
@@ -68,7 +68,7 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    static TextMetrics ReadMetrics(byte[] data, int[] codepoints)
+    private static TextMetrics ReadMetrics(byte[] data, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
@@ -82,7 +82,7 @@ public sealed unsafe class FontSet : IDisposable
         return new TextMetrics(list, 0);
     }
 
-    static TextMetrics BuiltInMetrics()
+    private static TextMetrics BuiltInMetrics()
     {
         var font = Raylib.GetFontDefault();
         var list = new List<(int, float)>(font.GlyphCount);
@@ -103,12 +103,12 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (path == null) return BuiltIn;
         int slot = 0;
-        while (slot < ladder.Length - 1 && ladder[slot] < pixelSize - 0.5f) slot++;
+        while (slot < LADDER.Length - 1 && LADDER[slot] < pixelSize - 0.5f) slot++;
         if (atlases[slot] is { } font) return font;
         var standIn = Nearest(slot);
         if (LoadAtOnce || standIn == null)
         {
-            var made = RasterizedFont.Make(data, ladder[slot], codepoints);
+            var made = RasterizedFont.Make(data, LADDER[slot], codepoints);
             return (atlases[slot] = Finish(made)).Value;
         }
         if (loading == null) StartLoading(slot);
@@ -116,27 +116,27 @@ public sealed unsafe class FontSet : IDisposable
     }
 
     // Its own method: the closure's captures would otherwise be allocated on every call of For, loading or not.
-    void StartLoading(int slot)
+    private void StartLoading(int slot)
     {
-        var size = ladder[slot];
+        var size = LADDER[slot];
         loadingSlot = slot;
         loading = Task.Run(() => RasterizedFont.Make(data, size, codepoints));
     }
 
     /// <summary>The loaded atlas nearest to a slot, a larger one first (shrunk glyphs stay sharp).</summary>
-    Font? Nearest(int slot)
+    private Font? Nearest(int slot)
     {
-        for (int d = 1; d < ladder.Length; d++)
+        for (int d = 1; d < LADDER.Length; d++)
         {
-            if (slot + d < ladder.Length && atlases[slot + d] is { } up) return up;
+            if (slot + d < LADDER.Length && atlases[slot + d] is { } up) return up;
             if (slot - d >= 0 && atlases[slot - d] is { } down) return down;
         }
         return null;
     }
 
-    Font BuiltIn => builtIn ??= Premultiplied(Raylib.GetFontDefault());
+    private Font BuiltIn => builtIn ??= Premultiplied(Raylib.GetFontDefault());
 
-    Font Finish(RasterizedFont made)
+    private Font Finish(RasterizedFont made)
     {
         if (made.Failed)
         {
@@ -161,7 +161,7 @@ public sealed unsafe class FontSet : IDisposable
             else
             {
                 // Not asked again every frame: the built-in font stands in at this size.
-                log?.Warning($"Could not rasterise the font {path} at {ladder[loadingSlot]} px: {loading.Exception?.GetBaseException().Message}");
+                log?.Warning($"Could not rasterise the font {path} at {LADDER[loadingSlot]} px: {loading.Exception?.GetBaseException().Message}");
                 atlases[loadingSlot] ??= BuiltIn;
             }
             loading = null;
@@ -174,7 +174,7 @@ public sealed unsafe class FontSet : IDisposable
     /// The font with its atlas premultiplied by coverage, as the canvas blends (see RaylibRenderer.BeginCanvasBlend):
     /// a glyph's edge then fades in colour as well as in alpha. The given font's own texture is left as it was.
     /// </summary>
-    static Font Premultiplied(Font font)
+    private static Font Premultiplied(Font font)
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageAlphaPremultiply(&image);
@@ -189,7 +189,7 @@ public sealed unsafe class FontSet : IDisposable
     /// does not end the draw call of the shapes around it. A glyph's rectangle is moved with it; an atlas that
     /// does not fit keeps its own texture.
     /// </summary>
-    void MoveOntoPage(TextureAtlas page)
+    private void MoveOntoPage(TextureAtlas page)
     {
         if (page == null) return;
         for (int i = 0; i < atlases.Length; i++)

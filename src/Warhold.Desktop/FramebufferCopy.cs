@@ -10,8 +10,8 @@ namespace Warhold.Desktop;
 /// </summary>
 public static partial class FramebufferCopy
 {
-    const uint GL_READ_FRAMEBUFFER = 0x8CA8;
-    const int GL_COLOR_BUFFER_BIT = 0x4000;
+    private const uint GL_READ_FRAMEBUFFER = 0x8CA8;
+    private const int GL_COLOR_BUFFER_BIT = 0x4000;
 
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight,

@@ -17,14 +17,14 @@ public sealed class InputWaiter
     /// <summary>While minimised only a restore or close matters; poll less often.</summary>
     public const int HIDDEN_POLL_MS = 20;
 
-    const int X_LEFT = 1, X_BACK = 8;
+    private const int X_LEFT = 1, X_BACK = 8;
 
-    readonly Queue<int> keys = new();
-    readonly Queue<int> chars = new();
-    readonly List<Warhold.Platform.PadButton> pads = new();
-    readonly X11ClickWatcher clicks;
-    Vector2 lastMouse;
-    bool lastFocused, lastHidden;
+    private readonly Queue<int> keys = new();
+    private readonly Queue<int> chars = new();
+    private readonly List<Warhold.Platform.PadButton> pads = new();
+    private readonly X11ClickWatcher clicks;
+    private Vector2 lastMouse;
+    private bool lastFocused, lastHidden;
 
     public InputWaiter(X11ClickWatcher clicks) => this.clicks = clicks;
 

@@ -75,14 +75,14 @@ public static class OptionsParser
         return (options, null);
     }
 
-    static string NoValue(string name, string inlineValue, Action set)
+    private static string NoValue(string name, string inlineValue, Action set)
     {
         if (inlineValue != null) return $"{name} takes no value";
         set();
         return null;
     }
 
-    static string Apply(LaunchOptions options, string name, string value)
+    private static string Apply(LaunchOptions options, string name, string value)
     {
         switch (name)
         {

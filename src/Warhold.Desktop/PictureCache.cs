@@ -19,15 +19,15 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
-    const int MAX_ENTRIES = 512;
-    const int IDLE_FRAMES = 300;
-    const int MAX_SIDE = 1024;
+    private const int MAX_ENTRIES = 512;
+    private const int IDLE_FRAMES = 300;
+    private const int MAX_SIDE = 1024;
     /// <summary>Pictures up to this size in pixels (with their margin) go on the atlas page.</summary>
-    const int SCRATCH = 512;
+    private const int SCRATCH = 512;
 
-    readonly record struct Key(Picture Picture, int Version, int Width, int Height, int ScaleX, int ScaleY);
+    private readonly record struct Key(Picture Picture, int Version, int Width, int Height, int ScaleX, int ScaleY);
 
-    sealed class Entry
+    private sealed class Entry
     {
         /// <summary>The picture's own texture, when it is not on the atlas page.</summary>
         public RenderTexture2D Texture { get; set; }
@@ -35,8 +35,8 @@ public sealed class PictureCache : IDisposable
         public int Margin { get; set; }
     }
 
-    readonly TextureAtlas atlas;
-    RenderTexture2D scratch;
+    private readonly TextureAtlas atlas;
+    private RenderTexture2D scratch;
 
     /// <param name="atlas">the shared page for small pictures; null keeps every picture in a texture of its own</param>
     public PictureCache(TextureAtlas atlas = null)
@@ -44,10 +44,10 @@ public sealed class PictureCache : IDisposable
         this.atlas = atlas;
     }
 
-    readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
-    readonly Dictionary<Key, DrawContext> pending = new();
-    readonly List<KeyValuePair<Key, DrawContext>> work = new();
-    bool rendering;
+    private readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
+    private readonly Dictionary<Key, DrawContext> pending = new();
+    private readonly List<KeyValuePair<Key, DrawContext>> work = new();
+    private bool rendering;
 
     /// <summary>Called by the renderer for a cacheable picture; false when the picture must draw itself this time.</summary>
     public bool TryDraw(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
@@ -70,7 +70,7 @@ public sealed class PictureCache : IDisposable
     /// <summary>The canvas area the last copy blended, its room for shadows included; for the timing report.</summary>
     public float LastBlendedArea { get; private set; }
 
-    void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
+    private void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
     {
         var scale = renderer.Scale;
         var (tex, source) = entry.Slot is { } slot
@@ -109,7 +109,7 @@ public sealed class PictureCache : IDisposable
     /// <summary>About how long a frame spends drawing new pictures into textures.</summary>
     public const double BUDGET_MS = 2;
 
-    Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
+    private Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
     {
         var scale = renderer.Scale;
         // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame, so it
@@ -137,28 +137,28 @@ public sealed class PictureCache : IDisposable
         return entry;
     }
 
-    TriangleRecorder measuring;
+    private TriangleRecorder measuring;
 
     /// <summary>How far the picture's drawing reaches past its rectangle, from a recording of it; negative when it draws nothing.</summary>
-    float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
+    private float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
     {
         measuring ??= new TriangleRecorder(renderer);
         measuring.Reset();
         var offset = -ctx.Rect.Position;
         picture.Draw(measuring, new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),
-            new Rect(0, 0, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.White, ctx.Scale));
+            new Rect(0, 0, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.WHITE, ctx.Scale));
         if (!measuring.TryGetExtent(out var min, out var max)) return -1;
         var size = ctx.Rect.Size;
         return MathF.Max(0, MathF.Max(MathF.Max(-min.X, -min.Y), MathF.Max(max.X - size.X, max.Y - size.Y)));
     }
 
     /// <summary>Draws the picture untinted into the top-left corner of <paramref name="target"/>, <paramref name="margin"/> pixels in.</summary>
-    void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clipToRoom)
+    private void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clipToRoom)
     {
         var scale = renderer.Scale;
         var offset = new Vector2(margin / scale - ctx.Rect.X, margin / scale - ctx.Rect.Y);
         var local = new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),
-            new Rect(margin / scale, margin / scale, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.White, ctx.Scale);
+            new Rect(margin / scale, margin / scale, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.WHITE, ctx.Scale);
 
         var savedTarget = renderer.TargetSize;
         renderer.TargetSize = (target.Texture.Width, target.Texture.Height);
@@ -179,7 +179,7 @@ public sealed class PictureCache : IDisposable
     }
 
     /// <summary>Copies the scratch texture's top-left corner onto the page's slot, replacing what was there.</summary>
-    void CopyOntoPage(AtlasSlot slot)
+    private void CopyOntoPage(AtlasSlot slot)
     {
         Raylib.BeginTextureMode(atlas.Target);
         TextureAtlas.ClearSlot(slot);
@@ -191,7 +191,7 @@ public sealed class PictureCache : IDisposable
         Raylib.EndTextureMode();
     }
 
-    void Unload(Entry entry)
+    private void Unload(Entry entry)
     {
         if (entry.Slot is { } slot) atlas.Release(slot);
         else Raylib.UnloadRenderTexture(entry.Texture);

@@ -6,7 +6,7 @@ namespace Warhold.Desktop;
 public static class Program
 {
     public const int EXIT_OK = 0, EXIT_FAILED = 1, EXIT_USAGE = 2;
-    const float DEFAULT_HEADLESS_DT = 1f / 60f;
+    private const float DEFAULT_HEADLESS_DT = 1f / 60f;
 
     public static int Main(string[] args)
     {
@@ -79,7 +79,7 @@ public static class Program
         }
     }
 
-    static int ExportSounds(string folder)
+    private static int ExportSounds(string folder)
     {
         try
         {
@@ -95,7 +95,7 @@ public static class Program
     }
 
     // The log file hears the details; the terminal gets the command's one line.
-    static int RunSaveCommand(LaunchOptions options, string dataDir)
+    private static int RunSaveCommand(LaunchOptions options, string dataDir)
     {
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), TextWriter.Null);
         return options.ExportSave != null
@@ -104,7 +104,7 @@ public static class Program
     }
 
     /// <summary>--render-icon: the icon into a PNG; the game itself does not start.</summary>
-    static int RenderIcon(LaunchOptions options)
+    private static int RenderIcon(LaunchOptions options)
     {
         if (!DisplayCheck.CanOpenWindow())
         {
@@ -118,9 +118,9 @@ public static class Program
     }
 
     /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
-    static Action<Scene> ChooseScene(LaunchOptions options) => options.Gallery ? WidgetGallery.Build : Config.GameScene.Build;
+    private static Action<Scene> ChooseScene(LaunchOptions options) => options.Gallery ? WidgetGallery.Build : Config.GameScene.Build;
 
-    static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
+    private static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
     {
         // The wall clock starts at the real time, so what is saved into a real data folder stays plausible,
         // and then moves only when a script says so.
@@ -133,7 +133,7 @@ public static class Program
         var runner = script == null ? null : new ScriptRunner(script, headless.Host, headless.AdvanceWallClock, null);
         for (int i = 0; i < limit && !headless.QuitRequested; i++)
         {
-            var input = InputSnapshot.None;
+            var input = InputSnapshot.NONE;
             if (runner != null && !runner.NextFrame(out input)) break;
             headless.Frame(input);
         }
@@ -141,10 +141,13 @@ public static class Program
         return EXIT_OK;
     }
 
-    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log, string dataDir)
+    private static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log, string dataDir)
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
+        // The sounds are made while the window opens rather than while the scene is built (about 45 ms of a cold
+        // start), and the battle's before the first battle needs them.
+        Config.SoundCatalog.MakeInBackground();
         // Screenshots read the canvas texture; without them the canvas may go straight into the window.
         using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);

@@ -18,28 +18,28 @@ public sealed class WindowHost : IDisposable
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
     public const float MAX_DT = 1f / 3f;
 
-    static readonly Vector2 logicalSize = new(Screen.WIDTH, Screen.HEIGHT);
+    private static readonly Vector2 LOGICAL_SIZE = new(Screen.WIDTH, Screen.HEIGHT);
 
-    readonly ILog log;
-    readonly MouseTouch touch = new();
-    readonly StringBuilder typed = new();
+    private readonly ILog log;
+    private readonly MouseTouch touch = new();
+    private readonly StringBuilder typed = new();
     /// <summary>Quick clicks from the X server; null elsewhere or when it offers no raw events.</summary>
-    readonly X11ClickWatcher clicks;
-    const int X_LEFT = 1, X_BACK = 8;
-    RenderTexture2D target;
-    bool targetLoaded;
+    private readonly X11ClickWatcher clicks;
+    private const int X_LEFT = 1, X_BACK = 8;
+    private RenderTexture2D target;
+    private bool targetLoaded;
     // Whether the last frame was drawn into the canvas texture (rather than straight into the window).
-    bool canvasInTexture;
-    bool lastFocused, lastMinimised;
-    bool firstFrame = true;
+    private bool canvasInTexture;
+    private bool lastFocused, lastMinimised;
+    private bool firstFrame = true;
 
-    readonly string placementFile;
+    private readonly string placementFile;
     // The plain window's place and size, kept while it is maximised or fullscreen.
-    (int X, int Y, int Width, int Height)? plain;
-    MouseCursor shownCursor = MouseCursor.Default;
+    private (int X, int Y, int Width, int Height)? plain;
+    private MouseCursor shownCursor = MouseCursor.Default;
 
-    readonly TextureAtlas atlas;
-    readonly PictureCache pictures;
+    private readonly TextureAtlas atlas;
+    private readonly PictureCache pictures;
 
     public FontSet Fonts { get; }
 
@@ -58,7 +58,7 @@ public sealed class WindowHost : IDisposable
         this.placementFile = placementFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");
+        Raylib.InitWindow((int)LOGICAL_SIZE.X, (int)LOGICAL_SIZE.Y, "Warhold");
         if (!RestorePlacement()) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,20 +76,20 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
-    static void FitToMonitor()
+    private static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
-        if (mh <= 0 || mw <= 0 || mh >= logicalSize.Y + 40) return;
-        var scale = MathF.Min(mh * 0.9f / logicalSize.Y, mw * 0.9f / logicalSize.X);
-        Raylib.SetWindowSize((int)(logicalSize.X * scale), (int)(logicalSize.Y * scale));
+        if (mh <= 0 || mw <= 0 || mh >= LOGICAL_SIZE.Y + 40) return;
+        var scale = MathF.Min(mh * 0.9f / LOGICAL_SIZE.Y, mw * 0.9f / LOGICAL_SIZE.X);
+        Raylib.SetWindowSize((int)(LOGICAL_SIZE.X * scale), (int)(LOGICAL_SIZE.Y * scale));
     }
 
     /// <summary>
     /// The canvas of this frame fitted into the window: as wide as the window offers while the game's view allows
     /// (the map on a wide window fills it), the portrait canvas with bars otherwise.
     /// </summary>
-    static Letterbox CanvasLetterbox(GameHost game)
+    private static Letterbox CanvasLetterbox(GameHost game)
     {
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var width = game.OfferCanvasWidth(Screen.WidthFor(window.X, window.Y));
@@ -160,13 +160,13 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    readonly Stopwatch clock = new();
-    readonly FramePacer pacer = new();
-    readonly InputWaiter waiter;
-    double lastInput;
+    private readonly Stopwatch clock = new();
+    private readonly FramePacer pacer = new();
+    private readonly InputWaiter waiter;
+    private double lastInput;
 
     /// <summary>Waits for the next step at the rate the window's state asks for; input ends the wait early. Returns the draw rate.</summary>
-    int WaitForStep(GameHost game, bool scripted, double lastStep, bool mustPoll, bool inputPending)
+    private int WaitForStep(GameHost game, bool scripted, double lastStep, bool mustPoll, bool inputPending)
     {
         while (true)
         {
@@ -187,7 +187,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    void DrawFrame(GameHost game, Letterbox box, float dt, InputSnapshot input)
+    private void DrawFrame(GameHost game, Letterbox box, float dt, InputSnapshot input)
     {
         Raylib.BeginDrawing();
         game.DrawEnabled = true;
@@ -197,16 +197,16 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
+    private const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
 
-    static bool FillsWindow(Letterbox box)
+    private static bool FillsWindow(Letterbox box)
     {
         var (w, h) = box.PixelSize;
         return box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
     }
 
     /// <summary>Copies the canvas texture into the window, with black bars where it does not reach.</summary>
-    void ShowCanvas(Letterbox box)
+    private void ShowCanvas(Letterbox box)
     {
         var (w, h) = box.PixelSize;
         var fills = FillsWindow(box);
@@ -222,7 +222,7 @@ public sealed class WindowHost : IDisposable
         if (fills) Raylib.EndBlendMode();
     }
 
-    void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input, bool direct)
+    private void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input, bool direct)
     {
         var (w, h) = box.PixelSize;
         if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
@@ -247,15 +247,15 @@ public sealed class WindowHost : IDisposable
         if (drawnFrames < 2) drawnFrames++;
     }
 
-    int drawnFrames;
+    private int drawnFrames;
 
-    Letterbox canvasBox;
-    bool canvasDirect;
+    private Letterbox canvasBox;
+    private bool canvasDirect;
 
     /// <summary>Opens the canvas target of the frame in progress again, after the renderer drew its still layer.</summary>
-    void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
+    private void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
 
-    void BeginCanvas(Letterbox box, bool direct)
+    private void BeginCanvas(Letterbox box, bool direct)
     {
         canvasBox = box;
         canvasDirect = direct;
@@ -265,7 +265,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
     }
 
-    void EndCanvas(bool direct)
+    private void EndCanvas(bool direct)
     {
         Renderer.EndFrame();
         Raylib.EndMode2D();
@@ -273,7 +273,7 @@ public sealed class WindowHost : IDisposable
         if (!direct) Raylib.EndTextureMode();
     }
 
-    void ReportWindowState(GameHost game)
+    private void ReportWindowState(GameHost game)
     {
         bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         if (!firstFrame)
@@ -294,7 +294,7 @@ public sealed class WindowHost : IDisposable
         lastMinimised = minimised;
     }
 
-    InputSnapshot ReadInput(Letterbox box)
+    private InputSnapshot ReadInput(Letterbox box)
     {
         bool back = false, submit = false;
         int backspaces = 0;
@@ -355,10 +355,10 @@ public sealed class WindowHost : IDisposable
         };
     }
 
-    bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>F11 and Alt+Enter switch borderless fullscreen, which (unlike a mode change) also fills a virtual screen.</summary>
-    void HandleWindowKeys(in InputSnapshot input)
+    private void HandleWindowKeys(in InputSnapshot input)
     {
         if (input.Keys == null) return;
         foreach (var key in input.Keys)
@@ -371,7 +371,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>A hand over what a click would reach, the usual arrow elsewhere.</summary>
-    void UpdateCursor(EventSystem events)
+    private void UpdateCursor(EventSystem events)
     {
         var wanted = events?.HoverTarget != null ? MouseCursor.PointingHand : MouseCursor.Default;
         if (wanted == shownCursor) return;
@@ -379,7 +379,7 @@ public sealed class WindowHost : IDisposable
         shownCursor = wanted;
     }
 
-    static List<MonitorArea> Monitors()
+    private static List<MonitorArea> Monitors()
     {
         var list = new List<MonitorArea>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
@@ -391,7 +391,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Puts the window back as the last session left it; false when nothing was stored.</summary>
-    bool RestorePlacement()
+    private bool RestorePlacement()
     {
         var stored = placementFile == null ? null : WindowPlacement.Load(placementFile);
         if (stored == null) return false;
@@ -406,14 +406,14 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Each frame: notes the plain window's place, which maximised, fullscreen and minimised windows hide.</summary>
-    void TrackPlacement()
+    private void TrackPlacement()
     {
         if (IsFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
         var pos = Raylib.GetWindowPosition();
         plain = ((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    void SavePlacement()
+    private void SavePlacement()
     {
         if (placementFile == null || plain == null) return;
         var (x, y, w, h) = plain.Value;

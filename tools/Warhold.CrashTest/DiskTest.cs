@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.CrashTest;

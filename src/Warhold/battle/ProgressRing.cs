@@ -9,8 +9,10 @@ namespace Warhold.Battle;
 public sealed class ProgressRing : Component
 {
     public RingImage image;
+    #pragma warning disable IDE1006 // The ring's two values keep the names its animation drives.
     public float _startProgress;
     public float _progress;
+    #pragma warning restore IDE1006
 
     public float StartProgress
     {

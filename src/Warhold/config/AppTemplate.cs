@@ -12,7 +12,7 @@ public static class AppTemplate
         app.itemDrawer = ItemTable.Create();
         app.governorEffect = GovernorEffectTable.Create();
         app.defaultWorld = Worlds.Start;
-        app.worldBinder = Worlds.Binder;
+        app.worldBinder = Worlds.BINDER;
         return app;
     }
 }

@@ -23,7 +23,7 @@ public static class GameScreens
     /// <summary>The windows a world opens by itself; for every world of the scene.</summary>
     public static void Wire(Game game)
     {
-        game.welcomeBackTemplate = WelcomeBackContentTemplate.Instance;
+        game.welcomeBackTemplate = WelcomeBackContentTemplate.INSTANCE;
         var scene = game.Scene;
         if (game.birdController != null) game.birdController.earnItemWindowTemplate = () => EarnItemContentTemplate.Open(scene);
     }

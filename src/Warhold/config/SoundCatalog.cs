@@ -10,6 +10,12 @@ public static class SoundCatalog
     public static IEnumerable<SoundClip> Clips() => UISounds.All().Concat(BattleSounds.All());
 
     /// <summary>
+    /// Makes every clip on a worker. Each is made once whoever asks first; a clip asked for on the main thread
+    /// meanwhile is simply made there too, so nothing waits.
+    /// </summary>
+    public static Task MakeInBackground() => Task.Run(() => Clips().Count());
+
+    /// <summary>
     /// Writes each clip to <paramref name="folder"/> as <c>name.wav</c> (further takes of one sound as
     /// <c>name_2.wav</c>, …) and one whole round of the music's plan as <c>music.wav</c>; returns the files written.
     /// </summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Config;

@@ -12,7 +12,7 @@ namespace Warhold.Config;
 /// </summary>
 public sealed class WelcomeBackContentTemplate : IWelcomeBackTemplate
 {
-    public static readonly WelcomeBackContentTemplate Instance = new();
+    public static readonly WelcomeBackContentTemplate INSTANCE = new();
 
     public void Show(Game game, long timeMS, double idleIncome, AbsenceReport report) =>
         WelcomeBackContent.Show(Build, game, timeMS, idleIncome, report);

@@ -1,6 +1,5 @@
 using Warhold.Actors;
 using Warhold.Foundations;
-using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Records;
 
@@ -64,7 +63,7 @@ public partial class Game : Component
     public double Military => Siege.Military;
 
     /// <summary>Ten times more with the developer's "more income" switch, times the prestige factor.</summary>
-    public double IncomeMultiplier => (Settings.current != null && Settings.current.moreIncome ? 10 : 1) * Prestige;
+    public double IncomeMultiplier => (WorldSwitches.Current != null && WorldSwitches.Current.MoreIncome ? 10 : 1) * Prestige;
 
     /// <summary>Income per second of the owned cities (the capital earns 0).</summary>
     public double Income

@@ -1,5 +1,4 @@
 using Warhold.Foundations;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Model;

@@ -13,7 +13,7 @@ public sealed partial class PlayerOptions
 {
     public const string PREF_NAME = "io.stonewick.warhold.options";
 
-    private static readonly HostSlot<PlayerOptions> current = new();
+    private static readonly HostSlot<PlayerOptions> CURRENT = new();
 
     private readonly IPreferenceStore store;
     private readonly JsonObject values;
@@ -24,8 +24,8 @@ public sealed partial class PlayerOptions
         get
         {
             var prefs = Platform.Services.Prefs;
-            var options = current.Value;
-            if (options == null || !ReferenceEquals(options.store, prefs)) current.Value = options = new PlayerOptions(prefs);
+            var options = CURRENT.Value;
+            if (options == null || !ReferenceEquals(options.store, prefs)) CURRENT.Value = options = new PlayerOptions(prefs);
             return options;
         }
     }

@@ -17,8 +17,8 @@ public static class RestoredValues
     /// <summary>Timers that start further ahead or last longer than this are damaged; they count as run out.</summary>
     public const long TEN_YEARS_MS = 3653L * 24 * 3600 * 1000;
 
-    /// <summary>What all worlds share; <paramref name="nowMs"/> is the wall clock at the load.</summary>
-    public static void Clean(GS_App app, long nowMs)
+    /// <summary>What all worlds share.</summary>
+    public static void Clean(GS_App app)
     {
         if (app == null) return;
         app.playTime = Duration(app.playTime);

@@ -12,7 +12,7 @@ public sealed class RollingBackups
     /// <summary>At most this many backups: the rotating ones and the one kept before the last restore or import.</summary>
     public const int MAX_FILES = BackupSchedule.MAX_ROTATING + 1;
 
-    private static readonly object gate = new();
+    private static readonly object GATE = new();
 
     private readonly ISaveFolders folders;
 
@@ -24,7 +24,7 @@ public sealed class RollingBackups
     /// <summary>Every backup, newest first (a kept one before a rotating one of the same second).</summary>
     public List<BackupFile> List()
     {
-        lock (gate)
+        lock (GATE)
         {
             return Read().OrderByDescending(b => b.Time).ThenByDescending(b => b.Kept).ToList();
         }
@@ -38,7 +38,7 @@ public sealed class RollingBackups
     /// </summary>
     public bool AfterSave(string text, long now)
     {
-        lock (gate)
+        lock (GATE)
         {
             var rotating = Read().Where(b => !b.Kept).ToList();
             var wrote = false;
@@ -62,7 +62,7 @@ public sealed class RollingBackups
     /// </summary>
     public BackupFile? KeepBeforeLoad(string text, long now)
     {
-        lock (gate)
+        lock (GATE)
         {
             var backup = BackupFile.For(now, kept: true);
             if (!folders.Write(SaveFolder.Backups, backup.Name, text))

@@ -10,10 +10,10 @@ namespace Warhold.Persistence;
 /// </summary>
 public sealed class SaveWriter
 {
-    private static readonly HostSlot<SaveWriter> current = new(() => new SaveWriter(background: false));
+    private static readonly HostSlot<SaveWriter> CURRENT = new(() => new SaveWriter(background: false));
 
     /// <summary>The running host's writer; at once on the calling thread until a host installs another.</summary>
-    public static SaveWriter Current { get => current.Value; set => current.Value = value; }
+    public static SaveWriter Current { get => CURRENT.Value; set => CURRENT.Value = value; }
 
     private readonly object gate = new();
     private Task<bool> last = Task.FromResult(true);

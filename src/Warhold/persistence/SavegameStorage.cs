@@ -1,3 +1,5 @@
+using Warhold.Records;
+
 namespace Warhold.Persistence;
 
 /// <summary>

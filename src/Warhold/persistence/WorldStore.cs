@@ -1,3 +1,4 @@
+using Warhold.Model;
 using Warhold.Records;
 
 namespace Warhold.Persistence;

@@ -8,9 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class Analytics : Component
 {
-    private static readonly HostSlot<Analytics> current = new();
+    private static readonly HostSlot<Analytics> CURRENT = new();
 
-    public static Analytics Current { get => current.Value; private set => current.Value = value; }
+    public static Analytics Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     /// <summary>Runs at creation.</summary>
     public override void Awake()

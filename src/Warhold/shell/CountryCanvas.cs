@@ -1,5 +1,5 @@
 using Warhold.Foundations;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Shell;

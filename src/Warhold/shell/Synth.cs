@@ -10,7 +10,7 @@ public static class Synth
     public const int SAMPLE_RATE = Platform.SoundClip.DEFAULT_SAMPLE_RATE;
 
     private const int SINE_TABLE_SIZE = 4096;
-    private static readonly float[] sineTable = BuildSineTable();
+    private static readonly float[] SINE_TABLE = BuildSineTable();
 
     private static float[] BuildSineTable()
     {
@@ -26,7 +26,7 @@ public static class Synth
         var i = (int)x;
         if (i >= SINE_TABLE_SIZE) i = SINE_TABLE_SIZE - 1;
         var f = x - i;
-        return sineTable[i] + (sineTable[i + 1] - sineTable[i]) * f;
+        return SINE_TABLE[i] + (SINE_TABLE[i + 1] - SINE_TABLE[i]) * f;
     }
 
     /// <summary>The same for a phase kept in double precision, as an accumulated phase must be over seconds of samples.</summary>

@@ -20,9 +20,9 @@ public class BalanceSessionTests
     [Fact]
     public void AnotherWorldIsOpenedLikeTheWorldMapDoes()
     {
-        using var session = new BalanceSession(Worlds.Winter);
-        Assert.Same(Worlds.Winter, session.Game.worldRepr);
-        Assert.Equal(WorldEconomy.For(Worlds.Winter).minMilitary.multiplier, session.Game.pricing.minMilitary.multiplier);
+        using var session = new BalanceSession(Worlds.WINTER);
+        Assert.Same(Worlds.WINTER, session.Game.worldRepr);
+        Assert.Equal(WorldEconomy.For(Worlds.WINTER).minMilitary.multiplier, session.Game.pricing.minMilitary.multiplier);
     }
 
     [Fact]

@@ -30,6 +30,6 @@ public class BalanceToolTests
     {
         var world = BalanceTool.WorldByName(name);
         Assert.NotNull(world);
-        Assert.Contains(world, Worlds.All);
+        Assert.Contains(world, Worlds.ALL);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Warhold.Config;
 using Warhold.Platform;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
 using Warhold.Platform;
-using Warhold.Screens;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.ConfigWorlds;

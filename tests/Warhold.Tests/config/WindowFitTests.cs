@@ -36,8 +36,8 @@ public class WindowFitTests : IDisposable
     [MemberData(nameof(Contents))]
     public void TheCardAndItsRibbonStayBetweenTheBars(string name)
     {
-        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        var content = shell.Scene.Instantiate(Builder(name), null, "Content");
+        var window = shell.scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.scene.Instantiate(Builder(name), null, "Content");
         window.Show("Title", content.GameObject);
 
         var card = window.GameObject.Find("Card").GetComponent<RectTransform>();

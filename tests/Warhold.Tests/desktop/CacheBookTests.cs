@@ -4,7 +4,7 @@ namespace Warhold.Tests.Desktop;
 
 public class CacheBookTests
 {
-    static CacheBook<int, string> NewBook(int max = 10, int idle = 3) => new(max, idle);
+    private static CacheBook<int, string> NewBook(int max = 10, int idle = 3) => new(max, idle);
 
     [Fact]
     public void ADrawingIsKeptOnlyWhenAskedForInTwoFrames()

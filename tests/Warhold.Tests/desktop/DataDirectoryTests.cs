@@ -4,7 +4,7 @@ namespace Warhold.Tests.Desktop;
 
 public class DataDirectoryTests
 {
-    static Func<string, string> Env(params (string Name, string Value)[] vars) =>
+    private static Func<string, string> Env(params (string Name, string Value)[] vars) =>
         name => vars.FirstOrDefault(v => v.Name == name).Value;
 
     [Theory]

@@ -1,5 +1,4 @@
 using Warhold.Battle;
-using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Flows;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;

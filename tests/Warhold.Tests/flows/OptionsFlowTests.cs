@@ -2,8 +2,6 @@ using Warhold.Actors;
 using Warhold.Battle;
 using Warhold.Foundations;
 using Warhold.Platform;
-using Warhold.Screens;
-using Warhold.Shell;
 
 namespace Warhold.Tests.Flows;
 

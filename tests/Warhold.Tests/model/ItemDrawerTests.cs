@@ -1,6 +1,5 @@
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Model;

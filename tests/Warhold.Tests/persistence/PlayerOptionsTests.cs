@@ -1,6 +1,5 @@
 using Warhold.Persistence;
 using Warhold.Platform;
-using Xunit;
 
 namespace Warhold.Tests.Persistence;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Persistence;

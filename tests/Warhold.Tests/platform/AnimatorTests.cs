@@ -166,7 +166,7 @@ public class AnimatorTests
         animator.Controller = emptyController ? new AnimatorController("empty") : null;
         host.Step(3);
         Assert.Null(animator.CurrentState);
-        Assert.Equal(AnimatedValues.Identity, animator.Values);
+        Assert.Equal(AnimatedValues.IDENTITY, animator.Values);
     }
 
     [Fact]

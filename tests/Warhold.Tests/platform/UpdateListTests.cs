@@ -14,13 +14,13 @@ public class UpdateListTests
     /// <summary>Changes the tree at random from inside its own Update, as game code does.</summary>
     private sealed class Shaker : Component
     {
-        public Random Random;
-        public List<SceneObject> Objects;
-        public Dictionary<Change, int> Done;
+        public Random random;
+        public List<SceneObject> objects;
+        public Dictionary<Change, int> done;
 
         public override void Update()
         {
-            for (var n = Random.Next(4); n > 0; n--) ChangeTree(Scene, Random, Objects, Done);
+            for (var n = random.Next(4); n > 0; n--) ChangeTree(Scene, random, objects, done);
         }
     }
 
@@ -48,9 +48,9 @@ public class UpdateListTests
         var done = new Dictionary<Change, int>();
         var top = scene.CreateObject("top");
         var driver = top.AddComponent<Shaker>();
-        driver.Random = random;
-        driver.Objects = objects;
-        driver.Done = done;
+        driver.random = random;
+        driver.objects = objects;
+        driver.done = done;
         for (var i = 0; i < 30; i++) AddObject(scene, random, objects);
 
         var walked = new List<Component>();

@@ -48,7 +48,7 @@ public sealed class RecordedPicture : Picture
     {
         if (recorded && newVersion == version) return;
         recorder.Reset();
-        paint(new Ink(recorder, toPicture, Color.White));
+        paint(new Ink(recorder, toPicture, Color.WHITE));
         version = newVersion;
         recorded = true;
         Recordings++;

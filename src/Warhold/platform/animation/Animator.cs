@@ -36,7 +36,7 @@ public sealed class Animator : Component
     public float Speed { get; set; } = 1;
 
     /// <summary>The values of the current frame; rest values without a controller.</summary>
-    public AnimatedValues Values { get; private set; } = AnimatedValues.Identity;
+    public AnimatedValues Values { get; private set; } = AnimatedValues.IDENTITY;
 
     /// <summary>Called with the name of every clip event passed.</summary>
     public UIEvent<string> OnEvent { get; } = new();
@@ -186,7 +186,7 @@ public sealed class Animator : Component
     private AnimatedValues Sample()
     {
         var current = CurrentState;
-        if (current == null) return AnimatedValues.Identity;
+        if (current == null) return AnimatedValues.IDENTITY;
         var values = current.Clip.Sample(time);
         if (fromState < 0 || fadeDuration <= 0) return values;
         var from = controller.States[fromState].Clip.Sample(fromTime);

@@ -34,7 +34,7 @@ public sealed class Label : Drawable
         set => text = value ?? "";
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.WHITE;
     public float FontSize { get; set; } = 24;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool WordWrap { get; set; } = true;

@@ -9,7 +9,7 @@ namespace Warhold.Platform;
 public sealed class PictureRenderer : Drawable
 {
     public Picture Picture { get; set; }
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.WHITE;
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public bool FlipX { get; set; }

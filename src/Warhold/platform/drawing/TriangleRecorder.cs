@@ -73,7 +73,7 @@ public sealed class TriangleRecorder : IRenderer
     }
 
     /// <summary>Draws everything recorded through <paramref name="renderer"/>, moved by <paramref name="offset"/>.</summary>
-    public void Replay(IRenderer renderer, Vector2 offset) => Replay(renderer, offset, Color.White);
+    public void Replay(IRenderer renderer, Vector2 offset) => Replay(renderer, offset, Color.WHITE);
 
     /// <summary>Draws everything recorded, moved by <paramref name="offset"/>, every colour multiplied with <paramref name="tint"/>.</summary>
     public void Replay(IRenderer renderer, Vector2 offset, Color tint)
@@ -99,7 +99,7 @@ public sealed class TriangleRecorder : IRenderer
             movedBy = offset;
             movedValid = true;
         }
-        var tinted = tint != Color.White;
+        var tinted = tint != Color.WHITE;
         ReadOnlySpan<Color> shownColors = CollectionsMarshal.AsSpan(colors);
         if (tinted)
         {
@@ -293,7 +293,7 @@ public sealed class TriangleRecorder : IRenderer
     public void Mesh(ReadOnlySpan<Vector2> meshVertices, ReadOnlySpan<Color> meshColors, ReadOnlySpan<int> meshTriangles)
     {
         var perVertex = meshColors.Length >= meshVertices.Length;
-        var single = meshColors.Length > 0 ? meshColors[0] : Color.White;
+        var single = meshColors.Length > 0 ? meshColors[0] : Color.WHITE;
         var first = vertices.Count;
         for (var i = 0; i < meshVertices.Length; i++) Add(meshVertices[i], perVertex ? meshColors[i] : single);
         for (var t = 0; t + 2 < meshTriangles.Length; t += 3)

@@ -40,9 +40,9 @@ public sealed class EventSystem
     }
 
     /// <summary>The event system of the running host.</summary>
-    public static EventSystem Current { get => current.Value; internal set => current.Value = value; }
+    public static EventSystem Current { get => CURRENT.Value; internal set => CURRENT.Value = value; }
 
-    private static readonly HostSlot<EventSystem> current = new();
+    private static readonly HostSlot<EventSystem> CURRENT = new();
 
     /// <summary>The control the last press selected; none after a press elsewhere, or once it is destroyed.</summary>
     public Selectable Selected => selected != null && !selected.GameObject.IsDestroyed ? selected : null;

@@ -18,7 +18,7 @@ public readonly record struct InputSnapshot(
     float Wheel,
     bool Back)
 {
-    public static readonly InputSnapshot None = new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, false);
+    public static readonly InputSnapshot NONE = new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, false);
 
     public int TouchCount => Touching || Phase == TouchPhase.Ended ? 1 : 0;
 
@@ -44,8 +44,8 @@ public readonly record struct InputSnapshot(
     public static InputSnapshot BackKey => new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, true);
     public static InputSnapshot WheelAt(float amount, Vector2 position) =>
         new(false, position, Vector2.Zero, TouchPhase.None, amount, false) { HasPointer = true };
-    public static InputSnapshot KeyDown(KeyPress key) => None with { Keys = new[] { key } };
-    public static InputSnapshot Pad(PadButton button) => None with { PadButtons = new[] { button } };
+    public static InputSnapshot KeyDown(KeyPress key) => NONE with { Keys = new[] { key } };
+    public static InputSnapshot Pad(PadButton button) => NONE with { PadButtons = new[] { button } };
     public static InputSnapshot HoverAt(Vector2 position) =>
         new(false, position, Vector2.Zero, TouchPhase.None, 0, false) { HasPointer = true };
 }

@@ -37,17 +37,17 @@ public abstract class Component
         LateUpdate = 2,
     }
 
-    private static readonly Dictionary<Type, FrameCalls> frameCallsByType = new();
+    private static readonly Dictionary<Type, FrameCalls> FRAME_CALLS_BY_TYPE = new();
 
     private static FrameCalls FrameCallsOf(Type type)
     {
-        lock (frameCallsByType)
+        lock (FRAME_CALLS_BY_TYPE)
         {
-            if (frameCallsByType.TryGetValue(type, out var calls)) return calls;
+            if (FRAME_CALLS_BY_TYPE.TryGetValue(type, out var calls)) return calls;
             calls = FrameCalls.None;
             if (Overrides(type, nameof(Update))) calls |= FrameCalls.Update;
             if (Overrides(type, nameof(LateUpdate))) calls |= FrameCalls.LateUpdate;
-            frameCallsByType[type] = calls;
+            FRAME_CALLS_BY_TYPE[type] = calls;
             return calls;
         }
     }

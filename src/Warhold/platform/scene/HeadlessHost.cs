@@ -64,7 +64,7 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Frame(InputSnapshot.None);
+        for (var i = 0; i < frames; i++) Frame(InputSnapshot.NONE);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
@@ -112,12 +112,12 @@ public sealed class HeadlessHost
     public void Hover(Vector2? position)
     {
         Pointer = position;
-        Frame(InputSnapshot.None);
+        Frame(InputSnapshot.NONE);
     }
 
     /// <summary>Typed text (and backspaces) for the selected text input, in one frame.</summary>
     public void Type(string text, int backspaces = 0, bool submit = false) =>
-        Frame(InputSnapshot.None with { TypedText = text, Backspaces = backspaces, Submit = submit });
+        Frame(InputSnapshot.NONE with { TypedText = text, Backspaces = backspaces, Submit = submit });
 
     /// <summary>
     /// Taps the middle of the object at <paramref name="path"/> as a player would; returns whether the press

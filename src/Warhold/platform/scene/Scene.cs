@@ -337,7 +337,7 @@ public sealed class Scene
         dueCalls.Clear();
         foreach (var call in scheduled)
             if (!call.Cancelled && call.DueTime <= now) dueCalls.Add(call);
-        if (dueCalls.Count > 1) dueCalls.Sort(ByDueTime);
+        if (dueCalls.Count > 1) dueCalls.Sort(BY_DUE_TIME);
         foreach (var call in dueCalls)
         {
             if (call.Cancelled) continue;
@@ -348,17 +348,17 @@ public sealed class Scene
             call.Action();
         }
         dueCalls.Clear();
-        scheduled.RemoveAll(isCancelled);
+        scheduled.RemoveAll(IS_CANCELLED);
     }
 
     // Equal due times keep the order in which they were scheduled.
-    private static readonly Comparison<ScheduledCall> ByDueTime = (a, b) =>
+    private static readonly Comparison<ScheduledCall> BY_DUE_TIME = (a, b) =>
     {
         var c = a.DueTime.CompareTo(b.DueTime);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    private static readonly Predicate<ScheduledCall> isCancelled = s => s.Cancelled;
+    private static readonly Predicate<ScheduledCall> IS_CANCELLED = s => s.Cancelled;
 
     private void ApplyDestruction()
     {

@@ -37,7 +37,7 @@ public sealed class ScriptRunner
     /// <exception cref="ScriptRuntimeException">when a command cannot be carried out</exception>
     public bool NextFrame(out InputSnapshot input)
     {
-        input = InputSnapshot.None;
+        input = InputSnapshot.NONE;
         while (!Finished)
         {
             if (pending.Count > 0)

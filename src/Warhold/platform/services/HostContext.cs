@@ -11,7 +11,7 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class HostContext
 {
-    private static readonly AsyncLocal<HostContext> ambient = new(OnAmbientChanged);
+    private static readonly AsyncLocal<HostContext> AMBIENT = new(OnAmbientChanged);
 
     // The thread's copy of the ambient context, kept up to date as the runtime switches flows on the thread: the
     // frame reads the clock and the app-wide objects thousands of times, and a thread field is the cheapest read.
@@ -31,8 +31,8 @@ public sealed class HostContext
         {
             var context = onThread;
             if (context != null) return context;
-            context = ambient.Value;
-            if (context == null) ambient.Value = context = new HostContext();
+            context = AMBIENT.Value;
+            if (context == null) AMBIENT.Value = context = new HostContext();
             else onThread = context;
             return context;
         }
@@ -44,12 +44,12 @@ public sealed class HostContext
     /// </summary>
     public static HostScope Enter(HostContext context = null)
     {
-        var scope = new HostScope(ambient.Value);
-        ambient.Value = context ?? new HostContext();
+        var scope = new HostScope(AMBIENT.Value);
+        AMBIENT.Value = context ?? new HostContext();
         return scope;
     }
 
-    internal static void Leave(HostContext previous) => ambient.Value = previous;
+    internal static void Leave(HostContext previous) => AMBIENT.Value = previous;
 
     private static void OnAmbientChanged(AsyncLocalValueChangedArgs<HostContext> change) => onThread = change.CurrentValue;
 

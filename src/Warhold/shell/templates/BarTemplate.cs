@@ -31,7 +31,7 @@ public static class BarTemplate
         var barObj = ShellWidgets.Stretch(rect.GameObject, "progressBar");
         var bar = barObj.GameObject.AddComponent<ProgressBar>();
         bar.frame = Frame(barObj, size.Y);
-        bar.secondaryBar = Segment(barObj, "secondaryBar", Color.White, size.Y);
+        bar.secondaryBar = Segment(barObj, "secondaryBar", Color.WHITE, size.Y);
         bar.primaryBar = Segment(barObj, "primaryBar", TRAIL, size.Y);
         var health = rect.GameObject.AddComponent<HealthBar>();
         health.progressBar = bar;

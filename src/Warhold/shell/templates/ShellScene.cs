@@ -1,3 +1,4 @@
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 

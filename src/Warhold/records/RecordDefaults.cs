@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Warhold.Persistence;
+namespace Warhold.Records;
 
 /// <summary>
 /// Stands in for absent values of save records: a default record for a missing record, an empty array or list
@@ -10,8 +10,8 @@ namespace Warhold.Persistence;
 /// </summary>
 internal static class RecordDefaults
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fields = new();
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, int>> orders = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FIELDS = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, int>> ORDERS = new();
 
     /// <summary>A class with a parameterless constructor that is neither text nor a collection.</summary>
     public static bool IsRecord(Type type) =>
@@ -19,7 +19,7 @@ internal static class RecordDefaults
         && type.GetConstructor(Type.EmptyTypes) != null;
 
     /// <summary>Position of every public instance field in declaration order.</summary>
-    public static Dictionary<string, int> FieldOrder(Type type) => orders.GetOrAdd(type, t =>
+    public static Dictionary<string, int> FieldOrder(Type type) => ORDERS.GetOrAdd(type, t =>
     {
         var all = FieldsOf(t);
         var map = new Dictionary<string, int>();
@@ -27,7 +27,7 @@ internal static class RecordDefaults
         return map;
     });
 
-    private static FieldInfo[] FieldsOf(Type type) => fields.GetOrAdd(type, t =>
+    private static FieldInfo[] FieldsOf(Type type) => FIELDS.GetOrAdd(type, t =>
         t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray());
 
     /// <summary>The value to write for a field of <paramref name="type"/>: never null.</summary>

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Warhold.Persistence;
+namespace Warhold.Records;
 
 /// <summary>
 /// Writes save records as JSON and reads them back. Every field is written, in declaration order, under its
@@ -14,7 +14,7 @@ namespace Warhold.Persistence;
 /// </summary>
 public static class RecordSerializer
 {
-    private static readonly JsonSerializerOptions options = new()
+    private static readonly JsonSerializerOptions OPTIONS = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -24,7 +24,7 @@ public static class RecordSerializer
     public static string ToJson<T>(T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Serialize(record, options);
+        return JsonSerializer.Serialize(record, OPTIONS);
     }
 
     /// <summary>
@@ -41,7 +41,7 @@ public static class RecordSerializer
         }
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, options);
+            record = JsonSerializer.Deserialize<T>(json, OPTIONS);
         }
         // An ArgumentException is a text that cannot be transcoded to UTF-8.
         catch (Exception e) when (e is JsonException or ArgumentException)
