@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>Finds and prepares the folder where the game keeps its preferences and log.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>The real disk. Members are virtual so a test can watch one of them on real files.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>What a path names, as far as reading a stored text cares.</summary>

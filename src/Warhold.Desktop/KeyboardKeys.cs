@@ -1,3 +1,4 @@
+#nullable disable
 using Raylib_cs;
 using Warhold.Platform;
 

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>What the command line asked for. Unset values are null (or false).</summary>

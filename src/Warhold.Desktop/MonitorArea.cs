@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>A monitor's place on the desktop, in screen pixels.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Raylib_cs;
 
 namespace Warhold.Desktop;

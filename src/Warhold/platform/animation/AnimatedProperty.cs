@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>What an animation curve moves. Offsets are in the object's own units with y up on screen.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A named moment of a clip; the animator calls the actions bound to the name when playback passes it.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A value at a moment of a clip, reached from the previous key with <see cref="Ease"/>.</summary>

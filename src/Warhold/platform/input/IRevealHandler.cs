@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A scrolling container that brings a focused widget inside it into view.</summary>

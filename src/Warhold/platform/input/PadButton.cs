@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Gamepad buttons by place: A the lower face button, B the right one.</summary>

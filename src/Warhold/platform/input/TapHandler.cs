@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Turns taps on its object (a world object with a <see cref="Collider"/>, or a widget) into a bindable event.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -66,6 +67,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            GameObject?.Scene.MarkUpdateListStale();
             GameObject?.RefreshEnabledState(this);
         }
     }

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A script line that could not be read or carried out; the message names its line number and text.</summary>

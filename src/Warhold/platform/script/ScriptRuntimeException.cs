@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A well-formed line that failed while running (no object at the path, a file that cannot be written).</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The time a <see cref="HostContext"/> is current; disposing it brings back the one before.</summary>

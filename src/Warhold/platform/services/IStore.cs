@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>An in-app store; the game only makes a developer test purchase with it.</summary>

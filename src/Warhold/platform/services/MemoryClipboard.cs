@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The clipboard of tests and of the game without a window.</summary>

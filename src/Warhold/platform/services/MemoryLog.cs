@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Keeps log lines in memory so tests can read them.</summary>

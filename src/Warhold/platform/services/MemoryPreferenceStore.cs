@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The preference store of tests and the headless host: a dictionary.</summary>

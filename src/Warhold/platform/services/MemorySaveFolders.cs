@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The save folders of tests and of the game without a desktop: a dictionary per folder.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The folders of whole saved games the player keeps beside the preferences.</summary>

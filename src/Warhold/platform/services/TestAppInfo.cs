@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>App information of tests and the headless host; records quits and opened addresses.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Writes mono samples as a 16-bit PCM WAV file, for listening to and measuring what the game plays.</summary>

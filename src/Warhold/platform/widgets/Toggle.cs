@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>An on/off control; <see cref="Checkmark"/> is shown while on.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A short text shown beside the pointer once it has rested on this widget for a moment.</summary>

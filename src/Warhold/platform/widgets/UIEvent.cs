@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A list of bound actions. Listeners added or removed while it fires take effect from the next firing.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A list of bound actions taking a value (toggle state, input text).</summary>

@@ -1,4 +1,5 @@
-namespace Warhold.Shell;
+#nullable disable
+namespace Warhold.Platform;
 
 /// <summary>Deterministic white noise (xorshift), so a synthesized sound is the same on every start.</summary>
 public struct SynthNoise
