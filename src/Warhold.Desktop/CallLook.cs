@@ -9,4 +9,4 @@ namespace Warhold.Desktop;
 /// a cached picture by its kept texture.
 /// </summary>
 public readonly record struct CallLook(CallKind Kind, Vector2 A, Vector2 B, Vector2 C, float F0, float F1, float F2, Color Color,
-    string Text, object Picture, int Number, PixelBox Clip, int MeshVertices, int MeshColors, int MeshIndices, int MeshSample);
+    string? Text, object? Picture, int Number, PixelBox Clip, int MeshVertices, int MeshColors, int MeshIndices, int MeshSample);

@@ -181,7 +181,7 @@ public sealed class CountingRenderer : IRenderer
         cachedPictures++;
         Batch(PICTURE);
         // What the copy really blends: the picture's rectangle and the room kept around it.
-        pictureArea += inner is RaylibRenderer { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
+        pictureArea += Raylib is { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
 

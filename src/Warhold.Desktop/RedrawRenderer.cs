@@ -55,7 +55,7 @@ public sealed class RedrawRenderer : IRenderer
     public void RedrawAll() => redrawAll = true;
 
     private CallLook Look(CallKind kind, Vector2 a = default, Vector2 b = default, Vector2 c = default, float f0 = 0, float f1 = 0,
-        float f2 = 0, Color color = default, string text = null, object picture = null, int number = 0) =>
+        float f2 = 0, Color color = default, string? text = null, object? picture = null, int number = 0) =>
         new(kind, a, b, c, f0, f1, f2, color, text, picture, number, Clip, 0, 0, 0, 0);
 
     private void Record(in CallLook look, Vector2 min, Vector2 max, (int, int, int) mesh = default)

@@ -14,7 +14,7 @@ public class ChangeFinderTests
     private const int SIZE = 64;
     private static readonly PixelBox ALL = new(0, 0, SIZE, SIZE);
 
-    private sealed record Shape(int X, int Y, int W, int H, int Colour, string Text = null);
+    private sealed record Shape(int X, int Y, int W, int H, int Colour, string? Text = null);
 
     private static CallList Record(IEnumerable<Shape> shapes)
     {
@@ -24,7 +24,7 @@ public class ChangeFinderTests
         return list;
     }
 
-    private static CallLook Look(CallKind kind, int x, int y, int w, int h, int colour, string text) =>
+    private static CallLook Look(CallKind kind, int x, int y, int w, int h, int colour, string? text) =>
         new(kind, new Vector2(x, y), new Vector2(w, h), default, 0, 0, 0, new Color(colour / 255f, 0, 0), text, null, 0, ALL, 0, 0, 0, 0);
 
     /// <summary>Paints the calls in order within <paramref name="within"/>: a clear sets, a shape mixes with what lies beneath.</summary>
