@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Small building blocks for sounds made in code: tones, sweeps and noise bursts with a soft envelope.</summary>
