@@ -20,18 +20,20 @@ public static class QuickRun
             var carriers = 0;
             foreach (var list in game.transporterController.cityTransporters) carriers += list.Count;
             double best = double.MaxValue;
-            long bytes = 0;
+            long bytes = 0, walks = 0;
             for (var round = 0; round < 8; round++)
             {
                 world.Rewind();
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var walksBefore = world.host.Scene.UpdateWalks;
                 var watch = Stopwatch.StartNew();
                 world.Step(FrameBenchmarks.FRAMES);
                 watch.Stop();
+                walks = world.host.Scene.UpdateWalks - walksBefore;
                 bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / FrameBenchmarks.FRAMES;
                 best = Math.Min(best, watch.Elapsed.TotalMilliseconds / FrameBenchmarks.FRAMES);
             }
-            Console.WriteLine($"{castles} castles{(window ? " + upgrade window" : "")}: {best:0.000} ms/frame, {bytes} B/frame " +
+            Console.WriteLine($"{castles} castles{(window ? " + upgrade window" : "")}: {best:0.000} ms/frame, {bytes} B/frame, update list walked in {walks} of {FrameBenchmarks.FRAMES} frames " +
                 $"({carriers} carriers, {game.warriorController.warriors.Count} warriors, bird {(game.birdController.bird != null ? "flying" : "none")}, " +
                 $"{game.Map.Cities.Length} castles owned up to {game.MaxOwnedPOIIndex})");
         }

@@ -28,6 +28,8 @@ public static class Program
           --use-display       draw on $DISPLAY instead of a new Xvfb screen (the CPU run still makes its own)
           --cpu               only the game's CPU time when nobody plays, N seconds (60) per state, at a WxH window (540x960),
                               of another build of the game with --game
+               Warhold.FrameTime --memory [--minutes N] [--keep DIR] [--game DLL] [--env NAME=VALUE]...
+          --memory            only the game's resident memory over N minutes (10) on the map at 540x960, with what it holds
         """;
 
     /// <summary>The desktop's frame may cost this much more than the bare loop's, drawing the same.</summary>
@@ -45,6 +47,7 @@ public static class Program
         if (args.Length == 7 && args[0] == "--bare-loop")
             return RunBareLoop(args[1], Number(args[2]), args[3], args[4] == "ordered", Number(args[5]), Number(args[6]));
         if (args.Length > 0 && args[0] == "--cpu") return CpuRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--memory") return MemoryRun.Run(args[1..]);
         // Past the autosave at 11 s, so that one save falls in the steady state.
         int frames = 900;
         float dt = 1f / 60f;

@@ -112,13 +112,16 @@ public sealed unsafe class FontSet : IDisposable
             var made = RasterizedFont.Make(data, LADDER[slot], codepoints);
             return (atlases[slot] = Finish(made)).Value;
         }
-        if (loading == null)
-        {
-            var size = LADDER[slot];
-            loadingSlot = slot;
-            loading = Task.Run(() => RasterizedFont.Make(data, size, codepoints));
-        }
+        if (loading == null) StartLoading(slot);
         return standIn.Value;
+    }
+
+    // Its own method: the closure's captures would otherwise be allocated on every call of For, loading or not.
+    private void StartLoading(int slot)
+    {
+        var size = LADDER[slot];
+        loadingSlot = slot;
+        loading = Task.Run(() => RasterizedFont.Make(data, size, codepoints));
     }
 
     /// <summary>The loaded atlas nearest to a slot, a larger one first (shrunk glyphs stay sharp).</summary>

@@ -67,6 +67,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            GameObject?.Scene.MarkUpdateListStale();
             GameObject?.RefreshEnabledState(this);
         }
     }

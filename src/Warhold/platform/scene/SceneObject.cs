@@ -111,6 +111,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.MarkUpdateListStale();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.PropagateActiveChange(this, isActive);
     }
@@ -128,6 +129,7 @@ public sealed class SceneObject
         parent = newParent;
         if (newParent == null) Scene.AddRoot(this);
         else newParent.children.Add(this);
+        Scene.MarkUpdateListStale();
         if (worldPositionStays) Position = world;
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.PropagateActiveChange(this, isActive);
@@ -135,7 +137,11 @@ public sealed class SceneObject
 
     internal void Detach()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            Scene.MarkUpdateListStale();
+        }
         else Scene.RemoveRoot(this);
         parent = null;
     }
@@ -146,6 +152,7 @@ public sealed class SceneObject
         var all = new List<SceneObject>(children);
         foreach (var c in all) c.parent = null;
         children.Clear();
+        Scene.MarkUpdateListStale();
         return all;
     }
 
@@ -157,6 +164,7 @@ public sealed class SceneObject
         if (component.GameObject != null) throw new InvalidOperationException("The component already belongs to an object.");
         component.GameObject = this;
         components.Add(component);
+        Scene.MarkUpdateListStale();
         if (component is RectTransform rt && rectTransform == null) rectTransform = rt;
         if (component is Animator a && animator == null) animator = a;
         if (component is Canvas cv && canvas == null) canvas = cv;
@@ -211,11 +219,14 @@ public sealed class SceneObject
     public SceneObject Find(string relativePath)
     {
         var obj = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // By spans of the path: some objects look a child up every frame, and a split would allocate each time.
+        foreach (var range in relativePath.AsSpan().Split('/'))
         {
+            var part = relativePath.AsSpan()[range];
+            if (part.IsEmpty) continue;
             SceneObject next = null;
             foreach (var c in obj.children)
-                if (c.Name == part && !c.IsDestroying) { next = c; break; }
+                if (!c.IsDestroying && part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;
             obj = next;
         }

@@ -69,6 +69,10 @@ public sealed class HostContext
 
     internal void Set<T>(HostSlot<T> slot, T value)
     {
+        // Some values are set every frame, mostly to what they hold already: a value type is then not boxed again.
+        var table = values;
+        if (typeof(T).IsValueType && slot.Index < table.Length && table[slot.Index] is T held && EqualityComparer<T>.Default.Equals(held, value))
+            return;
         lock (gate)
         {
             Grow(slot.Index);

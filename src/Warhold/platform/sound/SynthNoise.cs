@@ -1,5 +1,4 @@
-#nullable disable
-namespace Warhold.Shell;
+namespace Warhold.Platform;
 
 /// <summary>Deterministic white noise (xorshift), so a synthesized sound is the same on every start.</summary>
 public struct SynthNoise
