@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Desktop.Services;
 using Warhold.Platform;
 

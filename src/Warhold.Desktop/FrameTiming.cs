@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using System.Text.Json;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
