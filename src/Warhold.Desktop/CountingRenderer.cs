@@ -158,9 +158,9 @@ public sealed class CountingRenderer : IRenderer
         // Every atlas size is a texture of its own.
         Batch(GLYPHS + (int)MathF.Round(size));
         textSizes += size;
-        if (text != null)
-            foreach (var c in text)
-                if (c != ' ' && c != '\t' && c != '\n') glyphs++;
+        // A null text counts no glyphs.
+        foreach (var c in text.AsSpan())
+            if (c != ' ' && c != '\t' && c != '\n') glyphs++;
         inner.Text(text, position, size, color);
         Track();
     }
