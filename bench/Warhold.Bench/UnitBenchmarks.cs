@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Warhold.Foundations;

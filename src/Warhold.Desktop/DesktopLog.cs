@@ -17,7 +17,7 @@ public sealed class DesktopLog : ILog, IDisposable
     private readonly string path;
     private readonly long maxBytes;
     private readonly TextWriter console;
-    private StreamWriter file;
+    private StreamWriter? file;
     private long size;
 
     public DesktopLog(string path, TextWriter console, long maxBytes = MAX_BYTES)
@@ -131,7 +131,7 @@ public sealed class DesktopLog : ILog, IDisposable
 
     private void Rotate()
     {
-        file.Dispose();
+        file?.Dispose();
         file = null;
         try
         {

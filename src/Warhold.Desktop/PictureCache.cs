@@ -35,11 +35,12 @@ public sealed class PictureCache : IDisposable
         public int Margin { get; set; }
     }
 
-    private readonly TextureAtlas atlas;
+    // Entries get slots only from this page: where an entry has a slot, the page is there.
+    private readonly TextureAtlas? atlas;
     private RenderTexture2D scratch;
 
     /// <param name="atlas">the shared page for small pictures; null keeps every picture in a texture of its own</param>
-    public PictureCache(TextureAtlas atlas = null)
+    public PictureCache(TextureAtlas? atlas = null)
     {
         this.atlas = atlas;
         unload = Unload;
@@ -78,7 +79,7 @@ public sealed class PictureCache : IDisposable
     {
         var scale = renderer.Scale;
         var (tex, source) = entry.Slot is { } slot
-            ? (atlas.Texture, TextureAtlas.Source(slot))
+            ? (atlas!.Texture, TextureAtlas.Source(slot))
             : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
         // The copy's pixels line up with the canvas's, as when the picture draws itself.
         var x = MathF.Round(rect.X * scale - entry.Margin) / scale;
@@ -141,7 +142,7 @@ public sealed class PictureCache : IDisposable
         return entry;
     }
 
-    private TriangleRecorder measuring;
+    private TriangleRecorder? measuring;
 
     /// <summary>How far the picture's drawing reaches past its rectangle, from a recording of it; negative when it draws nothing.</summary>
     private float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
@@ -185,7 +186,7 @@ public sealed class PictureCache : IDisposable
     /// <summary>Copies the scratch texture's top-left corner onto the page's slot, replacing what was there.</summary>
     private void CopyOntoPage(AtlasSlot slot)
     {
-        Raylib.BeginTextureMode(atlas.Target);
+        Raylib.BeginTextureMode(atlas!.Target);
         TextureAtlas.ClearSlot(slot);
         // Premultiplied colour over cleared pixels: the very pixels of the scratch texture.
         RaylibRenderer.BeginCanvasBlend();
@@ -197,7 +198,7 @@ public sealed class PictureCache : IDisposable
 
     private void Unload(Entry entry)
     {
-        if (entry.Slot is { } slot) atlas.Release(slot);
+        if (entry.Slot is { } slot) atlas!.Release(slot);
         else Raylib.UnloadRenderTexture(entry.Texture);
     }
 

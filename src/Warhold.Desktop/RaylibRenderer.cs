@@ -54,7 +54,7 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Textures of still pictures; null draws every picture itself.</summary>
-    public PictureCache Pictures { get; set; }
+    public PictureCache? Pictures { get; set; }
 
     public bool DrawCached(Picture picture, in DrawContext ctx)
     {
@@ -339,7 +339,7 @@ public sealed class RaylibRenderer : IRenderer
     /// Set by the window: opens its canvas target again (texture or window, blending, zoom) after the still layer
     /// was drawn, as Raylib's texture mode does not nest. Without it the renderer keeps no layer.
     /// </summary>
-    public Action ResumeCanvas { get; set; }
+    public Action? ResumeCanvas { get; set; }
 
     public bool KeepsLayer => ResumeCanvas != null;
 

@@ -24,7 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly MouseTouch touch = new();
     private readonly StringBuilder typed = new();
     /// <summary>Quick clicks from the X server; null elsewhere or when it offers no raw events.</summary>
-    private readonly X11ClickWatcher clicks;
+    private readonly X11ClickWatcher? clicks;
     private const int X_LEFT = 1, X_BACK = 8;
     private RenderTexture2D target;
     private bool targetLoaded;
@@ -33,7 +33,7 @@ public sealed class WindowHost : IDisposable
     private bool lastFocused, lastMinimised;
     private bool firstFrame = true;
 
-    private readonly string placementFile;
+    private readonly string? placementFile;
     // The plain window's place and size, kept while it is maximised or fullscreen.
     private (int X, int Y, int Width, int Height)? plain;
     private MouseCursor shownCursor = MouseCursor.Default;
@@ -52,7 +52,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
     /// <param name="placementFile">where the window remembers its size and place between sessions; null to forget</param>
-    public WindowHost(ILog log, string placementFile = null)
+    public WindowHost(ILog log, string? placementFile = null)
     {
         this.log = log;
         this.placementFile = placementFile;
@@ -103,7 +103,7 @@ public sealed class WindowHost : IDisposable
     /// <see cref="FramePacer"/>); with <paramref name="timing"/> they are not paced at all, so that each one
     /// takes only its own work.
     /// </summary>
-    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
+    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner? script = null, FrameTiming? timing = null)
     {
         int stepped = 0;
         // Our own wait polls the input; Raylib's would sleep through it.
@@ -299,7 +299,7 @@ public sealed class WindowHost : IDisposable
         bool back = false, submit = false;
         int backspaces = 0;
         var modifiers = KeyboardKeys.Modifiers();
-        List<KeyPress> keys = null;
+        List<KeyPress>? keys = null;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
         for (var key = waiter.NextKey(); key != 0; key = waiter.NextKey())
         {

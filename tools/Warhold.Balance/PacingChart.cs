@@ -1,3 +1,4 @@
+#nullable disable
 using ScottPlot;
 
 namespace Warhold.Balance;

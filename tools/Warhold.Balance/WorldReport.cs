@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>One world played with several seeds: the targets over all of them, met only when met with each.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The app-wide table of the five governor effect kinds.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The player's and developer's switches a world reads while it plays.</summary>

@@ -32,7 +32,7 @@ public sealed class GameLoader : Component
 
     public WorldStore worldStore = new();
 
-    private Game game;
+    private Game? game;
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
@@ -41,19 +41,19 @@ public sealed class GameLoader : Component
     private bool reloadRequested;
 
     /// <summary>The game of the open world; set by the load.</summary>
-    public Game Game => game;
+    public Game? Game => game;
 
     /// <summary>The open world's game is initialised, before its saved state is applied (once per scene load).</summary>
-    public event Action<Game> WorldOpened;
+    public event Action<Game>? WorldOpened;
 
     /// <summary>The load has put the stored state (or a fresh one) in place; saving is not yet allowed.</summary>
-    public event Action StateApplied;
+    public event Action? StateApplied;
 
     /// <summary>The app is about to quit; raised before the last save.</summary>
-    public event Action Quitting;
+    public event Action? Quitting;
 
     /// <summary>Something went wrong that the player must hear of, in the words to show.</summary>
-    public event Action<string> ErrorForPlayer;
+    public event Action<string>? ErrorForPlayer;
 
     /// <summary>When the loader first becomes active: load, then autosave 1 s later and every 10 s after.</summary>
     public override void Start()
@@ -132,7 +132,7 @@ public sealed class GameLoader : Component
     public override void Update() => ReportIfDone();
 
     /// <summary>The save's snapshot of the state, as the write that stores it; null when nothing may be saved now.</summary>
-    private Func<bool> TakeState()
+    private Func<bool>? TakeState()
     {
         // Before the load has read the stored document, a save would replace it with an empty world list.
         if (!isLoaded)
@@ -165,7 +165,7 @@ public sealed class GameLoader : Component
         return true;
     }
 
-    private Task<bool> unreported;
+    private Task<bool>? unreported;
 
     private void ReportIfDone()
     {
@@ -284,7 +284,7 @@ public sealed class GameLoader : Component
     private void StartFresh()
     {
         worldStore.Clear();
-        ResolveWorld(SavedApp.Current.OpenWorld);
+        ResolveWorld(RegisteredApp.OpenWorld);
     }
 
     // The document is the player's whole progress: keep it where the next save cannot reach it.
@@ -300,10 +300,12 @@ public sealed class GameLoader : Component
     /// <summary>Restores the app and the open world; false when the document holds no record of the open world.</summary>
     private bool ApplyState(GameState gameState)
     {
-        var app = SavedApp.Current;
+        var app = RegisteredApp;
         var now = AbsoluteTime.GetMS();
-        RestoredValues.Clean(gameState.app);
-        app.ApplyState(gameState.app);
+        // The reader fills every record a document lacks.
+        var appState = gameState.app!;
+        RestoredValues.Clean(appState);
+        app.ApplyState(appState);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
@@ -337,7 +339,7 @@ public sealed class GameLoader : Component
     /// Keeps the open world's game active and deactivates the others, then initialises it and hands its
     /// view-spot stack to the camera. Once per scene load.
     /// </summary>
-    private void ResolveWorld(WorldRepr worldRepr)
+    private void ResolveWorld(WorldRepr? worldRepr)
     {
         var games = Scene.FindObjectsOfType<Game>();
         if (games.Count == 0)
@@ -351,13 +353,16 @@ public sealed class GameLoader : Component
             // A world without a game in this scene: open the start world rather than nothing.
             game = games.Find(g => g.worldRepr != null && g.worldRepr.isStart) ?? games[0];
             Platform.Services.Log.Error($"No game for world {worldRepr?.id}; opening {game.worldRepr?.id}");
-            SavedApp.Current.OpenWorld = game.worldRepr;
+            RegisteredApp.OpenWorld = game.worldRepr;
         }
         foreach (var g in games)
             if (g != game) g.GameObject.SetActive(false);
         game.Init();
         WorldOpened?.Invoke(game);
     }
+
+    // The shell's template builds the app before the loader, and the app registers itself when it is created.
+    private static ISavedApp RegisteredApp => SavedApp.Current ?? throw new InvalidOperationException("No app is registered");
 
     private GameState GetState()
     {
@@ -369,12 +374,12 @@ public sealed class GameLoader : Component
             platform = new GS_Platform
             {
                 version = info.Version,
-                versionCode = SavedApp.Current.Version,
+                versionCode = RegisteredApp.Version,
                 buildGUID = info.BuildId,
                 platform = info.PlatformName,
                 debugBuild = info.IsDevelopmentBuild,
             },
-            app = SavedApp.Current.GetState(),
+            app = RegisteredApp.GetState(),
         };
         if (game != null) worldStore.InsertWorld(game.GetState());
         state.games = worldStore.GetWorlds();

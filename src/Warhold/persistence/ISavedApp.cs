@@ -12,13 +12,13 @@ public interface ISavedApp
     /// <summary>The app's version code, written with every save.</summary>
     int Version { get; }
 
-    WorldRepr OpenWorld { get; set; }
+    WorldRepr? OpenWorld { get; set; }
 
     /// <summary>The player has heard this run that the saved game holds a world the game does not know.</summary>
     bool UnknownWorldsTold { get; set; }
 
     /// <summary>The configured world with that id, or null.</summary>
-    WorldRepr WorldById(string id);
+    WorldRepr? WorldById(string? id);
 
     GS_App GetState();
 

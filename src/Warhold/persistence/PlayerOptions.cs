@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Warhold.Platform;
@@ -31,7 +32,7 @@ public sealed partial class PlayerOptions
     }
 
     /// <summary>Raised after an option changed, with its name.</summary>
-    public event Action<string> Changed;
+    public event Action<string>? Changed;
 
     public PlayerOptions(IPreferenceStore store)
     {
@@ -46,8 +47,9 @@ public sealed partial class PlayerOptions
     public double GetNumber(string name, double fallback) =>
         values[name] is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? d : fallback;
 
-    public string GetString(string name, string fallback) =>
-        values[name] is JsonValue v && v.TryGetValue(out string s) ? s : fallback;
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string name, string? fallback) =>
+        values[name] is JsonValue v && v.TryGetValue(out string? s) ? s : fallback;
 
     public void SetBool(string name, bool value) => Set(name, JsonValue.Create(value));
 

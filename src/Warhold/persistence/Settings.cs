@@ -16,7 +16,7 @@ public sealed partial class Settings : Component, IWorldSwitches
     /// <summary>The live settings; set when the object is created, after loading. The worlds' view of them
     /// (<see cref="WorldSwitches.Current"/>) follows every assignment.</summary>
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static Settings current
+    public static Settings? current
     #pragma warning restore IDE1006
     {
         get => CURRENT_SLOT.Value;
@@ -27,7 +27,7 @@ public sealed partial class Settings : Component, IWorldSwitches
         }
     }
 
-    private static readonly HostSlot<Settings> CURRENT_SLOT = new();
+    private static readonly HostSlot<Settings?> CURRENT_SLOT = new();
 
     public readonly Property<bool> isDebug = AddProperty("is debug", false);
     public readonly Property<bool> fogOfWar = AddProperty("fog of war", true);
@@ -41,7 +41,7 @@ public sealed partial class Settings : Component, IWorldSwitches
 
     // Filled by the property initialisers above while one object is being built, then handed to it; one list per
     // thread, as games running side by side may build theirs at the same time.
-    [ThreadStatic] private static List<Saveable> building;
+    [ThreadStatic] private static List<Saveable>? building;
 
     #pragma warning disable IDE1006 // The list keeps the name the settings' rules give it.
     private static List<Saveable> staticProperties => building ??= new List<Saveable>();

@@ -24,6 +24,6 @@ public sealed class WorldBinder
 
     /// <summary>The world with that id, or null.</summary>
     #pragma warning disable IDE1006 // The lookup keeps the name the world tables call.
-    public WorldRepr getById(string id) => id != null && idToWorld.TryGetValue(id, out var w) ? w : null;
+    public WorldRepr? getById(string? id) => id != null && idToWorld.TryGetValue(id, out var w) ? w : null;
     #pragma warning restore IDE1006
 }

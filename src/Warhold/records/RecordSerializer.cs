@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -31,7 +32,8 @@ public static class RecordSerializer
     /// Reads a record. A text that is not JSON, is cut short, holds no object or holds a member of the wrong
     /// kind yields false and the reason; nothing is thrown.
     /// </summary>
-    public static bool TryFromJson<T>(string json, out T record, out string error) where T : class, new()
+    public static bool TryFromJson<T>([NotNullWhen(true)] string? json, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? error)
+        where T : class, new()
     {
         record = null;
         if (string.IsNullOrWhiteSpace(json))

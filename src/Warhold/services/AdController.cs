@@ -8,9 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class AdController : Component
 {
-    private static readonly HostSlot<AdController> CURRENT = new();
+    private static readonly HostSlot<AdController?> CURRENT = new();
 
-    public static AdController Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
+    public static AdController? Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     public readonly AdFrequencyCap cap = new();
 

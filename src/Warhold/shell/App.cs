@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.RegularExpressions;
 using Warhold.Model;
 using Warhold.Persistence;

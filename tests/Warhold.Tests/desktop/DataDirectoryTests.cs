@@ -1,3 +1,4 @@
+#nullable disable
 using static Warhold.Desktop.DataDirectory;
 
 namespace Warhold.Tests.Desktop;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Records;
@@ -246,6 +247,34 @@ public class GameLoaderTests : IDisposable
 
         s.Host.Host.SetPaused(false);
         Assert.Empty(s.notifications.Pending);
+    }
+
+    [Fact]
+    public void TheLoadBringsAStoredViewBeyondTheMapBackInsideIt()
+    {
+        var record = Record(Worlds.Start.id, "s", 1);
+        record.viewSpotY = 1e6f;
+        Store(new GameState { app = new GS_App { openWorldGuid = Worlds.Start.id }, games = [record] });
+        // The load itself, before any frame in which the camera would keep the view inside on its own.
+        s.Build();
+        s.Loader.Load();
+        var view = s.Game.ViewSpotController.Current;
+        Assert.InRange(view.y, view.bounds.Min.Y, view.bounds.Max.Y);
+    }
+
+    [Fact]
+    public void QuittingClosesTheCancelableWindowsBeforeItsSave()
+    {
+        s.Start();
+        var window = s.Scene.Instantiate(WindowTemplate.Build, null, "Window a");
+        window.Show("a", s.Scene.CreateObject("Content a"));
+        // As the welcome back pays when it closes.
+        window.OnClose += (_, _) => s.Game.EarnMoney(5000);
+        var before = s.Game.Money;
+
+        s.Host.Quit();
+        Assert.Empty(CameraController.Current.openWindows);
+        Assert.Equal(before + 5000, s.ReadDocument().games.Single().cities[0].money, 6);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Tests.Reliability;
 
 /// <summary>Folders, names and file contents in memory: the live disk of a recording, or the disk a crash left.</summary>

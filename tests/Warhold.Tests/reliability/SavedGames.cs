@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.Json.Nodes;
 using Warhold.Config;
 using Warhold.Tests.Persistence;

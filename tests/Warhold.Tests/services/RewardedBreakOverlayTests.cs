@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Services;
 using Warhold.Tests.Persistence;
 using PlatformServices = Warhold.Platform.Services;

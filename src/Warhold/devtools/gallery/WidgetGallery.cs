@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -113,9 +114,9 @@ public sealed class WidgetGallery : Component
 
     private void BuildUi(SceneObject root)
     {
-        click = SoundSynth.Mix("click", SoundSynth.Sweep("click-tone", 1900, 700, 0.06f, 0.35f, SoundWave.Triangle),
-            SoundSynth.Noise("click-noise", 0.02f, 0.15f));
-        buzz = SoundSynth.Sweep("buzz", 220, 160, 0.18f, 0.3f, SoundWave.Square);
+        click = Synth.Mix("click", Synth.Sweep("click-tone", 1900, 700, 0.06f, 0.35f, SoundWave.Triangle),
+            Synth.Noise("click-noise", 0.02f, 0.15f));
+        buzz = Synth.Sweep("buzz", 220, 160, 0.18f, 0.3f, SoundWave.Square);
         source = GameObject.AddComponent<SoundSource>();
         source.Clip = click;
 

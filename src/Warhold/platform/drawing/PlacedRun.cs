@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A run of text at an offset from the start of its line.</summary>

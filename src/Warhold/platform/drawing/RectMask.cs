@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Limits drawing and presses of a widget's children to its rectangle (scroll lists).</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Where text sits in its label's rectangle.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A piece of label text in one colour; no colour means the label's own.</summary>

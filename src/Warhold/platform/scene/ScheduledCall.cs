@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A call the scene runs after a delay, once or repeatedly. Cancel it to stop it.</summary>

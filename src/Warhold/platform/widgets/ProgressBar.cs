@@ -7,9 +7,9 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class ProgressBar : Component
 {
-    public Image frame;
-    public Image primaryBar;
-    public Image secondaryBar;
+    public Image? frame;
+    public Image? primaryBar;
+    public Image? secondaryBar;
     public float value;
     public float secondaryValue;
     public float alignment;

@@ -1,7 +1,9 @@
+#nullable disable
 using System.Text.Json;
 using Warhold.Records;
+using Warhold.Tests.Persistence;
 
-namespace Warhold.Tests.Persistence;
+namespace Warhold.Tests.Records;
 
 public sealed class RecordSerializerTests
 {
