@@ -25,13 +25,13 @@ public sealed class SaveWriter
     private int threadsStarted;
 
     /// <param name="onWriterThread">runs first on each writer thread (the desktop lowers its priority there)</param>
-    public SaveWriter(bool background, Action onWriterThread = null)
+    public SaveWriter(bool background, Action? onWriterThread = null)
     {
         InBackground = background;
         this.onWriterThread = onWriterThread;
     }
 
-    private readonly Action onWriterThread;
+    private readonly Action? onWriterThread;
 
     public bool InBackground { get; }
 
