@@ -43,7 +43,11 @@ public sealed class PictureCache : IDisposable
     public PictureCache(TextureAtlas? atlas = null)
     {
         this.atlas = atlas;
+        unload = Unload;
     }
+
+    // Made once: the method group would be a new delegate in every frame's NextFrame.
+    private readonly Action<Entry> unload;
 
     private readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
     private readonly Dictionary<Key, DrawContext> pending = new();
@@ -94,7 +98,7 @@ public sealed class PictureCache : IDisposable
     /// </summary>
     public void Prepare(RaylibRenderer renderer, bool all = false)
     {
-        book.NextFrame(Unload);
+        book.NextFrame(unload);
         if (pending.Count == 0) return;
         work.Clear();
         work.AddRange(pending);

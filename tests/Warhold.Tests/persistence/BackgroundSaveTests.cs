@@ -154,6 +154,31 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
+    public void WritesThatWaitShareOneWriterThreadThatEndsAfterThemAndTheNextWriteStartsAnother()
+    {
+        var writer = SaveWriter.Current;
+        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
+        var threads = writer.ThreadsStarted;
+        var writes = store.written.Count;
+        store.open.Reset();
+        for (var i = 0; i < 3; i++)
+        {
+            s.Game.EarnMoney(100);
+            s.Loader.AutoSave();
+        }
+        store.open.Set();
+        writer.WaitForAll();
+        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
+        Assert.Equal(threads + 1, writer.ThreadsStarted);
+        Assert.Equal(writes + 3, store.written.Count);
+        Assert.Equal(s.Game.Money, Read(store.written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+
+        s.Loader.AutoSave();
+        writer.WaitForAll();
+        Assert.Equal(threads + 2, writer.ThreadsStarted);
+    }
+
+    [Fact]
     public void QuittingWaitsForTheLastWrite()
     {
         store.delayMs = 200;
