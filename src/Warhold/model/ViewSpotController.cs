@@ -9,7 +9,7 @@ public sealed class ViewSpotController
     public ViewSpot? Current => views.Count == 0 ? null : views[^1];
 
     /// <summary>Pushes the spot unless it already is the top, so pushing twice in a row stacks it once.</summary>
-    public void Push(ViewSpot spot)
+    public void Push(ViewSpot? spot)
     {
         if (spot == null || Current == spot) return;
         views.Add(spot);
