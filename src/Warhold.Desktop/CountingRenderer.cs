@@ -17,6 +17,12 @@ public sealed class CountingRenderer : IRenderer
         this.inner = inner;
     }
 
+    /// <summary>The Raylib renderer underneath, for its picture cache and textures; null under another renderer.</summary>
+    private RaylibRenderer? Raylib => inner as RaylibRenderer ?? (inner as RedrawRenderer)?.Inner;
+
+    /// <summary>The renderer that draws only what changed, when it is the one underneath.</summary>
+    public RedrawRenderer? Redraw => inner as RedrawRenderer;
+
     /// <summary>
     /// Changes between what Raylib batches together (quads on the shapes texture, triangles, a font's glyphs, a
     /// cached picture with its blend switch): each one starts a new draw call.
@@ -30,7 +36,7 @@ public sealed class CountingRenderer : IRenderer
 
     private void Track()
     {
-        if (inner is not RaylibRenderer raylib || raylib.LastTexture == lastTexture) return;
+        if (Raylib is not { } raylib || raylib.LastTexture == lastTexture) return;
         drawCalls++;
         lastTexture = raylib.LastTexture;
     }
@@ -167,9 +173,9 @@ public sealed class CountingRenderer : IRenderer
         // Every atlas size is a texture of its own.
         Batch(GLYPHS + (int)MathF.Round(size));
         textSizes += size;
-        if (text != null)
-            foreach (var c in text)
-                if (c != ' ' && c != '\t' && c != '\n') glyphs++;
+        // A null text counts no glyphs.
+        foreach (var c in text.AsSpan())
+            if (c != ' ' && c != '\t' && c != '\n') glyphs++;
         inner.Text(text, position, size, color);
         Track();
     }
@@ -183,7 +189,7 @@ public sealed class CountingRenderer : IRenderer
         cachedPictures++;
         Batch(PICTURE);
         // What the copy really blends: the picture's rectangle and the room kept around it.
-        pictureArea += inner is RaylibRenderer { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
+        pictureArea += Raylib is { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
 

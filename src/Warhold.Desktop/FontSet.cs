@@ -97,6 +97,12 @@ public sealed unsafe class FontSet : IDisposable
         return new TextMetrics(list, 0.1f);
     }
 
+    /// <summary>
+    /// Changes whenever text may look different for the same call: a size's own atlas replaced the nearest one that
+    /// stood in for it, or an atlas moved. Text kept on screen from earlier frames is then drawn again.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>Rasterise a missing size at once instead of on the worker (while the first frame is made ready).</summary>
     public bool LoadAtOnce { get; set; }
 
@@ -111,6 +117,7 @@ public sealed unsafe class FontSet : IDisposable
         if (LoadAtOnce || standIn == null)
         {
             var made = RasterizedFont.Make(data!, LADDER[slot], codepoints);
+            Version++;
             return (atlases[slot] = Finish(made)).Value;
         }
         if (loading == null) StartLoading(slot);
@@ -157,7 +164,11 @@ public sealed unsafe class FontSet : IDisposable
             if (loading.IsCompletedSuccessfully)
             {
                 var made = loading.Result;
-                if (atlases[loadingSlot] == null) atlases[loadingSlot] = Finish(made);
+                if (atlases[loadingSlot] == null)
+                {
+                    atlases[loadingSlot] = Finish(made);
+                    Version++;
+                }
                 else made.Discard();
             }
             else
@@ -165,6 +176,7 @@ public sealed unsafe class FontSet : IDisposable
                 // Not asked again every frame: the built-in font stands in at this size.
                 log?.Warning($"Could not rasterise the font {path} at {LADDER[loadingSlot]} px: {loading.Exception?.GetBaseException().Message}");
                 atlases[loadingSlot] ??= BuiltIn;
+                Version++;
             }
             loading = null;
             loadingSlot = -1;
@@ -216,6 +228,7 @@ public sealed unsafe class FontSet : IDisposable
             font.Texture = page.Texture;
             atlases[i] = font;
             onPage[i] = true;
+            Version++;
             Raylib.UnloadTexture(own);
         }
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Warhold.Platform;
@@ -57,6 +58,18 @@ public sealed class PictureCache : IDisposable
     /// <summary>Called by the renderer for a cacheable picture; false when the picture must draw itself this time.</summary>
     public bool TryDraw(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
     {
+        if (!TryFind(renderer, picture, ctx, out var entry)) return false;
+        Draw(renderer, entry, ctx.Rect, ctx.Tint);
+        return true;
+    }
+
+    /// <summary>
+    /// The kept texture of a cacheable picture, to draw later in the frame with <see cref="Draw"/>; false (and the
+    /// picture asked for) when it must draw itself this time.
+    /// </summary>
+    public bool TryFind(RaylibRenderer renderer, Picture picture, in DrawContext ctx, [NotNullWhen(true)] out object? found)
+    {
+        found = null;
         if (rendering) return false;
         var rect = ctx.Rect;
         var scale = renderer.Scale;
@@ -65,7 +78,9 @@ public sealed class PictureCache : IDisposable
         var key = new Key(picture, picture.CacheVersion, w, h, (int)MathF.Round(ctx.Scale.X * 100), (int)MathF.Round(ctx.Scale.Y * 100));
         if (book.TryGet(key, out var entry))
         {
-            DrawEntry(renderer, entry, rect, ctx.Tint);
+            found = entry;
+            var (_, _, size) = Place(entry, rect, scale);
+            LastBlendedArea = size.X * size.Y;
             return true;
         }
         if (book.ShouldCreate(key)) pending[key] = ctx;
@@ -75,16 +90,30 @@ public sealed class PictureCache : IDisposable
     /// <summary>The canvas area the last copy blended, its room for shadows included; for the timing report.</summary>
     public float LastBlendedArea { get; private set; }
 
-    private void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
+    /// <summary>The canvas rectangle a copy of <paramref name="found"/> (from <see cref="TryFind"/>) for <paramref name="rect"/> covers.</summary>
+    public Rect Covered(object found, in Rect rect, float scale)
     {
-        var scale = renderer.Scale;
-        var (tex, source) = entry.Slot is { } slot
-            ? (atlas!.Texture, TextureAtlas.Source(slot))
-            : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
+        var (x, y, size) = Place((Entry)found, rect, scale);
+        return new Rect(x, y, size.X, size.Y);
+    }
+
+    private static (float X, float Y, Vector2 Size) Place(Entry entry, in Rect rect, float scale)
+    {
+        var (w, h) = entry.Slot is { } slot ? (slot.Width, slot.Height) : (entry.Texture.Texture.Width, entry.Texture.Texture.Height);
         // The copy's pixels line up with the canvas's, as when the picture draws itself.
         var x = MathF.Round(rect.X * scale - entry.Margin) / scale;
         var y = MathF.Round(rect.Y * scale - entry.Margin) / scale;
-        var size = new Vector2(MathF.Abs(source.Width), MathF.Abs(source.Height)) / scale;
+        return (x, y, new Vector2(w, h) / scale);
+    }
+
+    /// <summary>Draws the copy of a picture found by <see cref="TryFind"/> over <paramref name="rect"/>, tinted.</summary>
+    public void Draw(RaylibRenderer renderer, object found, in Rect rect, Color tint)
+    {
+        var entry = (Entry)found;
+        var (tex, source) = entry.Slot is { } slot
+            ? (atlas!.Texture, TextureAtlas.Source(slot))
+            : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
+        var (x, y, size) = Place(entry, rect, renderer.Scale);
         renderer.LastTexture = tex.Id;
         LastBlendedArea = size.X * size.Y;
         Raylib.DrawTexturePro(tex, source, new Rectangle(x, y, size.X, size.Y), Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));

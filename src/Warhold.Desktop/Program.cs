@@ -149,8 +149,7 @@ public static class Program
         // The sounds are made while the window opens rather than while the scene is built (about 45 ms of a cold
         // start), and the battle's before the first battle needs them.
         Config.SoundCatalog.MakeInBackground();
-        // Screenshots read the canvas texture; without them the canvas may go straight into the window.
-        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
+        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME));
         using var sound = new RaylibSoundOutput(log);
         Platform.Services.Clipboard = new RaylibClipboard();
         FrameTiming? timing = null;
@@ -158,9 +157,9 @@ public static class Program
         {
             var saves = new SaveCounter(Platform.Services.Prefs);
             Platform.Services.Prefs = saves;
-            timing = new FrameTiming(new CountingRenderer(window.Renderer), saves);
+            timing = new FrameTiming(new CountingRenderer(window.Canvas), saves);
         }
-        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, timing?.Counts ?? (IRenderer)window.Renderer, sound);
+        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, timing?.Counts ?? (IRenderer)window.Canvas, sound);
         app.QuitHandler = host.RequestQuit;
         host.Start();
 

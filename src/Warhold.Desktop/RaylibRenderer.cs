@@ -62,6 +62,13 @@ public sealed class RaylibRenderer : IRenderer
         return Pictures != null && Pictures.TryDraw(this, picture, ctx);
     }
 
+    /// <summary>Draws a picture's kept texture that <see cref="PictureCache.TryFind"/> found earlier in the frame.</summary>
+    public void DrawKept(object found, in Rect rect, Color tint)
+    {
+        FlushClear();
+        Pictures!.Draw(this, found, rect, tint);
+    }
+
     /// <summary>A colour as the canvas blends it: premultiplied by its alpha.</summary>
     public static RlColor ToRaylib(Color c)
     {
@@ -88,7 +95,8 @@ public sealed class RaylibRenderer : IRenderer
     private RlColor pendingClear;
     private bool clearPending;
 
-    private void FlushClear()
+    /// <summary>Clears now if a clear still waits for the first drawing.</summary>
+    public void FlushClear()
     {
         LastTexture = shapesTexture;
         if (!clearPending) return;
@@ -343,10 +351,13 @@ public sealed class RaylibRenderer : IRenderer
 
     public bool KeepsLayer => ResumeCanvas != null;
 
+    /// <summary>Whether the layer holds <paramref name="key"/> at the current scale and size, so that <see cref="DrawLayer"/> would copy it.</summary>
+    public bool HoldsLayer(int key) => layerHeld && key == layerKey && layerScale == Scale
+        && layer.Texture.Width == TargetSize.Width && layer.Texture.Height == TargetSize.Height;
+
     public bool DrawLayer(int key)
     {
-        if (!layerHeld || key != layerKey || layerScale != Scale
-            || layer.Texture.Width != TargetSize.Width || layer.Texture.Height != TargetSize.Height) return false;
+        if (!HoldsLayer(key)) return false;
         // The copy covers the canvas: the frame's clear is not needed.
         clearPending = false;
         FramebufferCopy.Over(layer);

@@ -5,7 +5,6 @@ using Raylib_cs;
 using Warhold.Persistence;
 using Warhold.Platform;
 using RlColor = Raylib_cs.Color;
-using Rectangle = Raylib_cs.Rectangle;
 
 namespace Warhold.Desktop;
 
@@ -28,8 +27,6 @@ public sealed class WindowHost : IDisposable
     private const int X_LEFT = 1, X_BACK = 8;
     private RenderTexture2D target;
     private bool targetLoaded;
-    // Whether the last frame was drawn into the canvas texture (rather than straight into the window).
-    private bool canvasInTexture;
     private bool lastFocused, lastMinimised;
     private bool firstFrame = true;
 
@@ -43,12 +40,10 @@ public sealed class WindowHost : IDisposable
 
     public FontSet Fonts { get; }
 
-    /// <summary>
-    /// Keep every frame in the canvas texture, for <see cref="SaveCanvas"/>. Without it a canvas that fills the
-    /// window exactly is drawn straight into the window: one copy of the whole screen less per frame.
-    /// </summary>
-    public bool KeepCanvas { get; set; } = true;
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>What the game draws through: the canvas texture keeps its pixels, and each frame draws only what changed.</summary>
+    public RedrawRenderer Canvas { get; }
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
     /// <param name="placementFile">where the window remembers its size and place between sessions; null to forget</param>
@@ -73,6 +68,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRectangle);
         pictures = new PictureCache(atlas);
         Renderer = new RaylibRenderer(Fonts) { Pictures = pictures, ResumeCanvas = ResumeCanvas };
+        Canvas = new RedrawRenderer(Renderer, Fonts);
     }
 
     /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
@@ -191,38 +187,22 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.BeginDrawing();
         game.DrawEnabled = true;
-        var direct = !KeepCanvas && FillsWindow(box);
-        DrawCanvas(box, game, dt, input, direct);
-        if (!direct) ShowCanvas(box);
+        DrawCanvas(box, game, dt, input);
+        ShowCanvas(box);
         Raylib.EndDrawing();
-    }
-
-    private const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
-
-    private static bool FillsWindow(Letterbox box)
-    {
-        var (w, h) = box.PixelSize;
-        return box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
     }
 
     /// <summary>Copies the canvas texture into the window, with black bars where it does not reach.</summary>
     private void ShowCanvas(Letterbox box)
     {
         var (w, h) = box.PixelSize;
-        var fills = FillsWindow(box);
-        if (fills)
-        {
-            // No bars to paint: the copy alone covers the window, as it would over black.
-            Rlgl.SetBlendFactors(GL_SRC_ALPHA, GL_ZERO, GL_FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.Custom);
-        }
-        else Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
-            new RlColor(255, 255, 255, 255));
-        if (fills) Raylib.EndBlendMode();
+        var fills = box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
+        // Without bars the copy alone covers the window.
+        if (!fills) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        FramebufferCopy.ToWindow(target, (int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
     }
 
-    private void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input, bool direct)
+    private void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input)
     {
         var (w, h) = box.PixelSize;
         if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
@@ -231,6 +211,8 @@ public sealed class WindowHost : IDisposable
             target = ColorTarget.Load(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetLoaded = true;
+            // A new texture holds nothing of the last frame.
+            Canvas.RedrawAll();
         }
         Renderer.Scale = box.Scale;
         Renderer.TargetSize = (w, h);
@@ -241,36 +223,34 @@ public sealed class WindowHost : IDisposable
         // Every size of text the first frame shows is rasterised before it is shown.
         Fonts.LoadAtOnce = drawnFrames == 0;
 
-        BeginCanvas(box, direct);
+        BeginCanvas(box);
         game.Frame(dt, input);
-        EndCanvas(direct);
+        Canvas.Finish();
+        EndCanvas();
         if (drawnFrames < 2) drawnFrames++;
     }
 
     private int drawnFrames;
 
     private Letterbox canvasBox;
-    private bool canvasDirect;
 
     /// <summary>Opens the canvas target of the frame in progress again, after the renderer drew its still layer.</summary>
-    private void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
+    private void ResumeCanvas() => BeginCanvas(canvasBox);
 
-    private void BeginCanvas(Letterbox box, bool direct)
+    private void BeginCanvas(Letterbox box)
     {
         canvasBox = box;
-        canvasDirect = direct;
-        if (!direct) Raylib.BeginTextureMode(target);
-        canvasInTexture = !direct;
+        Raylib.BeginTextureMode(target);
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
     }
 
-    private void EndCanvas(bool direct)
+    private void EndCanvas()
     {
         Renderer.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        if (!direct) Raylib.EndTextureMode();
+        Raylib.EndTextureMode();
     }
 
     private void ReportWindowState(GameHost game)
@@ -424,7 +404,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
     public bool SaveCanvas(string path)
     {
-        if (!targetLoaded || !canvasInTexture) return false;
+        if (!targetLoaded) return false;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
