@@ -10,6 +10,7 @@ public sealed class ActivePlayer : Player
 
     public ActivePlayer(BalanceSession session, int seed = 1) : base(session, NAME, seed)
     {
+        Planner.BuysWhileSaving = true;
     }
 
     public override void Play(double limitSeconds)
