@@ -1,5 +1,5 @@
+#nullable disable
 using System.Numerics;
-using Warhold.Actors;
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -21,28 +21,28 @@ public sealed class BenchWorld
     /// <summary>No warrior starts closer to the camp than this, so none arrives within a measured stretch.</summary>
     public const float CAMP_MARGIN = 12f;
 
-    public readonly MemoryPreferenceStore Prefs;
-    public readonly ManualWallClock Wall = new();
-    public readonly HeadlessHost Host;
+    public readonly MemoryPreferenceStore prefs;
+    public readonly ManualWallClock wall = new();
+    public readonly HeadlessHost host;
     private readonly float[] warriorStarts = new float[WARRIORS];
 
     /// <param name="castles">castles of the open world's map</param>
     /// <param name="prefs">a store to load from and save to; a new memory store when null</param>
     public BenchWorld(int castles, IPreferenceStore prefs = null)
     {
-        Prefs = prefs as MemoryPreferenceStore;
-        ClassWideState.InstallStandIns(prefs ?? (Prefs = new MemoryPreferenceStore()),
+        this.prefs = prefs as MemoryPreferenceStore;
+        ClassWideState.InstallStandIns(prefs ?? (this.prefs = new MemoryPreferenceStore()),
             new TestAppInfo { Version = "1.0.0", PlatformName = "Bench" });
         RandomSource.Seed(11);
         Static.current = null;
         var layout = Layout(castles);
-        Host = new HeadlessHost(scene => GameScene.Build(scene, w => w == Worlds.Start ? layout : Worlds.LayoutOf(w)),
-            DT, PlatformServices.Prefs, Wall, installServices: false);
+        host = new HeadlessHost(scene => GameScene.Build(scene, w => w == Worlds.Start ? layout : Worlds.LayoutOf(w)),
+            DT, PlatformServices.Prefs, wall, installServices: false);
         Step();
         MakeLateGame();
     }
 
-    public GameLoader Loader => Host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
+    public GameLoader Loader => host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
     public Game Game => Loader.Game;
 
     /// <summary>A road of castles zigzagging up the map, about as far apart as on the real maps.</summary>
@@ -68,8 +68,8 @@ public sealed class BenchWorld
     /// <summary>One frame, the wall clock moving with it.</summary>
     public void Step()
     {
-        Wall.AdvanceSeconds(DT);
-        Host.Frame(InputSnapshot.None);
+        wall.AdvanceSeconds(DT);
+        host.Frame(InputSnapshot.NONE);
     }
 
     public void Step(int frames)
@@ -134,7 +134,7 @@ public sealed class BenchWorld
     public void OpenUpgradeWindow()
     {
         var path = Game.GameObject.Name + "/Map/StoryLine/City 0/cityCanvas/cmdUpgrade";
-        if (!Host.Press(path)) throw new InvalidOperationException("the press did not reach " + path);
+        if (!host.Press(path)) throw new InvalidOperationException("the press did not reach " + path);
         Step();
         if (CameraController.Current.openWindows.Count == 0) throw new InvalidOperationException("no upgrade window opened");
     }

@@ -1,3 +1,4 @@
+#nullable disable
 using BenchmarkDotNet.Running;
 
 namespace Warhold.Bench;

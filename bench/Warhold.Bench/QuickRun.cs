@@ -1,5 +1,5 @@
+#nullable disable
 using System.Diagnostics;
-using Warhold.Actors;
 
 namespace Warhold.Bench;
 
@@ -20,18 +20,20 @@ public static class QuickRun
             var carriers = 0;
             foreach (var list in game.transporterController.cityTransporters) carriers += list.Count;
             double best = double.MaxValue;
-            long bytes = 0;
+            long bytes = 0, walks = 0;
             for (var round = 0; round < 8; round++)
             {
                 world.Rewind();
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var walksBefore = world.host.Scene.UpdateWalks;
                 var watch = Stopwatch.StartNew();
                 world.Step(FrameBenchmarks.FRAMES);
                 watch.Stop();
+                walks = world.host.Scene.UpdateWalks - walksBefore;
                 bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / FrameBenchmarks.FRAMES;
                 best = Math.Min(best, watch.Elapsed.TotalMilliseconds / FrameBenchmarks.FRAMES);
             }
-            Console.WriteLine($"{castles} castles{(window ? " + upgrade window" : "")}: {best:0.000} ms/frame, {bytes} B/frame " +
+            Console.WriteLine($"{castles} castles{(window ? " + upgrade window" : "")}: {best:0.000} ms/frame, {bytes} B/frame, update list walked in {walks} of {FrameBenchmarks.FRAMES} frames " +
                 $"({carriers} carriers, {game.warriorController.warriors.Count} warriors, bird {(game.birdController.bird != null ? "flying" : "none")}, " +
                 $"{game.Map.Cities.Length} castles owned up to {game.MaxOwnedPOIIndex})");
         }
@@ -78,7 +80,7 @@ public static class QuickRun
         var world = new BenchWorld(castles);
         if (window) world.OpenUpgradeWindow();
         var labels = new List<Warhold.Platform.Label>();
-        foreach (var root in world.Host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
+        foreach (var root in world.host.Scene.Roots) labels.AddRange(root.GetComponentsInChildren<Warhold.Platform.Label>());
         var before = labels.Select(l => l.Text).ToArray();
         world.Step();
         var counts = new Dictionary<string, int>();
@@ -105,10 +107,10 @@ public static class QuickRun
             visit(o);
             foreach (var c in o.Children) Walk(c, visit);
         }
-        foreach (var r in world.Host.Scene.Roots) Walk(r, o => before.Add(o));
+        foreach (var r in world.host.Scene.Roots) Walk(r, o => before.Add(o));
         world.Step();
         var fresh = new List<string>();
-        foreach (var r in world.Host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(o.Path); });
+        foreach (var r in world.host.Scene.Roots) Walk(r, o => { if (!before.Contains(o)) fresh.Add(o.Path); });
         Console.WriteLine($"{fresh.Count} new objects after one frame");
         foreach (var f in fresh.Take(20)) Console.WriteLine("  " + f);
     }

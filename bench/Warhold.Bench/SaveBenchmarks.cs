@@ -1,3 +1,4 @@
+#nullable disable
 using BenchmarkDotNet.Attributes;
 using Warhold.Config;
 using Warhold.Desktop;
@@ -32,7 +33,7 @@ public class SaveBenchmarks
     public static void AddPlayedWorlds(GameLoader loader)
     {
         var text = RecordSerializer.ToJson(loader.Game.GetState());
-        foreach (var other in new[] { Worlds.Autumn, Worlds.Winter })
+        foreach (var other in new[] { Worlds.AUTUMN, Worlds.WINTER })
         {
             if (!RecordSerializer.TryFromJson<GS_Game>(text, out var record, out var error)) throw new InvalidOperationException(error);
             record.worldGuid = other.id;

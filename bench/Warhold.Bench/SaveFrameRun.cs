@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using Warhold.Desktop;
 using Warhold.Persistence;
@@ -12,7 +13,7 @@ namespace Warhold.Bench;
 /// </summary>
 public static class SaveFrameRun
 {
-    const int ROUNDS = 40;
+    private const int ROUNDS = 40;
 
     public static void Run()
     {

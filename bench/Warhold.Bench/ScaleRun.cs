@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 
 namespace Warhold.Bench;
@@ -34,7 +35,7 @@ public static class ScaleRun
             $"(castles {LARGE / (double)SMALL:0.0}×; rounds {string.Join(", ", ratios.Select(r => r.ToString("0.00")))})");
     }
 
-    static double Measure(BenchWorld world)
+    private static double Measure(BenchWorld world)
     {
         world.Rewind();
         var before = ThreadCpu();
@@ -43,7 +44,7 @@ public static class ScaleRun
     }
 
     // The frame runs on this thread alone; its own CPU time leaves out whatever else the machine does meanwhile.
-    static TimeSpan ThreadCpu()
+    private static TimeSpan ThreadCpu()
     {
         var id = NativeThreadId();
         foreach (ProcessThread t in Process.GetCurrentProcess().Threads)
@@ -51,12 +52,12 @@ public static class ScaleRun
         return Process.GetCurrentProcess().TotalProcessorTime;
     }
 
-    static int NativeThreadId() => OperatingSystem.IsLinux() ? gettid() : Environment.CurrentManagedThreadId;
+    private static int NativeThreadId() => OperatingSystem.IsLinux() ? gettid() : Environment.CurrentManagedThreadId;
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
-    static extern int gettid();
+    private static extern int gettid();
 
-    static double Median(List<double> values)
+    private static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted[sorted.Count / 2];

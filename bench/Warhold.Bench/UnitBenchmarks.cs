@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Warhold.Foundations;
@@ -9,7 +10,7 @@ namespace Warhold.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, id: "Unit")]
 public class UnitBenchmarks
 {
-    private static readonly double[] amounts =
+    private static readonly double[] AMOUNTS =
     [
         0, 0.5, 1, 9.999, 12.345, 100.4, 999.5, 1500, 12345, 123456, 999999, 1e9, 2.5e13, 7.77e20, 3.3e45, 1.2e100,
     ];
@@ -18,7 +19,7 @@ public class UnitBenchmarks
     public int PlainFormat()
     {
         var length = 0;
-        foreach (var a in amounts) length += a.ToString("0.##", CultureInfo.InvariantCulture).Length;
+        foreach (var a in AMOUNTS) length += a.ToString("0.##", CultureInfo.InvariantCulture).Length;
         return length;
     }
 
@@ -26,7 +27,7 @@ public class UnitBenchmarks
     public int Abbreviate()
     {
         var length = 0;
-        foreach (var a in amounts) length += Unit.Abbreviate(a).Length;
+        foreach (var a in AMOUNTS) length += Unit.Abbreviate(a).Length;
         return length;
     }
 }

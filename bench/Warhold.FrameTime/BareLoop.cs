@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -17,7 +18,7 @@ namespace Warhold.FrameTime;
 /// </summary>
 public static class BareLoop
 {
-    const int WIDTH = (int)Screen.WIDTH, HEIGHT = (int)Screen.HEIGHT;
+    private const int WIDTH = (int)Screen.WIDTH, HEIGHT = (int)Screen.HEIGHT;
 
     /// <param name="windowWidth">the window's size in pixels; the canvas is drawn letterboxed into it, as the game draws it</param>
     public static List<double> Run(DrawCounts counts, IReadOnlyList<(int Kind, int Calls)> order, int frames, int windowWidth = WIDTH, int windowHeight = HEIGHT)
@@ -34,7 +35,7 @@ public static class BareLoop
         var offset = new Vector2((windowWidth - WIDTH * scale) / 2, (windowHeight - HEIGHT * scale) / 2);
         var camera = new Camera2D(offset, Vector2.Zero, 0, scale);
         // The game copies its still layer over the canvas in most frames; so does the loop, from a texture of the window's size.
-        var copiesLayer = counts.LayerCopies >= 0.5;
+        var copiesLayer = counts.layerCopies >= 0.5;
         var layer = copiesLayer ? MakeLayer(windowWidth, windowHeight) : default;
         var times = new List<double>(frames);
         var watch = new Stopwatch();
@@ -66,7 +67,7 @@ public static class BareLoop
         return times;
     }
 
-    static RenderTexture2D MakeLayer(int width, int height)
+    private static RenderTexture2D MakeLayer(int width, int height)
     {
         var layer = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(layer);
@@ -77,7 +78,7 @@ public static class BareLoop
     }
 
     // Something to sample, like a cached castle.
-    static RenderTexture2D MakePicture()
+    private static RenderTexture2D MakePicture()
     {
         var texture = Raylib.LoadRenderTexture(96, 96);
         Raylib.BeginTextureMode(texture);
@@ -89,36 +90,36 @@ public static class BareLoop
     }
 
     /// <summary>Where each shape goes: fixed for the run, so every frame draws the same.</summary>
-    sealed class Plan
+    private sealed class Plan
     {
-        const int MESH = 7;
-        readonly List<(int Kind, Vector2 At, float Size, RlColor Color)> shapes = new();
-        readonly List<(Vector2 At, float Size)> quads = new();
-        readonly List<(Vector2 At, float Size, int Glyphs)> texts = new();
-        IReadOnlyList<(int Kind, int Calls)> order;
+        private const int MESH = 7;
+        private readonly List<(int Kind, Vector2 At, float Size, RlColor Color)> shapes = new();
+        private readonly List<(Vector2 At, float Size)> quads = new();
+        private readonly List<(Vector2 At, float Size, int Glyphs)> texts = new();
+        private IReadOnlyList<(int Kind, int Calls)> order;
 
         public static Plan Make(DrawCounts c, IReadOnlyList<(int Kind, int Calls)> order, Random random)
         {
             var plan = new Plan { order = order };
             // Rectangles and circles cover the area the game's did, each kind its own: squares and discs of the kind's average size.
-            var plainArea = Math.Max(0, c.RectangleArea - c.RoundedArea);
-            var side = c.Rectangles > 0 ? (float)Math.Sqrt(plainArea / c.Rectangles) : 20;
-            var roundedSide = c.RoundedRectangles > 0 ? (float)Math.Sqrt(c.RoundedArea / c.RoundedRectangles) : 20;
-            var radius = c.Circles > 0 ? (float)Math.Sqrt(c.CircleArea / c.Circles / Math.PI) : 4;
+            var plainArea = Math.Max(0, c.rectangleArea - c.roundedArea);
+            var side = c.rectangles > 0 ? (float)Math.Sqrt(plainArea / c.rectangles) : 20;
+            var roundedSide = c.roundedRectangles > 0 ? (float)Math.Sqrt(c.roundedArea / c.roundedRectangles) : 20;
+            var radius = c.circles > 0 ? (float)Math.Sqrt(c.circleArea / c.circles / Math.PI) : 4;
             Vector2 Somewhere() => new(random.NextSingle() * WIDTH, random.NextSingle() * HEIGHT);
             RlColor AnyColour() => new((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(160, 256));
             void Add(int kind, double n, float size)
             {
                 for (var i = 0; i < (int)Math.Round(n); i++) plan.shapes.Add((kind, Somewhere(), size, AnyColour()));
             }
-            Add(0, c.Rectangles, side);
-            Add(1, c.RoundedRectangles, roundedSide);
-            Add(2, c.Outlines, 40);
-            Add(3, c.Circles, radius);
-            Add(4, c.Rings, 14);
-            Add(5, c.Lines, 24);
-            Add(6, c.Triangles, 18);
-            Add(MESH, c.Meshes, (float)Math.Round(c.MeshTriangles / Math.Max(1, c.Meshes)));
+            Add(0, c.rectangles, side);
+            Add(1, c.roundedRectangles, roundedSide);
+            Add(2, c.outlines, 40);
+            Add(3, c.circles, radius);
+            Add(4, c.rings, 14);
+            Add(5, c.lines, 24);
+            Add(6, c.triangles, 18);
+            Add(MESH, c.meshes, (float)Math.Round(c.meshTriangles / Math.Max(1, c.meshes)));
             // Drawn in order, the kinds take turns as in the game's frame.
             if (order != null)
                 for (var i = plan.shapes.Count - 1; i > 0; i--)
@@ -126,12 +127,12 @@ public static class BareLoop
                     var j = random.Next(i + 1);
                     (plan.shapes[i], plan.shapes[j]) = (plan.shapes[j], plan.shapes[i]);
                 }
-            var quadCount = (int)Math.Round(c.CachedPictures);
-            var quadSide = quadCount > 0 ? (float)Math.Sqrt(c.PictureArea / quadCount) : 0;
+            var quadCount = (int)Math.Round(c.cachedPictures);
+            var quadSide = quadCount > 0 ? (float)Math.Sqrt(c.pictureArea / quadCount) : 0;
             for (var i = 0; i < quadCount; i++) plan.quads.Add((Somewhere(), quadSide));
-            var textCount = (int)Math.Round(c.Texts);
+            var textCount = (int)Math.Round(c.texts);
             for (var i = 0; i < textCount; i++)
-                plan.texts.Add((Somewhere(), (float)(c.TextSize > 0 ? c.TextSize : 20), (int)Math.Round(c.Glyphs / Math.Max(1, c.Texts))));
+                plan.texts.Add((Somewhere(), (float)(c.textSize > 0 ? c.textSize : 20), (int)Math.Round(c.glyphs / Math.Max(1, c.texts))));
             return plan;
         }
 
@@ -162,7 +163,7 @@ public static class BareLoop
         }
 
         // A still picture with its own blend switch, as the picture cache draws it.
-        static void Picture(Texture2D picture, (Vector2 At, float Size) q)
+        private static void Picture(Texture2D picture, (Vector2 At, float Size) q)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(q.At, q.Size, q.Size),
@@ -170,9 +171,9 @@ public static class BareLoop
             RaylibRenderer.BeginCanvasBlend();
         }
 
-        static readonly RlColor earth = new(120, 100, 60, 255);
+        private static readonly RlColor EARTH = new(120, 100, 60, 255);
 
-        static void Shape((int Kind, Vector2 At, float Size, RlColor Color) shape, float wobble)
+        private static void Shape((int Kind, Vector2 At, float Size, RlColor Color) shape, float wobble)
         {
             var (kind, at, size, color) = shape;
             var p = at + new Vector2(wobble, 0);
@@ -189,13 +190,13 @@ public static class BareLoop
                     for (var t = 0; t < (int)size; t++)
                     {
                         var corner = p + new Vector2(t % 20 * 6, t / 20 * 6);
-                        Raylib.DrawTriangle(corner, corner + new Vector2(0, 6), corner + new Vector2(6, 0), earth);
+                        Raylib.DrawTriangle(corner, corner + new Vector2(0, 6), corner + new Vector2(6, 0), EARTH);
                     }
                     break;
             }
         }
 
-        static void Text(FontSet fonts, Vector2 at, float size, int glyphs)
+        private static void Text(FontSet fonts, Vector2 at, float size, int glyphs)
         {
             var font = fonts.For(size);
             var x = at.X;

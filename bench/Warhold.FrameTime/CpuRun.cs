@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 
 namespace Warhold.FrameTime;
@@ -55,7 +56,7 @@ public static class CpuRun
             Console.WriteLine($"  {(samples[i].CpuPercent <= targets[i] ? "met   " : "MISSED")} {samples[i].State} ≤ {targets[i]} %: {samples[i].CpuPercent:0.0} %");
     }
 
-    static bool TryParseSize(string text, out int width, out int height)
+    private static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
         var parts = text.Split('x');

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.Json;
 
 namespace Warhold.FrameTime;
@@ -5,36 +6,36 @@ namespace Warhold.FrameTime;
 /// <summary>What an average frame of the game drew, and its frame times, read from the desktop's timing report.</summary>
 public sealed class DrawCounts
 {
-    public double Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
-        Texts, Glyphs, TextSize, CachedPictures, BatchBreaks, DrawCalls, RectangleArea, RoundedArea, CircleArea, PictureArea, LayerCopies;
+    public double rectangles, roundedRectangles, outlines, circles, rings, lines, triangles, meshes, meshTriangles,
+        texts, glyphs, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, layerCopies;
 
     public static DrawCounts From(JsonElement perFrame)
     {
         double Get(string name) => perFrame.TryGetProperty(name, out var v) ? v.GetDouble() : 0;
         return new DrawCounts
         {
-            Rectangles = Get("rectangles"),
-            RoundedRectangles = Get("roundedRectangles"),
-            Outlines = Get("outlines"),
-            Circles = Get("circles"),
-            Rings = Get("rings"),
-            Lines = Get("lines"),
-            Triangles = Get("triangles"),
-            Meshes = Get("meshes"),
-            MeshTriangles = Get("meshTriangles"),
-            Texts = Get("texts"),
-            Glyphs = Get("glyphs"),
-            TextSize = Get("textSize"),
-            CachedPictures = Get("cachedPictures"),
-            BatchBreaks = Get("batchBreaks"),
-            DrawCalls = Get("drawCalls"),
-            RectangleArea = Get("rectangleArea"),
-            RoundedArea = Get("roundedArea"),
-            LayerCopies = Get("layerCopies"),
-            CircleArea = Get("circleArea"),
-            PictureArea = Get("pictureArea"),
+            rectangles = Get("rectangles"),
+            roundedRectangles = Get("roundedRectangles"),
+            outlines = Get("outlines"),
+            circles = Get("circles"),
+            rings = Get("rings"),
+            lines = Get("lines"),
+            triangles = Get("triangles"),
+            meshes = Get("meshes"),
+            meshTriangles = Get("meshTriangles"),
+            texts = Get("texts"),
+            glyphs = Get("glyphs"),
+            textSize = Get("textSize"),
+            cachedPictures = Get("cachedPictures"),
+            batchBreaks = Get("batchBreaks"),
+            drawCalls = Get("drawCalls"),
+            rectangleArea = Get("rectangleArea"),
+            roundedArea = Get("roundedArea"),
+            layerCopies = Get("layerCopies"),
+            circleArea = Get("circleArea"),
+            pictureArea = Get("pictureArea"),
         };
     }
 
-    public double Primitives => Rectangles + RoundedRectangles + Outlines + Circles + Rings + Lines + Triangles + Meshes;
+    public double Primitives => rectangles + roundedRectangles + outlines + circles + rings + lines + triangles + meshes;
 }

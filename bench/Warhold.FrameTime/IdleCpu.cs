@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using System.Globalization;
 
@@ -14,7 +15,7 @@ public static class IdleCpu
     public sealed record Sample(string State, double Seconds, double CpuPercent, double RssMb, int Threads, string Check);
 
     /// <summary>Seconds after the window appears before the first state is measured: loading, the first save, the player's last touch.</summary>
-    const int SETTLE_SECONDS = 8;
+    private const int SETTLE_SECONDS = 8;
 
     public static List<Sample> Measure(VirtualScreen screen, string dll, string dataDir, int seconds, int width, int height, string logPath)
     {
@@ -61,7 +62,7 @@ public static class IdleCpu
         return samples;
     }
 
-    static string FindWindow(VirtualScreen screen, Process game)
+    private static string FindWindow(VirtualScreen screen, Process game)
     {
         for (var i = 0; i < 300 && !game.HasExited; i++)
         {
@@ -72,7 +73,7 @@ public static class IdleCpu
         return null;
     }
 
-    static Sample Over(Process game, string state, int seconds, string check)
+    private static Sample Over(Process game, string state, int seconds, string check)
     {
         var wall = Stopwatch.StartNew();
         var before = CpuSeconds(game.Id);
@@ -83,7 +84,7 @@ public static class IdleCpu
         return new Sample(state, elapsed, 100 * used / elapsed, rss, threads, check);
     }
 
-    static readonly double ticksPerSecond = ClockTicks();
+    private static readonly double TICKS_PER_SECOND = ClockTicks();
 
     /// <summary>User and system time of the whole process (every thread), in seconds.</summary>
     public static double CpuSeconds(int pid)
@@ -91,7 +92,7 @@ public static class IdleCpu
         var stat = File.ReadAllText($"/proc/{pid}/stat");
         // The command name may hold spaces: the fields are counted after its closing parenthesis.
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / ticksPerSecond;
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / TICKS_PER_SECOND;
     }
 
     /// <summary>Resident memory in MB and the number of threads.</summary>
@@ -107,7 +108,7 @@ public static class IdleCpu
         return (rss, threads);
     }
 
-    static double ClockTicks()
+    private static double ClockTicks()
     {
         try
         {
@@ -122,5 +123,5 @@ public static class IdleCpu
         }
     }
 
-    static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,5 @@
+#nullable disable
 using Warhold.Config;
-using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -6,14 +7,14 @@ using Warhold.Desktop;
 namespace Warhold.FrameTime;
 
 /// <summary>
-/// The desktop frame-time run: the desktop build on a mid-game map for a number of fixed-step frames with its
+/// The desktop frame-time run: the desktop build on a late game's map for a number of fixed-step frames with its
 /// timing report, then a bare Raylib loop drawing as much (the same area per kind, as the game's renderer counted
 /// it), both on the same X display (by default a new Xvfb of its own, so Mesa's software GL draws), at each window
 /// size; then the game's CPU time when nobody plays, under a window manager. Everything side by side in one report.
 /// </summary>
 public static class Program
 {
-    const string USAGE = """
+    private const string USAGE = """
         usage: Warhold.FrameTime [--frames N] [--fixed-dt SECONDS] [--rounds N] [--sizes WxH,...] [--cpu-seconds N]
                                  [--keep DIR] [--use-display]
                Warhold.FrameTime --cpu [--seconds N] [--size WxH] [--keep DIR] [--game DLL]
@@ -27,14 +28,16 @@ public static class Program
           --use-display       draw on $DISPLAY instead of a new Xvfb screen (the CPU run still makes its own)
           --cpu               only the game's CPU time when nobody plays, N seconds (60) per state, at a WxH window (540x960),
                               of another build of the game with --game
+               Warhold.FrameTime --memory [--minutes N] [--keep DIR] [--game DLL] [--env NAME=VALUE]...
+          --memory            only the game's resident memory over N minutes (10) on the map at 540x960, with what it holds
         """;
 
     /// <summary>The desktop's frame may cost this much more than the bare loop's, drawing the same.</summary>
-    const double RATIO_TARGET = 1.1;
-    const double FRAME_BUDGET_MS = 1000.0 / 60.0;
-    const double AUTOSAVE_FRAME_TARGET_MS = 25;
-    const double STARTUP_TARGET_MS = 600;
-    const double MEMORY_TARGET_MB = 160;
+    private const double RATIO_TARGET = 1.1;
+    private const double FRAME_BUDGET_MS = 1000.0 / 60.0;
+    private const double AUTOSAVE_FRAME_TARGET_MS = 25;
+    private const double STARTUP_TARGET_MS = 600;
+    private const double MEMORY_TARGET_MB = 160;
     /// <summary>The first frames fill the picture cache and the font atlas: reported apart from the steady state.</summary>
     public const int STARTUP_FRAMES = 120;
 
@@ -44,6 +47,7 @@ public static class Program
         if (args.Length == 7 && args[0] == "--bare-loop")
             return RunBareLoop(args[1], Number(args[2]), args[3], args[4] == "ordered", Number(args[5]), Number(args[6]));
         if (args.Length > 0 && args[0] == "--cpu") return CpuRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--memory") return MemoryRun.Run(args[1..]);
         // Past the autosave at 11 s, so that one save falls in the steady state.
         int frames = 900;
         float dt = 1f / 60f;
@@ -86,13 +90,13 @@ public static class Program
                 return 1;
             }
 
-            var midGame = Path.Combine(work, "mid-game");
-            if (Directory.Exists(midGame)) Directory.Delete(midGame, recursive: true);
-            MidGame.WriteInto(midGame);
+            var lateGame = Path.Combine(work, "late-game");
+            if (Directory.Exists(lateGame)) Directory.Delete(lateGame, recursive: true);
+            LateGame.WriteInto(lateGame);
             // The same game left two hours ago: it opens with "Welcome back", which stays open through the run.
-            var away = Path.Combine(work, "mid-game-away");
+            var away = Path.Combine(work, "late-game-away");
             if (Directory.Exists(away)) Directory.Delete(away, recursive: true);
-            MidGame.WriteInto(away, awaySeconds: 2 * 3600);
+            LateGame.WriteInto(away, awaySeconds: 2 * 3600);
             var dll = Path.Combine(AppContext.BaseDirectory, "Warhold.Desktop.dll");
             var self = Path.Combine(AppContext.BaseDirectory, "Warhold.FrameTime.dll");
             var results = new List<SizeResult>();
@@ -107,7 +111,7 @@ public static class Program
                     var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}-{round}";
                     var data = Path.Combine(work, "data-" + tag);
                     if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-                    CopyFolder(welcome ? away : midGame, data);
+                    CopyFolder(welcome ? away : lateGame, data);
                     // The game opens its window as the last session left it.
                     new WindowPlacement(0, 0, w, h, false, false).Save(Path.Combine(data, WindowPlacement.FILE_NAME));
                     var reportPath = Path.Combine(work, $"desktop-timing-{tag}.json");
@@ -148,11 +152,11 @@ public static class Program
         }
     }
 
-    static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
-    static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    static bool TryParseSizes(string text, out List<(int W, int H)> sizes)
+    private static bool TryParseSizes(string text, out List<(int W, int H)> sizes)
     {
         sizes = new List<(int W, int H)>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -165,7 +169,7 @@ public static class Program
     }
 
     /// <summary>Runs a .NET program of this folder on <paramref name="display"/>; false (with its errors) when it failed or wrote no report.</summary>
-    static bool RunChild(string display, string what, string logPath, string reportPath, params string[] args)
+    private static bool RunChild(string display, string what, string logPath, string reportPath, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.Environment["DISPLAY"] = display;
@@ -187,7 +191,7 @@ public static class Program
     }
 
     /// <summary>The child process of the bare loop: reads what a game frame drew, writes its own frame times.</summary>
-    static int RunBareLoop(string gameReport, int frames, string outPath, bool inOrder, int width, int height)
+    private static int RunBareLoop(string gameReport, int frames, string outPath, bool inOrder, int width, int height)
     {
         using var report = JsonDocument.Parse(File.ReadAllText(gameReport));
         var root = report.RootElement;
@@ -205,14 +209,14 @@ public static class Program
         return 0;
     }
 
-    static void CopyFolder(string from, string to)
+    private static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
-    sealed record SizeResult(int W, int H)
+    private sealed record SizeResult(int W, int H)
     {
         public bool Welcome { get; init; }
         public List<Run> Game { get; } = new();
@@ -221,35 +225,37 @@ public static class Program
     }
 
     /// <summary>One run's report: its frame times and, for the desktop, what it drew, its start-up and its saves.</summary>
-    sealed class Run
+    private sealed class Run
     {
-        public List<double> Times;
-        public List<long> Bytes = new();
-        public DrawCounts Counts;
-        public double StartupMs;
-        public List<(int Frame, double Ms)> Saves = new();
+        public List<double> times;
+        public List<long> bytes = new();
+        public List<double> gcPauseMs = new();
+        public DrawCounts counts;
+        public double startupMs;
+        public List<(int Frame, double Ms)> saves = new();
 
         public static Run Read(string path)
         {
             using var report = JsonDocument.Parse(File.ReadAllText(path));
             var root = report.RootElement;
-            var run = new Run { Times = root.GetProperty("frameMs").EnumerateArray().Select(e => e.GetDouble()).ToList() };
-            if (root.TryGetProperty("perFrame", out var perFrame)) run.Counts = DrawCounts.From(perFrame);
-            if (root.TryGetProperty("frameBytes", out var bytes)) run.Bytes = bytes.EnumerateArray().Select(e => e.GetInt64()).ToList();
-            if (root.TryGetProperty("startupMs", out var startup)) run.StartupMs = startup.GetDouble();
+            var run = new Run { times = root.GetProperty("frameMs").EnumerateArray().Select(e => e.GetDouble()).ToList() };
+            if (root.TryGetProperty("perFrame", out var perFrame)) run.counts = DrawCounts.From(perFrame);
+            if (root.TryGetProperty("frameBytes", out var bytes)) run.bytes = bytes.EnumerateArray().Select(e => e.GetInt64()).ToList();
+            if (root.TryGetProperty("gcPauseMs", out var pauses)) run.gcPauseMs = pauses.EnumerateArray().Select(e => e.GetDouble()).ToList();
+            if (root.TryGetProperty("startupMs", out var startup)) run.startupMs = startup.GetDouble();
             if (root.TryGetProperty("saveFrames", out var saves))
-                foreach (var save in saves.EnumerateArray()) run.Saves.Add((save.GetProperty("frame").GetInt32(), save.GetProperty("ms").GetDouble()));
+                foreach (var save in saves.EnumerateArray()) run.saves.Add((save.GetProperty("frame").GetInt32(), save.GetProperty("ms").GetDouble()));
             return run;
         }
 
         /// <summary>The frames after the start-up ones: the picture cache and the atlas are filled by then.</summary>
-        public Stats Steady => Stats.Of(Times.Skip(STARTUP_FRAMES).ToList());
+        public Stats Steady => Stats.Of(times.Skip(STARTUP_FRAMES).ToList());
 
         /// <summary>The start-up frames after the first (which builds the scene).</summary>
-        public Stats Early => Stats.Of(Times.Skip(1).Take(STARTUP_FRAMES - 1).ToList());
+        public Stats Early => Stats.Of(times.Skip(1).Take(STARTUP_FRAMES - 1).ToList());
     }
 
-    readonly record struct Stats(double Mean, double P50, double P95, double P99, double Max, int Over, int Count)
+    private readonly record struct Stats(double Mean, double P50, double P95, double P99, double Max, int Over, int Count)
     {
         public static Stats Of(List<double> times)
         {
@@ -260,28 +266,28 @@ public static class Program
         }
     }
 
-    static double Median(IEnumerable<double> values)
+    private static double Median(IEnumerable<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    static string F(double v, string format = "0.00") => v.ToString(format, CultureInfo.InvariantCulture);
+    private static string F(double v, string format = "0.00") => v.ToString(format, CultureInfo.InvariantCulture);
 
-    static void Print(List<SizeResult> results, List<IdleCpu.Sample> cpu, int frames, float dt, string display, int rounds)
+    private static void Print(List<SizeResult> results, List<IdleCpu.Sample> cpu, int frames, float dt, string display, int rounds)
     {
         Console.WriteLine($"Frame times: {frames} frames a run, fixed step {dt:0.######} s, display {display}, {rounds} paired rounds a size;");
         Console.WriteLine($"steady state = the frames after the first {STARTUP_FRAMES}; every figure is the median over the rounds, every ratio the median of the rounds' ratios.");
         var verdicts = new List<(string, string, bool)>();
         foreach (var r in results)
         {
-            var counts = r.Game[0].Counts;
+            var counts = r.Game[0].counts;
             Console.WriteLine();
             Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}");
-            Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.Rectangles:0} rectangles over {counts.RectangleArea - counts.RoundedArea:0}, " +
-                $"{counts.RoundedRectangles:0} rounded ones over {counts.RoundedArea:0} canvas units², {counts.MeshTriangles:0} mesh triangles), " +
-                $"{counts.Texts:0} text lines ({counts.Glyphs:0} glyphs), {counts.CachedPictures:0} cached pictures blending {counts.PictureArea:0} units² " +
-                $"and {F(counts.LayerCopies)} copies of the still layer, in about {counts.DrawCalls:0} draw calls.");
+            Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.rectangles:0} rectangles over {counts.rectangleArea - counts.roundedArea:0}, " +
+                $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles), " +
+                $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
+                $"and {F(counts.layerCopies)} copies of the still layer, in about {counts.drawCalls:0} draw calls.");
             Console.WriteLine($"{"steady state",-24}{"desktop game",14}{"bare grouped",14}{"ratio",8}{"bare in order",15}{"ratio",8}");
             void Row(string name, Func<Stats, double> pick)
             {
@@ -301,14 +307,19 @@ public static class Program
             var early = r.Game.Select(x => x.Early).ToList();
             Console.WriteLine($"start-up frames 2–{STARTUP_FRAMES} of the game: mean {F(Median(early.Select(e => e.Mean)))} ms, median {F(Median(early.Select(e => e.P50)))} ms, " +
                 $"longest {F(Median(early.Select(e => e.Max)))} ms, {Median(early.Select(e => (double)e.Over)):0} over 16.7 ms");
-            var saves = r.Game.SelectMany(x => x.Saves.Select(s => s.Ms)).ToList();
-            Console.WriteLine($"autosave frames: {(saves.Count == 0 ? "none" : string.Join(", ", r.Game.SelectMany(x => x.Saves).Select(s => $"{F(s.Ms, "0.0")} ms (frame {s.Frame})")))}");
-            var steadySaves = r.Game.SelectMany(x => x.Saves.Where(s => s.Frame >= STARTUP_FRAMES).Select(s => s.Ms)).ToList();
-            var bytes = r.Game.Where(x => x.Bytes.Count > STARTUP_FRAMES).Select(x => x.Bytes.Skip(STARTUP_FRAMES).Select(b => (double)b).ToList()).ToList();
+            var saves = r.Game.SelectMany(x => x.saves.Select(s => s.Ms)).ToList();
+            Console.WriteLine($"autosave frames: {(saves.Count == 0 ? "none" : string.Join(", ", r.Game.SelectMany(x => x.saves).Select(s => $"{F(s.Ms, "0.0")} ms (frame {s.Frame})")))}");
+            // Beside each: the frames just before (what the frame costs anyway) and the collector's pauses from the save to two frames after it.
+            foreach (var run in r.Game)
+                foreach (var (frame, ms) in run.saves.Where(s => s.Frame >= 3 && s.Frame + 3 <= run.times.Count))
+                    Console.WriteLine($"  frame {frame}: {F(ms, "0.0")} ms; the three before {string.Join(" / ", run.times.Skip(frame - 3).Take(3).Select(t => F(t, "0.0")))} ms, " +
+                        $"the two after {string.Join(" / ", run.times.Skip(frame + 1).Take(2).Select(t => F(t, "0.0")))} ms; collector pauses {(run.gcPauseMs.Count > frame + 2 ? F(run.gcPauseMs.Skip(frame).Take(3).Sum(), "0.0") : "?")} ms");
+            var steadySaves = r.Game.SelectMany(x => x.saves.Where(s => s.Frame >= STARTUP_FRAMES).Select(s => s.Ms)).ToList();
+            var bytes = r.Game.Where(x => x.bytes.Count > STARTUP_FRAMES).Select(x => x.bytes.Skip(STARTUP_FRAMES).Select(b => (double)b).ToList()).ToList();
             if (bytes.Count > 0)
                 Console.WriteLine($"allocated by the main thread in a steady frame: median {F(Median(bytes.Select(b => Median(b))), "0")} B, " +
                     $"mean {F(Median(bytes.Select(b => b.Average())), "0")} B, frames that allocated {F(Median(bytes.Select(b => (double)b.Count(v => v > 0))), "0")} of {bytes[0].Count}");
-            var startups = r.Game.Select(x => x.StartupMs).ToList();
+            var startups = r.Game.Select(x => x.startupMs).ToList();
             Console.WriteLine($"start-up to the first frame on screen: {string.Join(", ", startups.Select(ms => F(ms, "0") + " ms"))}");
 
             var ratio = Median(r.Game.Zip(r.Grouped, (x, y) => x.Steady.Mean / y.Steady.Mean));
@@ -323,7 +334,7 @@ public static class Program
             verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms, in the steady state", steadySaves.Count == 0 ? "no save in the runs" : $"longest {F(steadySaves.Max(), "0.0")} ms",
                 steadySaves.Count > 0 && steadySaves.Max() <= AUTOSAVE_FRAME_TARGET_MS));
         }
-        var allStartups = results.SelectMany(r => r.Game.Select(x => x.StartupMs)).ToList();
+        var allStartups = results.SelectMany(r => r.Game.Select(x => x.startupMs)).ToList();
         verdicts.Add(($"start-up to the first frame ≤ {STARTUP_TARGET_MS} ms (median of every run; this build, not the published one)",
             $"{F(Median(allStartups), "0")} ms", Median(allStartups) <= STARTUP_TARGET_MS));
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Diagnostics;
 
 namespace Warhold.FrameTime;
@@ -8,7 +9,7 @@ namespace Warhold.FrameTime;
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
-    readonly List<Process> processes = new();
+    private readonly List<Process> processes = new();
 
     public string Display { get; private set; }
 

@@ -11,8 +11,8 @@ public sealed class AtomicFile
 {
     public const string TEMP_SUFFIX = ".tmp";
 
-    readonly IFileSystem fs;
-    readonly ILog log;
+    private readonly IFileSystem fs;
+    private readonly ILog log;
 
     public AtomicFile(IFileSystem fs, ILog log)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Warhold.Desktop;
 
 /// <summary>
@@ -7,15 +9,15 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class CacheBook<TKey, TValue> where TKey : IEquatable<TKey>
 {
-    sealed class Entry
+    private sealed class Entry
     {
-        public TValue Value { get; set; }
+        public required TValue Value { get; set; }
         public long LastUsed { get; set; }
     }
 
-    readonly Dictionary<TKey, Entry> entries = new();
-    readonly Dictionary<TKey, long> seen = new();
-    readonly List<TKey> scratch = new();
+    private readonly Dictionary<TKey, Entry> entries = new();
+    private readonly Dictionary<TKey, long> seen = new();
+    private readonly List<TKey> scratch = new();
 
     public CacheBook(int maxEntries, int idleFrames)
     {
@@ -30,7 +32,7 @@ public sealed class CacheBook<TKey, TValue> where TKey : IEquatable<TKey>
     public int Count => entries.Count;
 
     /// <summary>The kept value for a key, marking it used in this frame.</summary>
-    public bool TryGet(TKey key, out TValue value)
+    public bool TryGet(TKey key, [MaybeNullWhen(false)] out TValue value)
     {
         if (entries.TryGetValue(key, out var e))
         {

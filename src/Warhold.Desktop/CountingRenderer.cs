@@ -10,28 +10,34 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class CountingRenderer : IRenderer
 {
-    readonly IRenderer inner;
+    private readonly IRenderer inner;
 
     public CountingRenderer(IRenderer inner)
     {
         this.inner = inner;
     }
 
+    /// <summary>The Raylib renderer underneath, for its picture cache and textures; null under another renderer.</summary>
+    private RaylibRenderer? Raylib => inner as RaylibRenderer ?? (inner as RedrawRenderer)?.Inner;
+
+    /// <summary>The renderer that draws only what changed, when it is the one underneath.</summary>
+    public RedrawRenderer? Redraw => inner as RedrawRenderer;
+
     /// <summary>
     /// Changes between what Raylib batches together (quads on the shapes texture, triangles, a font's glyphs, a
     /// cached picture with its blend switch): each one starts a new draw call.
     /// </summary>
-    public long BatchBreaks;
-    int lastBatch = -1;
+    public long batchBreaks;
+    private int lastBatch = -1;
 
     /// <summary>Changes of texture and of the clip, as the Raylib renderer reports them: the draw calls a frame really makes.</summary>
-    public long DrawCalls;
-    uint lastTexture;
+    public long drawCalls;
+    private uint lastTexture;
 
-    void Track()
+    private void Track()
     {
-        if (inner is not RaylibRenderer raylib || raylib.LastTexture == lastTexture) return;
-        DrawCalls++;
+        if (Raylib is not { } raylib || raylib.LastTexture == lastTexture) return;
+        drawCalls++;
         lastTexture = raylib.LastTexture;
     }
 
@@ -40,34 +46,34 @@ public sealed class CountingRenderer : IRenderer
 
     /// <summary>The batches of the last whole frame in drawing order: kind and number of calls.</summary>
     public IReadOnlyList<(int Kind, int Calls)> LastFrameBatches => lastFrame;
-    List<(int Kind, int Calls)> lastFrame = new(), thisFrame = new();
+    private List<(int Kind, int Calls)> lastFrame = new(), thisFrame = new();
 
-    void Batch(int kind)
+    private void Batch(int kind)
     {
         if (kind != lastBatch || kind == PICTURE)
         {
-            BatchBreaks++;
+            batchBreaks++;
             thisFrame.Add((kind, 1));
         }
         else thisFrame[^1] = (kind, thisFrame[^1].Calls + 1);
         lastBatch = kind;
     }
 
-    public long Frames, Rectangles, RoundedRectangles, Outlines, Circles, Rings, Lines, Triangles, Meshes, MeshTriangles,
-        Texts, Glyphs, CachedPictures, Clips;
+    public long frames, rectangles, roundedRectangles, outlines, circles, rings, lines, triangles, meshes, meshTriangles,
+        texts, glyphs, cachedPictures, clips;
     /// <summary>Canvas area covered by filled rectangles (plain and rounded), by rounded ones alone, by circles, and by cached pictures.</summary>
-    public double RectangleArea, RoundedArea, CircleArea, PictureArea;
+    public double rectangleArea, roundedArea, circleArea, pictureArea;
     /// <summary>Sum of the text lines' sizes, for their average.</summary>
-    public double TextSizes;
+    public double textSizes;
 
     public Vector2 CanvasSize => inner.CanvasSize;
 
     // A shape of no real size covers nothing; it must not turn the report's sums into not-a-number.
-    static float Area(float a) => float.IsFinite(a) ? MathF.Abs(a) : 0;
+    private static float Area(float a) => float.IsFinite(a) ? MathF.Abs(a) : 0;
 
     public void Clear(Color color)
     {
-        Frames++;
+        frames++;
         lastBatch = -1;
         lastTexture = 0;
         (lastFrame, thisFrame) = (thisFrame, lastFrame);
@@ -77,16 +83,16 @@ public sealed class CountingRenderer : IRenderer
 
     public void Rectangle(Vector2 topLeft, Vector2 size, Color color)
     {
-        Rectangles++;
+        rectangles++;
         Batch(SHAPES);
-        RectangleArea += Area(size.X * size.Y);
+        rectangleArea += Area(size.X * size.Y);
         inner.Rectangle(topLeft, size, color);
         Track();
     }
 
     public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color)
     {
-        Outlines++;
+        outlines++;
         Batch(SHAPES);
         inner.RectangleLines(topLeft, size, thickness, color);
         Track();
@@ -94,17 +100,17 @@ public sealed class CountingRenderer : IRenderer
 
     public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color)
     {
-        RoundedRectangles++;
+        roundedRectangles++;
         Batch(SHAPES);
-        RectangleArea += Area(size.X * size.Y);
-        RoundedArea += Area(size.X * size.Y);
+        rectangleArea += Area(size.X * size.Y);
+        roundedArea += Area(size.X * size.Y);
         inner.RoundedRectangle(topLeft, size, radius, color);
         Track();
     }
 
     public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color)
     {
-        Outlines++;
+        outlines++;
         Batch(SHAPES);
         inner.RoundedRectangleLines(topLeft, size, radius, thickness, color);
         Track();
@@ -112,16 +118,16 @@ public sealed class CountingRenderer : IRenderer
 
     public void Circle(Vector2 center, float radius, Color color)
     {
-        Circles++;
+        circles++;
         Batch(SHAPES);
-        CircleArea += Area(MathF.PI * radius * radius);
+        circleArea += Area(MathF.PI * radius * radius);
         inner.Circle(center, radius, color);
         Track();
     }
 
     public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
     {
-        Rings++;
+        rings++;
         Batch(SHAPES);
         inner.Ring(center, innerRadius, outerRadius, startAngle, endAngle, color);
         Track();
@@ -129,7 +135,7 @@ public sealed class CountingRenderer : IRenderer
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        Lines++;
+        lines++;
         Batch(SHAPES);
         inner.Line(from, to, thickness, color);
         Track();
@@ -137,7 +143,7 @@ public sealed class CountingRenderer : IRenderer
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        Triangles++;
+        triangles++;
         Batch(SHAPES);
         inner.Triangle(a, b, c, color);
         Track();
@@ -145,22 +151,22 @@ public sealed class CountingRenderer : IRenderer
 
     public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
     {
-        Meshes++;
+        meshes++;
         Batch(SHAPES);
-        MeshTriangles += triangles.Length / 3;
+        meshTriangles += triangles.Length / 3;
         inner.Mesh(vertices, colors, triangles);
         Track();
     }
 
     public void Text(string text, Vector2 position, float size, Color color)
     {
-        Texts++;
+        texts++;
         // Every atlas size is a texture of its own.
         Batch(GLYPHS + (int)MathF.Round(size));
-        TextSizes += size;
-        if (text != null)
-            foreach (var c in text)
-                if (c != ' ' && c != '\t' && c != '\n') Glyphs++;
+        textSizes += size;
+        // A null text counts no glyphs.
+        foreach (var c in text.AsSpan())
+            if (c != ' ' && c != '\t' && c != '\n') glyphs++;
         inner.Text(text, position, size, color);
         Track();
     }
@@ -171,22 +177,22 @@ public sealed class CountingRenderer : IRenderer
     {
         if (!inner.DrawCached(picture, ctx)) return false;
         Track();
-        CachedPictures++;
+        cachedPictures++;
         Batch(PICTURE);
         // What the copy really blends: the picture's rectangle and the room kept around it.
-        PictureArea += inner is RaylibRenderer { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
+        pictureArea += Raylib is { Pictures: { } cache } ? Area(cache.LastBlendedArea) : Area(ctx.Rect.Width * ctx.Rect.Height);
         return true;
     }
 
     /// <summary>Copies of the still layer over the canvas (opaque, unblended), and how often the layer was drawn again.</summary>
-    public long LayerCopies, LayerDraws;
+    public long layerCopies, layerDraws;
 
     public bool KeepsLayer => inner.KeepsLayer;
 
     public bool DrawLayer(int key)
     {
         if (!inner.DrawLayer(key)) return false;
-        LayerCopies++;
+        layerCopies++;
         Batch(PICTURE);
         Track();
         return true;
@@ -194,7 +200,7 @@ public sealed class CountingRenderer : IRenderer
 
     public void BeginLayer(int key, Color background)
     {
-        LayerDraws++;
+        layerDraws++;
         inner.BeginLayer(key, background);
     }
 
@@ -202,14 +208,14 @@ public sealed class CountingRenderer : IRenderer
 
     public void PushClip(Vector2 topLeft, Vector2 size)
     {
-        Clips++;
-        DrawCalls++;
+        clips++;
+        drawCalls++;
         inner.PushClip(topLeft, size);
     }
 
     public void PopClip()
     {
-        DrawCalls++;
+        drawCalls++;
         inner.PopClip();
     }
 }

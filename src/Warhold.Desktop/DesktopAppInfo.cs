@@ -7,9 +7,9 @@ namespace Warhold.Desktop;
 /// <summary>App information of the desktop build and its two controls: quit and open an address.</summary>
 public sealed class DesktopAppInfo : IAppInfo
 {
-    static readonly string[] allowedSchemes = ["http", "https", "mailto"];
+    private static readonly string[] ALLOWED_SCHEMES = ["http", "https", "mailto"];
 
-    readonly ILog log;
+    private readonly ILog log;
 
     public DesktopAppInfo(ILog log)
     {
@@ -17,7 +17,7 @@ public sealed class DesktopAppInfo : IAppInfo
     }
 
     /// <summary>Set by the host once its quit path exists; until then a quit request is only logged.</summary>
-    public Action QuitHandler { get; set; }
+    public Action? QuitHandler { get; set; }
 
     /// <summary>The informational version without its "+commit" part, e.g. "1.0.0".</summary>
     public string Version
@@ -57,7 +57,7 @@ public sealed class DesktopAppInfo : IAppInfo
 
     /// <summary>True for absolute http, https and mailto addresses: the only kinds the game opens.</summary>
     public static bool IsOpenable(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && allowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && ALLOWED_SCHEMES.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Hands the address to the desktop's opener as a single argument, never through a shell.</summary>
     public bool OpenUrl(string url)
@@ -99,7 +99,7 @@ public sealed class DesktopAppInfo : IAppInfo
     /// Whether the desktop has a default program for the address's kind (xdg-open itself succeeds and then fails
     /// in the background when, say, no mail program is installed). Asked once per press, with a short wait.
     /// </summary>
-    static bool HasHandler(string url)
+    private static bool HasHandler(string url)
     {
         var scheme = new Uri(url).Scheme.ToLowerInvariant();
         try

@@ -14,11 +14,11 @@ public sealed class DesktopLog : ILog, IDisposable
     public const long MAX_BYTES = 4 * 1024 * 1024;
     public const string OLD_NAME = "log.old.txt";
 
-    readonly string path;
-    readonly long maxBytes;
-    readonly TextWriter console;
-    StreamWriter file;
-    long size;
+    private readonly string path;
+    private readonly long maxBytes;
+    private readonly TextWriter console;
+    private StreamWriter? file;
+    private long size;
 
     public DesktopLog(string path, TextWriter console, long maxBytes = MAX_BYTES)
     {
@@ -37,9 +37,9 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
-    string OldPath => Path.Combine(Path.GetDirectoryName(path) ?? ".", OLD_NAME);
+    private string OldPath => Path.Combine(Path.GetDirectoryName(path) ?? ".", OLD_NAME);
 
-    void Open()
+    private void Open()
     {
         // A link in the log's place could send the game's writes anywhere the player may write; the log
         // replaces the link (the file it named is left alone) instead of following it.
@@ -64,7 +64,7 @@ public sealed class DesktopLog : ILog, IDisposable
         lock (gate) ToFile($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} DETAIL {string.Join("\n\t", lines.Select(Escape))}");
     }
 
-    void Write(string level, string line)
+    private void Write(string level, string line)
     {
         // The log is the host's, not the game's: real time stamps are wanted here.
         var stamped = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level} {Escape(line)}";
@@ -76,7 +76,7 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
-    readonly object gate = new();
+    private readonly object gate = new();
 
     /// <summary>The text with control characters and line separators written as escapes (\n, \t, \u001b …).</summary>
     public static string Escape(string text)
@@ -98,9 +98,9 @@ public sealed class DesktopLog : ILog, IDisposable
         return b.ToString();
     }
 
-    static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
+    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
-    void ToConsole(string line)
+    private void ToConsole(string line)
     {
         try
         {
@@ -112,7 +112,7 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
-    void ToFile(string line)
+    private void ToFile(string line)
     {
         if (file == null) return;
         try
@@ -129,9 +129,9 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
-    void Rotate()
+    private void Rotate()
     {
-        file.Dispose();
+        file?.Dispose();
         file = null;
         try
         {
@@ -144,7 +144,7 @@ public sealed class DesktopLog : ILog, IDisposable
     }
 
     // The writer still holds the line the disk refused; closing it tries that write again, and may fail again.
-    void GiveUpFile()
+    private void GiveUpFile()
     {
         var f = file;
         file = null;

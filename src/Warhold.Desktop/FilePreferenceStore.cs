@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 using System.Text;
 using Warhold.Platform;
 
@@ -18,26 +20,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public const string BACKUP_SUFFIX = ".bak";
     public const string UNREADABLE_SUFFIX = ".unreadable";
     public const long MAX_READ_BYTES = 64L * 1024 * 1024;
-    const string TEMP_SUFFIX = AtomicFile.TEMP_SUFFIX;
-    const int MAX_KEY_LENGTH = 200;
+    private const string TEMP_SUFFIX = AtomicFile.TEMP_SUFFIX;
+    private const int MAX_KEY_LENGTH = 200;
 
-    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding STRICT_UTF8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    readonly HashSet<string> backedUpKeys;
-    readonly ILog log;
-    readonly IFileSystem fs;
-    readonly AtomicFile atomic;
+    private readonly HashSet<string> backedUpKeys;
+    private readonly ILog log;
+    private readonly IFileSystem fs;
+    private readonly AtomicFile atomic;
 
     /// <summary>Runs after a temporary file is complete and before it replaces the key's file; lets tests interrupt a write.</summary>
-    internal Action<string> BeforeCommit { get; set; }
+    internal Action<string>? BeforeCommit { get; set; }
 
     public string Folder { get; }
 
-    public FilePreferenceStore(string folder, ILog log, IEnumerable<string> backedUpKeys = null, IFileSystem fs = null)
+    public FilePreferenceStore(string folder, ILog log, IEnumerable<string>? backedUpKeys = null, IFileSystem? fs = null)
     {
         Folder = Path.GetFullPath(folder);
         this.log = log;
-        this.fs = fs ?? DiskFileSystem.Instance;
+        this.fs = fs ?? DiskFileSystem.INSTANCE;
         atomic = new AtomicFile(this.fs, log);
         this.backedUpKeys = new HashSet<string>(backedUpKeys ?? [GAME_STATE_KEY], StringComparer.Ordinal);
         atomic.EnsureFolder(Folder);
@@ -62,7 +64,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return Path.Combine(Folder, key);
     }
 
-    public string GetString(string key, string fallback)
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string key, string? fallback)
     {
         var path = PathOf(key);
         var text = TryRead(path);
@@ -77,7 +80,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(value);
         var path = PathOf(key);
-        var bytes = strictUtf8.GetBytes(value);
+        var bytes = STRICT_UTF8.GetBytes(value);
         try
         {
             var old = ReadStored(path);
@@ -141,9 +144,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void Save() { }
 
     // The backup is a courtesy: whatever stands in its way (a folder of that name, a full disk), the save goes on.
-    void TryBackUp(string key, string path, byte[] old)
+    private void TryBackUp(string key, string path, byte[] old)
     {
-        string temp = null;
+        string? temp = null;
         try
         {
             temp = atomic.WriteTemporary(path + BACKUP_SUFFIX, old);
@@ -159,7 +162,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    string TryRead(string path)
+    private string? TryRead(string path)
     {
         try
         {
@@ -167,7 +170,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (bytes == null) return null;
             string text;
             if (IsUtf8(bytes))
-                text = strictUtf8.GetString(bytes);
+                text = STRICT_UTF8.GetString(bytes);
             else
             {
                 // The bytes are kept aside as they are; the reader gets what can be decoded, so a damaged
@@ -189,7 +192,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// The bytes of the file at <paramref name="path"/>, or null when there is nothing to read there: no file
     /// (or a dangling link), a folder, or a file that is not a regular one or is too large, which is renamed aside.
     /// </summary>
-    byte[] ReadStored(string path)
+    private byte[]? ReadStored(string path)
     {
         var kind = fs.KindOf(path);
         switch (kind)
@@ -203,7 +206,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 SetAside(path, $"is not a regular file ({kind.ToString().ToLowerInvariant()})");
                 return null;
         }
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
             bytes = fs.ReadAtMost(path, MAX_READ_BYTES);
@@ -217,18 +220,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>All of the stream's bytes, or null when there are more than <paramref name="max"/>.</summary>
-    internal static byte[] ReadAtMost(Stream stream, long max) => DiskFileSystem.ReadAtMost(stream, max);
+    internal static byte[]? ReadAtMost(Stream stream, long max) => DiskFileSystem.ReadAtMost(stream, max);
 
-    static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
+    private static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
 
-    void SetAside(string path, string why)
+    private void SetAside(string path, string why)
     {
         var aside = FreeName(path + UNREADABLE_SUFFIX);
         fs.Move(path, aside, overwrite: false);
         log?.Warning($"Preference file {Path.GetFileName(path)} {why}; moved it to {Path.GetFileName(aside)}");
     }
 
-    string FreeName(string path)
+    private string FreeName(string path)
     {
         if (!fs.FileExists(path)) return path;
         for (int i = 1; ; i++)
@@ -237,13 +240,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     // The names this store gives to files it moved aside (key.unreadable, key.unreadable.1, ...); the game's
     // own copies kept aside under keys such as key.unreadable-<time> are ordinary keys.
-    static bool IsSetAside(string name) =>
+    private static bool IsSetAside(string name) =>
         name.EndsWith(UNREADABLE_SUFFIX, StringComparison.OrdinalIgnoreCase)
         || name.Contains(UNREADABLE_SUFFIX + ".", StringComparison.OrdinalIgnoreCase);
 
-    static bool IsTemporary(string name) => AtomicFile.IsTemporary(name);
+    private static bool IsTemporary(string name) => AtomicFile.IsTemporary(name);
 
-    void RemoveStaleTemporaries()
+    private void RemoveStaleTemporaries()
     {
         foreach (var file in fs.ListFiles(Folder))
             if (IsTemporary(Path.GetFileName(file))) atomic.TryDelete(file);

@@ -13,18 +13,18 @@ public sealed class FileSaveFolders : ISaveFolders
     /// <summary>A save is far smaller; a bigger file is not one, and reading it would only cost memory.</summary>
     public const long MAX_READ_BYTES = FilePreferenceStore.MAX_READ_BYTES;
 
-    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding STRICT_UTF8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    readonly string dataDir;
-    readonly ILog log;
-    readonly IFileSystem fs;
-    readonly AtomicFile atomic;
+    private readonly string dataDir;
+    private readonly ILog log;
+    private readonly IFileSystem fs;
+    private readonly AtomicFile atomic;
 
-    public FileSaveFolders(string dataDir, ILog log, IFileSystem fs = null)
+    public FileSaveFolders(string dataDir, ILog log, IFileSystem? fs = null)
     {
         this.dataDir = Path.GetFullPath(dataDir);
         this.log = log;
-        this.fs = fs ?? DiskFileSystem.Instance;
+        this.fs = fs ?? DiskFileSystem.INSTANCE;
         atomic = new AtomicFile(this.fs, log);
     }
 
@@ -56,14 +56,14 @@ public sealed class FileSaveFolders : ISaveFolders
         }
     }
 
-    public string Read(SaveFolder folder, string name)
+    public string? Read(SaveFolder folder, string name)
     {
         var path = FileOf(folder, name);
         if (path == null || !IsRegular(path)) return null;
         try
         {
             var bytes = fs.ReadAtMost(path, MAX_READ_BYTES);
-            return bytes == null || bytes.Length == 0 ? null : strictUtf8.GetString(bytes);
+            return bytes == null || bytes.Length == 0 ? null : STRICT_UTF8.GetString(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -79,7 +79,7 @@ public sealed class FileSaveFolders : ISaveFolders
         try
         {
             atomic.EnsureFolder(PathOf(folder));
-            atomic.Replace(path, strictUtf8.GetBytes(text));
+            atomic.Replace(path, STRICT_UTF8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
@@ -105,10 +105,10 @@ public sealed class FileSaveFolders : ISaveFolders
         }
     }
 
-    public string Where(SaveFolder folder, string name = null) => name == null ? PathOf(folder) : FileOf(folder, name) ?? PathOf(folder);
+    public string Where(SaveFolder folder, string? name = null) => name == null ? PathOf(folder) : FileOf(folder, name) ?? PathOf(folder);
 
     // The name is checked before it meets a path, and the result must still lie in the folder.
-    string FileOf(SaveFolder folder, string name)
+    private string? FileOf(SaveFolder folder, string name)
     {
         if (!SaveFileName.IsPlain(name)) return null;
         var dir = PathOf(folder);
@@ -117,7 +117,7 @@ public sealed class FileSaveFolders : ISaveFolders
     }
 
     // A link could lead out of the folder; a pipe or a device would block or never end on reading.
-    bool IsRegular(string path)
+    private bool IsRegular(string path)
     {
         try
         {

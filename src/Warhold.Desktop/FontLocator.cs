@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Warhold.Desktop;
 
 /// <summary>Finds a TrueType font on the system: first through fontconfig, then at well-known paths.</summary>
 public static class FontLocator
 {
-    static readonly string[] regularPaths =
+    private static readonly string[] REGULAR_PATHS =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
@@ -19,7 +20,7 @@ public static class FontLocator
         @"C:\Windows\Fonts\arial.ttf",
     ];
 
-    static readonly string[] boldPaths =
+    private static readonly string[] BOLD_PATHS =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
@@ -34,22 +35,22 @@ public static class FontLocator
     ];
 
     /// <summary>Path of a usable font file, or null when the system has none we can load.</summary>
-    public static string Find(bool bold) =>
-        Choose(FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans"), bold ? boldPaths : regularPaths, File.Exists);
+    public static string? Find(bool bold) =>
+        Choose(FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans"), bold ? BOLD_PATHS : REGULAR_PATHS, File.Exists);
 
     /// <summary>The fontconfig answer when it is a loadable file, else the first known path that exists.</summary>
-    public static string Choose(string fontConfigAnswer, IEnumerable<string> knownPaths, Func<string, bool> exists)
+    public static string? Choose(string? fontConfigAnswer, IEnumerable<string> knownPaths, Func<string, bool> exists)
     {
         if (IsLoadable(fontConfigAnswer) && exists(fontConfigAnswer)) return fontConfigAnswer;
         return knownPaths.FirstOrDefault(p => IsLoadable(p) && exists(p));
     }
 
     /// <summary>The font loader reads TrueType and OpenType files only.</summary>
-    public static bool IsLoadable(string path) =>
+    public static bool IsLoadable([NotNullWhen(true)] string? path) =>
         !string.IsNullOrWhiteSpace(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    static string FontConfigMatch(string pattern)
+    private static string? FontConfigMatch(string pattern)
     {
         if (OperatingSystem.IsWindows()) return null;
         try

@@ -12,37 +12,39 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed unsafe class FontSet : IDisposable
 {
-    static readonly int[] ladder = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 84, 96, 112, 128];
+    private static readonly int[] LADDER = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 84, 96, 112, 128];
     /// <summary>Advances are read at this size, where rounding them to whole pixels costs nothing visible.</summary>
-    const int METRICS_SIZE = 256;
+    private const int METRICS_SIZE = 256;
 
-    readonly string path;
+    // Kept only when its font was read: a path goes with the font's bytes in data.
+    private readonly string? path;
     /// <summary>The font file, for rasterising further sizes.</summary>
-    readonly byte[] data;
-    Task<RasterizedFont> loading;
-    int loadingSlot = -1;
-    readonly Font?[] atlases = new Font?[ladder.Length];
+    private readonly byte[]? data;
+    private Task<RasterizedFont>? loading;
+    private int loadingSlot = -1;
+    private readonly Font?[] atlases = new Font?[LADDER.Length];
     /// <summary>The built-in font with a premultiplied copy of its texture; its glyph tables stay Raylib's own.</summary>
-    Font? builtIn;
+    private Font? builtIn;
     /// <summary>Which atlases have moved onto the shared page: their texture is the page's, not theirs to unload.</summary>
-    readonly bool[] onPage = new bool[ladder.Length];
-    readonly int[] codepoints = Codepoints();
-    readonly ILog log;
+    private readonly bool[] onPage = new bool[LADDER.Length];
+    private readonly int[] codepoints = Codepoints();
+    private readonly ILog? log;
 
     public TextMetrics Metrics { get; }
 
     /// <param name="path">a TrueType or OpenType file; null uses the built-in font</param>
-    public FontSet(string path, ILog log)
+    public FontSet(string? path, ILog? log)
     {
         this.log = log;
         data = path != null ? TryRead(path) : null;
-        Metrics = data != null ? ReadMetrics(data, codepoints) : null;
-        if (Metrics == null)
+        var metrics = data != null ? ReadMetrics(data, codepoints) : null;
+        if (metrics == null)
         {
             if (path != null) log?.Warning($"Could not read the font {path}; using the built-in font");
             path = null;
-            Metrics = BuiltInMetrics();
+            metrics = BuiltInMetrics();
         }
+        Metrics = metrics;
         this.path = path;
     }
 
@@ -56,7 +58,7 @@ public sealed unsafe class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    static byte[] TryRead(string path)
+    private static byte[]? TryRead(string path)
     {
         try
         {
@@ -68,7 +70,7 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    static TextMetrics ReadMetrics(byte[] data, int[] codepoints)
+    private static TextMetrics? ReadMetrics(byte[] data, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
@@ -82,7 +84,7 @@ public sealed unsafe class FontSet : IDisposable
         return new TextMetrics(list, 0);
     }
 
-    static TextMetrics BuiltInMetrics()
+    private static TextMetrics BuiltInMetrics()
     {
         var font = Raylib.GetFontDefault();
         var list = new List<(int, float)>(font.GlyphCount);
@@ -95,6 +97,12 @@ public sealed unsafe class FontSet : IDisposable
         return new TextMetrics(list, 0.1f);
     }
 
+    /// <summary>
+    /// Changes whenever text may look different for the same call: a size's own atlas replaced the nearest one that
+    /// stood in for it, or an atlas moved. Text kept on screen from earlier frames is then drawn again.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>Rasterise a missing size at once instead of on the worker (while the first frame is made ready).</summary>
     public bool LoadAtOnce { get; set; }
 
@@ -103,37 +111,41 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (path == null) return BuiltIn;
         int slot = 0;
-        while (slot < ladder.Length - 1 && ladder[slot] < pixelSize - 0.5f) slot++;
+        while (slot < LADDER.Length - 1 && LADDER[slot] < pixelSize - 0.5f) slot++;
         if (atlases[slot] is { } font) return font;
         var standIn = Nearest(slot);
         if (LoadAtOnce || standIn == null)
         {
-            var made = RasterizedFont.Make(data, ladder[slot], codepoints);
+            var made = RasterizedFont.Make(data!, LADDER[slot], codepoints);
+            Version++;
             return (atlases[slot] = Finish(made)).Value;
         }
-        if (loading == null)
-        {
-            var size = ladder[slot];
-            loadingSlot = slot;
-            loading = Task.Run(() => RasterizedFont.Make(data, size, codepoints));
-        }
+        if (loading == null) StartLoading(slot);
         return standIn.Value;
     }
 
-    /// <summary>The loaded atlas nearest to a slot, a larger one first (shrunk glyphs stay sharp).</summary>
-    Font? Nearest(int slot)
+    // Its own method: the closure's captures would otherwise be allocated on every call of For, loading or not.
+    private void StartLoading(int slot)
     {
-        for (int d = 1; d < ladder.Length; d++)
+        var size = LADDER[slot];
+        loadingSlot = slot;
+        loading = Task.Run(() => RasterizedFont.Make(data!, size, codepoints));
+    }
+
+    /// <summary>The loaded atlas nearest to a slot, a larger one first (shrunk glyphs stay sharp).</summary>
+    private Font? Nearest(int slot)
+    {
+        for (int d = 1; d < LADDER.Length; d++)
         {
-            if (slot + d < ladder.Length && atlases[slot + d] is { } up) return up;
+            if (slot + d < LADDER.Length && atlases[slot + d] is { } up) return up;
             if (slot - d >= 0 && atlases[slot - d] is { } down) return down;
         }
         return null;
     }
 
-    Font BuiltIn => builtIn ??= Premultiplied(Raylib.GetFontDefault());
+    private Font BuiltIn => builtIn ??= Premultiplied(Raylib.GetFontDefault());
 
-    Font Finish(RasterizedFont made)
+    private Font Finish(RasterizedFont made)
     {
         if (made.Failed)
         {
@@ -152,14 +164,19 @@ public sealed unsafe class FontSet : IDisposable
             if (loading.IsCompletedSuccessfully)
             {
                 var made = loading.Result;
-                if (atlases[loadingSlot] == null) atlases[loadingSlot] = Finish(made);
+                if (atlases[loadingSlot] == null)
+                {
+                    atlases[loadingSlot] = Finish(made);
+                    Version++;
+                }
                 else made.Discard();
             }
             else
             {
                 // Not asked again every frame: the built-in font stands in at this size.
-                log?.Warning($"Could not rasterise the font {path} at {ladder[loadingSlot]} px: {loading.Exception?.GetBaseException().Message}");
+                log?.Warning($"Could not rasterise the font {path} at {LADDER[loadingSlot]} px: {loading.Exception?.GetBaseException().Message}");
                 atlases[loadingSlot] ??= BuiltIn;
+                Version++;
             }
             loading = null;
             loadingSlot = -1;
@@ -171,7 +188,7 @@ public sealed unsafe class FontSet : IDisposable
     /// The font with its atlas premultiplied by coverage, as the canvas blends (see RaylibRenderer.BeginCanvasBlend):
     /// a glyph's edge then fades in colour as well as in alpha. The given font's own texture is left as it was.
     /// </summary>
-    static Font Premultiplied(Font font)
+    private static Font Premultiplied(Font font)
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageAlphaPremultiply(&image);
@@ -186,7 +203,7 @@ public sealed unsafe class FontSet : IDisposable
     /// does not end the draw call of the shapes around it. A glyph's rectangle is moved with it; an atlas that
     /// does not fit keeps its own texture.
     /// </summary>
-    void MoveOntoPage(TextureAtlas page)
+    private void MoveOntoPage(TextureAtlas page)
     {
         if (page == null) return;
         for (int i = 0; i < atlases.Length; i++)
@@ -211,6 +228,7 @@ public sealed unsafe class FontSet : IDisposable
             font.Texture = page.Texture;
             atlases[i] = font;
             onPage[i] = true;
+            Version++;
             Raylib.UnloadTexture(own);
         }
     }

@@ -13,10 +13,10 @@ public sealed class FrameTiming
     /// <summary>A frame of a 60 fps display.</summary>
     public const double BUDGET_MS = 1000.0 / 60.0;
 
-    readonly List<double> frameMs = new();
-    readonly List<int> saveFrames = new();
-    readonly Stopwatch watch = new();
-    int savesSeen;
+    private readonly List<double> frameMs = new();
+    private readonly List<int> saveFrames = new();
+    private readonly Stopwatch watch = new();
+    private int savesSeen;
 
     public FrameTiming(CountingRenderer counts, SaveCounter saves)
     {
@@ -32,17 +32,22 @@ public sealed class FrameTiming
     public void BeginFrame()
     {
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        pauseAtStart = GC.GetTotalPauseDuration();
         watch.Restart();
     }
 
-    long allocatedAtStart;
-    readonly List<long> frameBytes = new();
+    private long allocatedAtStart;
+    private TimeSpan pauseAtStart;
+    private readonly List<long> frameBytes = new();
+    // How long the collector stopped every thread during each frame, whoever's allocation it was for.
+    private readonly List<double> gcPauseMs = new();
 
     /// <summary>After the frame was presented.</summary>
     public void EndFrame()
     {
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        gcPauseMs.Add((GC.GetTotalPauseDuration() - pauseAtStart).TotalMilliseconds);
         if (StartupMs < 0)
         {
             using var self = Process.GetCurrentProcess();
@@ -57,7 +62,7 @@ public sealed class FrameTiming
         }
     }
 
-    static double Percentile(List<double> sorted, double p) =>
+    private static double Percentile(List<double> sorted, double p) =>
         sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     /// <summary>Writes the report as one JSON object; the figures leave out the first frame, which builds the scene.</summary>
@@ -89,32 +94,32 @@ public sealed class FrameTiming
             json.WriteEndObject();
         }
         json.WriteEndArray();
-        if (Counts != null && Counts.Frames > 0)
+        if (Counts != null && Counts.frames > 0)
         {
-            double n = Counts.Frames;
+            double n = Counts.frames;
             json.WriteStartObject("perFrame");
-            json.WriteNumber("rectangles", Math.Round(Counts.Rectangles / n, 1));
-            json.WriteNumber("roundedRectangles", Math.Round(Counts.RoundedRectangles / n, 1));
-            json.WriteNumber("outlines", Math.Round(Counts.Outlines / n, 1));
-            json.WriteNumber("circles", Math.Round(Counts.Circles / n, 1));
-            json.WriteNumber("rings", Math.Round(Counts.Rings / n, 1));
-            json.WriteNumber("lines", Math.Round(Counts.Lines / n, 1));
-            json.WriteNumber("triangles", Math.Round(Counts.Triangles / n, 1));
-            json.WriteNumber("meshes", Math.Round(Counts.Meshes / n, 1));
-            json.WriteNumber("meshTriangles", Math.Round(Counts.MeshTriangles / n, 1));
-            json.WriteNumber("texts", Math.Round(Counts.Texts / n, 1));
-            json.WriteNumber("glyphs", Math.Round(Counts.Glyphs / n, 1));
-            json.WriteNumber("textSize", Math.Round(Counts.Texts > 0 ? Counts.TextSizes / Counts.Texts : 0, 1));
-            json.WriteNumber("cachedPictures", Math.Round(Counts.CachedPictures / n, 1));
-            json.WriteNumber("clips", Math.Round(Counts.Clips / n, 1));
-            json.WriteNumber("batchBreaks", Math.Round(Counts.BatchBreaks / n, 1));
-            json.WriteNumber("drawCalls", Math.Round(Counts.DrawCalls / n, 1));
-            json.WriteNumber("rectangleArea", Math.Round(Counts.RectangleArea / n));
-            json.WriteNumber("roundedArea", Math.Round(Counts.RoundedArea / n));
-            json.WriteNumber("circleArea", Math.Round(Counts.CircleArea / n));
-            json.WriteNumber("pictureArea", Math.Round(Counts.PictureArea / n));
-            json.WriteNumber("layerCopies", Math.Round(Counts.LayerCopies / n, 3));
-            json.WriteNumber("layerDraws", Math.Round(Counts.LayerDraws / n, 3));
+            json.WriteNumber("rectangles", Math.Round(Counts.rectangles / n, 1));
+            json.WriteNumber("roundedRectangles", Math.Round(Counts.roundedRectangles / n, 1));
+            json.WriteNumber("outlines", Math.Round(Counts.outlines / n, 1));
+            json.WriteNumber("circles", Math.Round(Counts.circles / n, 1));
+            json.WriteNumber("rings", Math.Round(Counts.rings / n, 1));
+            json.WriteNumber("lines", Math.Round(Counts.lines / n, 1));
+            json.WriteNumber("triangles", Math.Round(Counts.triangles / n, 1));
+            json.WriteNumber("meshes", Math.Round(Counts.meshes / n, 1));
+            json.WriteNumber("meshTriangles", Math.Round(Counts.meshTriangles / n, 1));
+            json.WriteNumber("texts", Math.Round(Counts.texts / n, 1));
+            json.WriteNumber("glyphs", Math.Round(Counts.glyphs / n, 1));
+            json.WriteNumber("textSize", Math.Round(Counts.texts > 0 ? Counts.textSizes / Counts.texts : 0, 1));
+            json.WriteNumber("cachedPictures", Math.Round(Counts.cachedPictures / n, 1));
+            json.WriteNumber("clips", Math.Round(Counts.clips / n, 1));
+            json.WriteNumber("batchBreaks", Math.Round(Counts.batchBreaks / n, 1));
+            json.WriteNumber("drawCalls", Math.Round(Counts.drawCalls / n, 1));
+            json.WriteNumber("rectangleArea", Math.Round(Counts.rectangleArea / n));
+            json.WriteNumber("roundedArea", Math.Round(Counts.roundedArea / n));
+            json.WriteNumber("circleArea", Math.Round(Counts.circleArea / n));
+            json.WriteNumber("pictureArea", Math.Round(Counts.pictureArea / n));
+            json.WriteNumber("layerCopies", Math.Round(Counts.layerCopies / n, 3));
+            json.WriteNumber("layerDraws", Math.Round(Counts.layerDraws / n, 3));
             json.WriteEndObject();
             // The order in which the last frame drew: [kind, calls] per batch (0 shapes, 1 cached picture, 2 + size glyphs).
             json.WriteStartArray("lastFrameBatches");
@@ -130,6 +135,9 @@ public sealed class FrameTiming
         // What the main thread allocated in each frame: a steady frame should allocate nothing.
         json.WriteStartArray("frameBytes");
         foreach (var b in frameBytes) json.WriteNumberValue(b);
+        json.WriteEndArray();
+        json.WriteStartArray("gcPauseMs");
+        foreach (var p in gcPauseMs) json.WriteNumberValue(Math.Round(p, 3));
         json.WriteEndArray();
         json.WriteStartArray("frameMs");
         foreach (var t in frameMs) json.WriteNumberValue(Math.Round(t, 3));

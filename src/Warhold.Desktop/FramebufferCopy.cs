@@ -10,8 +10,8 @@ namespace Warhold.Desktop;
 /// </summary>
 public static partial class FramebufferCopy
 {
-    const uint GL_READ_FRAMEBUFFER = 0x8CA8;
-    const int GL_COLOR_BUFFER_BIT = 0x4000;
+    private const uint GL_READ_FRAMEBUFFER = 0x8CA8, GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int GL_COLOR_BUFFER_BIT = 0x4000;
 
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight,
@@ -25,6 +25,23 @@ public static partial class FramebufferCopy
         var drawing = Rlgl.GetActiveFramebuffer();
         Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, source.Id);
         BlitFramebuffer(0, 0, source.Texture.Width, source.Texture.Height, 0, 0, source.Texture.Width, source.Texture.Height, GL_COLOR_BUFFER_BIT);
+        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, drawing);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> pixel for pixel into the window with its top-left corner at (x, y) (y down),
+    /// the window being <paramref name="windowHeight"/> pixels tall. Both keep their rows bottom-up, so the copy is
+    /// upright as it is, which a textured quad of the texture is only when drawn upside down.
+    /// </summary>
+    public static void ToWindow(RenderTexture2D source, int x, int y, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var drawing = Rlgl.GetActiveFramebuffer();
+        int w = source.Texture.Width, h = source.Texture.Height;
+        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, source.Id);
+        Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
+        var bottom = windowHeight - y - h;
+        BlitFramebuffer(0, 0, w, h, x, bottom, w, h, GL_COLOR_BUFFER_BIT);
         Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, drawing);
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Warhold.Config;
-using Warhold.Platform;
 using RlColor = Raylib_cs.Color;
-using Rectangle = Raylib_cs.Rectangle;
 
 namespace Warhold.Desktop;
 

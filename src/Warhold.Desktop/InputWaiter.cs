@@ -17,22 +17,22 @@ public sealed class InputWaiter
     /// <summary>While minimised only a restore or close matters; poll less often.</summary>
     public const int HIDDEN_POLL_MS = 20;
 
-    const int X_LEFT = 1, X_BACK = 8;
+    private const int X_LEFT = 1, X_BACK = 8;
 
-    readonly Queue<int> keys = new();
-    readonly Queue<int> chars = new();
-    readonly List<Warhold.Platform.PadButton> pads = new();
-    readonly X11ClickWatcher clicks;
-    Vector2 lastMouse;
-    bool lastFocused, lastHidden;
+    private readonly Queue<int> keys = new();
+    private readonly Queue<int> chars = new();
+    private readonly List<Warhold.Platform.PadButton> pads = new();
+    private readonly X11ClickWatcher? clicks;
+    private Vector2 lastMouse;
+    private bool lastFocused, lastHidden;
 
-    public InputWaiter(X11ClickWatcher clicks) => this.clicks = clicks;
+    public InputWaiter(X11ClickWatcher? clicks) => this.clicks = clicks;
 
     /// <summary>The next key pressed: first those a wait's polls caught, then the window's own queue.</summary>
     public int NextKey() => keys.Count > 0 ? keys.Dequeue() : Raylib.GetKeyPressed();
 
     /// <summary>The gamepad buttons pressed since the last frame (the waits' polls included), then forgotten; null for none.</summary>
-    public List<Warhold.Platform.PadButton> TakePadButtons()
+    public List<Warhold.Platform.PadButton>? TakePadButtons()
     {
         // Every poll's presses were taken by Absorb; asking again would count them twice.
         if (pads.Count == 0) return null;

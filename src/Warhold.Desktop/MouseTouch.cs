@@ -9,9 +9,9 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class MouseTouch
 {
-    bool wasDown;
-    bool endNext;
-    Vector2 lastPosition;
+    private bool wasDown;
+    private bool endNext;
+    private Vector2 lastPosition;
 
     /// <summary>Whether the touch counted as held in the last frame.</summary>
     public bool Held => wasDown;

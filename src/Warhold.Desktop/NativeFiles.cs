@@ -9,14 +9,15 @@ namespace Warhold.Desktop;
 /// </summary>
 public static partial class NativeFiles
 {
-    const int AT_FDCWD = -100;
-    const uint STATX_TYPE = 1;
+    private const int AT_FDCWD = -100;
+    private const uint STATX_TYPE = 1;
     // struct statx has the same layout on every Linux architecture: stx_mode is the u16 at byte 28.
-    const int STATX_SIZE = 256, STATX_MODE_OFFSET = 28;
-    const int S_IFMT = 0xF000, S_IFREG = 0x8000, S_IFDIR = 0x4000, S_IFIFO = 0x1000,
-        S_IFCHR = 0x2000, S_IFBLK = 0x6000, S_IFSOCK = 0xC000;
-    const int ENOENT = 2, ENOTDIR = 20;
-    const int O_RDONLY = 0;
+    private const int STATX_SIZE = 256, STATX_MODE_OFFSET = 28;
+    // The S_IF… values of the file mode.
+    private const int TYPE_MASK = 0xF000, TYPE_REGULAR = 0x8000, TYPE_DIRECTORY = 0x4000, TYPE_FIFO = 0x1000,
+        TYPE_CHARACTER = 0x2000, TYPE_BLOCK = 0x6000, TYPE_SOCKET = 0xC000;
+    private const int ENOENT = 2, ENOTDIR = 20;
+    private const int O_RDONLY = 0;
 
     [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int dirFd, string path, int flags, uint mask, [Out] byte[] buffer);
@@ -47,13 +48,13 @@ public static partial class NativeFiles
         {
             return FileKind.Unknown;
         }
-        return (BitConverter.ToUInt16(buffer, STATX_MODE_OFFSET) & S_IFMT) switch
+        return (BitConverter.ToUInt16(buffer, STATX_MODE_OFFSET) & TYPE_MASK) switch
         {
-            S_IFREG => FileKind.Regular,
-            S_IFDIR => FileKind.Directory,
-            S_IFIFO => FileKind.Fifo,
-            S_IFCHR or S_IFBLK => FileKind.Device,
-            S_IFSOCK => FileKind.Socket,
+            TYPE_REGULAR => FileKind.Regular,
+            TYPE_DIRECTORY => FileKind.Directory,
+            TYPE_FIFO => FileKind.Fifo,
+            TYPE_CHARACTER or TYPE_BLOCK => FileKind.Device,
+            TYPE_SOCKET => FileKind.Socket,
             _ => FileKind.Unknown,
         };
     }

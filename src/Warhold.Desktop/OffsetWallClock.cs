@@ -5,7 +5,7 @@ namespace Warhold.Desktop;
 /// <summary>The machine's clock plus an offset, so a script can move time on in the window as in the headless host.</summary>
 public sealed class OffsetWallClock : IWallClock
 {
-    readonly IWallClock real;
+    private readonly IWallClock real;
 
     public OffsetWallClock(IWallClock real)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Warhold.Platform;
@@ -19,15 +20,15 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
-    const int MAX_ENTRIES = 512;
-    const int IDLE_FRAMES = 300;
-    const int MAX_SIDE = 1024;
+    private const int MAX_ENTRIES = 512;
+    private const int IDLE_FRAMES = 300;
+    private const int MAX_SIDE = 1024;
     /// <summary>Pictures up to this size in pixels (with their margin) go on the atlas page.</summary>
-    const int SCRATCH = 512;
+    private const int SCRATCH = 512;
 
-    readonly record struct Key(Picture Picture, int Version, int Width, int Height, int ScaleX, int ScaleY);
+    private readonly record struct Key(Picture Picture, int Version, int Width, int Height, int ScaleX, int ScaleY);
 
-    sealed class Entry
+    private sealed class Entry
     {
         /// <summary>The picture's own texture, when it is not on the atlas page.</summary>
         public RenderTexture2D Texture { get; set; }
@@ -35,23 +36,40 @@ public sealed class PictureCache : IDisposable
         public int Margin { get; set; }
     }
 
-    readonly TextureAtlas atlas;
-    RenderTexture2D scratch;
+    // Entries get slots only from this page: where an entry has a slot, the page is there.
+    private readonly TextureAtlas? atlas;
+    private RenderTexture2D scratch;
 
     /// <param name="atlas">the shared page for small pictures; null keeps every picture in a texture of its own</param>
-    public PictureCache(TextureAtlas atlas = null)
+    public PictureCache(TextureAtlas? atlas = null)
     {
         this.atlas = atlas;
+        unload = Unload;
     }
 
-    readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
-    readonly Dictionary<Key, DrawContext> pending = new();
-    readonly List<KeyValuePair<Key, DrawContext>> work = new();
-    bool rendering;
+    // Made once: the method group would be a new delegate in every frame's NextFrame.
+    private readonly Action<Entry> unload;
+
+    private readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
+    private readonly Dictionary<Key, DrawContext> pending = new();
+    private readonly List<KeyValuePair<Key, DrawContext>> work = new();
+    private bool rendering;
 
     /// <summary>Called by the renderer for a cacheable picture; false when the picture must draw itself this time.</summary>
     public bool TryDraw(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
     {
+        if (!TryFind(renderer, picture, ctx, out var entry)) return false;
+        Draw(renderer, entry, ctx.Rect, ctx.Tint);
+        return true;
+    }
+
+    /// <summary>
+    /// The kept texture of a cacheable picture, to draw later in the frame with <see cref="Draw"/>; false (and the
+    /// picture asked for) when it must draw itself this time.
+    /// </summary>
+    public bool TryFind(RaylibRenderer renderer, Picture picture, in DrawContext ctx, [NotNullWhen(true)] out object? found)
+    {
+        found = null;
         if (rendering) return false;
         var rect = ctx.Rect;
         var scale = renderer.Scale;
@@ -60,7 +78,9 @@ public sealed class PictureCache : IDisposable
         var key = new Key(picture, picture.CacheVersion, w, h, (int)MathF.Round(ctx.Scale.X * 100), (int)MathF.Round(ctx.Scale.Y * 100));
         if (book.TryGet(key, out var entry))
         {
-            DrawEntry(renderer, entry, rect, ctx.Tint);
+            found = entry;
+            var (_, _, size) = Place(entry, rect, scale);
+            LastBlendedArea = size.X * size.Y;
             return true;
         }
         if (book.ShouldCreate(key)) pending[key] = ctx;
@@ -70,16 +90,30 @@ public sealed class PictureCache : IDisposable
     /// <summary>The canvas area the last copy blended, its room for shadows included; for the timing report.</summary>
     public float LastBlendedArea { get; private set; }
 
-    void DrawEntry(RaylibRenderer renderer, Entry entry, in Rect rect, Color tint)
+    /// <summary>The canvas rectangle a copy of <paramref name="found"/> (from <see cref="TryFind"/>) for <paramref name="rect"/> covers.</summary>
+    public Rect Covered(object found, in Rect rect, float scale)
     {
-        var scale = renderer.Scale;
-        var (tex, source) = entry.Slot is { } slot
-            ? (atlas.Texture, TextureAtlas.Source(slot))
-            : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
+        var (x, y, size) = Place((Entry)found, rect, scale);
+        return new Rect(x, y, size.X, size.Y);
+    }
+
+    private static (float X, float Y, Vector2 Size) Place(Entry entry, in Rect rect, float scale)
+    {
+        var (w, h) = entry.Slot is { } slot ? (slot.Width, slot.Height) : (entry.Texture.Texture.Width, entry.Texture.Texture.Height);
         // The copy's pixels line up with the canvas's, as when the picture draws itself.
         var x = MathF.Round(rect.X * scale - entry.Margin) / scale;
         var y = MathF.Round(rect.Y * scale - entry.Margin) / scale;
-        var size = new Vector2(MathF.Abs(source.Width), MathF.Abs(source.Height)) / scale;
+        return (x, y, new Vector2(w, h) / scale);
+    }
+
+    /// <summary>Draws the copy of a picture found by <see cref="TryFind"/> over <paramref name="rect"/>, tinted.</summary>
+    public void Draw(RaylibRenderer renderer, object found, in Rect rect, Color tint)
+    {
+        var entry = (Entry)found;
+        var (tex, source) = entry.Slot is { } slot
+            ? (atlas!.Texture, TextureAtlas.Source(slot))
+            : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
+        var (x, y, size) = Place(entry, rect, renderer.Scale);
         renderer.LastTexture = tex.Id;
         LastBlendedArea = size.X * size.Y;
         Raylib.DrawTexturePro(tex, source, new Rectangle(x, y, size.X, size.Y), Vector2.Zero, 0, RaylibRenderer.ToRaylib(tint));
@@ -93,7 +127,7 @@ public sealed class PictureCache : IDisposable
     /// </summary>
     public void Prepare(RaylibRenderer renderer, bool all = false)
     {
-        book.NextFrame(Unload);
+        book.NextFrame(unload);
         if (pending.Count == 0) return;
         work.Clear();
         work.AddRange(pending);
@@ -109,7 +143,7 @@ public sealed class PictureCache : IDisposable
     /// <summary>About how long a frame spends drawing new pictures into textures.</summary>
     public const double BUDGET_MS = 2;
 
-    Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
+    private Entry Render(RaylibRenderer renderer, Key key, in DrawContext ctx)
     {
         var scale = renderer.Scale;
         // Room for shadows and outlines outside the picture's rectangle; every pixel of it is blended each frame, so it
@@ -137,28 +171,28 @@ public sealed class PictureCache : IDisposable
         return entry;
     }
 
-    TriangleRecorder measuring;
+    private TriangleRecorder? measuring;
 
     /// <summary>How far the picture's drawing reaches past its rectangle, from a recording of it; negative when it draws nothing.</summary>
-    float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
+    private float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
     {
         measuring ??= new TriangleRecorder(renderer);
         measuring.Reset();
         var offset = -ctx.Rect.Position;
         picture.Draw(measuring, new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),
-            new Rect(0, 0, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.White, ctx.Scale));
+            new Rect(0, 0, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.WHITE, ctx.Scale));
         if (!measuring.TryGetExtent(out var min, out var max)) return -1;
         var size = ctx.Rect.Size;
         return MathF.Max(0, MathF.Max(MathF.Max(-min.X, -min.Y), MathF.Max(max.X - size.X, max.Y - size.Y)));
     }
 
     /// <summary>Draws the picture untinted into the top-left corner of <paramref name="target"/>, <paramref name="margin"/> pixels in.</summary>
-    void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clipToRoom)
+    private void DrawInto(RaylibRenderer renderer, RenderTexture2D target, Key key, in DrawContext ctx, int margin, bool clipToRoom)
     {
         var scale = renderer.Scale;
         var offset = new Vector2(margin / scale - ctx.Rect.X, margin / scale - ctx.Rect.Y);
         var local = new DrawContext(ctx.Transform * Matrix3x2.CreateTranslation(offset),
-            new Rect(margin / scale, margin / scale, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.White, ctx.Scale);
+            new Rect(margin / scale, margin / scale, ctx.Rect.Width, ctx.Rect.Height), ctx.Pivot + offset, 0, Color.WHITE, ctx.Scale);
 
         var savedTarget = renderer.TargetSize;
         renderer.TargetSize = (target.Texture.Width, target.Texture.Height);
@@ -179,9 +213,9 @@ public sealed class PictureCache : IDisposable
     }
 
     /// <summary>Copies the scratch texture's top-left corner onto the page's slot, replacing what was there.</summary>
-    void CopyOntoPage(AtlasSlot slot)
+    private void CopyOntoPage(AtlasSlot slot)
     {
-        Raylib.BeginTextureMode(atlas.Target);
+        Raylib.BeginTextureMode(atlas!.Target);
         TextureAtlas.ClearSlot(slot);
         // Premultiplied colour over cleared pixels: the very pixels of the scratch texture.
         RaylibRenderer.BeginCanvasBlend();
@@ -191,9 +225,9 @@ public sealed class PictureCache : IDisposable
         Raylib.EndTextureMode();
     }
 
-    void Unload(Entry entry)
+    private void Unload(Entry entry)
     {
-        if (entry.Slot is { } slot) atlas.Release(slot);
+        if (entry.Slot is { } slot) atlas!.Release(slot);
         else Raylib.UnloadRenderTexture(entry.Texture);
     }
 

@@ -6,12 +6,12 @@ namespace Warhold.Desktop;
 public static class Program
 {
     public const int EXIT_OK = 0, EXIT_FAILED = 1, EXIT_USAGE = 2;
-    const float DEFAULT_HEADLESS_DT = 1f / 60f;
+    private const float DEFAULT_HEADLESS_DT = 1f / 60f;
 
     public static int Main(string[] args)
     {
         var (options, error) = OptionsParser.Parse(args);
-        if (error != null)
+        if (error != null || options == null)
         {
             Console.Error.WriteLine($"warhold: {error}");
             Console.Error.WriteLine(OptionsParser.USAGE);
@@ -24,9 +24,9 @@ public static class Program
         }
         if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
 
-        if (options.RenderIcon != null) return RenderIcon(options);
+        if (options.RenderIcon != null) return RenderIcon(options.RenderIcon, options.IconSize);
 
-        List<ScriptCommand> script = null;
+        List<ScriptCommand>? script = null;
         if (options.ScriptFile != null)
         {
             try
@@ -79,7 +79,7 @@ public static class Program
         }
     }
 
-    static int ExportSounds(string folder)
+    private static int ExportSounds(string folder)
     {
         try
         {
@@ -95,32 +95,33 @@ public static class Program
     }
 
     // The log file hears the details; the terminal gets the command's one line.
-    static int RunSaveCommand(LaunchOptions options, string dataDir)
+    private static int RunSaveCommand(LaunchOptions options, string dataDir)
     {
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), TextWriter.Null);
+        // Called with one of the two set.
         return options.ExportSave != null
             ? SaveCommands.Export(dataDir, options.ExportSave, log, Console.Out, Console.Error)
-            : SaveCommands.Import(dataDir, options.ImportSave, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
+            : SaveCommands.Import(dataDir, options.ImportSave!, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
     }
 
     /// <summary>--render-icon: the icon into a PNG; the game itself does not start.</summary>
-    static int RenderIcon(LaunchOptions options)
+    private static int RenderIcon(string path, int? iconSize)
     {
         if (!DisplayCheck.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
             return EXIT_FAILED;
         }
-        var size = options.IconSize ?? IconRenderer.DEFAULT_SIZE;
-        if (IconRenderer.Render(options.RenderIcon, size)) return EXIT_OK;
-        Console.Error.WriteLine($"warhold: cannot write the icon {options.RenderIcon}");
+        var size = iconSize ?? IconRenderer.DEFAULT_SIZE;
+        if (IconRenderer.Render(path, size)) return EXIT_OK;
+        Console.Error.WriteLine($"warhold: cannot write the icon {path}");
         return EXIT_FAILED;
     }
 
     /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
-    static Action<Scene> ChooseScene(LaunchOptions options) => options.Gallery ? WidgetGallery.Build : Config.GameScene.Build;
+    private static Action<Scene> ChooseScene(LaunchOptions options) => options.Gallery ? WidgetGallery.Build : Config.GameScene.Build;
 
-    static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
+    private static int RunHeadless(LaunchOptions options, List<ScriptCommand>? script, DesktopAppInfo app)
     {
         // The wall clock starts at the real time, so what is saved into a real data folder stays plausible,
         // and then moves only when a script says so.
@@ -133,7 +134,7 @@ public static class Program
         var runner = script == null ? null : new ScriptRunner(script, headless.Host, headless.AdvanceWallClock, null);
         for (int i = 0; i < limit && !headless.QuitRequested; i++)
         {
-            var input = InputSnapshot.None;
+            var input = InputSnapshot.NONE;
             if (runner != null && !runner.NextFrame(out input)) break;
             headless.Frame(input);
         }
@@ -141,22 +142,24 @@ public static class Program
         return EXIT_OK;
     }
 
-    static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log, string dataDir)
+    private static int RunWindow(LaunchOptions options, List<ScriptCommand>? script, DesktopAppInfo app, DesktopLog log, string dataDir)
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
-        // Screenshots read the canvas texture; without them the canvas may go straight into the window.
-        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
+        // The sounds are made while the window opens rather than while the scene is built (about 45 ms of a cold
+        // start), and the battle's before the first battle needs them.
+        Config.SoundCatalog.MakeInBackground();
+        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME));
         using var sound = new RaylibSoundOutput(log);
         Platform.Services.Clipboard = new RaylibClipboard();
-        FrameTiming timing = null;
+        FrameTiming? timing = null;
         if (options.TimingReport != null)
         {
             var saves = new SaveCounter(Platform.Services.Prefs);
             Platform.Services.Prefs = saves;
-            timing = new FrameTiming(new CountingRenderer(window.Renderer), saves);
+            timing = new FrameTiming(new CountingRenderer(window.Canvas), saves);
         }
-        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, timing?.Counts ?? (IRenderer)window.Renderer, sound);
+        var host = new GameHost(new Scene { Builder = ChooseScene(options) }, timing?.Counts ?? (IRenderer)window.Canvas, sound);
         app.QuitHandler = host.RequestQuit;
         host.Start();
 
@@ -165,11 +168,11 @@ public static class Program
             if (!window.SaveCanvas(path)) throw new IOException($"cannot write the screenshot {path}");
         });
         window.Run(host, options.Frames, options.FixedDt, runner, timing);
-        if (timing != null)
+        if (timing != null && options.TimingReport is { } report)
         {
             try
             {
-                timing.Write(options.TimingReport);
+                timing.Write(report);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

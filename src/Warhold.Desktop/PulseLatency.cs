@@ -10,8 +10,8 @@ namespace Warhold.Desktop;
 /// </summary>
 public static partial class PulseLatency
 {
-    const string NAME = "PULSE_LATENCY_MSEC";
-    const string MILLISECONDS = "60";
+    private const string NAME = "PULSE_LATENCY_MSEC";
+    private const string MILLISECONDS = "60";
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

@@ -10,14 +10,14 @@ namespace Warhold.Desktop;
 public sealed unsafe class RasterizedFont
 {
     /// <summary>Empty pixels around each glyph in the atlas, as Raylib's own font loading leaves.</summary>
-    const int PADDING = 4;
+    private const int PADDING = 4;
 
-    GlyphInfo* glyphs;
-    Rectangle* recs;
-    Image atlas;
-    readonly int count;
+    private GlyphInfo* glyphs;
+    private Rectangle* recs;
+    private Image atlas;
+    private readonly int count;
 
-    RasterizedFont(int size, int count)
+    private RasterizedFont(int size, int count)
     {
         Size = size;
         this.count = count;

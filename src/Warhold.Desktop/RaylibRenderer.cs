@@ -14,9 +14,9 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    readonly FontSet fonts;
-    readonly Stack<(int X, int Y, int W, int H)> clips = new();
-    RlColor[] meshColors = new RlColor[256];
+    private readonly FontSet fonts;
+    private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private RlColor[] meshColors = new RlColor[256];
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -24,7 +24,7 @@ public sealed class RaylibRenderer : IRenderer
         shapesTexture = Raylib.GetShapesTexture().Id;
     }
 
-    readonly uint shapesTexture;
+    private readonly uint shapesTexture;
 
     /// <summary>
     /// The texture the last drawing came from: a change ends Raylib's draw call, so the timing report counts
@@ -54,12 +54,19 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Textures of still pictures; null draws every picture itself.</summary>
-    public PictureCache Pictures { get; set; }
+    public PictureCache? Pictures { get; set; }
 
     public bool DrawCached(Picture picture, in DrawContext ctx)
     {
         FlushClear();
         return Pictures != null && Pictures.TryDraw(this, picture, ctx);
+    }
+
+    /// <summary>Draws a picture's kept texture that <see cref="PictureCache.TryFind"/> found earlier in the frame.</summary>
+    public void DrawKept(object found, in Rect rect, Color tint)
+    {
+        FlushClear();
+        Pictures!.Draw(this, found, rect, tint);
     }
 
     /// <summary>A colour as the canvas blends it: premultiplied by its alpha.</summary>
@@ -72,7 +79,7 @@ public sealed class RaylibRenderer : IRenderer
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>Segments for a quarter circle of this radius: smooth on screen, no more than needed.</summary>
-    int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * Scale / 3f), 3, 24);
+    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * Scale / 3f), 3, 24);
 
     /// <summary>
     /// Kept until the first drawing: when that is an opaque rectangle over the whole canvas (the map's ground), the
@@ -85,10 +92,11 @@ public sealed class RaylibRenderer : IRenderer
         clearPending = true;
     }
 
-    RlColor pendingClear;
-    bool clearPending;
+    private RlColor pendingClear;
+    private bool clearPending;
 
-    void FlushClear()
+    /// <summary>Clears now if a clear still waits for the first drawing.</summary>
+    public void FlushClear()
     {
         LastTexture = shapesTexture;
         if (!clearPending) return;
@@ -192,7 +200,7 @@ public sealed class RaylibRenderer : IRenderer
     /// between quads and triangles ends the batch's draw call, and under software GL the many small draw calls of
     /// interleaved shapes cost more than the shapes themselves.
     /// </summary>
-    static void BeginQuads()
+    private static void BeginQuads()
     {
         var texture = Raylib.GetShapesTexture();
         var rect = Raylib.GetShapesTextureRectangle();
@@ -201,7 +209,7 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.TexCoord2f((rect.X + rect.Width / 2) / texture.Width, (rect.Y + rect.Height / 2) / texture.Height);
     }
 
-    static void EndQuads()
+    private static void EndQuads()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -256,7 +264,7 @@ public sealed class RaylibRenderer : IRenderer
         EndQuads();
     }
 
-    static void MeshVertex(Vector2 v, RlColor c, ref RlColor current)
+    private static void MeshVertex(Vector2 v, RlColor c, ref RlColor current)
     {
         if (c.R != current.R || c.G != current.G || c.B != current.B || c.A != current.A)
         {
@@ -267,7 +275,7 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Positive when a, b, c turn clockwise on a y-down screen.</summary>
-    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     /// <summary>Glyph by glyph at the font's own advances, each glyph on a whole pixel so it is sampled without smearing.</summary>
     public void Text(string text, Vector2 position, float size, Color color)
@@ -295,7 +303,7 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    float Snap(float v) => MathF.Round(v * Scale) / Scale;
+    private float Snap(float v) => MathF.Round(v * Scale) / Scale;
 
     /// <summary>Measured with the same advances <see cref="Text"/> places glyphs by, whatever the window's scale.</summary>
     public Vector2 MeasureText(string text, float size) => fonts.Metrics.Measure(text, size);
@@ -328,25 +336,28 @@ public sealed class RaylibRenderer : IRenderer
         else Raylib.EndScissorMode();
     }
 
-    RenderTexture2D layer;
-    int layerKey;
-    bool layerHeld;
-    float layerScale;
-    bool savedClearPending;
-    RlColor savedClear;
+    private RenderTexture2D layer;
+    private int layerKey;
+    private bool layerHeld;
+    private float layerScale;
+    private bool savedClearPending;
+    private RlColor savedClear;
 
     /// <summary>
     /// Set by the window: opens its canvas target again (texture or window, blending, zoom) after the still layer
     /// was drawn, as Raylib's texture mode does not nest. Without it the renderer keeps no layer.
     /// </summary>
-    public Action ResumeCanvas { get; set; }
+    public Action? ResumeCanvas { get; set; }
 
     public bool KeepsLayer => ResumeCanvas != null;
 
+    /// <summary>Whether the layer holds <paramref name="key"/> at the current scale and size, so that <see cref="DrawLayer"/> would copy it.</summary>
+    public bool HoldsLayer(int key) => layerHeld && key == layerKey && layerScale == Scale
+        && layer.Texture.Width == TargetSize.Width && layer.Texture.Height == TargetSize.Height;
+
     public bool DrawLayer(int key)
     {
-        if (!layerHeld || key != layerKey || layerScale != Scale
-            || layer.Texture.Width != TargetSize.Width || layer.Texture.Height != TargetSize.Height) return false;
+        if (!HoldsLayer(key)) return false;
         // The copy covers the canvas: the frame's clear is not needed.
         clearPending = false;
         FramebufferCopy.Over(layer);

@@ -15,18 +15,18 @@ namespace Warhold.Desktop;
 public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
     /// <summary>Streams at once: the music, and the one fading out when it was started anew.</summary>
-    const int SLOTS = 4;
+    private const int SLOTS = 4;
     /// <summary>A stream that has not faded out by then is cut anyway.</summary>
-    const float STOP_TIMEOUT = 0.5f;
+    private const float STOP_TIMEOUT = 0.5f;
 
-    sealed class Voice
+    private sealed class Voice
     {
-        public SoundClip Clip { get; set; }
+        public SoundClip? Clip { get; set; }
         public Sound Alias { get; set; }
         public bool HasAlias { get; set; }
         public AudioStream Stream { get; set; }
         public int Slot { get; set; } = -1;
-        public SoundStream Feed { get; set; }
+        public SoundStream? Feed { get; set; }
         /// <summary>Seconds since a stream was stopped and began to fade.</summary>
         public float Dying { get; set; }
         public long Underruns { get; set; }
@@ -34,15 +34,15 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     // What each callback reads; the device's thread reads these, the main thread sets them with the device locked
     // out (a stream is loaded or unloaded around the change).
-    static readonly SoundStream[] slotFeeds = new SoundStream[SLOTS];
+    private static readonly SoundStream?[] SLOT_FEEDS = new SoundStream?[SLOTS];
 
-    readonly SilentSoundOutput silent;
-    readonly ILog log;
-    readonly Dictionary<SoundClip, Sound> loaded = new();
-    readonly Dictionary<int, Voice> voices = new();
-    readonly List<Voice> dying = new();
-    readonly List<int> finished = new();
-    int nextVoice = 1;
+    private readonly SilentSoundOutput? silent;
+    private readonly ILog log;
+    private readonly Dictionary<SoundClip, Sound> loaded = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<Voice> dying = new();
+    private readonly List<int> finished = new();
+    private int nextVoice = 1;
 
     /// <summary>True when a device plays the sound; false means everything is silent.</summary>
     public bool Ready { get; }
@@ -98,7 +98,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             stream.Dispose();
             return 0;
         }
-        slotFeeds[slot] = stream;
+        SLOT_FEEDS[slot] = stream;
         Raylib.SetAudioStreamCallback(audio, Callback(slot));
         stream.Start();
         Raylib.PlayAudioStream(audio);
@@ -108,10 +108,10 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     }
 
     // A free slot; when all are taken, the oldest fading stream is cut to make room.
-    int FreeSlot()
+    private int FreeSlot()
     {
         for (var i = 0; i < SLOTS; i++)
-            if (slotFeeds[i] == null) return i;
+            if (SLOT_FEEDS[i] == null) return i;
         if (dying.Count == 0) return -1;
         var oldest = dying[0];
         dying.RemoveAt(0);
@@ -120,7 +120,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         return slot;
     }
 
-    Sound Load(SoundClip clip)
+    private Sound Load(SoundClip clip)
     {
         if (loaded.TryGetValue(clip, out var sound)) return sound;
         var pcm = new short[clip.Samples.Length];
@@ -209,13 +209,13 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         {
             var v = dying[i];
             v.Dying += deltaTime;
-            if (!v.Feed.FadedOut && v.Dying < STOP_TIMEOUT) continue;
+            if (v.Feed is { FadedOut: false } && v.Dying < STOP_TIMEOUT) continue;
             dying.RemoveAt(i);
             Release(v);
         }
     }
 
-    static void Release(Voice v)
+    private static void Release(Voice v)
     {
         if (v.HasAlias)
         {
@@ -228,22 +228,22 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             // Unloading takes the device's lock: after it the callback no longer runs for this slot.
             Raylib.StopAudioStream(v.Stream);
             Raylib.UnloadAudioStream(v.Stream);
-            slotFeeds[v.Slot] = null;
+            SLOT_FEEDS[v.Slot] = null;
             v.Feed.Dispose();
             v.Feed = null;
         }
     }
 
     // At the very end the music would otherwise stop mid-cycle, with a click: it fades first (a few tens of ms).
-    void FadeOutStreams()
+    private void FadeOutStreams()
     {
-        var streams = voices.Values.Concat(dying).Where(v => v.Feed != null).Select(v => v.Feed).ToList();
+        var streams = voices.Values.Concat(dying).Select(v => v.Feed).OfType<SoundStream>().ToList();
         foreach (var feed in streams) feed.FadeOut();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (streams.Any(f => !f.FadedOut) && waited.Elapsed.TotalSeconds < STOP_TIMEOUT) Thread.Sleep(5);
     }
 
-    static delegate* unmanaged[Cdecl]<void*, uint, void> Callback(int slot) => slot switch
+    private static delegate* unmanaged[Cdecl]<void*, uint, void> Callback(int slot) => slot switch
     {
         0 => &Feed0,
         1 => &Feed1,
@@ -252,24 +252,24 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     };
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Feed0(void* data, uint frames) => Feed(0, data, frames);
+    private static void Feed0(void* data, uint frames) => Feed(0, data, frames);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Feed1(void* data, uint frames) => Feed(1, data, frames);
+    private static void Feed1(void* data, uint frames) => Feed(1, data, frames);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Feed2(void* data, uint frames) => Feed(2, data, frames);
+    private static void Feed2(void* data, uint frames) => Feed(2, data, frames);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Feed3(void* data, uint frames) => Feed(3, data, frames);
+    private static void Feed3(void* data, uint frames) => Feed(3, data, frames);
 
     // On the device's thread. An exception must not cross into native code: it would end the process.
-    static void Feed(int slot, void* data, uint frames)
+    private static void Feed(int slot, void* data, uint frames)
     {
         var output = new Span<float>(data, (int)frames);
         try
         {
-            var feed = slotFeeds[slot];
+            var feed = SLOT_FEEDS[slot];
             if (feed == null) output.Clear();
             else feed.Read(output);
         }

@@ -10,7 +10,7 @@ namespace Warhold.Desktop;
 /// </summary>
 public static class SaveCommands
 {
-    static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding STRICT_UTF8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes the stored game to <paramref name="file"/>; the reason on <paramref name="error"/> when it cannot.</summary>
     public static int Export(string dataDir, string file, ILog log, TextWriter output, TextWriter error)
@@ -23,7 +23,7 @@ public static class SaveCommands
         var path = Path.GetFullPath(file);
         try
         {
-            new AtomicFile(DiskFileSystem.Instance, log).Replace(path, strictUtf8.GetBytes(text));
+            new AtomicFile(DiskFileSystem.INSTANCE, log).Replace(path, STRICT_UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,7 +45,7 @@ public static class SaveCommands
             var info = new FileInfo(file);
             if (!info.Exists) return Fail(error, $"cannot read {file}: there is no such file");
             if (info.Length > FileSaveFolders.MAX_READ_BYTES) return Fail(error, $"{file} is too big to be a save; nothing changed");
-            text = strictUtf8.GetString(File.ReadAllBytes(file));
+            text = STRICT_UTF8.GetString(File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -69,7 +69,7 @@ public static class SaveCommands
         return Program.EXIT_OK;
     }
 
-    static int Fail(TextWriter error, string reason)
+    private static int Fail(TextWriter error, string reason)
     {
         error.WriteLine("warhold: " + reason);
         return Program.EXIT_FAILED;

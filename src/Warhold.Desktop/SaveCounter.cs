@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 using Warhold.Platform;
 
 namespace Warhold.Desktop;
@@ -5,7 +7,7 @@ namespace Warhold.Desktop;
 /// <summary>Passes everything on to the real store and counts the writes of the saved game, for the timing report.</summary>
 public sealed class SaveCounter : IPreferenceStore
 {
-    readonly IPreferenceStore inner;
+    private readonly IPreferenceStore inner;
 
     public SaveCounter(IPreferenceStore inner)
     {
@@ -14,9 +16,10 @@ public sealed class SaveCounter : IPreferenceStore
 
     /// <summary>Counted on the save writer's thread.</summary>
     public int GameStateWrites => Volatile.Read(ref writes);
-    int writes;
+    private int writes;
 
-    public string GetString(string key, string fallback) => inner.GetString(key, fallback);
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string key, string? fallback) => inner.GetString(key, fallback);
 
     public void SetString(string key, string value)
     {

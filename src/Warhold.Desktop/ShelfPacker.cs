@@ -11,12 +11,12 @@ public sealed class ShelfPacker
     /// <summary>Empty pixels left around every rectangle.</summary>
     public const int GAP = 2;
 
-    readonly record struct Shelf(int Y, int Height);
+    private readonly record struct Shelf(int Y, int Height);
 
-    readonly List<Shelf> shelves = new();
-    readonly List<int> shelfEnds = new();
-    readonly List<AtlasSlot> free = new();
-    int nextShelfY;
+    private readonly List<Shelf> shelves = new();
+    private readonly List<int> shelfEnds = new();
+    private readonly List<AtlasSlot> free = new();
+    private int nextShelfY;
 
     public ShelfPacker(int size)
     {

@@ -11,9 +11,9 @@ public sealed class TextMetrics
 {
     public const float LINE_HEIGHT = 1.2f;
 
-    readonly Dictionary<int, float> advances = new();
-    readonly float[] latin = new float[256];
-    readonly float fallback;
+    private readonly Dictionary<int, float> advances = new();
+    private readonly float[] latin = new float[256];
+    private readonly float fallback;
 
     /// <param name="advancesEm">each codepoint with its advance in ems</param>
     /// <param name="spacingEm">extra space between neighbouring glyphs, in ems</param>
@@ -63,5 +63,5 @@ public sealed class TextMetrics
         return new Vector2(widest * size, size + (lines - 1) * size * LINE_HEIGHT);
     }
 
-    float LineWidth(float advancesEm, int glyphs) => glyphs == 0 ? 0 : advancesEm + (glyphs - 1) * SpacingEm;
+    private float LineWidth(float advancesEm, int glyphs) => glyphs == 0 ? 0 : advancesEm + (glyphs - 1) * SpacingEm;
 }

@@ -14,10 +14,10 @@ namespace Warhold.Desktop;
 public sealed class TextureAtlas : IDisposable
 {
     public const int SIZE = 2048;
-    const int WHITE = 4;
+    private const int WHITE = 4;
 
-    readonly ShelfPacker packer = new(SIZE);
-    RenderTexture2D page;
+    private readonly ShelfPacker packer = new(SIZE);
+    private RenderTexture2D page;
 
     public TextureAtlas()
     {

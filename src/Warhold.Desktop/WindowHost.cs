@@ -5,7 +5,6 @@ using Raylib_cs;
 using Warhold.Persistence;
 using Warhold.Platform;
 using RlColor = Raylib_cs.Color;
-using Rectangle = Raylib_cs.Rectangle;
 
 namespace Warhold.Desktop;
 
@@ -18,47 +17,43 @@ public sealed class WindowHost : IDisposable
     /// <summary>A stalled frame (window dragged, machine suspended) is stepped as at most this long.</summary>
     public const float MAX_DT = 1f / 3f;
 
-    static readonly Vector2 logicalSize = new(Screen.WIDTH, Screen.HEIGHT);
+    private static readonly Vector2 LOGICAL_SIZE = new(Screen.WIDTH, Screen.HEIGHT);
 
-    readonly ILog log;
-    readonly MouseTouch touch = new();
-    readonly StringBuilder typed = new();
+    private readonly ILog log;
+    private readonly MouseTouch touch = new();
+    private readonly StringBuilder typed = new();
     /// <summary>Quick clicks from the X server; null elsewhere or when it offers no raw events.</summary>
-    readonly X11ClickWatcher clicks;
-    const int X_LEFT = 1, X_BACK = 8;
-    RenderTexture2D target;
-    bool targetLoaded;
-    // Whether the last frame was drawn into the canvas texture (rather than straight into the window).
-    bool canvasInTexture;
-    bool lastFocused, lastMinimised;
-    bool firstFrame = true;
+    private readonly X11ClickWatcher? clicks;
+    private const int X_LEFT = 1, X_BACK = 8;
+    private RenderTexture2D target;
+    private bool targetLoaded;
+    private bool lastFocused, lastMinimised;
+    private bool firstFrame = true;
 
-    readonly string placementFile;
+    private readonly string? placementFile;
     // The plain window's place and size, kept while it is maximised or fullscreen.
-    (int X, int Y, int Width, int Height)? plain;
-    MouseCursor shownCursor = MouseCursor.Default;
+    private (int X, int Y, int Width, int Height)? plain;
+    private MouseCursor shownCursor = MouseCursor.Default;
 
-    readonly TextureAtlas atlas;
-    readonly PictureCache pictures;
+    private readonly TextureAtlas atlas;
+    private readonly PictureCache pictures;
 
     public FontSet Fonts { get; }
 
-    /// <summary>
-    /// Keep every frame in the canvas texture, for <see cref="SaveCanvas"/>. Without it a canvas that fills the
-    /// window exactly is drawn straight into the window: one copy of the whole screen less per frame.
-    /// </summary>
-    public bool KeepCanvas { get; set; } = true;
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>What the game draws through: the canvas texture keeps its pixels, and each frame draws only what changed.</summary>
+    public RedrawRenderer Canvas { get; }
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
     /// <param name="placementFile">where the window remembers its size and place between sessions; null to forget</param>
-    public WindowHost(ILog log, string placementFile = null)
+    public WindowHost(ILog log, string? placementFile = null)
     {
         this.log = log;
         this.placementFile = placementFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow((int)logicalSize.X, (int)logicalSize.Y, "Warhold");
+        Raylib.InitWindow((int)LOGICAL_SIZE.X, (int)LOGICAL_SIZE.Y, "Warhold");
         if (!RestorePlacement()) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -73,23 +68,24 @@ public sealed class WindowHost : IDisposable
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRectangle);
         pictures = new PictureCache(atlas);
         Renderer = new RaylibRenderer(Fonts) { Pictures = pictures, ResumeCanvas = ResumeCanvas };
+        Canvas = new RedrawRenderer(Renderer, Fonts);
     }
 
     /// <summary>A 960-pixel-tall window does not fit every screen: shrink it to nine tenths of the monitor.</summary>
-    static void FitToMonitor()
+    private static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
-        if (mh <= 0 || mw <= 0 || mh >= logicalSize.Y + 40) return;
-        var scale = MathF.Min(mh * 0.9f / logicalSize.Y, mw * 0.9f / logicalSize.X);
-        Raylib.SetWindowSize((int)(logicalSize.X * scale), (int)(logicalSize.Y * scale));
+        if (mh <= 0 || mw <= 0 || mh >= LOGICAL_SIZE.Y + 40) return;
+        var scale = MathF.Min(mh * 0.9f / LOGICAL_SIZE.Y, mw * 0.9f / LOGICAL_SIZE.X);
+        Raylib.SetWindowSize((int)(LOGICAL_SIZE.X * scale), (int)(LOGICAL_SIZE.Y * scale));
     }
 
     /// <summary>
     /// The canvas of this frame fitted into the window: as wide as the window offers while the game's view allows
     /// (the map on a wide window fills it), the portrait canvas with bars otherwise.
     /// </summary>
-    static Letterbox CanvasLetterbox(GameHost game)
+    private static Letterbox CanvasLetterbox(GameHost game)
     {
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var width = game.OfferCanvasWidth(Screen.WidthFor(window.X, window.Y));
@@ -103,7 +99,7 @@ public sealed class WindowHost : IDisposable
     /// <see cref="FramePacer"/>); with <paramref name="timing"/> they are not paced at all, so that each one
     /// takes only its own work.
     /// </summary>
-    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
+    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner? script = null, FrameTiming? timing = null)
     {
         int stepped = 0;
         // Our own wait polls the input; Raylib's would sleep through it.
@@ -160,13 +156,13 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    readonly Stopwatch clock = new();
-    readonly FramePacer pacer = new();
-    readonly InputWaiter waiter;
-    double lastInput;
+    private readonly Stopwatch clock = new();
+    private readonly FramePacer pacer = new();
+    private readonly InputWaiter waiter;
+    private double lastInput;
 
     /// <summary>Waits for the next step at the rate the window's state asks for; input ends the wait early. Returns the draw rate.</summary>
-    int WaitForStep(GameHost game, bool scripted, double lastStep, bool mustPoll, bool inputPending)
+    private int WaitForStep(GameHost game, bool scripted, double lastStep, bool mustPoll, bool inputPending)
     {
         while (true)
         {
@@ -187,42 +183,26 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    void DrawFrame(GameHost game, Letterbox box, float dt, InputSnapshot input)
+    private void DrawFrame(GameHost game, Letterbox box, float dt, InputSnapshot input)
     {
         Raylib.BeginDrawing();
         game.DrawEnabled = true;
-        var direct = !KeepCanvas && FillsWindow(box);
-        DrawCanvas(box, game, dt, input, direct);
-        if (!direct) ShowCanvas(box);
+        DrawCanvas(box, game, dt, input);
+        ShowCanvas(box);
         Raylib.EndDrawing();
     }
 
-    const int GL_ZERO = 0, GL_SRC_ALPHA = 0x0302, GL_FUNC_ADD = 0x8006;
-
-    static bool FillsWindow(Letterbox box)
-    {
-        var (w, h) = box.PixelSize;
-        return box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
-    }
-
     /// <summary>Copies the canvas texture into the window, with black bars where it does not reach.</summary>
-    void ShowCanvas(Letterbox box)
+    private void ShowCanvas(Letterbox box)
     {
         var (w, h) = box.PixelSize;
-        var fills = FillsWindow(box);
-        if (fills)
-        {
-            // No bars to paint: the copy alone covers the window, as it would over black.
-            Rlgl.SetBlendFactors(GL_SRC_ALPHA, GL_ZERO, GL_FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.Custom);
-        }
-        else Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.Offset, w, h), Vector2.Zero, 0,
-            new RlColor(255, 255, 255, 255));
-        if (fills) Raylib.EndBlendMode();
+        var fills = box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
+        // Without bars the copy alone covers the window.
+        if (!fills) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        FramebufferCopy.ToWindow(target, (int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
     }
 
-    void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input, bool direct)
+    private void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input)
     {
         var (w, h) = box.PixelSize;
         if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
@@ -231,6 +211,8 @@ public sealed class WindowHost : IDisposable
             target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetLoaded = true;
+            // A new texture holds nothing of the last frame.
+            Canvas.RedrawAll();
         }
         Renderer.Scale = box.Scale;
         Renderer.TargetSize = (w, h);
@@ -241,39 +223,37 @@ public sealed class WindowHost : IDisposable
         // Every size of text the first frame shows is rasterised before it is shown.
         Fonts.LoadAtOnce = drawnFrames == 0;
 
-        BeginCanvas(box, direct);
+        BeginCanvas(box);
         game.Frame(dt, input);
-        EndCanvas(direct);
+        Canvas.Finish();
+        EndCanvas();
         if (drawnFrames < 2) drawnFrames++;
     }
 
-    int drawnFrames;
+    private int drawnFrames;
 
-    Letterbox canvasBox;
-    bool canvasDirect;
+    private Letterbox canvasBox;
 
     /// <summary>Opens the canvas target of the frame in progress again, after the renderer drew its still layer.</summary>
-    void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
+    private void ResumeCanvas() => BeginCanvas(canvasBox);
 
-    void BeginCanvas(Letterbox box, bool direct)
+    private void BeginCanvas(Letterbox box)
     {
         canvasBox = box;
-        canvasDirect = direct;
-        if (!direct) Raylib.BeginTextureMode(target);
-        canvasInTexture = !direct;
+        Raylib.BeginTextureMode(target);
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
     }
 
-    void EndCanvas(bool direct)
+    private void EndCanvas()
     {
         Renderer.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        if (!direct) Raylib.EndTextureMode();
+        Raylib.EndTextureMode();
     }
 
-    void ReportWindowState(GameHost game)
+    private void ReportWindowState(GameHost game)
     {
         bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
         if (!firstFrame)
@@ -294,12 +274,12 @@ public sealed class WindowHost : IDisposable
         lastMinimised = minimised;
     }
 
-    InputSnapshot ReadInput(Letterbox box)
+    private InputSnapshot ReadInput(Letterbox box)
     {
         bool back = false, submit = false;
         int backspaces = 0;
         var modifiers = KeyboardKeys.Modifiers();
-        List<KeyPress> keys = null;
+        List<KeyPress>? keys = null;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
         for (var key = waiter.NextKey(); key != 0; key = waiter.NextKey())
         {
@@ -355,10 +335,10 @@ public sealed class WindowHost : IDisposable
         };
     }
 
-    bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>F11 and Alt+Enter switch borderless fullscreen, which (unlike a mode change) also fills a virtual screen.</summary>
-    void HandleWindowKeys(in InputSnapshot input)
+    private void HandleWindowKeys(in InputSnapshot input)
     {
         if (input.Keys == null) return;
         foreach (var key in input.Keys)
@@ -371,7 +351,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>A hand over what a click would reach, the usual arrow elsewhere.</summary>
-    void UpdateCursor(EventSystem events)
+    private void UpdateCursor(EventSystem events)
     {
         var wanted = events?.HoverTarget != null ? MouseCursor.PointingHand : MouseCursor.Default;
         if (wanted == shownCursor) return;
@@ -379,7 +359,7 @@ public sealed class WindowHost : IDisposable
         shownCursor = wanted;
     }
 
-    static List<MonitorArea> Monitors()
+    private static List<MonitorArea> Monitors()
     {
         var list = new List<MonitorArea>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
@@ -391,7 +371,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Puts the window back as the last session left it; false when nothing was stored.</summary>
-    bool RestorePlacement()
+    private bool RestorePlacement()
     {
         var stored = placementFile == null ? null : WindowPlacement.Load(placementFile);
         if (stored == null) return false;
@@ -406,14 +386,14 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Each frame: notes the plain window's place, which maximised, fullscreen and minimised windows hide.</summary>
-    void TrackPlacement()
+    private void TrackPlacement()
     {
         if (IsFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
         var pos = Raylib.GetWindowPosition();
         plain = ((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    void SavePlacement()
+    private void SavePlacement()
     {
         if (placementFile == null || plain == null) return;
         var (x, y, w, h) = plain.Value;
@@ -424,7 +404,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
     public bool SaveCanvas(string path)
     {
-        if (!targetLoaded || !canvasInTexture) return false;
+        if (!targetLoaded) return false;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

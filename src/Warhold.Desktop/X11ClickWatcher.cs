@@ -10,20 +10,20 @@ namespace Warhold.Desktop;
 /// </summary>
 public sealed unsafe partial class X11ClickWatcher : IDisposable
 {
-    const int GENERIC_EVENT = 35;
-    const int XI_ALL_MASTER_DEVICES = 1;
-    const int XI_RAW_BUTTON_PRESS = 15, XI_RAW_BUTTON_RELEASE = 16;
-    const int MAX_BUTTON = 32;
+    private const int GENERIC_EVENT = 35;
+    private const int XI_ALL_MASTER_DEVICES = 1;
+    private const int XI_RAW_BUTTON_PRESS = 15, XI_RAW_BUTTON_RELEASE = 16;
+    private const int MAX_BUTTON = 32;
 
     // Byte offsets in XGenericEventCookie and XIRawEvent on 64-bit systems.
-    const int COOKIE_EXTENSION = 32, COOKIE_EVTYPE = 36, COOKIE_DATA = 48, RAW_DETAIL = 56;
+    private const int COOKIE_EXTENSION = 32, COOKIE_EVTYPE = 36, COOKIE_DATA = 48, RAW_DETAIL = 56;
 
     [StructLayout(LayoutKind.Sequential)]
-    struct XIEventMask
+    private struct XIEventMask
     {
-        public int DeviceId;
-        public int MaskLength;
-        public byte* Mask;
+        public int deviceId;
+        public int maskLength;
+        public byte* mask;
     }
 
     [LibraryImport("libX11.so.6")] private static partial IntPtr XOpenDisplay(IntPtr name);
@@ -40,14 +40,14 @@ public sealed unsafe partial class X11ClickWatcher : IDisposable
     [LibraryImport("libXi.so.6")] private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [LibraryImport("libXi.so.6")] private static partial int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 
-    readonly IntPtr display;
-    readonly int opcode;
-    readonly byte[] mapping = new byte[MAX_BUTTON];
-    readonly byte[] eventBuffer = new byte[256];
-    readonly int[] presses = new int[MAX_BUTTON + 1];
-    readonly int[] releases = new int[MAX_BUTTON + 1];
+    private readonly IntPtr display;
+    private readonly int opcode;
+    private readonly byte[] mapping = new byte[MAX_BUTTON];
+    private readonly byte[] eventBuffer = new byte[256];
+    private readonly int[] presses = new int[MAX_BUTTON + 1];
+    private readonly int[] releases = new int[MAX_BUTTON + 1];
 
-    X11ClickWatcher(IntPtr display, int opcode)
+    private X11ClickWatcher(IntPtr display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
@@ -59,7 +59,7 @@ public sealed unsafe partial class X11ClickWatcher : IDisposable
     }
 
     /// <summary>A watcher on the current X display, or null when there is none or it lacks raw input events.</summary>
-    public static X11ClickWatcher TryStart()
+    public static X11ClickWatcher? TryStart()
     {
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return null;
         try
@@ -76,7 +76,7 @@ public sealed unsafe partial class X11ClickWatcher : IDisposable
             var bits = stackalloc byte[4];
             bits[XI_RAW_BUTTON_PRESS >> 3] |= 1 << (XI_RAW_BUTTON_PRESS & 7);
             bits[XI_RAW_BUTTON_RELEASE >> 3] |= 1 << (XI_RAW_BUTTON_RELEASE & 7);
-            var mask = new XIEventMask { DeviceId = XI_ALL_MASTER_DEVICES, MaskLength = 4, Mask = bits };
+            var mask = new XIEventMask { deviceId = XI_ALL_MASTER_DEVICES, maskLength = 4, mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
             return new X11ClickWatcher(display, opcode);

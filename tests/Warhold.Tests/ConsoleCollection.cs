@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Tests;
 
 /// <summary>Tests that replace <see cref="Console.Out"/> or <see cref="Console.Error"/>, which the whole process shares.</summary>

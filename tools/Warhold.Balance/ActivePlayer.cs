@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>
@@ -15,8 +16,8 @@ public sealed class ActivePlayer : Player
 
     public override void Play(double limitSeconds)
     {
-        while (Now < limitSeconds && Log.First(PacingLog.PRESTIGE_UNLOCKED) == null && Game.GetNextTarget() != null)
+        while (Now < limitSeconds && log.First(PacingLog.PRESTIGE_UNLOCKED) == null && Game.GetNextTarget() != null)
             ActiveRound();
-        Log.Finish(Played);
+        log.Finish(Played);
     }
 }

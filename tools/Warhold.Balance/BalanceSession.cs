@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -16,10 +17,10 @@ public sealed class BalanceSession : IDisposable
     /// <summary>The frame length: short enough for five taps a second and for the once-a-second income step.</summary>
     public const float FRAME = 0.1f;
 
-    public readonly MemoryPreferenceStore Prefs = new();
-    public readonly ManualWallClock Wall = new();
-    public readonly TestRewardedAds Ads = new() { Ready = false };
-    public readonly WorldRepr World;
+    public readonly MemoryPreferenceStore prefs = new();
+    public readonly ManualWallClock wall = new();
+    public readonly TestRewardedAds ads = new() { Ready = false };
+    public readonly WorldRepr world;
 
     private readonly ClassWideState saved = new();
 
@@ -27,7 +28,7 @@ public sealed class BalanceSession : IDisposable
     public double PlaySeconds { get; private set; }
 
     /// <summary>Wall-clock seconds since the session began (frames and absences).</summary>
-    public double WallSeconds => (Wall.NowMilliseconds - startMs) / 1000.0;
+    public double WallSeconds => (wall.NowMilliseconds - startMs) / 1000.0;
 
     public HeadlessHost Host { get; private set; }
     public GameLoader Loader => Host.Scene.FindObjectOfType<GameLoader>();
@@ -36,14 +37,14 @@ public sealed class BalanceSession : IDisposable
     private readonly double startMs;
 
     /// <summary>Trial values laid over the world's own at every start of the app; none by default.</summary>
-    public readonly EconomyOverrides Overrides;
+    public readonly EconomyOverrides overrides;
 
     public BalanceSession(WorldRepr world, int seed = 1, EconomyOverrides overrides = null)
     {
-        World = world;
-        Overrides = overrides;
-        startMs = Wall.NowMilliseconds;
-        ClassWideState.InstallStandIns(Prefs, new TestAppInfo { PlatformName = "Balance" }, ads: Ads);
+        this.world = world;
+        this.overrides = overrides;
+        startMs = wall.NowMilliseconds;
+        ClassWideState.InstallStandIns(prefs, new TestAppInfo { PlatformName = "Balance" }, ads: ads);
         RandomSource.Seed(seed);
         Open();
         if (Game.worldRepr != world)
@@ -60,7 +61,7 @@ public sealed class BalanceSession : IDisposable
     public void Open()
     {
         ClassWideState.ForgetCurrents();
-        Host = new HeadlessHost(GameScene.Build, FRAME, Prefs, Wall, installServices: false);
+        Host = new HeadlessHost(GameScene.Build, FRAME, prefs, wall, installServices: false);
         // Nothing looks at the pictures; presses find their targets by geometry, not by drawing.
         Host.Host.DrawEnabled = false;
         ApplyOverrides();
@@ -73,12 +74,12 @@ public sealed class BalanceSession : IDisposable
     /// </summary>
     public void ApplyOverrides()
     {
-        if (Overrides == null || Overrides.IsEmpty) return;
+        if (overrides == null || overrides.IsEmpty) return;
         foreach (var game in Host.Scene.FindObjectsOfType<Game>())
         {
             // The values are meant for the world played; the scene's other worlds keep their own.
-            if (game.worldRepr != World) continue;
-            var values = Overrides.ApplyTo(WorldEconomy.For(game.worldRepr));
+            if (game.worldRepr != world) continue;
+            var values = overrides.ApplyTo(WorldEconomy.For(game.worldRepr));
             values.ApplyTo(game.pricing);
             game.config = values.CreateConfig();
             values.ApplyTo(game.birdController);
@@ -89,19 +90,19 @@ public sealed class BalanceSession : IDisposable
     public void CloseFor(double seconds)
     {
         Host.Quit();
-        Wall.AdvanceSeconds(seconds);
+        wall.AdvanceSeconds(seconds);
         Open();
     }
 
     /// <summary>One frame; the wall clock moves with it.</summary>
     public void Frame(InputSnapshot input)
     {
-        Wall.AdvanceSeconds(Host.FixedDeltaTime);
+        wall.AdvanceSeconds(Host.FixedDeltaTime);
         PlaySeconds += Host.FixedDeltaTime;
         Host.Frame(input);
     }
 
-    public void Step() => Frame(InputSnapshot.None);
+    public void Step() => Frame(InputSnapshot.NONE);
 
     /// <summary>
     /// Taps <paramref name="target"/> as a finger would, in two frames, at the first point of it (the middle, then

@@ -1,6 +1,7 @@
+#nullable disable
 using System.Globalization;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 
 namespace Warhold.Balance;
 
@@ -60,7 +61,7 @@ public static class BalanceTool
             return 2;
         }
 
-        var asked = world == "all" ? Worlds.All : new[] { WorldByName(world) };
+        var asked = world == "all" ? Worlds.ALL : new[] { WorldByName(world) };
         if (asked[0] == null)
         {
             error.WriteLine($"unknown world {world}");
@@ -73,17 +74,17 @@ public static class BalanceTool
         Directory.CreateDirectory(outDir);
 
         // Each world's prestige is compared with the world's before it, played with the same seeds.
-        var measured = new Dictionary<Warhold.Persistence.WorldRepr, List<WorldPacing>>();
-        List<WorldPacing> MeasureAll(Warhold.Persistence.WorldRepr w, PlayLimits l, EconomyOverrides o) =>
+        var measured = new Dictionary<WorldRepr, List<WorldPacing>>();
+        List<WorldPacing> MeasureAll(WorldRepr w, PlayLimits l, EconomyOverrides o) =>
             WorldPacing.MeasureSeeds(w, l, seeds, o, jobs);
         var allMet = true;
         foreach (var w in asked)
         {
-            var index = Array.IndexOf(Worlds.All, w);
+            var index = Array.IndexOf(Worlds.ALL, w);
             List<WorldPacing> before = null;
             if (index > 0 && (limits.CheckIn > 0 || limits.Human > 0))
             {
-                var previous = Worlds.All[index - 1];
+                var previous = Worlds.ALL[index - 1];
                 // Trial values are meant for the asked worlds; a world played only to compare with keeps its own.
                 if (!measured.TryGetValue(previous, out before)) before = MeasureAll(previous, limits.ForComparison(), null);
             }
@@ -97,7 +98,7 @@ public static class BalanceTool
             // Samples and charts of the first seed; the table has the range.
             foreach (var log in report.First.Logs)
             {
-                var name = stem + "-" + Slug(log.Player);
+                var name = stem + "-" + Slug(log.player);
                 File.WriteAllText(name + ".csv", PacingReport.Csv(log));
                 PacingChart.Save(log, report.Name, name + ".png");
                 output.WriteLine($"chart: {name}.png");
@@ -138,11 +139,11 @@ public static class BalanceTool
     {
         switch (name?.ToLowerInvariant())
         {
-            case "spring": return Worlds.Spring;
-            case "autumn": return Worlds.Autumn;
-            case "winter": return Worlds.Winter;
+            case "spring": return Worlds.SPRING;
+            case "autumn": return Worlds.AUTUMN;
+            case "winter": return Worlds.WINTER;
         }
-        return Worlds.All.FirstOrDefault(w => string.Equals(Worlds.NameOf(w), name, StringComparison.OrdinalIgnoreCase));
+        return Worlds.ALL.FirstOrDefault(w => string.Equals(Worlds.NameOf(w), name, StringComparison.OrdinalIgnoreCase));
     }
 
     private static string Slug(string name) => name.ToLowerInvariant().Replace(' ', '-');

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Screens;
 using Warhold.Shell;
 
@@ -14,35 +15,35 @@ public sealed class BreakWatcher : CheckInPlayer
 
     public BreakWatcher(BalanceSession session, int seed = 1) : base(session, seed, NAME)
     {
-        session.Ads.Ready = true;
-        session.Ads.AutoResult = true;
+        session.ads.Ready = true;
+        session.ads.AutoResult = true;
     }
 
     protected override void BeforeTakingWelcomeBack(WelcomeBackContent content)
     {
         if (!content.ad.IsReady) return;
         content.ShowAd();
-        Log.Break(WelcomeBackContent.PLACEMENT, Now, Played, Game);
+        log.Break(WelcomeBackContent.PLACEMENT, Now, Played, Game);
     }
 
     protected override void WatchBreaks()
     {
         var target = Game.GetNextTarget();
-        foreach (var canvas in Session.Host.Scene.FindObjectsOfType<ObstacleCanvas>())
+        foreach (var canvas in session.Host.Scene.FindObjectsOfType<ObstacleCanvas>())
         {
             if (canvas.Obstacle != target || !canvas.Obstacle.IsUnlocking || !canvas.ad.IsReady) continue;
             canvas.ShowAd();
-            Log.Break(ObstacleCanvas.PLACEMENT, Now, Played, Game);
+            log.Break(ObstacleCanvas.PLACEMENT, Now, Played, Game);
         }
         var bird = Game.birdController?.bird;
         if (bird == null || bird.GameObject.IsDestroyed || !bird.GameObject.ActiveSelf || bird.item == null) return;
         bird.OnTap();
         Step();
-        foreach (var offer in Session.Host.Scene.FindObjectsOfType<EarnItemContent>())
+        foreach (var offer in session.Host.Scene.FindObjectsOfType<EarnItemContent>())
         {
             if (offer.GameObject.IsGoingAway || !offer.ad.IsReady) continue;
             offer.ShowAd();
-            Log.Break(EarnItemContent.PLACEMENT, Now, Played, Game);
+            log.Break(EarnItemContent.PLACEMENT, Now, Played, Game);
         }
         CameraController.Current?.CancelAllWindows();
         Step();

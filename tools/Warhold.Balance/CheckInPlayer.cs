@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>
@@ -15,18 +16,18 @@ public class CheckInPlayer : Player
     public const double VISIT_SECONDS = 240;
 
     /// <summary>Runs to play: the first, and the one after the prestige.</summary>
-    public int Runs = 2;
+    public int runs = 2;
     /// <summary>False for a player who never takes the prestige and plays the first run to the end of the road.</summary>
-    public bool TakesPrestige = true;
+    public bool takesPrestige = true;
 
     public CheckInPlayer(BalanceSession session, int seed = 1, string name = NAME) : base(session, name, seed)
     {
     }
 
     /// <summary>The last run has reached the prestige, or, without prestige, the end of the road.</summary>
-    private bool Done => TakesPrestige ? Log.Run == Runs && Unlocked : Game.GetNextTarget() == null;
+    private bool Done => takesPrestige ? log.Run == runs && Unlocked : Game.GetNextTarget() == null;
 
-    private bool Unlocked => Log.RunEvents(Log.Run).Any(e => e.Kind == PacingLog.PRESTIGE_UNLOCKED);
+    private bool Unlocked => log.RunEvents(log.Run).Any(e => e.Kind == PacingLog.PRESTIGE_UNLOCKED);
 
     /// <summary>The wall-clock time the player stops at, whatever it is doing.</summary>
     protected double Limit { get; private set; } = double.PositiveInfinity;
@@ -39,9 +40,9 @@ public class CheckInPlayer : Player
         {
             Leave(NextAway());
             Visit();
-            if (!Done && TakesPrestige && TakePrestige()) PlayFirstSession();
+            if (!Done && takesPrestige && TakePrestige()) PlayFirstSession();
         }
-        Log.Finish(Played);
+        log.Finish(Played);
     }
 
     /// <summary>The first minutes of a run, with the game open.</summary>
@@ -57,14 +58,14 @@ public class CheckInPlayer : Player
     /// <summary>Spends on what pays back before the next visit, queues recruits and closes the game.</summary>
     private void Leave(double away)
     {
-        Planner.Present = false;
-        Planner.TapsPerSecond = 0;
+        planner.present = false;
+        planner.tapsPerSecond = 0;
         ManageGovernors();
         Spend(away);
         // The game runs on a moment after the last tap: the first recruit of each queue starts training,
         // and with it the whole queue joins the camp when the game is opened again.
         Step();
-        Session.CloseFor(away);
+        session.CloseFor(away);
     }
 
     /// <summary>A visit: the welcome back, then what the player does while the game is open.</summary>
@@ -91,7 +92,7 @@ public class CheckInPlayer : Player
         }
     }
 
-    protected bool PrestigeReady => TakesPrestige && Unlocked && Game.Money >= Game.NextPrestigePrice;
+    protected bool PrestigeReady => takesPrestige && Unlocked && Game.Money >= Game.NextPrestigePrice;
 
     protected bool IsDone => Done;
 
@@ -104,14 +105,14 @@ public class CheckInPlayer : Player
         WaitForMarch(120);
         var game = Game;
         if (!PrestigeReady) return false;
-        Log.Prestige(Now, Played, game);
+        log.Prestige(Now, Played, game);
         game.ApplyPrestige();
-        Session.Loader.Save();
-        Session.Loader.ReloadScene();
+        session.Loader.Save();
+        session.Loader.ReloadScene();
         // The reload runs at the end of this frame and the new scene loads in the next.
-        Session.Step();
-        Session.ApplyOverrides();
-        Session.Step();
+        session.Step();
+        session.ApplyOverrides();
+        session.Step();
         return true;
     }
 }

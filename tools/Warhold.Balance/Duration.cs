@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>Durations as a player reads them: "45 s", "12 min 30 s", "3 h 05 min", "1 d 06 h".</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>
@@ -31,9 +32,9 @@ public sealed class HumanPlayer : CheckInPlayer
 
     public HumanPlayer(BalanceSession session, int seed = 1) : base(session, seed, NAME)
     {
-        TimingErrorSeconds = RING_ERROR_SECONDS;
+        timingErrorSeconds = RING_ERROR_SECONDS;
         // A person buys a cheap level on sight rather than working out what it pays back.
-        Planner.QuickPayback = QUICK_PAYBACK_SECONDS;
+        planner.quickPayback = QUICK_PAYBACK_SECONDS;
     }
 
     /// <summary>Taps a burst takes on average, over the burst and the pause after it: what the planner counts on.</summary>
@@ -65,11 +66,11 @@ public sealed class HumanPlayer : CheckInPlayer
 
     private void Round()
     {
-        Planner.Present = true;
-        Planner.TapsPerSecond = TapsPerSecond;
+        planner.present = true;
+        planner.tapsPerSecond = TapsPerSecond;
         var window = OpenWelcomeBack();
         var city = window ? null : AttackableCity();
-        var offer = window || city != null || Planner.Choose(Game) is { } p && p.IsAffordable(Game)
+        var offer = window || city != null || planner.Choose(Game) is { } p && p.IsAffordable(Game)
             || Game.GovernorPrice <= Game.Money * GOVERNOR_SHARE;
         if (offer)
         {
@@ -102,5 +103,5 @@ public sealed class HumanPlayer : CheckInPlayer
     }
 
     private bool OpenWelcomeBack() =>
-        Session.Host.Scene.FindObjectsOfType<Screens.WelcomeBackContent>().Any(c => c.window != null && !c.window.GameObject.IsDestroyed);
+        session.Host.Scene.FindObjectsOfType<Screens.WelcomeBackContent>().Any(c => c.window != null && !c.window.GameObject.IsDestroyed);
 }

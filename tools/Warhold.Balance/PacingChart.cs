@@ -1,3 +1,4 @@
+#nullable disable
 using ScottPlot;
 
 namespace Warhold.Balance;
@@ -11,7 +12,7 @@ public static class PacingChart
     public static void Save(PacingLog log, string worldName, string path)
     {
         var plot = new Plot();
-        var hours = log.Samples.Count > 0 && log.Samples[^1].Seconds > 4 * 3600;
+        var hours = log.samples.Count > 0 && log.samples[^1].Seconds > 4 * 3600;
         var scale = hours ? 3600.0 : 60.0;
         Series(plot, log, s => s.Money, "money", Colors.Orange, scale);
         Series(plot, log, s => s.Military, "military", Colors.SteelBlue, scale);
@@ -19,7 +20,7 @@ public static class PacingChart
         // Every goal is marked: conquests, cleared obstacles and the prestige as lines, boosts and governors as marks
         // along the foot of the chart.
         var legend = new HashSet<string>();
-        foreach (var e in log.Events)
+        foreach (var e in log.events)
         {
             if (e.Kind != PacingLog.CONQUEST && e.Kind != PacingLog.OBSTACLE && e.Kind != PacingLog.PRESTIGE) continue;
             var line = plot.Add.VerticalLine(e.Seconds / scale);
@@ -28,11 +29,11 @@ public static class PacingChart
             line.LinePattern = e.Kind == PacingLog.CONQUEST ? LinePattern.Dotted : LinePattern.Dashed;
             if (legend.Add(e.Kind)) line.LegendText = e.Kind;
         }
-        var foot = log.Samples.Where(s => s.Money > 0).Select(s => Math.Log10(s.Money)).DefaultIfEmpty(0).Min() - 0.5;
+        var foot = log.samples.Where(s => s.Money > 0).Select(s => Math.Log10(s.Money)).DefaultIfEmpty(0).Min() - 0.5;
         Marks(plot, log, PacingLog.BOOST, Colors.SeaGreen, MarkerShape.FilledTriangleUp, foot, scale);
         Marks(plot, log, PacingLog.GOVERNOR, Colors.DarkViolet, MarkerShape.FilledDiamond, foot - 0.5, scale);
         Marks(plot, log, PacingLog.BREAK, Colors.Crimson, MarkerShape.FilledCircle, foot - 1, scale);
-        plot.Title($"{worldName}: {log.Player} player");
+        plot.Title($"{worldName}: {log.player} player");
         plot.XLabel(hours ? "hours" : "minutes");
         plot.YLabel("amount (powers of ten)");
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
@@ -45,7 +46,7 @@ public static class PacingChart
 
     private static void Marks(Plot plot, PacingLog log, string kind, Color color, MarkerShape shape, double y, double scale)
     {
-        var xs = log.Events.Where(e => e.Kind == kind).Select(e => e.Seconds / scale).ToArray();
+        var xs = log.events.Where(e => e.Kind == kind).Select(e => e.Seconds / scale).ToArray();
         if (xs.Length == 0) return;
         var marks = plot.Add.ScatterPoints(xs, xs.Select(_ => y).ToArray());
         marks.Color = color;
@@ -58,7 +59,7 @@ public static class PacingChart
     {
         var xs = new List<double>();
         var ys = new List<double>();
-        foreach (var s in log.Samples)
+        foreach (var s in log.samples)
         {
             var v = value(s);
             if (v <= 0 || !double.IsFinite(v)) continue;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 
 namespace Warhold.Balance;
@@ -23,12 +24,12 @@ public sealed class PacingLog
     /// <summary>The city index at which the prestige is offered.</summary>
     public const int PRESTIGE_CITY = 10;
 
-    public readonly string Player;
-    public readonly List<PacingEvent> Events = new();
-    public readonly List<PacingSample> Samples = new();
+    public readonly string player;
+    public readonly List<PacingEvent> events = new();
+    public readonly List<PacingSample> samples = new();
 
     /// <summary>Played seconds of every worthwhile purchase (see <see cref="WORTHWHILE"/>).</summary>
-    public readonly List<double> Worthwhile = new();
+    public readonly List<double> worthwhile = new();
     /// <summary>Played seconds when the run ended.</summary>
     public double EndPlayed { get; private set; }
     public int Purchases { get; private set; }
@@ -36,23 +37,23 @@ public sealed class PacingLog
     public int Battles { get; private set; }
     public int Defeats { get; private set; }
     /// <summary>Prices or incomes seen that were not finite, or a level whose price fell.</summary>
-    public readonly List<string> Anomalies = new();
+    public readonly List<string> anomalies = new();
 
     /// <summary>Taps that could not reach the lumberjack on screen, and why, by reason.</summary>
     public int CoveredTaps { get; private set; }
-    public readonly Dictionary<string, int> CoveredBy = new();
+    public readonly Dictionary<string, int> coveredBy = new();
     private string lastCover = "";
 
     private int lastOwned;
     private double nextSample;
     private int run = 1;
 
-    public PacingLog(string player) => Player = player;
+    public PacingLog(string player) => this.player = player;
 
     public int Run => run;
 
     public void Add(string kind, string what, double seconds, double playSeconds, Game game, int index = -1) =>
-        Events.Add(new PacingEvent(kind, what, index, seconds, playSeconds, game.Money, Planner.MilitaryOnTheWay(game), game.Income));
+        events.Add(new PacingEvent(kind, what, index, seconds, playSeconds, game.Money, Planner.MilitaryOnTheWay(game), game.Income));
 
     public PacingEvent First(string kind, int run = 1) => RunEvents(run).FirstOrDefault(e => e.Kind == kind);
 
@@ -60,7 +61,7 @@ public sealed class PacingLog
     public IEnumerable<PacingEvent> RunEvents(int n)
     {
         var current = 1;
-        foreach (var e in Events)
+        foreach (var e in events)
         {
             if (current == n) yield return e;
             if (e.Kind == PRESTIGE) current++;
@@ -78,7 +79,7 @@ public sealed class PacingLog
     {
         if (Purchases == 0) Add(FIRST_PURCHASE, p.ToString(), seconds, playSeconds, game);
         Purchases++;
-        if (worthwhile && run == 1) Worthwhile.Add(playSeconds);
+        if (worthwhile && run == 1) this.worthwhile.Add(playSeconds);
         if (boostStage > 0) Add(BOOST, $"{p.Kind} {p.City.GenericName} stage {boostStage}", seconds, playSeconds, game, p.City.cityIndex);
     }
 
@@ -98,7 +99,7 @@ public sealed class PacingLog
     {
         CoveredTaps++;
         lastCover = by ?? lastCover;
-        CoveredBy[lastCover] = CoveredBy.GetValueOrDefault(lastCover) + 1;
+        coveredBy[lastCover] = coveredBy.GetValueOrDefault(lastCover) + 1;
     }
 
     public void Prestige(double seconds, double playSeconds, Game game)
@@ -128,7 +129,7 @@ public sealed class PacingLog
         }
         if (seconds >= nextSample)
         {
-            Samples.Add(new PacingSample(seconds, game.Money, Planner.MilitaryOnTheWay(game), game.Income, game.MaxOwnedPOIIndex));
+            samples.Add(new PacingSample(seconds, game.Money, Planner.MilitaryOnTheWay(game), game.Income, game.MaxOwnedPOIIndex));
             nextSample = seconds + Math.Max(5, seconds / 200);
         }
     }
@@ -149,7 +150,7 @@ public sealed class PacingLog
     /// with neither a worthwhile purchase nor a new goal; and where it began.
     /// </summary>
     public (double Length, double Start) LongestDeadWait(double limit) =>
-        LongestGap(Worthwhile.Concat(Goals().Select(e => e.PlaySeconds)), limit);
+        LongestGap(worthwhile.Concat(Goals().Select(e => e.PlaySeconds)), limit);
 
     /// <summary>The longest stretch of play, within the first <paramref name="limit"/> played seconds, without a new goal.</summary>
     public (double Length, double Start) LongestGoalGap(double limit) => LongestGap(Goals().Select(e => e.PlaySeconds), limit);

@@ -1,6 +1,6 @@
+#nullable disable
 using System.Globalization;
 using System.Text;
-using Warhold.Model;
 
 namespace Warhold.Balance;
 
@@ -9,8 +9,8 @@ public static class PacingReport
 {
     private static readonly (string Name, Func<WorldPacing, PacingLog> Log)[] PLAYERS =
     {
-        (ActivePlayer.NAME, p => p.Active), (CheckInPlayer.NAME, p => p.CheckIn), (HumanPlayer.NAME, p => p.Human),
-        (BreakWatcher.NAME, p => p.BreakWatcher), (PlayLimits.FIRST_RUN, p => p.FirstRun),
+        (ActivePlayer.NAME, p => p.active), (CheckInPlayer.NAME, p => p.checkIn), (HumanPlayer.NAME, p => p.human),
+        (BreakWatcher.NAME, p => p.breakWatcher), (PlayLimits.FIRST_RUN, p => p.firstRun),
     };
 
     public static string Markdown(WorldReport report)
@@ -19,11 +19,11 @@ public static class PacingReport
         var sb = new StringBuilder();
         sb.AppendLine($"## {report.Name}");
         sb.AppendLine();
-        sb.AppendLine($"Intent: {first.Values.Intent}.");
-        sb.AppendLine($"Road: {first.Layout} (C a castle, O an obstacle).");
+        sb.AppendLine($"Intent: {first.values.intent}.");
+        sb.AppendLine($"Road: {first.layout} (C a castle, O an obstacle).");
         sb.AppendLine($"Every figure is the range over {report.SeedText}; times are wall-clock time since the run began.");
         sb.AppendLine();
-        var players = PLAYERS.Where(p => report.Seeds.Any(s => p.Log(s) != null)).ToList();
+        var players = PLAYERS.Where(p => report.seeds.Any(s => p.Log(s) != null)).ToList();
         sb.AppendLine("| | " + string.Join(" | ", players.Select(p => p.Name)) + " |");
         sb.AppendLine("|---|" + string.Concat(players.Select(_ => "---|")));
         void Row(string name, Func<PacingLog, double> value, Func<double, string> format = null)
@@ -33,7 +33,7 @@ public static class PacingReport
             sb.AppendLine($"| {name} | " + string.Join(" | ", cells) + " |");
         }
         Row("first purchase", l => l.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity);
-        var pois = first.Layout;
+        var pois = first.layout;
         var obstacle = 0;
         for (var poi = 1; poi < pois.Length; poi++)
         {
@@ -66,10 +66,10 @@ public static class PacingReport
         sb.AppendLine("|---|---|---|---|");
         foreach (var t in report.Targets())
             sb.AppendLine($"| {t.Name} | {t.Measured} | {t.Required} | {(t.Met ? "met" : "**missed**")} |");
-        foreach (var seed in report.Seeds)
+        foreach (var seed in report.seeds)
             foreach (var log in seed.Logs)
-                foreach (var a in log.Anomalies.Take(5))
-                    sb.AppendLine($"- seed {seed.Seed}, {log.Player}: {a}");
+                foreach (var a in log.anomalies.Take(5))
+                    sb.AppendLine($"- seed {seed.seed}, {log.player}: {a}");
         return sb.ToString();
     }
 
@@ -78,7 +78,7 @@ public static class PacingReport
     public static string Csv(PacingLog log)
     {
         var sb = new StringBuilder("seconds,money,military,income,owned\n");
-        foreach (var s in log.Samples)
+        foreach (var s in log.samples)
             sb.AppendLine(string.Join(",", new[] { s.Seconds, s.Money, s.Military, s.Income, s.Owned }.Select(v => v.ToString("R", CultureInfo.InvariantCulture))));
         return sb.ToString();
     }

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>The state of the world at one moment, for the chart.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 
 namespace Warhold.Balance;
@@ -16,14 +17,14 @@ public sealed class Planner
     private const int MAX_RECRUITS_COSTED = 1000;
 
     /// <summary>Taps on the lumberjack per second while the player is there (0: no tapping).</summary>
-    public double TapsPerSecond = 5;
+    public double tapsPerSecond = 5;
     /// <summary>
     /// True while the player watches the map: money arrives by carriers, so the castles' carrying matters.
     /// False for a player who is mostly away: money comes as the idle share of the income.
     /// </summary>
-    public bool Present = true;
+    public bool present = true;
     /// <summary>The chance of victory at which the player attacks.</summary>
-    public float AttackChance = 0.5f;
+    public float attackChance = 0.5f;
 
     /// <summary>Military the player wants before attacking or clearing <paramref name="poi"/>.</summary>
     public double MilitaryGoal(PointOfInterest poi)
@@ -32,7 +33,7 @@ public sealed class Planner
         {
             case City c:
                 // The first enemy castle cannot be lost, so its minimum is enough.
-                var chance = c.cityIndex == 1 ? 0 : AttackChance;
+                var chance = c.cityIndex == 1 ? 0 : attackChance;
                 return c.MinMilitaryToCapture + chance * (c.MaxMilitaryToCapture - c.MinMilitaryToCapture);
             case Obstacle o:
                 return o.MaxMilitaryPrice;
@@ -80,7 +81,7 @@ public sealed class Planner
     public double Rate(Game game) => MoneyRate(game, null, 0) + TapRate(game.Map.Cities[0], 0);
 
     private double TapRate(City capital, int extraLevels) =>
-        TapsPerSecond * capital.GetAxeIncome(capital.AxeLevel + extraLevels);
+        tapsPerSecond * capital.GetAxeIncome(capital.AxeLevel + extraLevels);
 
     /// <summary>
     /// The money rate with <paramref name="raised"/> one trading level higher. Present: what the carriers bring
@@ -90,7 +91,7 @@ public sealed class Planner
     public double MoneyRate(Game game, City raised, int extra)
     {
         var cities = game.Map.Cities;
-        if (!Present)
+        if (!present)
         {
             var income = 0.0;
             foreach (var c in OwnedCities(game)) income += c.GetIncome(c.MoneyLevel + (c == raised ? extra : 0));
@@ -160,7 +161,7 @@ public sealed class Planner
     public const double QUICK_PAYBACK = 30;
 
     /// <summary>The payback, in seconds, of a purchase bought on sight; <see cref="QUICK_PAYBACK"/> unless the player is less careful.</summary>
-    public double QuickPayback = QUICK_PAYBACK;
+    public double quickPayback = QUICK_PAYBACK;
 
     /// <summary>
     /// True for a player who keeps the game open and watches the treasury fill: while saving for a dear
@@ -188,7 +189,7 @@ public sealed class Planner
                 list.Add(run);
         }
         var capital = game.Map.Cities[0];
-        if (TapsPerSecond > 0)
+        if (tapsPerSecond > 0)
         {
             var taps = TapRate(capital, 0);
             list.Add(new Purchase(PurchaseKind.Axe, capital, capital.GetAxeUpgradePrice(1), TapRate(capital, 1) - taps));
@@ -213,7 +214,7 @@ public sealed class Planner
         var money = game.Money;
         Purchase? quick = null;
         foreach (var p in MoneyPurchases(game))
-            if (p.Gain > 0 && p.Price <= money && p.Price / p.Gain <= QuickPayback && (quick == null || p.Price / p.Gain < quick.Value.Price / quick.Value.Gain))
+            if (p.Gain > 0 && p.Price <= money && p.Price / p.Gain <= quickPayback && (quick == null || p.Price / p.Gain < quick.Value.Price / quick.Value.Gain))
                 quick = p;
         if (quick != null) return quick;
         var rate = Math.Max(Rate(game), 1e-9);

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>How long each player may play, in wall-clock seconds; 0 leaves the player out.</summary>

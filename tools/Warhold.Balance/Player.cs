@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Battle;
 using Warhold.Config;
@@ -23,21 +24,21 @@ public abstract class Player
     public const double GOVERNOR_SHARE = 0.05;
     private const double BATTLE_LIMIT_SECONDS = 300;
 
-    public readonly BalanceSession Session;
-    public readonly PacingLog Log;
-    public readonly Planner Planner = new();
+    public readonly BalanceSession session;
+    public readonly PacingLog log;
+    public readonly Planner planner = new();
     private readonly Random timing;
 
     protected Player(BalanceSession session, string name, int seed)
     {
-        Session = session;
-        Log = new PacingLog(name);
+        this.session = session;
+        log = new PacingLog(name);
         timing = new Random(seed);
     }
 
-    public Game Game => Session.Game;
-    public double Now => Session.WallSeconds;
-    public double Played => Session.PlaySeconds;
+    public Game Game => session.Game;
+    public double Now => session.WallSeconds;
+    public double Played => session.PlaySeconds;
 
     /// <summary>Plays until the run is over; <paramref name="limitSeconds"/> bounds its wall-clock time.</summary>
     public abstract void Play(double limitSeconds);
@@ -45,20 +46,20 @@ public abstract class Player
     /// <summary>One frame of the game, observed.</summary>
     protected void Step()
     {
-        Session.Step();
-        Log.Observe(Game, Now, Played);
+        session.Step();
+        log.Observe(Game, Now, Played);
     }
 
     /// <summary>Closes every welcome-back window by its take button; returns the money taken.</summary>
     protected double TakeWelcomeBack()
     {
         var taken = 0.0;
-        foreach (var content in Session.Host.Scene.FindObjectsOfType<WelcomeBackContent>())
+        foreach (var content in session.Host.Scene.FindObjectsOfType<WelcomeBackContent>())
         {
             if (content.window == null || content.window.GameObject.IsDestroyed) continue;
             BeforeTakingWelcomeBack(content);
             taken += content.amount;
-            Log.Add(PacingLog.WELCOME_BACK, $"{content.timeMS / 3600000.0:0.#} h away", Now, Played, Game);
+            log.Add(PacingLog.WELCOME_BACK, $"{content.timeMS / 3600000.0:0.#} h away", Now, Played, Game);
             content.TakeIt();
         }
         if (taken > 0) Step();
@@ -80,7 +81,7 @@ public abstract class Player
     {
         if (Game.GetNextTarget() is not City city || !Game.CanAttackCity(city)) return null;
         var chance = city.GetVictoryProbability(Game.Siege.Military);
-        return city.cityIndex == 1 || chance >= Planner.AttackChance ? city : null;
+        return city.cityIndex == 1 || chance >= planner.attackChance ? city : null;
     }
 
     /// <summary>Buys while the planner's choice is affordable, at most <paramref name="limit"/> times; returns how many purchases were made.</summary>
@@ -89,18 +90,18 @@ public abstract class Player
         var bought = 0;
         while (true)
         {
-            var choice = Planner.Choose(Game, horizon);
+            var choice = planner.Choose(Game, horizon);
             if (choice is not { } p || !p.IsAffordable(Game)) break;
             CheckPrice(p);
-            var rate = Planner.Rate(Game);
+            var rate = planner.Rate(Game);
             var military = Planner.MilitaryOnTheWay(Game);
             var stage = TrackStage(p);
             p.Buy();
-            var worthwhile = Planner.Rate(Game) >= rate * (1 + PacingLog.WORTHWHILE) && Planner.Rate(Game) > rate
+            var worthwhile = planner.Rate(Game) >= rate * (1 + PacingLog.WORTHWHILE) && planner.Rate(Game) > rate
                 || Planner.MilitaryOnTheWay(Game) >= military * (1 + PacingLog.WORTHWHILE) && Planner.MilitaryOnTheWay(Game) > military;
             var reached = TrackStage(p);
             // The first stage is where every track starts; a boost is a stage beyond it.
-            Log.Bought(p, Now, Played, Game, worthwhile, reached > stage && reached > 1 ? reached : 0);
+            log.Bought(p, Now, Played, Game, worthwhile, reached > stage && reached > 1 ? reached : 0);
             bought++;
             if (bought >= limit) break;
         }
@@ -126,7 +127,7 @@ public abstract class Player
         if (game.GovernorPrice <= game.Money * GOVERNOR_SHARE && game.GovernorPrice > 0)
         {
             var governor = game.HireGovernor();
-            Log.Hired(governor, Now, Played, game);
+            log.Hired(governor, Now, Played, game);
         }
         foreach (var g in game.UnassignedGovernors)
         {
@@ -141,15 +142,15 @@ public abstract class Player
     private void CheckPrice(Purchase p)
     {
         if (double.IsFinite(p.Price) && p.Price > 0) return;
-        Log.Anomalies.Add($"{p} at {Now:0} s: price not finite and positive");
+        log.anomalies.Add($"{p} at {Now:0} s: price not finite and positive");
     }
 
     /// <summary>Opens the battle for <paramref name="city"/> as the attack window does and plays it to its end.</summary>
     protected bool Fight(City city)
     {
         if (Game.battlefield is not Battlefield battle) return false;
-        var frame = Session.Host.FixedDeltaTime;
-        Session.Host.FixedDeltaTime = BATTLE_FRAME;
+        var frame = session.Host.FixedDeltaTime;
+        session.Host.FixedDeltaTime = BATTLE_FRAME;
         battle.Init(city);
         // The bot times its blows, as a player who taps the field does.
         battle.Strike();
@@ -170,9 +171,9 @@ public abstract class Player
             else aim = -1;
             Step();
         }
-        Session.Host.FixedDeltaTime = frame;
+        session.Host.FixedDeltaTime = frame;
         var won = battle.HasWon;
-        Log.Battle(won, city, Now, Played, Game);
+        log.Battle(won, city, Now, Played, Game);
         return won;
     }
 
@@ -181,11 +182,11 @@ public abstract class Player
         var middle = BattleTemplates.CRITICAL_START + BattleTemplates.CRITICAL_LENGTH / 2.0;
         // A sum of uniforms is close enough to a bell curve of the player's timing.
         var spread = timing.NextDouble() + timing.NextDouble() + timing.NextDouble() - 1.5;
-        return middle + (TimingErrorSeconds > 0 ? spread * 2 * TimingErrorSeconds / Math.Max(duration, 1e-3) : spread * 2 * TIMING_ERROR);
+        return middle + (timingErrorSeconds > 0 ? spread * 2 * timingErrorSeconds / Math.Max(duration, 1e-3) : spread * 2 * TIMING_ERROR);
     }
 
     /// <summary>When above 0, how far off the ring's middle the player's taps land, in seconds, instead of <see cref="TIMING_ERROR"/>.</summary>
-    protected double TimingErrorSeconds;
+    protected double timingErrorSeconds;
 
     /// <summary>The player's own random source: timing, pauses and reactions.</summary>
     protected Random Chance => timing;
@@ -201,17 +202,17 @@ public abstract class Player
         var logger = Lumberjack;
         if (logger != null && Played >= nextReachCheck)
         {
-            if (Session.Press(logger.GameObject))
+            if (session.Press(logger.GameObject))
             {
-                Log.Observe(Game, Now, Played);
+                log.Observe(Game, Now, Played);
                 return;
             }
             // As a player would, scroll the map to him; look again in a while rather than at every tap.
             nextReachCheck = Played + 5;
-            Log.CoveredTap(Session.WhatCovers(logger.GameObject));
+            log.CoveredTap(session.WhatCovers(logger.GameObject));
             CameraController.Current?.NavigateTo(logger.GameObject.Position.Y);
         }
-        else if (logger != null) Log.CoveredTap(null);
+        else if (logger != null) log.CoveredTap(null);
         logger?.axe.OnClick();
         Step();
         Step();
@@ -226,7 +227,7 @@ public abstract class Player
         get
         {
             // A new start of the app builds a new scene; the old one's objects are not destroyed, only dropped.
-            if (lumberjack == null || lumberjack.GameObject.IsDestroyed || lumberjack.GameObject.Scene != Session.Host.Scene)
+            if (lumberjack == null || lumberjack.GameObject.IsDestroyed || lumberjack.GameObject.Scene != session.Host.Scene)
                 lumberjack = Game.GameObject.GetComponentInChildren<Logger>();
             return lumberjack;
         }
@@ -235,8 +236,8 @@ public abstract class Player
     /// <summary>One round of a player at the map: a window, a battle, purchases or a tap.</summary>
     protected void ActiveRound()
     {
-        Planner.Present = true;
-        Planner.TapsPerSecond = 5;
+        planner.present = true;
+        planner.tapsPerSecond = 5;
         // A welcome back opens only after an absence; looking for it now and then is enough.
         if (Played >= nextWindowCheck)
         {

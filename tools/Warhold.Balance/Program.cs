@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 
 return BalanceTool.Run(args, Console.Out, Console.Error);

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 public enum PurchaseKind

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Balance;
 
 /// <summary>One pacing target: what was measured (as a number, for the range over seeds, and as text) against what it must be.</summary>

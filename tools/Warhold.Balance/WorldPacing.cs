@@ -1,6 +1,6 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Balance;
@@ -29,28 +29,28 @@ public sealed class WorldPacing
     public const double LAST_CASTLE_LIMIT = 30 * 86400;
     public const double CONQUEST_GAP_LIMIT = 4 * 86400;
 
-    public readonly WorldRepr World;
-    public readonly EconomyValues Values;
-    public readonly int Seed;
-    public PacingLog Active;
-    public PacingLog CheckIn;
-    public PacingLog Human;
-    public PacingLog BreakWatcher;
+    public readonly WorldRepr world;
+    public readonly EconomyValues values;
+    public readonly int seed;
+    public PacingLog active;
+    public PacingLog checkIn;
+    public PacingLog human;
+    public PacingLog breakWatcher;
     /// <summary>The check-in player's first run played to the end of the road, without the prestige.</summary>
-    public PacingLog FirstRun;
-    public string Layout = "";
-    public List<string> CurveFaults = new();
+    public PacingLog firstRun;
+    public string layout = "";
+    public List<string> curveFaults = new();
 
     public WorldPacing(WorldRepr world, int seed = 1)
     {
-        World = world;
-        Seed = seed;
-        Values = WorldEconomy.For(world);
+        this.world = world;
+        this.seed = seed;
+        values = WorldEconomy.For(world);
     }
 
-    public string Name => Worlds.NameOf(World);
+    public string Name => Worlds.NameOf(world);
 
-    public IEnumerable<PacingLog> Logs => new[] { Active, CheckIn, Human, BreakWatcher, FirstRun }.Where(l => l != null);
+    public IEnumerable<PacingLog> Logs => new[] { active, checkIn, human, breakWatcher, firstRun }.Where(l => l != null);
 
     /// <summary>Plays every player given a limit above 0, each in a session of its own.</summary>
     public static WorldPacing Measure(WorldRepr world, PlayLimits limits, int seed = 1, EconomyOverrides overrides = null) =>
@@ -63,26 +63,26 @@ public sealed class WorldPacing
     public static List<WorldPacing> MeasureSeeds(WorldRepr world, PlayLimits limits, IReadOnlyList<int> seeds, EconomyOverrides overrides, int jobs)
     {
         var pacings = seeds.Select(seed => new WorldPacing(world, seed)).ToList();
-        foreach (var p in pacings) overrides?.ApplyTo(p.Values);
+        foreach (var p in pacings) overrides?.ApplyTo(p.values);
         using (HostContext.Enter())
         using (var session = new BalanceSession(world, seeds[0], overrides))
         {
             var layout = LayoutOf(session.Game);
-            var faults = CurveCheck.Faults(pacings[0].Values, session.Game.Map.PointsOfInterest.Length + 1);
+            var faults = CurveCheck.Faults(pacings[0].values, session.Game.Map.PointsOfInterest.Length + 1);
             foreach (var p in pacings)
             {
-                p.Layout = layout;
-                p.CurveFaults = faults;
+                p.layout = layout;
+                p.curveFaults = faults;
             }
         }
         var runs = new List<(WorldPacing Pacing, double Limit, Func<BalanceSession, int, Player> Make, Action<WorldPacing, PacingLog> Keep)>();
         foreach (var p in pacings)
         {
-            runs.Add((p, limits.Active, (s, seed) => new ActivePlayer(s, seed), (w, l) => w.Active = l));
-            runs.Add((p, limits.CheckIn, (s, seed) => new CheckInPlayer(s, seed), (w, l) => w.CheckIn = l));
-            runs.Add((p, limits.Human, (s, seed) => new HumanPlayer(s, seed), (w, l) => w.Human = l));
-            runs.Add((p, limits.BreakWatcher, (s, seed) => new BreakWatcher(s, seed), (w, l) => w.BreakWatcher = l));
-            runs.Add((p, limits.FirstRun, (s, seed) => new CheckInPlayer(s, seed, PlayLimits.FIRST_RUN) { TakesPrestige = false }, (w, l) => w.FirstRun = l));
+            runs.Add((p, limits.Active, (s, seed) => new ActivePlayer(s, seed), (w, l) => w.active = l));
+            runs.Add((p, limits.CheckIn, (s, seed) => new CheckInPlayer(s, seed), (w, l) => w.checkIn = l));
+            runs.Add((p, limits.Human, (s, seed) => new HumanPlayer(s, seed), (w, l) => w.human = l));
+            runs.Add((p, limits.BreakWatcher, (s, seed) => new BreakWatcher(s, seed), (w, l) => w.breakWatcher = l));
+            runs.Add((p, limits.FirstRun, (s, seed) => new CheckInPlayer(s, seed, PlayLimits.FIRST_RUN) { takesPrestige = false }, (w, l) => w.firstRun = l));
         }
         // The longest runs first, so that the last job to finish is a short one.
         runs = runs.Where(r => r.Limit > 0).OrderByDescending(r => r.Limit).ToList();
@@ -90,10 +90,10 @@ public sealed class WorldPacing
         {
             // Each game has its own services, clocks and random source.
             using var context = HostContext.Enter();
-            using var session = new BalanceSession(world, run.Pacing.Seed, overrides);
-            var player = run.Make(session, run.Pacing.Seed);
+            using var session = new BalanceSession(world, run.Pacing.seed, overrides);
+            var player = run.Make(session, run.Pacing.seed);
             player.Play(run.Limit);
-            lock (run.Pacing) run.Keep(run.Pacing, player.Log);
+            lock (run.Pacing) run.Keep(run.Pacing, player.log);
         });
         return pacings;
     }
@@ -115,7 +115,7 @@ public sealed class WorldPacing
         return unlock == null || double.IsNaN(start) ? double.PositiveInfinity : unlock.Value - start;
     }
 
-    public double PrestigeRunTime(int run) => PrestigeRunTime(CheckIn, run);
+    public double PrestigeRunTime(int run) => PrestigeRunTime(checkIn, run);
 
     /// <summary>Seconds until the last castle of the road was taken in the first run; infinity when never.</summary>
     public static double LastCastleTime(PacingLog log, int lastCityIndex) => ConquestTime(log, lastCityIndex);
@@ -130,7 +130,7 @@ public sealed class WorldPacing
     }
 
     /// <summary>The city index of the road's last castle.</summary>
-    public int LastCityIndex => Layout.Count(c => c == 'C') - 1;
+    public int LastCityIndex => layout.Count(c => c == 'C') - 1;
 
     /// <summary>
     /// The targets of this seed. <paramref name="before"/> is the same seed's pacing of the world before this one,
@@ -138,44 +138,44 @@ public sealed class WorldPacing
     /// </summary>
     public List<TargetResult> Targets(WorldPacing before = null)
     {
-        var isStart = World == Worlds.Start;
+        var isStart = world == Worlds.Start;
         var list = new List<TargetResult>();
-        list.Add(new TargetResult("prices and incomes finite and rising", CurveFaults.Count == 0 ? "all levels" : string.Join("; ", CurveFaults.Take(3)),
-            "no fault", CurveFaults.Count == 0, CurveFaults.Count));
-        var firstObstacle = Layout.IndexOf('O');
-        var castlesBefore = firstObstacle < 0 ? Layout.Length : Layout[..firstObstacle].Count(c => c == 'C');
+        list.Add(new TargetResult("prices and incomes finite and rising", curveFaults.Count == 0 ? "all levels" : string.Join("; ", curveFaults.Take(3)),
+            "no fault", curveFaults.Count == 0, curveFaults.Count));
+        var firstObstacle = layout.IndexOf('O');
+        var castlesBefore = firstObstacle < 0 ? layout.Length : layout[..firstObstacle].Count(c => c == 'C');
         list.Add(new TargetResult("first obstacle not before castle IV", $"{castlesBefore} castles before it", $"at least {FOURTH_CASTLE + 1}",
             castlesBefore > FOURTH_CASTLE, castlesBefore));
-        foreach (var log in new[] { Active, Human })
+        foreach (var log in new[] { active, human })
         {
             if (log == null) continue;
-            list.Add(Within($"first purchase ({log.Player})", log.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity, FIRST_PURCHASE_LIMIT));
-            list.Add(Within($"first conquest ({log.Player})", ConquestTime(log, 1), FIRST_CONQUEST_LIMIT));
+            list.Add(Within($"first purchase ({log.player})", log.First(PacingLog.FIRST_PURCHASE)?.Seconds ?? double.PositiveInfinity, FIRST_PURCHASE_LIMIT));
+            list.Add(Within($"first conquest ({log.player})", ConquestTime(log, 1), FIRST_CONQUEST_LIMIT));
         }
-        if (Active != null)
+        if (active != null)
         {
-            list.Add(Within("castle V (active)", ConquestTime(Active, FIFTH_CASTLE), FIFTH_CASTLE_LIMIT));
+            list.Add(Within("castle V (active)", ConquestTime(active, FIFTH_CASTLE), FIFTH_CASTLE_LIMIT));
             if (isStart)
             {
-                list.Add(Within("longest dead wait, first 30 min (active)", Active.LongestDeadWait(DEAD_WAIT_WINDOW).Length, DEAD_WAIT_LIMIT));
-                list.Add(Within("longest wait for a new goal, first 45 min (active)", Active.LongestGoalGap(GOAL_GAP_WINDOW).Length, GOAL_GAP_LIMIT));
+                list.Add(Within("longest dead wait, first 30 min (active)", active.LongestDeadWait(DEAD_WAIT_WINDOW).Length, DEAD_WAIT_LIMIT));
+                list.Add(Within("longest wait for a new goal, first 45 min (active)", active.LongestGoalGap(GOAL_GAP_WINDOW).Length, GOAL_GAP_LIMIT));
             }
         }
-        foreach (var log in new[] { CheckIn, Human })
+        foreach (var log in new[] { checkIn, human })
         {
             if (log == null) continue;
             var run1 = PrestigeRunTime(log, 1);
-            list.Add(new TargetResult($"prestige ({log.Player})", Duration.Text(run1), $"{Duration.Text(PRESTIGE_MIN)} to {Duration.Text(PRESTIGE_MAX)}",
+            list.Add(new TargetResult($"prestige ({log.player})", Duration.Text(run1), $"{Duration.Text(PRESTIGE_MIN)} to {Duration.Text(PRESTIGE_MAX)}",
                 run1 >= PRESTIGE_MIN && run1 <= PRESTIGE_MAX, run1));
-            var before1 = PrestigeRunTime(log.Player == CheckInPlayer.NAME ? before?.CheckIn : before?.Human, 1);
+            var before1 = PrestigeRunTime(log.player == CheckInPlayer.NAME ? before?.checkIn : before?.human, 1);
             if (before != null)
             {
                 var ratio = run1 / before1;
-                list.Add(new TargetResult($"prestige later than in {before.Name} ({log.Player})", $"{ratio:0.00}×", $"at least {LATER_THAN_BEFORE}×",
+                list.Add(new TargetResult($"prestige later than in {before.Name} ({log.player})", $"{ratio:0.00}×", $"at least {LATER_THAN_BEFORE}×",
                     ratio >= LATER_THAN_BEFORE, ratio));
             }
         }
-        if (CheckIn != null)
+        if (checkIn != null)
         {
             var run1 = PrestigeRunTime(1);
             var run2 = PrestigeRunTime(2);
@@ -183,15 +183,15 @@ public sealed class WorldPacing
             list.Add(new TargetResult("second run after a prestige (check-in)", $"{gain:P0} faster ({Duration.Text(run2)})",
                 $"at least {PRESTIGE_GAIN:P0} faster", double.IsFinite(run2) && gain >= PRESTIGE_GAIN, double.IsFinite(run2) ? gain : double.NegativeInfinity));
         }
-        if (BreakWatcher != null)
+        if (breakWatcher != null)
         {
-            var run1 = PrestigeRunTime(BreakWatcher, 1);
+            var run1 = PrestigeRunTime(breakWatcher, 1);
             list.Add(new TargetResult("prestige (break-watcher)", Duration.Text(run1), "at least " + Duration.Text(PRESTIGE_MIN), run1 >= PRESTIGE_MIN, run1));
         }
-        if (FirstRun != null)
+        if (firstRun != null)
         {
-            list.Add(Within("last castle, first run (check-in)", LastCastleTime(FirstRun, LastCityIndex), LAST_CASTLE_LIMIT));
-            list.Add(Within("longest time between two conquests, first run (check-in)", LongestConquestGap(FirstRun), CONQUEST_GAP_LIMIT));
+            list.Add(Within("last castle, first run (check-in)", LastCastleTime(firstRun, LastCityIndex), LAST_CASTLE_LIMIT));
+            list.Add(Within("longest time between two conquests, first run (check-in)", LongestConquestGap(firstRun), CONQUEST_GAP_LIMIT));
         }
         return list;
     }

@@ -1,5 +1,5 @@
+#nullable disable
 using System.Diagnostics;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.CrashTest;
@@ -18,7 +18,7 @@ public sealed class CrashTest
     private const string NOT_FOUND = "Found no game state";
 
     // Frame times from gentle to one autosave every frame, so that many kills land inside a write.
-    private static readonly float[] frameTimes = [0.1f, 0.5f, 2f, 10f];
+    private static readonly float[] FRAME_TIMES = [0.1f, 0.5f, 2f, 10f];
 
     private readonly string game;
     private readonly string dataDir;
@@ -53,7 +53,7 @@ public sealed class CrashTest
             // Every other kill at a random moment of the whole run; the others at a random point of the cycle
             // of saves, with a save every frame, so that many of them land inside a write.
             var atRandom = i % 2 == 0;
-            var dt = atRandom ? frameTimes[random.Next(frameTimes.Length)] : frameTimes[^1];
+            var dt = atRandom ? FRAME_TIMES[random.Next(FRAME_TIMES.Length)] : FRAME_TIMES[^1];
             using var run = Start(dt, 1_000_000_000);
             if (atRandom) Thread.Sleep(TimeSpan.FromMilliseconds(300 + random.Next(3200)));
             else

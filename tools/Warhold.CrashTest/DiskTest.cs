@@ -1,5 +1,5 @@
+#nullable disable
 using System.Diagnostics;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.CrashTest;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Battle;
 using Warhold.Desktop;
@@ -201,11 +202,11 @@ public sealed class SoakTest
             failures.Add($"hour {hour:0}: a closed battle left {battle.warriors.Count} fighters listed, {host.Scene.FindObjectsOfType<WarriorUnit>().Count} in the scene");
         CheckFile(hour, "log.txt");
         CheckFile(hour, "log.old.txt");
-        CheckFile(hour, JsonLinesAnalyticsName);
+        CheckFile(hour, JSON_LINES_ANALYTICS_NAME);
         CheckFile(hour, "analytics.old.jsonl");
     }
 
-    private const string JsonLinesAnalyticsName = Desktop.Services.JsonLinesAnalytics.FILE_NAME;
+    private const string JSON_LINES_ANALYTICS_NAME = Desktop.Services.JsonLinesAnalytics.FILE_NAME;
 
     private void CheckFile(double hour, string name)
     {
@@ -236,7 +237,7 @@ public sealed class SoakTest
         if (growth > MEMORY_TOLERANCE) failures.Add($"managed memory grew by {growth:0.0%} after the warm-up");
         if (battles == 0) failures.Add("the player never fought a battle");
         long total = 0;
-        foreach (var name in new[] { "log.txt", "log.old.txt", JsonLinesAnalyticsName, "analytics.old.jsonl" })
+        foreach (var name in new[] { "log.txt", "log.old.txt", JSON_LINES_ANALYTICS_NAME, "analytics.old.jsonl" })
         {
             var info = new FileInfo(Path.Combine(dataDir, name));
             if (info.Exists) total += info.Length;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -20,7 +21,9 @@ public sealed class Bird : Component, IPointerClickHandler
     /// <summary>Has the trigger "Click".</summary>
     public Animator animator;
     /// <summary>Raised by a tap; the bird is sender and argument.</summary>
+    #pragma warning disable IDE1006 // The event keeps the name the birds' handlers know it by.
     public event EventHandler<Bird> onTap;
+    #pragma warning restore IDE1006
     public Item item;
     private bool tapped;
 

@@ -1,6 +1,6 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -48,6 +48,6 @@ public sealed class FogOfWar : Component
             var t = MathF.Min(0.2f * Clock.DeltaTime, 1);
             GameObject.Position = cur + (target - cur) * t;
         }
-        fogObject?.SetActive(Settings.current.fogOfWar);
+        fogObject?.SetActive(WorldSwitches.Current.FogOfWar);
     }
 }

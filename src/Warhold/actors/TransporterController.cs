@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -57,7 +58,9 @@ public sealed class TransporterController : Component
     public GS_TransporterController GetState() => new();
 
     /// <summary>Drops every carrier and the money in transit; carriers come back afresh, empty-handed.</summary>
+#pragma warning disable IDE0060 // Restored like every part, though the carriers keep nothing of the stored state.
     public void ApplyState(GS_TransporterController state)
+#pragma warning restore IDE0060
     {
         foreach (var list in cityTransporters) RemoveAll(list);
     }

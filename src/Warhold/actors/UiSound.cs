@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -8,9 +9,9 @@ namespace Warhold.Actors;
 /// </summary>
 public static class UiSound
 {
-    public static Action<SoundClip> Player { get => player.Value; set => player.Value = value; }
+    public static Action<SoundClip> Player { get => PLAYER.Value; set => PLAYER.Value = value; }
 
-    private static readonly HostSlot<Action<SoundClip>> player = new();
+    private static readonly HostSlot<Action<SoundClip>> PLAYER = new();
 
     public static void Play(SoundClip clip)
     {

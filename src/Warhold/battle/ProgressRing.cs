@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -9,8 +10,10 @@ namespace Warhold.Battle;
 public sealed class ProgressRing : Component
 {
     public RingImage image;
+    #pragma warning disable IDE1006 // The ring's two values keep the names its animation drives.
     public float _startProgress;
     public float _progress;
+    #pragma warning restore IDE1006
 
     public float StartProgress
     {

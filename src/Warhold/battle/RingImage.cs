@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -12,7 +13,7 @@ public sealed class RingImage : Drawable
 {
     private float fillAmount = 1;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.WHITE;
     /// <summary>Inner radius as a fraction of the outer one.</summary>
     public float InnerRadius { get; set; } = 0.7f;
     /// <summary>Outer radius as a fraction of half the rectangle's smaller side.</summary>

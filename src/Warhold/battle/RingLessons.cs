@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Persistence;
 
 namespace Warhold.Battle;

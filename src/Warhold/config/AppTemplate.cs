@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 using Warhold.Shell;
 
@@ -12,7 +13,7 @@ public static class AppTemplate
         app.itemDrawer = ItemTable.Create();
         app.governorEffect = GovernorEffectTable.Create();
         app.defaultWorld = Worlds.Start;
-        app.worldBinder = Worlds.Binder;
+        app.worldBinder = Worlds.BINDER;
         return app;
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Battle;
 using Warhold.Platform;
@@ -31,11 +32,11 @@ public static class BattleAnimations
             .Scale(0, 1).Scale(0.14f, 1.03f).Scale(0.2f, 0.97f).Scale(0.45f, 1)
             .Event(ATTACK_IMPACT, BlueWarrior.HIT_EVENT));
         c.AddState(new AnimationClip(FighterPose.CRITICAL_ATTACK, 0.7f)
-            .Tint(0, Color.White).Tint(0.2f, new Color(1, 0.92f, 0.6f)).Tint(0.36f, new Color(1, 0.8f, 0.45f)).Tint(0.7f, Color.White)
+            .Tint(0, Color.WHITE).Tint(0.2f, new Color(1, 0.92f, 0.6f)).Tint(0.36f, new Color(1, 0.8f, 0.45f)).Tint(0.7f, Color.WHITE)
             .Scale(0, 1).Scale(0.28f, 1.08f).Scale(0.36f, 1.12f).Scale(0.7f, 1, Ease.OutBack)
             .Event(CRITICAL_IMPACT, BlueWarrior.HIT_EVENT));
         c.AddState(new AnimationClip(FighterPose.DEAD, 0.8f)
-            .Tint(0, Color.White).Tint(0.8f, new Color(0.62f, 0.62f, 0.66f, 0.8f), Ease.Out));
+            .Tint(0, Color.WHITE).Tint(0.8f, new Color(0.62f, 0.62f, 0.66f, 0.8f), Ease.Out));
 
         // Death first: nothing else may take a fallen fighter back.
         c.WhenFlag(null, WarriorUnit.DEAD_FLAG, true, FighterPose.DEAD);
@@ -57,7 +58,7 @@ public static class BattleAnimations
         c.AddState(new AnimationClip("Idle", 0));
         c.AddState(new AnimationClip(Battlefield.CONQUER_TRIGGER, 1.1f)
             .Scale(0, 1).Scale(0.18f, 1.14f, Ease.Out).Scale(0.5f, 0.97f).Scale(0.8f, 1f, Ease.OutBack)
-            .Tint(0, Color.White).Tint(0.15f, new Color(1, 0.95f, 0.7f)).Tint(1.1f, Color.White)
+            .Tint(0, Color.WHITE).Tint(0.15f, new Color(1, 0.95f, 0.7f)).Tint(1.1f, Color.WHITE)
             .Offset(0, Vector2.Zero).Offset(0.18f, new Vector2(0, 0.25f), Ease.Out).Offset(0.5f, Vector2.Zero, Ease.In));
         c.OnTrigger(null, Battlefield.CONQUER_TRIGGER, Battlefield.CONQUER_TRIGGER);
         return c;
@@ -70,14 +71,14 @@ public static class BattleAnimations
         c.AddState(new AnimationClip("Start", 0.25f).Scale(0, 0.8f).Scale(0.25f, 1f, Ease.OutBack));
         c.AddState(new AnimationClip("Critical", 0.5f)
             .Scale(0, 1.28f).Scale(0.5f, 1f, Ease.OutBack)
-            .Tint(0, new Color(1, 0.75f, 0.5f)).Tint(0.5f, Color.White));
+            .Tint(0, new Color(1, 0.75f, 0.5f)).Tint(0.5f, Color.WHITE));
         c.AddState(new AnimationClip("Target", 0.35f)
             .Scale(0, 1.14f).Scale(0.35f, 1f, Ease.OutBack)
-            .Tint(0, new Color(1, 0.95f, 0.65f)).Tint(0.35f, Color.White));
+            .Tint(0, new Color(1, 0.95f, 0.65f)).Tint(0.35f, Color.WHITE));
         c.AddState(new AnimationClip("Miss", 0.4f)
             .Offset(0, Vector2.Zero).Offset(0.06f, new Vector2(-9, 0)).Offset(0.14f, new Vector2(8, 0)).Offset(0.22f, new Vector2(-5, 0))
             .Offset(0.3f, new Vector2(3, 0)).Offset(0.4f, Vector2.Zero)
-            .Tint(0, new Color(0.6f, 0.6f, 0.65f)).Tint(0.4f, Color.White));
+            .Tint(0, new Color(0.6f, 0.6f, 0.65f)).Tint(0.4f, Color.WHITE));
         c.OnTrigger(null, EventButton.START_TRIGGER, "Start");
         c.OnTrigger(null, EventButton.CRITICAL_TRIGGER, "Critical");
         c.OnTrigger(null, EventButton.TARGET_TRIGGER, "Target");

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Battle;
 using Warhold.Model;
@@ -106,8 +107,8 @@ public static class BattleTemplates
     public static WarriorUnit Fighter(SceneObject root)
     {
         var unit = root.AddComponent<WarriorUnit>();
-        unit.character = Drawing(root, "character", FighterLook.Player);
-        unit.enemyCharacter = Drawing(root, "enemyCharacter", FighterLook.Defender);
+        unit.character = Drawing(root, "character", FighterLook.PLAYER);
+        unit.enemyCharacter = Drawing(root, "enemyCharacter", FighterLook.DEFENDER);
 
         var overlay = root.CreateChild("overlay");
         overlay.LocalPosition = new Vector3(0, 2.05f * FIGURE_SCALE, 0);
@@ -121,7 +122,7 @@ public static class BattleTemplates
         plaqueImage.CornerRadius = 16;
         plaqueImage.OutlineThickness = 2;
         plaqueImage.RaycastTarget = false;
-        var text = ShellWidgets.AddLabel(ShellWidgets.Stretch(plaque.GameObject, "text", 4, 0, 4, 2), "", 24, Color.White);
+        var text = ShellWidgets.AddLabel(ShellWidgets.Stretch(plaque.GameObject, "text", 4, 0, 4, 2), "", 24, Color.WHITE);
         text.WordWrap = false;
         unit.text = text;
 
@@ -171,7 +172,7 @@ public static class BattleTemplates
         frame.OutlineThickness = 2;
         frame.RaycastTarget = false;
         var trail = Segment(rect.GameObject, "primaryBar", size, new Color(1f, 0.93f, 0.62f, 0.9f));
-        var health = Segment(rect.GameObject, "secondaryBar", size, Color.White);
+        var health = Segment(rect.GameObject, "secondaryBar", size, Color.WHITE);
 
         var progress = rect.GameObject.AddComponent<ProgressBar>();
         progress.frame = frame;
@@ -270,7 +271,7 @@ public static class BattleTemplates
         var title = ShellWidgets.Place(rect.GameObject, "caption", new Vector2(0, 0), new Vector2(left, 5), new Vector2(236 - left - right, 22), Vector2.Zero);
         ShellWidgets.AddLabel(title, caption, 18, enemy ? new Color(1f, 0.72f, 0.66f) : Palette.STEEL_BLUE_LIGHT, textAnchor).WordWrap = false;
         var value = ShellWidgets.Place(rect.GameObject, "textHP", new Vector2(0, 0), new Vector2(left, 25), new Vector2(236 - left - right, 24), Vector2.Zero);
-        var textHP = ShellWidgets.AddLabel(value, "", 22, Color.White, textAnchor);
+        var textHP = ShellWidgets.AddLabel(value, "", 22, Color.WHITE, textAnchor);
         textHP.WordWrap = false;
         var barPosition = new Vector2(enemy ? -(right + (236 - left - right) / 2) : left + (236 - left - right) / 2, -13);
         var bar = HealthBarWidget(rect.GameObject, "healthBar", new Vector2(enemy ? 1 : 0, 1), barPosition, new Vector2(236 - left - right, 16));
@@ -342,7 +343,7 @@ public static class BattleTemplates
         var potion = ShellWidgets.Place(heal.GameObject, "icon", new Vector2(0, 0.5f), new Vector2(14, -2), new Vector2(46, 46), new Vector2(0, 0.5f));
         ShellWidgets.AddImage(potion, new ItemIcon("heal_potion")).RaycastTarget = false;
         var healText = ShellWidgets.Place(heal.GameObject, "textHealPostions", new Vector2(0, 0), new Vector2(64, 0), new Vector2(176, 62), Vector2.Zero);
-        bar.textHealPostions = ShellWidgets.AddLabel(healText, "", 26, Color.White);
+        bar.textHealPostions = ShellWidgets.AddLabel(healText, "", 26, Color.WHITE);
         bar.textHealPostions.WordWrap = false;
         bar.buttonHealPotions = heal;
         ShellWidgets.AddTooltip(heal.GameObject, "Heal potions: each heals every wounded warrior by a fifth of their health");
@@ -353,7 +354,7 @@ public static class BattleTemplates
         var flag = ShellWidgets.Place(flee.GameObject, "icon", new Vector2(0, 0.5f), new Vector2(16, -2), new Vector2(40, 40), new Vector2(0, 0.5f));
         ShellWidgets.AddImage(flag, new FleeFlagPicture()).RaycastTarget = false;
         var fleeText = ShellWidgets.Place(flee.GameObject, "text", new Vector2(0, 0), new Vector2(60, 0), new Vector2(124, 62), Vector2.Zero);
-        ShellWidgets.AddLabel(fleeText, "Flee", 26, Color.White).WordWrap = false;
+        ShellWidgets.AddLabel(fleeText, "Flee", 26, Color.WHITE).WordWrap = false;
         flee.OnClick.AddListener(bar.Flee);
     }
 
@@ -369,7 +370,7 @@ public static class BattleTemplates
         plate.CornerRadius = 18;
         plate.RaycastTarget = false;
         // Plate and text on one object, so that they show and hide together.
-        teacher.hint = ShellWidgets.AddLabel(hint, RingLessons.HINT, 24, Color.White);
+        teacher.hint = ShellWidgets.AddLabel(hint, RingLessons.HINT, 24, Color.WHITE);
         var word = ShellWidgets.Place(canvas, "lblRingResult", new Vector2(0.5f, 0), new Vector2(RING_SIZE / 2 + 95, RING_Y), new Vector2(180, 56),
             new Vector2(0.5f, 0.5f));
         word.GameObject.AddComponent<TextShadow>().offset = new Vector2(2, 3);
@@ -389,7 +390,7 @@ public static class BattleTemplates
         var ribbon = ShellWidgets.Place(holder.GameObject, "ribbon", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Screen.WIDTH - 16, 78),
             new Vector2(0.5f, 0));
         ShellWidgets.AddImage(ribbon, new RibbonPicture()).RaycastTarget = false;
-        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "title", 16, 0, 16, 6), VictoryBanner.TITLE, 44, Color.White).WordWrap = false;
+        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "title", 16, 0, 16, 6), VictoryBanner.TITLE, 44, Color.WHITE).WordWrap = false;
         var name = ShellWidgets.Place(holder.GameObject, "lblCastle", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 36), new Vector2(0.5f, 0));
         name.GameObject.AddComponent<TextShadow>().offset = new Vector2(2, 3);
         victory.lblCastle = ShellWidgets.AddLabel(name, "", 26, Palette.GOLD);
@@ -410,7 +411,7 @@ public static class BattleTemplates
         var ribbon = ShellWidgets.Place(holder.GameObject, "banner", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(340, 64), new Vector2(0.5f, 0));
         waiting.banner = ShellWidgets.AddImage(ribbon, new RibbonPicture());
         waiting.banner.RaycastTarget = false;
-        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "caption", 16, 0, 16, 4), "Get ready!", 30, Color.White).WordWrap = false;
+        ShellWidgets.AddLabel(ShellWidgets.Stretch(ribbon.GameObject, "caption", 16, 0, 16, 4), "Get ready!", 30, Color.WHITE).WordWrap = false;
 
         var count = ShellWidgets.Place(holder.GameObject, "text", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(160, 120), new Vector2(0.5f, 0));
         count.GameObject.AddComponent<TextShadow>().offset = new Vector2(4, 5);

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -45,7 +46,7 @@ public static class BottomBarTemplate
         var button = ShellWidgets.AddIconButton(parent, name, face, new Vector2(0.5f, 1), new Vector2(x, -HEIGHT / 2 - 8), BUTTON_SIZE);
         var text = ShellWidgets.Place(button.GameObject, "Caption", new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(120, 24),
             new Vector2(0.5f, 0));
-        var label = ShellWidgets.AddLabel(text, caption, 18, Color.White);
+        var label = ShellWidgets.AddLabel(text, caption, 18, Color.WHITE);
         label.WordWrap = false;
         return button;
     }

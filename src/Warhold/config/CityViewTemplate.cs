@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -236,7 +237,7 @@ public static class CityViewTemplate
 
         // First child, so that every button drawn over the castle wins the press.
         var trigger = ShellWidgets.Place(obj, "transporterTriggerButton", CENTER, Vector2.Zero, new Vector2(100, 100));
-        ShellWidgets.AddImage(trigger, null, Color.Clear);
+        ShellWidgets.AddImage(trigger, null, Color.CLEAR);
         canvas.transporterTriggerButton = trigger.GameObject.AddComponent<Button>();
         canvas.transporterTriggerButton.OnClick.AddListener(canvas.TriggerTransporter);
         canvas.transporterTriggerButton.Focusable = false;
@@ -282,7 +283,7 @@ public static class CityViewTemplate
         button.OnClick.AddListener(upgrade.ShowUpgradeWindow);
 
         upgrade.moneyPanel = Row(obj, "moneyPanel", 6, COIN, "lblMoneyLevel", "arrowMoney", out upgrade.lblMoneyLevel, out upgrade.arrowMoney);
-        upgrade.axePanel = Row(obj, "axePanel", 6, OverlayIcon.Axe, "lblAxeLevel", "arrowAxe", out upgrade.lblAxeLevel, out upgrade.arrowAxe);
+        upgrade.axePanel = Row(obj, "axePanel", 6, OverlayIcon.AXE, "lblAxeLevel", "arrowAxe", out upgrade.lblAxeLevel, out upgrade.arrowAxe);
         Row(obj, "militaryPanel", 38, SWORD, "lblMilitaryLevel", "arrowMilitary", out upgrade.lblMilitaryLevel, out upgrade.arrowMilitary);
         // Hidden until the button's first frame has chosen, so that a castle just conquered never flashes both rows.
         upgrade.moneyPanel.SetActive(false);
@@ -300,7 +301,7 @@ public static class CityViewTemplate
         ScreenWidgets.AddIcon(row.GameObject, "icon", icon, new Vector2(0, 0.5f), new Vector2(18, 0), 24);
         var text = ShellWidgets.Place(row.GameObject, labelName, new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(68, 28), new Vector2(0, 0.5f));
         label = ScreenWidgets.AddLine(text, "", 17, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
-        arrow = ScreenWidgets.AddIcon(row.GameObject, arrowName, OverlayIcon.ArrowUp, new Vector2(1, 0.5f), new Vector2(-14, 0), 20).GameObject;
+        arrow = ScreenWidgets.AddIcon(row.GameObject, arrowName, OverlayIcon.ARROW_UP, new Vector2(1, 0.5f), new Vector2(-14, 0), 20).GameObject;
         return row.GameObject;
     }
 
@@ -313,7 +314,7 @@ public static class CityViewTemplate
         rect.GameObject.AddComponent<Animator>().Controller = AttackAnimation;
         ScreenWidgets.AddIcon(rect.GameObject, "icon", SWORD, new Vector2(0, 0.5f), new Vector2(24, -2), 30);
         var text = ShellWidgets.Stretch(rect.GameObject, "Text", 40, 0, 8, 5);
-        ScreenWidgets.AddLine(text, "Attack", 22, Color.White);
+        ScreenWidgets.AddLine(text, "Attack", 22, Color.WHITE);
         return button;
     }
 
@@ -331,7 +332,7 @@ public static class CityViewTemplate
         ScreenWidgets.AddIcon(back.GameObject, "icon", SWORD, CENTER, Vector2.Zero, 20);
         var badge = ShellWidgets.Place(back.GameObject, "recruitingIndicatorCountLabel", new Vector2(1, 1), new Vector2(2, 2), new Vector2(26, 20));
         ScreenWidgets.AddPill(badge, ShellArt.CRIMSON, 10);
-        canvas.recruitingIndicatorCountLabel = ScreenWidgets.AddLine(badge, "", 16, Color.White);
+        canvas.recruitingIndicatorCountLabel = ScreenWidgets.AddLine(badge, "", 16, Color.WHITE);
     }
 
     /// <summary>Idle; a slow pulse while the attack is possible; a bounce and a wiggle once victory is likely.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Devtools;
 using Warhold.Platform;
@@ -28,7 +29,7 @@ public static class DebugPanelEnablerTemplate
         obj.AddComponent<RectTransform>().Stretch();
         obj.AddComponent<Canvas>().SortOrder = SORT_ORDER;
         var enabler = obj.AddComponent<DebugPanelEnabler>();
-        DebugPanelEnabler.unlockSequence = new List<int>(UNLOCK_SEQUENCE);
+        DebugPanelEnabler.UnlockSequence = new List<int>(UNLOCK_SEQUENCE);
         for (var i = 0; i < BUTTONS.Length; i++)
         {
             var (position, size) = BUTTONS[i];

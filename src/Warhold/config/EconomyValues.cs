@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Model;
 
@@ -11,7 +12,7 @@ namespace Warhold.Config;
 public sealed class EconomyValues
 {
     /// <summary>What the world should feel like; shown by the balance tool.</summary>
-    public string Intent = "";
+    public string intent = "";
 
     public Exp income;
     public Exp transporterCapacity;

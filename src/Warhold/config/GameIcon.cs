@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -35,6 +36,6 @@ public static class GameIcon
         const float unit = 62;
         var castle = new CastlePicture { Index = 0, Owned = true, Season = Season.Spring };
         var m = Matrix3x2.CreateScale(unit, -unit) * Matrix3x2.CreateTranslation(SIZE / 2, 212);
-        castle.Draw(r, new DrawContext(m, new Rect(SIZE / 2, 212, 0, 0), new Vector2(SIZE / 2, 212), 0, Color.White, new Vector2(unit)));
+        castle.Draw(r, new DrawContext(m, new Rect(SIZE / 2, 212, 0, 0), new Vector2(SIZE / 2, 212), 0, Color.WHITE, new Vector2(unit)));
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -41,14 +42,14 @@ public static class GameScene
         if (!Static.ExistsIn(scene)) scene.Instantiate(BuildHolder, null, HOLDER);
         var loader = scene.Instantiate(BuildLoader, null, LOADER);
         scene.Instantiate(o => ToastTemplate.Build(o, TopBarTemplate.HEIGHT), null, "Toast");
-        foreach (var world in Worlds.All)
+        foreach (var world in Worlds.ALL)
         {
             var game = buildWorld(scene, world);
             game.GameObject.Name = "World " + Worlds.NameOf(world);
             BattleTemplates.AddTo(game);
             GameScreens.Wire(game);
         }
-        ShellScene.Build(scene, loader, Worlds.All, Worlds.NameOf);
+        ShellScene.Build(scene, loader, Worlds.ALL, Worlds.NameOf);
         var navigation = scene.Find(ShellScene.NAVIGATION)?.GetComponent<NavigationControl>();
         if (navigation != null)
         {
@@ -92,6 +93,7 @@ public static class GameScene
     private static GameLoader BuildLoader(SceneObject obj)
     {
         var loader = obj.AddComponent<GameLoader>();
+        LoaderReports.Attach(loader);
         obj.AddComponent<NotificationController>();
         obj.AddComponent<StatisticsRecorder>().loader = loader;
         return loader;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -23,7 +24,7 @@ public static class GameScreens
     /// <summary>The windows a world opens by itself; for every world of the scene.</summary>
     public static void Wire(Game game)
     {
-        game.welcomeBackTemplate = WelcomeBackContentTemplate.Instance;
+        game.welcomeBackTemplate = WelcomeBackContentTemplate.INSTANCE;
         var scene = game.Scene;
         if (game.birdController != null) game.birdController.earnItemWindowTemplate = () => EarnItemContentTemplate.Open(scene);
     }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -29,7 +30,7 @@ public static class GovernorButtonTemplate
         back.CornerRadius = 13;
         back.RaycastTarget = false;
         // The label sits on the pill's own object, so hiding the text hides its pill too.
-        governorButton.timeText = ShellWidgets.AddLabel(time, "", 17, Color.White);
+        governorButton.timeText = ShellWidgets.AddLabel(time, "", 17, Color.WHITE);
         governorButton.timeText.WordWrap = false;
         return governorButton;
     }

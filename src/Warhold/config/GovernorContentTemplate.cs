@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -66,7 +67,7 @@ public static class GovernorContentTemplate
         content.hireButton = ShellWidgets.AddButton(obj, "hireButton", "", ShellWidgets.GREEN_BUTTON, new Vector2(0.5f, 1),
             new Vector2(0, -40), new Vector2(300, 76));
         var caption = ShellWidgets.Stretch(content.hireButton.GameObject, "hireText", 8, 0, 8, 5);
-        content.hireText = ShellWidgets.AddLabel(caption, "Hire", 28, Color.White);
+        content.hireText = ShellWidgets.AddLabel(caption, "Hire", 28, Color.WHITE);
         content.hireText.WordWrap = false;
         content.hireButton.OnClick.AddListener(content.Hire);
         content.hireButton.OnDisabledClick.AddListener(content.HireClick);
@@ -106,7 +107,7 @@ public static class GovernorContentTemplate
             new Vector2(222, 26));
         entry.progressBar.secondaryBar.Color = new Color(0.55f, 0.58f, 0.64f);
         var progress = ShellWidgets.Stretch(entry.progressBar.GameObject, "progressText", 6, 0, 6, 1);
-        entry.progressText = ShellWidgets.AddLabel(progress, "", 15, Color.White);
+        entry.progressText = ShellWidgets.AddLabel(progress, "", 15, Color.WHITE);
         entry.progressText.WordWrap = false;
 
         entry.assignButton = ShellWidgets.AddButton(obj, "assignButton", "Assign", ShellWidgets.BLUE_BUTTON, new Vector2(1, 0.5f),

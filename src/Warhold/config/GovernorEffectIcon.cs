@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Config;
@@ -31,7 +32,7 @@ public sealed class GovernorEffectIcon : FlatIcon
             case LOWER_UPGRADE_PRICE: Coin(renderer, ctx); Arrow(renderer, ctx, false, ARROW_GREEN); break;
             case LOWER_MILITARY_PRICE: Shield(renderer, ctx); Arrow(renderer, ctx, false, ARROW_GREEN); break;
             case FASTER_TRANSPORTER: Sack(renderer, ctx); break;
-            default: Disc(renderer, ctx, 0.5f, 0.5f, 0.35f, Color.Gray); break;
+            default: Disc(renderer, ctx, 0.5f, 0.5f, 0.35f, Color.GRAY); break;
         }
     }
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Config;
@@ -27,7 +28,7 @@ public sealed class ItemIcon : FlatIcon
             case "heal_potion": HealPotion(renderer, ctx); break;
             case "dragon_fruit": DragonFruit(renderer, ctx); break;
             case "dynamite": Dynamite(renderer, ctx); break;
-            default: Disc(renderer, ctx, 0.5f, 0.5f, 0.35f, Color.Gray); break;
+            default: Disc(renderer, ctx, 0.5f, 0.5f, 0.35f, Color.GRAY); break;
         }
     }
 

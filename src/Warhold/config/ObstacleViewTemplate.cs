@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -56,10 +57,10 @@ public static class ObstacleViewTemplate
 
         var left = -(AD_SIZE.X + GAP + PANEL_SIZE.X + GAP + HINT_DIAMETER) / 2;
         canvas.showAdButton = ScreenWidgets.AddFaceButton(obj, "showAdButton", AD_FACE, CENTER, new Vector2(left + AD_SIZE.X / 2, 0), AD_SIZE);
-        ScreenWidgets.AddIcon(canvas.showAdButton.GameObject, "icon", OverlayIcon.Video, new Vector2(0.5f, 0), new Vector2(0, 19), 28);
+        ScreenWidgets.AddIcon(canvas.showAdButton.GameObject, "icon", OverlayIcon.VIDEO, new Vector2(0.5f, 0), new Vector2(0, 19), 28);
         var adText = ShellWidgets.Place(canvas.showAdButton.GameObject, "showAdButtonText", new Vector2(0.5f, 1), new Vector2(0, -16),
             new Vector2(62, 22));
-        canvas.showAdButtonText = ScreenWidgets.AddLine(adText, "", 17, Color.White);
+        canvas.showAdButtonText = ScreenWidgets.AddLine(adText, "", 17, Color.WHITE);
         canvas.showAdButton.OnClick.AddListener(canvas.ShowAd);
         canvas.showAdButton.OnDisabledClick.AddListener(canvas.ShowAdClick);
 
@@ -70,9 +71,9 @@ public static class ObstacleViewTemplate
         var time = ShellWidgets.Place(working.GameObject, "panelRemainingTime", new Vector2(0.5f, 0), new Vector2(0, 4),
             new Vector2(PANEL_SIZE.X - 6, 28), new Vector2(0.5f, 0));
         canvas.panelRemainingTime = time.GameObject;
-        ScreenWidgets.AddIcon(time.GameObject, "icon", OverlayIcon.Clock, new Vector2(0, 0.5f), new Vector2(18, 0), 22);
+        ScreenWidgets.AddIcon(time.GameObject, "icon", OverlayIcon.CLOCK, new Vector2(0, 0.5f), new Vector2(18, 0), 22);
         var timeText = ShellWidgets.Stretch(time.GameObject, "lblRemainingTime", 30, 0, 4, 0);
-        canvas.lblRemainingTime = ScreenWidgets.AddLine(timeText, "", 20, Color.White);
+        canvas.lblRemainingTime = ScreenWidgets.AddLine(timeText, "", 20, Color.WHITE);
         var efficiency = ShellWidgets.Place(working.GameObject, "lblEfficiency", new Vector2(0.5f, 0), new Vector2(0, 31),
             new Vector2(PANEL_SIZE.X - 6, 18), new Vector2(0.5f, 0));
         canvas.lblEfficiency = ScreenWidgets.AddLine(efficiency, "", 16, new Color(0.85f, 0.88f, 0.95f));
@@ -82,7 +83,7 @@ public static class ObstacleViewTemplate
         canvas.cmdHint = ShellWidgets.AddIconButton(obj, "cmdHint", HINT_FACE, CENTER,
             new Vector2(panelX + PANEL_SIZE.X / 2 + GAP + HINT_DIAMETER / 2, 0), HINT_DIAMETER);
         var hintText = ShellWidgets.Stretch(canvas.cmdHint.GameObject, "Text", 0, 0, 0, 4);
-        ScreenWidgets.AddLine(hintText, "?", 22, Color.White);
+        ScreenWidgets.AddLine(hintText, "?", 22, Color.WHITE);
         canvas.cmdHint.OnClick.AddListener(canvas.ShowInfo);
 
         // Where the advertisement and the working panel would be, so that the hint keeps its place beside it.
@@ -92,7 +93,7 @@ public static class ObstacleViewTemplate
         ScreenWidgets.AddPill(notice, null, 14);
         ScreenWidgets.AddIcon(notice.GameObject, "icon", SWORD, new Vector2(0, 0.5f), new Vector2(24, 0), 28);
         var noticeText = ShellWidgets.Stretch(notice.GameObject, "lblNotice", 42, 4, 8, 4);
-        canvas.lblNotice = ShellWidgets.AddLabel(noticeText, "", 17, Color.White);
+        canvas.lblNotice = ShellWidgets.AddLabel(noticeText, "", 17, Color.WHITE);
         canvas.insufficientMilitaryPanel = notice.GameObject;
         return canvas;
     }

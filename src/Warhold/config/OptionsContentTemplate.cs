@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -35,7 +36,7 @@ public static class OptionsContentTemplate
         var button = ShellWidgets.AddButton(row.GameObject, name, "", ShellWidgets.BLUE_BUTTON, new Vector2(1, 0.5f), new Vector2(-80, 0),
             new Vector2(136, 50), 22);
         var text = ShellWidgets.Stretch(button.GameObject, "Text", 8, 0, 8, 5);
-        var value = ShellWidgets.AddLabel(text, "", 22, Color.White);
+        var value = ShellWidgets.AddLabel(text, "", 22, Color.WHITE);
         value.WordWrap = false;
         button.OnClick.AddListener(next);
         return value;

@@ -1,3 +1,5 @@
+#nullable disable
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Records;
 using Warhold.Screens;
@@ -7,12 +9,12 @@ namespace Warhold.Config;
 /// <summary>What a saved game holds, read with the worlds' data: the world it opens, its castles owned and its money.</summary>
 public static class SaveSummaries
 {
-    private static readonly Dictionary<WorldRepr, bool[]> castleSpots = new();
+    private static readonly Dictionary<WorldRepr, bool[]> CASTLE_SPOTS = new();
 
     /// <summary>The open world as the loader would open it (the start world for an unknown id) and its record.</summary>
     public static SaveSummary Describe(GameState state)
     {
-        var world = Worlds.Binder.getById(state.app?.openWorldGuid) ?? Worlds.Start;
+        var world = Worlds.BINDER.getById(state.app?.openWorldGuid) ?? Worlds.Start;
         var store = new WorldStore();
         store.Apply(state.games ?? []);
         var record = store.GetWorld(world);
@@ -25,10 +27,10 @@ public static class SaveSummaries
     private static int CastlesOwned(WorldRepr world, int maxOwnedPOIIndex)
     {
         bool[] spots;
-        lock (castleSpots)
+        lock (CASTLE_SPOTS)
         {
-            if (!castleSpots.TryGetValue(world, out spots))
-                castleSpots[world] = spots = Worlds.LayoutOf(world).Spots.Select(s => !s.IsObstacle).ToArray();
+            if (!CASTLE_SPOTS.TryGetValue(world, out spots))
+                CASTLE_SPOTS[world] = spots = Worlds.LayoutOf(world).Spots.Select(s => !s.IsObstacle).ToArray();
         }
         var last = Math.Min(maxOwnedPOIIndex, spots.Length - 1);
         var count = 0;

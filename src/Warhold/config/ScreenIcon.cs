@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Config;
@@ -44,7 +45,7 @@ public sealed class ScreenIcon : FlatIcon
             case GLOBE: Globe(renderer, ctx); break;
             case GOVERNOR: Governor(renderer, ctx); break;
             case NO_GOVERNOR: EmptySeat(renderer, ctx); break;
-            default: Disc(renderer, ctx, 0.5f, 0.5f, 0.35f, Color.Gray); break;
+            default: Disc(renderer, ctx, 0.5f, 0.5f, 0.35f, Color.GRAY); break;
         }
     }
 
@@ -123,7 +124,7 @@ public sealed class ScreenIcon : FlatIcon
         Shape(r, ctx, EMPTY, V(0.16f, 0.96f), V(0.3f, 0.7f), V(0.7f, 0.7f), V(0.84f, 0.96f));
         Disc(r, ctx, 0.5f, 0.5f, 0.22f, EMPTY);
         Disc(r, ctx, 0.78f, 0.26f, 0.18f, PLUS);
-        Stroke(r, ctx, Color.White, 3.5f, 0.68f, 0.26f, 0.88f, 0.26f);
-        Stroke(r, ctx, Color.White, 3.5f, 0.78f, 0.16f, 0.78f, 0.36f);
+        Stroke(r, ctx, Color.WHITE, 3.5f, 0.68f, 0.26f, 0.88f, 0.26f);
+        Stroke(r, ctx, Color.WHITE, 3.5f, 0.78f, 0.16f, 0.78f, 0.36f);
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -52,7 +53,7 @@ public static class ScreenTemplateParts
             new Vector2(0, 0.5f));
         ShellWidgets.AddImage(iconRect, icon).RaycastTarget = false;
         var text = ShellWidgets.Stretch(rect.GameObject, name, iconSize + 8, 0, 10, 0);
-        var label = ShellWidgets.AddLabel(text, "", fontSize, Color.White);
+        var label = ShellWidgets.AddLabel(text, "", fontSize, Color.WHITE);
         label.WordWrap = false;
         return label;
     }
@@ -79,7 +80,7 @@ public static class ScreenTemplateParts
         controller.AddState(new AnimationClip("Idle", 0));
         controller.AddState(new AnimationClip("Activate", 0.6f)
             .Scale(0, 1f).Scale(0.12f, 1.06f, Ease.Out).Scale(0.6f, 1f, Ease.OutBack)
-            .Tint(0, Color.White).Tint(0.08f, new Color(1f, 0.86f, 0.45f)).Tint(0.6f, Color.White, Ease.InOut));
+            .Tint(0, Color.WHITE).Tint(0.08f, new Color(1f, 0.86f, 0.45f)).Tint(0.6f, Color.WHITE, Ease.InOut));
         controller.OnTrigger(null, "Activate", "Activate");
         controller.AfterClip("Activate", "Idle");
         return controller;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -83,7 +84,7 @@ public static class SettingsContentTemplate
     public static Toggle Switch(SceneObject parent, string name, string caption, float top)
     {
         var row = ShellWidgets.Place(parent, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(WIDTH - 24, 64), new Vector2(0.5f, 0));
-        var hit = ShellWidgets.AddImage(row, null, Color.White.WithAlpha(0));
+        var hit = ShellWidgets.AddImage(row, null, Color.WHITE.WithAlpha(0));
         hit.RaycastTarget = true;
         var label = ShellWidgets.Place(row.GameObject, "Label", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(270, 50), new Vector2(0, 0.5f));
         ShellWidgets.AddLabel(label, caption, 24, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
@@ -127,7 +128,7 @@ public static class SettingsContentTemplate
     private static void Knob(SceneObject track, Vector2 anchor, Vector2 offset)
     {
         var knob = ShellWidgets.Place(track, "Knob", anchor, offset, new Vector2(38, 38), anchor);
-        var image = ShellWidgets.AddImage(knob, null, Color.White);
+        var image = ShellWidgets.AddImage(knob, null, Color.WHITE);
         image.CornerRadius = 19;
         image.OutlineThickness = 2;
         image.OutlineColor = ShellArt.OUTLINE;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -33,9 +34,9 @@ public static class SiegeViewTemplate
         var canvas = canvasObject.AddComponent<SiegeCanvas>();
         var panel = ShellWidgets.Stretch(canvasObject, "cooldownPanel");
         ScreenWidgets.AddPill(panel, null, 15);
-        ScreenWidgets.AddIcon(panel.GameObject, "icon", OverlayIcon.Hourglass, new Vector2(0, 0.5f), new Vector2(16, 0), 20);
+        ScreenWidgets.AddIcon(panel.GameObject, "icon", OverlayIcon.HOURGLASS, new Vector2(0, 0.5f), new Vector2(16, 0), 20);
         var time = ShellWidgets.Stretch(panel.GameObject, "lblTime", 28, 0, 6, 0);
-        canvas.lblTime = ScreenWidgets.AddLine(time, "", 17, Color.White);
+        canvas.lblTime = ScreenWidgets.AddLine(time, "", 17, Color.WHITE);
         canvas.cooldownPanel = panel.GameObject;
         ShellWidgets.AddTooltip(panel.GameObject, "Recovering: your army can attack again when this runs out");
         view.siegeCanvas = canvas;
@@ -68,7 +69,7 @@ public static class SiegeViewTemplate
         controller.AddState(new AnimationClip("Idle", 0));
         controller.AddState(new AnimationClip("Add", 0.45f)
             .Scale(0, 1f).Scale(0.12f, 1.28f, Ease.Out).Scale(0.45f, 1f, Ease.OutBack)
-            .Tint(0, Color.White).Tint(0.1f, new Color(1f, 0.95f, 0.7f, 1)).Tint(0.45f, Color.White));
+            .Tint(0, Color.WHITE).Tint(0.1f, new Color(1f, 0.95f, 0.7f, 1)).Tint(0.45f, Color.WHITE));
         controller.OnTrigger(null, SiegeView.ADD_TRIGGER, "Add");
         controller.AfterClip("Add", "Idle");
         return controller;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -8,6 +9,12 @@ namespace Warhold.Config;
 public static class SoundCatalog
 {
     public static IEnumerable<SoundClip> Clips() => UISounds.All().Concat(BattleSounds.All());
+
+    /// <summary>
+    /// Makes every clip on a worker. Each is made once whoever asks first; a clip asked for on the main thread
+    /// meanwhile is simply made there too, so nothing waits.
+    /// </summary>
+    public static Task MakeInBackground() => Task.Run(() => Clips().Count());
 
     /// <summary>
     /// Writes each clip to <paramref name="folder"/> as <c>name.wav</c> (further takes of one sound as

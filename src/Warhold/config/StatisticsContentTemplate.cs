@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -33,7 +34,7 @@ public static class StatisticsContentTemplate
         content.chosenFace = ShellWidgets.GOLD_BUTTON;
         content.otherFace = ShellWidgets.BLUE_BUTTON;
         content.chosenText = ShellWidgets.TEXT_DARK;
-        content.otherText = Color.White;
+        content.otherText = Color.WHITE;
 
         var table = ScreenTemplateParts.Panel(obj, "Counters", 0, TABLE_TOP + rows * ROW_HEIGHT + 8);
         content.lblWorld = Cell(table.GameObject, "lblWorld", "", 196, 110, 4, 19, TextAnchor.MiddleRight);

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -79,7 +80,7 @@ public static class TopBarTemplate
         var iconRect = ShellWidgets.Place(pill, "Icon", new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(50, 50), new Vector2(0, 0.5f));
         ShellWidgets.AddImage(iconRect, icon).RaycastTarget = false;
         var text = ShellWidgets.Stretch(pill, labelName, 54, 0, 12, 2);
-        var label = ShellWidgets.AddLabel(text, "0", 28, Color.White, TextAnchor.MiddleRight);
+        var label = ShellWidgets.AddLabel(text, "0", 28, Color.WHITE, TextAnchor.MiddleRight);
         label.WordWrap = false;
         return label;
     }

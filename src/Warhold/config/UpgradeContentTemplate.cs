@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -52,8 +53,8 @@ public static class UpgradeContentTemplate
         var panel = obj.AddComponent<IncomeUpgradePanel>();
         panel.titleLine = TitleLine(obj, "Trading");
         panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, COIN, "Income", "/s");
-        panel.transportInfo = AmountLine(obj, "transportInfo", 106, OverlayIcon.Sack, "Carrier load", "");
-        panel.capacityInfo = AmountLine(obj, "capacityInfo", 140, OverlayIcon.Chest, "Storage", "");
+        panel.transportInfo = AmountLine(obj, "transportInfo", 106, OverlayIcon.SACK, "Carrier load", "");
+        panel.capacityInfo = AmountLine(obj, "capacityInfo", 140, OverlayIcon.CHEST, "Storage", "");
 
         var money = ShellWidgets.Place(obj, "lblMoney", Vector2.Zero, new Vector2(16, 178), new Vector2(428, 24), Vector2.Zero);
         panel.lblMoney = ScreenWidgets.AddLine(money, "", 18, ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
@@ -71,7 +72,7 @@ public static class UpgradeContentTemplate
     {
         var panel = obj.AddComponent<AxeUpgradePanel>();
         panel.titleLine = TitleLine(obj, "Axe");
-        panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, OverlayIcon.Axe, "Coins per tap", "");
+        panel.incomeInfo = AmountLine(obj, "incomeInfo", 72, OverlayIcon.AXE, "Coins per tap", "");
         var hint = ShellWidgets.Place(obj, "lblHint", Vector2.Zero, new Vector2(16, 116), new Vector2(428, 96), Vector2.Zero);
         ShellWidgets.AddLabel(hint, "Tap the lumberjack beside your capital: every swing of his axe sends a coin to your treasury.", 19,
             ShellWidgets.TEXT_DARK, TextAnchor.MiddleLeft);
@@ -89,7 +90,7 @@ public static class UpgradeContentTemplate
         var panel = obj.AddComponent<MilitaryUpgradePanel>();
         panel.titleLine = TitleLine(obj, "Recruiting");
         panel.strengthInfo = AmountLine(obj, "strengthInfo", 72, SWORD, "Warrior strength", "");
-        panel.productionTimeInfo = AmountLine(obj, "productionTimeInfo", 106, OverlayIcon.Hourglass, "Training time", "s");
+        panel.productionTimeInfo = AmountLine(obj, "productionTimeInfo", 106, OverlayIcon.HOURGLASS, "Training time", "s");
 
         panel.productionBar = BarTemplate.BuildProgressBar(obj, "productionBar", ShellArt.STEEL, new Vector2(0, 180), new Vector2(428, 16),
             new Vector2(0.5f, 0));
@@ -118,7 +119,7 @@ public static class UpgradeContentTemplate
         ShellWidgets.AddTooltip(pill.GameObject, "Boost: at this level the track's yield jumps");
         ScreenWidgets.AddPill(pill, null, 15);
         var boost = ShellWidgets.Stretch(pill.GameObject, "lblBoost", 6, 0, 6, 0);
-        line.lblBoost = ScreenWidgets.AddLine(boost, "", 18, Color.White);
+        line.lblBoost = ScreenWidgets.AddLine(boost, "", 18, Color.WHITE);
         line.progressBar = BarTemplate.BuildProgressBar(rect.GameObject, "progressBar", ShellArt.GOLD, new Vector2(0, 52), new Vector2(428, 16),
             new Vector2(0.5f, 0));
         line.burst = ShellWidgets.Stretch(line.progressBar.GameObject, "burst").GameObject.AddComponent<BoostBurst>();
@@ -165,7 +166,7 @@ public static class UpgradeContentTemplate
         var button = ScreenWidgets.AddFaceButton(panel, name, face, Vector2.Zero, center, size);
         var obj = button.GameObject;
         var level = ShellWidgets.Place(obj, "lblNewLevel", new Vector2(0, 0.5f), new Vector2(14, -3), new Vector2(130, 40), new Vector2(0, 0.5f));
-        lblNewLevel = ScreenWidgets.AddLine(level, "", 23, Color.White, TextAnchor.MiddleLeft);
+        lblNewLevel = ScreenWidgets.AddLine(level, "", 23, Color.WHITE, TextAnchor.MiddleLeft);
         var pill = ShellWidgets.Place(panel, name + "Price", Vector2.Zero, center + new Vector2(size.X / 2 - 12, -3), new Vector2(156, 42),
             new Vector2(1, 0.5f));
         ScreenWidgets.AddPill(pill, null, 14);

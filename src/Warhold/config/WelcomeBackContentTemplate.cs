@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -12,7 +13,7 @@ namespace Warhold.Config;
 /// </summary>
 public sealed class WelcomeBackContentTemplate : IWelcomeBackTemplate
 {
-    public static readonly WelcomeBackContentTemplate Instance = new();
+    public static readonly WelcomeBackContentTemplate INSTANCE = new();
 
     public void Show(Game game, long timeMS, double idleIncome, AbsenceReport report) =>
         WelcomeBackContent.Show(Build, game, timeMS, idleIncome, report);

@@ -1,7 +1,7 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Screens;
 using Warhold.Shell;

@@ -1,5 +1,5 @@
+#nullable disable
 using Warhold.Model;
-using Warhold.Persistence;
 
 namespace Warhold.Config;
 
@@ -11,7 +11,7 @@ public static class WorldEconomy
 {
     /// <summary>The values of <paramref name="world"/>; the start world's for an unknown one.</summary>
     public static EconomyValues For(WorldRepr world) =>
-        world == Worlds.Autumn ? Autumn() : world == Worlds.Winter ? Winter() : Spring();
+        world == Worlds.AUTUMN ? Autumn() : world == Worlds.WINTER ? Winter() : Spring();
 
     /// <summary>Gives <paramref name="game"/> its world's curves, tuning record and bird delays.</summary>
     public static void Apply(Game game)
@@ -31,7 +31,7 @@ public static class WorldEconomy
     /// </summary>
     public static EconomyValues Spring() => new()
     {
-        Intent = "the start world: quick first steps, a castle every minute or two up to castle VIII, then obstacles; the prestige after about a day and a half of checking in",
+        intent = "the start world: quick first steps, a castle every minute or two up to castle VIII, then obstacles; the prestige after about a day and a half of checking in",
         income = new Exp(1.0, 2.2, 1.13),
         // The nearer castles' carriers bring what the farther ones earn: with loads three times as large, a level of
         // any castle adds its income at once instead of piling up behind the first castles' carriers, so there is
@@ -62,7 +62,7 @@ public static class WorldEconomy
     /// </summary>
     public static EconomyValues Autumn() => new()
     {
-        Intent = "a harvest land: rich castles with big stores, dear soldiers, a small share for time away and four obstacles before the prestige castle; castles that harden towards it, so the prestige comes about a third later than spring's",
+        intent = "a harvest land: rich castles with big stores, dear soldiers, a small share for time away and four obstacles before the prestige castle; castles that harden towards it, so the prestige comes about a third later than spring's",
         income = new Exp(1.5, 2.2, 1.13),
         transporterCapacity = new Exp(6.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
@@ -89,7 +89,7 @@ public static class WorldEconomy
     /// </summary>
     public static EconomyValues Winter() => new()
     {
-        Intent = "strongholds on frozen roads: cheap recruits and slow carriers against castles that harden fastest towards the prestige castle; the prestige about a third later than autumn's",
+        intent = "strongholds on frozen roads: cheap recruits and slow carriers against castles that harden fastest towards the prestige castle; the prestige about a third later than autumn's",
         income = new Exp(1.0, 2.2, 1.13),
         transporterCapacity = new Exp(3.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),

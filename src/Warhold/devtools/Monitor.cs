@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -9,9 +10,11 @@ namespace Warhold.Devtools;
 /// </summary>
 public sealed class Monitor : Component
 {
-    public static Monitor current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static Monitor current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    #pragma warning restore IDE1006
 
-    private static readonly HostSlot<Monitor> currentSlot = new();
+    private static readonly HostSlot<Monitor> CURRENT_SLOT = new();
 
     private readonly List<LogEntry> logs = new();
 
@@ -25,7 +28,9 @@ public sealed class Monitor : Component
     }
 
     /// <summary>Appends an entry dated with the wall clock, in local time.</summary>
+    #pragma warning disable IDE1006 // The developer log's entry point keeps its established name.
     public void log(string msg) =>
+    #pragma warning restore IDE1006
         logs.Add(new LogEntry(msg, DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(AbsoluteTime.GetMS(), 0, MAX_MS)).LocalDateTime));
 
     // The wall clock can be moved past the calendar's end; the entry is dated at that end then.

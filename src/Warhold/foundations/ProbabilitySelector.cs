@@ -12,7 +12,7 @@ public sealed class ProbabilitySelector<T>
 
     public bool HasResult { get; private set; }
 
-    public T Result { get; private set; }
+    public T? Result { get; private set; }
 
     /// <summary>Offers one entry. Weights that are not positive (or not a number) are ignored and draw nothing.</summary>
     public void Consider(T entry, float prob)

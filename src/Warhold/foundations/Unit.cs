@@ -10,27 +10,29 @@ namespace Warhold.Foundations;
 public static class Unit
 {
     /// <summary>Suffix per thousands-step: "", "k", "M", then "aa" … "zz".</summary>
+    #pragma warning disable IDE1006 // The tables keep the names the number rules give them.
     internal static readonly string[] units = BuildUnits();
 
     // With the subtractive pairs of 9, 90 and 900 the greedy walk writes the standard form.
     internal static readonly int[] romanValues = [1, 4, 5, 9, 10, 40, 50, 90, 100, 400, 500, 900, 1000];
     internal static readonly string[] romanChars = ["I", "IV", "V", "IX", "X", "XL", "L", "XC", "C", "CD", "D", "CM", "M"];
+    #pragma warning restore IDE1006
 
     // 10^(3b) for every thousands-step a finite double can reach, each the double nearest the exact power.
-    private static readonly double[] thousandsPowers = BuildPowers();
+    private static readonly double[] THOUSANDS_POWERS = BuildPowers();
 
     /// <summary>
     /// Decimal separator and minus sign of the number texts. The invariant format (".") unless the host sets
     /// the player's own.
     /// </summary>
-    public static NumberFormatInfo NumberFormat { get => numberFormat.Value; set => numberFormat.Value = value; }
+    public static NumberFormatInfo NumberFormat { get => NUMBER_FORMAT.Value; set => NUMBER_FORMAT.Value = value; }
 
-    private static readonly HostSlot<NumberFormatInfo> numberFormat = new(() => NumberFormatInfo.InvariantInfo);
+    private static readonly HostSlot<NumberFormatInfo> NUMBER_FORMAT = new(() => NumberFormatInfo.InvariantInfo);
 
     /// <summary>How amounts of a thousand and more are written; the player's option, set by the host.</summary>
-    public static NumberNotation Notation { get => notation.Value; set => notation.Value = value; }
+    public static NumberNotation Notation { get => NOTATION.Value; set => NOTATION.Value = value; }
 
-    private static readonly HostSlot<NumberNotation> notation = new(() => NumberNotation.Suffixes);
+    private static readonly HostSlot<NumberNotation> NOTATION = new(() => NumberNotation.Suffixes);
 
     /// <summary>A number with up to three significant digits and a unit suffix: 1500 → "1.5k", 2.5e13 → "25ab".</summary>
     public static string Abbreviate(double n) => Abbreviate(n, Notation);
@@ -48,7 +50,7 @@ public static class Unit
         if (n >= 1)
         {
             var b = (int)Math.Log10(n) / 3;
-            a = n / thousandsPowers[b];
+            a = n / THOUSANDS_POWERS[b];
             if (a > 100)
             {
                 a = Math.Round(a, MidpointRounding.ToEven);
@@ -59,7 +61,7 @@ public static class Unit
                 }
             }
             if (notation == NumberNotation.Scientific && b > 0) return Scientific(a, b);
-            suffix = notation == NumberNotation.Engineering ? (b == 0 ? "" : exponents[b])
+            suffix = notation == NumberNotation.Engineering ? (b == 0 ? "" : EXPONENTS[b])
                 : b < units.Length ? units[b] : "";
         }
         if (a == 0) return "0";
@@ -87,7 +89,7 @@ public static class Unit
     }
 
     // "e3" … "e306", made once so engineering texts allocate only their result.
-    private static readonly string[] exponents = BuildExponents();
+    private static readonly string[] EXPONENTS = BuildExponents();
 
     private static string[] BuildExponents()
     {

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -8,9 +9,9 @@ namespace Warhold.Model;
 /// </summary>
 public sealed class AppWide
 {
-    private static readonly HostSlot<AppWide> current = new();
+    private static readonly HostSlot<AppWide> CURRENT = new();
 
-    public static AppWide Current { get => current.Value; set => current.Value = value; }
+    public static AppWide Current { get => CURRENT.Value; set => CURRENT.Value = value; }
 
     public int Session { get; set; }
     public ItemDrawer ItemDrawer { get; set; }

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>A cosine wave over the stage that modulates an <see cref="Exp"/> curve.</summary>

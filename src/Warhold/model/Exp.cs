@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The exponential shape behind most economy curves: growth per stage and per level.</summary>

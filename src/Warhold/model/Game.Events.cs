@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 // What happened in the world, for whoever keeps the player's statistics; the model itself never listens.

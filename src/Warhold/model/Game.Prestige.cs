@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Records;
 
 namespace Warhold.Model;

@@ -1,6 +1,5 @@
 using Warhold.Actors;
 using Warhold.Foundations;
-using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Records;
 
@@ -14,23 +13,24 @@ public partial class Game : Component
 {
     private const long ABSENCE_MS = 300000;
 
-    public WorldRepr worldRepr;
-    public MapView mapView;
-    public ISiegeView siegeView;
-    public Pricing pricing;
-    public TransporterController transporterController;
-    public WarriorController warriorController;
-    public BirdController birdController;
-    public FogOfWar fog;
+    // The world builder sets these before the loader's Init; a world without them cannot start.
+    public WorldRepr? worldRepr;
+    public MapView mapView = null!;
+    public ISiegeView? siegeView;
+    public Pricing pricing = null!;
+    public TransporterController transporterController = null!;
+    public WarriorController warriorController = null!;
+    public BirdController birdController = null!;
+    public FogOfWar fog = null!;
     /// <summary>The world's battle scene; set by the scene builder.</summary>
-    public IBattlefield battlefield;
-    public ViewSpot view;
+    public IBattlefield? battlefield;
+    public ViewSpot view = null!;
     public GameConfig config = new();
-    public IWelcomeBackTemplate welcomeBackTemplate;
+    public IWelcomeBackTemplate? welcomeBackTemplate;
 
     private int maxOwnedPOIIndex;
     // The record the world was restored from, until the first frame has compared it with the world it became.
-    private GS_Game restoredFrom;
+    private GS_Game? restoredFrom;
     private string guid = RandomSource.NewGuid();
 
     public double PlayTime { get; private set; }
@@ -64,7 +64,7 @@ public partial class Game : Component
     public double Military => Siege.Military;
 
     /// <summary>Ten times more with the developer's "more income" switch, times the prestige factor.</summary>
-    public double IncomeMultiplier => (Settings.current != null && Settings.current.moreIncome ? 10 : 1) * Prestige;
+    public double IncomeMultiplier => (WorldSwitches.Current != null && WorldSwitches.Current.MoreIncome ? 10 : 1) * Prestige;
 
     /// <summary>Income per second of the owned cities (the capital earns 0).</summary>
     public double Income
@@ -138,7 +138,7 @@ public partial class Game : Component
     }
 
     /// <summary>The only point of interest that can be attacked or cleared; null when everything is owned.</summary>
-    public PointOfInterest GetNextTarget()
+    public PointOfInterest? GetNextTarget()
     {
         var next = MaxOwnedPOIIndex + 1;
         return next < Map.PointsOfInterest.Length ? Map.PointsOfInterest[next] : null;
@@ -169,7 +169,7 @@ public partial class Game : Component
     public GS_Game GetState()
     {
         var cities = Map.Cities;
-        var cityStates = new GS_City[cities.Length];
+        var cityStates = new GS_City?[cities.Length];
         for (var i = 0; i < cities.Length && cities[i].poiIndex <= MaxOwnedPOIIndex; i++)
             cityStates[i] = cities[i].GetState();
         var obstacles = Map.Obstacles;

@@ -1,5 +1,5 @@
+#nullable disable
 using Warhold.Foundations;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Model;

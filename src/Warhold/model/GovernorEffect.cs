@@ -1,13 +1,16 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The app-wide table of the five governor effect kinds.</summary>
 public sealed class GovernorEffect
 {
+    #pragma warning disable IDE1006 // The five kinds keep the names the governors' tables use.
     public Effect MoreIncome;
     public Effect MoreMilitary;
     public Effect LowerUpgradePrice;
     public Effect LowerMilitaryPrice;
     public Effect FasterTransporter;
+    #pragma warning restore IDE1006
 
     public Effect[] effects;
     public Dictionary<int, Effect> idToEffect;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>What the map needs of an obstacle's view: it is told its obstacle once, in path order.</summary>

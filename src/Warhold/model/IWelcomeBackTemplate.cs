@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The welcome-back window's template, as the game's absence check opens it.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>A city or an obstacle on the path. Owned exactly while its index is not beyond the game's frontier.</summary>

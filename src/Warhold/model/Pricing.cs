@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -76,6 +77,8 @@ public sealed class Pricing : Component
         return (float)((military - min) / (max - min));
     }
 
+    // The signatures are the pricing interface: every world's rules take these arguments, these defaults ignore some.
+#pragma warning disable IDE0060
     public double GetMinObstacleUnlockMilitary(int poiIndex, int obstacleIndex) => GetMinCaptureMilitary(poiIndex);
 
     public double GetMaxObstacleUnlockMilitary(int poiIndex, int obstacleIndex) => GetMaxCaptureMilitary(poiIndex);
@@ -87,6 +90,7 @@ public sealed class Pricing : Component
     public int GetNumberOfTransporters(int cityIndex, int level) => (int)MathF.Log10(level) + 1;
 
     public float GetRecruitionTime(int cityIndex, int poiIndex, int level, int moneyLevel, int militaryLevel) => poiIndex + 2;
+#pragma warning restore IDE0060
 
     public double GetGovernorPrice(int n) => hireGovernor.Evaluate(n, 0);
 

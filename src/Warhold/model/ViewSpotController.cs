@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Model;
 
 /// <summary>A world's stack of view spots; the camera shows the top one.</summary>

@@ -3,14 +3,14 @@ using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Records;
 using Warhold.Services;
-using Warhold.Shell;
 
 namespace Warhold.Persistence;
 
 /// <summary>
 /// Loads the saved document when the scene starts and opens its world, saves on the autosave tick and at
 /// every moment the app may be closed, and replaces or wipes the saved state. A new loader comes with every
-/// scene load; switching world and prestige save and reload the scene, after which it loads again.
+/// scene load; switching world and prestige save and reload the scene, after which it loads again. It tells the
+/// shell what happened through its events and never calls it.
 /// </summary>
 public sealed class GameLoader : Component
 {
@@ -32,7 +32,7 @@ public sealed class GameLoader : Component
 
     public WorldStore worldStore = new();
 
-    private Game game;
+    private Game? game;
     public bool isLoaded;
     // Set by a save that could not be written, cleared by the next one that could: the player hears of it once.
     private bool saveFailing;
@@ -41,7 +41,19 @@ public sealed class GameLoader : Component
     private bool reloadRequested;
 
     /// <summary>The game of the open world; set by the load.</summary>
-    public Game Game => game;
+    public Game? Game => game;
+
+    /// <summary>The open world's game is initialised, before its saved state is applied (once per scene load).</summary>
+    public event Action<Game>? WorldOpened;
+
+    /// <summary>The load has put the stored state (or a fresh one) in place; saving is not yet allowed.</summary>
+    public event Action? StateApplied;
+
+    /// <summary>The app is about to quit; raised before the last save.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Something went wrong that the player must hear of, in the words to show.</summary>
+    public event Action<string>? ErrorForPlayer;
 
     /// <summary>When the loader first becomes active: load, then autosave 1 s later and every 10 s after.</summary>
     public override void Start()
@@ -57,8 +69,9 @@ public sealed class GameLoader : Component
     /// </summary>
     private void WarmUpSaving()
     {
-        if (game == null || App.current == null) return;
-        RecordSerializer.ToJson(new GameState { app = App.current.GetState(), games = [game.GetState()] });
+        var app = SavedApp.Current;
+        if (game == null || app == null) return;
+        RecordSerializer.ToJson(new GameState { app = app.GetState(), games = [game.GetState()] });
     }
 
     /// <summary>Reads the stored document and sets up the open world.</summary>
@@ -80,7 +93,7 @@ public sealed class GameLoader : Component
             Platform.Services.Log.Info("Found no game state");
             StartFresh();
         }
-        CameraController.Current?.LimitPosition();
+        StateApplied?.Invoke();
         if (game != null) Analytics.Current?.LogOpenMap(game.worldRepr?.id ?? "", game.MaxOwnedPOIIndex);
         isLoaded = true;
     }
@@ -119,7 +132,7 @@ public sealed class GameLoader : Component
     public override void Update() => ReportIfDone();
 
     /// <summary>The save's snapshot of the state, as the write that stores it; null when nothing may be saved now.</summary>
-    private Func<bool> TakeState()
+    private Func<bool>? TakeState()
     {
         // Before the load has read the stored document, a save would replace it with an empty world list.
         if (!isLoaded)
@@ -152,7 +165,7 @@ public sealed class GameLoader : Component
         return true;
     }
 
-    private Task<bool> unreported;
+    private Task<bool>? unreported;
 
     private void ReportIfDone()
     {
@@ -164,7 +177,7 @@ public sealed class GameLoader : Component
     // The player hears of failing saves once, until one succeeds again.
     private void Report(bool written)
     {
-        if (!written && !saveFailing) Toast.current?.ShowError(SAVE_FAILED_MESSAGE);
+        if (!written && !saveFailing) ErrorForPlayer?.Invoke(SAVE_FAILED_MESSAGE);
         saveFailing = !written;
     }
 
@@ -190,13 +203,13 @@ public sealed class GameLoader : Component
         SaveWriter.Current.WaitForAll();
         if (RollingBackups.OfServices.KeepBeforeLoad(GetSavegame(), AbsoluteTime.GetMS()) == null)
         {
-            Toast.current?.ShowError(KEEP_FAILED_MESSAGE);
+            ErrorForPlayer?.Invoke(KEEP_FAILED_MESSAGE);
             return false;
         }
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, SaveDocument.Clean(text)))
         {
             Platform.Services.Log.Error("Could not store the game to load; the running game goes on");
-            Toast.current?.ShowError(LOAD_NOT_STORED_MESSAGE);
+            ErrorForPlayer?.Invoke(LOAD_NOT_STORED_MESSAGE);
             return false;
         }
         Platform.Services.Prefs.Save();
@@ -214,7 +227,7 @@ public sealed class GameLoader : Component
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, sg ?? ""))
         {
             Platform.Services.Log.Error("Savegame not stored; the game goes on");
-            Toast.current?.ShowError(SAVEGAME_NOT_STORED_MESSAGE);
+            ErrorForPlayer?.Invoke(SAVEGAME_NOT_STORED_MESSAGE);
             return;
         }
         Platform.Services.Prefs.Save();
@@ -263,7 +276,7 @@ public sealed class GameLoader : Component
     /// </summary>
     public override void OnApplicationQuit()
     {
-        CameraController.Current?.CancelAllWindows();
+        Quitting?.Invoke();
         AutoSave();
         SaveWriter.Current.WaitForAll();
     }
@@ -271,7 +284,7 @@ public sealed class GameLoader : Component
     private void StartFresh()
     {
         worldStore.Clear();
-        ResolveWorld(App.current.OpenWorld);
+        ResolveWorld(RegisteredApp.OpenWorld);
     }
 
     // The document is the player's whole progress: keep it where the next save cannot reach it.
@@ -281,16 +294,18 @@ public sealed class GameLoader : Component
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"Stored game state unreadable ({error}); kept as {aside}, starting fresh");
         StartFresh();
-        Toast.current?.ShowError(UNREADABLE_MESSAGE);
+        ErrorForPlayer?.Invoke(UNREADABLE_MESSAGE);
     }
 
     /// <summary>Restores the app and the open world; false when the document holds no record of the open world.</summary>
     private bool ApplyState(GameState gameState)
     {
-        var app = App.current;
+        var app = RegisteredApp;
         var now = AbsoluteTime.GetMS();
-        RestoredValues.Clean(gameState.app, now);
-        app.ApplyState(gameState.app);
+        // The reader fills every record a document lacks.
+        var appState = gameState.app!;
+        RestoredValues.Clean(appState);
+        app.ApplyState(appState);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);
         var record = worldStore.GetWorld(app.OpenWorld);
@@ -308,23 +323,23 @@ public sealed class GameLoader : Component
     /// </summary>
     private void KeepAsideForUnknownWorlds(string text, GameState state)
     {
-        var app = App.current;
-        if (app == null || app.unknownWorldsTold) return;
+        var app = SavedApp.Current;
+        if (app == null || app.UnknownWorldsTold) return;
         var unknown = (state.games ?? []).Where(g => g != null && !string.IsNullOrEmpty(g.worldGuid)
-            && app.worldBinder?.getById(g.worldGuid) == null).Select(g => g.worldGuid).ToList();
+            && app.WorldById(g.worldGuid) == null).Select(g => g.worldGuid).ToList();
         if (unknown.Count == 0) return;
         var aside = UnreadableCopy.Keep(GS_NAME, text);
         Platform.Services.Prefs.Save();
         Platform.Services.Log.Error($"No record of world {app.OpenWorld?.id} but records of unknown worlds {string.Join(", ", unknown)}; kept the document as {aside}");
-        app.unknownWorldsTold = true;
-        Toast.current?.ShowError(UNKNOWN_WORLD_MESSAGE);
+        app.UnknownWorldsTold = true;
+        ErrorForPlayer?.Invoke(UNKNOWN_WORLD_MESSAGE);
     }
 
     /// <summary>
     /// Keeps the open world's game active and deactivates the others, then initialises it and hands its
     /// view-spot stack to the camera. Once per scene load.
     /// </summary>
-    private void ResolveWorld(WorldRepr worldRepr)
+    private void ResolveWorld(WorldRepr? worldRepr)
     {
         var games = Scene.FindObjectsOfType<Game>();
         if (games.Count == 0)
@@ -338,13 +353,16 @@ public sealed class GameLoader : Component
             // A world without a game in this scene: open the start world rather than nothing.
             game = games.Find(g => g.worldRepr != null && g.worldRepr.isStart) ?? games[0];
             Platform.Services.Log.Error($"No game for world {worldRepr?.id}; opening {game.worldRepr?.id}");
-            App.current.OpenWorld = game.worldRepr;
+            RegisteredApp.OpenWorld = game.worldRepr;
         }
         foreach (var g in games)
             if (g != game) g.GameObject.SetActive(false);
         game.Init();
-        CameraController.Current?.Init(game.ViewSpotController);
+        WorldOpened?.Invoke(game);
     }
+
+    // The shell's template builds the app before the loader, and the app registers itself when it is created.
+    private static ISavedApp RegisteredApp => SavedApp.Current ?? throw new InvalidOperationException("No app is registered");
 
     private GameState GetState()
     {
@@ -356,12 +374,12 @@ public sealed class GameLoader : Component
             platform = new GS_Platform
             {
                 version = info.Version,
-                versionCode = App.current.Version,
+                versionCode = RegisteredApp.Version,
                 buildGUID = info.BuildId,
                 platform = info.PlatformName,
                 debugBuild = info.IsDevelopmentBuild,
             },
-            app = App.current.GetState(),
+            app = RegisteredApp.GetState(),
         };
         if (game != null) worldStore.InsertWorld(game.GetState());
         state.games = worldStore.GetWorlds();

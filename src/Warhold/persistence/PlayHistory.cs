@@ -69,9 +69,8 @@ public sealed class PlayHistory
         if (!IsDue(worldId, now, afterClose)) return false;
         var world = World(worldId);
         var last = world.samples.Length > 0 ? world.samples[^1] : null;
-        var young = last != null && now - last.time < SAMPLE_MS;
         var samples = new List<GS_HistorySample>(world.samples);
-        if (young)
+        if (last != null && now - last.time < SAMPLE_MS)
         {
             samples.RemoveAt(samples.Count - 1);
             // The stretch before the dropped one may itself have been time away.
@@ -107,7 +106,8 @@ public sealed class PlayHistory
         var total = new GS_Statistics();
         foreach (var world in worlds)
         {
-            var s = world.statistics;
+            // The constructor gave every world its counters.
+            var s = world.statistics!;
             total.playTime += s.playTime;
             total.conquests += s.conquests;
             total.battlesWon += s.battlesWon;

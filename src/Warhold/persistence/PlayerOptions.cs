@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Warhold.Platform;
@@ -13,7 +14,7 @@ public sealed partial class PlayerOptions
 {
     public const string PREF_NAME = "io.stonewick.warhold.options";
 
-    private static readonly HostSlot<PlayerOptions> current = new();
+    private static readonly HostSlot<PlayerOptions> CURRENT = new();
 
     private readonly IPreferenceStore store;
     private readonly JsonObject values;
@@ -24,14 +25,14 @@ public sealed partial class PlayerOptions
         get
         {
             var prefs = Platform.Services.Prefs;
-            var options = current.Value;
-            if (options == null || !ReferenceEquals(options.store, prefs)) current.Value = options = new PlayerOptions(prefs);
+            var options = CURRENT.Value;
+            if (options == null || !ReferenceEquals(options.store, prefs)) CURRENT.Value = options = new PlayerOptions(prefs);
             return options;
         }
     }
 
     /// <summary>Raised after an option changed, with its name.</summary>
-    public event Action<string> Changed;
+    public event Action<string>? Changed;
 
     public PlayerOptions(IPreferenceStore store)
     {
@@ -46,8 +47,9 @@ public sealed partial class PlayerOptions
     public double GetNumber(string name, double fallback) =>
         values[name] is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? d : fallback;
 
-    public string GetString(string name, string fallback) =>
-        values[name] is JsonValue v && v.TryGetValue(out string s) ? s : fallback;
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string name, string? fallback) =>
+        values[name] is JsonValue v && v.TryGetValue(out string? s) ? s : fallback;
 
     public void SetBool(string name, bool value) => Set(name, JsonValue.Create(value));
 

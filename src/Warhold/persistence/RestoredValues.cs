@@ -17,8 +17,8 @@ public static class RestoredValues
     /// <summary>Timers that start further ahead or last longer than this are damaged; they count as run out.</summary>
     public const long TEN_YEARS_MS = 3653L * 24 * 3600 * 1000;
 
-    /// <summary>What all worlds share; <paramref name="nowMs"/> is the wall clock at the load.</summary>
-    public static void Clean(GS_App app, long nowMs)
+    /// <summary>What all worlds share.</summary>
+    public static void Clean(GS_App? app)
     {
         if (app == null) return;
         app.playTime = Duration(app.playTime);
@@ -30,7 +30,7 @@ public static class RestoredValues
     }
 
     /// <summary>One world's record, before it is applied to its game.</summary>
-    public static void Clean(GS_Game game, long nowMs)
+    public static void Clean(GS_Game? game, long nowMs)
     {
         if (game == null) return;
         game.money = SavedAmount.Restore(game.money);
@@ -43,7 +43,7 @@ public static class RestoredValues
         var cities = game.cities ?? [];
         foreach (var city in cities) Clean(city, nowMs);
         // The capital trades at no level (0: no limit, no income of its own); nothing raises it, so any other is damage.
-        if (cities.Length > 0 && cities[0] != null) cities[0].moneyLevel = 0;
+        if (cities.Length > 0 && cities[0] is { } capital) capital.moneyLevel = 0;
         foreach (var obstacle in game.obstacles ?? [])
         {
             if (obstacle == null) continue;
@@ -68,7 +68,7 @@ public static class RestoredValues
         }
     }
 
-    private static void Clean(GS_City city, long nowMs)
+    private static void Clean(GS_City? city, long nowMs)
     {
         if (city == null) return;
         city.money = SavedAmount.Restore(city.money);
@@ -81,7 +81,7 @@ public static class RestoredValues
         Clean(city.assimilationTime);
     }
 
-    private static void Clean(PendingWarrior warrior)
+    private static void Clean(PendingWarrior? warrior)
     {
         if (warrior == null) return;
         warrior.military = SavedAmount.Restore(warrior.military);
@@ -89,13 +89,13 @@ public static class RestoredValues
         warrior.duration = seconds * 1000 > TEN_YEARS_MS ? 0 : (float)Duration(seconds);
     }
 
-    private static void Clean(GameTime time)
+    private static void Clean(GameTime? time)
     {
         if (time != null) time.playTime = Duration(time.playTime);
     }
 
     /// <summary>A timer that starts more than ten years ahead, before the epoch, or lasts longer or less than nothing has run out.</summary>
-    public static void Clean(GS_TimeUnlockable timer, long nowMs)
+    public static void Clean(GS_TimeUnlockable? timer, long nowMs)
     {
         if (timer == null) return;
         if (timer.startTime < 0 || timer.startTime > nowMs + TEN_YEARS_MS || timer.duration < 0 || timer.duration > TEN_YEARS_MS)

@@ -12,7 +12,7 @@ public sealed class RollingBackups
     /// <summary>At most this many backups: the rotating ones and the one kept before the last restore or import.</summary>
     public const int MAX_FILES = BackupSchedule.MAX_ROTATING + 1;
 
-    private static readonly object gate = new();
+    private static readonly object GATE = new();
 
     private readonly ISaveFolders folders;
 
@@ -24,13 +24,13 @@ public sealed class RollingBackups
     /// <summary>Every backup, newest first (a kept one before a rotating one of the same second).</summary>
     public List<BackupFile> List()
     {
-        lock (gate)
+        lock (GATE)
         {
             return Read().OrderByDescending(b => b.Time).ThenByDescending(b => b.Kept).ToList();
         }
     }
 
-    public string ReadText(BackupFile backup) => folders.Read(SaveFolder.Backups, backup.Name);
+    public string? ReadText(BackupFile backup) => folders.Read(SaveFolder.Backups, backup.Name);
 
     /// <summary>
     /// After the save of <paramref name="text"/> at <paramref name="now"/>: writes it as a backup when one is
@@ -38,7 +38,7 @@ public sealed class RollingBackups
     /// </summary>
     public bool AfterSave(string text, long now)
     {
-        lock (gate)
+        lock (GATE)
         {
             var rotating = Read().Where(b => !b.Kept).ToList();
             var wrote = false;
@@ -62,7 +62,7 @@ public sealed class RollingBackups
     /// </summary>
     public BackupFile? KeepBeforeLoad(string text, long now)
     {
-        lock (gate)
+        lock (GATE)
         {
             var backup = BackupFile.For(now, kept: true);
             if (!folders.Write(SaveFolder.Backups, backup.Name, text))

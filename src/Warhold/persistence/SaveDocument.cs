@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Warhold.Records;
@@ -13,14 +14,14 @@ public static class SaveDocument
     public const string NOT_A_SAVE = "the text holds no saved game (no world records)";
 
     /// <summary>The loader's reading of a stored document.</summary>
-    public static bool TryRead(string text, out GameState state, out string error) =>
+    public static bool TryRead([NotNullWhen(true)] string? text, [NotNullWhen(true)] out GameState? state, [NotNullWhen(false)] out string? error) =>
         RecordSerializer.TryFromJson(text, out state, out error);
 
     /// <summary>
     /// Reads a text from outside as the loader would, and refuses one that is not a saved game: every save holds
     /// the app's record and at least one world record, so a settings file or any other JSON is told apart.
     /// </summary>
-    public static bool TryReadSave(string text, out GameState state, out string error)
+    public static bool TryReadSave(string? text, [NotNullWhen(true)] out GameState? state, [NotNullWhen(false)] out string? error)
     {
         state = null;
         text = Clean(text);
@@ -35,7 +36,8 @@ public static class SaveDocument
     }
 
     /// <summary>The text as it is stored: without the spaces and byte-order mark that a copy may add around it.</summary>
-    public static string Clean(string text) => text?.Trim().TrimStart('\uFEFF').Trim();
+    [return: NotNullIfNotNull(nameof(text))]
+    public static string? Clean(string? text) => text?.Trim().TrimStart('\uFEFF').Trim();
 
     private static bool HasSaveShape(string text)
     {

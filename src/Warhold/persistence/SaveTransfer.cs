@@ -26,7 +26,7 @@ public static class SaveTransfer
     /// Writes <paramref name="text"/> to a new file in exports/ (a second export in the same second gets "-2") and
     /// puts it on the clipboard. Returns where the file went, or null when it could not be written.
     /// </summary>
-    public static string Export(string text, long now, TimeZoneInfo zone)
+    public static string? Export(string text, long now, TimeZoneInfo zone)
     {
         var folders = Platform.Services.SaveFolders;
         Platform.Services.Clipboard.SetText(text);
@@ -39,7 +39,7 @@ public static class SaveTransfer
         return where;
     }
 
-    public static string ReadClipboard()
+    public static string? ReadClipboard()
     {
         var text = Platform.Services.Clipboard.GetText();
         return text != null && text.Length <= MAX_CLIPBOARD_CHARS ? text : null;
@@ -48,5 +48,5 @@ public static class SaveTransfer
     /// <summary>The files of the imports folder, as the folder lists them (plain names only).</summary>
     public static IReadOnlyList<string> ImportFiles() => Platform.Services.SaveFolders.List(SaveFolder.Imports);
 
-    public static string ReadImport(string name) => Platform.Services.SaveFolders.Read(SaveFolder.Imports, name);
+    public static string? ReadImport(string name) => Platform.Services.SaveFolders.Read(SaveFolder.Imports, name);
 }

@@ -1,3 +1,5 @@
+using Warhold.Records;
+
 namespace Warhold.Persistence;
 
 /// <summary>
@@ -12,8 +14,8 @@ public static class SavegameStorage
     public sealed class Savegame
     {
         public long creationTime;
-        public string name;
-        public string raw;
+        public string? name;
+        public string? raw;
     }
 
     /// <summary>The stored document: the copies, oldest first.</summary>

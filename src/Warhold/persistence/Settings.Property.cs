@@ -31,7 +31,7 @@ public sealed partial class Settings
         public T DefaultValue { get; }
 
         // The settings object whose construction created this property; it is the one saved on assignment.
-        private Settings Owner { get; set; }
+        private Settings? Owner { get; set; }
 
         Settings IOwnedProperty.Owner { set => Owner = value; }
 
@@ -64,7 +64,7 @@ public sealed partial class Settings
         public void Load(JsonObject src)
         {
             if (!IsSupported) return;
-            value = src.TryGetPropertyValue(name, out var node) && node is JsonValue v && v.TryGetValue(out T read) ? read : DefaultValue;
+            value = src.TryGetPropertyValue(name, out var node) && node is JsonValue v && v.TryGetValue(out T? read) ? read : DefaultValue;
         }
 
         private static bool IsSupported =>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Persistence;
@@ -8,14 +9,25 @@ namespace Warhold.Persistence;
 /// The player's and the developer's switches, kept as one JSON object in the preference store. Loads itself
 /// when created and rewrites the whole object on every assignment of a property.
 /// </summary>
-public sealed partial class Settings : Component
+public sealed partial class Settings : Component, IWorldSwitches
 {
     public const string PREF_NAME = "io.stonewick.warhold.settings";
 
-    /// <summary>The live settings; set when the object is created, after loading.</summary>
-    public static Settings current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    /// <summary>The live settings; set when the object is created, after loading. The worlds' view of them
+    /// (<see cref="WorldSwitches.Current"/>) follows every assignment.</summary>
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static Settings? current
+    #pragma warning restore IDE1006
+    {
+        get => CURRENT_SLOT.Value;
+        set
+        {
+            CURRENT_SLOT.Value = value;
+            WorldSwitches.Current = value;
+        }
+    }
 
-    private static readonly HostSlot<Settings> currentSlot = new();
+    private static readonly HostSlot<Settings?> CURRENT_SLOT = new();
 
     public readonly Property<bool> isDebug = AddProperty("is debug", false);
     public readonly Property<bool> fogOfWar = AddProperty("fog of war", true);
@@ -24,11 +36,16 @@ public sealed partial class Settings : Component
     public readonly Property<bool> autoSave = AddDebugProperty("auto save", true);
     public readonly Property<bool> moreIncome = AddDebugProperty("more income", false);
 
+    bool IWorldSwitches.MoreIncome => moreIncome.Value;
+    bool IWorldSwitches.FogOfWar => fogOfWar.Value;
+
     // Filled by the property initialisers above while one object is being built, then handed to it; one list per
     // thread, as games running side by side may build theirs at the same time.
-    [ThreadStatic] private static List<Saveable> building;
+    [ThreadStatic] private static List<Saveable>? building;
 
+    #pragma warning disable IDE1006 // The list keeps the name the settings' rules give it.
     private static List<Saveable> staticProperties => building ??= new List<Saveable>();
+    #pragma warning restore IDE1006
 
     private readonly List<Saveable> properties;
 
@@ -64,12 +81,12 @@ public sealed partial class Settings : Component
     {
         var dst = new JsonObject();
         foreach (var property in properties) property.Save(dst);
-        var text = dst.ToJsonString(writeOptions);
+        var text = dst.ToJsonString(WRITE_OPTIONS);
         Platform.Services.Log.Info(string.Format("Save settings {0}", text));
         Platform.Services.Prefs.SetString(PREF_NAME, text);
     }
 
-    private static readonly JsonSerializerOptions writeOptions = new()
+    private static readonly JsonSerializerOptions WRITE_OPTIONS = new()
     {
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };

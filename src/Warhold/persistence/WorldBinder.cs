@@ -1,3 +1,5 @@
+using Warhold.Model;
+
 namespace Warhold.Persistence;
 
 /// <summary>Finds a configured world by its id.</summary>
@@ -21,5 +23,7 @@ public sealed class WorldBinder
     }
 
     /// <summary>The world with that id, or null.</summary>
-    public WorldRepr getById(string id) => id != null && idToWorld.TryGetValue(id, out var w) ? w : null;
+    #pragma warning disable IDE1006 // The lookup keeps the name the world tables call.
+    public WorldRepr? getById(string? id) => id != null && idToWorld.TryGetValue(id, out var w) ? w : null;
+    #pragma warning restore IDE1006
 }

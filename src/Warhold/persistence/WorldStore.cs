@@ -1,3 +1,4 @@
+using Warhold.Model;
 using Warhold.Records;
 
 namespace Warhold.Persistence;
@@ -43,7 +44,7 @@ public sealed class WorldStore
     }
 
     /// <summary>The record of the world; the start world also takes a record without world id.</summary>
-    public GS_Game GetWorld(WorldRepr worldRepr)
+    public GS_Game? GetWorld(WorldRepr? worldRepr)
     {
         if (worldRepr == null) return null;
         foreach (var w in worlds)
@@ -56,5 +57,5 @@ public sealed class WorldStore
 
     public GS_Game[] GetWorlds() => worlds.ToArray();
 
-    private bool ContainsWorld(string id) => worlds.Exists(w => w.worldGuid == id);
+    private bool ContainsWorld(string? id) => worlds.Exists(w => w.worldGuid == id);
 }

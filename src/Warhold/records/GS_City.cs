@@ -9,10 +9,10 @@ public sealed class GS_City
     public int moneyLevel = 1;
     public int militaryLevel = 1;
     public int axeLevel = 1;
-    public GameTime assimilationTime;
-    public GS_TimeUnlockable pendingWarriorTimer;
+    public GameTime? assimilationTime;
+    public GS_TimeUnlockable? pendingWarriorTimer;
     /// <summary>The recruit in training; one with military 0 stands for none.</summary>
-    public PendingWarrior pendingWarrior;
+    public PendingWarrior? pendingWarrior;
     public PendingWarrior[] pendingWarriors = [];
     public int governorId = -1;
     public int logCounter;

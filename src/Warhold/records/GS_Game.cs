@@ -3,8 +3,8 @@ namespace Warhold.Records;
 /// <summary>One world's saved state.</summary>
 public sealed class GS_Game
 {
-    public string guid;
-    public string worldGuid;
+    public string? guid;
+    public string? worldGuid;
     public int maxOwnedPOIIndex;
     public double money;
     public double military;
@@ -15,11 +15,12 @@ public sealed class GS_Game
     public int session;
     public double prestige = 1.0;
     public float viewSpotY;
-    public GS_City[] cities = [];
+    /// <summary>The game leaves the castles it does not own yet empty; the reader fills them with default records.</summary>
+    public GS_City?[] cities = [];
     public GS_Obstacle[] obstacles = [];
-    public GS_Siege siege;
-    public GS_TransporterController transporters;
-    public GS_WarriorController warriors;
-    public GS_BirdController birds;
+    public GS_Siege? siege;
+    public GS_TransporterController? transporters;
+    public GS_WarriorController? warriors;
+    public GS_BirdController? birds;
     public GS_Governor[] governors = [];
 }

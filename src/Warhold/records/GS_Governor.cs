@@ -8,8 +8,8 @@ public sealed class GS_Governor
     public int activationCount;
     public double effectTime;
     public double cooldownTime;
-    public GS_TimeUnlockable effectUntil;
-    public GS_TimeUnlockable cooldownUntil;
+    public GS_TimeUnlockable? effectUntil;
+    public GS_TimeUnlockable? cooldownUntil;
     public int effect;
     public double effectValue;
 }

@@ -7,5 +7,5 @@ public sealed class GS_HistoryMark
     public const string PRESTIGE = "prestige";
 
     public long time;
-    public string kind;
+    public string? kind;
 }

@@ -4,7 +4,7 @@ namespace Warhold.Records;
 public sealed class GS_Obstacle
 {
     public bool unlocking;
-    public GS_TimeUnlockable timeUnlockable;
+    public GS_TimeUnlockable? timeUnlockable;
     public double progress;
-    public GameTime assimilationTime;
+    public GameTime? assimilationTime;
 }

@@ -4,5 +4,5 @@ namespace Warhold.Records;
 public sealed class GS_Siege
 {
     public double military;
-    public GS_TimeUnlockable cooldownTimer;
+    public GS_TimeUnlockable? cooldownTimer;
 }

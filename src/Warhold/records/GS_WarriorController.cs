@@ -4,5 +4,7 @@ namespace Warhold.Records;
 public sealed class GS_WarriorController
 {
     // Capitalised in stored documents; the name is part of the file format.
+    #pragma warning disable IDE1006 // Capitalised in stored documents: the name is part of the file format.
     public double Military;
+    #pragma warning restore IDE1006
 }

@@ -4,8 +4,8 @@ namespace Warhold.Records;
 public sealed class GameState
 {
     public long lastOpened;
-    public string saveGuid;
+    public string? saveGuid;
     public GS_Platform platform = new();
-    public GS_App app;
+    public GS_App? app;
     public GS_Game[] games = [];
 }

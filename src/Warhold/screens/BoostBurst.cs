@@ -1,5 +1,5 @@
+#nullable disable
 using System.Numerics;
-using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -47,7 +47,7 @@ public sealed class BoostBurst : Drawable
         var fade = 1 - k;
         var rect = ctx.Rect;
         // A flash over the whole bar, then the sparks.
-        renderer.RoundedRectangle(rect.Position, rect.Size, rect.Height / 2, ctx.Apply(Color.White.WithAlpha(0.6f * fade * fade)));
+        renderer.RoundedRectangle(rect.Position, rect.Size, rect.Height / 2, ctx.Apply(Color.WHITE.WithAlpha(0.6f * fade * fade)));
         var centre = rect.Center;
         var reach = rect.Height * 0.6f + 70 * ctx.Scale.Y * MathF.Sqrt(k);
         for (var i = 0; i < RAYS; i++)

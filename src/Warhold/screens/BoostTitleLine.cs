@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using Warhold.Platform;
 
@@ -32,7 +33,7 @@ public sealed class BoostTitleLine : Component
         if (lblBoost != null)
         {
             lblBoost.Text = boostText.For(nextBoostLevel);
-            lblBoost.Color = nextLevel < nextBoostLevel ? Color.White : BOOST_REACHED;
+            lblBoost.Color = nextLevel < nextBoostLevel ? Color.WHITE : BOOST_REACHED;
         }
         if (seenBoost >= 0 && lastBoostLevel > seenBoost) burst?.Burst();
         seenBoost = lastBoostLevel;

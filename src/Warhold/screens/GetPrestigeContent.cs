@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -30,7 +31,9 @@ public sealed class GetPrestigeContent : Component
     private readonly CachedText<(double Now, double Next)> factorText = new(v =>
         "You will get more income!\nIncome factor: " + Unit.Abbreviate(v.Now) + " -> " + Unit.Abbreviate(v.Next));
 
+    #pragma warning disable IDE1006 // The window's entry point keeps the name the bottom bar calls.
     public static Window show(Func<SceneObject, GetPrestigeContent> template, Game game, GameLoader gameLoader)
+    #pragma warning restore IDE1006
     {
         var scene = game.Scene;
         var content = scene.Instantiate(template, null, nameof(GetPrestigeContent));

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -32,7 +33,7 @@ public sealed class GovernorButton : Component
         assignedImage?.GameObject.SetActiveUI(g != null);
         var active = g != null && g.IsActive;
         var cooling = g != null && g.IsCoolingDown;
-        if (assignedImage != null) assignedImage.Color = active ? ACTIVE : cooling ? COOLING_DOWN : Color.White;
+        if (assignedImage != null) assignedImage.Color = active ? ACTIVE : cooling ? COOLING_DOWN : Color.WHITE;
         timeText?.GameObject.SetActiveUI(active || cooling);
         if (timeText == null || !(active || cooling)) return;
         timeText.Text = time.For(ScreenValues.WholeSeconds(active ? g.RemainingActiveTime : g.RemainingCooldownTime));

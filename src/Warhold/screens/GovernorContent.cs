@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -99,7 +100,7 @@ public sealed class GovernorContent : Component
     /// <summary>Makes a pool governor the city's governor; a governor already there takes its place in the pool.</summary>
     public void Assign(Governor governor)
     {
-        if (!CanAssign(governor)) return;
+        if (!CanAssign()) return;
         var position = Array.IndexOf(game.UnassignedGovernors, governor);
         // Only pool governors come in; anything else would leave the city empty.
         if (position < 0) return;
@@ -127,7 +128,7 @@ public sealed class GovernorContent : Component
     public bool CanUnassign(Governor governor, City c) => governor != null && c != null && c.Governor == governor && !governor.IsActive;
 
     /// <summary>Any pool governor may come in as long as the current one may go.</summary>
-    public bool CanAssign(Governor governor) => city != null && (city.Governor == null || CanUnassign(city.Governor, city));
+    public bool CanAssign() => city != null && (city.Governor == null || CanUnassign(city.Governor, city));
 
     /// <summary>The entry of the city's governor, or null when it has none.</summary>
     public GovernorEntry RefreshCurrent()

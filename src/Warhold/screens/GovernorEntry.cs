@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -83,7 +84,7 @@ public sealed class GovernorEntry : Component
         {
             if (unassignButton != null) unassignButton.Interactable = governorContent.CanUnassign(g, city);
         }
-        else if (assignButton != null) assignButton.Interactable = governorContent.CanAssign(g);
+        else if (assignButton != null) assignButton.Interactable = governorContent.CanAssign();
     }
 
     /// <summary>Bound to the assign button of a pool entry.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Screens;
@@ -37,7 +38,9 @@ public sealed class MultiplierButton : Component
     };
 
     /// <summary>Bound to the button: One, Ten, Fifty, then One again.</summary>
+    #pragma warning disable IDE1006 // The button's handler keeps the name its template binds.
     public void nextMode() => CurrentMode = (Mode)(((int)currentMode + 1) % MODE_COUNT);
+    #pragma warning restore IDE1006
 
     public override void Start() => RefreshLabel();
 

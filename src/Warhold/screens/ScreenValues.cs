@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -9,7 +10,7 @@ public static class ScreenValues
     public static readonly Color GREEN = new(0, 1, 0, 1);
     public static readonly Color RED = new(1, 0, 0, 1);
 
-    /// <summary>A cache of <see cref="Unit.Abbreviate"/> texts.</summary>
+    /// <summary>A cache of <see cref="Unit.Abbreviate(double)"/> texts.</summary>
     public static CachedText<double> Abbreviation() => new(Unit.Abbreviate);
 
     /// <summary>A cache of <see cref="Unit.TimeSpan"/> texts with a prefix, keyed by whole seconds (the text floors them).</summary>
@@ -26,7 +27,7 @@ public static class ScreenValues
     {
         if (image == null) return;
         image.Picture = picture;
-        image.Color = picture != null ? Color.White : Color.Clear;
+        image.Color = picture != null ? Color.WHITE : Color.CLEAR;
     }
 
     /// <summary>A price as its abbreviation, green when the money covers it and red otherwise.</summary>

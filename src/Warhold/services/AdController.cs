@@ -8,9 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class AdController : Component
 {
-    private static readonly HostSlot<AdController> current = new();
+    private static readonly HostSlot<AdController?> CURRENT = new();
 
-    public static AdController Current { get => current.Value; private set => current.Value = value; }
+    public static AdController? Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     public readonly AdFrequencyCap cap = new();
 

@@ -8,9 +8,9 @@ namespace Warhold.Services;
 /// </summary>
 public sealed class Analytics : Component
 {
-    private static readonly HostSlot<Analytics> current = new();
+    private static readonly HostSlot<Analytics?> CURRENT = new();
 
-    public static Analytics Current { get => current.Value; private set => current.Value = value; }
+    public static Analytics? Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     /// <summary>Runs at creation.</summary>
     public override void Awake()
@@ -25,7 +25,7 @@ public sealed class Analytics : Component
     }
 
     /// <summary>Hands the event to the analytics service; without one the event is dropped.</summary>
-    public void Log(string name, EventParameters parameters)
+    public void Log(string name, EventParameters? parameters)
     {
         Platform.Services.Analytics?.CustomEvent(name, parameters ?? new EventParameters());
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Warhold.Services;
 
@@ -29,7 +30,7 @@ public sealed class EventParameters : IReadOnlyDictionary<string, object>
     public int Count => entries.Count;
     public bool ContainsKey(string key) => entries.Exists(e => e.Key == key);
 
-    public bool TryGetValue(string key, out object value)
+    public bool TryGetValue(string key, [MaybeNullWhen(false)] out object value)
     {
         foreach (var e in entries)
             if (e.Key == key) { value = e.Value; return true; }

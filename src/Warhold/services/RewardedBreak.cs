@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Platform;
 
 namespace Warhold.Services;
@@ -10,15 +11,16 @@ public sealed class RewardedBreak : Component
 {
     public const float DURATION = 5f;
 
-    public Label lblCountdown;
-    public Button cmdSkip;
+    public Label? lblCountdown;
+    public Button? cmdSkip;
 
-    private Action<bool> handler;
+    private Action<bool>? handler;
     private float remaining;
 
     /// <summary>The placement whose break is showing, or null.</summary>
-    public string Placement { get; private set; }
+    public string? Placement { get; private set; }
 
+    [MemberNotNullWhen(true, nameof(handler))]
     public bool IsShowing => handler != null;
 
     /// <summary>Whole seconds left, as the countdown shows them.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Platform;
 
 namespace Warhold.Services;
@@ -9,7 +10,7 @@ namespace Warhold.Services;
 public sealed class RewardedBreakAds : IRewardedAds, IAdServiceSetup
 {
     /// <summary>The overlay that shows the breaks; set by the scene builder.</summary>
-    public RewardedBreak Overlay { get; set; }
+    public RewardedBreak? Overlay { get; set; }
 
     public bool IsInitialized { get; private set; }
 
@@ -19,6 +20,7 @@ public sealed class RewardedBreakAds : IRewardedAds, IAdServiceSetup
         Platform.Services.Log.Info($"Rewarded breaks ready for {gameId}");
     }
 
+    [MemberNotNullWhen(true, nameof(Overlay))]
     public bool IsReady(string placement) =>
         IsInitialized && Overlay != null && !Overlay.GameObject.IsDestroyed && !Overlay.IsShowing;
 

@@ -31,7 +31,7 @@ public static class RewardedBreakTemplate
         var stripImage = strip.GameObject.AddComponent<Image>();
         stripImage.Color = STRIP;
         stripImage.CornerRadius = 18;
-        Text(strip.GameObject, "lblTitle", "Rewarded break", 30, Color.White).Stretch();
+        Text(strip.GameObject, "lblTitle", "Rewarded break", 30, Color.WHITE).Stretch();
 
         Text(card.GameObject, "lblText", "Your reward comes after this short break.", 22, INK)
             .Place(new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(360, 60), new Vector2(0.5f, 0));
@@ -44,8 +44,8 @@ public static class RewardedBreakTemplate
         skipImage.CornerRadius = 30;
         skipImage.OutlineThickness = 2;
         var button = skip.GameObject.AddComponent<Button>();
-        var skipLabel = Text(skip.GameObject, "lblSkip", "Skip", 26, Color.White).Stretch();
-        skipLabel.GameObject.GetComponent<Label>().RaycastTarget = false;
+        var skipLabel = Text(skip.GameObject, "lblSkip", "Skip", 26, Color.WHITE).Stretch();
+        skipLabel.GameObject.GetComponent<Label>()!.RaycastTarget = false;
 
         var breakComponent = obj.AddComponent<RewardedBreak>();
         breakComponent.lblCountdown = countdown.GameObject.GetComponent<Label>();

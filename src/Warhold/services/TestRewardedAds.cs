@@ -14,7 +14,7 @@ public sealed class TestRewardedAds : IRewardedAds, IAdServiceSetup
     /// <summary>When set, every shown ad ends at once with this result.</summary>
     public bool? AutoResult { get; set; }
     public bool IsInitialized { get; private set; }
-    public string GameId { get; private set; }
+    public string? GameId { get; private set; }
     public List<string> Shown { get; } = new();
     public bool IsShowing => showing.Count > 0;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.RegularExpressions;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -11,11 +12,22 @@ namespace Warhold.Shell;
 /// the shared item inventory and governor-effect table, and the world that is open.
 /// Lives under the persistent holder, so it keeps its state across scene reloads.
 /// </summary>
-public sealed class App : Component
+public sealed class App : Component, ISavedApp
 {
-    public static App current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    /// <summary>The running app; the loader's view of it (<see cref="SavedApp.Current"/>) follows every assignment.</summary>
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static App current
+    #pragma warning restore IDE1006
+    {
+        get => CURRENT_SLOT.Value;
+        set
+        {
+            CURRENT_SLOT.Value = value;
+            SavedApp.Current = value;
+        }
+    }
 
-    private static readonly HostSlot<App> currentSlot = new();
+    private static readonly HostSlot<App> CURRENT_SLOT = new();
 
     public ItemDrawer itemDrawer;
     public GovernorEffect governorEffect;
@@ -37,7 +49,9 @@ public sealed class App : Component
     public WorldRepr defaultWorld;
     public WorldBinder worldBinder;
     /// <summary>The player has heard this run that the saved game holds a world the game does not know.</summary>
-    public bool unknownWorldsTold;
+    public bool UnknownWorldsTold { get; set; }
+
+    public WorldRepr WorldById(string id) => worldBinder?.getById(id);
 
     /// <summary>At creation: version code, item and effect tables, default world, then registration.</summary>
     public override void Awake()

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -10,9 +11,11 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class AudioController : Component, IKeyHandler
 {
-    public static AudioController current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static AudioController current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    #pragma warning restore IDE1006
 
-    private static readonly HostSlot<AudioController> currentSlot = new();
+    private static readonly HostSlot<AudioController> CURRENT_SLOT = new();
 
     public SoundClip buttonClick;
     public SoundClip toggleSelect;

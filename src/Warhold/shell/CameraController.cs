@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -16,9 +17,9 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     /// <summary>Canvas pixels from where a touch began beyond which it can no longer press the button it began on.</summary>
     public const float TAP_PROTECTION_DISTANCE = 100;
 
-    private static readonly HostSlot<CameraController> current = new();
+    private static readonly HostSlot<CameraController> CURRENT = new();
 
-    public static CameraController Current { get => current.Value; private set => current.Value = value; }
+    public static CameraController Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     /// <summary>Distance from the touch-down point, in fractions of the screen, beyond which a touch scrolls.</summary>
     public float swipeThreshold = 0.02f;

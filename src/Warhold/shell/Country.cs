@@ -1,3 +1,5 @@
+#nullable disable
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 

@@ -1,5 +1,6 @@
+#nullable disable
 using Warhold.Foundations;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Shell;

@@ -1,3 +1,6 @@
+#nullable disable
+using Warhold.Platform;
+
 namespace Warhold.Shell;
 
 /// <summary>
@@ -23,7 +26,7 @@ public sealed class MusicComposer
     // The longest any note rings past its phrase (a held flute note and its release).
     private const float CARRY = 4f;
 
-    public static readonly MusicPass[] Plan =
+    public static readonly MusicPass[] PLAN =
     {
         new(MusicSection.A, MelodyVoice.Flute, 0, true, 0),
         new(MusicSection.A, MelodyVoice.Lute, 0, true, 2),
@@ -34,7 +37,7 @@ public sealed class MusicComposer
     };
 
     // A bar of lute: chord tones in eighths.
-    private static readonly int[] arpeggio = { 0, 1, 2, 3, 2, 1, 2, 1 };
+    private static readonly int[] ARPEGGIO = { 0, 1, 2, 3, 2, 1, 2, 1 };
 
     private readonly Dictionary<int, float[]> pads = new();
     // Made on first use, on the worker that makes the phrases.
@@ -45,12 +48,12 @@ public sealed class MusicComposer
     private int pass, phrase;
 
     /// <summary>The length of the whole plan, after which it starts again.</summary>
-    public static float CycleSeconds => Plan.Sum(p => p.Section.Bars + p.RestBars) * 4 * BEAT;
+    public static float CycleSeconds => PLAN.Sum(p => p.Section.Bars + p.RestBars) * 4 * BEAT;
 
     /// <summary>The next phrase, as one array per layer (<see cref="BED"/>, <see cref="LEAD"/>).</summary>
     public float[][] Next()
     {
-        var plan = Plan[pass];
+        var plan = PLAN[pass];
         var phrases = plan.Section.Bars / PHRASE;
         var resting = phrase >= phrases;
         var count = resting ? plan.RestBars : PHRASE;
@@ -94,7 +97,7 @@ public sealed class MusicComposer
         if (phrase >= phrases + (plan.RestBars > 0 ? 1 : 0))
         {
             phrase = 0;
-            pass = (pass + 1) % Plan.Length;
+            pass = (pass + 1) % PLAN.Length;
         }
         return piece;
     }
@@ -131,7 +134,7 @@ public sealed class MusicComposer
 
         for (var k = 0; k < 8; k++)
         {
-            var idx = arpeggio[k];
+            var idx = ARPEGGIO[k];
             var note = (idx == 3 ? root + 12 : chord[idx]) + 12;
             Instruments.PluckInto(bed, at + Beats(k / 2f), k % 2 == 0 ? 0.22f : 0.16f, Freq(note), 1.1f, 0.994f, seed * 8 + k);
         }

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Shell;
 
 /// <summary>How the melody of a pass is played.</summary>

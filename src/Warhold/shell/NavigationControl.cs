@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -145,6 +146,7 @@ public sealed class NavigationControl : Component, IKeyHandler
         if (cam.GetY() > maxY) cam.NavigateTo(maxY);
     }
 
+    #pragma warning disable IDE1006 // The handlers keep the names the navigation buttons bind.
     public void navigateUp()
     {
         CameraController.Current.NavigateTo(UpY);
@@ -157,4 +159,5 @@ public sealed class NavigationControl : Component, IKeyHandler
         var upY = UpY;
         cam.NavigateTo(cam.GetY() <= upY ? DownY : upY);
     }
+    #pragma warning restore IDE1006
 }

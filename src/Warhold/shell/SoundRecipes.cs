@@ -1,3 +1,6 @@
+#nullable disable
+using Warhold.Platform;
+
 namespace Warhold.Shell;
 
 /// <summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -13,9 +14,9 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class StatisticsRecorder : Component
 {
-    private static readonly HostSlot<PlayHistory> history = new();
+    private static readonly HostSlot<PlayHistory> HISTORY = new();
     // Worlds sampled since the game started: the first sample of each follows time it was not open.
-    private static readonly HostSlot<HashSet<string>> sampledThisRun = new(() => new HashSet<string>());
+    private static readonly HostSlot<HashSet<string>> SAMPLED_THIS_RUN = new(() => new HashSet<string>());
 
     public GameLoader loader;
 
@@ -24,13 +25,13 @@ public sealed class StatisticsRecorder : Component
     private float sinceIncomeCheck;
 
     /// <summary>The history of the running host, read from its store on first use.</summary>
-    public static PlayHistory History => history.Value ??= PlayHistory.Load(Platform.Services.Prefs);
+    public static PlayHistory History => HISTORY.Value ??= PlayHistory.Load(Platform.Services.Prefs);
 
     /// <summary>As at a new start of the app: the history is read again and every world's next sample follows a close.</summary>
     public static void ForgetRun()
     {
-        history.Value = null;
-        sampledThisRun.Value = new HashSet<string>();
+        HISTORY.Value = null;
+        SAMPLED_THIS_RUN.Value = new HashSet<string>();
     }
 
     /// <summary>Every frame: follows the open world, counts its play time and takes a sample when one is due.</summary>
@@ -47,7 +48,7 @@ public sealed class StatisticsRecorder : Component
             sinceIncomeCheck = 0;
             world.statistics.bestIncome = Math.Max(world.statistics.bestIncome, Finite(game.Income));
         }
-        var first = sampledThisRun.Value.Add(world.worldId);
+        var first = SAMPLED_THIS_RUN.Value.Add(world.worldId);
         var now = AbsoluteTime.GetMS();
         // The amounts are read only when a sample is due: the income walks every castle.
         if (History.IsDue(world.worldId, now, first) &&

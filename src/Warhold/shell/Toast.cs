@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -14,9 +15,11 @@ public sealed class Toast : Component
 {
     public const string SHOW_TRIGGER = "Show";
 
-    public static Toast current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static Toast current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    #pragma warning restore IDE1006
 
-    private static readonly HostSlot<Toast> currentSlot = new();
+    private static readonly HostSlot<Toast> CURRENT_SLOT = new();
 
     public Label toastText;
     public Animator toastAnimator;
@@ -51,7 +54,9 @@ public sealed class Toast : Component
     /// <summary>A space at which a line never breaks.</summary>
     public const char NO_BREAK = TextLayout.NO_BREAK;
 
+#pragma warning disable IDE0060 // The same shape as the victory card; the defeat card names no city.
     public void ShowDefeat(City city) =>
+#pragma warning restore IDE0060
         ShowIcon(defeatIcon, "Defeated", "You got defeated and have to rest for a while");
 
     public void ShowNewItem(Item item, int amount)
@@ -62,13 +67,13 @@ public sealed class Toast : Component
 
     public void ShowInfo(string text)
     {
-        ShowText(text, Color.White);
+        ShowText(text, Color.WHITE);
         PlaySound(infoSound);
     }
 
     public void ShowError(string text)
     {
-        ShowText(text, Color.Red);
+        ShowText(text, Color.RED);
         PlaySound(errorSound);
     }
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -11,9 +12,11 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class WorldMap : Component
 {
-    public static WorldMap current { get => currentSlot.Value; private set => currentSlot.Value = value; }
+    #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
+    public static WorldMap current { get => CURRENT_SLOT.Value; private set => CURRENT_SLOT.Value = value; }
+    #pragma warning restore IDE1006
 
-    private static readonly HostSlot<WorldMap> currentSlot = new();
+    private static readonly HostSlot<WorldMap> CURRENT_SLOT = new();
 
     public ViewSpot view;
     public GameLoader gameLoader;

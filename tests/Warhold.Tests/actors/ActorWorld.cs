@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
@@ -14,58 +15,58 @@ namespace Warhold.Tests.Actors;
 /// </summary>
 internal sealed class ActorWorld
 {
-    public readonly Scene Scene = new();
-    public readonly ManualWallClock Wall = new();
-    public readonly Game Game;
-    public readonly SceneObject MapObject;
-    public readonly TransporterController Transporters;
-    public readonly WarriorController Warriors;
-    public readonly BirdController Birds;
-    public readonly RecordingItemOffer Offers = new();
-    public readonly FogOfWar Fog;
-    public readonly ItemDrawer Items;
-    public readonly Settings Settings;
+    public readonly Scene scene = new();
+    public readonly ManualWallClock wall = new();
+    public readonly Game game;
+    public readonly SceneObject mapObject;
+    public readonly TransporterController transporters;
+    public readonly WarriorController warriors;
+    public readonly BirdController birds;
+    public readonly RecordingItemOffer offers = new();
+    public readonly FogOfWar fog;
+    public readonly ItemDrawer items;
+    public readonly Settings settings;
 
     public ActorWorld(string layout = null, float[] segmentLengths = null)
     {
-        Clock.Wall = Wall;
+        Clock.Wall = wall;
         Clock.ResetFrameClock();
         RandomSource.Seed(4321);
         global::Warhold.Platform.Services.Prefs = new MemoryPreferenceStore();
-        Items = new ItemDrawer
+        items = new ItemDrawer
         {
             diamond = new Item("diamond", "Diamond", "", null),
             healPotion = new Item("healpotion", "Heal potion", "", new ItemIcon("heal_potion")),
             dragonFruit = new Item("dragonfruit", "Dragon fruit", "", null),
             dynamite = new Item("dynamite", "Dynamite", "", null),
         };
-        Items.Init();
-        AppWide.Current = new AppWide { Session = 1, ItemDrawer = Items };
-        Settings = Scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
+        items.Init();
+        AppWide.Current = new AppWide { Session = 1, ItemDrawer = items };
+        settings = scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
 
-        Game = layout == null ? TestWorld.Build(Scene) : TestWorld.Build(Scene, layout, segmentLengths);
-        MapObject = Game.mapView.GameObject;
-        Transporters = Game.transporterController;
-        Warriors = Game.warriorController;
-        Birds = Game.birdController;
-        Fog = Game.fog;
-        Birds.earnItemWindowTemplate = Offers.Open;
-        Birds.cameraHalfHeight = () => CAMERA_HALF_HEIGHT;
-        Game.view.bounds = BoxArea.FromCorners(new Vector2(-3, -10), new Vector2(5, 40));
+        game = layout == null ? TestWorld.Build(scene) : TestWorld.Build(scene, layout, segmentLengths);
+        mapObject = game.mapView.GameObject;
+        transporters = game.transporterController;
+        warriors = game.warriorController;
+        birds = game.birdController;
+        fog = game.fog;
+        birds.earnItemWindowTemplate = offers.Open;
+        birds.cameraHalfHeight = () => CAMERA_HALF_HEIGHT;
+        game.view.bounds = BoxArea.FromCorners(new Vector2(-3, -10), new Vector2(5, 40));
         // No income of their own: money moves only as a test puts it there.
-        Game.pricing.income = new Exp(0, 1, 1);
-        Game.Init();
+        game.pricing.income = new Exp(0, 1, 1);
+        game.Init();
     }
 
     public const float CAMERA_HALF_HEIGHT = 4;
 
-    public City City(int cityIndex) => Game.Map.Cities[cityIndex];
+    public City City(int cityIndex) => game.Map.Cities[cityIndex];
 
-    public void Frame(float deltaTime = 0.1f) => Scene.Step(deltaTime);
+    public void Frame(float deltaTime = 0.1f) => scene.Step(deltaTime);
 
     public void Frames(int count, float deltaTime = 0.1f)
     {
-        for (var i = 0; i < count; i++) Scene.Step(deltaTime);
+        for (var i = 0; i < count; i++) scene.Step(deltaTime);
     }
 
     /// <summary>The road runs straight up, so a path coordinate is a height; the normal points to −x.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -16,8 +17,8 @@ public class ColourBlindPaletteTests
         castle.Owned = owned;
         var screen = new RecordingRenderer();
         var m = Matrix3x2.CreateTranslation(0, -1) * Matrix3x2.CreateScale(54, -54) * Matrix3x2.CreateTranslation(270, 480);
-        castle.Draw(screen, new DrawContext(m, new Rect(m.M31, m.M32, 0, 0), new Vector2(m.M31, m.M32), 0, Color.White, new Vector2(54, 54)));
-        return screen.MeshColors;
+        castle.Draw(screen, new DrawContext(m, new Rect(m.M31, m.M32, 0, 0), new Vector2(m.M31, m.M32), 0, Color.WHITE, new Vector2(54, 54)));
+        return screen.meshColors;
     }
 
     [Theory]
@@ -44,11 +45,11 @@ public class ColourBlindPaletteTests
         var castle = scene.CreateObject("castle").AddComponent<CastlePicture>();
         castle.Index = 3;
         var m = Matrix3x2.CreateScale(54, -54) * Matrix3x2.CreateTranslation(270, 480);
-        var ctx = new DrawContext(m, new Rect(m.M31, m.M32, 0, 0), new Vector2(m.M31, m.M32), 0, Color.White, new Vector2(54, 54));
+        var ctx = new DrawContext(m, new Rect(m.M31, m.M32, 0, 0), new Vector2(m.M31, m.M32), 0, Color.WHITE, new Vector2(54, 54));
         castle.Draw(new RecordingRenderer(), ctx);
         MapPalette.ColourBlindSafe = true;
         var screen = new RecordingRenderer();
         castle.Draw(screen, ctx);
-        Assert.Contains(MapPalette.ENEMY_ORANGE, screen.MeshColors);
+        Assert.Contains(MapPalette.ENEMY_ORANGE, screen.meshColors);
     }
 }

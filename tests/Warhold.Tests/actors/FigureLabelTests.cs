@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -50,9 +51,9 @@ public class FigureLabelTests
 
         new DrawPass(renderer).Draw(scene);
 
-        var plate = renderer.Log.IndexOf("text plate");
+        var plate = renderer.log.IndexOf("text plate");
         Assert.True(plate >= 0);
-        Assert.True(renderer.Log.IndexOf(amount) >= 0);
-        Assert.True(renderer.Log.IndexOf(amount) < plate, string.Join(" | ", renderer.Log));
+        Assert.True(renderer.log.IndexOf(amount) >= 0);
+        Assert.True(renderer.log.IndexOf(amount) < plate, string.Join(" | ", renderer.log));
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 
 namespace Warhold.Tests.Actors;
@@ -13,35 +14,35 @@ public class FogOfWarTests
     [InlineData(4, 18 + 4)] // all conquered: above the last point
     public void IsPlacedAboveTheFrontierAtOnce(int maxOwned, float y)
     {
-        world.Fog.GameObject.LocalPosition = new Vector3(3, -50, 7);
-        world.Game.MaxOwnedPOIIndex = maxOwned;
+        world.fog.GameObject.LocalPosition = new Vector3(3, -50, 7);
+        world.game.MaxOwnedPOIIndex = maxOwned;
         world.Frame();
-        Assert.Equal(new Vector3(3, y, 7), world.Fog.GameObject.Position);
+        Assert.Equal(new Vector3(3, y, 7), world.fog.GameObject.Position);
     }
 
     [Fact]
     public void EasesTowardsANewFrontierByAFifthOfTheGapPerSecond()
     {
         world.Frame();
-        world.Game.MaxOwnedPOIIndex = 1; // target from 6 to 9
+        world.game.MaxOwnedPOIIndex = 1; // target from 6 to 9
         world.Frame(0.5f);
-        Assert.Equal(6 + 3 * 0.1f, world.Fog.GameObject.Position.Y, 5);
+        Assert.Equal(6 + 3 * 0.1f, world.fog.GameObject.Position.Y, 5);
         world.Frame(10f); // a long frame closes the whole gap, never more
-        Assert.Equal(9, world.Fog.GameObject.Position.Y, 5);
+        Assert.Equal(9, world.fog.GameObject.Position.Y, 5);
     }
 
     [Fact]
     public void TheSettingHidesTheFogWhichKeepsMoving()
     {
         world.Frame();
-        Assert.True(world.Fog.fogObject.ActiveSelf);
-        world.Settings.fogOfWar.Value = false;
-        world.Game.MaxOwnedPOIIndex = 1;
+        Assert.True(world.fog.fogObject.ActiveSelf);
+        world.settings.fogOfWar.Value = false;
+        world.game.MaxOwnedPOIIndex = 1;
         world.Frame(1);
-        Assert.False(world.Fog.fogObject.ActiveSelf);
-        Assert.Equal(6 + 3 * 0.2f, world.Fog.GameObject.Position.Y, 5);
-        world.Settings.fogOfWar.Value = true;
+        Assert.False(world.fog.fogObject.ActiveSelf);
+        Assert.Equal(6 + 3 * 0.2f, world.fog.GameObject.Position.Y, 5);
+        world.settings.fogOfWar.Value = true;
         world.Frame();
-        Assert.True(world.Fog.fogObject.ActiveSelf);
+        Assert.True(world.fog.fogObject.ActiveSelf);
     }
 }

@@ -1,7 +1,8 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Actors;
@@ -12,49 +13,49 @@ public class MapArtTests
     /// <summary>Counts what reaches the screen: mesh calls, their triangles and texts with their positions.</summary>
     private sealed class CountingRenderer : IRenderer
     {
-        public int Meshes;
-        public int Triangles;
-        public int Calls;
+        public int meshes;
+        public int triangles;
+        public int calls;
         /// <summary>Whether pictures offered to the cache count as drawn from it.</summary>
-        public bool Caches;
-        public readonly List<Picture> Offered = new();
-        public readonly List<(string Text, Vector2 Position)> Texts = new();
-        public readonly List<Vector2> FirstVertices = new();
+        public bool caches;
+        public readonly List<Picture> offered = new();
+        public readonly List<(string Text, Vector2 Position)> texts = new();
+        public readonly List<Vector2> firstVertices = new();
         public Vector2 CanvasSize => new(540, 960);
-        public void Clear(Color color) => Calls++;
+        public void Clear(Color color) => calls++;
 
         public bool DrawCached(Picture picture, in DrawContext ctx)
         {
-            Offered.Add(picture);
-            return Caches;
+            offered.Add(picture);
+            return caches;
         }
 
-        public void Rectangle(Vector2 topLeft, Vector2 size, Color color) => Calls++;
-        public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) => Calls++;
-        public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color) => Calls++;
-        public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color) => Calls++;
-        public void Circle(Vector2 center, float radius, Color color) => Calls++;
-        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => Calls++;
-        public void Line(Vector2 from, Vector2 to, float thickness, Color color) => Calls++;
-        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls++;
+        public void Rectangle(Vector2 topLeft, Vector2 size, Color color) => calls++;
+        public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) => calls++;
+        public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color) => calls++;
+        public void RoundedRectangleLines(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color) => calls++;
+        public void Circle(Vector2 center, float radius, Color color) => calls++;
+        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => calls++;
+        public void Line(Vector2 from, Vector2 to, float thickness, Color color) => calls++;
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => calls++;
 
         public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
         {
-            Calls++;
-            Meshes++;
-            Triangles += triangles.Length / 3;
-            FirstVertices.Add(vertices[triangles[0]]);
+            calls++;
+            meshes++;
+            this.triangles += triangles.Length / 3;
+            firstVertices.Add(vertices[triangles[0]]);
         }
 
         public void Text(string text, Vector2 position, float size, Color color)
         {
-            Calls++;
-            Texts.Add((text, position));
+            calls++;
+            texts.Add((text, position));
         }
 
         public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
-        public void PushClip(Vector2 topLeft, Vector2 size) => Calls++;
-        public void PopClip() => Calls++;
+        public void PushClip(Vector2 topLeft, Vector2 size) => calls++;
+        public void PopClip() => calls++;
     }
 
     // World units (y up) to the canvas at 54 canvas units per unit, with the world point (cx, cy) at the centre.
@@ -62,25 +63,25 @@ public class MapArtTests
     {
         var m = Matrix3x2.CreateTranslation(-cx, -cy) * Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(270, 480);
         var origin = new Vector2(m.M31, m.M32);
-        return new DrawContext(m, new Rect(origin.X, origin.Y, 0, 0), origin, 0, Color.White, new Vector2(scale, scale));
+        return new DrawContext(m, new Rect(origin.X, origin.Y, 0, 0), origin, 0, Color.WHITE, new Vector2(scale, scale));
     }
 
     [Fact]
     public void ARecordingReplaysItsShapesMovedAndSplitsItsMeshesAroundTexts()
     {
         var recorder = new TriangleRecorder();
-        recorder.Rectangle(new Vector2(10, 20), new Vector2(30, 40), Color.White);
-        recorder.Text("12", new Vector2(5, 5), 14, Color.White);
-        recorder.Triangle(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), Color.Black);
+        recorder.Rectangle(new Vector2(10, 20), new Vector2(30, 40), Color.WHITE);
+        recorder.Text("12", new Vector2(5, 5), 14, Color.WHITE);
+        recorder.Triangle(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), Color.BLACK);
         Assert.Equal(3, recorder.TriangleCount);
 
         var screen = new CountingRenderer();
         recorder.Replay(screen, new Vector2(100, 200));
-        Assert.Equal(2, screen.Meshes);
-        Assert.Equal(3, screen.Triangles);
-        Assert.Equal(new Vector2(110, 220), screen.FirstVertices[0]);
-        Assert.Equal(new Vector2(100, 200), screen.FirstVertices[1]);
-        Assert.Equal(("12", new Vector2(105, 205)), screen.Texts.Single());
+        Assert.Equal(2, screen.meshes);
+        Assert.Equal(3, screen.triangles);
+        Assert.Equal(new Vector2(110, 220), screen.firstVertices[0]);
+        Assert.Equal(new Vector2(100, 200), screen.firstVertices[1]);
+        Assert.Equal(("12", new Vector2(105, 205)), screen.texts.Single());
     }
 
     [Fact]
@@ -111,14 +112,14 @@ public class MapArtTests
         var castle = scene.CreateObject("castle").AddComponent<CastlePicture>();
         var screen = new CountingRenderer();
         castle.Draw(screen, WorldAt(cameraX, cameraY));
-        Assert.Equal(drawn, screen.Calls > 0);
+        Assert.Equal(drawn, screen.calls > 0);
     }
 
     [Fact]
     public void TheGroundDrawsOnlyThePiecesInViewAndKeepsThemForTheWayBack()
     {
         var scene = new Scene();
-        var game = WorldBuilder.Build(scene, Worlds.LayoutOf(Worlds.Spring), new WorldRepr("00000000-0000-4000-8000-0000000000ab", false));
+        var game = WorldBuilder.Build(scene, Worlds.LayoutOf(Worlds.SPRING), new WorldRepr("00000000-0000-4000-8000-0000000000ab", false));
         var backdrop = game.GameObject.Find("Map/Backdrop").GetComponent<MapBackdrop>();
         var screen = new CountingRenderer();
 
@@ -153,7 +154,7 @@ public class MapArtTests
     public void TheGroundRecordsNothingForAViewBesideIt(float cameraX, float scale, bool drawn)
     {
         var scene = new Scene();
-        var game = WorldBuilder.Build(scene, Worlds.LayoutOf(Worlds.Spring), new WorldRepr("00000000-0000-4000-8000-0000000000ac", false));
+        var game = WorldBuilder.Build(scene, Worlds.LayoutOf(Worlds.SPRING), new WorldRepr("00000000-0000-4000-8000-0000000000ac", false));
         var backdrop = game.GameObject.Find("Map/Backdrop").GetComponent<MapBackdrop>();
 
         backdrop.Draw(new CountingRenderer(), WorldAt(cameraX, 0, scale));
@@ -163,7 +164,7 @@ public class MapArtTests
 
     // The same view, the drawing turned by a few degrees about its origin (a walker's lean).
     private static DrawContext Leaning(DrawContext view, float degrees) =>
-        new(Matrix3x2.CreateRotation(degrees * MathF.PI / 180) * view.Transform, view.Rect, view.Pivot, 0, Color.White, view.Scale);
+        new(Matrix3x2.CreateRotation(degrees * MathF.PI / 180) * view.Transform, view.Rect, view.Pivot, 0, Color.WHITE, view.Scale);
 
     [Fact]
     public void CarriersShareRecordingsWhereverTheyWalkAndALeanPastASnapStepOrAMirrorMakesAnother()
@@ -171,20 +172,20 @@ public class MapArtTests
         var scene = new Scene();
         var first = scene.CreateObject("first").AddComponent<CarrierPicture>();
         var second = scene.CreateObject("second").AddComponent<CarrierPicture>();
-        var screen = new CountingRenderer { Caches = true };
+        var screen = new CountingRenderer { caches = true };
 
         first.Draw(screen, WorldAt(0, 0));
         second.Draw(screen, WorldAt(1.3f, 2.1f));
         second.Draw(screen, Leaning(WorldAt(0.2f, 0), 0.4f));
-        Assert.Equal(3, screen.Offered.Count);
-        Assert.Single(screen.Offered.Distinct());
+        Assert.Equal(3, screen.offered.Count);
+        Assert.Single(screen.offered.Distinct());
         // Drawn from the cache: not a shape of its own.
-        Assert.Equal(0, screen.Meshes);
+        Assert.Equal(0, screen.meshes);
 
         second.Draw(screen, Leaning(WorldAt(0, 0), 4));
         var mirrored = WorldAt(0, 0);
-        first.Draw(screen, new DrawContext(Matrix3x2.CreateScale(-1, 1) * mirrored.Transform, mirrored.Rect, mirrored.Pivot, 0, Color.White, mirrored.Scale));
-        Assert.Equal(3, screen.Offered.Distinct().Count());
+        first.Draw(screen, new DrawContext(Matrix3x2.CreateScale(-1, 1) * mirrored.Transform, mirrored.Rect, mirrored.Pivot, 0, Color.WHITE, mirrored.Scale));
+        Assert.Equal(3, screen.offered.Distinct().Count());
     }
 
     [Fact]
@@ -196,9 +197,9 @@ public class MapArtTests
         var there = new CountingRenderer();
         carrier.Draw(here, WorldAt(0, 0));
         carrier.Draw(there, WorldAt(1, 0));
-        Assert.True(here.Meshes > 0);
-        Assert.Equal(here.Triangles, there.Triangles);
+        Assert.True(here.meshes > 0);
+        Assert.Equal(here.triangles, there.triangles);
         // One unit to the right on the map is 54 canvas units to the left on the screen, for every vertex.
-        Assert.Equal(here.FirstVertices.Select(v => v - new Vector2(54, 0)), there.FirstVertices);
+        Assert.Equal(here.firstVertices.Select(v => v - new Vector2(54, 0)), there.firstVertices);
     }
 }

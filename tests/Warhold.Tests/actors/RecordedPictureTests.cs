@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -16,7 +17,7 @@ public class RecordedPictureTests
     public void TheOverhangIsHowFarTheDrawingReachesPastItsRectangle(float x0, float y0, float x1, float y1, float w, float h, float expected)
     {
         var picture = new RecordedPicture("square");
-        picture.Prepare(1, Matrix3x2.Identity, ink => ink.Renderer.Rectangle(new Vector2(x0, y0), new Vector2(x1 - x0, y1 - y0), Color.White));
+        picture.Prepare(1, Matrix3x2.Identity, ink => ink.Renderer.Rectangle(new Vector2(x0, y0), new Vector2(x1 - x0, y1 - y0), Color.WHITE));
         Assert.Equal(expected, picture.Overhang(new Vector2(w, h)), 3);
     }
 
@@ -25,7 +26,7 @@ public class RecordedPictureTests
     {
         Assert.True(new RecordedPicture("empty").Overhang(new Vector2(10, 10)) < 0);
         var clipped = new RecordedPicture("band", clip: true);
-        clipped.Prepare(1, Matrix3x2.Identity, ink => ink.Renderer.Rectangle(new Vector2(-20, -20), new Vector2(60, 60), Color.White));
+        clipped.Prepare(1, Matrix3x2.Identity, ink => ink.Renderer.Rectangle(new Vector2(-20, -20), new Vector2(60, 60), Color.WHITE));
         Assert.Equal(0, clipped.Overhang(new Vector2(10, 10)));
     }
 }

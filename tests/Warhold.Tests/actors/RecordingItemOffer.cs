@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Model;
 
@@ -6,7 +7,7 @@ namespace Warhold.Tests.Actors;
 /// <summary>Stands in for the earn-item window: records every opening and what it was given.</summary>
 internal sealed class RecordingItemOffer
 {
-    public readonly List<(Item Item, int Amount)> Shown = new();
+    public readonly List<(Item Item, int Amount)> shown = new();
     public int Opened { get; private set; }
 
     public IItemOffer Open()
@@ -17,6 +18,6 @@ internal sealed class RecordingItemOffer
 
     private sealed class Content(RecordingItemOffer owner) : IItemOffer
     {
-        public void Init(Item item, int amount) => owner.Shown.Add((item, amount));
+        public void Init(Item item, int amount) => owner.shown.Add((item, amount));
     }
 }

@@ -1,8 +1,9 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Model;
-using Warhold.Persistence;
+using Warhold.Records;
 
 namespace Warhold.Tests.Actors;
 
@@ -12,7 +13,7 @@ public class TransporterControllerTests
     private static ActorWorld TwoCities()
     {
         var world = new ActorWorld("cc", new[] { 10.4f, 2f });
-        world.Game.MaxOwnedPOIIndex = 1;
+        world.game.MaxOwnedPOIIndex = 1;
         return world;
     }
 
@@ -20,10 +21,10 @@ public class TransporterControllerTests
     public void InitMeasuresEveryNeighbourPair()
     {
         var world = new ActorWorld(); // cities at path coordinates 0, 4, 12 and 18
-        Assert.Equal(new[] { 0f, 4f, 12f }, world.Transporters.startPositions);
-        Assert.Equal(new[] { 4f, 8f, 6f }, world.Transporters.pathLengths);
-        Assert.Equal(3, world.Transporters.cityTransporters.Length);
-        Assert.Equal(4, world.Transporters.triggerTransporter.Length);
+        Assert.Equal(new[] { 0f, 4f, 12f }, world.transporters.startPositions);
+        Assert.Equal(new[] { 4f, 8f, 6f }, world.transporters.pathLengths);
+        Assert.Equal(3, world.transporters.cityTransporters.Length);
+        Assert.Equal(4, world.transporters.triggerTransporter.Length);
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public class TransporterControllerTests
         var before = capital.Money;
 
         world.Frame(dt);
-        var carrier = Assert.Single(world.Transporters.cityTransporters[0]);
+        var carrier = Assert.Single(world.transporters.cityTransporters[0]);
         Assert.Equal(load, carrier.Money, 9);
         Assert.Equal(load * 2, source.Money, 9);
         Assert.True(carrier.bag.ActiveSelf);
@@ -75,7 +76,7 @@ public class TransporterControllerTests
 
         world.Frame(0.1f); // first carrier
         world.Frame(0.1f); // second carrier, both walked this frame
-        var list = world.Transporters.cityTransporters[0];
+        var list = world.transporters.cityTransporters[0];
         Assert.Equal(2, list.Count);
         // The first is at 0.2, the second starts at 0: it walked 0.9 of the first one's speed.
         Assert.Equal(0.2f, list[0].Progress, 4);
@@ -94,7 +95,7 @@ public class TransporterControllerTests
         source.MoneyLevel = 10;
         source.money = 0;
         world.Frames(2);
-        var list = world.Transporters.cityTransporters[0];
+        var list = world.transporters.cityTransporters[0];
         list[1].Progress = 15; // on the way home
         world.Frames(10);
         Assert.Equal(0, list[0].Progress);
@@ -111,7 +112,7 @@ public class TransporterControllerTests
     {
         const float dt = 0.125f;
         var world = new ActorWorld(); // pair 1: castle 2 (path 12) carries to castle 1 (path 4); a = 7.6
-        world.Game.MaxOwnedPOIIndex = 3;
+        world.game.MaxOwnedPOIIndex = 3;
         var source = world.City(2);
         var target = world.City(1);
         source.money = source.MoneyCapacity;
@@ -119,12 +120,12 @@ public class TransporterControllerTests
         // Castle 1's own carriers are held on their way home, so nobody empties it.
         void Frame()
         {
-            foreach (var c in world.Transporters.cityTransporters[0]) c.Progress = 5;
+            foreach (var c in world.transporters.cityTransporters[0]) c.Progress = 5;
             world.Frame(dt);
         }
         Frame();
         target.money = target.MoneyCapacity; // castle 1's first carrier loaded before it was held
-        var carrier = world.Transporters.cityTransporters[1][0];
+        var carrier = world.transporters.cityTransporters[1][0];
         var load = carrier.Money;
         Assert.True(load > 0);
 
@@ -157,13 +158,13 @@ public class TransporterControllerTests
         var world = TwoCities();
         world.City(1).money = 100;
         world.Frames(5);
-        var carrier = world.Transporters.cityTransporters[0][0];
+        var carrier = world.transporters.cityTransporters[0][0];
         Assert.True(carrier.Money > 0);
         var capital = world.City(0).Money;
 
-        world.Game.MaxOwnedPOIIndex = 0;
+        world.game.MaxOwnedPOIIndex = 0;
         world.Frame();
-        Assert.Empty(world.Transporters.cityTransporters[0]);
+        Assert.Empty(world.transporters.cityTransporters[0]);
         Assert.True(carrier.GameObject.IsDestroyed);
         Assert.Equal(capital, world.City(0).Money);
     }
@@ -175,7 +176,7 @@ public class TransporterControllerTests
         var source = world.City(1);
         source.MoneyLevel = 100;
         world.Frames(5);
-        var list = world.Transporters.cityTransporters[0];
+        var list = world.transporters.cityTransporters[0];
         Assert.Equal(3, list.Count);
 
         source.MoneyLevel = 10;
@@ -193,19 +194,19 @@ public class TransporterControllerTests
     public void LoadingAGameDropsCarriersWhichComeBackEmptyHanded()
     {
         var world = new ActorWorld();
-        world.Game.MaxOwnedPOIIndex = 4;
+        world.game.MaxOwnedPOIIndex = 4;
         for (var i = 1; i < 4; i++) world.City(i).money = 50;
         world.Frames(10);
-        var old = world.Transporters.cityTransporters[2][0];
+        var old = world.transporters.cityTransporters[2][0];
 
-        var record = world.Transporters.GetState();
+        var record = world.transporters.GetState();
         Assert.Equal("{}", RecordSerializer.ToJson(record).Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         for (var i = 1; i < 4; i++) world.City(i).money = 0;
-        world.Transporters.ApplyState(record);
-        Assert.All(world.Transporters.cityTransporters, Assert.Empty);
+        world.transporters.ApplyState(record);
+        Assert.All(world.transporters.cityTransporters, Assert.Empty);
         world.Frame();
         Assert.True(old.GameObject.IsDestroyed);
-        Assert.All(world.Transporters.cityTransporters, list =>
+        Assert.All(world.transporters.cityTransporters, list =>
         {
             var carrier = Assert.Single(list);
             Assert.Equal(0, carrier.Money);
@@ -217,10 +218,10 @@ public class TransporterControllerTests
     public void NoLoadKeepsEveryCarrierWaitingAtTheSource()
     {
         var world = TwoCities();
-        world.Game.pricing.transporterCapacity = new Exp(0, 1, 1);
+        world.game.pricing.transporterCapacity = new Exp(0, 1, 1);
         world.City(1).money = 100; // set directly: its store is as small as the load
         world.Frames(50);
-        var carrier = Assert.Single(world.Transporters.cityTransporters[0]);
+        var carrier = Assert.Single(world.transporters.cityTransporters[0]);
         Assert.Equal(0, carrier.Progress);
         Assert.Equal(100, world.City(1).Money);
     }
@@ -229,10 +230,10 @@ public class TransporterControllerTests
     public void TriggerMarksTheCityUntilItsCarriersNextWalk()
     {
         var world = TwoCities();
-        world.Transporters.TriggerTransporter(world.City(1));
-        Assert.True(world.Transporters.triggerTransporter[1]);
+        world.transporters.TriggerTransporter(world.City(1));
+        Assert.True(world.transporters.triggerTransporter[1]);
         world.Frame();
-        Assert.False(world.Transporters.triggerTransporter[1]);
+        Assert.False(world.transporters.triggerTransporter[1]);
     }
 
     [Fact]
@@ -242,12 +243,12 @@ public class TransporterControllerTests
         var faster = new Effect(5, "Faster transporter", null);
         var effects = new GovernorEffect { FasterTransporter = faster };
         AppWide.Current.GovernorEffect = effects;
-        var governor = new Governor(0, (long)world.Wall.NowMilliseconds, 60, 240, faster, 2.0);
+        var governor = new Governor(0, (long)world.wall.NowMilliseconds, 60, 240, faster, 2.0);
         governor.Activate();
         world.City(1).Governor = governor;
         world.City(1).money = 1000;
         world.Frames(4, 0.125f);
-        Assert.Equal(1.0f, world.Transporters.cityTransporters[0][0].Progress);
+        Assert.Equal(1.0f, world.transporters.cityTransporters[0][0].Progress);
     }
 
     [Fact]
@@ -255,7 +256,7 @@ public class TransporterControllerTests
     {
         var world = TwoCities();
         world.Frame(0.1f);
-        var carrier = world.Transporters.cityTransporters[0][0];
+        var carrier = world.transporters.cityTransporters[0][0];
         var start = carrier.Position;
         Assert.False(carrier.animator.GetBool("Walking"));
 

@@ -1,4 +1,4 @@
-using Warhold.Persistence;
+#nullable disable
 using Warhold.Records;
 
 namespace Warhold.Tests.Actors;
@@ -12,10 +12,10 @@ public class WarriorControllerTests
 
     public WarriorControllerTests()
     {
-        world.Game.Siege.Military = 0;
-        world.Game.Siege.OnNewWarrior += (sender, _) =>
+        world.game.Siege.Military = 0;
+        world.game.Siege.OnNewWarrior += (sender, _) =>
         {
-            Assert.Same(world.Game.Siege, sender);
+            Assert.Same(world.game.Siege, sender);
             newWarriorEvents++;
         };
     }
@@ -23,12 +23,12 @@ public class WarriorControllerTests
     [Fact]
     public void AWarriorSpawnedAtTheCampJoinsAtTheNextFrame()
     {
-        world.Warriors.SpawnWarrior(world.Game.Siege, 500);
-        var warrior = Assert.Single(world.Warriors.warriors);
+        world.warriors.SpawnWarrior(world.game.Siege, 500);
+        var warrior = Assert.Single(world.warriors.warriors);
         Assert.Equal(3.5f, warrior.Progress);
         world.Frame(0.016f);
-        Assert.Empty(world.Warriors.warriors);
-        Assert.Equal(500, world.Game.Siege.Military);
+        Assert.Empty(world.warriors.warriors);
+        Assert.Equal(500, world.game.Siege.Military);
         Assert.Equal(1, newWarriorEvents);
         Assert.True(warrior.GameObject.IsDestroyed);
     }
@@ -36,24 +36,24 @@ public class WarriorControllerTests
     [Fact]
     public void AWarriorTwelveUnitsShortArrivesAfterElevenPointNineSeconds()
     {
-        world.Game.MaxOwnedPOIIndex = 3; // camp before castle 3 (path 18): 17.5
-        world.Warriors.SpawnWarrior(17.5f - 12, 7);
-        var warrior = world.Warriors.warriors[0];
+        world.game.MaxOwnedPOIIndex = 3; // camp before castle 3 (path 18): 17.5
+        world.warriors.SpawnWarrior(17.5f - 12, 7);
+        var warrior = world.warriors.warriors[0];
         world.Frames(118, 0.1f);
-        Assert.Single(world.Warriors.warriors);
+        Assert.Single(world.warriors.warriors);
         Assert.Equal(0, newWarriorEvents);
         world.Frames(2, 0.1f);
-        Assert.Empty(world.Warriors.warriors);
-        Assert.Equal(7, world.Game.Siege.Military);
+        Assert.Empty(world.warriors.warriors);
+        Assert.Equal(7, world.game.Siege.Military);
         Assert.True(warrior.GameObject.IsDestroyed);
     }
 
     [Fact]
     public void ARecruitLeavesJustPastItsCityAndWalksUpTheRoad()
     {
-        world.Game.MaxOwnedPOIIndex = 3;
-        world.Warriors.SpawnWarrior(world.City(1), 2);
-        var warrior = world.Warriors.warriors[0];
+        world.game.MaxOwnedPOIIndex = 3;
+        world.warriors.SpawnWarrior(world.City(1), 2);
+        var warrior = world.warriors.warriors[0];
         Assert.Equal(4.1f, warrior.Progress);
         Assert.Equal("2", warrior.lblMilitry.Text);
 
@@ -67,15 +67,15 @@ public class WarriorControllerTests
     [Fact]
     public void TwoWarriorsArrivingTogetherBothJoin()
     {
-        world.Warriors.SpawnWarrior(3.35f, 3);
-        world.Warriors.SpawnWarrior(3.38f, 4);
-        world.Warriors.SpawnWarrior(1f, 5);
-        var first = world.Warriors.warriors[0];
-        var second = world.Warriors.warriors[1];
+        world.warriors.SpawnWarrior(3.35f, 3);
+        world.warriors.SpawnWarrior(3.38f, 4);
+        world.warriors.SpawnWarrior(1f, 5);
+        var first = world.warriors.warriors[0];
+        var second = world.warriors.warriors[1];
         world.Frame(0.1f);
-        Assert.Equal(7, world.Game.Siege.Military);
+        Assert.Equal(7, world.game.Siege.Military);
         Assert.Equal(2, newWarriorEvents);
-        var left = Assert.Single(world.Warriors.warriors);
+        var left = Assert.Single(world.warriors.warriors);
         Assert.Equal(5, left.Military);
         Assert.True(first.GameObject.IsDestroyed);
         Assert.True(second.GameObject.IsDestroyed);
@@ -84,32 +84,32 @@ public class WarriorControllerTests
     [Fact]
     public void MarchingStrengthIsSavedAsOneSumAndJoinsTheCampOnLoad()
     {
-        Assert.Equal(0, world.Warriors.GetState().Military);
-        world.Warriors.SpawnWarrior(0.5f, 3);
-        world.Warriors.SpawnWarrior(1f, 4);
-        var json = RecordSerializer.ToJson(world.Warriors.GetState());
+        Assert.Equal(0, world.warriors.GetState().Military);
+        world.warriors.SpawnWarrior(0.5f, 3);
+        world.warriors.SpawnWarrior(1f, 4);
+        var json = RecordSerializer.ToJson(world.warriors.GetState());
         Assert.Contains("\"Military\"", json);
         Assert.True(RecordSerializer.TryFromJson<GS_WarriorController>(json, out var record, out _));
         Assert.Equal(7, record.Military);
 
         var loaded = new ActorWorld();
-        loaded.Game.Siege.Military = 10;
-        loaded.Warriors.ApplyState(record);
-        Assert.Equal(17, loaded.Game.Siege.Military);
-        Assert.Empty(loaded.Warriors.warriors);
+        loaded.game.Siege.Military = 10;
+        loaded.warriors.ApplyState(record);
+        Assert.Equal(17, loaded.game.Siege.Military);
+        Assert.Empty(loaded.warriors.warriors);
 
-        loaded.Warriors.ApplyState(new GS_WarriorController { Military = -3 });
-        Assert.Equal(17, loaded.Game.Siege.Military);
+        loaded.warriors.ApplyState(new GS_WarriorController { Military = -3 });
+        Assert.Equal(17, loaded.game.Siege.Military);
     }
 
     [Fact]
     public void WarriorsHeadForTheCampWhereverItMoves()
     {
-        world.Warriors.SpawnWarrior(3.5f - 2, 9);
-        world.Game.MaxOwnedPOIIndex = 1; // the camp moves on to 11.5
+        world.warriors.SpawnWarrior(3.5f - 2, 9);
+        world.game.MaxOwnedPOIIndex = 1; // the camp moves on to 11.5
         world.Frames(30, 0.1f);
-        Assert.Single(world.Warriors.warriors);
-        Assert.Equal(0, world.Game.Siege.Military);
+        Assert.Single(world.warriors.warriors);
+        Assert.Equal(0, world.game.Siege.Military);
     }
 
     [Theory]
@@ -119,8 +119,8 @@ public class WarriorControllerTests
     [InlineData(1f, 1f, 1f)]
     public void FiguresFaceTheWayTheyWalk(float fromX, float toX, float sign)
     {
-        world.Warriors.SpawnWarrior(1f, 1);
-        var warrior = world.Warriors.warriors[0];
+        world.warriors.SpawnWarrior(1f, 1);
+        var warrior = world.warriors.warriors[0];
         warrior.character.LocalScale = new System.Numerics.Vector2(-2, 3);
         warrior.Position = new System.Numerics.Vector3(fromX, 0, 0);
         warrior.Position = new System.Numerics.Vector3(toX, 0, 0);

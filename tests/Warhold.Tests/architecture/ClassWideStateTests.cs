@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -17,9 +18,9 @@ public class ClassWideStateTests
         ["HostContext.slotCount"] = "numbers the slots, which every host has alike",
         ["UISounds.*"] = "synthesized clips: plain samples, made once and published safely",
         ["BattleSounds.*"] = "synthesized clips: plain samples, made once and published safely",
-        ["Component.frameCallsByType"] = "what each component type overrides, the same for every host; locked",
+        ["Component.FRAME_CALLS_BY_TYPE"] = "what each component type overrides, the same for every host; locked",
         ["RecordDefaults.*"] = "the record types' fields, the same for every host; concurrent",
-        ["SaveSummaries.castleSpots"] = "the worlds' fixed layouts; locked",
+        ["SaveSummaries.CASTLE_SPOTS"] = "the worlds' fixed layouts; locked",
     };
 
     private static readonly Type[] COLLECTIONS =

@@ -1,22 +1,15 @@
+#nullable disable
 namespace Warhold.Tests.Architecture;
 
 /// <summary>
 /// The game's namespaces depend one way, top to bottom (config, devtools, screens, battle, shell, persistence,
-/// services, model and actors, foundations, platform), with the save records usable everywhere. The code does not
-/// hold to that yet: the edges that still point up are listed here, and the list may only shrink.
+/// services, model and actors, foundations, platform), with the save records usable everywhere and using nothing.
+/// Model and actors share a rank: a world owns its map actors and they read their world.
 /// </summary>
 public class LayerOrderTests
 {
-    // Today's upward edges, "from → to", and what makes each. A new one fails; one that has gone must leave the list.
-    private static readonly Dictionary<string, string> KNOWN_UPWARD = new()
-    {
-        ["Persistence → Shell"] = "the game loader calls the camera, toasts and analytics of the shell instead of telling it through events",
-        ["Model → Persistence"] = "the model reaches into persistence beyond its records: Game (Settings, WorldRepr), Governor (RecordSerializer)",
-        ["Actors → Persistence"] = "the map actors reach into persistence beyond their records: FogOfWar (Settings)",
-    };
-
     [Fact]
-    public void NoNamespaceReachesUpBeyondTheKnownEdges()
+    public void NoNamespaceReachesUp()
     {
         var found = new SortedDictionary<string, List<string>>();
         var outside = new List<string>();
@@ -42,9 +35,8 @@ public class LayerOrderTests
             }
         }
 
-        var added = found.Where(e => !KNOWN_UPWARD.ContainsKey(e.Key)).Select(e => $"{e.Key} in {string.Join(", ", e.Value)}");
-        var gone = KNOWN_UPWARD.Keys.Where(k => !found.ContainsKey(k)).Select(k => $"{k} is gone: take it off the list");
-        Assert.Empty(outside.Concat(added).Concat(gone));
+        var edges = found.Select(e => $"{e.Key} in {string.Join(", ", e.Value)}");
+        Assert.Empty(outside.Concat(edges));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 using Warhold.Config;
 using Warhold.Screens;
@@ -20,9 +21,9 @@ public class BalanceSessionTests
     [Fact]
     public void AnotherWorldIsOpenedLikeTheWorldMapDoes()
     {
-        using var session = new BalanceSession(Worlds.Winter);
-        Assert.Same(Worlds.Winter, session.Game.worldRepr);
-        Assert.Equal(WorldEconomy.For(Worlds.Winter).minMilitary.multiplier, session.Game.pricing.minMilitary.multiplier);
+        using var session = new BalanceSession(Worlds.WINTER);
+        Assert.Same(Worlds.WINTER, session.Game.worldRepr);
+        Assert.Equal(WorldEconomy.For(Worlds.WINTER).minMilitary.multiplier, session.Game.pricing.minMilitary.multiplier);
     }
 
     [Fact]

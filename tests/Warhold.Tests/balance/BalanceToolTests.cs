@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 using Warhold.Config;
 
@@ -30,6 +31,6 @@ public class BalanceToolTests
     {
         var world = BalanceTool.WorldByName(name);
         Assert.NotNull(world);
-        Assert.Contains(world, Worlds.All);
+        Assert.Contains(world, Worlds.ALL);
     }
 }

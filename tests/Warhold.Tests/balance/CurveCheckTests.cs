@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 using Warhold.Config;
 using Warhold.Model;
@@ -6,7 +7,7 @@ namespace Warhold.Tests.Balance;
 
 public class CurveCheckTests
 {
-    public static TheoryData<string> WorldIds => new(Worlds.All.Select(w => w.id));
+    public static TheoryData<string> WorldIds => new(Worlds.ALL.Select(w => w.id));
 
     /// <summary>Every point of interest of the longest road, and a few beyond.</summary>
     private const int STAGES = 40;
@@ -15,7 +16,7 @@ public class CurveCheckTests
     [MemberData(nameof(WorldIds))]
     public void EveryWorldsPricesAndIncomesAreFiniteAndRising(string worldId)
     {
-        var values = WorldEconomy.For(Worlds.Binder.getById(worldId));
+        var values = WorldEconomy.For(Worlds.BINDER.getById(worldId));
         Assert.Empty(CurveCheck.Faults(values, STAGES));
     }
 

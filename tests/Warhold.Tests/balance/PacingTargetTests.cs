@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 using Warhold.Config;
 
@@ -11,12 +12,12 @@ public class PacingTargetTests
     private static PacingLog ActiveLog(double firstPurchase, double firstConquest, double fifthCastle, string name = ActivePlayer.NAME)
     {
         var log = new PacingLog(name);
-        log.Events.Add(Event(PacingLog.FIRST_PURCHASE, -1, firstPurchase));
-        log.Events.Add(Event(PacingLog.CONQUEST, 1, firstConquest));
-        log.Events.Add(Event(PacingLog.CONQUEST, WorldPacing.FIFTH_CASTLE, fifthCastle));
+        log.events.Add(Event(PacingLog.FIRST_PURCHASE, -1, firstPurchase));
+        log.events.Add(Event(PacingLog.CONQUEST, 1, firstConquest));
+        log.events.Add(Event(PacingLog.CONQUEST, WorldPacing.FIFTH_CASTLE, fifthCastle));
         // A worthwhile purchase every half minute and a goal every five minutes through the first hour.
-        for (var t = 30.0; t <= 3600; t += 30) log.Worthwhile.Add(t);
-        for (var t = 300.0; t <= 3600; t += 300) log.Events.Add(Event(PacingLog.GOVERNOR, -1, t));
+        for (var t = 30.0; t <= 3600; t += 30) log.worthwhile.Add(t);
+        for (var t = 300.0; t <= 3600; t += 300) log.events.Add(Event(PacingLog.GOVERNOR, -1, t));
         log.Finish(3600);
         return log;
     }
@@ -24,22 +25,22 @@ public class PacingTargetTests
     private static PacingLog CheckInLog(double unlock, double prestige, double secondUnlock, string name = CheckInPlayer.NAME)
     {
         var log = new PacingLog(name);
-        log.Events.Add(Event(PacingLog.PRESTIGE_UNLOCKED, PacingLog.PRESTIGE_CITY, unlock));
-        log.Events.Add(Event(PacingLog.PRESTIGE, -1, prestige));
-        log.Events.Add(Event(PacingLog.PRESTIGE_UNLOCKED, PacingLog.PRESTIGE_CITY, secondUnlock));
+        log.events.Add(Event(PacingLog.PRESTIGE_UNLOCKED, PacingLog.PRESTIGE_CITY, unlock));
+        log.events.Add(Event(PacingLog.PRESTIGE, -1, prestige));
+        log.events.Add(Event(PacingLog.PRESTIGE_UNLOCKED, PacingLog.PRESTIGE_CITY, secondUnlock));
         return log;
     }
 
     private static PacingLog FirstRunLog(params double[] conquestDays)
     {
         var log = new PacingLog(PlayLimits.FIRST_RUN);
-        for (var i = 0; i < conquestDays.Length; i++) log.Events.Add(Event(PacingLog.CONQUEST, i + 1, conquestDays[i] * 86400));
+        for (var i = 0; i < conquestDays.Length; i++) log.events.Add(Event(PacingLog.CONQUEST, i + 1, conquestDays[i] * 86400));
         return log;
     }
 
     private static WorldPacing Pacing(PacingLog active = null, PacingLog checkIn = null, string layout = "CCCCCOCC", PacingLog human = null,
         PacingLog watcher = null, PacingLog firstRun = null) =>
-        new(Worlds.Start) { Active = active, CheckIn = checkIn, Layout = layout, Human = human, BreakWatcher = watcher, FirstRun = firstRun };
+        new(Worlds.Start) { active = active, checkIn = checkIn, layout = layout, human = human, breakWatcher = watcher, firstRun = firstRun };
 
     private static Dictionary<string, bool> Met(WorldPacing pacing, WorldPacing before = null) =>
         pacing.Targets(before).ToDictionary(t => t.Name, t => t.Met);
@@ -47,7 +48,7 @@ public class PacingTargetTests
     private static PacingLog HumanLog()
     {
         var log = ActiveLog(5, 170, 2400, HumanPlayer.NAME);
-        log.Events.AddRange(CheckInLog(2 * 86400, 2 * 86400, 3 * 86400).Events);
+        log.events.AddRange(CheckInLog(2 * 86400, 2 * 86400, 3 * 86400).events);
         return log;
     }
 
@@ -90,8 +91,8 @@ public class PacingTargetTests
     public void ADeadWaitEndsOnlyAtAWorthwhilePurchaseOrANewGoal()
     {
         var log = new PacingLog(ActivePlayer.NAME);
-        log.Worthwhile.AddRange(new[] { 10.0, 20, 100, 130 });
-        log.Events.Add(Event(PacingLog.BOOST, 1, 50));
+        log.worthwhile.AddRange(new[] { 10.0, 20, 100, 130 });
+        log.events.Add(Event(PacingLog.BOOST, 1, 50));
         log.Finish(400);
         Assert.Equal((50.0, 50.0), log.LongestDeadWait(120));
         // The stretch after the last mark counts up to the window's end, and only inside the window.
@@ -103,10 +104,10 @@ public class PacingTargetTests
     public void AnActivePlayerWhoseWaitsRunOverAMinuteMissesTheStartWorldsTarget()
     {
         var log = ActiveLog(5, 120, 1800);
-        log.Worthwhile.RemoveAll(t => t > 600 && t < 700);
+        log.worthwhile.RemoveAll(t => t > 600 && t < 700);
         Assert.False(Met(Pacing(log))["longest dead wait, first 30 min (active)"]);
         var goals = ActiveLog(5, 120, 1800);
-        goals.Events.RemoveAll(e => e.Kind == PacingLog.GOVERNOR && e.Seconds > 1000 && e.Seconds < 1600);
+        goals.events.RemoveAll(e => e.Kind == PacingLog.GOVERNOR && e.Seconds > 1000 && e.Seconds < 1600);
         Assert.False(Met(Pacing(goals))["longest wait for a new goal, first 45 min (active)"]);
     }
 
@@ -117,7 +118,7 @@ public class PacingTargetTests
     public void EachWorldsPrestigeComesLaterThanTheWorldsBefore(double factor, bool met)
     {
         var before = Pacing(checkIn: CheckInLog(86400, 86400, 1.5 * 86400));
-        var later = new WorldPacing(Worlds.Autumn) { CheckIn = CheckInLog(86400 * factor, 86400 * factor, 1.5 * 86400), Layout = "CCCCCO" };
+        var later = new WorldPacing(Worlds.AUTUMN) { checkIn = CheckInLog(86400 * factor, 86400 * factor, 1.5 * 86400), layout = "CCCCCO" };
         Assert.Equal(met, Met(later, before)[$"prestige later than in {Worlds.NameOf(Worlds.Start)} (check-in)"]);
     }
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 using Warhold.Config;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Balance;
 using Warhold.Config;
 
@@ -13,10 +14,10 @@ public class ShortPacingTests
     private const double HUMAN_MINUTES = 4;
 
     // One run for all the checks: it is the slow part.
-    private static readonly Lazy<WorldPacing> run = new(() =>
+    private static readonly Lazy<WorldPacing> RUN = new(() =>
         WorldPacing.Measure(Worlds.Start, new PlayLimits(ACTIVE_MINUTES * 60, 0, HUMAN_MINUTES * 60, 0, 0)));
 
-    private static TargetResult Target(string name) => run.Value.Targets().Single(t => t.Name == name);
+    private static TargetResult Target(string name) => RUN.Value.Targets().Single(t => t.Name == name);
 
     [Theory]
     [InlineData("first purchase (active)")]
@@ -35,16 +36,16 @@ public class ShortPacingTests
     [Fact]
     public void TheBotsReallyPlay()
     {
-        foreach (var log in new[] { run.Value.Active, run.Value.Human })
+        foreach (var log in new[] { RUN.Value.active, RUN.Value.human })
         {
-            Assert.True(log.Purchases > 10, $"{log.Player}: {log.Purchases} purchases");
-            Assert.True(log.Battles >= 1, $"{log.Player}: no battle fought");
-            Assert.Empty(log.Anomalies);
+            Assert.True(log.Purchases > 10, $"{log.player}: {log.Purchases} purchases");
+            Assert.True(log.Battles >= 1, $"{log.player}: no battle fought");
+            Assert.Empty(log.anomalies);
             // Money grew from the taps and the castles' carriers, not only from the start money.
-            Assert.True(log.Samples[^1].Income > 0);
+            Assert.True(log.samples[^1].Income > 0);
         }
         // The human taps by hand, slower than the bot.
-        Assert.True(run.Value.Human.Purchases < run.Value.Active.Purchases);
+        Assert.True(RUN.Value.human.Purchases < RUN.Value.active.Purchases);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -103,7 +104,7 @@ public class BattleHudTests : IDisposable
         Assert.True(s.Host.Press(HUD + "/BattleBar/buttonFlee"));
         s.Run(4);
         Assert.False(battle.IsOpen);
-        Assert.Equal(1, s.Loader.Analytics.CountOf("attack_city"));
+        Assert.Equal(1, s.loader.analytics.CountOf("attack_city"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Model;
 using Warhold.Tests.Persistence;
@@ -12,23 +13,23 @@ internal sealed class BattleScene : IDisposable
 {
     public const string HUD = "BattleHUD/battleFieldCanvas";
 
-    public readonly LoaderScene Loader = new();
+    public readonly LoaderScene loader = new();
 
     public BattleScene() : this(null) { }
 
     /// <param name="builder">the scene's builder; the test worlds when null</param>
     public BattleScene(Action<Warhold.Platform.Scene> builder)
     {
-        if (builder == null) Loader.Build();
-        else Loader.Build(builder);
-        Loader.Host.FixedDeltaTime = 1f / 30f;
-        Loader.Step();
+        if (builder == null) loader.Build();
+        else loader.Build(builder);
+        loader.Host.FixedDeltaTime = 1f / 30f;
+        loader.Step();
     }
 
-    public Game Game => Loader.Game;
+    public Game Game => loader.Game;
     public Battlefield Battle => (Battlefield)Game.battlefield;
     public City City(int cityIndex) => Game.Map.Cities[cityIndex];
-    public Warhold.Platform.HeadlessHost Host => Loader.Host;
+    public Warhold.Platform.HeadlessHost Host => loader.Host;
 
     /// <summary>Opens a battle against city <paramref name="cityIndex"/> with an army of <paramref name="military"/>.</summary>
     public Battlefield Open(int cityIndex, double military)
@@ -54,5 +55,5 @@ internal sealed class BattleScene : IDisposable
         return done();
     }
 
-    public void Dispose() => Loader.Dispose();
+    public void Dispose() => loader.Dispose();
 }

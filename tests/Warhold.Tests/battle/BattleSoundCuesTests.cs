@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Shell;
 
 namespace Warhold.Tests.Battle;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Model;
 using Warhold.Platform;
@@ -25,7 +26,7 @@ public class BattlefieldTests : IDisposable
     }
 
     private int AttackEvents(bool victory) =>
-        s.Loader.Analytics.Events.Count(e => e.Name == "attack_city" && e.Parameters.Any(p => p.Key == "victory" && (bool)p.Value == victory));
+        s.loader.analytics.Events.Count(e => e.Name == "attack_city" && e.Parameters.Any(p => p.Key == "victory" && (bool)p.Value == victory));
 
     [Theory]
     [InlineData(0f, 1000.0 / 3, 10)]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Persistence;
 using Warhold.Platform;

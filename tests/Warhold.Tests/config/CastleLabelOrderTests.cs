@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -40,7 +41,7 @@ public class CastleLabelOrderTests : IDisposable
 
         new DrawPass(renderer).Draw(s.Scene);
 
-        var log = renderer.Log;
+        var log = renderer.log;
         var amounts = log.Select((line, i) => (line, i)).Where(e => e.line == "text 1.5k").Select(e => e.i).ToList();
         Assert.Equal(2, amounts.Count);
         Assert.True(amounts.Max() < log.IndexOf("text " + money.Text), string.Join(" | ", log));

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.Json;
 using Warhold.Config;
 using Warhold.Platform;

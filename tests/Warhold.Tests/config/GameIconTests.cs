@@ -1,4 +1,4 @@
-using System.Numerics;
+#nullable disable
 using Warhold.Config;
 using Warhold.Platform;
 

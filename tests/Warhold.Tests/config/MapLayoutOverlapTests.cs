@@ -1,9 +1,6 @@
-using System.Numerics;
-using Warhold.Actors;
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Platform;
-using Warhold.Screens;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.ConfigWorlds;
@@ -26,7 +23,7 @@ public class MapLayoutOverlapTests
     [InlineData(2)]
     public void NoCastlesOverlayLiesOverAnothers(int worldIndex)
     {
-        var layout = Worlds.LayoutOf(Worlds.All[worldIndex]);
+        var layout = Worlds.LayoutOf(Worlds.ALL[worldIndex]);
         using var world = new LoaderScene();
         world.Build(scene => GameScene.Build(scene, _ => layout));
         world.Step();

@@ -1,5 +1,6 @@
+#nullable disable
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Records;
 using Warhold.Screens;
 
@@ -17,10 +18,10 @@ public sealed class SaveSummariesTests
     [Fact]
     public void CountsTheCastlesUpToTheFurthestOwnedPointAndTakesTheCapitalsMoney()
     {
-        var spots = Worlds.LayoutOf(Worlds.Autumn).Spots;
+        var spots = Worlds.LayoutOf(Worlds.AUTUMN).Spots;
         var furthest = Array.FindLastIndex(spots, s => s.IsObstacle) - 1;
         var castles = spots.Take(furthest + 1).Count(s => !s.IsObstacle);
-        var summary = SaveSummaries.Describe(State(Worlds.Autumn.id, World(Worlds.Spring, 3, 7), World(Worlds.Autumn, furthest, 1.2e6)));
+        var summary = SaveSummaries.Describe(State(Worlds.AUTUMN.id, World(Worlds.SPRING, 3, 7), World(Worlds.AUTUMN, furthest, 1.2e6)));
         Assert.Equal(new SaveSummary(5, "Amberdale", castles, 1.2e6), summary);
         Assert.Equal($"Amberdale · {castles} castles · 1.2M", summary.Holdings);
     }

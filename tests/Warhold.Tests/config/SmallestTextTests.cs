@@ -1,8 +1,8 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
 using Warhold.Platform;
-using Warhold.Screens;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.ConfigWorlds;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -36,8 +37,8 @@ public class WindowFitTests : IDisposable
     [MemberData(nameof(Contents))]
     public void TheCardAndItsRibbonStayBetweenTheBars(string name)
     {
-        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        var content = shell.Scene.Instantiate(Builder(name), null, "Content");
+        var window = shell.scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.scene.Instantiate(Builder(name), null, "Content");
         window.Show("Title", content.GameObject);
 
         var card = window.GameObject.Find("Card").GetComponent<RectTransform>();

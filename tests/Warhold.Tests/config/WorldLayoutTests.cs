@@ -1,8 +1,8 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Platform;
 
 namespace Warhold.Tests.ConfigWorlds;
@@ -14,9 +14,9 @@ public class WorldLayoutTests
 
     private static WorldLayout LayoutNamed(string name) => name switch
     {
-        "Spring" => Worlds.LayoutOf(Worlds.Spring),
-        "Autumn" => Worlds.LayoutOf(Worlds.Autumn),
-        "Winter" => Worlds.LayoutOf(Worlds.Winter),
+        "Spring" => Worlds.LayoutOf(Worlds.SPRING),
+        "Autumn" => Worlds.LayoutOf(Worlds.AUTUMN),
+        "Winter" => Worlds.LayoutOf(Worlds.WINTER),
         _ => LongLayout.Create(60),
     };
 
@@ -62,7 +62,7 @@ public class WorldLayoutTests
     [Fact]
     public void TheWorldsAreDifferentMapsInDifferentSeasons()
     {
-        var layouts = Worlds.All.Select(Worlds.LayoutOf).ToArray();
+        var layouts = Worlds.ALL.Select(Worlds.LayoutOf).ToArray();
         Assert.Equal(3, layouts.Select(l => l.Season).Distinct().Count());
         Assert.Equal(3, layouts.Select(l => string.Join(";", l.Spots.Select(s => s.Position))).Distinct().Count());
     }

@@ -1,10 +1,11 @@
+#nullable disable
 using Warhold.Desktop;
 
 namespace Warhold.Tests.Desktop;
 
 public class CacheBookTests
 {
-    static CacheBook<int, string> NewBook(int max = 10, int idle = 3) => new(max, idle);
+    private static CacheBook<int, string> NewBook(int max = 10, int idle = 3) => new(max, idle);
 
     [Fact]
     public void ADrawingIsKeptOnlyWhenAskedForInTwoFrames()

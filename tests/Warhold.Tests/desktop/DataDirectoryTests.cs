@@ -1,10 +1,11 @@
+#nullable disable
 using static Warhold.Desktop.DataDirectory;
 
 namespace Warhold.Tests.Desktop;
 
 public class DataDirectoryTests
 {
-    static Func<string, string> Env(params (string Name, string Value)[] vars) =>
+    private static Func<string, string> Env(params (string Name, string Value)[] vars) =>
         name => vars.FirstOrDefault(v => v.Name == name).Value;
 
     [Theory]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Desktop.Services;
 using Warhold.Platform;
@@ -8,8 +9,8 @@ namespace Warhold.Tests.Desktop;
 /// <summary>What the log does with hostile text, a link in its place and a disk that refuses it.</summary>
 public sealed class DesktopLogTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("warhold-log").FullName;
-    string LogPath => Path.Combine(folder, "log.txt");
+    private readonly string folder = Directory.CreateTempSubdirectory("warhold-log").FullName;
+    private string LogPath => Path.Combine(folder, "log.txt");
 
     public void Dispose() => Directory.Delete(folder, true);
 
@@ -63,7 +64,7 @@ public sealed class DesktopLogTests : IDisposable
         }
     }
 
-    sealed class BrokenWriter : TextWriter
+    private sealed class BrokenWriter : TextWriter
     {
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
         public override void Write(char value) => throw new IOException("No space left on device");

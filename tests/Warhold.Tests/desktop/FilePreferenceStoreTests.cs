@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text;
 using Warhold.Desktop;
 using Warhold.Platform;
@@ -6,17 +7,17 @@ namespace Warhold.Tests.Desktop;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
-    const string STATE = FilePreferenceStore.GAME_STATE_KEY;
-    const string SETTINGS = "io.stonewick.warhold.settings";
+    private const string STATE = FilePreferenceStore.GAME_STATE_KEY;
+    private const string SETTINGS = "io.stonewick.warhold.settings";
 
-    readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("warhold-prefs").FullName, "prefs");
-    readonly MemoryLog log = new();
+    private readonly string folder = Path.Combine(Directory.CreateTempSubdirectory("warhold-prefs").FullName, "prefs");
+    private readonly MemoryLog log = new();
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(folder)!, true);
 
-    FilePreferenceStore NewStore() => new(folder, log);
+    private FilePreferenceStore NewStore() => new(folder, log);
 
-    string FileText(string name) => File.ReadAllText(Path.Combine(folder, name), Encoding.UTF8);
+    private string FileText(string name) => File.ReadAllText(Path.Combine(folder, name), Encoding.UTF8);
 
     [Fact]
     public void EachKeyIsAFileHoldingExactlyTheText()
@@ -103,7 +104,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.False(File.Exists(leftover));
     }
 
-    sealed class ProcessDiedForTest : Exception;
+    private sealed class ProcessDiedForTest : Exception;
 
     [Fact]
     public void DeleteAllRemovesEveryKeyAndBackup()
@@ -204,7 +205,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     /// <summary>Reads on a worker, so a read that blocks fails the test instead of hanging the run.</summary>
-    static string ReadWithin(FilePreferenceStore store, string key, TimeSpan limit)
+    private static string ReadWithin(FilePreferenceStore store, string key, TimeSpan limit)
     {
         var read = Task.Run(() => store.GetString(key, "fallback"));
         Assert.True(read.Wait(limit), "the read did not return");
@@ -264,7 +265,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
-    sealed class FlushWatch(Action<string> flushed) : DiskFileSystem
+    private sealed class FlushWatch(Action<string> flushed) : DiskFileSystem
     {
         public override bool FlushFolder(string folder)
         {
@@ -273,7 +274,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
-    sealed class UnseekableStream(byte[] bytes) : MemoryStream(bytes)
+    private sealed class UnseekableStream(byte[] bytes) : MemoryStream(bytes)
     {
         public override bool CanSeek => false;
         public override long Length => throw new NotSupportedException();

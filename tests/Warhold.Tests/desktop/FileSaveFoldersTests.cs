@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Platform;
 
@@ -6,13 +7,13 @@ namespace Warhold.Tests.Desktop;
 /// <summary>The save folders on disk take plain names of regular files inside them and nothing else.</summary>
 public sealed class FileSaveFoldersTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("warhold-folders").FullName;
-    readonly MemoryLog log = new();
+    private readonly string root = Directory.CreateTempSubdirectory("warhold-folders").FullName;
+    private readonly MemoryLog log = new();
 
     public void Dispose() => Directory.Delete(root, true);
 
-    FileSaveFolders Folders => new(Path.Combine(root, "data"), log);
-    string Imports => Path.Combine(root, "data", "imports");
+    private FileSaveFolders Folders => new(Path.Combine(root, "data"), log);
+    private string Imports => Path.Combine(root, "data", "imports");
 
     [Fact]
     public void WritesAtomicallyIntoItsFolderAndListsReadsAndDeletes()

@@ -1,11 +1,12 @@
+#nullable disable
 using Warhold.Desktop;
 
 namespace Warhold.Tests.Desktop;
 
 public class FontLocatorTests
 {
-    static readonly string[] known = ["/a/Missing.ttf", "/b/Bitmap.pcf", "/c/Present.ttf", "/d/Later.otf"];
-    static readonly HashSet<string> onDisk = ["/b/Bitmap.pcf", "/c/Present.ttf", "/d/Later.otf", "/x/Matched.ttf", "/x/Matched.pcf.gz"];
+    private static readonly string[] KNOWN = ["/a/Missing.ttf", "/b/Bitmap.pcf", "/c/Present.ttf", "/d/Later.otf"];
+    private static readonly HashSet<string> ON_DISK = ["/b/Bitmap.pcf", "/c/Present.ttf", "/d/Later.otf", "/x/Matched.ttf", "/x/Matched.pcf.gz"];
 
     [Theory]
     [InlineData("/x/Matched.ttf", "/x/Matched.ttf")]   // fontconfig's answer first
@@ -14,8 +15,8 @@ public class FontLocatorTests
     [InlineData(null, "/c/Present.ttf")]               // no fontconfig
     [InlineData("", "/c/Present.ttf")]
     public void PrefersFontConfigThenTheFirstUsableKnownPath(string fcAnswer, string expected) =>
-        Assert.Equal(expected, FontLocator.Choose(fcAnswer, known, onDisk.Contains));
+        Assert.Equal(expected, FontLocator.Choose(fcAnswer, KNOWN, ON_DISK.Contains));
 
     [Fact]
-    public void NoFontAtAllGivesNull() => Assert.Null(FontLocator.Choose(null, known, _ => false));
+    public void NoFontAtAllGivesNull() => Assert.Null(FontLocator.Choose(null, KNOWN, _ => false));
 }

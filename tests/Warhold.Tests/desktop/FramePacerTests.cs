@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Tests.Flows;
 
@@ -75,7 +76,7 @@ public class FramePacerTests
         var wallStep = stepsPerSecond > 0 ? 1 / stepsPerSecond : dt;
         for (var t = 0.0; t < 60 - 1e-6; t += wallStep)
         {
-            flow.Wall.AdvanceSeconds(wallStep);
+            flow.wall.AdvanceSeconds(wallStep);
             flow.Host.Step();
         }
         return Total() - start;

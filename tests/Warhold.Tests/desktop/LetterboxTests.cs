@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Desktop;
 
@@ -5,7 +6,7 @@ namespace Warhold.Tests.Desktop;
 
 public class LetterboxTests
 {
-    static readonly Vector2 canvas = new(540, 960);
+    private static readonly Vector2 CANVAS = new(540, 960);
 
     [Theory]
     // window w, h → scale, canvas pixels, offset
@@ -17,7 +18,7 @@ public class LetterboxTests
     [InlineData(1000, 480, 0.5f, 270, 480, 365, 0)]
     public void FitsTheCanvasCentredAtTheLargestScale(int w, int h, float scale, int pw, int ph, float ox, float oy)
     {
-        var box = new Letterbox(canvas, new Vector2(w, h));
+        var box = new Letterbox(CANVAS, new Vector2(w, h));
         Assert.Equal(scale, box.Scale, 5);
         Assert.Equal((pw, ph), box.PixelSize);
         Assert.Equal(new Vector2(ox, oy), box.Offset);
@@ -29,7 +30,7 @@ public class LetterboxTests
     [InlineData(777, 1333)]
     public void MouseMapsBackToLogicalCoordinates(int w, int h)
     {
-        var box = new Letterbox(canvas, new Vector2(w, h));
+        var box = new Letterbox(CANVAS, new Vector2(w, h));
         foreach (var logical in new[] { Vector2.Zero, new Vector2(270, 480), new Vector2(539, 959), new Vector2(12.5f, 800) })
         {
             var back = box.ToLogical(box.ToWindow(logical));
@@ -42,7 +43,7 @@ public class LetterboxTests
     [Fact]
     public void PointsOnTheBarsFallOutsideTheCanvas()
     {
-        var box = new Letterbox(canvas, new Vector2(1280, 960));
+        var box = new Letterbox(CANVAS, new Vector2(1280, 960));
         Assert.False(box.Contains(box.ToLogical(new Vector2(10, 500))));
         Assert.False(box.Contains(box.ToLogical(new Vector2(1270, 500))));
         Assert.True(box.Contains(box.ToLogical(new Vector2(640, 500))));
@@ -54,7 +55,7 @@ public class LetterboxTests
     [InlineData(-3, 100)]
     public void AWindowWithoutAreaStillMapsToFiniteNumbers(int w, int h)
     {
-        var box = new Letterbox(canvas, new Vector2(w, h));
+        var box = new Letterbox(CANVAS, new Vector2(w, h));
         var p = box.ToLogical(new Vector2(5, 5));
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
         Assert.True(box.PixelSize.Width >= 1 && box.PixelSize.Height >= 1);

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Platform;
 
@@ -7,15 +8,15 @@ namespace Warhold.Tests.Desktop;
 [Collection(ConsoleCollection.NAME)]
 public sealed class ProgramTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("warhold-program").FullName;
-    readonly TextWriter oldError = Console.Error;
-    readonly TextWriter oldOut = Console.Out;
-    readonly StringWriter error = new();
-    readonly StringWriter output = new();
-    readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
+    private readonly string root = Directory.CreateTempSubdirectory("warhold-program").FullName;
+    private readonly TextWriter oldError = Console.Error;
+    private readonly TextWriter oldOut = Console.Out;
+    private readonly StringWriter error = new();
+    private readonly StringWriter output = new();
+    private readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
         (global::Warhold.Platform.Services.Prefs, global::Warhold.Platform.Services.Log, global::Warhold.Platform.Services.App, global::Warhold.Platform.Services.Ads, global::Warhold.Platform.Services.Analytics, global::Warhold.Platform.Services.Notifications, global::Warhold.Platform.Services.Store, global::Warhold.Platform.Services.Sound, Clock.Wall);
 
-    readonly (ISaveFolders, IClipboard) savedFolders = (global::Warhold.Platform.Services.SaveFolders, global::Warhold.Platform.Services.Clipboard);
+    private readonly (ISaveFolders, IClipboard) savedFolders = (global::Warhold.Platform.Services.SaveFolders, global::Warhold.Platform.Services.Clipboard);
 
     public ProgramTests()
     {
@@ -32,7 +33,7 @@ public sealed class ProgramTests : IDisposable
         Directory.Delete(root, true);
     }
 
-    string Script(string text)
+    private string Script(string text)
     {
         var path = Path.Combine(root, "script.txt");
         File.WriteAllText(path, text);

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Persistence;
 using Warhold.Tests.Reliability;
@@ -8,11 +9,11 @@ namespace Warhold.Tests.Desktop;
 [Collection(ConsoleCollection.NAME)]
 public sealed class SaveCommandTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("warhold-savecmd").FullName;
-    readonly TextWriter oldError = Console.Error;
-    readonly TextWriter oldOut = Console.Out;
-    readonly StringWriter error = new();
-    readonly StringWriter output = new();
+    private readonly string root = Directory.CreateTempSubdirectory("warhold-savecmd").FullName;
+    private readonly TextWriter oldError = Console.Error;
+    private readonly TextWriter oldOut = Console.Out;
+    private readonly StringWriter error = new();
+    private readonly StringWriter output = new();
 
     public SaveCommandTests()
     {
@@ -27,18 +28,18 @@ public sealed class SaveCommandTests : IDisposable
         Directory.Delete(root, true);
     }
 
-    string Data => Path.Combine(root, "data");
-    string SavePath => Path.Combine(Data, "prefs", GameLoader.GS_NAME);
+    private string Data => Path.Combine(root, "data");
+    private string SavePath => Path.Combine(Data, "prefs", GameLoader.GS_NAME);
 
-    void StoreSave(string text)
+    private void StoreSave(string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
         File.WriteAllText(SavePath, text);
     }
 
-    int Run(params string[] args) => Program.Main([.. args, "--data-dir", Data]);
+    private int Run(params string[] args) => Program.Main([.. args, "--data-dir", Data]);
 
-    string[] Backups => Directory.Exists(Path.Combine(Data, "backups"))
+    private string[] Backups => Directory.Exists(Path.Combine(Data, "backups"))
         ? Directory.GetFiles(Path.Combine(Data, "backups")).Select(Path.GetFileName).ToArray()
         : [];
 
@@ -93,9 +94,9 @@ public sealed class SaveCommandTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
-    const string BACKUPS_WINDOW = "Window/Card/content/BackupsContent/";
+    private const string BACKUPS_WINDOW = "Window/Card/content/BackupsContent/";
 
-    int RunScript(params string[] lines)
+    private int RunScript(params string[] lines)
     {
         var script = Path.Combine(root, "script.txt");
         File.WriteAllLines(script, lines);

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 
 namespace Warhold.Tests.Desktop;

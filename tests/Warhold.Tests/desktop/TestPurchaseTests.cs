@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Services;
 using Warhold.Devtools;
@@ -10,9 +11,9 @@ namespace Warhold.Tests.Desktop;
 [Collection(ConsoleCollection.NAME)]
 public sealed class TestPurchaseTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("warhold-purchase").FullName;
-    readonly TextWriter oldError = Console.Error;
-    readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
+    private readonly string root = Directory.CreateTempSubdirectory("warhold-purchase").FullName;
+    private readonly TextWriter oldError = Console.Error;
+    private readonly (IPreferenceStore, ILog, IAppInfo, IRewardedAds, IAnalyticsService, ILocalNotifications, IStore, ISoundOutput, IWallClock) saved =
         (PlatformServices.Prefs, PlatformServices.Log, PlatformServices.App, PlatformServices.Ads, PlatformServices.Analytics,
             PlatformServices.Notifications, PlatformServices.Store, PlatformServices.Sound, Clock.Wall);
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 
 namespace Warhold.Tests.Desktop;
@@ -5,7 +6,7 @@ namespace Warhold.Tests.Desktop;
 public class TextMetricsTests
 {
     // A tiny font: 'a' half an em, 'W' one em, space a quarter, '?' the fallback at 0.6.
-    static TextMetrics Font(float spacing = 0) => new([('a', 0.5f), ('W', 1f), (' ', 0.25f), ('?', 0.6f), ('▲', 0.8f)], spacing);
+    private static TextMetrics Font(float spacing = 0) => new([('a', 0.5f), ('W', 1f), (' ', 0.25f), ('?', 0.6f), ('▲', 0.8f)], spacing);
 
     [Theory]
     [InlineData("", 0, 20)]

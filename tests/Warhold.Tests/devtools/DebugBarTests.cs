@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Devtools;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -22,8 +23,8 @@ public class DebugBarTests : IDisposable
 
         s.Press(DevScene.BAR + "cmdBuy");
 
-        Assert.Equal(new[] { DebugBar.TEST_PRODUCT }, s.Store.Purchases);
-        Assert.Single(s.S.Log.Lines, l => l == "Purchased test_product");
+        Assert.Equal(new[] { DebugBar.TEST_PRODUCT }, s.store.Purchases);
+        Assert.Single(s.s.log.Lines, l => l == "Purchased test_product");
         Assert.Equal(money, s.Game.Money);
         Assert.Equal(items, App.current.itemDrawer.amounts);
     }
@@ -32,22 +33,22 @@ public class DebugBarTests : IDisposable
     public void WithoutTheProductOnOfferTheBuyButtonIsGreyAndBuysNothing()
     {
         s.StartInDebugMode();
-        s.Store.Online = false;
+        s.store.Online = false;
         s.Step();
         Assert.False(BuyButton.Interactable);
         s.Press(DevScene.BAR + "cmdBuy");
-        Assert.Empty(s.Store.Purchases);
-        Assert.DoesNotContain(s.S.Log.Lines, l => l.StartsWith("Purchased"));
+        Assert.Empty(s.store.Purchases);
+        Assert.DoesNotContain(s.s.log.Lines, l => l.StartsWith("Purchased"));
     }
 
     [Fact]
     public void AFailedPurchaseIsNotReportedAsBought()
     {
         s.StartInDebugMode();
-        s.Store.Succeeds = false;
+        s.store.Succeeds = false;
         s.Press(DevScene.BAR + "cmdBuy");
-        Assert.Single(s.Store.Purchases);
-        Assert.DoesNotContain(s.S.Log.Lines, l => l.StartsWith("Purchased"));
+        Assert.Single(s.store.Purchases);
+        Assert.DoesNotContain(s.s.log.Lines, l => l.StartsWith("Purchased"));
     }
 
     [Theory]

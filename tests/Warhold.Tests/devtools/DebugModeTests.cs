@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Devtools;
 using Warhold.Persistence;
@@ -32,7 +33,7 @@ public class DebugModeTests : IDisposable
         Assert.True(s.Settings.isDebug.Value);
         Assert.Contains("\"is debug\":true", s.Prefs.GetString(Settings.PREF_NAME, ""));
         Assert.Equal(DebugPanelEnabler.ENABLED_TOAST, s.ToastLine);
-        Assert.Contains(DebugPanelEnabler.ENABLED_LOG, s.S.Log.Lines);
+        Assert.Contains(DebugPanelEnabler.ENABLED_LOG, s.s.log.Lines);
         Assert.Contains(Monitor.current.Logs, e => e.msg == DebugPanelEnabler.ENABLED_LOG);
         Assert.Empty(s.Enabler.history);
         s.Step();
@@ -97,7 +98,7 @@ public class DebugModeTests : IDisposable
     {
         s.Start();
         s.PressHidden(0, 0, 1);
-        s.S.ReloadAndStep();
+        s.s.ReloadAndStep();
         Assert.Empty(s.Enabler.history);
         s.PressHidden(1, 0, 1);
         Assert.False(s.Settings.isDebug.Value);

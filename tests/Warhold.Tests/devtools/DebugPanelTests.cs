@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Devtools;
 using Warhold.Model;
 using Warhold.Persistence;

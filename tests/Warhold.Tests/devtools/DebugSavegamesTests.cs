@@ -1,3 +1,4 @@
+#nullable disable
 using System.Globalization;
 using Warhold.Config;
 using Warhold.Devtools;
@@ -61,15 +62,15 @@ public class DebugSavegamesTests : IDisposable
         s.StartInDebugMode();
         // No autosave in between: the live game state must stay as it is.
         s.Settings.autoSave.Value = false;
-        s.S.Loader.Save();
-        var document = s.S.Document;
+        s.s.Loader.Save();
+        var document = s.s.Document;
         Assert.NotNull(document);
         var screen = Open();
 
         TypeName("before the boss");
         s.Press(DevScene.SAVEGAMES + "cmdSave");
         Assert.Equal("", screen.tfName.Text);
-        s.S.Wall.AdvanceSeconds(61);
+        s.s.wall.AdvanceSeconds(61);
         TypeName("before the boss");
         s.Press(DevScene.SAVEGAMES + "cmdSave");
         s.Step();
@@ -81,7 +82,7 @@ public class DebugSavegamesTests : IDisposable
         Assert.Equal(new long[] { 1_767_225_600_000, 1_767_225_661_000 }, stored.Select(c => c.creationTime));
         Assert.All(stored, c => Assert.True(RecordSerializer.TryFromJson<GameState>(c.raw, out _, out _)));
         // A copy is not the live game state.
-        Assert.Equal(document, s.S.Document);
+        Assert.Equal(document, s.s.Document);
         Assert.Equal("", screen.tfName.Text);
     }
 
@@ -136,7 +137,7 @@ public class DebugSavegamesTests : IDisposable
         s.StartInDebugMode();
         SavegameStorage.AddSavegame(0, "stored", "{}");
         var inert = s.Host.Scene.Instantiate(DebugSavegamesTemplate.Build, null, "Inert");
-        inert.gameLoader = s.S.Loader;
+        inert.gameLoader = s.s.Loader;
         inert.tfName.Text = "name";
         s.Step(2);
         Assert.Empty(inert.listContent.GameObject.Children);

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Devtools;
 using Warhold.Model;
@@ -22,24 +23,24 @@ internal sealed class DevScene : IDisposable
 
     private readonly IStore savedStore = PlatformServices.Store;
 
-    public readonly LoaderScene S = new();
-    public readonly TestStore Store = new(DebugBar.TEST_PRODUCT);
+    public readonly LoaderScene s = new();
+    public readonly TestStore store = new(DebugBar.TEST_PRODUCT);
 
     public DevScene()
     {
-        PlatformServices.Store = Store;
+        PlatformServices.Store = store;
     }
 
-    public MemoryPreferenceStore Prefs => S.Prefs;
-    public HeadlessHost Host => S.Host;
-    public Game Game => S.Game;
+    public MemoryPreferenceStore Prefs => s.prefs;
+    public HeadlessHost Host => s.Host;
+    public Game Game => s.Game;
     public Settings Settings => Settings.current;
     public DebugPanelEnabler Enabler => Host.Get<DebugPanelEnabler>(DebugTools.ENABLER);
 
     /// <summary>Builds the scene and runs the first frame, in which the game loads.</summary>
     public DevScene Start()
     {
-        S.Start();
+        s.Start();
         Step();
         return this;
     }
@@ -54,7 +55,7 @@ internal sealed class DevScene : IDisposable
     /// <summary>The same with the game's own worlds in place of the small test world.</summary>
     public DevScene StartWithRealWorlds()
     {
-        S.Build(GameScene.Build);
+        s.Build(GameScene.Build);
         Step();
         Step();
         return this;
@@ -81,11 +82,11 @@ internal sealed class DevScene : IDisposable
 
     public List<Window> Windows => CameraController.Current.openWindows;
 
-    public int SettingsSaves => S.Log.Lines.Count(l => l.StartsWith("Save settings"));
+    public int SettingsSaves => s.log.Lines.Count(l => l.StartsWith("Save settings"));
 
     public void Dispose()
     {
-        S.Dispose();
+        s.Dispose();
         PlatformServices.Store = savedStore;
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -94,14 +95,14 @@ public sealed class BackupFlowTests : IDisposable
         flow.Run(2);
         var backup = Assert.Single(RollingBackups.OfServices.List());
         Folders.Write(SaveFolder.Backups, backup.Name, "{\"games\": [ cut off");
-        var saved = flow.Prefs.GetString(GameLoader.GS_NAME, null);
+        var saved = flow.prefs.GetString(GameLoader.GS_NAME, null);
 
         OpenBackups();
         Assert.Equal("Not a readable save", flow.Text(Row(BACKUPS, 0) + "lblDetail"));
         flow.Press(Row(BACKUPS, 0) + "cmdChoose");
         Assert.Equal(BackupsContent.UNREADABLE_BACKUP, flow.ToastLine);
         Assert.Equal(BackupsContent.TITLE, flow.TopWindow.Title);
-        Assert.Equal(saved, flow.Prefs.GetString(GameLoader.GS_NAME, null));
+        Assert.Equal(saved, flow.prefs.GetString(GameLoader.GS_NAME, null));
         Assert.DoesNotContain(RollingBackups.OfServices.List(), b => b.Kept);
     }
 
@@ -135,7 +136,7 @@ public sealed class BackupFlowTests : IDisposable
     {
         flow.Run(2);
         Clipboard.Text = clipboard;
-        var saved = flow.Prefs.GetString(GameLoader.GS_NAME, null);
+        var saved = flow.prefs.GetString(GameLoader.GS_NAME, null);
         OpenBackups();
         flow.Press(BACKUPS + "cmdImport");
         flow.Step();
@@ -144,7 +145,7 @@ public sealed class BackupFlowTests : IDisposable
         Assert.Equal(toast, flow.ToastLine);
         Assert.Equal(ImportContent.TITLE, flow.TopWindow.Title);
         flow.Step(2);
-        Assert.Equal(saved, flow.Prefs.GetString(GameLoader.GS_NAME, null));
+        Assert.Equal(saved, flow.prefs.GetString(GameLoader.GS_NAME, null));
         Assert.DoesNotContain(RollingBackups.OfServices.List(), b => b.Kept);
     }
 
@@ -199,7 +200,7 @@ public sealed class BackupFlowTests : IDisposable
         flow.Run(2);
         BuyAxeLevel();
         PlayOn(11);
-        PlatformServices.Prefs = new Reliability.RefusingPreferenceStore(flow.Prefs);
+        PlatformServices.Prefs = new Reliability.RefusingPreferenceStore(flow.prefs);
         var game = flow.Game;
 
         OpenBackups();
@@ -209,7 +210,7 @@ public sealed class BackupFlowTests : IDisposable
         flow.Step(2);
         Assert.Same(game, flow.Game);
         Assert.Equal(2, AxeLevel);
-        Assert.True(SaveDocument.TryReadSave(flow.Prefs.GetString(GameLoader.GS_NAME, null), out var stored, out _));
+        Assert.True(SaveDocument.TryReadSave(flow.prefs.GetString(GameLoader.GS_NAME, null), out var stored, out _));
         Assert.Equal(2, stored.games[0].cities[0].axeLevel);
     }
 
@@ -228,7 +229,7 @@ public sealed class BackupFlowTests : IDisposable
         flow.Step(2);
         Assert.Equal(2, AxeLevel);
         flow.Run(GameLoader.AUTOSAVE_INTERVAL + 1);
-        Assert.True(SaveDocument.TryReadSave(flow.Prefs.GetString(GameLoader.GS_NAME, null), out var state, out _));
+        Assert.True(SaveDocument.TryReadSave(flow.prefs.GetString(GameLoader.GS_NAME, null), out var state, out _));
         Assert.Equal(2, state.games[0].cities[0].axeLevel);
     }
 }

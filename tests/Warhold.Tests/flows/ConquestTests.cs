@@ -1,5 +1,5 @@
+#nullable disable
 using Warhold.Battle;
-using Warhold.Model;
 using Warhold.Platform;
 
 namespace Warhold.Tests.Flows;

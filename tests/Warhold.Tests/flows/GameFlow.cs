@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Battle;
 using Warhold.Config;
@@ -24,16 +25,16 @@ internal sealed class GameFlow : IDisposable
 
     private readonly ClassWideState saved = new();
 
-    public readonly MemoryPreferenceStore Prefs = new();
-    public readonly ManualWallClock Wall = new();
-    public readonly TestRewardedAds Ads = new();
-    public readonly MemoryLog Log = new();
+    public readonly MemoryPreferenceStore prefs = new();
+    public readonly ManualWallClock wall = new();
+    public readonly TestRewardedAds ads = new();
+    public readonly MemoryLog log = new();
 
     public HeadlessHost Host { get; private set; }
 
     public GameFlow()
     {
-        ClassWideState.InstallStandIns(Prefs, new TestAppInfo(), Log, ads: Ads);
+        ClassWideState.InstallStandIns(prefs, new TestAppInfo(), log, ads: ads);
         RandomSource.Seed(11);
         Open();
     }
@@ -42,7 +43,7 @@ internal sealed class GameFlow : IDisposable
     private void Open()
     {
         ForgetCurrents();
-        Host = new HeadlessHost(GameScene.Build, FRAME, Prefs, Wall, installServices: false);
+        Host = new HeadlessHost(GameScene.Build, FRAME, prefs, wall, installServices: false);
         Host.Step();
     }
 
@@ -50,7 +51,7 @@ internal sealed class GameFlow : IDisposable
     public void Restart(double awaySeconds = 0)
     {
         Host.Quit();
-        Wall.AdvanceSeconds(awaySeconds);
+        wall.AdvanceSeconds(awaySeconds);
         Open();
     }
 
@@ -71,7 +72,7 @@ internal sealed class GameFlow : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Wall.AdvanceSeconds(FRAME);
+            wall.AdvanceSeconds(FRAME);
             Host.Step();
         }
     }
@@ -95,7 +96,7 @@ internal sealed class GameFlow : IDisposable
         while (seconds > 0)
         {
             var step = Math.Min(seconds, 30);
-            Wall.AdvanceSeconds(step);
+            wall.AdvanceSeconds(step);
             Step();
             seconds -= step;
         }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Battle;
 using Warhold.Platform;
@@ -202,7 +203,7 @@ public sealed class KeyboardFlowTests : IDisposable
     {
         flow.Step();
         var y = flow.Camera.GetY();
-        for (var i = 0; i < 10; i++) flow.Host.Frame(InputSnapshot.None with { Stick = new Vector2(0, 1) });
+        for (var i = 0; i < 10; i++) flow.Host.Frame(InputSnapshot.NONE with { Stick = new Vector2(0, 1) });
         Assert.True(flow.Camera.GetY() > y, "pushed up, the stick should scroll the map up");
     }
 }

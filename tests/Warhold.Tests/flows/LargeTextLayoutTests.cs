@@ -1,4 +1,4 @@
-using System.Numerics;
+#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;

@@ -1,4 +1,4 @@
-using Warhold.Model;
+#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -35,11 +35,11 @@ public sealed class NavigationFlowTests : IDisposable
 
         flow.ChopWood(1);
         flow.Host.Back();
-        var savedBefore = flow.Prefs.GetString(GameLoader.GS_NAME, null);
+        var savedBefore = flow.prefs.GetString(GameLoader.GS_NAME, null);
         flow.Press(GameFlow.WINDOW + "content/LeaveGameContent/cmdLeave");
         flow.Step();
         Assert.True(flow.Host.QuitRequested);
-        Assert.NotEqual(savedBefore, flow.Prefs.GetString(GameLoader.GS_NAME, null));
+        Assert.NotEqual(savedBefore, flow.prefs.GetString(GameLoader.GS_NAME, null));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Screens;
 
 namespace Warhold.Tests.Flows;
@@ -26,9 +27,9 @@ public sealed class ObstacleFlowTests : IDisposable
         Assert.False(flow.IsShown(path + "insufficientMilitaryPanel"));
 
         var before = obstacle.RemainingUnlockTime;
-        flow.Ads.AutoResult = true;
+        flow.ads.AutoResult = true;
         flow.Press(path + "showAdButton");
-        Assert.Equal(ObstacleCanvas.PLACEMENT, flow.Ads.Shown[^1]);
+        Assert.Equal(ObstacleCanvas.PLACEMENT, flow.ads.Shown[^1]);
         flow.Run(1.5f);
         Assert.True(obstacle.RemainingUnlockTime < before - game.config.skipObstacleTime * 0.9,
             $"the break took {before - obstacle.RemainingUnlockTime} s off, not {game.config.skipObstacleTime}");

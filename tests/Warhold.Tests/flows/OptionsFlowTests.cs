@@ -1,9 +1,8 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Battle;
 using Warhold.Foundations;
 using Warhold.Platform;
-using Warhold.Screens;
-using Warhold.Shell;
 
 namespace Warhold.Tests.Flows;
 

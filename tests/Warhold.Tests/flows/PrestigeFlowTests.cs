@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Screens;
 
 namespace Warhold.Tests.Flows;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Screens;
@@ -24,10 +25,10 @@ public sealed class ReturningPlayerTests : IDisposable
         var expected = (game.Money, flow.Capital.AxeLevel, flow.Capital.MilitaryLevel, flow.City(1).MoneyLevel,
             game.Siege.Military, game.MaxOwnedPOIIndex, game.GovernorCount);
         var effect = governor.Effect.name;
-        var savedBefore = flow.Prefs.GetString(GameLoader.GS_NAME, null);
+        var savedBefore = flow.prefs.GetString(GameLoader.GS_NAME, null);
 
         flow.Restart();
-        Assert.NotEqual(savedBefore, flow.Prefs.GetString(GameLoader.GS_NAME, null));
+        Assert.NotEqual(savedBefore, flow.prefs.GetString(GameLoader.GS_NAME, null));
         game = flow.Game;
         Assert.Equal(expected, (game.Money, flow.Capital.AxeLevel, flow.Capital.MilitaryLevel, flow.City(1).MoneyLevel,
             game.Siege.Military, game.MaxOwnedPOIIndex, game.GovernorCount));

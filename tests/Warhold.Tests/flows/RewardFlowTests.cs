@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Screens;
@@ -29,11 +30,11 @@ public sealed class RewardFlowTests : IDisposable
 
         flow.Press(GameFlow.WINDOW + "content/EarnItemContent/showAdButton");
         Assert.Equal(before, potion.Amount);
-        flow.Ads.End(true);
+        flow.ads.End(true);
         flow.Step();
         Assert.Equal(before + 1, potion.Amount);
         Assert.Contains(potion.name, flow.Text("Toast/IconCard/iconTitle"));
-        Assert.Equal(EarnItemContent.PLACEMENT, flow.Ads.Shown[^1]);
+        Assert.Equal(EarnItemContent.PLACEMENT, flow.ads.Shown[^1]);
     }
 
     [Fact]
@@ -65,9 +66,9 @@ public sealed class RewardFlowTests : IDisposable
         const string content = GameFlow.WINDOW + "content/WelcomeBackContent";
         var amount = flow.Get<WelcomeBackContent>(content).amount;
         var before = flow.Game.Money;
-        flow.Ads.AutoResult = true;
+        flow.ads.AutoResult = true;
         flow.Press(content + "/cmdDoubleIt");
-        Assert.Equal(WelcomeBackContent.PLACEMENT, flow.Ads.Shown[^1]);
+        Assert.Equal(WelcomeBackContent.PLACEMENT, flow.ads.Shown[^1]);
         Assert.NotNull(flow.TopWindow);
         flow.Press(content + "/cmdTakeIt");
         Assert.Equal(before + 2 * amount, flow.Game.Money, 3);

@@ -1,6 +1,6 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Persistence;
-using Warhold.Platform;
 using Warhold.Records;
 using Warhold.Screens;
 using Warhold.Services;
@@ -58,10 +58,10 @@ public sealed class SetbackTests : IDisposable
         Assert.NotNull(flow.TopWindow);
         var notifications = (MemoryNotifications)global::Warhold.Platform.Services.Notifications;
         notifications.Pending.Clear();
-        var savedBefore = flow.Prefs.GetString(GameLoader.GS_NAME, null);
+        var savedBefore = flow.prefs.GetString(GameLoader.GS_NAME, null);
 
         flow.Host.Host.SetPaused(true);
-        Assert.NotEqual(savedBefore, flow.Prefs.GetString(GameLoader.GS_NAME, null));
+        Assert.NotEqual(savedBefore, flow.prefs.GetString(GameLoader.GS_NAME, null));
         Assert.NotEmpty(notifications.Pending);
         flow.Step();
         Assert.Null(flow.TopWindow);
@@ -69,7 +69,7 @@ public sealed class SetbackTests : IDisposable
 
         flow.Host.Host.SetPaused(false);
         Assert.Empty(notifications.Pending);
-        Assert.True(RecordSerializer.TryFromJson<GameState>(flow.Prefs.GetString(GameLoader.GS_NAME, null), out var state, out _));
+        Assert.True(RecordSerializer.TryFromJson<GameState>(flow.prefs.GetString(GameLoader.GS_NAME, null), out var state, out _));
         Assert.Equal(flow.Game.Money, state.games[0].money, 6);
     }
 }

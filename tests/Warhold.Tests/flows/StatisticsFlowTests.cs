@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Records;
 using Warhold.Shell;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -82,23 +83,23 @@ public sealed class SetActiveUITests
 
         panel.SetActiveUI(true);
         Assert.Equal(1, animator.CurrentStateIndex);
-        Assert.Equal(0, probe.Disables);
+        Assert.Equal(0, probe.disables);
 
         panel.SetActive(false);
         panel.SetActiveUI(false);
         Assert.Equal(1, animator.CurrentStateIndex);
-        Assert.Equal(1, probe.Disables);
+        Assert.Equal(1, probe.disables);
 
         panel.SetActiveUI(true);
         Assert.True(panel.ActiveInHierarchy);
-        Assert.Equal(2, probe.Enables);
+        Assert.Equal(2, probe.enables);
     }
 
     private sealed class EnableCounter : Component
     {
-        public int Enables;
-        public int Disables;
-        public override void OnEnable() => Enables++;
-        public override void OnDisable() => Disables++;
+        public int enables;
+        public int disables;
+        public override void OnEnable() => enables++;
+        public override void OnDisable() => disables++;
     }
 }

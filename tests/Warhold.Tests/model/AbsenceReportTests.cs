@@ -1,5 +1,4 @@
-using Warhold.Foundations;
-using Warhold.Model;
+#nullable disable
 using Warhold.Records;
 
 namespace Warhold.Tests.Model;
@@ -57,10 +56,10 @@ public class AbsenceReportTests
     [Fact]
     public void TheWelcomeBackListsWhatTheAbsenceDidByTheGamesOwnRules()
     {
-        kit.Game.ApplyState(LeftAnHourAgo(clearingEnds: true));
+        kit.game.ApplyState(LeftAnHourAgo(clearingEnds: true));
         kit.Frame();
 
-        var report = Assert.Single(kit.WelcomeBack.Reports);
+        var report = Assert.Single(kit.welcomeBack.reports);
         Assert.Equal(3, report.RecruitsTrained);
         Assert.Equal(5 + 3 + 3 + 7, report.StrengthToCamp);
         Assert.Equal([2], report.WaysCleared);
@@ -73,39 +72,39 @@ public class AbsenceReportTests
             "Cleared the way to Castle III (3)",
             "A governor's boost ended",
             "The army camp has recovered",
-        ], report.Lines(kit.Game.Map));
+        ], report.Lines(kit.game.Map));
     }
 
     [Fact]
     public void AClearingStillRunningReportsTheProgressTheAbsenceBanked()
     {
-        kit.Game.ApplyState(LeftAnHourAgo(clearingEnds: false));
+        kit.game.ApplyState(LeftAnHourAgo(clearingEnds: false));
         kit.Frame();
 
-        var report = Assert.Single(kit.WelcomeBack.Reports);
+        var report = Assert.Single(kit.welcomeBack.reports);
         Assert.Empty(report.WaysCleared);
         Assert.True(report.ClearingProgress > 0);
         Assert.Equal(kit.Obstacle(0).Progress, report.ClearingDone, 9);
         Assert.Equal(0.4 + report.ClearingProgress, report.ClearingDone, 9);
-        Assert.Contains(report.Lines(kit.Game.Map), line => line.StartsWith("Clearing: +"));
+        Assert.Contains(report.Lines(kit.game.Map), line => line.StartsWith("Clearing: +"));
     }
 
     [Fact]
     public void NothingHappenedMeansNoLinesAndAnAbsenceWithTheGameOpenComparesWithTheFrameBefore()
     {
-        kit.Game.ApplyState(new GS_Game { lastSimulationStep = kit.NowMS - HOUR_MS, maxOwnedPOIIndex = 1, siege = new GS_Siege() });
+        kit.game.ApplyState(new GS_Game { lastSimulationStep = kit.NowMS - HOUR_MS, maxOwnedPOIIndex = 1, siege = new GS_Siege() });
         kit.Frame();
-        Assert.Empty(Assert.Single(kit.WelcomeBack.Reports).Lines(kit.Game.Map));
+        Assert.Empty(Assert.Single(kit.welcomeBack.reports).Lines(kit.game.Map));
 
         // The computer slept with the game open: a recruit in training ends, and it marches rather than arriving.
         kit.City(1).pendingWarriors.Enqueue(new PendingWarrior(30, 5));
         kit.Frame();
         Assert.Equal(1, kit.City(1).RecruitingCount);
-        kit.Wall.AdvanceSeconds(3600);
+        kit.wall.AdvanceSeconds(3600);
         kit.Frame();
-        var report = kit.WelcomeBack.Reports[^1];
+        var report = kit.welcomeBack.reports[^1];
         Assert.Equal(1, report.RecruitsTrained);
         Assert.Equal(0, report.StrengthToCamp);
-        Assert.Equal(["1 recruit trained"], report.Lines(kit.Game.Map));
+        Assert.Equal(["1 recruit trained"], report.Lines(kit.game.Map));
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Records;
@@ -23,7 +24,7 @@ public class CityTests
     public void IncomeIsCreditedInStepsOfAboutOneSecondAndLongStepsOnlyRestartTheCount()
     {
         kit.Pricing.income = new Exp(10, 1, 1);
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.MaxOwnedPOIIndex = 1;
         var city = kit.City(1);
         Assert.Equal(10, city.Income, 12);
         var readings = new[] { 0.5, 1.2, 2.1, 4.5, 5.4, 5.6 };
@@ -68,8 +69,8 @@ public class CityTests
     [InlineData(1, false, false, false, false)]
     public void UpgradeTracksDependOnTheCityAndOwnership(int cityIndex, bool owned, bool money, bool military, bool axe)
     {
-        kit.Game.EarnMoney(1e6);
-        kit.Game.MaxOwnedPOIIndex = owned ? kit.City(cityIndex).poiIndex : 0;
+        kit.game.EarnMoney(1e6);
+        kit.game.MaxOwnedPOIIndex = owned ? kit.City(cityIndex).poiIndex : 0;
         var city = kit.City(cityIndex);
         Assert.Equal((money, military, axe), (city.CanUpgradeMoney(), city.CanUpgradeMilitary(), city.CanUpgradeAxe()));
     }
@@ -77,42 +78,42 @@ public class CityTests
     [Fact]
     public void UpgradesNeedTheMoneyForOneLevel()
     {
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.MaxOwnedPOIIndex = 1;
         var city = kit.City(1);
-        kit.Game.SpendMoney(kit.Game.Money);
-        kit.Game.EarnMoney(city.GetMoneyUpgradePrice(1) - 0.001);
+        kit.game.SpendMoney(kit.game.Money);
+        kit.game.EarnMoney(city.GetMoneyUpgradePrice(1) - 0.001);
         Assert.False(city.CanUpgradeMoney());
-        kit.Game.EarnMoney(0.001);
+        kit.game.EarnMoney(0.001);
         Assert.True(city.CanUpgradeMoney());
     }
 
     [Fact]
     public void TradingAndAxeUpgradesPayAndRaiseTheLevel()
     {
-        kit.Game.EarnMoney(1000);
+        kit.game.EarnMoney(1000);
         var city = kit.City(1);
-        var before = kit.Game.Money;
+        var before = kit.game.Money;
         var price = city.GetMoneyUpgradePrice(10);
         city.IncrementMoneyLevel(10);
         Assert.Equal(11, city.MoneyLevel);
-        Assert.Equal(before - price, kit.Game.Money, 9);
+        Assert.Equal(before - price, kit.game.Money, 9);
 
         var axePrice = kit.Capital.GetAxeUpgradePrice(2);
         kit.Capital.IncrementAxeLevel(2);
         Assert.Equal(3, kit.Capital.AxeLevel);
-        Assert.Equal(before - price - axePrice, kit.Game.Money, 9);
+        Assert.Equal(before - price - axePrice, kit.game.Money, 9);
     }
 
     [Fact]
     public void RecruitingQueuesOneWarriorPerLevelWithTheStrengthOfItsNewLevel()
     {
-        kit.Game.EarnMoney(1000);
+        kit.game.EarnMoney(1000);
         var city = kit.City(1);
-        var before = kit.Game.Money;
+        var before = kit.game.Money;
         var price = city.GetMilitaryUpgradePrice(3);
         city.Recruit(3);
         Assert.Equal(4, city.MilitaryLevel);
-        Assert.Equal(before - price, kit.Game.Money, 9);
+        Assert.Equal(before - price, kit.game.Money, 9);
         Assert.Equal(new[] { 2, 3, 4 }.Select(l => city.GetMilitaryPower(l)), city.pendingWarriors.Select(w => w.military));
         Assert.All(city.pendingWarriors, w => Assert.Equal(city.poiIndex + 2, w.duration));
         Assert.Equal(3, city.RecruitingCount);
@@ -122,29 +123,29 @@ public class CityTests
     [Fact]
     public void RecruitsTrainOneAfterTheOtherAndMarchOffWhenTheirTimeIsUp()
     {
-        kit.Game.EarnMoney(1000);
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.EarnMoney(1000);
+        kit.game.MaxOwnedPOIIndex = 1;
         var city = kit.City(1);
         city.Recruit(2);
         city.Update();
         Assert.NotNull(city.pendingWarrior);
         Assert.Equal(3, city.pendingWarriorTimer.RemainingTime, 3);
         Assert.Equal(2, city.RecruitingCount);
-        kit.Wall.AdvanceSeconds(1.5);
+        kit.wall.AdvanceSeconds(1.5);
         Assert.Equal(0.5f, city.RecruitingProgress, 3);
         city.Update();
         Assert.Empty(kit.Warriors.warriors);
 
-        kit.Wall.AdvanceSeconds(1.5);
+        kit.wall.AdvanceSeconds(1.5);
         city.Update();
         var first = Assert.Single(kit.Warriors.warriors);
         Assert.Equal(city.GetMilitaryPower(2), first.Military);
-        Assert.Equal(kit.Game.Map.GetPathLength(1) + 0.1f, first.Progress);
+        Assert.Equal(kit.game.Map.GetPathLength(1) + 0.1f, first.Progress);
         // The next one starts training in the same frame.
         Assert.Equal(1, city.RecruitingCount);
         Assert.Equal(3, city.pendingWarriorTimer.RemainingTime, 3);
 
-        kit.Wall.AdvanceSeconds(3);
+        kit.wall.AdvanceSeconds(3);
         city.Update();
         Assert.Equal(2, kit.Warriors.warriors.Count);
         Assert.Equal(0, city.RecruitingCount);
@@ -201,7 +202,7 @@ public class CityTests
         var capacity = city.MoneyCapacity;
         var load = city.TransporterCapacity;
         var price = city.GetMoneyUpgradePrice(1);
-        kit.ActiveGovernor(city, kit.Effects.MoreIncome, 2.0);
+        kit.ActiveGovernor(city, kit.effects.MoreIncome, 2.0);
         Assert.Equal(2 * income, city.Income, 9);
         Assert.Equal(2 * capacity, city.MoneyCapacity, 9);
         Assert.Equal(2 * load, city.TransporterCapacity, 9);
@@ -218,7 +219,7 @@ public class CityTests
     public void EachKindMultipliesItsOwnFigure(string kind, double value)
     {
         var city = kit.City(1);
-        var effect = (Effect)typeof(GovernorEffect).GetField(kind).GetValue(kit.Effects);
+        var effect = (Effect)typeof(GovernorEffect).GetField(kind).GetValue(kit.effects);
         var power = city.GetMilitaryPower(3);
         var price = city.GetMoneyUpgradePrice(1);
         var recruit = city.GetMilitaryUpgradePrice(1);
@@ -234,10 +235,10 @@ public class CityTests
     {
         var city = kit.City(1);
         var income = city.Income;
-        city.Governor = new Governor(0, kit.NowMS, 60, 240, kit.Effects.MoreIncome, 2.0);
+        city.Governor = new Governor(0, kit.NowMS, 60, 240, kit.effects.MoreIncome, 2.0);
         Assert.Equal(income, city.Income);
         city.Governor.Activate();
-        kit.Wall.AdvanceSeconds(61);
+        kit.wall.AdvanceSeconds(61);
         Assert.Equal(income, city.Income);
     }
 
@@ -255,7 +256,7 @@ public class CityTests
     {
         var city = kit.City(1);
         var timer = Running(3);
-        kit.Wall.AdvanceSeconds(10);
+        kit.wall.AdvanceSeconds(10);
         kit.Siege.Military = 100;
         city.ApplyState(new GS_City
         {
@@ -272,7 +273,7 @@ public class CityTests
     {
         var city = kit.City(1);
         var timer = Running(30);
-        kit.Wall.AdvanceSeconds(10);
+        kit.wall.AdvanceSeconds(10);
         city.ApplyState(new GS_City
         {
             pendingWarrior = new PendingWarrior(30, 5),
@@ -317,7 +318,7 @@ public class CityTests
     public void StateNamesTheAssignedGovernor()
     {
         var city = kit.City(1);
-        city.Governor = new Governor(4, kit.NowMS, 60, 240, kit.Effects.MoreIncome, 2.0);
+        city.Governor = new Governor(4, kit.NowMS, 60, 240, kit.effects.MoreIncome, 2.0);
         Assert.Equal(4, city.GetState().governorId);
         Assert.Null(city.GetState().pendingWarrior);
     }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Platform;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 
 namespace Warhold.Tests.Model;

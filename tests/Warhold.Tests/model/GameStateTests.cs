@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -8,7 +9,7 @@ namespace Warhold.Tests.Model;
 public class GameStateTests
 {
     private readonly WorldKit kit = new();
-    private Game Game => kit.Game;
+    private Game Game => kit.game;
 
     private GS_Game SavedAndReadBack()
     {
@@ -56,9 +57,9 @@ public class GameStateTests
         var saved = SavedAndReadBack();
 
         var other = new WorldKit();
-        other.Wall.NowMilliseconds = kit.Wall.NowMilliseconds;
-        other.Game.ApplyState(saved);
-        var g = other.Game;
+        other.wall.NowMilliseconds = kit.wall.NowMilliseconds;
+        other.game.ApplyState(saved);
+        var g = other.game;
         Assert.Equal(Game.Guid, g.Guid);
         Assert.Equal((3, 5, 4.0, 2.5), (g.MaxOwnedPOIIndex, g.Session, g.Prestige, Math.Round(g.PlayTime, 4)));
         Assert.Equal(Game.LastSimulationMS, g.LastSimulationMS);
@@ -126,15 +127,15 @@ public class GameStateTests
             siege = new GS_Siege(),
         });
         kit.Frame();
-        Assert.Equal(opens ? 1 : 0, kit.WelcomeBack.Shown.Count);
-        if (opens) Assert.Equal(awayMS, kit.WelcomeBack.Shown[0].TimeMS);
+        Assert.Equal(opens ? 1 : 0, kit.welcomeBack.shown.Count);
+        if (opens) Assert.Equal(awayMS, kit.welcomeBack.shown[0].TimeMS);
     }
 
     [Fact]
     public void RecruitsFinishedWhileClosedAreAddedOnTopOfTheSavedMilitary()
     {
         var timer = new TimeUnlockable { RemainingTime = 3 }.GetState();
-        kit.Wall.AdvanceSeconds(60);
+        kit.wall.AdvanceSeconds(60);
         Game.ApplyState(new GS_Game
         {
             maxOwnedPOIIndex = 1,
@@ -159,7 +160,7 @@ public class GameStateTests
         Assert.Equal(7, saved.warriors.Military);
         Assert.Equal(10, saved.siege.military);
         var other = new WorldKit();
-        other.Game.ApplyState(saved);
+        other.game.ApplyState(saved);
         Assert.Equal(17, other.Siege.Military);
         Assert.Empty(other.Warriors.warriors);
     }
@@ -176,11 +177,11 @@ public class GameStateTests
         saved.cities[1].governorId = 77; // an id the roster does not hold
 
         var other = new WorldKit();
-        other.Game.ApplyState(saved);
-        Assert.Equal(2, other.Game.GovernorCount);
+        other.game.ApplyState(saved);
+        Assert.Equal(2, other.game.GovernorCount);
         Assert.Equal(second.ID, other.City(2).Governor.ID);
         Assert.Null(other.City(1).Governor);
-        Assert.Equal(new[] { first.ID }, other.Game.UnassignedGovernors.Select(g => g.ID));
+        Assert.Equal(new[] { first.ID }, other.game.UnassignedGovernors.Select(g => g.ID));
     }
 
     [Theory]
@@ -197,9 +198,9 @@ public class GameStateTests
         // As the loader restores a record: cleaned first, then applied.
         var other = new WorldKit();
         RestoredValues.Clean(saved, Warhold.Foundations.AbsoluteTime.GetMS());
-        other.Game.ApplyState(saved);
+        other.game.ApplyState(saved);
 
-        Assert.Equal(restored, other.Game.Money);
-        Assert.Equal(restored, other.Game.Military);
+        Assert.Equal(restored, other.game.Money);
+        Assert.Equal(restored, other.game.Military);
     }
 }

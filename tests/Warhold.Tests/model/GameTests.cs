@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 
@@ -6,7 +7,7 @@ namespace Warhold.Tests.Model;
 public class GameTests
 {
     private readonly WorldKit kit = new();
-    private Game Game => kit.Game;
+    private Game Game => kit.game;
 
     [Fact]
     public void AFreshWorldStartsWithTheStartMoneyAtTheCapital()
@@ -14,16 +15,16 @@ public class GameTests
         kit.Pricing.militaryAtStart = 7;
         var fresh = new WorldKit(init: false);
         fresh.Pricing.militaryAtStart = 7;
-        fresh.Game.Init();
-        Assert.Equal(10, fresh.Game.Money);
-        Assert.Equal(7, fresh.Game.Military);
-        Assert.Equal(0, fresh.Game.MaxOwnedPOIIndex);
-        Assert.Same(fresh.Game.Map.PointsOfInterest[1], fresh.Game.GetNextTarget());
-        Assert.Same(fresh.Game.view, fresh.Game.ViewSpotController.Current);
-        Assert.Same(fresh.Game.Siege, fresh.SiegeView.Siege);
-        Assert.Same(fresh.Game, fresh.Siege.Game);
-        Assert.Equal(1.0, fresh.Game.Prestige);
-        Assert.Equal(36, fresh.Game.Guid.Length);
+        fresh.game.Init();
+        Assert.Equal(10, fresh.game.Money);
+        Assert.Equal(7, fresh.game.Military);
+        Assert.Equal(0, fresh.game.MaxOwnedPOIIndex);
+        Assert.Same(fresh.game.Map.PointsOfInterest[1], fresh.game.GetNextTarget());
+        Assert.Same(fresh.game.view, fresh.game.ViewSpotController.Current);
+        Assert.Same(fresh.game.Siege, fresh.siegeView.Siege);
+        Assert.Same(fresh.game, fresh.Siege.Game);
+        Assert.Equal(1.0, fresh.game.Prestige);
+        Assert.Equal(36, fresh.game.Guid.Length);
     }
 
     [Theory]
@@ -108,7 +109,7 @@ public class GameTests
     {
         Game.Prestige = 4;
         Assert.Equal(4, Game.IncomeMultiplier);
-        var settings = kit.Settings;
+        var settings = kit.settings;
         settings.moreIncome.Value = true;
         Assert.Equal(4, Game.IncomeMultiplier);
         settings.isDebug.Value = true;
@@ -138,28 +139,28 @@ public class GameTests
     {
         Game.MaxOwnedPOIIndex = 1;
         kit.Frame();
-        kit.Wall.AdvanceSeconds(awaySeconds);
+        kit.wall.AdvanceSeconds(awaySeconds);
         kit.Frame();
         if (!opens)
         {
-            Assert.Empty(kit.WelcomeBack.Shown);
+            Assert.Empty(kit.welcomeBack.shown);
             return;
         }
-        var shown = Assert.Single(kit.WelcomeBack.Shown);
+        var shown = Assert.Single(kit.welcomeBack.shown);
         Assert.Same(Game, shown.Game);
         Assert.Equal((long)Math.Round(awaySeconds * 1000), shown.TimeMS);
         Assert.Equal(Game.IdleIncome, shown.IdleIncome);
         kit.Frame();
-        Assert.Single(kit.WelcomeBack.Shown);
+        Assert.Single(kit.welcomeBack.shown);
     }
 
     [Fact]
     public void WithoutIdleIncomeNoWelcomeBackWindowEverOpens()
     {
         kit.Frame();
-        kit.Wall.AdvanceSeconds(86400);
+        kit.wall.AdvanceSeconds(86400);
         kit.Frame();
-        Assert.Empty(kit.WelcomeBack.Shown);
+        Assert.Empty(kit.welcomeBack.shown);
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public class GameTests
     {
         Game.MaxOwnedPOIIndex = 1;
         kit.Frame();
-        Assert.Empty(kit.WelcomeBack.Shown);
+        Assert.Empty(kit.welcomeBack.shown);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 
 namespace Warhold.Tests.Model;

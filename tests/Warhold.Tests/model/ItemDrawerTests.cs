@@ -1,6 +1,6 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Records;
 
 namespace Warhold.Tests.Model;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Records;
 
@@ -11,7 +12,7 @@ public class ObstacleTests
     private Obstacle StartClearing(int obstacleIndex, double efficiency)
     {
         var obstacle = kit.Obstacle(obstacleIndex);
-        kit.Game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        kit.game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
         kit.Siege.Military = obstacle.MinMilitaryPrice + efficiency * (obstacle.MaxMilitaryPrice - obstacle.MinMilitaryPrice);
         obstacle.Update();
         Assert.True(obstacle.IsUnlocking);
@@ -34,7 +35,7 @@ public class ObstacleTests
     public void BelowTheMinimumNothingStartsAndExactlyAtItTheNextFrameStarts()
     {
         var obstacle = kit.Obstacle(0);
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.MaxOwnedPOIIndex = 1;
         kit.Siege.Military = obstacle.MinMilitaryPrice - 0.01;
         obstacle.Update();
         Assert.False(obstacle.IsUnlocking);
@@ -49,7 +50,7 @@ public class ObstacleTests
     public void AnObstacleThatIsNotTheNextTargetNeverStarts()
     {
         var obstacle = kit.Obstacle(1);
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.MaxOwnedPOIIndex = 1;
         kit.Siege.Military = 1e12;
         obstacle.Update();
         Assert.False(obstacle.unlocking);
@@ -59,16 +60,16 @@ public class ObstacleTests
     public void MoreMilitaryDuringTheClearingShortensTheRestAndKeepsTheProgress()
     {
         var obstacle = StartClearing(0, 0);
-        kit.Wall.AdvanceSeconds(7200);
+        kit.wall.AdvanceSeconds(7200);
         obstacle.Update();
         Assert.Equal(0.1, obstacle.Progress, 9);
         Assert.Equal(64800, obstacle.RemainingUnlockTime, 3);
 
         kit.Siege.Military = 80; // efficiency 0.5
-        kit.Wall.AdvanceSeconds(0.5);
+        kit.wall.AdvanceSeconds(0.5);
         obstacle.Update();
         Assert.Equal(0.1, obstacle.Progress, 9); // less than a second: nothing banked yet
-        kit.Wall.AdvanceSeconds(0.5);
+        kit.wall.AdvanceSeconds(0.5);
         obstacle.Update();
         var total = 72000 / 5.5;
         Assert.Equal(0.1 + 1 / total, obstacle.Progress, 9);
@@ -80,7 +81,7 @@ public class ObstacleTests
     {
         var obstacle = StartClearing(0, 1);
         kit.Siege.Military = 0;
-        kit.Wall.AdvanceSeconds(720);
+        kit.wall.AdvanceSeconds(720);
         obstacle.Update();
         // The elapsed time is banked at the efficiency of the moment of the step.
         Assert.True(obstacle.IsUnlocking);
@@ -92,18 +93,18 @@ public class ObstacleTests
     public void ASkipLargerThanTheRestClearsWithinASecond()
     {
         var obstacle = StartClearing(0, 1);
-        kit.Wall.AdvanceSeconds(6200);
+        kit.wall.AdvanceSeconds(6200);
         obstacle.Update();
         Assert.Equal(1000, obstacle.RemainingUnlockTime, 2);
         obstacle.ReduceUnlockTime(1800);
         Assert.Equal(1000, obstacle.RemainingUnlockTime, 2);
-        kit.Wall.AdvanceSeconds(1);
+        kit.wall.AdvanceSeconds(1);
         obstacle.Update();
         Assert.False(obstacle.IsOwned);
         Assert.Equal(0, obstacle.RemainingUnlockTime);
         obstacle.Update();
         Assert.True(obstacle.IsOwned);
-        Assert.Equal(obstacle.poiIndex, kit.Game.MaxOwnedPOIIndex);
+        Assert.Equal(obstacle.poiIndex, kit.game.MaxOwnedPOIIndex);
         Assert.Equal(kit.NowMS, obstacle.AssimilationTime.absoluteTime);
         Assert.False(obstacle.unlocking);
     }
@@ -114,12 +115,12 @@ public class ObstacleTests
         var obstacle = StartClearing(0, 1);
         var state = obstacle.GetState();
         var restored = new WorldKit(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
-        restored.Wall.NowMilliseconds = kit.Wall.NowMilliseconds + 7200 * 1000.0;
-        restored.Game.MaxOwnedPOIIndex = 1;
+        restored.wall.NowMilliseconds = kit.wall.NowMilliseconds + 7200 * 1000.0;
+        restored.game.MaxOwnedPOIIndex = 1;
         restored.Obstacle(0).ApplyState(state);
         restored.Frame();
         Assert.True(restored.Obstacle(0).IsOwned);
-        Assert.Equal(2, restored.Game.MaxOwnedPOIIndex);
+        Assert.Equal(2, restored.game.MaxOwnedPOIIndex);
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public class ObstacleTests
     {
         var obstacle = StartClearing(0, 0);
         kit.Siege.Military = 120;
-        kit.Wall.AdvanceSeconds(3600);
+        kit.wall.AdvanceSeconds(3600);
         obstacle.Update();
         Assert.Equal(3600.0 / 7200, obstacle.Progress, 9);
         Assert.Equal(3600, obstacle.RemainingUnlockTime, 2);
@@ -137,28 +138,28 @@ public class ObstacleTests
     public void ClearingTakesNoMilitaryAndMovesTheCampAtOnce()
     {
         var obstacle = StartClearing(0, 1);
-        kit.Wall.AdvanceSeconds(7200);
+        kit.wall.AdvanceSeconds(7200);
         obstacle.Update();
         Assert.True(obstacle.IsOwned);
         Assert.Equal(120, kit.Siege.Military);
-        Assert.Equal(kit.Game.Map.GetPathLength(3) - 0.5f, kit.Siege.GetPositionOnPath());
+        Assert.Equal(kit.game.Map.GetPathLength(3) - 0.5f, kit.Siege.GetPositionOnPath());
     }
 
     [Fact]
     public void UnlockNowDoesNothingForAnOwnedObstacleThatIsNotTheNextTarget()
     {
         var obstacle = kit.Obstacle(0);
-        kit.Game.MaxOwnedPOIIndex = 3;
+        kit.game.MaxOwnedPOIIndex = 3;
         obstacle.UnlockNow();
         Assert.Null(obstacle.AssimilationTime);
-        Assert.Equal(3, kit.Game.MaxOwnedPOIIndex);
+        Assert.Equal(3, kit.game.MaxOwnedPOIIndex);
     }
 
     [Fact]
     public void UnlockNowClearsTheNextTargetAtOnce()
     {
         var obstacle = kit.Obstacle(0);
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.MaxOwnedPOIIndex = 1;
         obstacle.UnlockNow();
         Assert.True(obstacle.IsOwned);
         Assert.NotNull(obstacle.AssimilationTime);
@@ -168,7 +169,7 @@ public class ObstacleTests
     public void AfterAResetTheNextClearingStartsFromTheProgressMade()
     {
         var obstacle = StartClearing(0, 1);
-        kit.Wall.AdvanceSeconds(3600);
+        kit.wall.AdvanceSeconds(3600);
         obstacle.Update();
         var state = obstacle.GetState();
         obstacle.ApplyState(new GS_Obstacle { unlocking = false, progress = state.progress, timeUnlockable = state.timeUnlockable });
@@ -188,7 +189,7 @@ public class ObstacleTests
         Assert.Equal(0.1, state.progress, 12);
         Assert.Equal(7200000, state.timeUnlockable.duration);
         var copy = new WorldKit(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
-        copy.Wall.NowMilliseconds = kit.Wall.NowMilliseconds;
+        copy.wall.NowMilliseconds = kit.wall.NowMilliseconds;
         copy.Obstacle(0).ApplyState(state);
         Assert.Equal(obstacle.Progress, copy.Obstacle(0).Progress);
         Assert.Equal(obstacle.RemainingUnlockTime, copy.Obstacle(0).RemainingUnlockTime);
@@ -198,14 +199,14 @@ public class ObstacleTests
     public void APrestigeStopsTheClearingWithItsWorkBankedAndTheArmyIsNeededAgain()
     {
         var obstacle = StartClearing(0, 1);
-        kit.Wall.AdvanceSeconds(1800);
-        kit.Game.ApplyPrestige();
+        kit.wall.AdvanceSeconds(1800);
+        kit.game.ApplyPrestige();
         Assert.False(obstacle.unlocking);
         Assert.Equal(0.25, obstacle.Progress, 6);
 
         // The world is played up to the obstacle again, with no army: it waits, however long.
-        kit.Game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
-        kit.Wall.AdvanceSeconds(30 * 24 * 3600);
+        kit.game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        kit.wall.AdvanceSeconds(30 * 24 * 3600);
         obstacle.Update();
         Assert.False(obstacle.IsUnlocking);
         Assert.False(obstacle.IsOwned);
@@ -223,20 +224,20 @@ public class ObstacleTests
     public void AClearingBanksItsLastStretchWhetherItEndsOpenOrClosed(bool open)
     {
         var obstacle = StartClearing(0, 1);
-        kit.Wall.AdvanceSeconds(3600.4);
+        kit.wall.AdvanceSeconds(3600.4);
         obstacle.Update();
         var world = kit;
         if (open)
         {
-            kit.Wall.AdvanceSeconds(3600);
+            kit.wall.AdvanceSeconds(3600);
             obstacle.Update();
         }
         else
         {
             var state = obstacle.GetState();
             world = new WorldKit(layout: "ccooc", segmentLengths: new float[] { 4, 3, 5, 6, 2 });
-            world.Wall.NowMilliseconds = kit.Wall.NowMilliseconds + 3600 * 1000.0;
-            world.Game.MaxOwnedPOIIndex = 1;
+            world.wall.NowMilliseconds = kit.wall.NowMilliseconds + 3600 * 1000.0;
+            world.game.MaxOwnedPOIIndex = 1;
             world.Siege.Military = kit.Siege.Military;
             obstacle = world.Obstacle(0);
             obstacle.ApplyState(state);

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Tests.Model;
 
 public class PrestigeTests : GameFixture

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Records;
@@ -13,10 +14,10 @@ public class SiegeTests
     public void TheCampStandsHalfAUnitBeforeTheNextTarget()
     {
         Assert.Equal(3.5f, Siege.GetPositionOnPath());
-        kit.Game.MaxOwnedPOIIndex = 1;
+        kit.game.MaxOwnedPOIIndex = 1;
         Assert.Equal(6.5f, Siege.GetPositionOnPath());
         Assert.True(Siege.IsInFrontOfObstacle);
-        kit.Game.MaxOwnedPOIIndex = 2;
+        kit.game.MaxOwnedPOIIndex = 2;
         Assert.False(Siege.IsInFrontOfObstacle);
         Assert.True(Siege.IsNeeded());
     }
@@ -24,27 +25,27 @@ public class SiegeTests
     [Fact]
     public void InAFullyConqueredWorldTheCampStaysNearTheEndOfThePath()
     {
-        kit.Game.MaxOwnedPOIIndex = 4;
-        Assert.Equal(kit.Game.Map.GetPathLength() - 0.5f, Siege.GetPositionOnPath());
+        kit.game.MaxOwnedPOIIndex = 4;
+        Assert.Equal(kit.game.Map.GetPathLength() - 0.5f, Siege.GetPositionOnPath());
         Assert.False(Siege.IsInFrontOfObstacle);
     }
 
     [Fact]
     public void ALostAttackRestsTheCampForOneMinutePerPointOfInterest()
     {
-        kit.Game.MaxOwnedPOIIndex = 2;
+        kit.game.MaxOwnedPOIIndex = 2;
         var city = kit.City(2);
         Siege.Military = 1000;
         Siege.OnAttackCity(city, false);
         Assert.True(Siege.IsCoolingDown);
         Assert.Equal(180, Siege.GetRemainingCoolingDownTime(), 3);
         Assert.Equal(1000, Siege.Military);
-        Assert.False(kit.Game.CanAttackCity(city));
-        kit.Wall.AdvanceSeconds(179.999);
+        Assert.False(kit.game.CanAttackCity(city));
+        kit.wall.AdvanceSeconds(179.999);
         Assert.True(Siege.IsCoolingDown);
-        kit.Wall.AdvanceSeconds(0.001);
+        kit.wall.AdvanceSeconds(0.001);
         Assert.False(Siege.IsCoolingDown);
-        Assert.True(kit.Game.CanAttackCity(city));
+        Assert.True(kit.game.CanAttackCity(city));
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public class SiegeTests
         Siege.Military = 500;
         var city = kit.City(1);
         Siege.OnAttackCity(city, true);
-        kit.Game.AssimilateCity(city);
+        kit.game.AssimilateCity(city);
         Assert.Equal(0, Siege.Military);
         var group = Assert.Single(kit.Warriors.warriors);
         Assert.Equal(500, group.Military);
@@ -78,10 +79,10 @@ public class SiegeTests
     [Fact]
     public void ThereIsOneControllerOfEachKindAndInitWiresThemToTheWorld()
     {
-        Assert.Same(kit.Game, kit.Game.warriorController.game);
-        Assert.Same(kit.Game, kit.Game.transporterController.game);
-        Assert.Same(kit.Game, kit.Game.birdController.Game);
-        Assert.Same(kit.Game, kit.Game.fog.game);
+        Assert.Same(kit.game, kit.game.warriorController.game);
+        Assert.Same(kit.game, kit.game.transporterController.game);
+        Assert.Same(kit.game, kit.game.birdController.Game);
+        Assert.Same(kit.game, kit.game.fog.game);
     }
 
     [Fact]
@@ -109,9 +110,9 @@ public class SiegeTests
     {
         Siege.SetCooldownTime(60);
         var state = Siege.GetState();
-        kit.Wall.AdvanceSeconds(100);
+        kit.wall.AdvanceSeconds(100);
         var restored = new WorldKit();
-        restored.Wall.NowMilliseconds = kit.Wall.NowMilliseconds;
+        restored.wall.NowMilliseconds = kit.wall.NowMilliseconds;
         restored.Siege.ApplyState(state);
         Assert.False(restored.Siege.IsCoolingDown);
     }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -11,21 +12,21 @@ namespace Warhold.Tests.Model;
 /// </summary>
 internal sealed class WorldKit
 {
-    public readonly Scene Scene = new();
-    public readonly ManualWallClock Wall = new();
-    public readonly RecordingWelcomeBack WelcomeBack = new();
-    public readonly RecordingSiegeView SiegeView = new();
-    public readonly GovernorEffect Effects;
-    public readonly ItemDrawer Items;
-    public readonly Settings Settings;
-    public readonly Game Game;
+    public readonly Scene scene = new();
+    public readonly ManualWallClock wall = new();
+    public readonly RecordingWelcomeBack welcomeBack = new();
+    public readonly RecordingSiegeView siegeView = new();
+    public readonly GovernorEffect effects;
+    public readonly ItemDrawer items;
+    public readonly Settings settings;
+    public readonly Game game;
 
     public WorldKit(bool init = true, string layout = null, float[] segmentLengths = null)
     {
-        Clock.Wall = Wall;
+        Clock.Wall = wall;
         Clock.ResetFrameClock();
         RandomSource.Seed(12345);
-        Effects = new GovernorEffect
+        effects = new GovernorEffect
         {
             MoreIncome = new Effect(1, "More income", null),
             MoreMilitary = new Effect(2, "More military", null),
@@ -33,32 +34,32 @@ internal sealed class WorldKit
             LowerMilitaryPrice = new Effect(4, "Lower military price", null),
             FasterTransporter = new Effect(5, "Faster transporter", null),
         };
-        Effects.Init();
-        Items = new ItemDrawer
+        effects.Init();
+        items = new ItemDrawer
         {
             diamond = new Item("diamond", "Diamond", "", null),
             healPotion = new Item("healpotion", "Heal potion", "", null),
             dragonFruit = new Item("dragonfruit", "Dragon fruit", "", null),
             dynamite = new Item("dynamite", "Dynamite", "", null),
         };
-        Items.Init();
-        AppWide.Current = new AppWide { Session = 3, GovernorEffect = Effects, ItemDrawer = Items };
+        items.Init();
+        AppWide.Current = new AppWide { Session = 3, GovernorEffect = effects, ItemDrawer = items };
         Warhold.Platform.Services.Prefs = new MemoryPreferenceStore();
-        Settings = Scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
-        Game = layout == null ? TestWorld.Build(Scene) : TestWorld.Build(Scene, layout, segmentLengths);
-        Game.welcomeBackTemplate = WelcomeBack;
-        Game.siegeView = SiegeView;
-        if (init) Game.Init();
+        settings = scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
+        game = layout == null ? TestWorld.Build(scene) : TestWorld.Build(scene, layout, segmentLengths);
+        game.welcomeBackTemplate = welcomeBack;
+        game.siegeView = siegeView;
+        if (init) game.Init();
     }
 
-    public Pricing Pricing => Game.pricing;
-    public Siege Siege => Game.Siege;
-    public City Capital => Game.Map.Cities[0];
-    public Warhold.Actors.WarriorController Warriors => Game.warriorController;
-    public City City(int cityIndex) => Game.Map.Cities[cityIndex];
-    public Obstacle Obstacle(int obstacleIndex) => Game.Map.Obstacles[obstacleIndex];
+    public Pricing Pricing => game.pricing;
+    public Siege Siege => game.Siege;
+    public City Capital => game.Map.Cities[0];
+    public Warhold.Actors.WarriorController Warriors => game.warriorController;
+    public City City(int cityIndex) => game.Map.Cities[cityIndex];
+    public Obstacle Obstacle(int obstacleIndex) => game.Map.Obstacles[obstacleIndex];
 
-    public long NowMS => (long)Wall.NowMilliseconds;
+    public long NowMS => (long)wall.NowMilliseconds;
 
     /// <summary>Sets the platform clock (seconds since start) that the income steps read.</summary>
     public static void SetPlatformTime(double seconds) => Clock.TimeExact = seconds;
@@ -73,5 +74,5 @@ internal sealed class WorldKit
     }
 
     /// <summary>Runs one frame of the scene (the game's own frame step included).</summary>
-    public void Frame(float deltaTime = 0.016f) => Scene.Step(deltaTime);
+    public void Frame(float deltaTime = 0.016f) => scene.Step(deltaTime);
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Records;
@@ -17,10 +18,10 @@ public sealed class BackgroundSaveTests : IDisposable
     private sealed class SlowStore(IPreferenceStore inner) : IPreferenceStore
     {
         private readonly object gate = new();
-        public readonly ManualResetEventSlim Open = new(true);
-        public volatile bool Refusing;
-        public int DelayMs;
-        public readonly List<string> Written = new();
+        public readonly ManualResetEventSlim open = new(true);
+        public volatile bool refusing;
+        public int delayMs;
+        public readonly List<string> written = new();
 
         public string GetString(string key, string fallback)
         {
@@ -33,14 +34,14 @@ public sealed class BackgroundSaveTests : IDisposable
         {
             if (key == GameLoader.GS_NAME)
             {
-                Open.Wait(TimeSpan.FromSeconds(10));
-                if (DelayMs > 0) Thread.Sleep(DelayMs);
-                if (Refusing) return false;
+                open.Wait(TimeSpan.FromSeconds(10));
+                if (delayMs > 0) Thread.Sleep(delayMs);
+                if (refusing) return false;
             }
             lock (gate)
             {
                 inner.SetString(key, value);
-                if (key == GameLoader.GS_NAME) Written.Add(value);
+                if (key == GameLoader.GS_NAME) written.Add(value);
             }
             return true;
         }
@@ -68,7 +69,7 @@ public sealed class BackgroundSaveTests : IDisposable
 
     public BackgroundSaveTests()
     {
-        store = new SlowStore(s.Prefs);
+        store = new SlowStore(s.prefs);
         s.Build();
         PlatformServices.Prefs = store;
         SaveWriter.Current = new SaveWriter(background: true);
@@ -78,7 +79,7 @@ public sealed class BackgroundSaveTests : IDisposable
 
     public void Dispose()
     {
-        store.Open.Set();
+        store.open.Set();
         s.Dispose();
     }
 
@@ -93,25 +94,25 @@ public sealed class BackgroundSaveTests : IDisposable
     {
         s.Game.EarnMoney(1000);
         var money = s.Game.Money;
-        store.Open.Reset();
-        var writes = store.Written.Count;
+        store.open.Reset();
+        var writes = store.written.Count;
         s.Loader.AutoSave();
 
         // The write waits on the disk; the game plays on and changes.
         s.Game.EarnMoney(5000);
         s.Run(1);
-        Assert.Equal(writes, store.Written.Count);
+        Assert.Equal(writes, store.written.Count);
 
-        store.Open.Set();
+        store.open.Set();
         SaveWriter.Current.WaitForAll();
-        var written = Read(store.Written[writes]);
+        var written = Read(store.written[writes]);
         Assert.Equal(money, written.games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
     }
 
     [Fact]
     public void AFailedWriteIsToldInALaterFrameOnceUntilOneSucceeds()
     {
-        store.Refusing = true;
+        store.refusing = true;
         s.Loader.AutoSave();
         SaveWriter.Current.WaitForAll();
         s.Step();
@@ -123,11 +124,11 @@ public sealed class BackgroundSaveTests : IDisposable
         s.Step();
         Assert.Equal("", Toast.current.toastText.Text);
 
-        store.Refusing = false;
+        store.refusing = false;
         s.Loader.AutoSave();
         SaveWriter.Current.WaitForAll();
         s.Step();
-        store.Refusing = true;
+        store.refusing = true;
         s.Loader.AutoSave();
         SaveWriter.Current.WaitForAll();
         s.Step();
@@ -137,29 +138,54 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public void ASaveThatActsOnItsResultWaitsForItAndComesAfterTheAutosaveBeforeIt()
     {
-        store.DelayMs = 150;
-        var writes = store.Written.Count;
+        store.delayMs = 150;
+        var writes = store.written.Count;
         s.Loader.AutoSave();
         s.Game.EarnMoney(777);
         Assert.True(s.Loader.SaveAndReload());
 
-        Assert.Equal(writes + 2, store.Written.Count);
-        Assert.Equal(s.Game.Money, Read(store.Written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+        Assert.Equal(writes + 2, store.written.Count);
+        Assert.Equal(s.Game.Money, Read(store.written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
 
-        store.Refusing = true;
+        store.refusing = true;
         s.Step();
         s.Step();
         Assert.False(s.Loader.SaveAndReload());
     }
 
     [Fact]
+    public void WritesThatWaitShareOneWriterThreadThatEndsAfterThemAndTheNextWriteStartsAnother()
+    {
+        var writer = SaveWriter.Current;
+        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
+        var threads = writer.ThreadsStarted;
+        var writes = store.written.Count;
+        store.open.Reset();
+        for (var i = 0; i < 3; i++)
+        {
+            s.Game.EarnMoney(100);
+            s.Loader.AutoSave();
+        }
+        store.open.Set();
+        writer.WaitForAll();
+        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
+        Assert.Equal(threads + 1, writer.ThreadsStarted);
+        Assert.Equal(writes + 3, store.written.Count);
+        Assert.Equal(s.Game.Money, Read(store.written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+
+        s.Loader.AutoSave();
+        writer.WaitForAll();
+        Assert.Equal(threads + 2, writer.ThreadsStarted);
+    }
+
+    [Fact]
     public void QuittingWaitsForTheLastWrite()
     {
-        store.DelayMs = 200;
+        store.delayMs = 200;
         s.Game.EarnMoney(4242);
-        var writes = store.Written.Count;
+        var writes = store.written.Count;
         s.Host.Quit();
-        Assert.Equal(writes + 1, store.Written.Count);
-        Assert.Equal(s.Game.Money, Read(store.Written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
+        Assert.Equal(writes + 1, store.written.Count);
+        Assert.Equal(s.Game.Money, Read(store.written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
     }
 }

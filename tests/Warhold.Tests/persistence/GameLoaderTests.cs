@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Records;
@@ -23,7 +24,7 @@ public class GameLoaderTests : IDisposable
     private string Store(GameState state)
     {
         var text = RecordSerializer.ToJson(state);
-        s.Prefs.Values[GameLoader.GS_NAME] = text;
+        s.prefs.Values[GameLoader.GS_NAME] = text;
         return text;
     }
 
@@ -31,7 +32,7 @@ public class GameLoaderTests : IDisposable
     public void FirstStartOpensTheDefaultWorldAndTheFirstAutosaveWritesOneRecord()
     {
         s.Start();
-        Assert.Contains("Found no game state", s.Log.Lines);
+        Assert.Contains("Found no game state", s.log.Lines);
         Assert.Same(Worlds.Start, s.Game.worldRepr);
         Assert.True(s.Game.GameObject.ActiveInHierarchy);
         Assert.Single(s.Scene.FindObjectsOfType<Warhold.Model.Game>());
@@ -48,7 +49,7 @@ public class GameLoaderTests : IDisposable
         Assert.Equal(Worlds.Start.id, doc.app.openWorldGuid);
         Assert.Equal("1.4.2", doc.platform.version);
         Assert.Equal(142, doc.platform.versionCode);
-        Assert.Equal((long)s.Wall.NowMilliseconds, doc.lastOpened);
+        Assert.Equal((long)s.wall.NowMilliseconds, doc.lastOpened);
     }
 
     [Fact]
@@ -81,16 +82,16 @@ public class GameLoaderTests : IDisposable
         s.Game.MaxOwnedPOIIndex = 2;
         var guidA = s.Game.Guid;
 
-        s.App.OpenWorld = Worlds.Autumn;
+        s.App.OpenWorld = Worlds.AUTUMN;
         s.Loader.Save();
         s.ReloadAndStep();
-        Assert.Same(Worlds.Autumn, s.Game.worldRepr);
+        Assert.Same(Worlds.AUTUMN, s.Game.worldRepr);
         Assert.Equal(0, s.Game.MaxOwnedPOIIndex);
         Assert.NotEqual(guidA, s.Game.Guid);
 
         s.App.OpenWorld = Worlds.Start;
         s.Loader.Save();
-        Assert.Equal(new[] { Worlds.Start.id, Worlds.Autumn.id }, s.ReadDocument().games.Select(g => g.worldGuid));
+        Assert.Equal(new[] { Worlds.Start.id, Worlds.AUTUMN.id }, s.ReadDocument().games.Select(g => g.worldGuid));
         s.ReloadAndStep();
         Assert.Same(Worlds.Start, s.Game.worldRepr);
         Assert.Equal(2, s.Game.MaxOwnedPOIIndex);
@@ -151,38 +152,38 @@ public class GameLoaderTests : IDisposable
         var text = Store(new GameState
         {
             app = new GS_App { openWorldGuid = Worlds.Start.id },
-            games = [Record(damaged, "played", 3), Record(Worlds.Autumn.id, "autumn", 2)],
+            games = [Record(damaged, "played", 3), Record(Worlds.AUTUMN.id, "autumn", 2)],
         });
         s.Start();
 
         Assert.Same(Worlds.Start, s.Game.worldRepr);
         Assert.Equal(0, s.Game.MaxOwnedPOIIndex);
-        var aside = Assert.Single(s.Prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
-        Assert.Equal(text, s.Prefs.Values[aside]);
+        var aside = Assert.Single(s.prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
+        Assert.Equal(text, s.prefs.Values[aside]);
         Assert.Equal(GameLoader.UNKNOWN_WORLD_MESSAGE, Toast.current.toastText.Text);
-        Assert.Single(s.Log.Lines, l => l.StartsWith("ERROR No record of world " + Worlds.Start.id) && l.Contains(damaged));
+        Assert.Single(s.log.Lines, l => l.StartsWith("ERROR No record of world " + Worlds.Start.id) && l.Contains(damaged));
 
         // The unknown record and the other world travel on unchanged; the reload after a switch tells nobody again.
         s.Loader.Save();
         var games = s.ReadDocument().games;
-        Assert.Equal(new[] { damaged, Worlds.Autumn.id, Worlds.Start.id }, games.Select(g => g.worldGuid));
+        Assert.Equal(new[] { damaged, Worlds.AUTUMN.id, Worlds.Start.id }, games.Select(g => g.worldGuid));
         Assert.Equal(3, games[0].maxOwnedPOIIndex);
-        s.App.OpenWorld = Worlds.Winter;
+        s.App.OpenWorld = Worlds.WINTER;
         s.Loader.Save();
         s.ReloadAndStep();
-        Assert.Same(Worlds.Winter, s.Game.worldRepr);
+        Assert.Same(Worlds.WINTER, s.Game.worldRepr);
         Assert.NotEqual(GameLoader.UNKNOWN_WORLD_MESSAGE, Toast.current.toastText.Text);
-        Assert.Single(s.Log.Lines, l => l.StartsWith("ERROR No record of world"));
-        Assert.Single(s.Prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
+        Assert.Single(s.log.Lines, l => l.StartsWith("ERROR No record of world"));
+        Assert.Single(s.prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
     }
 
     [Fact]
     public void ARecordWithoutIdOrANewWorldOpenedIsNotKeptAside()
     {
-        Store(new GameState { app = new GS_App { openWorldGuid = Worlds.Winter.id }, games = [Record(Worlds.Start.id, "s", 1), Record("", "old", 2)] });
+        Store(new GameState { app = new GS_App { openWorldGuid = Worlds.WINTER.id }, games = [Record(Worlds.Start.id, "s", 1), Record("", "old", 2)] });
         s.Start();
-        Assert.Same(Worlds.Winter, s.Game.worldRepr);
-        Assert.DoesNotContain(s.Prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
+        Assert.Same(Worlds.WINTER, s.Game.worldRepr);
+        Assert.DoesNotContain(s.prefs.Values.Keys, k => k.Contains(GameLoader.UNREADABLE_SUFFIX));
     }
 
     [Fact]
@@ -242,10 +243,38 @@ public class GameLoaderTests : IDisposable
         s.Host.Host.SetPaused(true);
         Assert.NotNull(s.Document);
         Assert.Equal(new[] { fixedWindow }, CameraController.Current.openWindows);
-        Assert.Equal(5, s.Notifications.Pending.Count);
+        Assert.Equal(5, s.notifications.Pending.Count);
 
         s.Host.Host.SetPaused(false);
-        Assert.Empty(s.Notifications.Pending);
+        Assert.Empty(s.notifications.Pending);
+    }
+
+    [Fact]
+    public void TheLoadBringsAStoredViewBeyondTheMapBackInsideIt()
+    {
+        var record = Record(Worlds.Start.id, "s", 1);
+        record.viewSpotY = 1e6f;
+        Store(new GameState { app = new GS_App { openWorldGuid = Worlds.Start.id }, games = [record] });
+        // The load itself, before any frame in which the camera would keep the view inside on its own.
+        s.Build();
+        s.Loader.Load();
+        var view = s.Game.ViewSpotController.Current;
+        Assert.InRange(view.y, view.bounds.Min.Y, view.bounds.Max.Y);
+    }
+
+    [Fact]
+    public void QuittingClosesTheCancelableWindowsBeforeItsSave()
+    {
+        s.Start();
+        var window = s.Scene.Instantiate(WindowTemplate.Build, null, "Window a");
+        window.Show("a", s.Scene.CreateObject("Content a"));
+        // As the welcome back pays when it closes.
+        window.OnClose += (_, _) => s.Game.EarnMoney(5000);
+        var before = s.Game.Money;
+
+        s.Host.Quit();
+        Assert.Empty(CameraController.Current.openWindows);
+        Assert.Equal(before + 5000, s.ReadDocument().games.Single().cities[0].money, 6);
     }
 
     [Fact]
@@ -275,20 +304,20 @@ public class GameLoaderTests : IDisposable
     public void EveryLoadSendsOneOpenMap()
     {
         s.Start();
-        Assert.Equal(1, s.Analytics.CountOf("open_map"));
-        var e = s.Analytics.Events.Single(x => x.Name == "open_map");
+        Assert.Equal(1, s.analytics.CountOf("open_map"));
+        var e = s.analytics.Events.Single(x => x.Name == "open_map");
         Assert.Equal(new object[] { Worlds.Start.id, 0 }, e.Parameters.Select(p => p.Value));
 
-        s.App.OpenWorld = Worlds.Winter;
+        s.App.OpenWorld = Worlds.WINTER;
         s.Loader.Save();
         s.ReloadAndStep();
-        Assert.Equal(2, s.Analytics.CountOf("open_map"));
+        Assert.Equal(2, s.analytics.CountOf("open_map"));
 
         s.Loader.ApplySavegame(s.Loader.GetSavegame());
         s.Step();
         s.Step();
-        Assert.Equal(3, s.Analytics.CountOf("open_map"));
-        Assert.Equal(Worlds.Winter.id, s.Analytics.Events.Last(x => x.Name == "open_map").Parameters[0].Value);
+        Assert.Equal(3, s.analytics.CountOf("open_map"));
+        Assert.Equal(Worlds.WINTER.id, s.analytics.Events.Last(x => x.Name == "open_map").Parameters[0].Value);
     }
 
     [Theory]
@@ -298,11 +327,11 @@ public class GameLoaderTests : IDisposable
     [InlineData("{\"games\":{\"guid\":5}}")]
     public void AnUnreadableDocumentIsKeptAsideAndTheGameStartsFresh(string text)
     {
-        s.Prefs.Values[GameLoader.GS_NAME] = text;
+        s.prefs.Values[GameLoader.GS_NAME] = text;
         s.Start();
-        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.Wall.NowMilliseconds;
-        Assert.Equal(text, s.Prefs.Values[aside]);
-        Assert.Contains(s.Log.Lines, l => l.StartsWith("ERROR Stored game state unreadable") && l.Contains(aside));
+        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.wall.NowMilliseconds;
+        Assert.Equal(text, s.prefs.Values[aside]);
+        Assert.Contains(s.log.Lines, l => l.StartsWith("ERROR Stored game state unreadable") && l.Contains(aside));
         Assert.Same(Worlds.Start, s.Game.worldRepr);
         Assert.Equal(0, s.App.Session);
 
@@ -310,33 +339,33 @@ public class GameLoaderTests : IDisposable
 
         s.Run(1);
         Assert.Single(s.ReadDocument().games);
-        Assert.Equal(text, s.Prefs.Values[aside]);
+        Assert.Equal(text, s.prefs.Values[aside]);
 
         // told once: the next load finds the fresh document
         s.ReloadAndStep();
         Assert.NotEqual(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
-        Assert.Single(s.Prefs.Values.Keys, k => k.Contains(".unreadable-"));
+        Assert.Single(s.prefs.Values.Keys, k => k.Contains(".unreadable-"));
     }
 
     [Fact]
     public void AnEarlierCopyKeptAsideIsNotOverwritten()
     {
-        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.Wall.NowMilliseconds;
-        s.Prefs.Values[aside] = "older damage";
-        s.Prefs.Values[GameLoader.GS_NAME] = "new damage";
+        var aside = GameLoader.GS_NAME + ".unreadable-" + (long)s.wall.NowMilliseconds;
+        s.prefs.Values[aside] = "older damage";
+        s.prefs.Values[GameLoader.GS_NAME] = "new damage";
         s.Start();
-        Assert.Equal("older damage", s.Prefs.Values[aside]);
-        Assert.Equal("new damage", s.Prefs.Values[aside + "-1"]);
+        Assert.Equal("older damage", s.prefs.Values[aside]);
+        Assert.Equal("new damage", s.prefs.Values[aside + "-1"]);
     }
 
     [Fact]
     public void ADocumentOfAnotherShapeLoadsByTheReadingRules()
     {
-        s.Prefs.Values[GameLoader.GS_NAME] = "{\"app\":{\"session\":2},\"games\":[{\"worldGuid\":\"" + Worlds.Start.id + "\",\"maxOwnedPOIIndex\":3,\"extra\":true}],\"future\":1}";
+        s.prefs.Values[GameLoader.GS_NAME] = "{\"app\":{\"session\":2},\"games\":[{\"worldGuid\":\"" + Worlds.Start.id + "\",\"maxOwnedPOIIndex\":3,\"extra\":true}],\"future\":1}";
         s.Start();
         Assert.Equal(3, s.App.Session);
         Assert.Equal(3, s.Game.MaxOwnedPOIIndex);
-        Assert.DoesNotContain(s.Prefs.Values.Keys, k => k.Contains(".unreadable-"));
+        Assert.DoesNotContain(s.prefs.Values.Keys, k => k.Contains(".unreadable-"));
     }
 
     [Fact]
@@ -353,7 +382,7 @@ public class GameLoaderTests : IDisposable
         s.Loader.Reset();
         s.ReloadAndStep();
         Assert.Equal(0, s.Game.MaxOwnedPOIIndex);
-        Assert.Equal(2, s.Log.Lines.Count(l => l == "Found no game state"));
+        Assert.Equal(2, s.log.Lines.Count(l => l == "Found no game state"));
     }
 
     [Fact]
@@ -363,6 +392,6 @@ public class GameLoaderTests : IDisposable
         s.Loader.Save();
         SavegameStorage.AddSavegame(1, "copy", s.Document);
         s.Loader.Clear();
-        Assert.Empty(s.Prefs.Values);
+        Assert.Empty(s.prefs.Values);
     }
 }

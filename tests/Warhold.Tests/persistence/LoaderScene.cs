@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -16,12 +17,12 @@ public sealed class LoaderScene : IDisposable
 {
     private readonly ClassWideState saved = new();
 
-    public readonly MemoryPreferenceStore Prefs = new();
-    public readonly MemoryLog Log = new();
-    public readonly MemoryAnalytics Analytics = new();
-    public readonly MemoryNotifications Notifications = new();
-    public readonly ManualWallClock Wall = new();
-    public readonly TestRewardedAds Ads = new();
+    public readonly MemoryPreferenceStore prefs = new();
+    public readonly MemoryLog log = new();
+    public readonly MemoryAnalytics analytics = new();
+    public readonly MemoryNotifications notifications = new();
+    public readonly ManualWallClock wall = new();
+    public readonly TestRewardedAds ads = new();
 
     /// <summary>The headless host; made by <see cref="Build()"/>, so tests can store a document first.</summary>
     public HeadlessHost Host { get; private set; }
@@ -29,12 +30,12 @@ public sealed class LoaderScene : IDisposable
 
     public LoaderScene()
     {
-        ClassWideState.InstallStandIns(Prefs, new TestAppInfo { Version = "1.4.2" }, Log, Analytics, Notifications, Ads);
+        ClassWideState.InstallStandIns(prefs, new TestAppInfo { Version = "1.4.2" }, log, analytics, notifications, ads);
         RandomSource.Seed(7);
         Static.current = null;
     }
 
-    public string Document => Prefs.GetString(GameLoader.GS_NAME, null);
+    public string Document => prefs.GetString(GameLoader.GS_NAME, null);
 
     public GameLoader Loader => Scene.FindObjectOfType<GameLoader>();
     public Game Game => Loader.Game;
@@ -46,7 +47,7 @@ public sealed class LoaderScene : IDisposable
     /// <summary>The same with another scene builder, such as the game's own worlds.</summary>
     public LoaderScene Build(Action<Scene> builder)
     {
-        Host = new HeadlessHost(builder, 0.1f, Prefs, Wall, installServices: false);
+        Host = new HeadlessHost(builder, 0.1f, prefs, wall, installServices: false);
         return this;
     }
 

@@ -1,6 +1,6 @@
+#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
-using Xunit;
 
 namespace Warhold.Tests.Persistence;
 

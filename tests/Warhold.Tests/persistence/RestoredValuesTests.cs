@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.Json.Nodes;
 using Warhold.Persistence;
 using Warhold.Records;
@@ -22,7 +23,7 @@ public sealed class RestoredValuesTests
     };
 
     // Each member: how to store a value in a fresh record, and how to read it back after cleaning.
-    private static readonly Dictionary<string, (Action<GS_Game, double> Set, Func<GS_Game, double> Get)> members = new()
+    private static readonly Dictionary<string, (Action<GS_Game, double> Set, Func<GS_Game, double> Get)> MEMBERS = new()
     {
         ["prestige"] = ((g, v) => g.prestige = v, g => g.prestige),
         ["capital's moneyLevel"] = ((g, v) => g.cities[0].moneyLevel = (int)v, g => g.cities[0].moneyLevel),
@@ -73,9 +74,9 @@ public sealed class RestoredValuesTests
     public void EachStoredNumberComesBackPlayable(string member, double stored, double restored)
     {
         var game = Game();
-        members[member].Set(game, stored);
+        MEMBERS[member].Set(game, stored);
         RestoredValues.Clean(game, NOW);
-        Assert.Equal(restored, members[member].Get(game));
+        Assert.Equal(restored, MEMBERS[member].Get(game));
     }
 
     [Theory]
@@ -106,7 +107,7 @@ public sealed class RestoredValuesTests
     public void NegativeItemAmountsAndAppPlayTimeComeBackAsNothing()
     {
         var app = new GS_App { playTime = double.NaN, session = -1, itemDrawer = new GS_ItemDrawer { itemAmounts = [-3, 2], itemAbsoluteAmounts = [int.MinValue, 7] } };
-        RestoredValues.Clean(app, NOW);
+        RestoredValues.Clean(app);
         Assert.Equal(0, app.playTime);
         Assert.Equal(0, app.session);
         Assert.Equal([0, 2], app.itemDrawer.itemAmounts);
@@ -122,7 +123,7 @@ public sealed class RestoredValuesTests
         governor["effect"] = 3;
         governor["effectValue"] = -1;
         using var s = new LoaderScene();
-        s.Prefs.Values[GameLoader.GS_NAME] = doc.ToJsonString();
+        s.prefs.Values[GameLoader.GS_NAME] = doc.ToJsonString();
         s.Start();
 
         var castle = s.Game.Map.Cities[1];
@@ -141,7 +142,7 @@ public sealed class RestoredValuesTests
         doc["games"]![1]!["prestige"] = -2; // the second world's record, not opened
         doc["games"]![0]!["prestige"] = -2;
         using var s = new LoaderScene();
-        s.Prefs.Values[GameLoader.GS_NAME] = doc.ToJsonString();
+        s.prefs.Values[GameLoader.GS_NAME] = doc.ToJsonString();
         s.Start();
         s.Loader.Save();
         var saved = s.ReadDocument().games;

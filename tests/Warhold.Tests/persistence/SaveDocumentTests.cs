@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Persistence;
 using Warhold.Tests.Reliability;
 

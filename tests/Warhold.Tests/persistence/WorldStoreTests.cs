@@ -1,4 +1,6 @@
+#nullable disable
 using Warhold.Config;
+using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Records;
 
@@ -67,16 +69,16 @@ public class WorldStoreTests
     [Fact]
     public void ConfiguredWorldsHaveDistinctIdsAndOneStart()
     {
-        Assert.True(Worlds.All.Length >= 3);
-        Assert.Equal(Worlds.All.Length, Worlds.All.Select(w => w.id).Distinct().Count());
-        Assert.Same(Worlds.Start, Assert.Single(Worlds.All, w => w.isStart));
-        foreach (var w in Worlds.All)
+        Assert.True(Worlds.ALL.Length >= 3);
+        Assert.Equal(Worlds.ALL.Length, Worlds.ALL.Select(w => w.id).Distinct().Count());
+        Assert.Same(Worlds.Start, Assert.Single(Worlds.ALL, w => w.isStart));
+        foreach (var w in Worlds.ALL)
         {
             Assert.True(Guid.TryParseExact(w.id, "D", out _));
-            Assert.Same(w, Worlds.Binder.getById(w.id));
+            Assert.Same(w, Worlds.BINDER.getById(w.id));
         }
-        Assert.Null(Worlds.Binder.getById("not a world"));
-        Assert.Null(Worlds.Binder.getById(null));
+        Assert.Null(Worlds.BINDER.getById("not a world"));
+        Assert.Null(Worlds.BINDER.getById(null));
     }
 
     [Fact]

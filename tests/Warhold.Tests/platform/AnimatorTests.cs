@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -166,7 +167,7 @@ public class AnimatorTests
         animator.Controller = emptyController ? new AnimatorController("empty") : null;
         host.Step(3);
         Assert.Null(animator.CurrentState);
-        Assert.Equal(AnimatedValues.Identity, animator.Values);
+        Assert.Equal(AnimatedValues.IDENTITY, animator.Values);
     }
 
     [Fact]

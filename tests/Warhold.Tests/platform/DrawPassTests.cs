@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -49,7 +50,7 @@ public class DrawPassTests
 
         new DrawPass(renderer).Draw(scene);
 
-        Assert.Equal(new[] { "text high", "text middle", "text low", "text overlay", "text bar", "text toast" }, renderer.Log);
+        Assert.Equal(new[] { "text high", "text middle", "text low", "text overlay", "text bar", "text toast" }, renderer.log);
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public class DrawPassTests
 
         new DrawPass(renderer).Draw(scene);
 
-        Assert.Equal(new[] { "text a ", "text b" }, renderer.Log);
+        Assert.Equal(new[] { "text a ", "text b" }, renderer.log);
     }
 
     [Fact]
@@ -77,19 +78,19 @@ public class DrawPassTests
         pie.Fill = FillMethod.Radial;
         pie.FillAmount = 0.5f;
         var button = WidgetFactory.Rect(ui, "cmd", new Vector2(0, 100), new Vector2(100, 40)).GameObject;
-        button.AddComponent<Image>().Color = Color.White;
+        button.AddComponent<Image>().Color = Color.WHITE;
         button.AddComponent<Button>().Interactable = false;
 
         new DrawPass(renderer).Draw(scene);
 
-        Assert.Equal(new[] { "rect 0,0 50x20 #FFFFFFFF", "ring 0-180", $"rect 0,100 100x40 {Selectable.DISABLED_TINT.ToHex()}" }, renderer.Log);
+        Assert.Equal(new[] { "rect 0,0 50x20 #FFFFFFFF", "ring 0-180", $"rect 0,100 100x40 {Selectable.DISABLED_TINT.ToHex()}" }, renderer.log);
     }
 
     [Fact]
     public void AnimatorFadesItsWholeSubtree()
     {
         var ui = WidgetFactory.ScreenCanvas(scene, "UI", 0).GameObject;
-        var card = WidgetFactory.Panel(ui, "card", Vector2.Zero, new Vector2(100, 100), Color.White, 0);
+        var card = WidgetFactory.Panel(ui, "card", Vector2.Zero, new Vector2(100, 100), Color.WHITE, 0);
         card.OutlineThickness = 0;
         Text(card.GameObject, "inside");
         var controller = new AnimatorController();
@@ -98,7 +99,7 @@ public class DrawPassTests
 
         new DrawPass(renderer).Draw(scene);
 
-        Assert.Empty(renderer.Log);
+        Assert.Empty(renderer.log);
     }
 
     [Fact]
@@ -115,11 +116,11 @@ public class DrawPassTests
         };
 
         new DrawPass(renderer).Draw(scene);
-        Assert.Equal(new[] { "text seen" }, renderer.Log);
+        Assert.Equal(new[] { "text seen" }, renderer.log);
 
         road.Mesh.Vertices = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 8) };
         new DrawPass(renderer).Draw(scene);
-        Assert.Equal(new[] { "text seen", "mesh 1" }, renderer.Log);
+        Assert.Equal(new[] { "text seen", "mesh 1" }, renderer.log);
     }
 
     [Fact]
@@ -134,10 +135,10 @@ public class DrawPassTests
 
         renderer.Caches = true;
         new DrawPass(renderer).Draw(scene);
-        Assert.Equal(new[] { "cached still", "text turned", "text plain" }, renderer.Log);
+        Assert.Equal(new[] { "cached still", "text turned", "text plain" }, renderer.log);
 
         renderer.Caches = false;
         new DrawPass(renderer).Draw(scene);
-        Assert.Equal(new[] { "cached still", "text still", "text turned", "text plain" }, renderer.Log);
+        Assert.Equal(new[] { "cached still", "text still", "text turned", "text plain" }, renderer.log);
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Tests.Platform;
@@ -5,21 +6,21 @@ namespace Warhold.Tests.Platform;
 /// <summary>The frame skips the empty base calls of passive components; every call a component does override still comes.</summary>
 public class FrameCallTests
 {
-    private static readonly List<string> calls = new();
+    private static readonly List<string> CALLS = new();
 
     private sealed class StartOnly : Component
     {
-        public override void Start() => calls.Add("StartOnly.Start");
+        public override void Start() => CALLS.Add("StartOnly.Start");
     }
 
     private sealed class LateOnly : Component
     {
-        public override void LateUpdate() => calls.Add("LateOnly.LateUpdate");
+        public override void LateUpdate() => CALLS.Add("LateOnly.LateUpdate");
     }
 
     private class Walker : Component
     {
-        public override void Update() => calls.Add(GetType().Name + ".Update");
+        public override void Update() => CALLS.Add(GetType().Name + ".Update");
     }
 
     // Overrides nothing itself; its base's Update must still run.
@@ -34,14 +35,14 @@ public class FrameCallTests
     /// <summary>Switches the other object off during the frame: a component skipped for being passive must not change that.</summary>
     private sealed class Switch : Component
     {
-        public SceneObject Target;
-        public override void Update() => Target.SetActive(false);
+        public SceneObject target;
+        public override void Update() => target.SetActive(false);
     }
 
     public FrameCallTests()
     {
         Clock.ResetFrameClock();
-        calls.Clear();
+        CALLS.Clear();
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public class FrameCallTests
         {
             "StartOnly.Start", "Runner.Update", "LateOnly.LateUpdate",
             "Runner.Update", "LateOnly.LateUpdate",
-        }, calls);
+        }, CALLS);
     }
 
     [Fact]
@@ -70,12 +71,12 @@ public class FrameCallTests
         var scene = new Scene();
         var first = scene.CreateObject("first");
         var later = scene.CreateObject("later");
-        first.AddComponent<Switch>().Target = later;
+        first.AddComponent<Switch>().target = later;
         later.AddComponent<LateOnly>();
         later.AddComponent<Runner>();
 
         scene.Step(0.1f);
 
-        Assert.Empty(calls);
+        Assert.Empty(CALLS);
     }
 }

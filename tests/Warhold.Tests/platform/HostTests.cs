@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Devtools;
 using Warhold.Platform;
 
@@ -7,10 +8,10 @@ public class HostTests
 {
     private sealed class AppProbe : Component
     {
-        public readonly List<string> Calls = new();
-        public override void OnApplicationPause(bool paused) => Calls.Add("pause " + paused);
-        public override void OnApplicationFocus(bool focused) => Calls.Add("focus " + focused);
-        public override void OnApplicationQuit() => Calls.Add("quit");
+        public readonly List<string> calls = new();
+        public override void OnApplicationPause(bool paused) => calls.Add("pause " + paused);
+        public override void OnApplicationFocus(bool focused) => calls.Add("focus " + focused);
+        public override void OnApplicationQuit() => calls.Add("quit");
     }
 
     [Fact]
@@ -30,8 +31,8 @@ public class HostTests
         host.Quit();
         host.Quit();
 
-        Assert.Equal(new[] { "focus False", "pause True", "pause False", "focus True", "quit" }, probe.Calls);
-        Assert.Empty(hiddenProbe.Calls);
+        Assert.Equal(new[] { "focus False", "pause True", "pause False", "focus True", "quit" }, probe.calls);
+        Assert.Empty(hiddenProbe.calls);
         Assert.True(host.QuitRequested);
     }
 
@@ -42,7 +43,7 @@ public class HostTests
         var probe = host.Scene.CreateObject("a").AddComponent<AppProbe>();
         Warhold.Platform.Services.App.Quit();
         host.Step();
-        Assert.Equal(new[] { "quit" }, probe.Calls);
+        Assert.Equal(new[] { "quit" }, probe.calls);
     }
 
     private sealed class Quitter : Component
@@ -57,7 +58,7 @@ public class HostTests
         host.Scene.CreateObject("q").AddComponent<Quitter>();
         var probe = host.Scene.CreateObject("a").AddComponent<AppProbe>();
         host.Step();
-        Assert.Equal(new[] { "quit" }, probe.Calls);
+        Assert.Equal(new[] { "quit" }, probe.calls);
     }
 
     [Fact]

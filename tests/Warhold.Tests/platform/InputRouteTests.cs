@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using System.Text.Json;
 using Warhold.Platform;
@@ -78,7 +79,7 @@ public class InputRouteTests
     {
         var background = Background();
         var list = Widget<Recorder>("List", new Vector2(100, 100), new Vector2(100, 100));
-        Frame(InputSnapshot.None);
+        Frame(InputSnapshot.NONE);
 
         Frame(InputSnapshot.Press(new Vector2(100, 100)));
         // Dragged out of the list, the press stays the list's.
@@ -129,7 +130,7 @@ public class InputRouteTests
         var input = Widget<TextInput>("Name", new Vector2(100, 100), new Vector2(200, 40));
         Frame(InputSnapshot.Press(new Vector2(100, 100)));
         Frame(InputSnapshot.Release(new Vector2(100, 100)));
-        Frame(InputSnapshot.None with { TypedText = "m ", Keys = new[] { new KeyPress(Key.M), new KeyPress(Key.Space), new KeyPress(Key.Up) } });
+        Frame(InputSnapshot.NONE with { TypedText = "m ", Keys = new[] { new KeyPress(Key.M), new KeyPress(Key.Space), new KeyPress(Key.Up) } });
 
         Assert.Equal("m ", input.Text);
         Assert.Equal(new[] { "drag Began", "drag Ended", "key Up" }, background.log);
@@ -150,7 +151,7 @@ public class InputRouteTests
         Make("c", 100, 300).Interactable = false;
         Make("d", 200, 400).GameObject.SetActive(false);
         Make("e", 120, 500);
-        Frame(InputSnapshot.None);
+        Frame(InputSnapshot.NONE);
 
         var seen = new List<string>();
         for (var i = 0; i < 4; i++)
@@ -183,7 +184,7 @@ public class InputRouteTests
 
         // Covered again (a window opened over it), the control loses the focus within a few frames.
         cover.SetActive(true);
-        for (var i = 0; i < 10; i++) Frame(InputSnapshot.None);
+        for (var i = 0; i < 10; i++) Frame(InputSnapshot.NONE);
         Assert.Null(host.Events.Focused);
     }
 
@@ -213,7 +214,7 @@ public class InputRouteTests
         Assert.Null(host.Events.Hovered);
         Assert.Null(host.Events.HoverTarget);
         Assert.Equal(Selectable.DISABLED_TINT, off.StateTint);
-        Frame(InputSnapshot.None);
+        Frame(InputSnapshot.NONE);
         Assert.Null(host.Events.HoverTooltip);
     }
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -62,7 +63,7 @@ public class LayoutTests
         var lines = Enumerable.Range(0, layout.LineCount)
             .Select(l => string.Concat(layout.Runs.Where(r => r.Line == l).Select(r => r.Text))).ToArray();
         Assert.Equal(new[] { "aaa bbb", "ccc", "d", "eeeeeeeeeeee" }, lines);
-        Assert.Equal(Color.Red, layout.Runs.Single(r => r.Text == "ccc").Color);
+        Assert.Equal(Color.RED, layout.Runs.Single(r => r.Text == "ccc").Color);
         Assert.Equal(120, layout.Width);
     }
 }

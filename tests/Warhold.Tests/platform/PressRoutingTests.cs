@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -47,7 +48,7 @@ public class PressRoutingTests
         AddButton(bar, "under", new Vector2(100, 100), new Vector2(80, 80), log);
         AddButton(window, "first", new Vector2(100, 100), new Vector2(80, 80), log);
         AddButton(window, "second", new Vector2(100, 100), new Vector2(40, 40), log);
-        host.Frame(0.016f, InputSnapshot.None);
+        host.Frame(0.016f, InputSnapshot.NONE);
 
         Tap(new Vector2(100, 100));
         Tap(new Vector2(130, 130));
@@ -94,8 +95,8 @@ public class PressRoutingTests
 
     private sealed class Tappable : Component, IPointerClickHandler
     {
-        public int Taps;
-        public void OnPointerClick() => Taps++;
+        public int taps;
+        public void OnPointerClick() => taps++;
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public class PressRoutingTests
         Tap(new Vector2(500, 380));
 
         Assert.Equal(new[] { "cover" }, log);
-        Assert.Equal(1, tappable.Taps);
+        Assert.Equal(1, tappable.taps);
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public class PressRoutingTests
         Tap(new Vector2(370, 380)); // on the bird, over the castle
         Tap(new Vector2(430, 420)); // on the castle, beside the bird
 
-        Assert.Equal(birdTapped ? 1 : 0, tappable.Taps);
+        Assert.Equal(birdTapped ? 1 : 0, tappable.taps);
         Assert.Equal(birdTapped ? ["transporterTriggerButton"] : new[] { "transporterTriggerButton", "transporterTriggerButton" }, log);
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Tests.Platform;
@@ -6,22 +7,22 @@ public class SceneTests
 {
     private sealed class Probe : Component
     {
-        public readonly List<string> Calls = new();
-        public Action OnUpdate;
-        public override void Awake() => Calls.Add("Awake");
-        public override void OnEnable() => Calls.Add("OnEnable");
-        public override void Start() => Calls.Add("Start");
-        public override void Update() { Calls.Add("Update"); OnUpdate?.Invoke(); }
-        public override void LateUpdate() => Calls.Add("LateUpdate");
-        public override void OnDisable() => Calls.Add("OnDisable");
-        public override void OnDestroy() => Calls.Add("OnDestroy");
+        public readonly List<string> calls = new();
+        public Action onUpdate;
+        public override void Awake() => calls.Add("Awake");
+        public override void OnEnable() => calls.Add("OnEnable");
+        public override void Start() => calls.Add("Start");
+        public override void Update() { calls.Add("Update"); onUpdate?.Invoke(); }
+        public override void LateUpdate() => calls.Add("LateUpdate");
+        public override void OnDisable() => calls.Add("OnDisable");
+        public override void OnDestroy() => calls.Add("OnDestroy");
     }
 
     private sealed class Wired : Component
     {
-        public string Field;
-        public string SeenInAwake;
-        public override void Awake() => SeenInAwake = Field;
+        public string field;
+        public string seenInAwake;
+        public override void Awake() => seenInAwake = field;
     }
 
     private readonly Scene scene = new();
@@ -43,7 +44,7 @@ public class SceneTests
         Assert.True(probe.GameObject.IsDestroyed);
         Assert.Equal(
             new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" },
-            probe.Calls);
+            probe.calls);
     }
 
     [Fact]
@@ -53,13 +54,13 @@ public class SceneTests
         obj.SetActive(false);
         var probe = obj.AddComponent<Probe>();
         scene.Step(0.016f);
-        Assert.Equal(new[] { "Awake" }, probe.Calls);
+        Assert.Equal(new[] { "Awake" }, probe.calls);
 
         obj.SetActive(true);
         scene.Step(0.016f);
         obj.SetActive(false);
         obj.SetActive(true);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable" }, probe.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable" }, probe.calls);
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public class SceneTests
         child.SetParent(hiddenParent);
         Assert.False(child.ActiveInHierarchy);
 
-        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "OnDisable" }, probe.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "OnDisable" }, probe.calls);
         Assert.Equal("hidden/child", child.Path);
     }
 
@@ -89,7 +90,7 @@ public class SceneTests
         Probe created = null;
         var victim = scene.CreateObject("victim").AddComponent<Probe>();
         var spawner = scene.CreateObject("spawner").AddComponent<Probe>();
-        spawner.OnUpdate = () =>
+        spawner.onUpdate = () =>
         {
             if (created != null) return;
             created = scene.CreateObject("spawned").AddComponent<Probe>();
@@ -97,12 +98,12 @@ public class SceneTests
             scene.Destroy(spawner.GameObject);
         };
         scene.Step(0.016f);
-        Assert.Equal(new[] { "Awake", "OnEnable" }, created.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, created.calls);
         // The victim came earlier in the walk; both finish the frame, then go.
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, victim.Calls);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, spawner.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, victim.calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, spawner.calls);
         scene.Step(0.016f);
-        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, created.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, created.calls);
         Assert.Single(scene.Roots);
     }
 
@@ -118,7 +119,7 @@ public class SceneTests
         parent.CreateChild("c");
         scene.Step(0.016f);
         Assert.True(a.GameObject.IsDestroyed && b.GameObject.IsDestroyed);
-        Assert.Equal("OnDestroy", a.Calls[^1]);
+        Assert.Equal("OnDestroy", a.calls[^1]);
         Assert.Equal(new[] { "c" }, parent.Children.Select(c => c.Name));
     }
 
@@ -128,12 +129,12 @@ public class SceneTests
         var wired = scene.Instantiate(o =>
         {
             var w = o.AddComponent<Wired>();
-            o.CreateChild("inner").AddComponent<Wired>().Field = "inner";
-            w.Field = "outer";
+            o.CreateChild("inner").AddComponent<Wired>().field = "inner";
+            w.field = "outer";
             return w;
         }, null, "tpl");
-        Assert.Equal("outer", wired.SeenInAwake);
-        Assert.Equal("inner", wired.GameObject.Find("inner").GetComponent<Wired>().SeenInAwake);
+        Assert.Equal("outer", wired.seenInAwake);
+        Assert.Equal("inner", wired.GameObject.Find("inner").GetComponent<Wired>().seenInAwake);
         Assert.Same(wired.GameObject, scene.Find("tpl"));
     }
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using System.Text.Json;
 using Warhold.Devtools;
@@ -70,8 +71,8 @@ public class ScriptTests
 
     private sealed class QuitProbe : Component
     {
-        public int Quits;
-        public override void OnApplicationQuit() => Quits++;
+        public int quits;
+        public override void OnApplicationQuit() => quits++;
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class ScriptTests
                 """));
 
             Assert.Equal(60_000, host.Wall.NowMilliseconds - start);
-            Assert.Equal(1, probe.Quits);
+            Assert.Equal(1, probe.quits);
             Assert.True(host.QuitRequested);
             var lines = File.ReadAllLines(dump).Select(l => JsonDocument.Parse(l).RootElement).ToList();
             var note = lines.Single(l => l.GetProperty("path").GetString() == "Gallery/Buttons/lblNote");

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -8,12 +9,12 @@ public class StillLayerTests
     /// <summary>A renderer that keeps a layer: what is drawn while it is open goes into it, and a copy replays it.</summary>
     private sealed class LayerRenderer : IRenderer
     {
-        public readonly List<string> Frame = new();
+        public readonly List<string> frame = new();
         private readonly List<string> layer = new();
         private bool open;
         private int heldKey;
         private bool held;
-        public int LayerDraws;
+        public int layerDraws;
 
         public Vector2 CanvasSize => new(540, 960);
         public bool KeepsLayer => true;
@@ -21,13 +22,13 @@ public class StillLayerTests
         public bool DrawLayer(int key)
         {
             if (!held || key != heldKey) return false;
-            Frame.Add("copy[" + string.Join(",", layer) + "]");
+            frame.Add("copy[" + string.Join(",", layer) + "]");
             return true;
         }
 
         public void BeginLayer(int key, Color background)
         {
-            LayerDraws++;
+            layerDraws++;
             layer.Clear();
             open = true;
             heldKey = key;
@@ -42,8 +43,8 @@ public class StillLayerTests
         /// <summary>The window changed: whatever was kept is gone.</summary>
         public void Lose() => held = false;
 
-        public void Text(string text, Vector2 position, float size, Color color) => (open ? layer : Frame).Add(text);
-        public void Clear(Color color) => Frame.Clear();
+        public void Text(string text, Vector2 position, float size, Color color) => (open ? layer : frame).Add(text);
+        public void Clear(Color color) => frame.Clear();
         public void Rectangle(Vector2 topLeft, Vector2 size, Color color) { }
         public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) { }
         public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color) { }
@@ -73,8 +74,8 @@ public class StillLayerTests
             DrawStill(r, ctx);
             if (live) DrawLive(r, ctx);
         }
-        public override void DrawStill(IRenderer r, in DrawContext ctx) => r.Text(name, Vector2.Zero, 10, Color.White);
-        public override void DrawLive(IRenderer r, in DrawContext ctx) => r.Text(name + "*", Vector2.Zero, 10, Color.White);
+        public override void DrawStill(IRenderer r, in DrawContext ctx) => r.Text(name, Vector2.Zero, 10, Color.WHITE);
+        public override void DrawLive(IRenderer r, in DrawContext ctx) => r.Text(name + "*", Vector2.Zero, 10, Color.WHITE);
     }
 
     private readonly Scene scene = new();
@@ -109,13 +110,13 @@ public class StillLayerTests
         Add("castle", 10, still: true);
 
         pass.Draw(scene);
-        Assert.Equal(new[] { "ground", "fog", "fog*", "carrier", "castle" }, renderer.Frame);
+        Assert.Equal(new[] { "ground", "fog", "fog*", "carrier", "castle" }, renderer.frame);
         Frames(StillLayer.STEADY_FRAMES);
 
-        Assert.Equal(new[] { "copy[ground,fog]", "fog*", "carrier", "castle" }, renderer.Frame);
+        Assert.Equal(new[] { "copy[ground,fog]", "fog*", "carrier", "castle" }, renderer.frame);
         Frames(20);
-        Assert.Equal(new[] { "copy[ground,fog]", "fog*", "carrier", "castle" }, renderer.Frame);
-        Assert.Equal(1, renderer.LayerDraws);
+        Assert.Equal(new[] { "copy[ground,fog]", "fog*", "carrier", "castle" }, renderer.frame);
+        Assert.Equal(1, renderer.layerDraws);
     }
 
     [Fact]
@@ -125,27 +126,27 @@ public class StillLayerTests
         var camp = Add("camp", 90, still: true);
         Add("carrier", 50, still: false);
         Frames(StillLayer.STEADY_FRAMES + 1);
-        Assert.Equal("copy[ground,camp]", renderer.Frame[0]);
+        Assert.Equal("copy[ground,camp]", renderer.frame[0]);
 
         // A new look: drawn as it is until it has stood still again, the ground alone kept meanwhile.
         camp.version++;
         pass.Draw(scene);
-        Assert.Equal(new[] { "copy[ground]", "camp", "carrier" }, renderer.Frame);
+        Assert.Equal(new[] { "copy[ground]", "camp", "carrier" }, renderer.frame);
         Frames(StillLayer.STEADY_FRAMES);
-        Assert.Equal(new[] { "copy[ground,camp]", "carrier" }, renderer.Frame);
+        Assert.Equal(new[] { "copy[ground,camp]", "carrier" }, renderer.frame);
 
         // A move of the view changes every place: nothing is kept until the view stands again.
         ground.GameObject.LocalPosition += new Vector3(0, 1, 0);
         camp.GameObject.LocalPosition += new Vector3(0, 1, 0);
         pass.Draw(scene);
-        Assert.Equal(new[] { "ground", "camp", "carrier" }, renderer.Frame);
+        Assert.Equal(new[] { "ground", "camp", "carrier" }, renderer.frame);
 
-        var draws = renderer.LayerDraws;
+        var draws = renderer.layerDraws;
         Frames(StillLayer.STEADY_FRAMES);
         renderer.Lose();
         pass.Draw(scene);
-        Assert.Equal("copy[ground,camp]", renderer.Frame[0]);
-        Assert.Equal(draws + 2, renderer.LayerDraws);
+        Assert.Equal("copy[ground,camp]", renderer.frame[0]);
+        Assert.Equal(draws + 2, renderer.layerDraws);
     }
 
     [Fact]
@@ -156,6 +157,6 @@ public class StillLayerTests
         Add("ground", 100, still: true);
         Add("carrier", 50, still: false);
         for (var i = 0; i < StillLayer.STEADY_FRAMES + 3; i++) plainPass.Draw(scene);
-        Assert.Equal(new[] { "text ground", "text carrier" }, plain.Log);
+        Assert.Equal(new[] { "text ground", "text carrier" }, plain.log);
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -43,10 +44,10 @@ public class TextScaleTests
         var recorder = new RecordingRenderer();
         Canvas.ScreenTextScale = 1.5f;
         new DrawPass(recorder).Draw(scene);
-        Assert.Equal(("Gold", 30f), Assert.Single(recorder.Texts));
+        Assert.Equal(("Gold", 30f), Assert.Single(recorder.texts));
         Canvas.ScreenTextScale = 1;
-        recorder.Texts.Clear();
+        recorder.texts.Clear();
         new DrawPass(recorder).Draw(scene);
-        Assert.Equal(("Gold", 20f), Assert.Single(recorder.Texts));
+        Assert.Equal(("Gold", 20f), Assert.Single(recorder.texts));
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -9,9 +10,9 @@ public class TriangleRecorderTests
     /// <summary>The corners and colours of every triangle drawn since the last <see cref="Clear"/>.</summary>
     private sealed class CornerRenderer : IRenderer
     {
-        public readonly List<(Vector2 Position, Color Color)> Corners = new();
+        public readonly List<(Vector2 Position, Color Color)> corners = new();
         public Vector2 CanvasSize => new(540, 960);
-        public void Clear(Color color) => Corners.Clear();
+        public void Clear(Color color) => corners.Clear();
         public void Rectangle(Vector2 topLeft, Vector2 size, Color color) { }
         public void RectangleLines(Vector2 topLeft, Vector2 size, float thickness, Color color) { }
         public void RoundedRectangle(Vector2 topLeft, Vector2 size, float radius, Color color) { }
@@ -23,7 +24,7 @@ public class TriangleRecorderTests
 
         public void Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
         {
-            foreach (var i in triangles) Corners.Add((vertices[i], colors[i]));
+            foreach (var i in triangles) corners.Add((vertices[i], colors[i]));
         }
 
         public void Text(string text, Vector2 position, float size, Color color) { }
@@ -32,36 +33,36 @@ public class TriangleRecorderTests
         public void PopClip() { }
     }
 
-    private static readonly Color red = new(1, 0, 0, 1);
-    private static readonly Color half = new(0.5f, 0.5f, 0.5f, 0.5f);
+    private static readonly Color RED = new(1, 0, 0, 1);
+    private static readonly Color HALF = new(0.5f, 0.5f, 0.5f, 0.5f);
 
     private static List<(Vector2, Color)> Replay(TriangleRecorder recorder, Vector2 offset, Color tint)
     {
         var screen = new CornerRenderer();
         recorder.Replay(screen, offset, tint);
-        return screen.Corners;
+        return screen.corners;
     }
 
     [Fact]
     public void EachReplayIsMovedAndTintedByItsOwnOffsetAndTint()
     {
         var recorder = new TriangleRecorder();
-        recorder.Triangle(new Vector2(0, 0), new Vector2(10, 0), new Vector2(0, 10), red);
+        recorder.Triangle(new Vector2(0, 0), new Vector2(10, 0), new Vector2(0, 10), RED);
         var corners = new[] { new Vector2(0, 0), new Vector2(0, 10), new Vector2(10, 0) };
-        var drawn = Replay(recorder, new Vector2(5, 5), Color.White);
+        var drawn = Replay(recorder, new Vector2(5, 5), Color.WHITE);
         Assert.Equal(corners.Select(c => c + new Vector2(5, 5)).ToHashSet(), drawn.Select(d => d.Item1).ToHashSet());
 
         // The same place twice, another place, back again; a tint, another tint, none.
         foreach (var (offset, tint) in new[]
         {
-            (new Vector2(5, 5), Color.White), (new Vector2(100, 0), Color.White), (new Vector2(5, 5), Color.White),
-            (new Vector2(5, 5), half), (new Vector2(5, 5), red), (new Vector2(5, 5), Color.White),
+            (new Vector2(5, 5), Color.WHITE), (new Vector2(100, 0), Color.WHITE), (new Vector2(5, 5), Color.WHITE),
+            (new Vector2(5, 5), HALF), (new Vector2(5, 5), RED), (new Vector2(5, 5), Color.WHITE),
         })
         {
             var replay = Replay(recorder, offset, tint);
             Assert.Equal(3, replay.Count);
             Assert.Equal(corners.Select(c => c + offset).ToHashSet(), replay.Select(d => d.Item1).ToHashSet());
-            Assert.All(replay, d => Assert.Equal(red * tint, d.Item2));
+            Assert.All(replay, d => Assert.Equal(RED * tint, d.Item2));
         }
     }
 
@@ -69,20 +70,20 @@ public class TriangleRecorderTests
     public void ShapesRecordedAfterAReplayAreShownByTheNextReplayAtTheSamePlace()
     {
         var recorder = new TriangleRecorder();
-        recorder.Triangle(new Vector2(0, 0), new Vector2(10, 0), new Vector2(0, 10), red);
-        Replay(recorder, new Vector2(5, 5), half);
-        recorder.Triangle(new Vector2(20, 20), new Vector2(30, 20), new Vector2(20, 30), Color.White);
+        recorder.Triangle(new Vector2(0, 0), new Vector2(10, 0), new Vector2(0, 10), RED);
+        Replay(recorder, new Vector2(5, 5), HALF);
+        recorder.Triangle(new Vector2(20, 20), new Vector2(30, 20), new Vector2(20, 30), Color.WHITE);
 
-        var replay = Replay(recorder, new Vector2(5, 5), half);
+        var replay = Replay(recorder, new Vector2(5, 5), HALF);
 
         Assert.Equal(6, replay.Count);
-        Assert.Contains((new Vector2(35, 25), Color.White * half), replay);
-        Assert.Contains((new Vector2(5, 5), red * half), replay);
+        Assert.Contains((new Vector2(35, 25), Color.WHITE * HALF), replay);
+        Assert.Contains((new Vector2(5, 5), RED * HALF), replay);
 
         recorder.Reset();
-        recorder.Triangle(new Vector2(1, 1), new Vector2(2, 1), new Vector2(1, 2), Color.White);
-        var afterReset = Replay(recorder, new Vector2(5, 5), half);
+        recorder.Triangle(new Vector2(1, 1), new Vector2(2, 1), new Vector2(1, 2), Color.WHITE);
+        var afterReset = Replay(recorder, new Vector2(5, 5), HALF);
         Assert.Equal(3, afterReset.Count);
-        Assert.Contains((new Vector2(6, 6), Color.White * half), afterReset);
+        Assert.Contains((new Vector2(6, 6), Color.WHITE * HALF), afterReset);
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -58,7 +59,7 @@ public class WidgetTests
         var log = new List<string>();
         var below = WidgetFactory.Button(canvas, "below", "B", new Vector2(10, 10), new Vector2(100, 50));
         below.OnClick.AddListener(() => log.Add("below"));
-        WidgetFactory.Panel(canvas, "cover", new Vector2(0, 0), new Vector2(200, 200), Color.Black);
+        WidgetFactory.Panel(canvas, "cover", new Vector2(0, 0), new Vector2(200, 200), Color.BLACK);
         Assert.False(host.Press("UI/below"));
         Assert.Empty(log);
     }
@@ -92,9 +93,9 @@ public class WidgetTests
     [Fact]
     public void DumpListsHiddenWidgetsOnlyBelowShownParents()
     {
-        var panel = WidgetFactory.Panel(canvas, "panel", Vector2.Zero, new Vector2(100, 100), Color.Red).GameObject;
+        var panel = WidgetFactory.Panel(canvas, "panel", Vector2.Zero, new Vector2(100, 100), Color.RED).GameObject;
         WidgetFactory.Label(panel, "lbl", "<color=#00FF00>hi</color>", Vector2.Zero, new Vector2(50, 20));
-        var hidden = WidgetFactory.Panel(canvas, "hidden", Vector2.Zero, new Vector2(10, 10), Color.White).GameObject;
+        var hidden = WidgetFactory.Panel(canvas, "hidden", Vector2.Zero, new Vector2(10, 10), Color.WHITE).GameObject;
         WidgetFactory.Label(hidden, "inner", "x", Vector2.Zero, new Vector2(10, 10));
         hidden.SetActive(false);
         var dump = host.DumpUi();

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text.Json;
 using Warhold.Desktop;
 using Warhold.Model;
@@ -19,7 +20,7 @@ public sealed class BadFileTests
     private const int SEED = 20261223;
     private const int MAX_REPORTED = 8;
 
-    private static readonly string[] worldIdMembers = ["worldGuid", "openWorldGuid"];
+    private static readonly string[] WORLD_ID_MEMBERS = ["worldGuid", "openWorldGuid"];
 
     /// <summary>Runs every case and fails with the first few that broke, each named so it can be replayed.</summary>
     private static void RunCases(DocumentFuzzer fuzzer, int cases, Action<DocumentFuzzer.Case> check)
@@ -43,10 +44,10 @@ public sealed class BadFileTests
     [Fact]
     public void DamagedGameStatesStillOpenAWorld()
     {
-        RunCases(new DocumentFuzzer(SavedGames.Played, SEED, worldIdMembers), 6000, c =>
+        RunCases(new DocumentFuzzer(SavedGames.Played, SEED, WORLD_ID_MEMBERS), 6000, c =>
         {
             using var s = new LoaderScene();
-            s.Prefs.Values[GameLoader.GS_NAME] = c.Text;
+            s.prefs.Values[GameLoader.GS_NAME] = c.Text;
             s.Start();
             s.Run(1.1);
             CheckStart(s, c.Text);
@@ -60,7 +61,7 @@ public sealed class BadFileTests
         var folder = Directory.CreateTempSubdirectory("warhold-badfiles-").FullName;
         try
         {
-            RunCases(new DocumentFuzzer(SavedGames.Played, SEED + 1, worldIdMembers), 600, c =>
+            RunCases(new DocumentFuzzer(SavedGames.Played, SEED + 1, WORLD_ID_MEMBERS), 600, c =>
             {
                 foreach (var f in Directory.GetFiles(folder)) File.Delete(f);
                 File.WriteAllBytes(Path.Combine(folder, GameLoader.GS_NAME), c.Bytes);
@@ -92,13 +93,13 @@ public sealed class BadFileTests
     {
         AssertOneOpenWorld(s);
         var readable = RecordSerializer.TryFromJson<GameState>(stored, out var state, out _);
-        var asides = s.Prefs.Values.Keys.Where(k => k.Contains(GameLoader.UNREADABLE_SUFFIX)).ToList();
-        var told = s.Log.Lines.Count(l => l.StartsWith("ERROR Stored game state unreadable"));
-        if (readable && s.Log.Lines.Any(l => l.StartsWith("ERROR No record of world")))
+        var asides = s.prefs.Values.Keys.Where(k => k.Contains(GameLoader.UNREADABLE_SUFFIX)).ToList();
+        var told = s.log.Lines.Count(l => l.StartsWith("ERROR Stored game state unreadable"));
+        if (readable && s.log.Lines.Any(l => l.StartsWith("ERROR No record of world")))
         {
             // The open world had no record, and the document one of a world the game does not know: kept aside too.
             Assert.Contains(state.games, g => g != null && !string.IsNullOrEmpty(g.worldGuid) && s.App.worldBinder.getById(g.worldGuid) == null);
-            Assert.Equal(stored, s.Prefs.Values[Assert.Single(asides)]);
+            Assert.Equal(stored, s.prefs.Values[Assert.Single(asides)]);
             Assert.Equal(0, told);
         }
         else if (readable)
@@ -108,7 +109,7 @@ public sealed class BadFileTests
         }
         else
         {
-            Assert.Equal(stored, s.Prefs.Values[Assert.Single(asides)]);
+            Assert.Equal(stored, s.prefs.Values[Assert.Single(asides)]);
             Assert.Equal(1, told);
             Assert.Equal(GameLoader.UNREADABLE_MESSAGE, Toast.current.toastText.Text);
         }
@@ -125,7 +126,7 @@ public sealed class BadFileTests
         Assert.Same(s.Game.worldRepr, App.current.OpenWorld);
     }
 
-    private static readonly (string Name, bool Default)[] settingsProperties =
+    private static readonly (string Name, bool Default)[] SETTINGS_PROPERTIES =
     [
         ("is debug", false), ("fog of war", true), ("bg music", true), ("ui sound", true), ("auto save", true), ("more income", false),
     ];
@@ -150,7 +151,7 @@ public sealed class BadFileTests
                 if (members != null && members.GroupBy(m => m.Name).Any(g => g.Count() > 1)) members = null;
                 for (var i = 0; i < values.Length; i++)
                 {
-                    var (name, fallback) = settingsProperties[i];
+                    var (name, fallback) = SETTINGS_PROPERTIES[i];
                     var found = members?.SingleOrDefault(m => m.Name == name).Value;
                     Assert.Equal(found ?? fallback, values[i].RealValue);
                 }

@@ -1,7 +1,6 @@
+#nullable disable
 using Warhold.Foundations;
-using Warhold.Model;
 using Warhold.Screens;
-using Warhold.Shell;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Reliability;
@@ -35,11 +34,11 @@ public sealed class ClockJumpTests : IDisposable
     {
         s.Loader.Save();
         var document = s.Document;
-        var now = s.Wall.NowMilliseconds;
+        var now = s.wall.NowMilliseconds;
         s.Dispose();
         s = new LoaderScene();
-        s.Wall.NowMilliseconds = now + seconds * 1000;
-        s.Prefs.Values[Warhold.Persistence.GameLoader.GS_NAME] = document;
+        s.wall.NowMilliseconds = now + seconds * 1000;
+        s.prefs.Values[Warhold.Persistence.GameLoader.GS_NAME] = document;
         s.Start();
     }
 
@@ -47,7 +46,7 @@ public sealed class ClockJumpTests : IDisposable
     {
         if (whileRunning)
         {
-            s.Wall.AdvanceSeconds(seconds);
+            s.wall.AdvanceSeconds(seconds);
             s.Step();
         }
         else RestartAfter(seconds);
@@ -110,8 +109,8 @@ public sealed class ClockJumpTests : IDisposable
         // However long a timer was, it ends within that length of real time from now on.
         var longest = Timers().Max(t => (t.Timer.EndTimeMS - t.Timer.StartTimeMS) / 1000.0);
         longest = Math.Max(longest, s.Game.Governors.Max(g => g.EffectTime + g.CooldownTime));
-        var since = (long)s.Wall.NowMilliseconds;
-        s.Wall.AdvanceSeconds(longest + 1);
+        var since = (long)s.wall.NowMilliseconds;
+        s.wall.AdvanceSeconds(longest + 1);
         s.Step();
         AssertSane();
         AssertEndedIfStartedBefore(since);
@@ -150,10 +149,10 @@ public sealed class ClockJumpTests : IDisposable
     {
         StartPlayedGame();
         var obstacle = s.Game.Map.Obstacles[0];
-        s.Wall.AdvanceSeconds(-MONTH);
+        s.wall.AdvanceSeconds(-MONTH);
         s.Run(2);
         var progress = obstacle.Progress;
-        s.Wall.AdvanceSeconds(5);
+        s.wall.AdvanceSeconds(5);
         s.Run(2);
         Assert.True(obstacle.Progress > progress, $"progress stayed at {progress}");
     }
@@ -166,7 +165,7 @@ public sealed class ClockJumpTests : IDisposable
         StartPlayedGame();
         var idleIncome = s.Game.IdleIncome;
         Assert.True(idleIncome > 0);
-        var since = (long)s.Wall.NowMilliseconds;
+        var since = (long)s.wall.NowMilliseconds;
         Jump(whileRunning, MONTH);
         s.Step();
         AssertSane();

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text;
 using System.Text.Json.Nodes;
 using Warhold.Config;
@@ -42,7 +43,7 @@ public sealed class CrashStateTests : IDisposable
     {
         var fs = RecordingFileSystem.WithFolder(DATA);
         if (dropsFlushOf != null) fs.DropsFlushOf = dropsFlushOf;
-        var initial = fs.Live.Clone();
+        var initial = fs.live.Clone();
         var store = new FilePreferenceStore(PREFS, log, fs: fs);
         var wall = new ManualWallClock();
         ClassWideState.InstallStandIns(store, new TestAppInfo(), log);
@@ -78,12 +79,12 @@ public sealed class CrashStateTests : IDisposable
             if (i == 3) loader.worldStore.worlds.RemoveRange(loader.worldStore.worlds.Count - 30, 30);
             game.EarnMoney(1000 + i);
             wall.AdvanceSeconds(11 * 60);
-            var start = fs.Log.Count;
+            var start = fs.log.Count;
             loader.AutoSave();
             // Waiting on the writer's task could run it on this thread; a write queued behind it is only watched.
             var behind = SaveWriter.Current.Post(() => true);
             while (!behind.IsCompleted) Thread.Sleep(1);
-            list.Add((start, fs.Log.Count, store.GetString(GameLoader.GS_NAME, null)));
+            list.Add((start, fs.log.Count, store.GetString(GameLoader.GS_NAME, null)));
         }
         fs.Recording = false;
         return new Run(fs, initial, list, Environment.CurrentManagedThreadId);
@@ -109,7 +110,7 @@ public sealed class CrashStateTests : IDisposable
         // Whatever the start reads must be one of these, so each is read as the loader reads once.
         foreach (var text in texts)
             Assert.True(SaveDocument.TryRead(text, out _, out var error), error);
-        foreach (var (kept, files) in CrashStates.All(run.Initial, run.Fs.Log, cuts))
+        foreach (var (kept, files) in CrashStates.All(run.Initial, run.Fs.log, cuts))
         {
             states++;
             if (!seen.Add(kept + "\n" + files.Fingerprint(hashes))) continue;
@@ -125,7 +126,7 @@ public sealed class CrashStateTests : IDisposable
             var text = store.GetString(GameLoader.GS_NAME, null);
             if (string.IsNullOrEmpty(text)) text = null;
             if (!allowed.Contains(text))
-                faults.Add($"after {kept} operations ({done} saves done) the start reads {Describe(text, texts)}; last op: {(kept > 0 ? run.Fs.Log[kept - 1] : "none")}");
+                faults.Add($"after {kept} operations ({done} saves done) the start reads {Describe(text, texts)}; last op: {(kept > 0 ? run.Fs.log[kept - 1] : "none")}");
             outcomes.TryAdd(Describe(text, texts), files);
 
             if (!backupsChecked.Add(files.Fingerprint(hashes, DATA + "/backups/"))) continue;
@@ -147,13 +148,13 @@ public sealed class CrashStateTests : IDisposable
         var sizes = run.Saves.Select(s => Encoding.UTF8.GetByteCount(s.Text)).ToList();
         Assert.True(sizes[2] > 20 * sizes[0] && sizes[2] > 2 * sizes[3] && sizes[3] > 2 * sizes[1],
             "the saves are not of several sizes: " + string.Join(", ", sizes));
-        Assert.Contains(run.Fs.Log, op => op.Kind == FileOpKind.Rename && op.To.StartsWith(DATA + "/backups/"));
+        Assert.Contains(run.Fs.log, op => op.Kind == FileOpKind.Rename && op.To.StartsWith(DATA + "/backups/"));
         Assert.Equal(run.Saves.Count, run.Saves.Select(s => s.Text).Distinct().Count());
         // The saves' operations ran on the writer, off the frame's thread.
-        Assert.All(run.Saves, s => Assert.All(run.Fs.Log.Skip(s.Start).Take(s.End - s.Start), op => Assert.NotEqual(run.FrameThread, op.Thread)));
+        Assert.All(run.Saves, s => Assert.All(run.Fs.log.Skip(s.Start).Take(s.End - s.Start), op => Assert.NotEqual(run.FrameThread, op.Thread)));
 
         var (states, distinct, faults, outcomes) = Check(run, Cuts);
-        output.WriteLine($"{run.Fs.Log.Count} operations, saves of {string.Join(", ", sizes)} bytes: {states} crash states, {distinct} distinct, "
+        output.WriteLine($"{run.Fs.log.Count} operations, saves of {string.Join(", ", sizes)} bytes: {states} crash states, {distinct} distinct, "
             + $"starting from {string.Join(", ", outcomes.Keys)}");
         Assert.Empty(faults);
         Assert.True(states > 10_000, $"only {states} states");

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Tests.Reliability;
 
 /// <summary>
@@ -102,26 +103,26 @@ public static class CrashStates
             var op = ops[i];
             if (!op.ChangesNames || undone.Contains(i)) continue;
             // A name whose folder never reached the disk is lost with the folder.
-            if (!files.Folders.Contains(op.Folder)) continue;
+            if (!files.folders.Contains(op.Folder)) continue;
             switch (op.Kind)
             {
                 case FileOpKind.Mkdir:
-                    files.Folders.Add(op.Path);
+                    files.folders.Add(op.Path);
                     break;
                 case FileOpKind.Create:
-                    files.Names[op.Path] = op.Inode;
-                    files.Contents[op.Inode] = [];
+                    files.names[op.Path] = op.Inode;
+                    files.contents[op.Inode] = [];
                     break;
                 case FileOpKind.Rename:
-                    if (files.Names.Remove(op.Path, out var inode)) files.Names[op.To] = inode;
+                    if (files.names.Remove(op.Path, out var inode)) files.names[op.To] = inode;
                     break;
                 case FileOpKind.Delete:
-                    files.Names.Remove(op.Path);
+                    files.names.Remove(op.Path);
                     break;
             }
         }
         foreach (var (inode, bytes) in contents)
-            if (files.Contents.ContainsKey(inode)) files.Contents[inode] = bytes;
+            if (files.contents.ContainsKey(inode)) files.contents[inode] = bytes;
         return files;
     }
 }

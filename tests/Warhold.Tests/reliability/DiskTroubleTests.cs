@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -61,13 +62,13 @@ public sealed class DiskTroubleTests : IDisposable
         s.Run(10);
         Assert.Equal(good, Saved);
         Assert.Contains(storeLog.Lines, l => l.StartsWith("ERROR Could not store preference " + GameLoader.GS_NAME));
-        Assert.Contains("ERROR Game state not saved; the previous save is kept", s.Log.Lines);
+        Assert.Contains("ERROR Game state not saved; the previous save is kept", s.log.Lines);
         Assert.Equal(GameLoader.SAVE_FAILED_MESSAGE, Toast.current.toastText.Text);
 
         // Told once: later failures add to the log but not to the screen.
         Toast.current.ShowInfo("something else");
         s.Run(20);
-        Assert.Equal(3, s.Log.Lines.Count(l => l == "ERROR Game state not saved; the previous save is kept"));
+        Assert.Equal(3, s.log.Lines.Count(l => l == "ERROR Game state not saved; the previous save is kept"));
         Assert.Equal("something else", Toast.current.toastText.Text);
         Assert.Equal(good, Saved);
         Assert.True(s.Game.Money >= money, trouble);
@@ -79,7 +80,7 @@ public sealed class DiskTroubleTests : IDisposable
         var next = Saved;
         Assert.NotEqual(goodId, SaveId(next));
         Assert.Equal(goodId, SaveId(File.ReadAllText(Path.Combine(folder, GameLoader.GS_NAME + FilePreferenceStore.BACKUP_SUFFIX))));
-        Assert.Contains("Saved game state " + SaveId(next), s.Log.Lines);
+        Assert.Contains("Saved game state " + SaveId(next), s.log.Lines);
         Assert.True(RecordSerializer.TryFromJson<GameState>(next, out var state, out _));
         Assert.Equal(s.Game.Money, state.games[0].money, 6);
 

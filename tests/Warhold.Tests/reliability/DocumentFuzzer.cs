@@ -1,3 +1,4 @@
+#nullable disable
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -15,21 +16,21 @@ public sealed class DocumentFuzzer
 
     // The kinds in turn, so a run of n cases covers each of them about equally; a 10 MB string costs
     // a hundred ordinary cases, so it comes once in every cycle of many.
-    private static readonly string[] cycle =
+    private static readonly string[] CYCLE =
     [
         "truncate", "flip", "wrong-type", "huge-number", "non-finite", "deep-nesting", "empty-array",
         "unknown-world", "duplicate-id", "duplicate-member", "missing-member", "combined",
     ];
     private const int HUGE_STRING_EVERY = 250;
 
-    private static readonly string[] hugeNumbers =
+    private static readonly string[] HUGE_NUMBERS =
     [
         "1e308", "-1e308", "1.7976931348623157e308", "1e400", "-1e400", "1e-400", "9223372036854775807",
         "9223372036854775808", "-9223372036854775809", "2147483648", "-2147483649", "4294967296",
         "123456789012345678901234567890", "-0", "0.000000000000000000000000000001", "1E+999999",
     ];
-    private static readonly string[] nonFinite = ["\"NaN\"", "\"Infinity\"", "\"-Infinity\"", "NaN", "Infinity", "-Infinity", "\"nan\"", "\"1e999\""];
-    private static readonly string[] otherKinds = ["\"text\"", "12", "-1", "1.5", "true", "false", "null", "{}", "[]", "[1,2]", "{\"a\":1}", "\"\""];
+    private static readonly string[] NON_FINITE = ["\"NaN\"", "\"Infinity\"", "\"-Infinity\"", "NaN", "Infinity", "-Infinity", "\"nan\"", "\"1e999\""];
+    private static readonly string[] OTHER_KINDS = ["\"text\"", "12", "-1", "1.5", "true", "false", "null", "{}", "[]", "[1,2]", "{\"a\":1}", "\"\""];
     private const string RAW = "\u0001raw\u0001";
 
     private readonly Random random;
@@ -58,7 +59,7 @@ public sealed class DocumentFuzzer
     public Case Next()
     {
         var number = count++;
-        var kind = number % HUGE_STRING_EVERY == HUGE_STRING_EVERY - 1 ? "huge-string" : cycle[number % cycle.Length];
+        var kind = number % HUGE_STRING_EVERY == HUGE_STRING_EVERY - 1 ? "huge-string" : CYCLE[number % CYCLE.Length];
         if (kind == "flip")
         {
             var bytes = Flip(Encoding.UTF8.GetBytes(originalText));
@@ -82,7 +83,7 @@ public sealed class DocumentFuzzer
         if (kind == "combined")
         {
             var n = 2 + random.Next(3);
-            for (var i = 0; i < n; i++) tree = Apply(Pick(cycle[2..^1]), tree, raws);
+            for (var i = 0; i < n; i++) tree = Apply(Pick(CYCLE[2..^1]), tree, raws);
         }
         else tree = Apply(kind, tree, raws);
         var text = tree == null ? "null" : tree.ToJsonString();
@@ -105,17 +106,17 @@ public sealed class DocumentFuzzer
             case "wrong-type":
             {
                 var (parent, key, _) = Pick(nodes);
-                return Replace(tree, parent, key, Raw(raws, Pick(otherKinds)));
+                return Replace(tree, parent, key, Raw(raws, Pick(OTHER_KINDS)));
             }
             case "huge-number":
             {
                 var (parent, key, _) = Pick(nodes.Where(n => IsNumber(n.Node)).DefaultIfEmpty(Pick(nodes)).ToList());
-                return Replace(tree, parent, key, Raw(raws, Pick(hugeNumbers)));
+                return Replace(tree, parent, key, Raw(raws, Pick(HUGE_NUMBERS)));
             }
             case "non-finite":
             {
                 var (parent, key, _) = Pick(nodes.Where(n => IsNumber(n.Node)).DefaultIfEmpty(Pick(nodes)).ToList());
-                return Replace(tree, parent, key, Raw(raws, Pick(nonFinite)));
+                return Replace(tree, parent, key, Raw(raws, Pick(NON_FINITE)));
             }
             case "deep-nesting":
             {
@@ -185,7 +186,7 @@ public sealed class DocumentFuzzer
         var at = Pick(starts);
         var end = text.IndexOf('"', at + 2);
         var name = text[(at + 1)..(end + 1)];
-        return text[..(at + 1)] + name + ":" + Pick(otherKinds.Concat(hugeNumbers).ToArray()) + "," + text[(at + 1)..];
+        return text[..(at + 1)] + name + ":" + Pick(OTHER_KINDS.Concat(HUGE_NUMBERS).ToArray()) + "," + text[(at + 1)..];
     }
 
     private JsonNode Raw(List<string> raws, string token)

@@ -1,9 +1,9 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Screens;
 using Warhold.Shell;
 using Warhold.Tests.Flows;
-using Warhold.Tests.Persistence;
 using PlatformServices = Warhold.Platform.Services;
 
 namespace Warhold.Tests.Reliability;
@@ -21,7 +21,7 @@ public sealed class FailedSaveTests : IDisposable
     private RefusingPreferenceStore FullDisk()
     {
         flow.Run(1.5f); // the first autosave has written a good save
-        var store = new RefusingPreferenceStore(flow.Prefs);
+        var store = new RefusingPreferenceStore(flow.prefs);
         PlatformServices.Prefs = store;
         return store;
     }
@@ -35,12 +35,12 @@ public sealed class FailedSaveTests : IDisposable
 
         flow.Press("BottomBar/cmdWorldMap");
         flow.Step(30);
-        var autumn = "WorldMap/countries/Country " + Worlds.NameOf(Worlds.Autumn) + "/CountryCanvas/cmdConquer";
+        var autumn = "WorldMap/countries/Country " + Worlds.NameOf(Worlds.AUTUMN) + "/CountryCanvas/cmdConquer";
         flow.Press(autumn);
         flow.Step(2);
 
         Assert.Same(game, flow.Game);
-        Assert.Same(Worlds.Spring, App.current.OpenWorld);
+        Assert.Same(Worlds.SPRING, App.current.OpenWorld);
         Assert.Equal(Country.SWITCH_FAILED_MESSAGE, flow.ToastLine);
         Assert.Equal(5, flow.Capital.AxeLevel);
         flow.Run(2);
@@ -50,8 +50,8 @@ public sealed class FailedSaveTests : IDisposable
         disk.Refusing = false;
         flow.Press(autumn);
         flow.Step(2);
-        Assert.Same(Worlds.Autumn, flow.Game.worldRepr);
-        flow.EnterWorld(Worlds.NameOf(Worlds.Spring));
+        Assert.Same(Worlds.AUTUMN, flow.Game.worldRepr);
+        flow.EnterWorld(Worlds.NameOf(Worlds.SPRING));
         Assert.Equal(5, flow.Capital.AxeLevel);
     }
 

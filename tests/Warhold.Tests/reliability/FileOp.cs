@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Tests.Reliability;
 
 /// <summary>One recorded file operation: what a crash may keep or lose.</summary>

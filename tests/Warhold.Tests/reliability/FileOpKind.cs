@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Tests.Reliability;
 
 /// <summary>The kinds of file operation a recording keeps.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Actors;
 using Warhold.Battle;
 using Warhold.Config;
@@ -25,7 +26,7 @@ public sealed class LeftBehindTests : IDisposable
 
     private void Start()
     {
-        host = new HeadlessHost(GameScene.Build, 0.1f, services.Prefs, services.Wall, installServices: false);
+        host = new HeadlessHost(GameScene.Build, 0.1f, services.prefs, services.wall, installServices: false);
         host.Step();
     }
 
@@ -57,7 +58,7 @@ public sealed class LeftBehindTests : IDisposable
                 break;
             case "settings": Scene.FindObjectOfType<BottomBar>().ShowSettings(); break;
             case "prestige": Scene.FindObjectOfType<BottomBar>().ShowPrestigeWindow(); break;
-            case "welcome back": WelcomeBackContentTemplate.Instance.Show(game, 600000, 2.5, null); break;
+            case "welcome back": WelcomeBackContentTemplate.INSTANCE.Show(game, 600000, 2.5, null); break;
             case "earn item": game.birdController.earnItemWindowTemplate().Init(Warhold.Model.AppWide.Current.ItemDrawer.healPotion, 1); break;
         }
     }

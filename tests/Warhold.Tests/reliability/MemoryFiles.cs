@@ -1,19 +1,20 @@
+#nullable disable
 namespace Warhold.Tests.Reliability;
 
 /// <summary>Folders, names and file contents in memory: the live disk of a recording, or the disk a crash left.</summary>
 public sealed class MemoryFiles
 {
-    public readonly HashSet<string> Folders = new(StringComparer.Ordinal);
+    public readonly HashSet<string> folders = new(StringComparer.Ordinal);
     /// <summary>Name to file (inode).</summary>
-    public readonly Dictionary<string, int> Names = new(StringComparer.Ordinal);
-    public readonly Dictionary<int, byte[]> Contents = new();
+    public readonly Dictionary<string, int> names = new(StringComparer.Ordinal);
+    public readonly Dictionary<int, byte[]> contents = new();
 
     public MemoryFiles Clone()
     {
         var copy = new MemoryFiles();
-        copy.Folders.UnionWith(Folders);
-        foreach (var (k, v) in Names) copy.Names[k] = v;
-        foreach (var (k, v) in Contents) copy.Contents[k] = v;
+        copy.folders.UnionWith(folders);
+        foreach (var (k, v) in names) copy.names[k] = v;
+        foreach (var (k, v) in contents) copy.contents[k] = v;
         return copy;
     }
 
@@ -23,9 +24,9 @@ public sealed class MemoryFiles
     /// </summary>
     public string Fingerprint(Dictionary<byte[], string> hashes, string under = "")
     {
-        var parts = Names.Where(n => n.Key.StartsWith(under, StringComparison.Ordinal)).OrderBy(n => n.Key, StringComparer.Ordinal)
-            .Select(n => n.Key + "=" + Hash(Contents.GetValueOrDefault(n.Value, []), hashes));
-        return string.Join("\n", Folders.Order(StringComparer.Ordinal)) + "\n" + string.Join("\n", parts);
+        var parts = names.Where(n => n.Key.StartsWith(under, StringComparison.Ordinal)).OrderBy(n => n.Key, StringComparer.Ordinal)
+            .Select(n => n.Key + "=" + Hash(contents.GetValueOrDefault(n.Value, []), hashes));
+        return string.Join("\n", folders.Order(StringComparer.Ordinal)) + "\n" + string.Join("\n", parts);
     }
 
     private static string Hash(byte[] bytes, Dictionary<byte[], string> hashes)

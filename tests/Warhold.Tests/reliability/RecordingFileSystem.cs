@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop;
 
 namespace Warhold.Tests.Reliability;
@@ -10,8 +11,8 @@ namespace Warhold.Tests.Reliability;
 /// </summary>
 public sealed class RecordingFileSystem : IFileSystem
 {
-    public readonly MemoryFiles Live;
-    public readonly List<FileOp> Log = new();
+    public readonly MemoryFiles live;
+    public readonly List<FileOp> log = new();
     public bool Recording { get; set; } = true;
     /// <summary>The folders whose flushes do nothing on this disk: what the proof looks like without them.</summary>
     public Func<string, bool> DropsFlushOf { get; set; } = _ => false;
@@ -20,14 +21,14 @@ public sealed class RecordingFileSystem : IFileSystem
 
     public RecordingFileSystem(MemoryFiles files)
     {
-        Live = files;
-        nextInode = files.Contents.Count == 0 ? 1 : files.Contents.Keys.Max() + 1;
+        live = files;
+        nextInode = files.contents.Count == 0 ? 1 : files.contents.Keys.Max() + 1;
     }
 
     public static RecordingFileSystem WithFolder(string folder)
     {
         var files = new MemoryFiles();
-        files.Folders.Add(Path.GetFullPath(folder));
+        files.folders.Add(Path.GetFullPath(folder));
         return new RecordingFileSystem(files);
     }
 
@@ -35,48 +36,48 @@ public sealed class RecordingFileSystem : IFileSystem
     private void Note(FileOp op)
     {
         if (!Recording) return;
-        lock (Log) Log.Add(op with { Thread = Environment.CurrentManagedThreadId });
+        lock (log) log.Add(op with { Thread = Environment.CurrentManagedThreadId });
     }
 
     public FileKind KindOf(string path) =>
-        Live.Names.ContainsKey(path) ? FileKind.Regular : Live.Folders.Contains(path) ? FileKind.Directory : FileKind.Missing;
+        live.names.ContainsKey(path) ? FileKind.Regular : live.folders.Contains(path) ? FileKind.Directory : FileKind.Missing;
 
     public bool IsLink(string path) => false;
 
-    public bool FileExists(string path) => Live.Names.ContainsKey(path);
+    public bool FileExists(string path) => live.names.ContainsKey(path);
 
-    public bool DirectoryExists(string path) => Live.Folders.Contains(path);
+    public bool DirectoryExists(string path) => live.folders.Contains(path);
 
     public void CreateDirectory(string path)
     {
-        if (Live.Folders.Contains(path)) return;
-        if (Live.Names.ContainsKey(path)) throw new IOException($"{path} is a file");
+        if (live.folders.Contains(path)) return;
+        if (live.names.ContainsKey(path)) throw new IOException($"{path} is a file");
         RequireFolder(Path.GetDirectoryName(path));
-        Live.Folders.Add(path);
+        live.folders.Add(path);
         Note(new FileOp(FileOpKind.Mkdir, path));
     }
 
     public IReadOnlyList<string> ListFiles(string folder)
     {
         RequireFolder(folder);
-        return Live.Names.Keys.Where(n => Path.GetDirectoryName(n) == folder).Order(StringComparer.Ordinal).ToList();
+        return live.names.Keys.Where(n => Path.GetDirectoryName(n) == folder).Order(StringComparer.Ordinal).ToList();
     }
 
     public byte[] ReadAtMost(string path, long max)
     {
-        if (!Live.Names.TryGetValue(path, out var inode)) throw new FileNotFoundException(path);
-        var bytes = Live.Contents[inode];
+        if (!live.names.TryGetValue(path, out var inode)) throw new FileNotFoundException(path);
+        var bytes = live.contents[inode];
         return bytes.Length > max ? null : bytes.ToArray();
     }
 
     public void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
         RequireFolder(Path.GetDirectoryName(path));
-        if (Live.Names.ContainsKey(path) || Live.Folders.Contains(path)) throw new IOException($"{path} exists");
+        if (live.names.ContainsKey(path) || live.folders.Contains(path)) throw new IOException($"{path} exists");
         var inode = nextInode++;
         var data = bytes.ToArray();
-        Live.Names[path] = inode;
-        Live.Contents[inode] = data;
+        live.names[path] = inode;
+        live.contents[inode] = data;
         Note(new FileOp(FileOpKind.Create, path, Inode: inode));
         Note(new FileOp(FileOpKind.Write, path, Inode: inode, Data: data));
         Note(new FileOp(FileOpKind.Flush, path, Inode: inode));
@@ -84,17 +85,17 @@ public sealed class RecordingFileSystem : IFileSystem
 
     public void Move(string from, string to, bool overwrite)
     {
-        if (!Live.Names.TryGetValue(from, out var inode)) throw new FileNotFoundException(from);
-        if (Live.Folders.Contains(to) || (!overwrite && Live.Names.ContainsKey(to))) throw new IOException($"{to} exists");
+        if (!live.names.TryGetValue(from, out var inode)) throw new FileNotFoundException(from);
+        if (live.folders.Contains(to) || (!overwrite && live.names.ContainsKey(to))) throw new IOException($"{to} exists");
         if (Path.GetDirectoryName(from) != Path.GetDirectoryName(to)) throw new NotSupportedException("renames stay in their folder");
-        Live.Names.Remove(from);
-        Live.Names[to] = inode;
+        live.names.Remove(from);
+        live.names[to] = inode;
         Note(new FileOp(FileOpKind.Rename, from, to));
     }
 
     public void Delete(string path)
     {
-        if (!Live.Names.Remove(path)) return;
+        if (!live.names.Remove(path)) return;
         Note(new FileOp(FileOpKind.Delete, path));
     }
 
@@ -108,6 +109,6 @@ public sealed class RecordingFileSystem : IFileSystem
 
     private void RequireFolder(string folder)
     {
-        if (!Live.Folders.Contains(folder)) throw new DirectoryNotFoundException(folder);
+        if (!live.folders.Contains(folder)) throw new DirectoryNotFoundException(folder);
     }
 }

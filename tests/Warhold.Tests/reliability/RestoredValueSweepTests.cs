@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections;
 using System.Reflection;
 using System.Text.Json.Nodes;
@@ -19,7 +20,7 @@ public sealed class RestoredValueSweepTests
     /// <summary>One member of one record kind with every place of it in the played document.</summary>
     public sealed record Member(string Name, Type Type, List<(JsonNode Parent, object Key)> Places);
 
-    private static readonly Lazy<List<Member>> members = new(() => FindMembers(JsonNode.Parse(SavedGames.Played)));
+    private static readonly Lazy<List<Member>> MEMBERS = new(() => FindMembers(JsonNode.Parse(SavedGames.Played)));
 
     private static string[] ValuesFor(Type type) => type == typeof(int) ? ["-1", "0", "2147483647", "-2147483648"]
         : type == typeof(long) ? ["-1", "0", "9223372036854775807", "-9223372036854775808"]
@@ -28,7 +29,7 @@ public sealed class RestoredValueSweepTests
     public static TheoryData<string> MemberNames()
     {
         var data = new TheoryData<string>();
-        foreach (var m in members.Value) data.Add(m.Name);
+        foreach (var m in MEMBERS.Value) data.Add(m.Name);
         return data;
     }
 
@@ -39,14 +40,14 @@ public sealed class RestoredValueSweepTests
         foreach (var type in RecordTypes(typeof(GameState)))
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                 if (IsNumeric(ElementOf(f.FieldType))) expected.Add(type.Name + "." + f.Name);
-        Assert.Equal(expected.Order(), members.Value.Select(m => m.Name).Order());
+        Assert.Equal(expected.Order(), MEMBERS.Value.Select(m => m.Name).Order());
     }
 
     [Theory]
     [MemberData(nameof(MemberNames))]
     public void AnyValueOfTheMemberLoadsPlayableOrIsKeptAside(string name)
     {
-        var member = members.Value.Single(m => m.Name == name);
+        var member = MEMBERS.Value.Single(m => m.Name == name);
         var failures = new List<string>();
         foreach (var value in ValuesFor(ElementOf(member.Type)))
         {
@@ -92,7 +93,7 @@ public sealed class RestoredValueSweepTests
     public void TheUpgradeWindowsShowOnlyNumbers(string name, string value)
     {
         using var s = new LoaderScene();
-        s.Prefs.Values[GameLoader.GS_NAME] = WithValue(members.Value.Single(m => m.Name == name), value);
+        s.prefs.Values[GameLoader.GS_NAME] = WithValue(MEMBERS.Value.Single(m => m.Name == name), value);
         s.Build(Warhold.Config.GameScene.Build);
         s.Step();
         var castles = s.Game.GameObject.Name + "/Map/StoryLine/City ";
@@ -112,9 +113,9 @@ public sealed class RestoredValueSweepTests
     private static void PlayAMinute(string text)
     {
         using var s = new LoaderScene();
-        s.Prefs.Values[GameLoader.GS_NAME] = text;
+        s.prefs.Values[GameLoader.GS_NAME] = text;
         s.Start();
-        if (s.Prefs.Values.Keys.Any(k => k.Contains(GameLoader.UNREADABLE_SUFFIX))) return; // kept aside: a new game
+        if (s.prefs.Values.Keys.Any(k => k.Contains(GameLoader.UNREADABLE_SUFFIX))) return; // kept aside: a new game
         // The taps of a minute's play, as the lumberjack and the purchase buttons make them (each after its price check).
         var lumberjack = s.Scene.FindObjectOfType<Warhold.Actors.Logger>();
         var capital = s.Game.Map.Cities[0];

@@ -1,7 +1,6 @@
+#nullable disable
 using System.Text.Json.Nodes;
 using Warhold.Config;
-using Warhold.Model;
-using Warhold.Persistence;
 using Warhold.Tests.Persistence;
 
 namespace Warhold.Tests.Reliability;
@@ -43,7 +42,7 @@ public static class SavedGames
         var doc = JsonNode.Parse(s.Document)!;
         var games = doc["games"]!.AsArray();
         var other = games[0]!.DeepClone();
-        other["worldGuid"] = Worlds.Autumn.id;
+        other["worldGuid"] = Worlds.AUTUMN.id;
         other["guid"] = "11111111-2222-4333-8444-555555555555";
         games.Add(other);
         return doc.ToJsonString();

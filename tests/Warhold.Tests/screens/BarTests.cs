@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Screens;
@@ -162,9 +163,9 @@ public class BarTests : IDisposable
     public void PrestigeIsOfferedOnceTheEleventhCastleIsOwnedAndNoBattleIsOpen(int cities, int ownedCity, bool battle, bool shown)
     {
         var kit = new WorldKit(layout: new string('c', cities), segmentLengths: Enumerable.Repeat(2f, cities + 1).ToArray());
-        kit.Game.battlefield = new FakeBattlefield { IsOpen = battle };
-        kit.Game.MaxOwnedPOIIndex = kit.City(ownedCity).poiIndex;
-        Assert.Equal(shown, BottomBar.ShowsPrestige(kit.Game));
+        kit.game.battlefield = new FakeBattlefield { IsOpen = battle };
+        kit.game.MaxOwnedPOIIndex = kit.City(ownedCity).poiIndex;
+        Assert.Equal(shown, BottomBar.ShowsPrestige(kit.game));
     }
 
     private sealed class FakeBattlefield : IBattlefield

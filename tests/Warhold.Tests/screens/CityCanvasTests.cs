@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -214,7 +215,7 @@ public class CityCanvasTests : IDisposable
         world.SetMoney(1e9);
         capital.Recruit(1);
         world.Step();
-        world.Host.AdvanceWallClock(capital.ProductionTime / 2);
+        world.host.AdvanceWallClock(capital.ProductionTime / 2);
         world.Step();
 
         Assert.Equal(0.5f, world.CanvasOf(capital).recruitingIndicatorCircle.FillAmount, 2);
@@ -238,7 +239,7 @@ public class CityCanvasTests : IDisposable
     {
         world.OwnUpTo(1);
         var city = world.City(1);
-        var governor = new Governor(0, (long)world.Host.Wall.NowMilliseconds, 60, 240, world.Effects.MoreIncome, 2);
+        var governor = new Governor(0, (long)world.host.Wall.NowMilliseconds, 60, 240, world.effects.MoreIncome, 2);
         city.Governor = governor;
         world.Step();
         var canvas = world.CanvasOf(city);
@@ -249,7 +250,7 @@ public class CityCanvasTests : IDisposable
         Assert.True(governor.IsActive);
         world.Step();
         Assert.False(Shown(canvas.governorActionButton));
-        Assert.Same(world.Effects.MoreIncome.sprite, canvas.governorActionImage.Picture);
+        Assert.Same(world.effects.MoreIncome.sprite, canvas.governorActionImage.Picture);
     }
 
     [Fact]
@@ -257,15 +258,15 @@ public class CityCanvasTests : IDisposable
     {
         world.OwnUpTo(1);
         var city = world.City(1);
-        city.Governor = new Governor(0, (long)world.Host.Wall.NowMilliseconds, 60, 240, GovernorEffect.Unknown(0), 2);
+        city.Governor = new Governor(0, (long)world.host.Wall.NowMilliseconds, 60, 240, GovernorEffect.Unknown(0), 2);
         world.Step();
         var image = world.CanvasOf(city).governorActionImage;
         Assert.Null(image.Picture);
         Assert.Equal(0, image.Color.A);
 
-        city.Governor = new Governor(1, (long)world.Host.Wall.NowMilliseconds, 60, 240, world.Effects.MoreIncome, 2);
+        city.Governor = new Governor(1, (long)world.host.Wall.NowMilliseconds, 60, 240, world.effects.MoreIncome, 2);
         world.Step();
-        Assert.Same(world.Effects.MoreIncome.sprite, image.Picture);
+        Assert.Same(world.effects.MoreIncome.sprite, image.Picture);
         Assert.Equal(1, image.Color.A);
     }
 
@@ -322,7 +323,7 @@ public class CityCanvasTests : IDisposable
         canvas.cmdUpgrade.ShowUpgradeWindow();
         castle.ShowAttackWindow();
         castle.ShowGovenorWindow();
-        castle.City.Governor = new Governor(0, 0, 60, 240, world.Effects.MoreIncome, 2);
+        castle.City.Governor = new Governor(0, 0, 60, 240, world.effects.MoreIncome, 2);
         castle.ActivateGovernor();
         world.Step();
         Assert.Null(world.TopWindow);

@@ -1,3 +1,4 @@
+#nullable disable
 
 namespace Warhold.Tests.Screens;
 
@@ -36,7 +37,7 @@ public class FirstStepsTests : IDisposable
 
         // Trained, the recruit walks to the camp before castle 1, whose attack hint lights up once the army
         // is enough to attack.
-        world.Host.AdvanceWallClock(capital.ProductionTime + 0.1);
+        world.host.AdvanceWallClock(capital.ProductionTime + 0.1);
         for (var i = 0; i < 1200 && world.Game.Siege.Military <= 0; i++) world.Step();
         Assert.True(world.Game.Siege.Military > 0);
         world.Game.Siege.Military = Math.Max(world.Game.Siege.Military, castle.MinMilitaryToCapture);
@@ -57,7 +58,7 @@ public class FirstStepsTests : IDisposable
         world.Press("Window/Card/cmdClose");
 
         var start = world.Game.Money;
-        world.Host.RunFor(30);
+        world.host.RunFor(30);
         Assert.True(world.Game.Money > start, "the carriers brought nothing to the capital");
     }
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Records;
@@ -26,7 +27,7 @@ public class ObstacleCanvasTests : IDisposable
 
     private string Path(string part) => ScreenWorld.ObstaclePath(obstacle) + "/obstacleCanvas/" + part;
 
-    private bool Shown(string part) => world.Host.Find(Path(part)).ActiveSelf;
+    private bool Shown(string part) => world.host.Find(Path(part)).ActiveSelf;
 
     /// <summary>The obstacle is the next target and the army has what it needs at full efficiency.</summary>
     private void StartClearing()
@@ -98,13 +99,13 @@ public class ObstacleCanvasTests : IDisposable
     {
         world.Game.config.skipObstacleTime = 600;
         StartClearing();
-        world.Ads.Ready = true;
+        world.ads.Ready = true;
         world.Step();
         Assert.True(canvas.showAdButton.Interactable);
         var before = obstacle.Progress;
 
         world.Press(Path("showAdButton"));
-        world.Ads.End(finished);
+        world.ads.End(finished);
 
         Assert.Equal(before + gained, obstacle.Progress, 9);
     }
@@ -119,7 +120,7 @@ public class ObstacleCanvasTests : IDisposable
         world.Press(Path("showAdButton"));
 
         Assert.Equal("No ad available", world.Toast.toastText.Text);
-        Assert.Empty(world.Ads.Shown);
+        Assert.Empty(world.ads.Shown);
     }
 
     [Fact]
@@ -136,7 +137,7 @@ public class ObstacleCanvasTests : IDisposable
     [Fact]
     public void ARemovedObstacleShowsItsRemovedDrawing()
     {
-        var view = world.Host.Get<ObstacleView>(ScreenWorld.ObstaclePath(obstacle));
+        var view = world.host.Get<ObstacleView>(ScreenWorld.ObstaclePath(obstacle));
         world.Step();
         Assert.True(view.sprite.ActiveSelf);
         Assert.False(view.spriteRemoved.ActiveSelf);

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Config;
 using Warhold.Model;
@@ -28,13 +29,13 @@ public class OverlayLayoutTests : IDisposable
     public static TheoryData<string> WorldIds()
     {
         var data = new TheoryData<string>();
-        foreach (var world in Worlds.All) data.Add(world.id);
+        foreach (var world in Worlds.ALL) data.Add(world.id);
         return data;
     }
 
     private void Open(string worldId)
     {
-        var world = Array.Find(Worlds.All, w => w.id == worldId);
+        var world = Array.Find(Worlds.ALL, w => w.id == worldId);
         AppWide.Current = new AppWide { GovernorEffect = GovernorEffectTable.Create() };
         AppWide.Current.GovernorEffect.Init();
         host = new HeadlessHost(scene =>

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Screens;
 using Warhold.Shell;
@@ -14,7 +15,7 @@ public class PrestigeWindowTests : IDisposable
 
     private GetPrestigeContent Open()
     {
-        GetPrestigeContent.show(PrestigeContentTemplate.Build, s.Game, s.S.Loader);
+        GetPrestigeContent.show(PrestigeContentTemplate.Build, s.Game, s.s.Loader);
         s.Step(4);
         return s.Get<GetPrestigeContent>(CONTENT);
     }
@@ -52,9 +53,9 @@ public class PrestigeWindowTests : IDisposable
 
         Assert.True(s.Press(CONTENT + "/cmdGet"));
 
-        var e = Assert.Single(s.S.Analytics.Events, ev => ev.Name == "prestige");
+        var e = Assert.Single(s.s.analytics.Events, ev => ev.Name == "prestige");
         Assert.Equal(new object[] { price + 50, 1.0, next }, e.Parameters.Select(p => p.Value).ToArray());
-        var record = Assert.Single(s.S.ReadDocument().games);
+        var record = Assert.Single(s.s.ReadDocument().games);
         Assert.Equal(next, record.prestige);
         Assert.Equal(0, record.maxOwnedPOIIndex);
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Screens;
 using Warhold.Services;
@@ -32,7 +33,7 @@ public class RewardWindowTests : IDisposable
         s.Game.MaxOwnedPOIIndex = 1;
         s.Step();
         var idle = s.Game.IdleIncome;
-        s.S.Wall.AdvanceSeconds(600);
+        s.s.wall.AdvanceSeconds(600);
         s.Step(4);
 
         var window = Assert.Single(CameraController.Current.openWindows);
@@ -66,13 +67,13 @@ public class RewardWindowTests : IDisposable
         foreach (var finished in breaks)
         {
             Assert.True(s.Press(WELCOME + "/cmdDoubleIt"));
-            s.S.Ads.End(finished);
+            s.s.ads.End(finished);
             s.Step();
         }
         Assert.True(s.Press(WELCOME + "/cmdTakeIt"));
         s.Step();
         Assert.Equal(total, s.Money);
-        Assert.Equal(shown, s.S.Ads.Shown.Count(p => p == "idlemoney"));
+        Assert.Equal(shown, s.s.ads.Shown.Count(p => p == "idlemoney"));
     }
 
     [Fact]
@@ -80,10 +81,10 @@ public class RewardWindowTests : IDisposable
     {
         var first = Welcome();
         Assert.True(s.Press(WELCOME + "/cmdDoubleIt"));
-        s.S.Ads.End(true);
+        s.s.ads.End(true);
         s.Step();
         // However long the window stays open.
-        s.S.Wall.AdvanceSeconds(4 * 3600);
+        s.s.wall.AdvanceSeconds(4 * 3600);
         s.Step();
         Assert.False(first.cmdDoubleIt.Interactable);
         Assert.True(s.Press(WELCOME + "/cmdDoubleIt"));
@@ -119,12 +120,12 @@ public class RewardWindowTests : IDisposable
     [Fact]
     public void WithoutABreakReadyTheDoubleButtonIsDisabledAndSaysSo()
     {
-        s.S.Ads.Ready = false;
+        s.s.ads.Ready = false;
         var content = Welcome();
         Assert.False(content.cmdDoubleIt.Interactable);
         Assert.True(s.Press(WELCOME + "/cmdDoubleIt"));
         Assert.Equal("No ad available", s.ToastLine);
-        Assert.Empty(s.S.Ads.Shown);
+        Assert.Empty(s.s.ads.Shown);
     }
 
     private EarnItemContent Earn(int amount)
@@ -145,17 +146,17 @@ public class RewardWindowTests : IDisposable
         Assert.Equal("Earn item", CameraController.Current.openWindows.Single().Title);
         Assert.Equal("2 Heal potion", content.iconText.Text);
         Assert.Same(potion.sprite, content.icon.Picture);
-        Assert.Equal(1, s.S.Analytics.CountOf("shown_earnItem"));
-        Assert.Equal(0, s.S.Analytics.CountOf("earn_item"));
+        Assert.Equal(1, s.s.analytics.CountOf("shown_earnItem"));
+        Assert.Equal(0, s.s.analytics.CountOf("earn_item"));
 
         Assert.True(s.Press(EARN + "/showAdButton"));
         Assert.Equal(before, potion.Amount);
-        s.S.Ads.End(true);
+        s.s.ads.End(true);
         s.Step();
 
         Assert.Equal(before + 2, potion.Amount);
         Assert.Equal("2 x Heal potion", Toast.current.iconTitle.Text);
-        Assert.Equal(1, s.S.Analytics.CountOf("earn_item"));
+        Assert.Equal(1, s.s.analytics.CountOf("earn_item"));
         Assert.Single(CameraController.Current.openWindows);
     }
 
@@ -166,11 +167,11 @@ public class RewardWindowTests : IDisposable
         var before = potion.Amount;
         Earn(1);
         Assert.True(s.Press(EARN + "/showAdButton"));
-        s.S.Ads.End(false);
+        s.s.ads.End(false);
         s.Host.Back();
         s.Step();
         Assert.Equal(before, potion.Amount);
-        Assert.Equal(0, s.S.Analytics.CountOf("earn_item"));
+        Assert.Equal(0, s.s.analytics.CountOf("earn_item"));
         Assert.Empty(CameraController.Current.openWindows);
     }
 
@@ -179,7 +180,7 @@ public class RewardWindowTests : IDisposable
     {
         Earn(1);
         Assert.True(s.Press(EARN + "/showAdButton"));
-        s.S.Ads.End(true);
+        s.s.ads.End(true);
         s.Host.Back();
         s.Step();
 
@@ -187,7 +188,7 @@ public class RewardWindowTests : IDisposable
         Assert.False(next.showAdButton.Interactable);
         Assert.True(s.Press(EARN + "/showAdButton"));
         Assert.Equal("No ad available", s.ToastLine);
-        s.S.Wall.AdvanceSeconds(AdFrequencyCap.GET_ITEM_SECONDS);
+        s.s.wall.AdvanceSeconds(AdFrequencyCap.GET_ITEM_SECONDS);
         s.Step();
         Assert.True(next.showAdButton.Interactable);
     }
@@ -195,7 +196,7 @@ public class RewardWindowTests : IDisposable
     [Fact]
     public void WithoutABreakReadyTheItemCannotBeWatchedForAndSaysSo()
     {
-        s.S.Ads.Ready = false;
+        s.s.ads.Ready = false;
         var content = Earn(1);
         Assert.False(content.showAdButton.Interactable);
         Assert.True(s.Press(EARN + "/showAdButton"));

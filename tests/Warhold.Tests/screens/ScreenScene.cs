@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -8,15 +9,15 @@ namespace Warhold.Tests.Screens;
 /// <summary>The real game scene, loaded, with helpers to set the world up and press the screens' widgets.</summary>
 internal sealed class ScreenScene : IDisposable
 {
-    public readonly LoaderScene S = new();
+    public readonly LoaderScene s = new();
 
     public ScreenScene()
     {
-        S.Start();
+        s.Start();
     }
 
-    public Game Game => S.Game;
-    public HeadlessHost Host => S.Host;
+    public Game Game => s.Game;
+    public HeadlessHost Host => s.Host;
     public City City(int cityIndex) => Game.Map.Cities[cityIndex];
     public City Capital => City(0);
 
@@ -35,7 +36,7 @@ internal sealed class ScreenScene : IDisposable
         while (seconds > 0)
         {
             var step = Math.Min(seconds, 60);
-            S.Wall.AdvanceSeconds(step);
+            s.wall.AdvanceSeconds(step);
             Step();
             seconds -= step;
         }
@@ -59,5 +60,5 @@ internal sealed class ScreenScene : IDisposable
 
     public bool IsShown(string path) => Host.Find(path)?.ActiveInHierarchy ?? false;
 
-    public void Dispose() => S.Dispose();
+    public void Dispose() => s.Dispose();
 }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -15,10 +16,10 @@ namespace Warhold.Tests.Screens;
 /// </summary>
 internal sealed class ScreenWorld : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly TestRewardedAds Ads = new() { Ready = false };
-    public readonly MemoryAnalytics Analytics = new();
-    public readonly GovernorEffect Effects;
+    public readonly HeadlessHost host;
+    public readonly TestRewardedAds ads = new() { Ready = false };
+    public readonly MemoryAnalytics analytics = new();
+    public readonly GovernorEffect effects;
     public Game Game { get; private set; }
     public SiegeView SiegeView { get; private set; }
     public CameraController Camera { get; private set; }
@@ -35,20 +36,20 @@ internal sealed class ScreenWorld : IDisposable
     {
         this.economy = economy;
         RandomSource.Seed(777);
-        global::Warhold.Platform.Services.Ads = Ads;
-        global::Warhold.Platform.Services.Analytics = Analytics;
-        Effects = new GovernorEffect
+        global::Warhold.Platform.Services.Ads = ads;
+        global::Warhold.Platform.Services.Analytics = analytics;
+        effects = new GovernorEffect
         {
-            MoreIncome = new Effect(1, "More income", OverlayIcon.Chest),
-            MoreMilitary = new Effect(2, "More military", OverlayIcon.Axe),
-            LowerUpgradePrice = new Effect(3, "Lower upgrade price", OverlayIcon.ArrowUp),
-            LowerMilitaryPrice = new Effect(4, "Lower military price", OverlayIcon.Hourglass),
-            FasterTransporter = new Effect(5, "Faster transporter", OverlayIcon.Sack),
+            MoreIncome = new Effect(1, "More income", OverlayIcon.CHEST),
+            MoreMilitary = new Effect(2, "More military", OverlayIcon.AXE),
+            LowerUpgradePrice = new Effect(3, "Lower upgrade price", OverlayIcon.ARROW_UP),
+            LowerMilitaryPrice = new Effect(4, "Lower military price", OverlayIcon.HOURGLASS),
+            FasterTransporter = new Effect(5, "Faster transporter", OverlayIcon.SACK),
         };
-        Effects.Init();
-        AppWide.Current = new AppWide { Session = 1, GovernorEffect = Effects };
-        Host = new HeadlessHost(scene => Build(scene, layout, segmentLengths ?? SEGMENT_LENGTHS));
-        Host.Step();
+        effects.Init();
+        AppWide.Current = new AppWide { Session = 1, GovernorEffect = effects };
+        host = new HeadlessHost(scene => Build(scene, layout, segmentLengths ?? SEGMENT_LENGTHS));
+        host.Step();
     }
 
     private void Build(Scene scene, string layout, float[] lengths)
@@ -85,11 +86,11 @@ internal sealed class ScreenWorld : IDisposable
 
     public static string ObstaclePath(Obstacle obstacle) => "World/Map/StoryLine/Obstacle " + obstacle.poiIndex;
 
-    public CityView ViewOf(City city) => Host.Get<CityView>(CityPath(city));
+    public CityView ViewOf(City city) => host.Get<CityView>(CityPath(city));
 
     public CityCanvas CanvasOf(City city) => ViewOf(city).cityCanvas;
 
-    public ObstacleCanvas CanvasOf(Obstacle obstacle) => Host.Get<ObstacleView>(ObstaclePath(obstacle)).obstacleCanvas;
+    public ObstacleCanvas CanvasOf(Obstacle obstacle) => host.Get<ObstacleView>(ObstaclePath(obstacle)).obstacleCanvas;
 
     public void SetMoney(double amount)
     {
@@ -100,7 +101,7 @@ internal sealed class ScreenWorld : IDisposable
     /// <summary>Owns every point of interest up to <paramref name="poiIndex"/>.</summary>
     public void OwnUpTo(int poiIndex) => Game.MaxOwnedPOIIndex = poiIndex;
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => host.Step(frames);
 
     /// <summary>Scrolls the map so that <paramref name="y"/> is in the middle of the view.</summary>
     public void LookAt(float y)
@@ -110,7 +111,7 @@ internal sealed class ScreenWorld : IDisposable
     }
 
     /// <summary>Presses the object at <paramref name="path"/>; fails the test when something covers it.</summary>
-    public void Press(string path) => Assert.True(Host.Press(path), $"the press did not reach {path}");
+    public void Press(string path) => Assert.True(host.Press(path), $"the press did not reach {path}");
 
     /// <summary>The open window on top, or null.</summary>
     public Window TopWindow => Camera.openWindows.Count > 0 ? Camera.openWindows[^1] : null;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Config;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -23,7 +24,7 @@ public class SettingsWindowTests : IDisposable
         return s.Host.Get<SettingsContent>(CONTENT);
     }
 
-    private int Saves => s.Log.Lines.Count(l => l.StartsWith("Save settings"));
+    private int Saves => s.log.Lines.Count(l => l.StartsWith("Save settings"));
 
     [Fact]
     public void TheMenuShowsTheVersionAndTheInstallationId()
@@ -40,7 +41,7 @@ public class SettingsWindowTests : IDisposable
     [InlineData(true, false, true)]
     public void TheSwitchesShowTheStoredValuesAndOpeningMakesNoSound(bool fog, bool music, bool sound)
     {
-        s.Prefs.Values[Settings.PREF_NAME] = $"{{\"fog of war\":{Json(fog)},\"bg music\":{Json(music)},\"ui sound\":{Json(sound)},\"is debug\":false}}";
+        s.prefs.Values[Settings.PREF_NAME] = $"{{\"fog of war\":{Json(fog)},\"bg music\":{Json(music)},\"ui sound\":{Json(sound)},\"is debug\":false}}";
         s.Start();
         var played = s.Host.Sound.PlayCount;
         var saves = Saves;
@@ -70,7 +71,7 @@ public class SettingsWindowTests : IDisposable
 
         Assert.False(Settings.current.fogOfWar.Value);
         Assert.Equal(saves + 1, Saves);
-        Assert.Contains("\"fog of war\":false", s.Prefs.Values[Settings.PREF_NAME]);
+        Assert.Contains("\"fog of war\":false", s.prefs.Values[Settings.PREF_NAME]);
         Assert.Same(AudioController.current.toggleDeselect, AudioController.current.sources[^1].Clip);
     }
 
@@ -84,13 +85,13 @@ public class SettingsWindowTests : IDisposable
         Assert.True(s.Host.Press(SWITCHES + "frameRate/cmdFrameRate"));
         s.Host.Step();
         Assert.Equal("Low", content.lblFrameRate.Text);
-        Assert.Contains("\"backgroundFrameRate\":\"low\"", s.Prefs.Values[PlayerOptions.PREF_NAME]);
-        Assert.True(BackgroundFrameRate.IsLow(new PlayerOptions(s.Prefs)));
+        Assert.Contains("\"backgroundFrameRate\":\"low\"", s.prefs.Values[PlayerOptions.PREF_NAME]);
+        Assert.True(BackgroundFrameRate.IsLow(new PlayerOptions(s.prefs)));
 
         Assert.True(s.Host.Press(SWITCHES + "frameRate/cmdFrameRate"));
         s.Host.Step();
         Assert.Equal("Normal", content.lblFrameRate.Text);
-        Assert.False(BackgroundFrameRate.IsLow(new PlayerOptions(s.Prefs)));
+        Assert.False(BackgroundFrameRate.IsLow(new PlayerOptions(s.prefs)));
     }
 
     [Fact]
@@ -117,7 +118,7 @@ public class SettingsWindowTests : IDisposable
         Assert.True(s.Host.Press(SWITCHES + "toggleMusicMinimised"));
         Assert.False(content.toggleMusicMinimised.IsOn);
         Assert.False(PlayerOptions.Current.GetBool(MusicBox.PLAY_MINIMISED, true));
-        Assert.Contains("\"musicWhileMinimised\":false", s.Prefs.Values[PlayerOptions.PREF_NAME]);
+        Assert.Contains("\"musicWhileMinimised\":false", s.prefs.Values[PlayerOptions.PREF_NAME]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Screens;
 
@@ -71,7 +72,7 @@ public class SiegeViewTests : IDisposable
         Assert.True(canvas.cooldownPanel.ActiveSelf);
         Assert.Equal(Unit.TimeSpan(125), canvas.lblTime.Text);
 
-        world.Host.AdvanceWallClock(126);
+        world.host.AdvanceWallClock(126);
         world.Step();
         Assert.False(canvas.cooldownPanel.ActiveSelf);
     }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -24,7 +25,7 @@ public class UpgradePanelTests : IDisposable
         world.Step(2);
         world.Press(ScreenWorld.CityPath(city) + "/cityCanvas/cmdUpgrade");
         world.Step();
-        return world.Host.Get<UpgradeContent>(CONTENT.TrimEnd('/'));
+        return world.host.Get<UpgradeContent>(CONTENT.TrimEnd('/'));
     }
 
     private void PressInWindow(string path)
@@ -129,7 +130,7 @@ public class UpgradePanelTests : IDisposable
 
         Assert.Equal("Trading Level 3", title.lblTitle.Text);
         Assert.Equal("Boost at lvl 6", title.lblBoost.Text);
-        Assert.Equal(reached ? new Color(1, 235f / 255, 4f / 255, 1) : Color.White, title.lblBoost.Color);
+        Assert.Equal(reached ? new Color(1, 235f / 255, 4f / 255, 1) : Color.WHITE, title.lblBoost.Color);
         Assert.Equal(0.4f, title.progressBar.SecondaryValue, 5);
         Assert.Equal(afterPurchase, title.progressBar.Value, 5);
     }
@@ -178,7 +179,7 @@ public class UpgradePanelTests : IDisposable
         Assert.Equal("Insufficient funds", world.Toast.toastText.Text);
         Assert.Equal(1, city.MoneyLevel);
         Assert.Equal(money, world.Game.Money);
-        Assert.DoesNotContain(world.Analytics.Events, e => e.Name == "city_upgrade");
+        Assert.DoesNotContain(world.analytics.Events, e => e.Name == "city_upgrade");
     }
 
     [Fact]
@@ -196,7 +197,7 @@ public class UpgradePanelTests : IDisposable
         Assert.Equal(11, city.MoneyLevel);
         Assert.Equal(0, world.Game.Money, 6);
         Assert.Equal("", world.Toast.toastText.Text);
-        var e = Assert.Single(world.Analytics.Events, e => e.Name == "city_upgrade");
+        var e = Assert.Single(world.analytics.Events, e => e.Name == "city_upgrade");
         Assert.Equal(new object[] { 1, 1, 11 }, e.Parameters.Select(p => p.Value).ToArray());
     }
 
@@ -216,18 +217,18 @@ public class UpgradePanelTests : IDisposable
         Assert.Equal(11, capital.MilitaryLevel);
         Assert.Equal("Recruiting, 10 remaining", panel.lblProduction.Text);
         Assert.True(panel.productionBar.GameObject.ActiveSelf);
-        var e = Assert.Single(world.Analytics.Events, e => e.Name == "city_recruit");
+        var e = Assert.Single(world.analytics.Events, e => e.Name == "city_recruit");
         Assert.Equal(new object[] { 0, 0, 11 }, e.Parameters.Select(p => p.Value).ToArray());
 
         for (var left = 9; left >= 1; left--)
         {
-            world.Host.AdvanceWallClock(capital.ProductionTime + 0.01);
+            world.host.AdvanceWallClock(capital.ProductionTime + 0.01);
             world.Step();
         }
         Assert.Equal(1, capital.RecruitingCount);
         Assert.Equal("Recruiting", panel.lblProduction.Text);
 
-        world.Host.AdvanceWallClock(capital.ProductionTime + 0.01);
+        world.host.AdvanceWallClock(capital.ProductionTime + 0.01);
         world.Step(2);
         Assert.Equal(0, capital.RecruitingCount);
         Assert.False(panel.productionBar.GameObject.ActiveSelf);
@@ -256,13 +257,13 @@ public class UpgradePanelTests : IDisposable
         world.SetMoney(capital.GetAxeUpgradePrice(1));
         var panel = Open(capital).axePanel;
         Assert.True(panel.marker.animator.GetBool(Marker.ACTIVE_FLAG));
-        Assert.True(world.Host.Get<MilitaryUpgradePanel>(CONTENT + "militaryPanel").cmdRecruit.Interactable == capital.GetMilitaryUpgradePrice(1) <= world.Game.Money);
+        Assert.True(world.host.Get<MilitaryUpgradePanel>(CONTENT + "militaryPanel").cmdRecruit.Interactable == capital.GetMilitaryUpgradePrice(1) <= world.Game.Money);
 
         PressInWindow("axePanel/cmdUpgradeIncome");
         world.Step();
 
         Assert.Equal(2, capital.AxeLevel);
-        Assert.Empty(world.Analytics.Events);
+        Assert.Empty(world.analytics.Events);
         Assert.Equal("Level 3", panel.lblNewLevel.Text);
         Assert.False(panel.marker.animator.GetBool(Marker.ACTIVE_FLAG));
     }

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Desktop.Services;
 using Warhold.Platform;
 using Warhold.Services;

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Tests.Persistence;
 
@@ -10,15 +11,15 @@ public class NotificationControllerTests : IDisposable
     public void Dispose() => s.Dispose();
 
     private double[] PendingDelays() =>
-        s.Notifications.Pending.Select(p => (p.FireTimeUtc - DateTime.UnixEpoch).TotalMilliseconds / 1000.0 - s.Wall.NowMilliseconds / 1000.0)
+        s.notifications.Pending.Select(p => (p.FireTimeUtc - DateTime.UnixEpoch).TotalMilliseconds / 1000.0 - s.wall.NowMilliseconds / 1000.0)
             .Select(d => Math.Round(d, 3)).ToArray();
 
     [Fact]
     public void CreationCancelsWhatAnEarlierRunLeftPending()
     {
-        s.Notifications.Schedule("old", "old", DateTime.UnixEpoch);
+        s.notifications.Schedule("old", "old", DateTime.UnixEpoch);
         s.Start();
-        Assert.Empty(s.Notifications.Pending);
+        Assert.Empty(s.notifications.Pending);
     }
 
     [Fact]
@@ -27,14 +28,14 @@ public class NotificationControllerTests : IDisposable
         s.Start();
         s.Host.Host.SetPaused(true);
         Assert.Equal(new[] { 3600.0, 18000, 72000, 259200, 864000 }, PendingDelays());
-        Assert.All(s.Notifications.Pending, p => Assert.Equal("Time to conquer!", p.Title));
+        Assert.All(s.notifications.Pending, p => Assert.Equal("Time to conquer!", p.Title));
 
         // a quit after a pause without resume leaves both sets pending
         s.Host.Quit();
-        Assert.Equal(10, s.Notifications.Pending.Count);
+        Assert.Equal(10, s.notifications.Pending.Count);
 
         s.Host.Host.SetPaused(false);
-        Assert.Empty(s.Notifications.Pending);
+        Assert.Empty(s.notifications.Pending);
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public class NotificationControllerTests : IDisposable
         s.Start();
         s.Game.Siege.SetCooldownTime(7200);
         s.Host.Host.SetPaused(true);
-        Assert.Equal("It's time to strike back!", s.Notifications.Pending[0].Title);
+        Assert.Equal("It's time to strike back!", s.notifications.Pending[0].Title);
         Assert.Equal(new[] { 7200.0, 18000, 72000, 259200, 864000 }, PendingDelays());
     }
 
@@ -56,7 +57,7 @@ public class NotificationControllerTests : IDisposable
         obstacle.unlocking = true;
         obstacle.timeUnlockable.RemainingTime = 4 * 86400;
         s.Host.Host.SetPaused(true);
-        Assert.Equal(new[] { "Way is cleared!", "Time to conquer!" }, s.Notifications.Pending.Select(p => p.Title));
+        Assert.Equal(new[] { "Way is cleared!", "Time to conquer!" }, s.notifications.Pending.Select(p => p.Title));
         Assert.Equal(new[] { 345600.0, 864000 }, PendingDelays());
     }
 
@@ -65,6 +66,6 @@ public class NotificationControllerTests : IDisposable
     {
         s.Build();
         s.Host.Host.SetPaused(true);
-        Assert.Empty(s.Notifications.Pending);
+        Assert.Empty(s.notifications.Pending);
     }
 }

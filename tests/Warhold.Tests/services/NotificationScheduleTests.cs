@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Services;
 
 namespace Warhold.Tests.Services;

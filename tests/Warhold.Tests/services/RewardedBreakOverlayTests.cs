@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Services;
 using Warhold.Tests.Persistence;
 using PlatformServices = Warhold.Platform.Services;
@@ -69,7 +70,7 @@ public class RewardedBreakOverlayTests : IDisposable
         Assert.Equal(new[] { true }, answers);
         // The desktop's breaks obey the same cap as an ad network's.
         Assert.False(placement.IsReady);
-        s.Wall.AdvanceSeconds(AdFrequencyCap.SKIP_OBSTACLE_SECONDS);
+        s.wall.AdvanceSeconds(AdFrequencyCap.SKIP_OBSTACLE_SECONDS);
         Assert.True(placement.IsReady);
     }
 

@@ -1,5 +1,5 @@
+#nullable disable
 using Warhold.Config;
-using Warhold.Persistence;
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Records;
@@ -105,14 +105,14 @@ public class AppTests : IDisposable
             playTime = 812.25,
             session = 4,
             itemDrawer = items,
-            openWorldGuid = Worlds.Winter.id,
+            openWorldGuid = Worlds.WINTER.id,
         });
 
         Assert.Equal("0c7a1d3e-2b44-4f19-8a6e-9d5c3b2a1f00", app.Guid);
         Assert.Equal(812.25, app.PlayTime);
         Assert.Equal(5, app.Session);
         Assert.Equal(12, app.itemDrawer.diamond.Amount);
-        Assert.Same(Worlds.Winter, app.OpenWorld);
+        Assert.Same(Worlds.WINTER, app.OpenWorld);
     }
 
     [Theory]
@@ -121,12 +121,12 @@ public class AppTests : IDisposable
     public void NoSavedWorldLeavesTheOpenWorldAsItWas(string openWorldGuid)
     {
         var app = Create();
-        app.OpenWorld = Worlds.Autumn;
+        app.OpenWorld = Worlds.AUTUMN;
         var guid = app.Guid;
 
         app.ApplyState(new GS_App { openWorldGuid = openWorldGuid });
 
-        Assert.Same(Worlds.Autumn, app.OpenWorld);
+        Assert.Same(Worlds.AUTUMN, app.OpenWorld);
         Assert.Equal(guid, app.Guid);
         Assert.Equal(1, app.Session);
     }
@@ -135,7 +135,7 @@ public class AppTests : IDisposable
     public void AnUnknownSavedWorldOpensTheDefaultWorld()
     {
         var app = Create();
-        app.OpenWorld = Worlds.Autumn;
+        app.OpenWorld = Worlds.AUTUMN;
 
         app.ApplyState(new GS_App { openWorldGuid = "not-a-configured-world" });
 
@@ -148,13 +148,13 @@ public class AppTests : IDisposable
         var app = Create();
         app.Session = 7;
         app.itemDrawer.healPotion.Amount = 3;
-        app.OpenWorld = Worlds.Autumn;
+        app.OpenWorld = Worlds.AUTUMN;
 
         var state = app.GetState();
 
         Assert.Equal(app.Guid, state.guid);
         Assert.Equal(7, state.session);
-        Assert.Equal(Worlds.Autumn.id, state.openWorldGuid);
+        Assert.Equal(Worlds.AUTUMN.id, state.openWorldGuid);
         Assert.Equal(new[] { 0, 3, 0, 0 }, state.itemDrawer.itemAmounts);
 
         app.OpenWorld = null;

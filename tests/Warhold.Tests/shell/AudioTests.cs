@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -12,13 +13,13 @@ public class AudioTests : IDisposable
 
     public AudioTests()
     {
-        canvas = shell.Scene.CreateObject("Canvas");
+        canvas = shell.scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
     }
 
     public void Dispose() => shell.Dispose();
 
-    private int PlayCount(SoundClip clip) => shell.Sound.Played.Count(c => c == clip);
+    private int PlayCount(SoundClip clip) => shell.sound.Played.Count(c => c == clip);
 
     private Toggle AddToggle(SoundClip own = null)
     {
@@ -32,28 +33,28 @@ public class AudioTests : IDisposable
     [Fact]
     public void WithUiSoundOffNoInterfaceSoundPlaysAndNoSourceIsMade()
     {
-        shell.Settings.uiSound.Value = false;
-        shell.Toast.ShowError("Current governor is active");
-        shell.Audio.PlayUI(UISounds.Info);
+        shell.settings.uiSound.Value = false;
+        shell.toast.ShowError("Current governor is active");
+        shell.audio.PlayUI(UISounds.Info);
         shell.Frame();
-        Assert.Empty(shell.Audio.sources);
-        Assert.Empty(shell.Audio.GameObject.Children);
-        Assert.Equal(0, shell.Sound.PlayCount);
+        Assert.Empty(shell.audio.sources);
+        Assert.Empty(shell.audio.GameObject.Children);
+        Assert.Equal(0, shell.sound.PlayCount);
 
-        shell.Audio.Play(UISounds.Info);
-        Assert.Single(shell.Audio.sources);
+        shell.audio.Play(UISounds.Info);
+        Assert.Single(shell.audio.sources);
     }
 
     [Fact]
     public void ThreeToastsInOneFramePlayTogetherAndEachSourceGoesInTheFrameAfterItEnds()
     {
-        shell.Toast.ShowError("a");
-        shell.Toast.ShowInfo("b");
-        shell.Toast.ShowNewItem(new Warhold.Model.Item("diamond", "Diamond", "", null), 1);
-        Assert.Equal(3, shell.Audio.sources.Count);
-        Assert.All(shell.Audio.sources, s => Assert.True(s.IsPlaying));
+        shell.toast.ShowError("a");
+        shell.toast.ShowInfo("b");
+        shell.toast.ShowNewItem(new Warhold.Model.Item("diamond", "Diamond", "", null), 1);
+        Assert.Equal(3, shell.audio.sources.Count);
+        Assert.All(shell.audio.sources, s => Assert.True(s.IsPlaying));
 
-        var lengths = shell.Audio.sources.Select(s => s.Clip.Length).ToArray();
+        var lengths = shell.audio.sources.Select(s => s.Clip.Length).ToArray();
         var shortest = lengths.Min();
         var elapsed = 0f;
         while (elapsed < shortest)
@@ -63,12 +64,12 @@ public class AudioTests : IDisposable
         }
         // The sound ended with the last frame's sound step; this frame's walk removes its source.
         shell.Frame();
-        Assert.Equal(2, shell.Audio.sources.Count);
-        Assert.Equal(2, shell.Audio.GameObject.Children.Count);
+        Assert.Equal(2, shell.audio.sources.Count);
+        Assert.Equal(2, shell.audio.GameObject.Children.Count);
 
         shell.Frames((int)(lengths.Max() / ShellHost.DT) + 2);
-        Assert.Empty(shell.Audio.sources);
-        Assert.Empty(shell.Audio.GameObject.Children);
+        Assert.Empty(shell.audio.sources);
+        Assert.Empty(shell.audio.GameObject.Children);
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public class AudioTests : IDisposable
         own.GetComponent<UIAudio>().muted = true;
         own.OnClick.Invoke();
 
-        Assert.Equal(1, PlayCount(shell.Audio.buttonClick));
+        Assert.Equal(1, PlayCount(shell.audio.buttonClick));
         Assert.Equal(1, PlayCount(special));
     }
 
@@ -94,8 +95,8 @@ public class AudioTests : IDisposable
         var toggle = AddToggle();
         toggle.IsOn = true;
         toggle.IsOn = false;
-        Assert.Equal(1, PlayCount(shell.Audio.toggleSelect));
-        Assert.Equal(1, PlayCount(shell.Audio.toggleDeselect));
+        Assert.Equal(1, PlayCount(shell.audio.toggleSelect));
+        Assert.Equal(1, PlayCount(shell.audio.toggleDeselect));
 
         var special = new SoundClip("special", new float[100]);
         var own = AddToggle(special);
@@ -107,7 +108,7 @@ public class AudioTests : IDisposable
     [Fact]
     public void TheMusicStartsAfterTheFirstFrameFollowsTheSettingAndStartsAgainFromTheBeginning()
     {
-        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        var box = shell.scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
         shell.Frame();
         Assert.False(box.source.IsPlaying);
         shell.Frame();
@@ -115,12 +116,12 @@ public class AudioTests : IDisposable
         var first = box.source.Playing;
         Assert.Equal("music", first.Name);
 
-        shell.Settings.backgroundMusic.Value = false;
+        shell.settings.backgroundMusic.Value = false;
         shell.Frame();
         Assert.False(box.source.IsPlaying);
-        Assert.Empty(shell.Sound.Streams);
+        Assert.Empty(shell.sound.Streams);
 
-        shell.Settings.backgroundMusic.Value = true;
+        shell.settings.backgroundMusic.Value = true;
         shell.Frame();
         Assert.True(box.source.IsPlaying);
         Assert.NotSame(first, box.source.Playing);
@@ -130,19 +131,19 @@ public class AudioTests : IDisposable
     [Fact]
     public void WithoutTheFocusOnlyTheBedOfTheMusicPlaysEvenWhenItStartsAnew()
     {
-        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        var box = shell.scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
         shell.Frames(2);
-        shell.Host.SetFocused(false);
+        shell.host.SetFocused(false);
         Assert.Equal(MusicBox.UNFOCUSED_LEAD, box.source.Playing.LayerLevel(MusicComposer.LEAD));
         Assert.Equal(1, box.source.Playing.LayerLevel(MusicComposer.BED));
 
-        shell.Settings.backgroundMusic.Value = false;
+        shell.settings.backgroundMusic.Value = false;
         shell.Frame();
-        shell.Settings.backgroundMusic.Value = true;
+        shell.settings.backgroundMusic.Value = true;
         shell.Frame();
         Assert.Equal(MusicBox.UNFOCUSED_LEAD, box.source.Playing.LayerLevel(MusicComposer.LEAD));
 
-        shell.Host.SetFocused(true);
+        shell.host.SetFocused(true);
         Assert.Equal(1, box.source.Playing.LayerLevel(MusicComposer.LEAD));
     }
 
@@ -152,17 +153,17 @@ public class AudioTests : IDisposable
     public void MinimisingPausesTheMusicUnlessThePlayerChoseOtherwise(bool playMinimised, bool pauses)
     {
         PlayerOptions.Current.SetBool(MusicBox.PLAY_MINIMISED, playMinimised);
-        var box = shell.Scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
+        var box = shell.scene.Instantiate(AudioTemplate.BuildMusicBox, null, "MusicBox");
         shell.Frames(2);
         var music = box.source.Playing;
 
-        shell.Host.SetPaused(true);
+        shell.host.SetPaused(true);
         shell.Frame();
         Assert.Equal(pauses, music.Paused);
         Assert.True(box.source.IsPlaying);
         Assert.Same(music, box.source.Playing);
 
-        shell.Host.SetPaused(false);
+        shell.host.SetPaused(false);
         shell.Frame();
         Assert.False(music.Paused);
         Assert.Same(music, box.source.Playing);

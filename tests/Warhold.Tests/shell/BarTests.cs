@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -13,7 +14,7 @@ public class BarTests : IDisposable
 
     public BarTests()
     {
-        var canvas = shell.Scene.CreateObject("Canvas");
+        var canvas = shell.scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         bar = BarTemplate.BuildProgressBar(canvas, "bar", ShellArt.GOLD, Vector2.Zero, new Vector2(W, 24));
         barRect = bar.GetComponent<RectTransform>();
@@ -75,7 +76,7 @@ public class BarTests : IDisposable
     [Fact]
     public void AHealthBarDrawsHealthFromTheLeftAndTheTrailBehindItInTheColourOfTheHealth()
     {
-        var canvas = shell.Scene.CreateObject("Hud");
+        var canvas = shell.scene.CreateObject("Hud");
         canvas.AddComponent<Canvas>();
         var health = BarTemplate.BuildHealthBar(canvas, "health", Vector2.Zero, new Vector2(W, 24));
         shell.Frame();
@@ -97,6 +98,6 @@ public class BarTests : IDisposable
         health.Value = 1.6f;
         Assert.Equal(1.6f, health.Value);
         Assert.Equal(1f, health.progressBar.SecondaryValue);
-        Assert.Equal(Color.Green, health.progressImage.Color);
+        Assert.Equal(Color.GREEN, health.progressImage.Color);
     }
 }

@@ -1,3 +1,5 @@
+#nullable disable
+using Warhold.Platform;
 using Warhold.Shell;
 
 namespace Warhold.Tests.Shell;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -13,7 +14,7 @@ public class MarkerTests : IDisposable
     [Fact]
     public void AHiddenMarkerIgnoresItsStateAndTakesTheNextOneOnceVisible()
     {
-        var canvas = shell.Scene.CreateObject("Canvas");
+        var canvas = shell.scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var panel = ShellWidgets.Place(canvas, "Panel", Vector2.Zero, Vector2.Zero, new Vector2(100, 100)).GameObject;
         var marker = MarkerTemplate.Build(panel, "marker", Vector2.Zero);

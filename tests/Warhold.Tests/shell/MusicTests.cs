@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 using Warhold.Shell;
 
@@ -6,7 +7,7 @@ namespace Warhold.Tests.Shell;
 public class MusicTests
 {
     private static readonly int RATE = Synth.SAMPLE_RATE;
-    private static readonly Lazy<List<float[][]>> phrases = new(() =>
+    private static readonly Lazy<List<float[][]>> PHRASES = new(() =>
     {
         var composer = new MusicComposer();
         var list = new List<float[][]>();
@@ -20,14 +21,14 @@ public class MusicTests
         return list;
     });
 
-    private static float[] Layer(int layer) => phrases.Value.SelectMany(p => p[layer]).ToArray();
+    private static float[] Layer(int layer) => PHRASES.Value.SelectMany(p => p[layer]).ToArray();
 
-    private static float[] Mixed() => phrases.Value.SelectMany(p => p[0].Zip(p[1], (a, b) => a + b)).ToArray();
+    private static float[] Mixed() => PHRASES.Value.SelectMany(p => p[0].Zip(p[1], (a, b) => a + b)).ToArray();
 
     [Fact]
     public void PhrasesJoinWithoutASeamAndNothingClips()
     {
-        var list = phrases.Value;
+        var list = PHRASES.Value;
         for (var k = 0; k + 1 < list.Count; k++)
             for (var l = 0; l < MusicComposer.LAYERS; l++)
                 Assert.True(MathF.Abs(list[k][l][^1] - list[k + 1][l][0]) < 0.02f, $"a step between phrases {k} and {k + 1}");

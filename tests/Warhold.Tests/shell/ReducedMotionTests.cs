@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -8,13 +9,13 @@ namespace Warhold.Tests.Shell;
 public class ReducedMotionTests : IDisposable
 {
     private readonly ShellHost shell = new();
-    private static readonly Vector2 centre = new(270, 480);
+    private static readonly Vector2 CENTRE = new(270, 480);
 
     public void Dispose() => shell.Dispose();
 
     private float FlingAndCoast()
     {
-        var p = centre;
+        var p = CENTRE;
         shell.Frame(InputSnapshot.Press(p));
         for (var i = 0; i < 8; i++)
         {
@@ -22,9 +23,9 @@ public class ReducedMotionTests : IDisposable
             shell.Frame(InputSnapshot.Hold(p, new Vector2(0, 20)));
         }
         shell.Frame(InputSnapshot.Release(p));
-        var released = shell.Camera.GetY();
+        var released = shell.camera.GetY();
         shell.Frames(30);
-        return shell.Camera.GetY() - released;
+        return shell.camera.GetY() - released;
     }
 
     [Theory]
@@ -52,7 +53,7 @@ public class ReducedMotionTests : IDisposable
 
     private AnimatedValues ValuesAt(AnimatorController controller, float seconds)
     {
-        var obj = shell.Scene.Instantiate(o => o.AddComponent<Animator>(), null, "toastAnim");
+        var obj = shell.scene.Instantiate(o => o.AddComponent<Animator>(), null, "toastAnim");
         obj.Controller = controller;
         obj.SetTrigger(Toast.SHOW_TRIGGER);
         shell.Frame();

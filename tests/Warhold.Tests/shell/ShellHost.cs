@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -16,35 +17,35 @@ internal sealed class ShellHost : IDisposable
 
     private readonly ClassWideState saved = new();
 
-    public readonly Scene Scene = new();
-    public readonly GameHost Host;
-    public readonly SilentSoundOutput Sound = new();
-    public readonly TestAppInfo AppInfo = new();
-    public readonly CameraController Camera;
-    public readonly Toast Toast;
-    public readonly AudioController Audio;
-    public readonly Settings Settings;
-    public readonly ViewSpot Home;
-    public readonly ViewSpotController Views = new();
+    public readonly Scene scene = new();
+    public readonly GameHost host;
+    public readonly SilentSoundOutput sound = new();
+    public readonly TestAppInfo appInfo = new();
+    public readonly CameraController camera;
+    public readonly Toast toast;
+    public readonly AudioController audio;
+    public readonly Settings settings;
+    public readonly ViewSpot home;
+    public readonly ViewSpotController views = new();
 
     public ShellHost()
     {
         Clock.ResetFrameClock();
         Warhold.Platform.Services.Prefs = new MemoryPreferenceStore();
-        Warhold.Platform.Services.App = AppInfo;
-        Host = new GameHost(Scene, new NullRenderer(), Sound);
-        Settings = Scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
-        Camera = Scene.Instantiate(CameraTemplate.Build, null, "Main Camera");
-        Toast = Scene.Instantiate(ToastTemplate.Build, null, "Toast");
-        Audio = Scene.Instantiate(AudioTemplate.BuildController, null, "AudioController");
-        Home = new ViewSpot { name = "home", bounds = new BoxArea(new Vector2(0, 80), new Vector2(12, 200)), y = 0 };
-        Views.Push(Home);
-        Camera.Init(Views);
+        Warhold.Platform.Services.App = appInfo;
+        host = new GameHost(scene, new NullRenderer(), sound);
+        settings = scene.Instantiate(o => o.AddComponent<Settings>(), null, "Settings");
+        camera = scene.Instantiate(CameraTemplate.Build, null, "Main Camera");
+        toast = scene.Instantiate(ToastTemplate.Build, null, "Toast");
+        audio = scene.Instantiate(AudioTemplate.BuildController, null, "AudioController");
+        home = new ViewSpot { name = "home", bounds = new BoxArea(new Vector2(0, 80), new Vector2(12, 200)), y = 0 };
+        views.Push(home);
+        camera.Init(views);
     }
 
-    public void Frame(InputSnapshot input) => Host.Frame(DT, input);
+    public void Frame(InputSnapshot input) => host.Frame(DT, input);
 
-    public void Frame() => Host.Frame(DT, InputSnapshot.None);
+    public void Frame() => host.Frame(DT, InputSnapshot.NONE);
 
     public void Frames(int count)
     {
@@ -54,9 +55,9 @@ internal sealed class ShellHost : IDisposable
     /// <summary>A window from the real template, shown with an empty content object.</summary>
     public Window OpenWindow(string title, bool cancelable = true)
     {
-        var window = Scene.Instantiate(WindowTemplate.Build, null, "Window " + title);
+        var window = scene.Instantiate(WindowTemplate.Build, null, "Window " + title);
         window.Cancelable = cancelable;
-        window.Show(title, Scene.CreateObject("Content " + title));
+        window.Show(title, scene.CreateObject("Content " + title));
         return window;
     }
 

@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Battle;
 using Warhold.Platform;
 using Warhold.Shell;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -48,8 +49,8 @@ public class ToastPlacementTests : IDisposable
     [InlineData(800)]
     public void AnOpenWindowKeepsItsTitleAndCloseButtonInSight(float contentHeight)
     {
-        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        var content = shell.Scene.CreateObject("Content");
+        var window = shell.scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.scene.CreateObject("Content");
         content.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, contentHeight));
         window.Show("Castle I (1)", content);
         ShowBoth();
@@ -83,8 +84,8 @@ public class ToastPlacementTests : IDisposable
 
     private Window OpenTallWindow(string title)
     {
-        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        var content = shell.Scene.CreateObject("Content");
+        var window = shell.scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.scene.CreateObject("Content");
         content.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 690));
         window.Show(title, content);
         return window;

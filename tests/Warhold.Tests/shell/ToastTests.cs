@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -10,9 +11,9 @@ public class ToastTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    private Toast Toast => shell.Toast;
+    private Toast Toast => shell.toast;
 
-    private int PlayCount(SoundClip clip) => shell.Sound.Played.Count(c => c == clip);
+    private int PlayCount(SoundClip clip) => shell.sound.Played.Count(c => c == clip);
 
     [Fact]
     public void ASecondErrorReplacesTheFirstAndRestartsTheLineWhileTheCardStaysHidden()
@@ -27,7 +28,7 @@ public class ToastTests : IDisposable
         shell.Frame();
 
         Assert.Equal("Insufficient military power", Toast.toastText.Text);
-        Assert.Equal(Color.Red, Toast.toastText.Color);
+        Assert.Equal(Color.RED, Toast.toastText.Color);
         Assert.True(Toast.toastAnimator.StateTime < played);
         Assert.Equal("Hidden", Toast.iconAnimator.CurrentStateName);
         Assert.Equal(2, PlayCount(Toast.errorSound));

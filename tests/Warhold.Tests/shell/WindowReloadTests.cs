@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -13,12 +14,12 @@ public class WindowTests : IDisposable
     [Fact]
     public void AWindowIsHiddenUntilShownAndShowReplacesTheOldContent()
     {
-        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var window = shell.scene.Instantiate(WindowTemplate.Build, null, "Window");
         Assert.False(window.GameObject.ActiveSelf);
-        Assert.Empty(shell.Camera.openWindows);
+        Assert.Empty(shell.camera.openWindows);
 
-        var first = shell.Scene.CreateObject("first");
-        var second = shell.Scene.CreateObject("second");
+        var first = shell.scene.CreateObject("first");
+        var second = shell.scene.CreateObject("second");
         window.Show("Money", first);
         window.Show("Money", second);
         shell.Frame();
@@ -36,8 +37,8 @@ public class WindowTests : IDisposable
     [InlineData(500)]
     public void TheCloseButtonStaysWhollyOnTheScreenAndOnTheCardsCorner(float contentWidth)
     {
-        var window = shell.Scene.Instantiate(WindowTemplate.Build, null, "Window");
-        var content = shell.Scene.CreateObject("Content");
+        var window = shell.scene.Instantiate(WindowTemplate.Build, null, "Window");
+        var content = shell.scene.CreateObject("Content");
         content.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(contentWidth, 300));
         window.Show("King", content);
         shell.Frame();
@@ -54,7 +55,7 @@ public class WindowTests : IDisposable
     {
         var window = shell.OpenWindow("Welcome back");
         var calls = new List<bool>();
-        window.OnClose += (sender, w) => calls.Add(sender == window && w == window && shell.Camera.openWindows.Contains(window));
+        window.OnClose += (sender, w) => calls.Add(sender == window && w == window && shell.camera.openWindows.Contains(window));
 
         window.Close();
         window.Close();
@@ -62,7 +63,7 @@ public class WindowTests : IDisposable
         shell.Frame();
 
         Assert.Equal(new[] { true }, calls);
-        Assert.Empty(shell.Camera.openWindows);
+        Assert.Empty(shell.camera.openWindows);
         Assert.True(window.GameObject.IsDestroyed);
     }
 
@@ -71,9 +72,9 @@ public class WindowTests : IDisposable
     {
         var window = shell.OpenWindow("Battle", cancelable: false);
         Assert.False(window.Cancel());
-        shell.Camera.CancelTopWindow();
+        shell.camera.CancelTopWindow();
         shell.Frame();
-        Assert.Equal(new[] { window }, shell.Camera.openWindows);
+        Assert.Equal(new[] { window }, shell.camera.openWindows);
         Assert.False(window.GameObject.IsDestroyed);
     }
 }

@@ -1,6 +1,7 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Config;
-using Warhold.Persistence;
+using Warhold.Model;
 using Warhold.Shell;
 using Warhold.Tests.Persistence;
 
@@ -43,11 +44,11 @@ public class WorldMapTests : IDisposable
     [Fact]
     public void AtFirstStartOnlyTheOpenCountryIsConqueredAndTheMapOpensCentredOnIt()
     {
-        Assert.Equal("enter+here", State(Worlds.Spring));
-        Assert.Equal("conquer", State(Worlds.Autumn));
-        Assert.Equal("conquer", State(Worlds.Winter));
+        Assert.Equal("enter+here", State(Worlds.SPRING));
+        Assert.Equal("conquer", State(Worlds.AUTUMN));
+        Assert.Equal("conquer", State(Worlds.WINTER));
 
-        var p = CountryOf(Worlds.Spring).GameObject.Position;
+        var p = CountryOf(Worlds.SPRING).GameObject.Position;
         Assert.Equal(new Vector2(p.X, p.Y), WorldMap.current.view.camBounds.Center);
         OpenWorldMap();
         // The map is no wider than the view and taller than it: the camera goes as far south as the map allows.
@@ -64,7 +65,7 @@ public class WorldMapTests : IDisposable
         Assert.True(WorldMap.current.IsOpened(world.Game));
         var game = world.Game;
 
-        Assert.True(world.Host.Press(ButtonPath(Worlds.Spring, "cmdEnter")));
+        Assert.True(world.Host.Press(ButtonPath(Worlds.SPRING, "cmdEnter")));
 
         Assert.False(WorldMap.current.IsOpened(game));
         Assert.Same(game.view, game.ViewSpotController.Current);
@@ -75,17 +76,17 @@ public class WorldMapTests : IDisposable
     [Fact]
     public void APlayedCountryKeepsItsEnterButtonAfterSwitchingAway()
     {
-        Choose(Worlds.Autumn, "cmdConquer");
+        Choose(Worlds.AUTUMN, "cmdConquer");
 
-        Assert.Same(Worlds.Autumn, world.Game.worldRepr);
-        Assert.Equal("enter", State(Worlds.Spring));
-        Assert.Equal("enter+here", State(Worlds.Autumn));
-        Assert.Equal("conquer", State(Worlds.Winter));
+        Assert.Same(Worlds.AUTUMN, world.Game.worldRepr);
+        Assert.Equal("enter", State(Worlds.SPRING));
+        Assert.Equal("enter+here", State(Worlds.AUTUMN));
+        Assert.Equal("conquer", State(Worlds.WINTER));
 
-        Choose(Worlds.Spring, "cmdEnter");
-        Assert.Same(Worlds.Spring, world.Game.worldRepr);
-        Assert.Equal("enter+here", State(Worlds.Spring));
-        Assert.Equal("enter", State(Worlds.Autumn));
+        Choose(Worlds.SPRING, "cmdEnter");
+        Assert.Same(Worlds.SPRING, world.Game.worldRepr);
+        Assert.Equal("enter+here", State(Worlds.SPRING));
+        Assert.Equal("enter", State(Worlds.AUTUMN));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -38,7 +39,7 @@ public static class FigureArt
     {
         var w = 0.075f * width;
         ink.Poly(tunic, new Vector2(-w - 0.012f, 0.12f), new Vector2(w + 0.012f, 0.12f), new Vector2(w, 0.31f), new Vector2(-w, 0.31f));
-        ink.Box(MapPalette.Mix(tunic, Color.Black, 0.3f), -w - 0.005f, 0.15f, w + 0.005f, 0.175f, false);
+        ink.Box(MapPalette.Mix(tunic, Color.BLACK, 0.3f), -w - 0.005f, 0.15f, w + 0.005f, 0.175f, false);
     }
 
     /// <summary>The head facing left, with <paramref name="hair"/> on top.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -13,7 +14,7 @@ public sealed class FogPicture : MapArt
     private Color Body => Season == Season.Winter ? new Color(0.76f, 0.81f, 0.89f, 0.9f) : new Color(0.93f, 0.95f, 0.97f, 0.9f);
     private Color Back => Season == Season.Winter ? new Color(0.63f, 0.69f, 0.80f) : new Color(0.84f, 0.88f, 0.93f);
     private Color Front => Season == Season.Winter ? new Color(0.82f, 0.86f, 0.93f) : new Color(0.97f, 0.98f, 0.99f);
-    private Color Shine => Season == Season.Winter ? new Color(0.92f, 0.94f, 0.98f) : Color.White;
+    private Color Shine => Season == Season.Winter ? new Color(0.92f, 0.94f, 0.98f) : Color.WHITE;
 
     public Season Season { get; set; }
 
@@ -26,7 +27,7 @@ public sealed class FogPicture : MapArt
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-HalfWidth, -1), new Vector2(HalfWidth, Reach));
 
     /// <summary>The lower edge's clouds, in the fog's own units: all that moves.</summary>
-    private static readonly (Vector2 Min, Vector2 Max) edge = (new Vector2(-1000, -0.6f), new Vector2(1000, 1.9f));
+    private static readonly (Vector2 Min, Vector2 Max) EDGE = (new Vector2(-1000, -0.6f), new Vector2(1000, 1.9f));
 
     // The bank stands still and may be kept in the still layer; the drifting clouds of its edge are drawn over it.
     public override bool CanStandStill => true;
@@ -47,8 +48,8 @@ public sealed class FogPicture : MapArt
 
     public override bool TryGetLiveBounds(in DrawContext ctx, out Rect bounds)
     {
-        var a = Vector2.Transform(edge.Min, ctx.Transform);
-        var b = Vector2.Transform(edge.Max, ctx.Transform);
+        var a = Vector2.Transform(EDGE.Min, ctx.Transform);
+        var b = Vector2.Transform(EDGE.Max, ctx.Transform);
         var box = Rect.FromCorners(Vector2.Min(a, b), Vector2.Max(a, b));
         // Only the part on the canvas matters; a box a thousand units wide would merge with every other.
         var left = MathF.Max(box.X, -8);
@@ -102,7 +103,7 @@ public sealed class FogPicture : MapArt
                 switch (pass)
                 {
                     case 0:
-                        ink.Circle(Color.Black.WithAlpha(0.08f), c + new Vector2(0.08f, -0.1f), r, false);
+                        ink.Circle(Color.BLACK.WithAlpha(0.08f), c + new Vector2(0.08f, -0.1f), r, false);
                         break;
                     case 1:
                         ink.Circle(Back, c + new Vector2(0, 0.15f), r, false);

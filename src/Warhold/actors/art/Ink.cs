@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -15,10 +16,10 @@ public readonly struct Ink
 
     private sealed class Buffers
     {
-        public Vector2[] Points = new Vector2[64];
-        public Vector2[] Fan = new Vector2[130];
-        public Color[] FanColors = new Color[130];
-        public int[] FanTriangles = new int[390];
+        public Vector2[] points = new Vector2[64];
+        public Vector2[] fan = new Vector2[130];
+        public Color[] fanColors = new Color[130];
+        public int[] fanTriangles = new int[390];
     }
 
     public Ink(IRenderer renderer, Matrix3x2 transform, Color tint)
@@ -57,8 +58,8 @@ public readonly struct Ink
         var n = corners.Length;
         if (n < 3) return;
         var s = scratch ??= new Buffers();
-        if (s.Points.Length < n) s.Points = new Vector2[n * 2];
-        var points = s.Points;
+        if (s.points.Length < n) s.points = new Vector2[n * 2];
+        var points = s.points;
         for (var i = 0; i < n; i++) points[i] = Map(corners[i]);
         if (outline) FillCanvas(points.AsSpan(0, n), C(MapPalette.OUTLINE), MapPalette.OUTLINE_PX);
         FillCanvas(points.AsSpan(0, n), C(fill), 0);
@@ -116,13 +117,13 @@ public readonly struct Ink
     {
         var n = vertices.Length;
         var s = scratch ??= new Buffers();
-        if (s.Fan.Length < n)
+        if (s.fan.Length < n)
         {
-            s.Fan = new Vector2[n * 2];
-            s.FanColors = new Color[n * 2];
+            s.fan = new Vector2[n * 2];
+            s.fanColors = new Color[n * 2];
         }
-        var fan = s.Fan;
-        var fanColors = s.FanColors;
+        var fan = s.fan;
+        var fanColors = s.fanColors;
         var c = C(color);
         for (var i = 0; i < n; i++)
         {
@@ -139,9 +140,9 @@ public readonly struct Ink
         var onScreen = new Vector2(MapPalette.SHADOW_OFFSET, MapPalette.SHADOW_OFFSET * 0.6f) * 2;
         var o = center + (Matrix3x2.Invert(Transform, out var inverse) ? Vector2.TransformNormal(onScreen, inverse) : Vector2.Zero);
         var a = MapPalette.SHADOW_ALPHA * strength;
-        Ellipse(Color.Black.WithAlpha(a * 0.35f), o, rx * 1.18f, ry * 1.22f, false, 18);
-        Ellipse(Color.Black.WithAlpha(a * 0.45f), o, rx, ry, false, 18);
-        Ellipse(Color.Black.WithAlpha(a * 0.5f), o, rx * 0.78f, ry * 0.74f, false, 16);
+        Ellipse(Color.BLACK.WithAlpha(a * 0.35f), o, rx * 1.18f, ry * 1.22f, false, 18);
+        Ellipse(Color.BLACK.WithAlpha(a * 0.45f), o, rx, ry, false, 18);
+        Ellipse(Color.BLACK.WithAlpha(a * 0.5f), o, rx * 0.78f, ry * 0.74f, false, 16);
     }
 
     /// <summary>A raw colour triangle fan in canvas units, grown outwards by <paramref name="grow"/>.</summary>
@@ -149,16 +150,16 @@ public readonly struct Ink
     {
         var n = poly.Length;
         var s = scratch ??= new Buffers();
-        if (s.Fan.Length < n + 1)
+        if (s.fan.Length < n + 1)
         {
-            s.Fan = new Vector2[n * 2 + 1];
-            s.FanColors = new Color[n * 2 + 1];
+            s.fan = new Vector2[n * 2 + 1];
+            s.fanColors = new Color[n * 2 + 1];
         }
         // Checked on its own: a large mesh may have grown the fan and not the triangles.
-        if (s.FanTriangles.Length < 3 * n) s.FanTriangles = new int[n * 6];
-        var fan = s.Fan;
-        var fanColors = s.FanColors;
-        var fanTriangles = s.FanTriangles;
+        if (s.fanTriangles.Length < 3 * n) s.fanTriangles = new int[n * 6];
+        var fan = s.fan;
+        var fanColors = s.fanColors;
+        var fanTriangles = s.fanTriangles;
         var area = 0f;
         for (var i = 0; i < n; i++)
         {

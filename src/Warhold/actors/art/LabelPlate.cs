@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -10,7 +11,7 @@ namespace Warhold.Actors;
 public sealed class LabelPlate : Drawable
 {
     public Color Color { get; set; } = new(0.12f, 0.10f, 0.10f, 0.62f);
-    public Color Border { get; set; } = Color.Clear;
+    public Color Border { get; set; } = Color.CLEAR;
     /// <summary>Room around the text, in canvas units at the label's size.</summary>
     public Vector2 Padding { get; set; } = new(5, 1.5f);
 

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -36,9 +37,9 @@ public sealed class LumberjackPicture : CachedMapArt
         FigureArt.Shadow(figure);
         FigureArt.Legs(figure, 0, new Color(0.25f, 0.32f, 0.48f));
         FigureArt.Body(figure, MapPalette.PLAID, 1.2f);
-        figure.Stroke(MapPalette.Mix(MapPalette.PLAID, Color.Black, 0.35f), new Vector2(-0.05f, 0.14f), new Vector2(-0.05f, 0.3f), 1.5f);
-        figure.Stroke(MapPalette.Mix(MapPalette.PLAID, Color.Black, 0.35f), new Vector2(0.04f, 0.14f), new Vector2(0.04f, 0.3f), 1.5f);
-        figure.Stroke(MapPalette.Mix(MapPalette.PLAID, Color.Black, 0.35f), new Vector2(-0.08f, 0.23f), new Vector2(0.08f, 0.23f), 1.5f);
+        figure.Stroke(MapPalette.Mix(MapPalette.PLAID, Color.BLACK, 0.35f), new Vector2(-0.05f, 0.14f), new Vector2(-0.05f, 0.3f), 1.5f);
+        figure.Stroke(MapPalette.Mix(MapPalette.PLAID, Color.BLACK, 0.35f), new Vector2(0.04f, 0.14f), new Vector2(0.04f, 0.3f), 1.5f);
+        figure.Stroke(MapPalette.Mix(MapPalette.PLAID, Color.BLACK, 0.35f), new Vector2(-0.08f, 0.23f), new Vector2(0.08f, 0.23f), 1.5f);
         FigureArt.Head(figure, new Color(0.55f, 0.30f, 0.15f), beard: true);
         var cap = new Vector2(0, 0.385f);
         figure.Poly(new Color(0.20f, 0.42f, 0.30f), cap + new Vector2(-0.075f, 0.03f), cap + new Vector2(0.075f, 0.03f), cap + new Vector2(0.05f, 0.1f), cap + new Vector2(-0.05f, 0.1f));

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -25,7 +26,7 @@ public sealed class MapBackdrop : Drawable
         RaycastTarget = false;
     }
 
-    public SeasonPalette Palette { get; set; } = SeasonPalette.Spring;
+    public SeasonPalette Palette { get; set; } = SeasonPalette.SPRING;
     public SceneryPlan Plan { get; set; } = new();
     public Way[] Ways { get; set; } = Array.Empty<Way>();
     /// <summary>How far the ground reaches left and right of the origin (the map's half width, a little more).</summary>

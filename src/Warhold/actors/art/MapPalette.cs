@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -59,9 +60,9 @@ public static class MapPalette
     /// The colour-blind-safe owner palette: enemies in orange rather than red, and owned castles marked by a crest
     /// as well. The player's option, set per host.
     /// </summary>
-    public static bool ColourBlindSafe { get => colourBlindSafe.Value; set => colourBlindSafe.Value = value; }
+    public static bool ColourBlindSafe { get => COLOUR_BLIND_SAFE.Value; set => COLOUR_BLIND_SAFE.Value = value; }
 
-    private static readonly HostSlot<bool> colourBlindSafe = new();
+    private static readonly HostSlot<bool> COLOUR_BLIND_SAFE = new();
 
     public static Color Owner(bool owned) => owned ? ROYAL_BLUE : ColourBlindSafe ? ENEMY_ORANGE : ENEMY_RED;
     public static Color OwnerLight(bool owned) => owned ? ROYAL_BLUE_LIGHT : ColourBlindSafe ? ENEMY_ORANGE_LIGHT : ENEMY_RED_LIGHT;

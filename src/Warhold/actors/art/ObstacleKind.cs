@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Actors;
 
 /// <summary>What blocks the road at an obstacle.</summary>

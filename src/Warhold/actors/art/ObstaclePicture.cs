@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -87,7 +88,7 @@ public sealed class ObstaclePicture : CachedMapArt
             var blobs = new[] { (crown + new Vector2(0, 0.1f), 0.22f), (crown + across * 0.16f + new Vector2(0, -0.04f), 0.18f), (crown - across * 0.05f + new Vector2(0, -0.1f), 0.17f) };
             foreach (var (c, r) in blobs) ink.Circle(MapPalette.OUTLINE, c, r + 2 * ink.Px, false);
             foreach (var (c, r) in blobs) ink.Circle(leaf, c, r, false);
-            ink.Circle(MapPalette.Mix(leaf, Color.White, 0.2f), crown + new Vector2(-0.05f, 0.16f), 0.08f, false);
+            ink.Circle(MapPalette.Mix(leaf, Color.WHITE, 0.2f), crown + new Vector2(-0.05f, 0.16f), 0.08f, false);
             if (palette.Snowy) ink.Ellipse(MapPalette.SNOW, crown + new Vector2(0, 0.22f), 0.16f, 0.06f, false, 12);
         }
         var cut = (int)(p * 4);
@@ -254,7 +255,7 @@ public sealed class ObstaclePicture : CachedMapArt
         ink.Ellipse(MapPalette.SNOW, new Vector2(0, -0.08f), w, h, true, 24);
         ink.Ellipse(MapPalette.SNOW_SHADE, new Vector2(w * 0.3f, -0.08f - h * 0.3f), w * 0.55f, h * 0.45f, false, 16);
         ink.Ellipse(MapPalette.SNOW, new Vector2(-w * 0.45f, -0.05f), w * 0.4f, h * 0.7f, true, 16);
-        ink.Ellipse(Color.White, new Vector2(-w * 0.3f, h * 0.45f), w * 0.3f, h * 0.18f, false, 12);
+        ink.Ellipse(Color.WHITE, new Vector2(-w * 0.3f, h * 0.45f), w * 0.3f, h * 0.18f, false, 12);
         if (p > 0)
         {
             var shovel = across * (w + 0.15f) + new Vector2(0, -0.1f);

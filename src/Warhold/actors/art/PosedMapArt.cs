@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -11,7 +12,7 @@ namespace Warhold.Actors;
 public abstract class PosedMapArt : MapArt
 {
     // Per host: the renderer keeps textures of these, and a host draws on one thread.
-    private static readonly HostSlot<Dictionary<(Type Kind, int Pose, int Zoom), RecordedPicture>> recordingsSlot = new(() => new());
+    private static readonly HostSlot<Dictionary<(Type Kind, int Pose, int Zoom), RecordedPicture>> RECORDINGS_SLOT = new(() => new());
 
     /// <summary>The pose to draw now, from 0 to <see cref="PoseCount"/> − 1.</summary>
     protected abstract int Pose { get; }
@@ -31,7 +32,7 @@ public abstract class PosedMapArt : MapArt
         var m = Snap(ink.Transform, out var zoom);
         var key = (GetType(), pose, zoom);
         var (topLeft, bottomRight) = BoxOnCanvas(m);
-        var recordings = recordingsSlot.Value;
+        var recordings = RECORDINGS_SLOT.Value;
         if (!recordings.TryGetValue(key, out var picture))
         {
             // A figure growing in a tween passes through many sizes that never come back.
@@ -52,7 +53,7 @@ public abstract class PosedMapArt : MapArt
 
     private const float TURN_STEP = 2 * MathF.PI / 180;
     private const float SIZE_STEP = 0.02f;
-    private static readonly float logSizeStep = MathF.Log(1 + SIZE_STEP);
+    private static readonly float LOG_SIZE_STEP = MathF.Log(1 + SIZE_STEP);
 
     /// <summary><paramref name="m"/> with each axis's turn snapped to 2° and its length to 2 %, the position kept.</summary>
     private static Matrix3x2 Snap(in Matrix3x2 m, out int zoom)
@@ -68,7 +69,7 @@ public abstract class PosedMapArt : MapArt
         var length = MathF.Sqrt(a * a + b * b);
         if (length <= 0) return (Vector2.Zero, 0, 0);
         var turn = (int)MathF.Round(MathF.Atan2(b, a) / TURN_STEP);
-        var steps = (int)MathF.Round(MathF.Log(length) / logSizeStep);
+        var steps = (int)MathF.Round(MathF.Log(length) / LOG_SIZE_STEP);
         var snapped = MathF.Pow(1 + SIZE_STEP, steps);
         var angle = turn * TURN_STEP;
         return (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * snapped, turn, steps);

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Actors;
 
 /// <summary>The kinds of scenery that stand on the map's ground.</summary>

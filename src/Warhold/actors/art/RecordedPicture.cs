@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -48,7 +49,7 @@ public sealed class RecordedPicture : Picture
     {
         if (recorded && newVersion == version) return;
         recorder.Reset();
-        paint(new Ink(recorder, toPicture, Color.White));
+        paint(new Ink(recorder, toPicture, Color.WHITE));
         version = newVersion;
         recorded = true;
         Recordings++;

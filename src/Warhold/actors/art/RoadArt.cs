@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -86,7 +87,7 @@ public static class RoadArt
         var length = way.GetLength();
         if (length <= 0) return;
         var w = way.width;
-        var light = MapPalette.Mix(palette.Road, Color.White, 0.22f);
+        var light = MapPalette.Mix(palette.Road, Color.WHITE, 0.22f);
         const float STEP = 0.16f;
         var steps = (int)(length / STEP);
         for (var i = 0; i < steps; i++)

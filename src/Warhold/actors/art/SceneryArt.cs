@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -156,7 +157,7 @@ public static class SceneryArt
         foreach (var (bc, r) in blobs) ink.Circle(leaf, bc, r, false);
         var dark = MapPalette.Mix(leaf, palette.FoliageDark, 0.6f);
         ink.Circle(dark, c + new Vector2(s * 0.2f, -s * 0.1f), s * 0.2f, false);
-        var light = MapPalette.Mix(leaf, Color.White, 0.25f);
+        var light = MapPalette.Mix(leaf, Color.WHITE, 0.25f);
         ink.Circle(light, c + new Vector2(-s * 0.12f, s * 0.22f), s * 0.13f, false);
         if (palette.Season == Season.Spring && p.Variant % 3 == 0)
         {
@@ -190,7 +191,7 @@ public static class SceneryArt
             var l = new Vector2(o.X - w, y0);
             var r = new Vector2(o.X + w, y0);
             ink.Triangle(green, l, r, apex);
-            ink.Triangle(MapPalette.Mix(green, Color.Black, 0.18f), new Vector2(o.X + 0.01f, y0 + 2 * ink.Px), r - new Vector2(3 * ink.Px, -2 * ink.Px), apex - new Vector2(0, 4 * ink.Px), false);
+            ink.Triangle(MapPalette.Mix(green, Color.BLACK, 0.18f), new Vector2(o.X + 0.01f, y0 + 2 * ink.Px), r - new Vector2(3 * ink.Px, -2 * ink.Px), apex - new Vector2(0, 4 * ink.Px), false);
             if (palette.Snowy)
             {
                 ink.Triangle(MapPalette.SNOW, Vector2.Lerp(apex, l, 0.42f), Vector2.Lerp(apex, r, 0.42f), apex, false);
@@ -208,7 +209,7 @@ public static class SceneryArt
         var blobs = new[] { (o + new Vector2(-s * 0.18f, s * 0.2f), s * 0.24f), (o + new Vector2(s * 0.17f, s * 0.2f), s * 0.22f), (o + new Vector2(0, s * 0.34f), s * 0.25f) };
         foreach (var (c, r) in blobs) ink.Circle(MapPalette.OUTLINE, c, r + 2 * ink.Px, false);
         foreach (var (c, r) in blobs) ink.Circle(leaf, c, r, false);
-        ink.Circle(MapPalette.Mix(leaf, Color.White, 0.22f), o + new Vector2(-s * 0.08f, s * 0.42f), s * 0.1f, false);
+        ink.Circle(MapPalette.Mix(leaf, Color.WHITE, 0.22f), o + new Vector2(-s * 0.08f, s * 0.42f), s * 0.1f, false);
         if (palette.Snowy)
             ink.Ellipse(MapPalette.SNOW, o + new Vector2(0, s * 0.52f), s * 0.26f, s * 0.08f, false, 12);
         else if (p.Variant % 2 == 1)
@@ -308,14 +309,14 @@ public static class SceneryArt
         ink.Shadow(o + new Vector2(0.03f, 0.02f), s * 0.6f, s * 0.16f);
         var wall = new Color(0.96f, 0.90f, 0.76f);
         ink.Box(wall, o.X - s * 0.42f, o.Y, o.X + s * 0.42f, o.Y + s * 0.5f);
-        ink.Box(MapPalette.Mix(wall, Color.Black, 0.1f), o.X + s * 0.22f, o.Y + 2 * ink.Px, o.X + s * 0.42f - 2 * ink.Px, o.Y + s * 0.5f - 2 * ink.Px, false);
+        ink.Box(MapPalette.Mix(wall, Color.BLACK, 0.1f), o.X + s * 0.22f, o.Y + 2 * ink.Px, o.X + s * 0.42f - 2 * ink.Px, o.Y + s * 0.5f - 2 * ink.Px, false);
         ink.Box(MapPalette.DOOR, o.X - s * 0.08f, o.Y, o.X + s * 0.08f, o.Y + s * 0.26f);
         ink.Box(MapPalette.WINDOW, o.X - s * 0.32f, o.Y + s * 0.22f, o.X - s * 0.18f, o.Y + s * 0.36f);
         ink.Box(MapPalette.WINDOW, o.X + s * 0.18f, o.Y + s * 0.22f, o.X + s * 0.32f, o.Y + s * 0.36f);
         ink.Box(MapPalette.STONE_DARK, o.X + s * 0.18f, o.Y + s * 0.6f, o.X + s * 0.3f, o.Y + s * 0.92f);
         var roof = p.Variant % 2 == 0 ? new Color(0.72f, 0.33f, 0.24f) : new Color(0.60f, 0.42f, 0.26f);
         ink.Poly(roof, new Vector2(o.X - s * 0.52f, o.Y + s * 0.48f), new Vector2(o.X + s * 0.52f, o.Y + s * 0.48f), new Vector2(o.X, o.Y + s * 1.02f));
-        ink.Poly(MapPalette.Mix(roof, Color.White, 0.18f), false, new Vector2(o.X - s * 0.46f, o.Y + s * 0.5f), new Vector2(o.X, o.Y + s * 0.5f), new Vector2(o.X, o.Y + s * 0.96f));
+        ink.Poly(MapPalette.Mix(roof, Color.WHITE, 0.18f), false, new Vector2(o.X - s * 0.46f, o.Y + s * 0.5f), new Vector2(o.X, o.Y + s * 0.5f), new Vector2(o.X, o.Y + s * 0.96f));
         if (palette.Snowy)
             ink.Poly(MapPalette.SNOW, false, new Vector2(o.X - s * 0.3f, o.Y + s * 0.72f), new Vector2(o.X + s * 0.3f, o.Y + s * 0.72f), new Vector2(o.X, o.Y + s * 1.02f));
     }

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Actors;
 
 /// <summary>Each world is drawn in its own season.</summary>

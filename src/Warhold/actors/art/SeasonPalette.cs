@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -29,7 +30,7 @@ public sealed record SeasonPalette(
 
     public Color FlowerAt(int i) => Flowers[((i % Flowers.Length) + Flowers.Length) % Flowers.Length];
 
-    public static readonly SeasonPalette Spring = new(
+    public static readonly SeasonPalette SPRING = new(
         Season.Spring,
         Ground: new Color(0.47f, 0.73f, 0.33f),
         GroundLight: new Color(0.56f, 0.80f, 0.38f),
@@ -49,7 +50,7 @@ public sealed record SeasonPalette(
         Rock: new Color(0.62f, 0.63f, 0.62f),
         RockLight: new Color(0.76f, 0.77f, 0.75f));
 
-    public static readonly SeasonPalette Autumn = new(
+    public static readonly SeasonPalette AUTUMN = new(
         Season.Autumn,
         Ground: new Color(0.76f, 0.64f, 0.33f),
         GroundLight: new Color(0.84f, 0.72f, 0.40f),
@@ -69,7 +70,7 @@ public sealed record SeasonPalette(
         Rock: new Color(0.58f, 0.56f, 0.53f),
         RockLight: new Color(0.72f, 0.70f, 0.66f));
 
-    public static readonly SeasonPalette Winter = new(
+    public static readonly SeasonPalette WINTER = new(
         Season.Winter,
         Ground: new Color(0.89f, 0.93f, 0.97f),
         GroundLight: new Color(0.97f, 0.98f, 1.00f),
@@ -91,8 +92,8 @@ public sealed record SeasonPalette(
 
     public static SeasonPalette For(Season season) => season switch
     {
-        Season.Autumn => Autumn,
-        Season.Winter => Winter,
-        _ => Spring,
+        Season.Autumn => AUTUMN,
+        Season.Winter => WINTER,
+        _ => SPRING,
     };
 }

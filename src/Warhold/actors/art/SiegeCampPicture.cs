@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -204,7 +205,7 @@ public sealed class SiegeCampPicture : CachedMapArt
         }
         else
         {
-            ink.Triangle(MapPalette.Mix(MapPalette.CANVAS, Color.Black, 0.12f), foot + new Vector2(0.01f, 0), r - new Vector2(2 * ink.Px, -2 * ink.Px), apex - new Vector2(0, 4 * ink.Px), false);
+            ink.Triangle(MapPalette.Mix(MapPalette.CANVAS, Color.BLACK, 0.12f), foot + new Vector2(0.01f, 0), r - new Vector2(2 * ink.Px, -2 * ink.Px), apex - new Vector2(0, 4 * ink.Px), false);
         }
         // The open flap.
         ink.Triangle(MapPalette.DOOR, foot + new Vector2(-size * 0.13f, 0), foot + new Vector2(size * 0.13f, 0), foot + new Vector2(0, h * 0.5f));

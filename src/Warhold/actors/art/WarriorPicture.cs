@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -47,7 +48,7 @@ public sealed class WarriorPicture : PosedMapArt
         // Round shield on the arm in front.
         var s = new Vector2(-0.085f, 0.2f);
         ink.Ellipse(MapPalette.STEEL_BLUE, s, 0.06f, 0.085f, true, 16);
-        ink.Ellipse(MapPalette.Mix(MapPalette.STEEL_BLUE, Color.White, 0.3f), s + new Vector2(0.0f, 0.0f), 0.038f, 0.06f, false, 12);
+        ink.Ellipse(MapPalette.Mix(MapPalette.STEEL_BLUE, Color.WHITE, 0.3f), s + new Vector2(0.0f, 0.0f), 0.038f, 0.06f, false, 12);
         ink.Circle(MapPalette.GOLD, s, 0.02f);
     }
 }

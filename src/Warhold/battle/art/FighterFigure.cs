@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -13,7 +14,7 @@ public sealed class FighterFigure : Drawable
     public const float HIT_FLASH = 0.22f;
     public const float HEAL_GLOW = 0.7f;
 
-    public FighterLook look = FighterLook.Player;
+    public FighterLook look = FighterLook.PLAYER;
 
     private Animator animator;
     private WarriorUnit unit;
@@ -49,7 +50,7 @@ public sealed class FighterFigure : Drawable
     }
 
     public FighterPose Pose => animator?.CurrentState == null
-        ? FighterPose.Rest
+        ? FighterPose.REST
         : FighterPose.At(animator.CurrentStateName, animator.StateTime);
 
     public override void Draw(IRenderer renderer, in DrawContext ctx)

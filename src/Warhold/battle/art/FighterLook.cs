@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -17,7 +18,7 @@ public sealed class FighterLook
     /// <summary>Sword and kite shield for the player's knight, axe and round shield for the defenders.</summary>
     public bool knight;
 
-    public static readonly FighterLook Player = new()
+    public static readonly FighterLook PLAYER = new()
     {
         tabard = Palette.STEEL_BLUE,
         tabardDark = Palette.STEEL_BLUE_DARK,
@@ -31,7 +32,7 @@ public sealed class FighterLook
         knight = true,
     };
 
-    public static readonly FighterLook Defender = new()
+    public static readonly FighterLook DEFENDER = new()
     {
         tabard = Palette.ENEMY_RED,
         tabardDark = Palette.ENEMY_RED_DARK,

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 
 namespace Warhold.Battle;
@@ -14,7 +15,7 @@ public readonly record struct FighterPose(Vector2 Offset, float Lean, float Arm,
     public const string CRITICAL_ATTACK = "CriticalAttack";
     public const string DEAD = "Dead";
 
-    public static readonly FighterPose Rest = new(Vector2.Zero, 0, 30, 0, 1, 0);
+    public static readonly FighterPose REST = new(Vector2.Zero, 0, 30, 0, 1, 0);
 
     /// <summary>The pose of state <paramref name="state"/> after <paramref name="t"/> seconds in it.</summary>
     public static FighterPose At(string state, float t) => state switch
@@ -29,7 +30,7 @@ public readonly record struct FighterPose(Vector2 Offset, float Lean, float Arm,
     private static FighterPose Idle(float t)
     {
         var breath = MathF.Sin(t * MathF.PI * 2 / 1.6f);
-        return Rest with { Arm = 30 + 3 * breath, Squash = 1 + 0.02f * breath };
+        return REST with { Arm = 30 + 3 * breath, Squash = 1 + 0.02f * breath };
     }
 
     private static FighterPose Walk(float t)

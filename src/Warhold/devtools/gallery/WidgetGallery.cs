@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -113,9 +114,9 @@ public sealed class WidgetGallery : Component
 
     private void BuildUi(SceneObject root)
     {
-        click = SoundSynth.Mix("click", SoundSynth.Sweep("click-tone", 1900, 700, 0.06f, 0.35f, SoundWave.Triangle),
-            SoundSynth.Noise("click-noise", 0.02f, 0.15f));
-        buzz = SoundSynth.Sweep("buzz", 220, 160, 0.18f, 0.3f, SoundWave.Square);
+        click = Synth.Mix("click", Synth.Sweep("click-tone", 1900, 700, 0.06f, 0.35f, SoundWave.Triangle),
+            Synth.Noise("click-noise", 0.02f, 0.15f));
+        buzz = Synth.Sweep("buzz", 220, 160, 0.18f, 0.3f, SoundWave.Square);
         source = GameObject.AddComponent<SoundSource>();
         source.Clip = click;
 
@@ -235,7 +236,7 @@ public sealed class WidgetGallery : Component
         markerToggle = WidgetFactory.Toggle(card, "tglMarker", "Marker", new Vector2(14, 106), 150, true);
         foreach (var label in markerToggle.GameObject.GetComponentsInChildren<Label>()) label.Color = INK;
         var dot = WidgetFactory.Panel(card, "imgMarker", new Vector2(176, 104), new Vector2(40, 40), new Color(1f, 0.6f, 0.15f), 20);
-        WidgetFactory.Caption(dot.GameObject, "!", 24, Color.White);
+        WidgetFactory.Caption(dot.GameObject, "!", 24, Color.WHITE);
         marker = dot.GameObject.AddComponent<Animator>();
         marker.Controller = MarkerController();
         markerToggle.OnValueChanged.AddListener(on => Play(click));
@@ -274,7 +275,7 @@ public sealed class WidgetGallery : Component
         var controller = new AnimatorController("Castle");
         controller.AddState(new AnimationClip("Idle", 0));
         controller.AddState(new AnimationClip("Conquer", 0.5f)
-            .Tint(0, Color.White).Tint(0.12f, new Color(1.6f, 1.6f, 1.3f)).Tint(0.5f, Color.White, Ease.Out)
+            .Tint(0, Color.WHITE).Tint(0.12f, new Color(1.6f, 1.6f, 1.3f)).Tint(0.5f, Color.WHITE, Ease.Out)
             .Scale(0, 1).Scale(0.15f, 1.15f, Ease.Out).Scale(0.5f, 1f, Ease.InOut));
         controller.OnTrigger(null, "Conquer", "Conquer");
         controller.AfterClip("Conquer", "Idle");

@@ -12,7 +12,7 @@ public sealed class Animator : Component
     private readonly HashSet<string> triggers = new();
     private readonly Dictionary<string, bool> flags = new();
     private readonly Dictionary<string, Action> eventActions = new();
-    private AnimatorController controller;
+    private AnimatorController? controller;
     private int state = -1;
     private float time;
     private int eventCursor;
@@ -22,7 +22,7 @@ public sealed class Animator : Component
     private float fadeElapsed;
     private float fadeDuration;
 
-    public AnimatorController Controller
+    public AnimatorController? Controller
     {
         get => controller;
         set
@@ -36,20 +36,20 @@ public sealed class Animator : Component
     public float Speed { get; set; } = 1;
 
     /// <summary>The values of the current frame; rest values without a controller.</summary>
-    public AnimatedValues Values { get; private set; } = AnimatedValues.Identity;
+    public AnimatedValues Values { get; private set; } = AnimatedValues.IDENTITY;
 
     /// <summary>Called with the name of every clip event passed.</summary>
     public UIEvent<string> OnEvent { get; } = new();
 
-    public AnimatorState CurrentState => controller != null && state >= 0 && state < controller.States.Count ? controller.States[state] : null;
-    public string CurrentStateName => CurrentState?.Name;
+    public AnimatorState? CurrentState => controller != null && state >= 0 && state < controller.States.Count ? controller.States[state] : null;
+    public string? CurrentStateName => CurrentState?.Name;
     public int CurrentStateIndex => state;
     /// <summary>Seconds played in the current state.</summary>
     public float StateTime => time;
     public bool IsInTransition => fromState >= 0;
 
     /// <summary>The name of the controller's first clip ("Normal" for buttons), or null.</summary>
-    public string FirstClipName => controller != null && controller.States.Count > 0 ? controller.States[0].Clip.Name : null;
+    public string? FirstClipName => controller != null && controller.States.Count > 0 ? controller.States[0].Clip.Name : null;
 
     public bool HasTrigger(string name) => controller != null && controller.HasTrigger(name);
     public bool IsTriggerSet(string name) => triggers.Contains(name);
@@ -93,8 +93,8 @@ public sealed class Animator : Component
     /// <summary>Advances the animation by <paramref name="deltaTime"/> seconds (times the speeds); 0 applies pending transitions and events.</summary>
     public void Update(float deltaTime)
     {
-        if (controller == null || state < 0) return;
-        var dt = MathF.Max(0, deltaTime) * Speed * CurrentState.Speed;
+        if (controller == null || CurrentState is not { } current) return;
+        var dt = MathF.Max(0, deltaTime) * Speed * current.Speed;
         time += dt;
         if (fromState >= 0)
         {
@@ -102,7 +102,7 @@ public sealed class Animator : Component
             fadeElapsed += dt;
             if (fadeElapsed >= fadeDuration) fromState = -1;
         }
-        FireEvents();
+        FireEvents(current.Clip);
         ApplyTransition();
         Values = Sample();
     }
@@ -123,9 +123,8 @@ public sealed class Animator : Component
         loopsDone = 0;
     }
 
-    private void FireEvents()
+    private void FireEvents(AnimationClip clip)
     {
-        var clip = CurrentState.Clip;
         var events = clip.Events;
         if (events.Count == 0) return;
         var stateAtStart = state;
@@ -155,7 +154,9 @@ public sealed class Animator : Component
 
     private void ApplyTransition()
     {
+        // An event action may have changed the state, or the controller.
         var current = CurrentState;
+        if (controller == null || current == null) return;
         var transitions = controller.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
@@ -186,7 +187,7 @@ public sealed class Animator : Component
     private AnimatedValues Sample()
     {
         var current = CurrentState;
-        if (current == null) return AnimatedValues.Identity;
+        if (controller == null || current == null) return AnimatedValues.IDENTITY;
         var values = current.Clip.Sample(time);
         if (fromState < 0 || fadeDuration <= 0) return values;
         var from = controller.States[fromState].Clip.Sample(fromTime);

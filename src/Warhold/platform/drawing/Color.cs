@@ -3,12 +3,12 @@ namespace Warhold.Platform;
 /// <summary>A colour with red, green, blue and alpha in 0 … 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    public static readonly Color White = new(1, 1, 1);
-    public static readonly Color Black = new(0, 0, 0);
-    public static readonly Color Clear = new(0, 0, 0, 0);
-    public static readonly Color Green = new(0, 1, 0);
-    public static readonly Color Red = new(1, 0, 0);
-    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
+    public static readonly Color WHITE = new(1, 1, 1);
+    public static readonly Color BLACK = new(0, 0, 0);
+    public static readonly Color CLEAR = new(0, 0, 0, 0);
+    public static readonly Color GREEN = new(0, 1, 0);
+    public static readonly Color RED = new(1, 0, 0);
+    public static readonly Color GRAY = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>
     /// From 0xRRGGBB, opaque; bits above the 24 are ignored. For colour tables: a number literal cannot be

@@ -9,8 +9,8 @@ public sealed class Image : Drawable
 {
     private float fillAmount = 1;
 
-    public Picture Picture { get; set; }
-    public Color Color { get; set; } = Color.White;
+    public Picture? Picture { get; set; }
+    public Color Color { get; set; } = Color.WHITE;
 
     public override bool IsSeeThrough => Color.A <= 0;
     public float CornerRadius { get; set; }

@@ -9,17 +9,17 @@ namespace Warhold.Platform;
 public sealed class Label : Drawable
 {
     private string text = "";
-    private TextLayout layout;
-    private string layoutText;
+    private TextLayout? layout;
+    private string? layoutText;
     private float layoutSize;
     private float layoutWidth;
     private bool layoutWrap;
     private bool layoutRich;
-    private IRenderer layoutRenderer;
+    private IRenderer? layoutRenderer;
     // The size the text was last fitted at, for the text scale, text and box it was fitted to.
     private float fittedSize;
     private float fitScale;
-    private string fitText;
+    private string? fitText;
     private float fitFontSize;
     private Vector2 fitBox;
 
@@ -34,7 +34,7 @@ public sealed class Label : Drawable
         set => text = value ?? "";
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.WHITE;
     public float FontSize { get; set; } = 24;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool WordWrap { get; set; } = true;
@@ -45,7 +45,7 @@ public sealed class Label : Drawable
     public string PlainText => RichText ? Platform.RichText.Strip(text) : text;
 
     /// <summary>The lines as last laid out for drawing (null before the first draw).</summary>
-    public TextLayout Layout => layout;
+    public TextLayout? Layout => layout;
 
     public TextLayout GetLayout(IRenderer renderer, float width) => GetLayout(renderer, width, FontSize);
 

@@ -8,8 +8,8 @@ public sealed class MeshDrawable : Drawable
     private Vector2[] canvasVertices = Array.Empty<Vector2>();
     private Color[] colors = Array.Empty<Color>();
 
-    public TriangleMesh Mesh { get; set; }
-    public Color Color { get; set; } = Color.White;
+    public TriangleMesh? Mesh { get; set; }
+    public Color Color { get; set; } = Color.WHITE;
 
     public MeshDrawable()
     {
@@ -17,7 +17,7 @@ public sealed class MeshDrawable : Drawable
     }
 
     private int boundsVersion = -1;
-    private TriangleMesh boundsMesh;
+    private TriangleMesh? boundsMesh;
     private Vector2 boundsMin;
     private Vector2 boundsMax;
 
@@ -60,7 +60,7 @@ public sealed class MeshDrawable : Drawable
         for (var i = 0; i < count; i++)
         {
             canvasVertices[i] = Vector2.Transform(mesh.Vertices[i], ctx.Transform);
-            colors[i] = (mesh.Colors.Length == count ? mesh.Colors[i] : Color.White) * tint;
+            colors[i] = (mesh.Colors.Length == count ? mesh.Colors[i] : Color.WHITE) * tint;
         }
         renderer.Mesh(canvasVertices.AsSpan(0, count), colors.AsSpan(0, count), mesh.Triangles);
     }

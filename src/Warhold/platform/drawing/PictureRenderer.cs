@@ -8,8 +8,8 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class PictureRenderer : Drawable
 {
-    public Picture Picture { get; set; }
-    public Color Color { get; set; } = Color.White;
+    public Picture? Picture { get; set; }
+    public Color Color { get; set; } = Color.WHITE;
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public bool FlipX { get; set; }

@@ -78,13 +78,13 @@ public static class RichText
 
     private static Color? Named(string name) => name.ToLowerInvariant() switch
     {
-        "red" => Color.Red,
-        "green" => Color.Green,
-        "white" => Color.White,
-        "black" => Color.Black,
+        "red" => Color.RED,
+        "green" => Color.GREEN,
+        "white" => Color.WHITE,
+        "black" => Color.BLACK,
         "yellow" => new Color(1, 0.92f, 0.016f),
         "blue" => new Color(0, 0, 1),
-        "grey" or "gray" => Color.Gray,
+        "grey" or "gray" => Color.GRAY,
         _ => null,
     };
 }

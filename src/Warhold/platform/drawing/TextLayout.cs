@@ -16,7 +16,6 @@ public sealed class TextLayout
     public float Width { get; private set; }
     public float Height => LineCount * LineHeight;
 
-    /// <param name="measure">width of a text at the font size</param>
     /// <summary>A space at which a line never breaks; it is laid out and drawn as a plain space.</summary>
     public const char NO_BREAK = '\u00A0';
 

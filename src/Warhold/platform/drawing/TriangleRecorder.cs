@@ -12,7 +12,8 @@ public sealed class TriangleRecorder : IRenderer
 {
     private enum OpKind { Mesh, Text, PushClip, PopClip }
 
-    private readonly record struct Op(OpKind Kind, int Start, int Count, string Text, Vector2 Position, Vector2 Size, float TextSize, Color Color);
+    // Text ops carry their text; the others none.
+    private readonly record struct Op(OpKind Kind, int Start, int Count, string? Text, Vector2 Position, Vector2 Size, float TextSize, Color Color);
 
     private readonly List<Vector2> vertices = new();
     private readonly List<Color> colors = new();
@@ -29,7 +30,7 @@ public sealed class TriangleRecorder : IRenderer
     private Color tintedWith;
 
     /// <param name="measurer">Measures text while recording; the headless measure when none is given.</param>
-    public TriangleRecorder(IRenderer measurer = null)
+    public TriangleRecorder(IRenderer? measurer = null)
     {
         this.measurer = measurer ?? new NullRenderer();
     }
@@ -54,7 +55,7 @@ public sealed class TriangleRecorder : IRenderer
         foreach (var op in ops)
         {
             if (op.Kind != OpKind.Text) continue;
-            var size = measurer.MeasureText(op.Text, op.TextSize);
+            var size = measurer.MeasureText(op.Text!, op.TextSize);
             min = Vector2.Min(min, op.Position);
             max = Vector2.Max(max, op.Position + size);
         }
@@ -73,7 +74,7 @@ public sealed class TriangleRecorder : IRenderer
     }
 
     /// <summary>Draws everything recorded through <paramref name="renderer"/>, moved by <paramref name="offset"/>.</summary>
-    public void Replay(IRenderer renderer, Vector2 offset) => Replay(renderer, offset, Color.White);
+    public void Replay(IRenderer renderer, Vector2 offset) => Replay(renderer, offset, Color.WHITE);
 
     /// <summary>Draws everything recorded, moved by <paramref name="offset"/>, every colour multiplied with <paramref name="tint"/>.</summary>
     public void Replay(IRenderer renderer, Vector2 offset, Color tint)
@@ -99,7 +100,7 @@ public sealed class TriangleRecorder : IRenderer
             movedBy = offset;
             movedValid = true;
         }
-        var tinted = tint != Color.White;
+        var tinted = tint != Color.WHITE;
         ReadOnlySpan<Color> shownColors = CollectionsMarshal.AsSpan(colors);
         if (tinted)
         {
@@ -122,7 +123,7 @@ public sealed class TriangleRecorder : IRenderer
                     renderer.Mesh(scratch.AsSpan(0, n), shownColors, shownTriangles.Slice(op.Start, op.Count));
                     break;
                 case OpKind.Text:
-                    renderer.Text(op.Text, op.Position + offset, op.TextSize, op.Color * tint);
+                    renderer.Text(op.Text!, op.Position + offset, op.TextSize, op.Color * tint);
                     break;
                 case OpKind.PushClip:
                     renderer.PushClip(op.Position + offset, op.Size);
@@ -293,7 +294,7 @@ public sealed class TriangleRecorder : IRenderer
     public void Mesh(ReadOnlySpan<Vector2> meshVertices, ReadOnlySpan<Color> meshColors, ReadOnlySpan<int> meshTriangles)
     {
         var perVertex = meshColors.Length >= meshVertices.Length;
-        var single = meshColors.Length > 0 ? meshColors[0] : Color.White;
+        var single = meshColors.Length > 0 ? meshColors[0] : Color.WHITE;
         var first = vertices.Count;
         for (var i = 0; i < meshVertices.Length; i++) Add(meshVertices[i], perVertex ? meshColors[i] : single);
         for (var t = 0; t + 2 < meshTriangles.Length; t += 3)

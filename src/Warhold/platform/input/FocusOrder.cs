@@ -63,7 +63,7 @@ internal static class FocusOrder
         for (var i = 0; i < children.Count; i++) Walk(children[i], inCanvas, found);
     }
 
-    private static SceneObject MaskOf(SceneObject obj)
+    private static SceneObject? MaskOf(SceneObject obj)
     {
         for (var o = obj.Parent; o != null; o = o.Parent)
             if (o.mask != null && o.mask.Enabled) return o;

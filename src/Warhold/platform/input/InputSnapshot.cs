@@ -18,20 +18,20 @@ public readonly record struct InputSnapshot(
     float Wheel,
     bool Back)
 {
-    public static readonly InputSnapshot None = new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, false);
+    public static readonly InputSnapshot NONE = new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, false);
 
     public int TouchCount => Touching || Phase == TouchPhase.Ended ? 1 : 0;
 
     /// <summary>Characters typed this frame, or null.</summary>
-    public string TypedText { get; init; }
+    public string? TypedText { get; init; }
     /// <summary>Backspace presses this frame (with key repeat).</summary>
     public int Backspaces { get; init; }
     /// <summary>Enter went down this frame.</summary>
     public bool Submit { get; init; }
     /// <summary>Keys that went down this frame (with key repeat), in order; null for none.</summary>
-    public IReadOnlyList<KeyPress> Keys { get; init; }
+    public IReadOnlyList<KeyPress>? Keys { get; init; }
     /// <summary>Gamepad buttons that went down this frame; null for none.</summary>
-    public IReadOnlyList<PadButton> PadButtons { get; init; }
+    public IReadOnlyList<PadButton>? PadButtons { get; init; }
     /// <summary>The gamepad's left stick, each axis -1 … 1, y positive up; zero inside its dead zone.</summary>
     public Vector2 Stick { get; init; }
     /// <summary>A pointer (the mouse) is over the canvas at <see cref="Position"/>, pressed or not.</summary>
@@ -44,8 +44,8 @@ public readonly record struct InputSnapshot(
     public static InputSnapshot BackKey => new(false, Vector2.Zero, Vector2.Zero, TouchPhase.None, 0, true);
     public static InputSnapshot WheelAt(float amount, Vector2 position) =>
         new(false, position, Vector2.Zero, TouchPhase.None, amount, false) { HasPointer = true };
-    public static InputSnapshot KeyDown(KeyPress key) => None with { Keys = new[] { key } };
-    public static InputSnapshot Pad(PadButton button) => None with { PadButtons = new[] { button } };
+    public static InputSnapshot KeyDown(KeyPress key) => NONE with { Keys = new[] { key } };
+    public static InputSnapshot Pad(PadButton button) => NONE with { PadButtons = new[] { button } };
     public static InputSnapshot HoverAt(Vector2 position) =>
         new(false, position, Vector2.Zero, TouchPhase.None, 0, false) { HasPointer = true };
 }

@@ -9,14 +9,14 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly HostSlot<Camera> main = new();
+    private static readonly HostSlot<Camera?> MAIN = new();
 
     /// <summary>The camera the draw pass and input routing use: the last one created that still lives.</summary>
-    public static Camera Main
+    public static Camera? Main
     {
         get
         {
-            var camera = main.Value;
+            var camera = MAIN.Value;
             return camera != null && !camera.GameObject.IsDestroyed ? camera : null;
         }
     }
@@ -51,16 +51,16 @@ public sealed class Camera : Component
     /// <summary>Forgets a camera of another scene (a new host starts with its own).</summary>
     internal static void ForgetOtherScenes(Scene scene)
     {
-        if (main.Value != null && main.Value.Scene != scene) main.Value = null;
+        if (MAIN.Value != null && MAIN.Value.Scene != scene) MAIN.Value = null;
     }
 
     public override void Awake()
     {
-        main.Value = this;
+        MAIN.Value = this;
     }
 
     public override void OnDestroy()
     {
-        if (main.Value == this) main.Value = null;
+        if (MAIN.Value == this) MAIN.Value = null;
     }
 }

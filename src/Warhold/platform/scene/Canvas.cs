@@ -14,9 +14,9 @@ public sealed class Canvas : Component
     /// How much larger labels on screen canvases are drawn (the bars, windows, toasts, the battle's panels), where
     /// their boxes have room; the map's world-space overlays keep their size. The player's option, set per host.
     /// </summary>
-    public static float ScreenTextScale { get => screenTextScale.Value; set => screenTextScale.Value = value; }
+    public static float ScreenTextScale { get => SCREEN_TEXT_SCALE.Value; set => SCREEN_TEXT_SCALE.Value = value; }
 
-    private static readonly HostSlot<float> screenTextScale = new(() => 1f);
+    private static readonly HostSlot<float> SCREEN_TEXT_SCALE = new(() => 1f);
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 

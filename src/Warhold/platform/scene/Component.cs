@@ -13,7 +13,8 @@ public abstract class Component
 {
     private bool enabled = true;
 
-    public SceneObject GameObject { get; internal set; }
+    // Set by the object the component is added to, right after construction; a component is used only once added.
+    public SceneObject GameObject { get; internal set; } = null!;
     public Scene Scene => GameObject.Scene;
     public string Name => GameObject.Name;
 
@@ -37,17 +38,17 @@ public abstract class Component
         LateUpdate = 2,
     }
 
-    private static readonly Dictionary<Type, FrameCalls> frameCallsByType = new();
+    private static readonly Dictionary<Type, FrameCalls> FRAME_CALLS_BY_TYPE = new();
 
     private static FrameCalls FrameCallsOf(Type type)
     {
-        lock (frameCallsByType)
+        lock (FRAME_CALLS_BY_TYPE)
         {
-            if (frameCallsByType.TryGetValue(type, out var calls)) return calls;
+            if (FRAME_CALLS_BY_TYPE.TryGetValue(type, out var calls)) return calls;
             calls = FrameCalls.None;
             if (Overrides(type, nameof(Update))) calls |= FrameCalls.Update;
             if (Overrides(type, nameof(LateUpdate))) calls |= FrameCalls.LateUpdate;
-            frameCallsByType[type] = calls;
+            FRAME_CALLS_BY_TYPE[type] = calls;
             return calls;
         }
     }
@@ -66,6 +67,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            GameObject?.Scene.MarkUpdateListStale();
             GameObject?.RefreshEnabledState(this);
         }
     }
@@ -88,10 +90,10 @@ public abstract class Component
     /// <summary>The app is about to quit; called once by the host's quit path.</summary>
     public virtual void OnApplicationQuit() { }
 
-    public SceneObject Find(string relativePath) => GameObject.Find(relativePath);
+    public SceneObject? Find(string relativePath) => GameObject.Find(relativePath);
 
-    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of frame time, unless this object is destroyed first.</summary>
     public ScheduledCall Invoke(Action action, float delay) => Scene.Invoke(action, delay, this);

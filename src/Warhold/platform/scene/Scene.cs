@@ -11,7 +11,9 @@ public sealed class Scene
     private readonly List<ScheduledCall> scheduled = new();
     private readonly List<SceneObject> toDestroy = new();
     private readonly List<Component> pendingAwake = new();
+    // The components a frame visits, in tree order; walked again only after the tree changed (see MarkUpdateListStale).
     private readonly List<Component> frameComponents = new();
+    private bool updateListStale = true;
     private readonly List<ScheduledCall> dueCalls = new();
     private long callSequence;
     private int building;
@@ -19,7 +21,7 @@ public sealed class Scene
     private bool fullFrameRateWanted;
 
     /// <summary>Builds the scene's objects; run at the start and again at every <see cref="Reload"/>.</summary>
-    public Action<Scene> Builder { get; set; }
+    public Action<Scene>? Builder { get; set; }
 
     public ListView<SceneObject> Roots => new(roots);
 
@@ -31,7 +33,7 @@ public sealed class Scene
         finally { EndBuilding(); }
     }
 
-    public SceneObject CreateObject(string name, SceneObject parent = null)
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
         obj.SetParent(parent);
@@ -42,7 +44,7 @@ public sealed class Scene
     /// Creates an object named <paramref name="name"/> under <paramref name="parent"/> and lets the template fill it.
     /// Awake of every component runs after the whole template has been built, so templates may wire fields first.
     /// </summary>
-    public T Instantiate<T>(Func<SceneObject, T> template, SceneObject parent = null, string name = null)
+    public T Instantiate<T>(Func<SceneObject, T> template, SceneObject? parent = null, string? name = null)
     {
         building++;
         try
@@ -76,6 +78,7 @@ public sealed class Scene
         if (!c.awoken)
         {
             c.awoken = true;
+            MarkUpdateListStale();
             c.Awake();
         }
         RefreshComponent(c);
@@ -108,6 +111,7 @@ public sealed class Scene
         if (obj.isRoot) return;
         obj.isRoot = true;
         roots.Add(obj);
+        MarkUpdateListStale();
     }
 
     internal void RemoveRoot(SceneObject obj)
@@ -115,7 +119,15 @@ public sealed class Scene
         if (!obj.isRoot) return;
         obj.isRoot = false;
         roots.Remove(obj);
+        MarkUpdateListStale();
     }
+
+    /// <summary>
+    /// Something the update walk looks at changed: an object switched on or off, moved, was destroyed, a component
+    /// was added, enabled, disabled, woken or started. The next frame walks the tree again; until then the kept
+    /// list stands, so a steady scene is not walked every frame.
+    /// </summary>
+    internal void MarkUpdateListStale() => updateListStale = true;
 
     /// <summary>Keeps a root object and its children across <see cref="Reload"/>.</summary>
     public void MarkPersistent(SceneObject root) => persistent.Add(root);
@@ -140,14 +152,14 @@ public sealed class Scene
         obj.DetachAllChildren();
     }
 
-    public ScheduledCall Invoke(Action action, float delay, Component owner = null)
+    public ScheduledCall Invoke(Action action, float delay, Component? owner = null)
     {
         var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), 0, owner, ++callSequence);
         scheduled.Add(call);
         return call;
     }
 
-    public ScheduledCall InvokeRepeating(Action action, float delay, float interval, Component owner = null)
+    public ScheduledCall InvokeRepeating(Action action, float delay, float interval, Component? owner = null)
     {
         var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), Math.Max(interval, 0.0001f), owner, ++callSequence);
         scheduled.Add(call);
@@ -174,14 +186,14 @@ public sealed class Scene
         return list;
     }
 
-    public T FindObjectOfType<T>() where T : class
+    public T? FindObjectOfType<T>() where T : class
     {
         var all = FindObjectsOfType<T>();
         return all.Count > 0 ? all[0] : null;
     }
 
     /// <summary>The object at a path of names from a root, joined with '/'.</summary>
-    public SceneObject Find(string path)
+    public SceneObject? Find(string path)
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
@@ -230,22 +242,28 @@ public sealed class Scene
     /// <summary>Start/Update, LateUpdate, due calls, destruction and reload of one frame.</summary>
     internal void RunFrame()
     {
-        CollectActiveComponents();
-        foreach (var c in frameComponents)
+        if (updateListStale) CollectActiveComponents();
+        // Index loops: the kept list is only walked again at the next frame, never changed while it runs.
+        for (var i = 0; i < frameComponents.Count; i++)
         {
+            var c = frameComponents[i];
             if (!c.IsActiveAndEnabled) continue;
             if (!c.started)
             {
                 c.started = true;
+                // Without frame calls of its own, it leaves the list now that its Start has run.
+                if (c.frameCalls == Component.FrameCalls.None) MarkUpdateListStale();
                 c.Start();
                 if (!c.IsActiveAndEnabled) continue;
             }
             if ((c.frameCalls & Component.FrameCalls.Update) != 0) c.Update();
         }
         // The base calls are empty: only components with their own LateUpdate are asked whether they are still active.
-        foreach (var c in frameComponents)
+        for (var i = 0; i < frameComponents.Count; i++)
+        {
+            var c = frameComponents[i];
             if ((c.frameCalls & Component.FrameCalls.LateUpdate) != 0 && c.started && c.IsActiveAndEnabled) c.LateUpdate();
-        frameComponents.Clear();
+        }
 
         RunDueCalls();
         ApplyDestruction();
@@ -272,22 +290,43 @@ public sealed class Scene
         foreach (var child in obj.Children) CollectInto(child, into);
     }
 
+    /// <summary>How many frames walked the tree for their update list: the others used the kept one.</summary>
+    public long UpdateWalks { get; private set; }
+
     private void CollectActiveComponents()
     {
-        frameComponents.Clear();
-        foreach (var root in roots) Collect(root);
+        UpdateWalks++;
+        updateListStale = false;
+        CollectUpdateList(frameComponents);
     }
 
-    private void Collect(SceneObject obj)
+    /// <summary>What a frame visits, in tree order, found by walking the whole tree.</summary>
+    internal void CollectUpdateList(List<Component> into)
+    {
+        into.Clear();
+        foreach (var root in roots) Collect(root, into);
+    }
+
+    /// <summary>The kept list the next frame will visit (walked again first when the tree changed).</summary>
+    internal IReadOnlyList<Component> UpdateList
+    {
+        get
+        {
+            if (updateListStale) CollectActiveComponents();
+            return frameComponents;
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<Component> into)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         // Index loops over the read-only views: their enumerators would be allocated for every object every frame.
         var components = obj.Components;
         // Components without frame calls of their own are visited until their (empty) Start has run.
         for (var i = 0; i < components.Count; i++)
-            if (components[i].Enabled && components[i].awoken && components[i].WantsFrameCalls) frameComponents.Add(components[i]);
+            if (components[i].Enabled && components[i].awoken && components[i].WantsFrameCalls) into.Add(components[i]);
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+        for (var i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     private void RunDueCalls()
@@ -298,7 +337,7 @@ public sealed class Scene
         dueCalls.Clear();
         foreach (var call in scheduled)
             if (!call.Cancelled && call.DueTime <= now) dueCalls.Add(call);
-        if (dueCalls.Count > 1) dueCalls.Sort(ByDueTime);
+        if (dueCalls.Count > 1) dueCalls.Sort(BY_DUE_TIME);
         foreach (var call in dueCalls)
         {
             if (call.Cancelled) continue;
@@ -309,17 +348,17 @@ public sealed class Scene
             call.Action();
         }
         dueCalls.Clear();
-        scheduled.RemoveAll(isCancelled);
+        scheduled.RemoveAll(IS_CANCELLED);
     }
 
     // Equal due times keep the order in which they were scheduled.
-    private static readonly Comparison<ScheduledCall> ByDueTime = (a, b) =>
+    private static readonly Comparison<ScheduledCall> BY_DUE_TIME = (a, b) =>
     {
         var c = a.DueTime.CompareTo(b.DueTime);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    private static readonly Predicate<ScheduledCall> isCancelled = s => s.Cancelled;
+    private static readonly Predicate<ScheduledCall> IS_CANCELLED = s => s.Cancelled;
 
     private void ApplyDestruction()
     {
@@ -344,8 +383,9 @@ public sealed class Scene
         persistent.Remove(obj);
     }
 
-    private static void MarkDestroyed(SceneObject obj)
+    private void MarkDestroyed(SceneObject obj)
     {
+        MarkUpdateListStale();
         obj.IsDestroyed = true;
         obj.IsDestroying = true;
         foreach (var c in obj.Children) MarkDestroyed(c);

@@ -16,7 +16,7 @@ public static class SceneGeometry
         Resolve(obj, out var layout, out var m, out var isWidget);
         if (isWidget)
         {
-            rect = WidgetSpace.Context(obj, layout, m, Color.White).Rect;
+            rect = WidgetSpace.Context(obj, layout, m, Color.WHITE).Rect;
             return true;
         }
         var collider = obj.GetComponent<Collider>();

@@ -48,7 +48,7 @@ internal sealed class SceneLayers
         var cam = Camera.Main;
         var root = cam != null && cam.Scene == scene ? cam.WorldToCanvasMatrix : Camera.DefaultMatrix;
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Walk(roots[i], root, 0, Color.White);
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], root, 0, Color.WHITE);
         SortBackToFront(Drawables);
         SortBackToFront(Colliders);
         SortCanvases(WorldCanvases, bySortOrder: false);

@@ -10,7 +10,7 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
-    private SceneObject parent;
+    private SceneObject? parent;
     private bool activeSelf = true;
 
     internal SceneObject(Scene scene, string name)
@@ -21,7 +21,7 @@ public sealed class SceneObject
 
     public Scene Scene { get; }
     public string Name { get; set; }
-    public SceneObject Parent => parent;
+    public SceneObject? Parent => parent;
     public ListView<SceneObject> Children => new(children);
     public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
@@ -51,11 +51,11 @@ public sealed class SceneObject
 
     // Kept by the scene so that ActiveInHierarchy does not search the root list every frame.
     internal bool isRoot;
-    internal RectTransform rectTransform;
-    internal Animator animator;
-    internal Canvas canvas;
-    internal Selectable selectable;
-    internal RectMask mask;
+    internal RectTransform? rectTransform;
+    internal Animator? animator;
+    internal Canvas? canvas;
+    internal Selectable? selectable;
+    internal RectMask? mask;
 
     /// <summary>Position in world space: the parent chain's scale, rotation and offsets applied.</summary>
     public Vector3 Position
@@ -110,12 +110,13 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.MarkUpdateListStale();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.PropagateActiveChange(this, isActive);
     }
 
     /// <summary>Moves this object under <paramref name="newParent"/> (null: a root of the scene), at the end of the child list.</summary>
-    public void SetParent(SceneObject newParent, bool worldPositionStays = false)
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = false)
     {
         if (IsDestroyed) return;
         if (newParent == parent && (newParent != null || isRoot)) return;
@@ -127,6 +128,7 @@ public sealed class SceneObject
         parent = newParent;
         if (newParent == null) Scene.AddRoot(this);
         else newParent.children.Add(this);
+        Scene.MarkUpdateListStale();
         if (worldPositionStays) Position = world;
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.PropagateActiveChange(this, isActive);
@@ -134,7 +136,11 @@ public sealed class SceneObject
 
     internal void Detach()
     {
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            Scene.MarkUpdateListStale();
+        }
         else Scene.RemoveRoot(this);
         parent = null;
     }
@@ -145,6 +151,7 @@ public sealed class SceneObject
         var all = new List<SceneObject>(children);
         foreach (var c in all) c.parent = null;
         children.Clear();
+        Scene.MarkUpdateListStale();
         return all;
     }
 
@@ -156,6 +163,7 @@ public sealed class SceneObject
         if (component.GameObject != null) throw new InvalidOperationException("The component already belongs to an object.");
         component.GameObject = this;
         components.Add(component);
+        Scene.MarkUpdateListStale();
         if (component is RectTransform rt && rectTransform == null) rectTransform = rt;
         if (component is Animator a && animator == null) animator = a;
         if (component is Canvas cv && canvas == null) canvas = cv;
@@ -165,7 +173,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t) return t;
@@ -178,7 +186,7 @@ public sealed class SceneObject
             if (c is T t) into.Add(t);
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -207,14 +215,17 @@ public sealed class SceneObject
     }
 
     /// <summary>The descendant at a relative path of names joined with '/', or null.</summary>
-    public SceneObject Find(string relativePath)
+    public SceneObject? Find(string relativePath)
     {
         var obj = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // By spans of the path: some objects look a child up every frame, and a split would allocate each time.
+        foreach (var range in relativePath.AsSpan().Split('/'))
         {
-            SceneObject next = null;
+            var part = relativePath.AsSpan()[range];
+            if (part.IsEmpty) continue;
+            SceneObject? next = null;
             foreach (var c in obj.children)
-                if (c.Name == part && !c.IsDestroying) { next = c; break; }
+                if (!c.IsDestroying && part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;
             obj = next;
         }

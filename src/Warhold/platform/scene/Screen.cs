@@ -16,13 +16,13 @@ public static class Screen
     public const float MAX_WIDTH = HEIGHT * 32f / 9f;
 
     /// <summary>The canvas's width in this frame: <see cref="WIDTH"/>, or more on a wide window while the view allows it.</summary>
-    public static float Width { get => width.Value; internal set => width.Value = value; }
+    public static float Width { get => CANVAS_WIDTH.Value; internal set => CANVAS_WIDTH.Value = value; }
 
     /// <summary>The left edge of the centred portrait column on the canvas.</summary>
     public static float ColumnLeft => (Width - WIDTH) / 2;
 
     /// <summary>Whether the view may use a wide canvas (the map may; the battle and the world map keep the portrait).</summary>
-    public static bool AllowWide { get => allowWide.Value; set => allowWide.Value = value; }
+    public static bool AllowWide { get => ALLOW_WIDE.Value; set => ALLOW_WIDE.Value = value; }
 
     /// <summary>The canvas width a window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/> pixels offers.</summary>
     public static float WidthFor(float windowWidth, float windowHeight)
@@ -31,15 +31,15 @@ public static class Screen
         return Math.Clamp(HEIGHT * windowWidth / windowHeight, WIDTH, MAX_WIDTH);
     }
 
-    private static readonly HostSlot<float> width = new(() => WIDTH);
-    private static readonly HostSlot<bool> allowWide = new(() => true);
+    private static readonly HostSlot<float> CANVAS_WIDTH = new(() => WIDTH);
+    private static readonly HostSlot<bool> ALLOW_WIDE = new(() => true);
 
     /// <summary>Frames per second the game asks for; the window host paces its loop by it.</summary>
-    public static int TargetFrameRate { get => targetFrameRate.Value; set => targetFrameRate.Value = value; }
+    public static int TargetFrameRate { get => TARGET_FRAME_RATE.Value; set => TARGET_FRAME_RATE.Value = value; }
 
     /// <summary>The game asks that the display never dims or sleeps while it runs; the desktop window has no say in that and ignores it.</summary>
-    public static bool KeepAwake { get => keepAwake.Value; set => keepAwake.Value = value; }
+    public static bool KeepAwake { get => KEEP_AWAKE.Value; set => KEEP_AWAKE.Value = value; }
 
-    private static readonly HostSlot<int> targetFrameRate = new(() => 60);
-    private static readonly HostSlot<bool> keepAwake = new();
+    private static readonly HostSlot<int> TARGET_FRAME_RATE = new(() => 60);
+    private static readonly HostSlot<bool> KEEP_AWAKE = new();
 }

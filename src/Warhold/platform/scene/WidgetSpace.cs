@@ -14,7 +14,7 @@ internal static class WidgetSpace
         var rt = obj.rectTransform;
         rect = rt != null ? rt.GetRect(parentRect) : parentRect;
         matrix = parentMatrix;
-        var anim = obj.animator != null && obj.animator.Enabled ? obj.animator.Values : AnimatedValues.Identity;
+        var anim = obj.animator != null && obj.animator.Enabled ? obj.animator.Values : AnimatedValues.IDENTITY;
         var scale = obj.LocalScale * anim.Scale;
         var rotation = obj.LocalRotation + anim.Rotation;
         if (scale == Vector2.One && rotation == 0 && anim.Offset == Vector2.Zero) return;
@@ -30,7 +30,7 @@ internal static class WidgetSpace
     /// <summary>The matrix of a world object below a parent matrix (object-local world units, y up).</summary>
     public static Matrix3x2 World(SceneObject obj, in Matrix3x2 parentMatrix)
     {
-        var anim = obj.animator != null && obj.animator.Enabled ? obj.animator.Values : AnimatedValues.Identity;
+        var anim = obj.animator != null && obj.animator.Enabled ? obj.animator.Values : AnimatedValues.IDENTITY;
         var scale = obj.LocalScale * anim.Scale;
         var rotation = obj.LocalRotation + anim.Rotation;
         var position = new Vector2(obj.LocalPosition.X, obj.LocalPosition.Y) + anim.Offset;

@@ -6,14 +6,14 @@ namespace Warhold.Platform;
 /// </summary>
 public static class Clock
 {
-    private static readonly HostSlot<FrameClock> frame = new(() => new FrameClock());
-    private static readonly HostSlot<IWallClock> wall = new(() => new SystemWallClock());
+    private static readonly HostSlot<FrameClock> FRAME = new(() => new FrameClock());
+    private static readonly HostSlot<IWallClock> WALL = new(() => new SystemWallClock());
 
     /// <summary>Duration of the current frame in seconds.</summary>
     public static float DeltaTime
     {
-        get => frame.Value.DeltaTime;
-        internal set => frame.Value.DeltaTime = value;
+        get => FRAME.Value.deltaTime;
+        internal set => FRAME.Value.deltaTime = value;
     }
 
     /// <summary>Seconds since the app started (sum of frame durations), single precision like the platform's.</summary>
@@ -22,32 +22,32 @@ public static class Clock
     /// <summary>The same sum in double precision, for scheduling.</summary>
     public static double TimeExact
     {
-        get => frame.Value.TimeExact;
-        internal set => frame.Value.TimeExact = value;
+        get => FRAME.Value.timeExact;
+        internal set => FRAME.Value.timeExact = value;
     }
 
     /// <summary>Number of frames stepped so far.</summary>
     public static long FrameCount
     {
-        get => frame.Value.FrameCount;
-        internal set => frame.Value.FrameCount = value;
+        get => FRAME.Value.frameCount;
+        internal set => FRAME.Value.frameCount = value;
     }
 
-    public static IWallClock Wall { get => wall.Value; set => wall.Value = value; }
+    public static IWallClock Wall { get => WALL.Value; set => WALL.Value = value; }
 
     /// <summary>Resets the frame clock, for a new scene host or a test.</summary>
     public static void ResetFrameClock()
     {
-        var clock = frame.Value;
-        clock.DeltaTime = 0;
-        clock.TimeExact = 0;
-        clock.FrameCount = 0;
+        var clock = FRAME.Value;
+        clock.deltaTime = 0;
+        clock.timeExact = 0;
+        clock.frameCount = 0;
     }
 
     private sealed class FrameClock
     {
-        public float DeltaTime;
-        public double TimeExact;
-        public long FrameCount;
+        public float deltaTime;
+        public double timeExact;
+        public long frameCount;
     }
 }

@@ -4,6 +4,6 @@ namespace Warhold.Platform;
 public interface IClipboard
 {
     /// <summary>The clipboard's text, or null when it holds none.</summary>
-    string GetText();
+    string? GetText();
     void SetText(string text);
 }

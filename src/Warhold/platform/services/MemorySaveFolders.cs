@@ -16,7 +16,7 @@ public sealed class MemorySaveFolders : ISaveFolders
 
     public IReadOnlyList<string> List(SaveFolder folder) => Files(folder).Keys.ToArray();
 
-    public string Read(SaveFolder folder, string name) =>
+    public string? Read(SaveFolder folder, string name) =>
         SaveFileName.IsPlain(name) && Files(folder).TryGetValue(name, out var text) ? text : null;
 
     public bool Write(SaveFolder folder, string name, string text)
@@ -33,6 +33,6 @@ public sealed class MemorySaveFolders : ISaveFolders
         return true;
     }
 
-    public string Where(SaveFolder folder, string name = null) =>
+    public string Where(SaveFolder folder, string? name = null) =>
         folder.ToString().ToLowerInvariant() + (name == null ? "" : "/" + name);
 }

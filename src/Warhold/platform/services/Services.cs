@@ -6,27 +6,27 @@ namespace Warhold.Platform;
 /// </summary>
 public static class Services
 {
-    private static readonly HostSlot<IPreferenceStore> prefs = new(() => new MemoryPreferenceStore());
-    private static readonly HostSlot<ILog> log = new(() => new MemoryLog());
-    private static readonly HostSlot<IAppInfo> app = new(() => new TestAppInfo());
-    private static readonly HostSlot<IRewardedAds> ads = new();
-    private static readonly HostSlot<IAnalyticsService> analytics = new();
-    private static readonly HostSlot<ILocalNotifications> notifications = new();
-    private static readonly HostSlot<IStore> store = new();
-    private static readonly HostSlot<ISoundOutput> sound = new(() => new SilentSoundOutput());
-    private static readonly HostSlot<ISaveFolders> saveFolders = new(() => new MemorySaveFolders());
-    private static readonly HostSlot<IClipboard> clipboard = new(() => new MemoryClipboard());
+    private static readonly HostSlot<IPreferenceStore> PREFS = new(() => new MemoryPreferenceStore());
+    private static readonly HostSlot<ILog> LOG = new(() => new MemoryLog());
+    private static readonly HostSlot<IAppInfo> APP = new(() => new TestAppInfo());
+    private static readonly HostSlot<IRewardedAds?> ADS = new();
+    private static readonly HostSlot<IAnalyticsService?> ANALYTICS = new();
+    private static readonly HostSlot<ILocalNotifications?> NOTIFICATIONS = new();
+    private static readonly HostSlot<IStore?> STORE = new();
+    private static readonly HostSlot<ISoundOutput> SOUND = new(() => new SilentSoundOutput());
+    private static readonly HostSlot<ISaveFolders> SAVE_FOLDERS = new(() => new MemorySaveFolders());
+    private static readonly HostSlot<IClipboard> CLIPBOARD = new(() => new MemoryClipboard());
 
-    public static IPreferenceStore Prefs { get => prefs.Value; set => prefs.Value = value; }
-    public static ILog Log { get => log.Value; set => log.Value = value; }
-    public static IAppInfo App { get => app.Value; set => app.Value = value; }
-    public static IRewardedAds Ads { get => ads.Value; set => ads.Value = value; }
-    public static IAnalyticsService Analytics { get => analytics.Value; set => analytics.Value = value; }
-    public static ILocalNotifications Notifications { get => notifications.Value; set => notifications.Value = value; }
-    public static IStore Store { get => store.Value; set => store.Value = value; }
+    public static IPreferenceStore Prefs { get => PREFS.Value; set => PREFS.Value = value; }
+    public static ILog Log { get => LOG.Value; set => LOG.Value = value; }
+    public static IAppInfo App { get => APP.Value; set => APP.Value = value; }
+    public static IRewardedAds? Ads { get => ADS.Value; set => ADS.Value = value; }
+    public static IAnalyticsService? Analytics { get => ANALYTICS.Value; set => ANALYTICS.Value = value; }
+    public static ILocalNotifications? Notifications { get => NOTIFICATIONS.Value; set => NOTIFICATIONS.Value = value; }
+    public static IStore? Store { get => STORE.Value; set => STORE.Value = value; }
     /// <summary>The sound device; the host sets it, silent until then.</summary>
-    public static ISoundOutput Sound { get => sound.Value; set => sound.Value = value; }
+    public static ISoundOutput Sound { get => SOUND.Value; set => SOUND.Value = value; }
     /// <summary>The backups, exports and imports beside the preferences.</summary>
-    public static ISaveFolders SaveFolders { get => saveFolders.Value; set => saveFolders.Value = value; }
-    public static IClipboard Clipboard { get => clipboard.Value; set => clipboard.Value = value; }
+    public static ISaveFolders SaveFolders { get => SAVE_FOLDERS.Value; set => SAVE_FOLDERS.Value = value; }
+    public static IClipboard Clipboard { get => CLIPBOARD.Value; set => CLIPBOARD.Value = value; }
 }

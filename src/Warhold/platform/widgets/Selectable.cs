@@ -12,7 +12,7 @@ public abstract class Selectable : Component
     /// <summary>Brighter than white: the renderer clamps each colour, so light parts stay light and the rest lifts.</summary>
     public static readonly Color HOVER_TINT = new(1.12f, 1.12f, 1.12f, 1f);
 
-    private string shownState;
+    private string? shownState;
 
     public bool Interactable { get; set; } = true;
 
@@ -32,7 +32,7 @@ public abstract class Selectable : Component
     public bool IsHovered => EventSystem.Current?.Hovered == this;
 
     /// <summary>The tint of this control's subtree for its state.</summary>
-    public Color StateTint => !Interactable ? DISABLED_TINT : IsPressed ? PRESSED_TINT : IsHovered ? HOVER_TINT : Color.White;
+    public Color StateTint => !Interactable ? DISABLED_TINT : IsPressed ? PRESSED_TINT : IsHovered ? HOVER_TINT : Color.WHITE;
 
     /// <summary>The name of the visual state: "Normal", "Pressed" or "Disabled".</summary>
     public string VisualState => !Interactable ? "Disabled" : IsPressed ? "Pressed" : "Normal";

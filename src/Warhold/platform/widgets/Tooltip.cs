@@ -6,7 +6,7 @@ public sealed class Tooltip : Component
     /// <summary>Seconds the pointer rests before the tooltip shows.</summary>
     public const float DELAY = 0.5f;
 
-    public string text;
+    public string? text;
 
     /// <summary>Whether the event system's hover has rested on this tooltip long enough to show it.</summary>
     public static bool IsDue(EventSystem events) =>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -16,13 +17,13 @@ public sealed class OverlayIcon : Picture
     private static readonly Color VIOLET = new(0.55f, 0.31f, 0.88f);
     private static readonly Color SAND = new(0.93f, 0.80f, 0.50f);
 
-    public static readonly OverlayIcon Axe = new(OverlayIconKind.Axe);
-    public static readonly OverlayIcon Clock = new(OverlayIconKind.Clock);
-    public static readonly OverlayIcon Chest = new(OverlayIconKind.Chest);
-    public static readonly OverlayIcon Sack = new(OverlayIconKind.Sack);
-    public static readonly OverlayIcon ArrowUp = new(OverlayIconKind.ArrowUp);
-    public static readonly OverlayIcon Video = new(OverlayIconKind.Video);
-    public static readonly OverlayIcon Hourglass = new(OverlayIconKind.Hourglass);
+    public static readonly OverlayIcon AXE = new(OverlayIconKind.Axe);
+    public static readonly OverlayIcon CLOCK = new(OverlayIconKind.Clock);
+    public static readonly OverlayIcon CHEST = new(OverlayIconKind.Chest);
+    public static readonly OverlayIcon SACK = new(OverlayIconKind.Sack);
+    public static readonly OverlayIcon ARROW_UP = new(OverlayIconKind.ArrowUp);
+    public static readonly OverlayIcon VIDEO = new(OverlayIconKind.Video);
+    public static readonly OverlayIcon HOURGLASS = new(OverlayIconKind.Hourglass);
 
     public OverlayIcon(OverlayIconKind kind) : base("icon_" + kind.ToString().ToLowerInvariant())
     {
@@ -72,7 +73,7 @@ public sealed class OverlayIcon : Picture
 
     private static void DrawClock(IRenderer r, in DrawContext ctx)
     {
-        Disc(r, ctx, 0.5f, 0.52f, 0.4f, Color.White);
+        Disc(r, ctx, 0.5f, 0.52f, 0.4f, Color.WHITE);
         Stroke(r, ctx, ShellArt.OUTLINE, 3, 0.5f, 0.52f, 0.5f, 0.26f);
         Stroke(r, ctx, ShellArt.OUTLINE, 3, 0.5f, 0.52f, 0.7f, 0.6f);
         Disc(r, ctx, 0.5f, 0.52f, 0.05f, ShellArt.CRIMSON, shadow: false);
@@ -105,7 +106,7 @@ public sealed class OverlayIcon : Picture
     private static void DrawVideo(IRenderer r, in DrawContext ctx)
     {
         Shape(r, ctx, VIOLET, [V(0.08f, 0.22f), V(0.92f, 0.22f), V(0.92f, 0.78f), V(0.08f, 0.78f)]);
-        Shape(r, ctx, Color.White, [V(0.4f, 0.34f), V(0.66f, 0.5f), V(0.4f, 0.66f)]);
+        Shape(r, ctx, Color.WHITE, [V(0.4f, 0.34f), V(0.66f, 0.5f), V(0.4f, 0.66f)]);
     }
 
     private static void DrawHourglass(IRenderer r, in DrawContext ctx)

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Warhold.Screens;
 
 /// <summary>The small pictures of the castle and obstacle screens.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -25,7 +26,7 @@ public sealed class ArrowButtonPicture : Picture
         var head = radius * 0.45f;
         var tip = face + new Vector2(0, d * radius * 0.5f);
         var baseY = tip.Y - d * head;
-        var white = ctx.Apply(Color.White);
+        var white = ctx.Apply(Color.WHITE);
         renderer.Triangle(tip, new Vector2(face.X - head, baseY), new Vector2(face.X + head, baseY), white);
         renderer.Rectangle(new Vector2(face.X - head * 0.35f, MathF.Min(baseY, face.Y - d * radius * 0.45f)),
             new Vector2(head * 0.7f, MathF.Abs(baseY - (face.Y - d * radius * 0.45f))), white);

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -20,7 +21,7 @@ public sealed class CloseButtonPicture : Picture
         ShellArt.RoundFace(renderer, ctx, c, radius, ShellArt.CRIMSON, ShellArt.CRIMSON_DARK);
         var face = c - new Vector2(0, 2.5f * u);
         var arm = radius * 0.42f;
-        var white = ctx.Apply(Color.White);
+        var white = ctx.Apply(Color.WHITE);
         var dark = ctx.Apply(ShellArt.OUTLINE.WithAlpha(0.6f));
         var width = MathF.Max(3, radius * 0.26f);
         renderer.Line(face + new Vector2(-arm, -arm) + new Vector2(0, 1.5f * u), face + new Vector2(arm, arm) + new Vector2(0, 1.5f * u), width, dark);

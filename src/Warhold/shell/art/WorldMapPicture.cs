@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -142,7 +143,7 @@ public sealed class WorldMapPicture : Picture
             var baseR = p + new Vector2(s * 1.4f, s);
             var top = p + new Vector2(0, -s * 1.5f);
             r.Triangle(top, baseL, baseR, ctx.Apply(new Color(0.55f, 0.62f, 0.72f)));
-            r.Triangle(top, top + new Vector2(-s * 0.55f, s * 0.85f), top + new Vector2(s * 0.55f, s * 0.85f), ctx.Apply(Color.White));
+            r.Triangle(top, top + new Vector2(-s * 0.55f, s * 0.85f), top + new Vector2(s * 0.55f, s * 0.85f), ctx.Apply(Color.WHITE));
             r.Line(baseL, top, 1.5f * Unit(rect), outline);
             r.Line(top, baseR, 1.5f * Unit(rect), outline);
             return;

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -31,7 +32,7 @@ public static class BarTemplate
         var barObj = ShellWidgets.Stretch(rect.GameObject, "progressBar");
         var bar = barObj.GameObject.AddComponent<ProgressBar>();
         bar.frame = Frame(barObj, size.Y);
-        bar.secondaryBar = Segment(barObj, "secondaryBar", Color.White, size.Y);
+        bar.secondaryBar = Segment(barObj, "secondaryBar", Color.WHITE, size.Y);
         bar.primaryBar = Segment(barObj, "primaryBar", TRAIL, size.Y);
         var health = rect.GameObject.AddComponent<HealthBar>();
         health.progressBar = bar;

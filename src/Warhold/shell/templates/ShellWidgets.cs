@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -52,7 +53,7 @@ public static class ShellWidgets
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.Picture = picture;
-        image.Color = color ?? Color.White;
+        image.Color = color ?? Color.WHITE;
         return image;
     }
 
@@ -70,7 +71,7 @@ public static class ShellWidgets
             // The caption sits on the face, above the lip.
             var text = Stretch(rect.GameObject, "Text", 8, 0, 8, 5);
             // White does not read on gold.
-            AddLabel(text, caption, fontSize, face == GOLD_BUTTON ? TEXT_DARK : Color.White);
+            AddLabel(text, caption, fontSize, face == GOLD_BUTTON ? TEXT_DARK : Color.WHITE);
         }
         return button;
     }

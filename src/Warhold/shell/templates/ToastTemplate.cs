@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -40,7 +41,7 @@ public static class ToastTemplate
         pillImage.OutlineColor = new Color(0.98f, 0.78f, 0.22f, 0.8f);
         pillImage.RaycastTarget = false;
         var text = ShellWidgets.Stretch(line.GameObject, "toastText", 20, 4, 20, 4);
-        var toastText = ShellWidgets.AddLabel(text, "", 22, Color.White);
+        var toastText = ShellWidgets.AddLabel(text, "", 22, Color.WHITE);
 
         var card = ShellWidgets.Place(obj, "IconCard", new Vector2(0.5f, 0), new Vector2(0, 236), new Vector2(490, 132), new Vector2(0.5f, 0.5f));
         var cardAnimator = card.GameObject.AddComponent<Animator>();

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -31,7 +32,7 @@ public static class WindowTemplate
             new Vector2(0.5f, 0.5f));
         ShellWidgets.AddImage(ribbon, new RibbonPicture());
         var title = ShellWidgets.Stretch(ribbon.GameObject, "lblTitle", 16, 0, 16, 2);
-        var lblTitle = ShellWidgets.AddLabel(title, "", 30, Color.White);
+        var lblTitle = ShellWidgets.AddLabel(title, "", 30, Color.WHITE);
         lblTitle.WordWrap = false;
 
         var content = ShellWidgets.Stretch(card.GameObject, "content", 24, 48, 24, 24);

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -69,7 +70,7 @@ public static class WorldMapTemplate
         var ribbon = ShellWidgets.Stretch(canvas, "Ribbon");
         ShellWidgets.AddImage(ribbon, new RibbonPicture()).RaycastTarget = false;
         var label = ShellWidgets.Stretch(ribbon.GameObject, "lblTitle", 10, 0, 10, 2);
-        ShellWidgets.AddLabel(label, "The Realm", 32, Color.White);
+        ShellWidgets.AddLabel(label, "The Realm", 32, Color.WHITE);
     }
 
     private static void BuildCountry(SceneObject parent, WorldRepr world, string name, Vector2 position, GameLoader loader, int index)
@@ -83,7 +84,7 @@ public static class WorldMapTemplate
         var marker = obj.CreateChild("Marker");
         marker.LocalPosition = new Vector3(0, 1.0f, 0);
         var markerPicture = marker.AddComponent<PictureRenderer>();
-        markerPicture.Picture = new CountryMarkerPicture(Color.Lerp(SEASON_COLORS[index % SEASON_COLORS.Length], Color.White, 0.45f));
+        markerPicture.Picture = new CountryMarkerPicture(Color.Lerp(SEASON_COLORS[index % SEASON_COLORS.Length], Color.WHITE, 0.45f));
         markerPicture.Size = new Vector2(3f, 3f);
         marker.AddComponent<Animator>().Controller = MarkerBob;
 
@@ -105,7 +106,7 @@ public static class WorldMapTemplate
         enteredBack.CornerRadius = 15;
         enteredBack.RaycastTarget = false;
         // Plate and text on one object, so showing and hiding the label takes its plate along.
-        canvas.lblEntered = ShellWidgets.AddLabel(entered, "You are here", 19, Color.White);
+        canvas.lblEntered = ShellWidgets.AddLabel(entered, "You are here", 19, Color.WHITE);
 
         canvas.cmdConquer = ShellWidgets.AddButton(root, "cmdConquer", "Conquer", ShellWidgets.GOLD_BUTTON, new Vector2(0.5f, 1),
             new Vector2(0, -34), new Vector2(170, 58), 24);

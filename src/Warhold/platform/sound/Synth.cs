@@ -1,16 +1,17 @@
-namespace Warhold.Shell;
+namespace Warhold.Platform;
 
 /// <summary>
-/// Small building blocks for sounds made in code: oscillators, envelopes and a seeded noise source,
-/// all writing mono float samples in -1 … 1 at <see cref="SAMPLE_RATE"/>.
+/// The building blocks for sounds made in code: oscillators, envelopes, filters, a plucked string, and whole clips
+/// (sweeps, noise bursts, mixes), all mono float samples in -1 … 1 at <see cref="SAMPLE_RATE"/>. The game's sounds
+/// and music and the widget gallery's sounds are all made from these.
 /// </summary>
 public static class Synth
 {
     /// <summary>One rate for every clip and the music; plenty for these sounds, half the memory of 44.1 kHz.</summary>
-    public const int SAMPLE_RATE = Platform.SoundClip.DEFAULT_SAMPLE_RATE;
+    public const int SAMPLE_RATE = SoundClip.DEFAULT_SAMPLE_RATE;
 
     private const int SINE_TABLE_SIZE = 4096;
-    private static readonly float[] sineTable = BuildSineTable();
+    private static readonly float[] SINE_TABLE = BuildSineTable();
 
     private static float[] BuildSineTable()
     {
@@ -26,7 +27,7 @@ public static class Synth
         var i = (int)x;
         if (i >= SINE_TABLE_SIZE) i = SINE_TABLE_SIZE - 1;
         var f = x - i;
-        return sineTable[i] + (sineTable[i + 1] - sineTable[i]) * f;
+        return SINE_TABLE[i] + (SINE_TABLE[i + 1] - SINE_TABLE[i]) * f;
     }
 
     /// <summary>The same for a phase kept in double precision, as an accumulated phase must be over seconds of samples.</summary>
@@ -130,14 +131,14 @@ public static class Synth
         for (var pass = 0; pass < 2; pass++)
             for (var i = 1; i < length; i++) buffer[i] = 0.5f * (buffer[i] + buffer[i - 1]);
         // A few milliseconds of attack, so a note never starts with a click.
-        var attack = Platform.SoundEdges.Samples(0.003f, SAMPLE_RATE, n);
-        var fade = Platform.SoundEdges.Samples(release, SAMPLE_RATE, n);
+        var attack = SoundEdges.Samples(0.003f, SAMPLE_RATE, n);
+        var fade = SoundEdges.Samples(release, SAMPLE_RATE, n);
         var idx = 0;
         float previous = 0, apIn = 0, apOut = 0;
         for (var i = 0; i < n; i++)
         {
             var v = buffer[idx];
-            into[at + i] += v * gain * Platform.SoundEdges.Gain(i, n, attack, fade);
+            into[at + i] += v * gain * SoundEdges.Gain(i, n, attack, fade);
             var averaged = damping * 0.5f * (v + previous);
             previous = v;
             apOut = c * averaged + apIn - c * apOut;
@@ -145,5 +146,56 @@ public static class Synth
             buffer[idx] = apOut;
             if (++idx == length) idx = 0;
         }
+    }
+
+    /// <summary>A tone gliding from <paramref name="fromHz"/> to <paramref name="toHz"/>, with attack and an exponential decay.</summary>
+    public static SoundClip Sweep(string name, float fromHz, float toHz, float seconds, float volume = 0.5f, SoundWave wave = SoundWave.Sine, float attack = 0.005f)
+    {
+        var n = Samples(seconds);
+        var samples = new float[n];
+        var phase = 0.0;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SAMPLE_RATE;
+            var f = fromHz + (toHz - fromHz) * (i / (float)n);
+            phase += f / SAMPLE_RATE;
+            var env = MathF.Min(1, t / MathF.Max(attack, 1e-4f)) * MathF.Exp(-4f * i / n);
+            samples[i] = Shape(wave, phase) * env * volume;
+        }
+        return new SoundClip(name, SoundEdges.Soften(samples, SAMPLE_RATE), SAMPLE_RATE);
+    }
+
+    /// <summary>A short burst of white noise that dies away, the same for the same seed.</summary>
+    public static SoundClip Noise(string name, float seconds, float volume = 0.3f, int seed = 1)
+    {
+        var n = Samples(seconds);
+        var samples = new float[n];
+        var noise = new SynthNoise(seed);
+        for (var i = 0; i < n; i++) samples[i] = noise.Next() * MathF.Exp(-6f * i / n) * volume;
+        return new SoundClip(name, SoundEdges.Soften(samples, SAMPLE_RATE), SAMPLE_RATE);
+    }
+
+    /// <summary>Sums clips sample by sample (the longest sets the length), clamped to −1 … 1.</summary>
+    public static SoundClip Mix(string name, params SoundClip[] clips)
+    {
+        var n = 0;
+        foreach (var c in clips) n = Math.Max(n, c.Samples.Length);
+        var samples = new float[n];
+        foreach (var c in clips) Mix(samples, c.Samples, 0, 1, false);
+        for (var i = 0; i < n; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        return new SoundClip(name, samples, clips.Length > 0 ? clips[0].SampleRate : SAMPLE_RATE);
+    }
+
+    /// <summary>One cycle of a basic wave at <paramref name="phase"/> cycles.</summary>
+    private static float Shape(SoundWave wave, double phase)
+    {
+        var p = (float)(phase - Math.Floor(phase));
+        return wave switch
+        {
+            SoundWave.Square => p < 0.5f ? 1 : -1,
+            SoundWave.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
+            SoundWave.Saw => 2 * p - 1,
+            _ => MathF.Sin(2 * MathF.PI * p),
+        };
     }
 }

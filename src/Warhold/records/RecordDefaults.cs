@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Warhold.Persistence;
+namespace Warhold.Records;
 
 /// <summary>
 /// Stands in for absent values of save records: a default record for a missing record, an empty array or list
@@ -10,8 +11,8 @@ namespace Warhold.Persistence;
 /// </summary>
 internal static class RecordDefaults
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fields = new();
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, int>> orders = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FIELDS = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, int>> ORDERS = new();
 
     /// <summary>A class with a parameterless constructor that is neither text nor a collection.</summary>
     public static bool IsRecord(Type type) =>
@@ -19,7 +20,7 @@ internal static class RecordDefaults
         && type.GetConstructor(Type.EmptyTypes) != null;
 
     /// <summary>Position of every public instance field in declaration order.</summary>
-    public static Dictionary<string, int> FieldOrder(Type type) => orders.GetOrAdd(type, t =>
+    public static Dictionary<string, int> FieldOrder(Type type) => ORDERS.GetOrAdd(type, t =>
     {
         var all = FieldsOf(t);
         var map = new Dictionary<string, int>();
@@ -27,22 +28,22 @@ internal static class RecordDefaults
         return map;
     });
 
-    private static FieldInfo[] FieldsOf(Type type) => fields.GetOrAdd(type, t =>
+    private static FieldInfo[] FieldsOf(Type type) => FIELDS.GetOrAdd(type, t =>
         t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray());
 
     /// <summary>The value to write for a field of <paramref name="type"/>: never null.</summary>
-    public static object ForWriting(object value, Type type)
+    public static object? ForWriting(object? value, Type type)
     {
         if (type == typeof(string)) return value ?? "";
         if (type.IsArray)
         {
-            var element = type.GetElementType();
+            var element = type.GetElementType()!;
             if (value == null) return Array.CreateInstance(element, 0);
             return NeedsElementDefaults(element) ? WithDefaultElements((Array)value, element) : value;
         }
         if (IsList(type, out var item))
         {
-            if (value == null) return Activator.CreateInstance(type);
+            if (value == null) return Activator.CreateInstance(type)!;
             return NeedsElementDefaults(item) ? WithDefaultElements((IList)value, type, item) : value;
         }
         if (value == null && IsRecord(type)) return NewRecord(type);
@@ -58,7 +59,7 @@ internal static class RecordDefaults
             var value = field.GetValue(record);
             if (type.IsArray)
             {
-                var element = type.GetElementType();
+                var element = type.GetElementType()!;
                 if (value == null) field.SetValue(record, Array.CreateInstance(element, 0));
                 else if (IsRecord(element)) FillElements((IList)value, element);
             }
@@ -76,7 +77,7 @@ internal static class RecordDefaults
 
     private static object NewRecord(Type type)
     {
-        var record = Activator.CreateInstance(type);
+        var record = Activator.CreateInstance(type)!;
         Fill(record);
         return record;
     }
@@ -97,10 +98,10 @@ internal static class RecordDefaults
         return copy;
     }
 
-    private static object WithDefaultElements(IList list, Type listType, Type element)
+    private static IList WithDefaultElements(IList list, Type listType, Type element)
     {
         if (!HasNull(list)) return list;
-        var copy = (IList)Activator.CreateInstance(listType);
+        var copy = (IList)Activator.CreateInstance(listType)!;
         foreach (var e in list) copy.Add(ForWriting(e, element));
         return copy;
     }
@@ -112,7 +113,7 @@ internal static class RecordDefaults
         return false;
     }
 
-    private static bool IsList(Type type, out Type item)
+    private static bool IsList(Type type, [NotNullWhen(true)] out Type? item)
     {
         item = null;
         if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>)) return false;

@@ -1,6 +1,7 @@
+#nullable disable
 using Warhold.Platform;
 
-namespace Warhold.Persistence;
+namespace Warhold.Model;
 
 /// <summary>The identity of one world (country). Configured once per world; games, the app and the world map share the instance.</summary>
 public sealed class WorldRepr

@@ -1,8 +1,9 @@
+#nullable disable
 using System.Text.Json;
-using Warhold.Persistence;
 using Warhold.Records;
+using Warhold.Tests.Persistence;
 
-namespace Warhold.Tests.Persistence;
+namespace Warhold.Tests.Records;
 
 public sealed class RecordSerializerTests
 {

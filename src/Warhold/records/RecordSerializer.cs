@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Warhold.Persistence;
+namespace Warhold.Records;
 
 /// <summary>
 /// Writes save records as JSON and reads them back. Every field is written, in declaration order, under its
@@ -14,7 +15,7 @@ namespace Warhold.Persistence;
 /// </summary>
 public static class RecordSerializer
 {
-    private static readonly JsonSerializerOptions options = new()
+    private static readonly JsonSerializerOptions OPTIONS = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -24,14 +25,15 @@ public static class RecordSerializer
     public static string ToJson<T>(T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Serialize(record, options);
+        return JsonSerializer.Serialize(record, OPTIONS);
     }
 
     /// <summary>
     /// Reads a record. A text that is not JSON, is cut short, holds no object or holds a member of the wrong
     /// kind yields false and the reason; nothing is thrown.
     /// </summary>
-    public static bool TryFromJson<T>(string json, out T record, out string error) where T : class, new()
+    public static bool TryFromJson<T>([NotNullWhen(true)] string? json, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? error)
+        where T : class, new()
     {
         record = null;
         if (string.IsNullOrWhiteSpace(json))
@@ -41,7 +43,7 @@ public static class RecordSerializer
         }
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, options);
+            record = JsonSerializer.Deserialize<T>(json, OPTIONS);
         }
         // An ArgumentException is a text that cannot be transcoded to UTF-8.
         catch (Exception e) when (e is JsonException or ArgumentException)

@@ -1,4 +1,4 @@
-namespace Warhold.Shell;
+namespace Warhold.Platform;
 
 /// <summary>Deterministic white noise (xorshift), so a synthesized sound is the same on every start.</summary>
 public struct SynthNoise
