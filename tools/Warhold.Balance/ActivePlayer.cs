@@ -11,7 +11,7 @@ public sealed class ActivePlayer : Player
 
     public ActivePlayer(BalanceSession session, int seed = 1) : base(session, NAME, seed)
     {
-        Planner.BuysWhileSaving = true;
+        planner.buysWhileSaving = true;
     }
 
     public override void Play(double limitSeconds)

@@ -167,7 +167,7 @@ public sealed class Planner
     /// True for a player who keeps the game open and watches the treasury fill: while saving for a dear
     /// purchase, an affordable level that brings the goal sooner all the same is bought first.
     /// </summary>
-    public bool BuysWhileSaving;
+    public bool buysWhileSaving;
 
     /// <summary>Longest run of levels bought at once: up to the start of the next level stage.</summary>
     public const int MAX_LEVELS_AT_ONCE = 60;
@@ -232,7 +232,7 @@ public sealed class Planner
             else time = (p.Price - money) / rate + cost / (rate + p.Gain);
             if (time < bestTime) (best, bestTime) = (p, time);
         }
-        if (!BuysWhileSaving || best is not { } saved || saved.Price <= money || cost <= 0) return best;
+        if (!buysWhileSaving || best is not { } saved || saved.Price <= money || cost <= 0) return best;
         return WhileSaving(game, saved, bestTime, money, rate, cost) ?? best;
     }
 

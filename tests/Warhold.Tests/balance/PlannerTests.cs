@@ -48,7 +48,7 @@ public class PlannerTests
         var saved = careful.Choose(game).Value;
         Assert.False(saved.IsAffordable(game), $"{saved} should be saved for");
 
-        var first = new Planner { BuysWhileSaving = true }.Choose(game).Value;
+        var first = new Planner { buysWhileSaving = true }.Choose(game).Value;
         Assert.True(first.IsAffordable(game), first.ToString());
         Assert.False(first.City == saved.City && first.Kind == saved.Kind, $"{first} is the run's own track");
         // It pays for itself before the run could be bought, so the run comes no later for it.
