@@ -7,7 +7,7 @@ using Warhold.Desktop;
 namespace Warhold.FrameTime;
 
 /// <summary>
-/// The desktop frame-time run: the desktop build on a mid-game map for a number of fixed-step frames with its
+/// The desktop frame-time run: the desktop build on a late game's map for a number of fixed-step frames with its
 /// timing report, then a bare Raylib loop drawing as much (the same area per kind, as the game's renderer counted
 /// it), both on the same X display (by default a new Xvfb of its own, so Mesa's software GL draws), at each window
 /// size; then the game's CPU time when nobody plays, under a window manager. Everything side by side in one report.
@@ -90,13 +90,13 @@ public static class Program
                 return 1;
             }
 
-            var midGame = Path.Combine(work, "mid-game");
-            if (Directory.Exists(midGame)) Directory.Delete(midGame, recursive: true);
-            MidGame.WriteInto(midGame);
+            var lateGame = Path.Combine(work, "late-game");
+            if (Directory.Exists(lateGame)) Directory.Delete(lateGame, recursive: true);
+            LateGame.WriteInto(lateGame);
             // The same game left two hours ago: it opens with "Welcome back", which stays open through the run.
-            var away = Path.Combine(work, "mid-game-away");
+            var away = Path.Combine(work, "late-game-away");
             if (Directory.Exists(away)) Directory.Delete(away, recursive: true);
-            MidGame.WriteInto(away, awaySeconds: 2 * 3600);
+            LateGame.WriteInto(away, awaySeconds: 2 * 3600);
             var dll = Path.Combine(AppContext.BaseDirectory, "Warhold.Desktop.dll");
             var self = Path.Combine(AppContext.BaseDirectory, "Warhold.FrameTime.dll");
             var results = new List<SizeResult>();
@@ -111,7 +111,7 @@ public static class Program
                     var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}-{round}";
                     var data = Path.Combine(work, "data-" + tag);
                     if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-                    CopyFolder(welcome ? away : midGame, data);
+                    CopyFolder(welcome ? away : lateGame, data);
                     // The game opens its window as the last session left it.
                     new WindowPlacement(0, 0, w, h, false, false).Save(Path.Combine(data, WindowPlacement.FILE_NAME));
                     var reportPath = Path.Combine(work, $"desktop-timing-{tag}.json");
@@ -229,6 +229,7 @@ public static class Program
     {
         public List<double> times;
         public List<long> bytes = new();
+        public List<double> gcPauseMs = new();
         public DrawCounts counts;
         public double startupMs;
         public List<(int Frame, double Ms)> saves = new();
@@ -240,6 +241,7 @@ public static class Program
             var run = new Run { times = root.GetProperty("frameMs").EnumerateArray().Select(e => e.GetDouble()).ToList() };
             if (root.TryGetProperty("perFrame", out var perFrame)) run.counts = DrawCounts.From(perFrame);
             if (root.TryGetProperty("frameBytes", out var bytes)) run.bytes = bytes.EnumerateArray().Select(e => e.GetInt64()).ToList();
+            if (root.TryGetProperty("gcPauseMs", out var pauses)) run.gcPauseMs = pauses.EnumerateArray().Select(e => e.GetDouble()).ToList();
             if (root.TryGetProperty("startupMs", out var startup)) run.startupMs = startup.GetDouble();
             if (root.TryGetProperty("saveFrames", out var saves))
                 foreach (var save in saves.EnumerateArray()) run.saves.Add((save.GetProperty("frame").GetInt32(), save.GetProperty("ms").GetDouble()));
@@ -283,7 +285,7 @@ public static class Program
             Console.WriteLine();
             Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}");
             Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.rectangles:0} rectangles over {counts.rectangleArea - counts.roundedArea:0}, " +
-                $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles), " +
+                $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles over {counts.meshArea:0}), " +
                 $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
                 $"and {F(counts.layerCopies)} copies of the still layer, in about {counts.drawCalls:0} draw calls.");
             // The bare loop draws all of that every frame; the game draws again only where the frame changed.
@@ -309,6 +311,11 @@ public static class Program
                 $"longest {F(Median(early.Select(e => e.Max)))} ms, {Median(early.Select(e => (double)e.Over)):0} over 16.7 ms");
             var saves = r.Game.SelectMany(x => x.saves.Select(s => s.Ms)).ToList();
             Console.WriteLine($"autosave frames: {(saves.Count == 0 ? "none" : string.Join(", ", r.Game.SelectMany(x => x.saves).Select(s => $"{F(s.Ms, "0.0")} ms (frame {s.Frame})")))}");
+            // Beside each: the frames just before (what the frame costs anyway) and the collector's pauses from the save to two frames after it.
+            foreach (var run in r.Game)
+                foreach (var (frame, ms) in run.saves.Where(s => s.Frame >= 3 && s.Frame + 3 <= run.times.Count))
+                    Console.WriteLine($"  frame {frame}: {F(ms, "0.0")} ms; the three before {string.Join(" / ", run.times.Skip(frame - 3).Take(3).Select(t => F(t, "0.0")))} ms, " +
+                        $"the two after {string.Join(" / ", run.times.Skip(frame + 1).Take(2).Select(t => F(t, "0.0")))} ms; collector pauses {(run.gcPauseMs.Count > frame + 2 ? F(run.gcPauseMs.Skip(frame).Take(3).Sum(), "0.0") : "?")} ms");
             var steadySaves = r.Game.SelectMany(x => x.saves.Where(s => s.Frame >= STARTUP_FRAMES).Select(s => s.Ms)).ToList();
             var bytes = r.Game.Where(x => x.bytes.Count > STARTUP_FRAMES).Select(x => x.bytes.Skip(STARTUP_FRAMES).Select(b => (double)b).ToList()).ToList();
             if (bytes.Count > 0)

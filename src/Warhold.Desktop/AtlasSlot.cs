@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>A rectangle of pixels on the <see cref="TextureAtlas"/> page, in the page's drawing coordinates (y down).</summary>

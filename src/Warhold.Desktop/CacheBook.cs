@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Warhold.Desktop;
 
 /// <summary>
@@ -10,7 +11,7 @@ public sealed class CacheBook<TKey, TValue> where TKey : IEquatable<TKey>
 {
     private sealed class Entry
     {
-        public TValue Value { get; set; }
+        public required TValue Value { get; set; }
         public long LastUsed { get; set; }
     }
 
@@ -31,7 +32,7 @@ public sealed class CacheBook<TKey, TValue> where TKey : IEquatable<TKey>
     public int Count => entries.Count;
 
     /// <summary>The kept value for a key, marking it used in this frame.</summary>
-    public bool TryGet(TKey key, out TValue value)
+    public bool TryGet(TKey key, [MaybeNullWhen(false)] out TValue value)
     {
         if (entries.TryGetValue(key, out var e))
         {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -19,10 +18,10 @@ public sealed class CountingRenderer : IRenderer
     }
 
     /// <summary>The Raylib renderer underneath, for its picture cache and textures; null under another renderer.</summary>
-    private RaylibRenderer Raylib => inner as RaylibRenderer ?? (inner as RedrawRenderer)?.Inner;
+    private RaylibRenderer? Raylib => inner as RaylibRenderer ?? (inner as RedrawRenderer)?.Inner;
 
     /// <summary>The renderer that draws only what changed, when it is the one underneath.</summary>
-    public RedrawRenderer Redraw => inner as RedrawRenderer;
+    public RedrawRenderer? Redraw => inner as RedrawRenderer;
 
     /// <summary>
     /// Changes between what Raylib batches together (quads on the shapes texture, triangles, a font's glyphs, a
@@ -64,6 +63,8 @@ public sealed class CountingRenderer : IRenderer
         texts, glyphs, cachedPictures, clips;
     /// <summary>Canvas area covered by filled rectangles (plain and rounded), by rounded ones alone, by circles, and by cached pictures.</summary>
     public double rectangleArea, roundedArea, circleArea, pictureArea;
+    /// <summary>Canvas area covered by mesh triangles, summed triangle by triangle (overlaps count twice, as they are filled twice).</summary>
+    public double meshArea;
     /// <summary>Sum of the text lines' sizes, for their average.</summary>
     public double textSizes;
 
@@ -155,6 +156,13 @@ public sealed class CountingRenderer : IRenderer
         meshes++;
         Batch(SHAPES);
         meshTriangles += triangles.Length / 3;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var a = vertices[triangles[t]];
+            var ab = vertices[triangles[t + 1]] - a;
+            var ac = vertices[triangles[t + 2]] - a;
+            meshArea += Area((ab.X * ac.Y - ab.Y * ac.X) / 2);
+        }
         inner.Mesh(vertices, colors, triangles);
         Track();
     }
@@ -165,9 +173,9 @@ public sealed class CountingRenderer : IRenderer
         // Every atlas size is a texture of its own.
         Batch(GLYPHS + (int)MathF.Round(size));
         textSizes += size;
-        if (text != null)
-            foreach (var c in text)
-                if (c != ' ' && c != '\t' && c != '\n') glyphs++;
+        // A null text counts no glyphs.
+        foreach (var c in text.AsSpan())
+            if (c != ' ' && c != '\t' && c != '\n') glyphs++;
         inner.Text(text, position, size, color);
         Track();
     }

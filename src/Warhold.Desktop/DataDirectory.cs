@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>Finds and prepares the folder where the game keeps its preferences and log.</summary>
@@ -16,7 +15,7 @@ public static class DataDirectory
     /// The folder to use: the one given on the command line, else the platform's per-user data folder.
     /// <paramref name="env"/> reads an environment variable (null when unset).
     /// </summary>
-    public static string Resolve(string optionValue, OsKind os, Func<string, string> env, string home)
+    public static string Resolve(string? optionValue, OsKind os, Func<string, string?> env, string home)
     {
         if (!string.IsNullOrEmpty(optionValue)) return Path.GetFullPath(optionValue);
         switch (os)
@@ -36,12 +35,12 @@ public static class DataDirectory
     }
 
     /// <summary>The folder for this machine and user, always as an absolute path.</summary>
-    public static string ResolveForThisMachine(string optionValue) =>
+    public static string ResolveForThisMachine(string? optionValue) =>
         Path.GetFullPath(Resolve(optionValue, CurrentOs, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 
     /// <summary>Creates the folder and its preferences folder and proves it writable; returns null when usable, else the reason.</summary>
-    public static string Prepare(string dir)
+    public static string? Prepare(string dir)
     {
         try
         {

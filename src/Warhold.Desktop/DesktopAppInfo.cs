@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using System.Reflection;
 using Warhold.Platform;
@@ -18,7 +17,7 @@ public sealed class DesktopAppInfo : IAppInfo
     }
 
     /// <summary>Set by the host once its quit path exists; until then a quit request is only logged.</summary>
-    public Action QuitHandler { get; set; }
+    public Action? QuitHandler { get; set; }
 
     /// <summary>The informational version without its "+commit" part, e.g. "1.0.0".</summary>
     public string Version

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Desktop;
@@ -18,7 +17,7 @@ public sealed class DesktopLog : ILog, IDisposable
     private readonly string path;
     private readonly long maxBytes;
     private readonly TextWriter console;
-    private StreamWriter file;
+    private StreamWriter? file;
     private long size;
 
     public DesktopLog(string path, TextWriter console, long maxBytes = MAX_BYTES)
@@ -132,7 +131,7 @@ public sealed class DesktopLog : ILog, IDisposable
 
     private void Rotate()
     {
-        file.Dispose();
+        file?.Dispose();
         file = null;
         try
         {

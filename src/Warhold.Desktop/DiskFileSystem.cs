@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>The real disk. Members are virtual so a test can watch one of them on real files.</summary>
@@ -18,14 +17,14 @@ public class DiskFileSystem : IFileSystem
 
     public virtual IReadOnlyList<string> ListFiles(string folder) => Directory.GetFiles(folder);
 
-    public virtual byte[] ReadAtMost(string path, long max)
+    public virtual byte[]? ReadAtMost(string path, long max)
     {
         using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return ReadAtMost(f, max);
     }
 
     /// <summary>All of the stream's bytes, or null when there are more than <paramref name="max"/>.</summary>
-    internal static byte[] ReadAtMost(Stream stream, long max)
+    internal static byte[]? ReadAtMost(Stream stream, long max)
     {
         var expected = stream.CanSeek ? stream.Length : 0;
         if (expected > max) return null;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>What a path names, as far as reading a stored text cares.</summary>

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 using System.Text;
 using Warhold.Platform;
 
@@ -30,11 +31,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly AtomicFile atomic;
 
     /// <summary>Runs after a temporary file is complete and before it replaces the key's file; lets tests interrupt a write.</summary>
-    internal Action<string> BeforeCommit { get; set; }
+    internal Action<string>? BeforeCommit { get; set; }
 
     public string Folder { get; }
 
-    public FilePreferenceStore(string folder, ILog log, IEnumerable<string> backedUpKeys = null, IFileSystem fs = null)
+    public FilePreferenceStore(string folder, ILog log, IEnumerable<string>? backedUpKeys = null, IFileSystem? fs = null)
     {
         Folder = Path.GetFullPath(folder);
         this.log = log;
@@ -63,7 +64,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return Path.Combine(Folder, key);
     }
 
-    public string GetString(string key, string fallback)
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string key, string? fallback)
     {
         var path = PathOf(key);
         var text = TryRead(path);
@@ -144,7 +146,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // The backup is a courtesy: whatever stands in its way (a folder of that name, a full disk), the save goes on.
     private void TryBackUp(string key, string path, byte[] old)
     {
-        string temp = null;
+        string? temp = null;
         try
         {
             temp = atomic.WriteTemporary(path + BACKUP_SUFFIX, old);
@@ -160,7 +162,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private string TryRead(string path)
+    private string? TryRead(string path)
     {
         try
         {
@@ -190,7 +192,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// The bytes of the file at <paramref name="path"/>, or null when there is nothing to read there: no file
     /// (or a dangling link), a folder, or a file that is not a regular one or is too large, which is renamed aside.
     /// </summary>
-    private byte[] ReadStored(string path)
+    private byte[]? ReadStored(string path)
     {
         var kind = fs.KindOf(path);
         switch (kind)
@@ -204,7 +206,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 SetAside(path, $"is not a regular file ({kind.ToString().ToLowerInvariant()})");
                 return null;
         }
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
             bytes = fs.ReadAtMost(path, MAX_READ_BYTES);
@@ -218,7 +220,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>All of the stream's bytes, or null when there are more than <paramref name="max"/>.</summary>
-    internal static byte[] ReadAtMost(Stream stream, long max) => DiskFileSystem.ReadAtMost(stream, max);
+    internal static byte[]? ReadAtMost(Stream stream, long max) => DiskFileSystem.ReadAtMost(stream, max);
 
     private static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
 

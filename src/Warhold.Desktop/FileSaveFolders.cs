@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text;
 using Warhold.Platform;
 
@@ -21,7 +20,7 @@ public sealed class FileSaveFolders : ISaveFolders
     private readonly IFileSystem fs;
     private readonly AtomicFile atomic;
 
-    public FileSaveFolders(string dataDir, ILog log, IFileSystem fs = null)
+    public FileSaveFolders(string dataDir, ILog log, IFileSystem? fs = null)
     {
         this.dataDir = Path.GetFullPath(dataDir);
         this.log = log;
@@ -57,7 +56,7 @@ public sealed class FileSaveFolders : ISaveFolders
         }
     }
 
-    public string Read(SaveFolder folder, string name)
+    public string? Read(SaveFolder folder, string name)
     {
         var path = FileOf(folder, name);
         if (path == null || !IsRegular(path)) return null;
@@ -106,10 +105,10 @@ public sealed class FileSaveFolders : ISaveFolders
         }
     }
 
-    public string Where(SaveFolder folder, string name = null) => name == null ? PathOf(folder) : FileOf(folder, name) ?? PathOf(folder);
+    public string Where(SaveFolder folder, string? name = null) => name == null ? PathOf(folder) : FileOf(folder, name) ?? PathOf(folder);
 
     // The name is checked before it meets a path, and the result must still lie in the folder.
-    private string FileOf(SaveFolder folder, string name)
+    private string? FileOf(SaveFolder folder, string name)
     {
         if (!SaveFileName.IsPlain(name)) return null;
         var dir = PathOf(folder);

@@ -1,5 +1,5 @@
-#nullable disable
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Warhold.Desktop;
 
@@ -35,22 +35,22 @@ public static class FontLocator
     ];
 
     /// <summary>Path of a usable font file, or null when the system has none we can load.</summary>
-    public static string Find(bool bold) =>
+    public static string? Find(bool bold) =>
         Choose(FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans"), bold ? BOLD_PATHS : REGULAR_PATHS, File.Exists);
 
     /// <summary>The fontconfig answer when it is a loadable file, else the first known path that exists.</summary>
-    public static string Choose(string fontConfigAnswer, IEnumerable<string> knownPaths, Func<string, bool> exists)
+    public static string? Choose(string? fontConfigAnswer, IEnumerable<string> knownPaths, Func<string, bool> exists)
     {
         if (IsLoadable(fontConfigAnswer) && exists(fontConfigAnswer)) return fontConfigAnswer;
         return knownPaths.FirstOrDefault(p => IsLoadable(p) && exists(p));
     }
 
     /// <summary>The font loader reads TrueType and OpenType files only.</summary>
-    public static bool IsLoadable(string path) =>
+    public static bool IsLoadable([NotNullWhen(true)] string? path) =>
         !string.IsNullOrWhiteSpace(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    private static string FontConfigMatch(string pattern)
+    private static string? FontConfigMatch(string pattern)
     {
         if (OperatingSystem.IsWindows()) return null;
         try

@@ -1,4 +1,3 @@
-#nullable disable
 using Raylib_cs;
 using Warhold.Platform;
 
@@ -17,10 +16,11 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Advances are read at this size, where rounding them to whole pixels costs nothing visible.</summary>
     private const int METRICS_SIZE = 256;
 
-    private readonly string path;
+    // Kept only when its font was read: a path goes with the font's bytes in data.
+    private readonly string? path;
     /// <summary>The font file, for rasterising further sizes.</summary>
-    private readonly byte[] data;
-    private Task<RasterizedFont> loading;
+    private readonly byte[]? data;
+    private Task<RasterizedFont>? loading;
     private int loadingSlot = -1;
     private readonly Font?[] atlases = new Font?[LADDER.Length];
     /// <summary>The built-in font with a premultiplied copy of its texture; its glyph tables stay Raylib's own.</summary>
@@ -28,22 +28,23 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Which atlases have moved onto the shared page: their texture is the page's, not theirs to unload.</summary>
     private readonly bool[] onPage = new bool[LADDER.Length];
     private readonly int[] codepoints = Codepoints();
-    private readonly ILog log;
+    private readonly ILog? log;
 
     public TextMetrics Metrics { get; }
 
     /// <param name="path">a TrueType or OpenType file; null uses the built-in font</param>
-    public FontSet(string path, ILog log)
+    public FontSet(string? path, ILog? log)
     {
         this.log = log;
         data = path != null ? TryRead(path) : null;
-        Metrics = data != null ? ReadMetrics(data, codepoints) : null;
-        if (Metrics == null)
+        var metrics = data != null ? ReadMetrics(data, codepoints) : null;
+        if (metrics == null)
         {
             if (path != null) log?.Warning($"Could not read the font {path}; using the built-in font");
             path = null;
-            Metrics = BuiltInMetrics();
+            metrics = BuiltInMetrics();
         }
+        Metrics = metrics;
         this.path = path;
     }
 
@@ -57,7 +58,7 @@ public sealed unsafe class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
-    private static byte[] TryRead(string path)
+    private static byte[]? TryRead(string path)
     {
         try
         {
@@ -69,7 +70,7 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static TextMetrics ReadMetrics(byte[] data, int[] codepoints)
+    private static TextMetrics? ReadMetrics(byte[] data, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
@@ -115,7 +116,7 @@ public sealed unsafe class FontSet : IDisposable
         var standIn = Nearest(slot);
         if (LoadAtOnce || standIn == null)
         {
-            var made = RasterizedFont.Make(data, LADDER[slot], codepoints);
+            var made = RasterizedFont.Make(data!, LADDER[slot], codepoints);
             Version++;
             return (atlases[slot] = Finish(made)).Value;
         }
@@ -128,7 +129,7 @@ public sealed unsafe class FontSet : IDisposable
     {
         var size = LADDER[slot];
         loadingSlot = slot;
-        loading = Task.Run(() => RasterizedFont.Make(data, size, codepoints));
+        loading = Task.Run(() => RasterizedFont.Make(data!, size, codepoints));
     }
 
     /// <summary>The loaded atlas nearest to a slot, a larger one first (shrunk glyphs stay sharp).</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using System.Text.Json;
 
@@ -33,17 +32,22 @@ public sealed class FrameTiming
     public void BeginFrame()
     {
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        pauseAtStart = GC.GetTotalPauseDuration();
         watch.Restart();
     }
 
     private long allocatedAtStart;
+    private TimeSpan pauseAtStart;
     private readonly List<long> frameBytes = new();
+    // How long the collector stopped every thread during each frame, whoever's allocation it was for.
+    private readonly List<double> gcPauseMs = new();
 
     /// <summary>After the frame was presented.</summary>
     public void EndFrame()
     {
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        gcPauseMs.Add((GC.GetTotalPauseDuration() - pauseAtStart).TotalMilliseconds);
         if (StartupMs < 0)
         {
             using var self = Process.GetCurrentProcess();
@@ -113,6 +117,7 @@ public sealed class FrameTiming
             json.WriteNumber("rectangleArea", Math.Round(Counts.rectangleArea / n));
             json.WriteNumber("roundedArea", Math.Round(Counts.roundedArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.circleArea / n));
+            json.WriteNumber("meshArea", Math.Round(Counts.meshArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.pictureArea / n));
             json.WriteNumber("layerCopies", Math.Round(Counts.layerCopies / n, 3));
             json.WriteNumber("layerDraws", Math.Round(Counts.layerDraws / n, 3));
@@ -138,6 +143,9 @@ public sealed class FrameTiming
         // What the main thread allocated in each frame: a steady frame should allocate nothing.
         json.WriteStartArray("frameBytes");
         foreach (var b in frameBytes) json.WriteNumberValue(b);
+        json.WriteEndArray();
+        json.WriteStartArray("gcPauseMs");
+        foreach (var p in gcPauseMs) json.WriteNumberValue(Math.Round(p, 3));
         json.WriteEndArray();
         json.WriteStartArray("frameMs");
         foreach (var t in frameMs) json.WriteNumberValue(Math.Round(t, 3));

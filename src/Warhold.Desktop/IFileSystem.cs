@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>
@@ -16,7 +15,7 @@ public interface IFileSystem
     /// <summary>The full paths of the folder's entries that are not folders.</summary>
     IReadOnlyList<string> ListFiles(string folder);
     /// <summary>All of the file's bytes, or null when there are more than <paramref name="max"/>; throws when it is missing.</summary>
-    byte[] ReadAtMost(string path, long max);
+    byte[]? ReadAtMost(string path, long max);
     /// <summary>Creates a file that must not exist yet, writes <paramref name="bytes"/> and flushes them to disk.</summary>
     void WriteNew(string path, ReadOnlySpan<byte> bytes);
     void Move(string from, string to, bool overwrite);

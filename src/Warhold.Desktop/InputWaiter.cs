@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -23,17 +22,17 @@ public sealed class InputWaiter
     private readonly Queue<int> keys = new();
     private readonly Queue<int> chars = new();
     private readonly List<Warhold.Platform.PadButton> pads = new();
-    private readonly X11ClickWatcher clicks;
+    private readonly X11ClickWatcher? clicks;
     private Vector2 lastMouse;
     private bool lastFocused, lastHidden;
 
-    public InputWaiter(X11ClickWatcher clicks) => this.clicks = clicks;
+    public InputWaiter(X11ClickWatcher? clicks) => this.clicks = clicks;
 
     /// <summary>The next key pressed: first those a wait's polls caught, then the window's own queue.</summary>
     public int NextKey() => keys.Count > 0 ? keys.Dequeue() : Raylib.GetKeyPressed();
 
     /// <summary>The gamepad buttons pressed since the last frame (the waits' polls included), then forgotten; null for none.</summary>
-    public List<Warhold.Platform.PadButton> TakePadButtons()
+    public List<Warhold.Platform.PadButton>? TakePadButtons()
     {
         // Every poll's presses were taken by Absorb; asking again would count them twice.
         if (pads.Count == 0) return null;

@@ -1,4 +1,3 @@
-#nullable disable
 using Raylib_cs;
 using Warhold.Platform;
 
@@ -42,7 +41,7 @@ internal static class KeyboardKeys
     }
 
     /// <summary>Adds the repeats of held keys this frame (the key queue holds only first presses).</summary>
-    public static void AddRepeats(ref List<KeyPress> keys, KeyModifiers modifiers)
+    public static void AddRepeats(ref List<KeyPress>? keys, KeyModifiers modifiers)
     {
         foreach (var k in REPEATING)
             if (Raylib.IsKeyPressedRepeat(k) && Map(k) is { } key) (keys ??= new List<KeyPress>()).Add(new KeyPress(key, modifiers));

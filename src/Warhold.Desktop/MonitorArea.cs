@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Desktop;
 
 /// <summary>A monitor's place on the desktop, in screen pixels.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 
 namespace Warhold.Desktop;
@@ -29,13 +28,14 @@ public static class OptionsParser
         """;
 
     /// <summary>The parsed options, or an error message (without the usage) when the command line is bad.</summary>
-    public static (LaunchOptions Options, string Error) Parse(IReadOnlyList<string> args)
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string name = arg, inlineValue = null;
+            string name = arg;
+            string? inlineValue = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--") && eq > 0)
             {
@@ -43,7 +43,7 @@ public static class OptionsParser
                 inlineValue = arg[(eq + 1)..];
             }
 
-            string error = null;
+            string? error = null;
             switch (name)
             {
                 case "--headless": error = NoValue(name, inlineValue, () => options.Headless = true); break;
@@ -76,14 +76,14 @@ public static class OptionsParser
         return (options, null);
     }
 
-    private static string NoValue(string name, string inlineValue, Action set)
+    private static string? NoValue(string name, string? inlineValue, Action set)
     {
         if (inlineValue != null) return $"{name} takes no value";
         set();
         return null;
     }
 
-    private static string Apply(LaunchOptions options, string name, string value)
+    private static string? Apply(LaunchOptions options, string name, string value)
     {
         switch (name)
         {

@@ -1,5 +1,5 @@
-#nullable disable
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Warhold.Platform;
@@ -36,14 +36,19 @@ public sealed class PictureCache : IDisposable
         public int Margin { get; set; }
     }
 
-    private readonly TextureAtlas atlas;
+    // Entries get slots only from this page: where an entry has a slot, the page is there.
+    private readonly TextureAtlas? atlas;
     private RenderTexture2D scratch;
 
     /// <param name="atlas">the shared page for small pictures; null keeps every picture in a texture of its own</param>
-    public PictureCache(TextureAtlas atlas = null)
+    public PictureCache(TextureAtlas? atlas = null)
     {
         this.atlas = atlas;
+        unload = Unload;
     }
+
+    // Made once: the method group would be a new delegate in every frame's NextFrame.
+    private readonly Action<Entry> unload;
 
     private readonly CacheBook<Key, Entry> book = new(MAX_ENTRIES, IDLE_FRAMES);
     private readonly Dictionary<Key, DrawContext> pending = new();
@@ -62,7 +67,7 @@ public sealed class PictureCache : IDisposable
     /// The kept texture of a cacheable picture, to draw later in the frame with <see cref="Draw"/>; false (and the
     /// picture asked for) when it must draw itself this time.
     /// </summary>
-    public bool TryFind(RaylibRenderer renderer, Picture picture, in DrawContext ctx, out object found)
+    public bool TryFind(RaylibRenderer renderer, Picture picture, in DrawContext ctx, [NotNullWhen(true)] out object? found)
     {
         found = null;
         if (rendering) return false;
@@ -106,7 +111,7 @@ public sealed class PictureCache : IDisposable
     {
         var entry = (Entry)found;
         var (tex, source) = entry.Slot is { } slot
-            ? (atlas.Texture, TextureAtlas.Source(slot))
+            ? (atlas!.Texture, TextureAtlas.Source(slot))
             : (entry.Texture.Texture, new Rectangle(0, 0, entry.Texture.Texture.Width, -entry.Texture.Texture.Height));
         var (x, y, size) = Place(entry, rect, renderer.Scale);
         renderer.LastTexture = tex.Id;
@@ -122,7 +127,7 @@ public sealed class PictureCache : IDisposable
     /// </summary>
     public void Prepare(RaylibRenderer renderer, bool all = false)
     {
-        book.NextFrame(Unload);
+        book.NextFrame(unload);
         if (pending.Count == 0) return;
         work.Clear();
         work.AddRange(pending);
@@ -152,13 +157,13 @@ public sealed class PictureCache : IDisposable
         var entry = new Entry { Margin = margin };
         if (atlas != null && width <= SCRATCH && height <= SCRATCH && atlas.TryAllocate(width, height, out var slot))
         {
-            if (scratch.Id == 0) scratch = Raylib.LoadRenderTexture(SCRATCH, SCRATCH);
+            if (scratch.Id == 0) scratch = ColorTarget.Load(SCRATCH, SCRATCH);
             DrawInto(renderer, scratch, key, ctx, margin, clipToRoom: true);
             CopyOntoPage(slot);
             entry.Slot = slot;
             return entry;
         }
-        entry.Texture = Raylib.LoadRenderTexture(width, height);
+        entry.Texture = ColorTarget.Load(width, height);
         // Drawn pixel for pixel, bilinear sampling gives the very texels; it is the atlas page's filter too, and under
         // software GL each new combination of filter and blending is a shader compiled in the middle of a frame.
         Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
@@ -166,7 +171,7 @@ public sealed class PictureCache : IDisposable
         return entry;
     }
 
-    private TriangleRecorder measuring;
+    private TriangleRecorder? measuring;
 
     /// <summary>How far the picture's drawing reaches past its rectangle, from a recording of it; negative when it draws nothing.</summary>
     private float MeasureOverhang(RaylibRenderer renderer, Picture picture, in DrawContext ctx)
@@ -210,7 +215,7 @@ public sealed class PictureCache : IDisposable
     /// <summary>Copies the scratch texture's top-left corner onto the page's slot, replacing what was there.</summary>
     private void CopyOntoPage(AtlasSlot slot)
     {
-        Raylib.BeginTextureMode(atlas.Target);
+        Raylib.BeginTextureMode(atlas!.Target);
         TextureAtlas.ClearSlot(slot);
         // Premultiplied colour over cleared pixels: the very pixels of the scratch texture.
         RaylibRenderer.BeginCanvasBlend();
@@ -222,7 +227,7 @@ public sealed class PictureCache : IDisposable
 
     private void Unload(Entry entry)
     {
-        if (entry.Slot is { } slot) atlas.Release(slot);
+        if (entry.Slot is { } slot) atlas!.Release(slot);
         else Raylib.UnloadRenderTexture(entry.Texture);
     }
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Devtools;
 using Warhold.Platform;
 
@@ -12,7 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var (options, error) = OptionsParser.Parse(args);
-        if (error != null)
+        if (error != null || options == null)
         {
             Console.Error.WriteLine($"warhold: {error}");
             Console.Error.WriteLine(OptionsParser.USAGE);
@@ -25,9 +24,9 @@ public static class Program
         }
         if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
 
-        if (options.RenderIcon != null) return RenderIcon(options);
+        if (options.RenderIcon != null) return RenderIcon(options.RenderIcon, options.IconSize);
 
-        List<ScriptCommand> script = null;
+        List<ScriptCommand>? script = null;
         if (options.ScriptFile != null)
         {
             try
@@ -99,29 +98,30 @@ public static class Program
     private static int RunSaveCommand(LaunchOptions options, string dataDir)
     {
         using var log = new DesktopLog(Path.Combine(dataDir, "log.txt"), TextWriter.Null);
+        // Called with one of the two set.
         return options.ExportSave != null
             ? SaveCommands.Export(dataDir, options.ExportSave, log, Console.Out, Console.Error)
-            : SaveCommands.Import(dataDir, options.ImportSave, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
+            : SaveCommands.Import(dataDir, options.ImportSave!, (long)new SystemWallClock().NowMilliseconds, log, Console.Out, Console.Error);
     }
 
     /// <summary>--render-icon: the icon into a PNG; the game itself does not start.</summary>
-    private static int RenderIcon(LaunchOptions options)
+    private static int RenderIcon(string path, int? iconSize)
     {
         if (!DisplayCheck.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.NO_DISPLAY_MESSAGE);
             return EXIT_FAILED;
         }
-        var size = options.IconSize ?? IconRenderer.DEFAULT_SIZE;
-        if (IconRenderer.Render(options.RenderIcon, size)) return EXIT_OK;
-        Console.Error.WriteLine($"warhold: cannot write the icon {options.RenderIcon}");
+        var size = iconSize ?? IconRenderer.DEFAULT_SIZE;
+        if (IconRenderer.Render(path, size)) return EXIT_OK;
+        Console.Error.WriteLine($"warhold: cannot write the icon {path}");
         return EXIT_FAILED;
     }
 
     /// <summary>The one place that decides which scene the app shows: the game, or the widget gallery behind --gallery.</summary>
     private static Action<Scene> ChooseScene(LaunchOptions options) => options.Gallery ? WidgetGallery.Build : Config.GameScene.Build;
 
-    private static int RunHeadless(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app)
+    private static int RunHeadless(LaunchOptions options, List<ScriptCommand>? script, DesktopAppInfo app)
     {
         // The wall clock starts at the real time, so what is saved into a real data folder stays plausible,
         // and then moves only when a script says so.
@@ -142,7 +142,7 @@ public static class Program
         return EXIT_OK;
     }
 
-    private static int RunWindow(LaunchOptions options, List<ScriptCommand> script, DesktopAppInfo app, DesktopLog log, string dataDir)
+    private static int RunWindow(LaunchOptions options, List<ScriptCommand>? script, DesktopAppInfo app, DesktopLog log, string dataDir)
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
@@ -153,7 +153,7 @@ public static class Program
         using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
         Platform.Services.Clipboard = new RaylibClipboard();
-        FrameTiming timing = null;
+        FrameTiming? timing = null;
         if (options.TimingReport != null)
         {
             var saves = new SaveCounter(Platform.Services.Prefs);
@@ -169,11 +169,11 @@ public static class Program
             if (!window.SaveCanvas(path)) throw new IOException($"cannot write the screenshot {path}");
         });
         window.Run(host, options.Frames, options.FixedDt, runner, timing);
-        if (timing != null)
+        if (timing != null && options.TimingReport is { } report)
         {
             try
             {
-                timing.Write(options.TimingReport);
+                timing.Write(report);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -1,4 +1,3 @@
-#nullable disable
 using Raylib_cs;
 
 namespace Warhold.Desktop;

@@ -1,4 +1,3 @@
-#nullable disable
 using Raylib_cs;
 using Warhold.Platform;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Raylib_cs;
 using Warhold.Platform;
@@ -55,7 +54,7 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Textures of still pictures; null draws every picture itself.</summary>
-    public PictureCache Pictures { get; set; }
+    public PictureCache? Pictures { get; set; }
 
     public bool DrawCached(Picture picture, in DrawContext ctx)
     {
@@ -67,7 +66,7 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawKept(object found, in Rect rect, Color tint)
     {
         FlushClear();
-        Pictures.Draw(this, found, rect, tint);
+        Pictures!.Draw(this, found, rect, tint);
     }
 
     /// <summary>A colour as the canvas blends it: premultiplied by its alpha.</summary>
@@ -348,7 +347,7 @@ public sealed class RaylibRenderer : IRenderer
     /// Set by the window: opens its canvas target again (texture or window, blending, zoom) after the still layer
     /// was drawn, as Raylib's texture mode does not nest. Without it the renderer keeps no layer.
     /// </summary>
-    public Action ResumeCanvas { get; set; }
+    public Action? ResumeCanvas { get; set; }
 
     public bool KeepsLayer => ResumeCanvas != null;
 
@@ -380,7 +379,7 @@ public sealed class RaylibRenderer : IRenderer
         if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
         {
             if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(w, h);
+            layer = ColorTarget.Load(w, h);
             Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
         }
         layerHeld = false;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -22,12 +21,12 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     private sealed class Voice
     {
-        public SoundClip Clip { get; set; }
+        public SoundClip? Clip { get; set; }
         public Sound Alias { get; set; }
         public bool HasAlias { get; set; }
         public AudioStream Stream { get; set; }
         public int Slot { get; set; } = -1;
-        public SoundStream Feed { get; set; }
+        public SoundStream? Feed { get; set; }
         /// <summary>Seconds since a stream was stopped and began to fade.</summary>
         public float Dying { get; set; }
         public long Underruns { get; set; }
@@ -35,9 +34,9 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     // What each callback reads; the device's thread reads these, the main thread sets them with the device locked
     // out (a stream is loaded or unloaded around the change).
-    private static readonly SoundStream[] SLOT_FEEDS = new SoundStream[SLOTS];
+    private static readonly SoundStream?[] SLOT_FEEDS = new SoundStream?[SLOTS];
 
-    private readonly SilentSoundOutput silent;
+    private readonly SilentSoundOutput? silent;
     private readonly ILog log;
     private readonly Dictionary<SoundClip, Sound> loaded = new();
     private readonly Dictionary<int, Voice> voices = new();
@@ -210,7 +209,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         {
             var v = dying[i];
             v.Dying += deltaTime;
-            if (!v.Feed.FadedOut && v.Dying < STOP_TIMEOUT) continue;
+            if (v.Feed is { FadedOut: false } && v.Dying < STOP_TIMEOUT) continue;
             dying.RemoveAt(i);
             Release(v);
         }
@@ -238,7 +237,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     // At the very end the music would otherwise stop mid-cycle, with a click: it fades first (a few tens of ms).
     private void FadeOutStreams()
     {
-        var streams = voices.Values.Concat(dying).Where(v => v.Feed != null).Select(v => v.Feed).ToList();
+        var streams = voices.Values.Concat(dying).Select(v => v.Feed).OfType<SoundStream>().ToList();
         foreach (var feed in streams) feed.FadeOut();
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (streams.Any(f => !f.FadedOut) && waited.Elapsed.TotalSeconds < STOP_TIMEOUT) Thread.Sleep(5);

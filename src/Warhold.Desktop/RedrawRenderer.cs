@@ -308,8 +308,8 @@ public sealed class RedrawRenderer : IRenderer
             case CallKind.Line: inner.Line(l.A, l.B, l.F0, l.Color); break;
             case CallKind.Triangle: inner.Triangle(l.A, l.B, l.C, l.Color); break;
             case CallKind.Mesh: inner.Mesh(current.VerticesOf(call), current.ColorsOf(call), current.IndicesOf(call)); break;
-            case CallKind.Text: inner.Text(l.Text, l.A, l.F0, l.Color); break;
-            case CallKind.Picture: inner.DrawKept(l.Picture, new Rect(l.A.X, l.A.Y, l.B.X, l.B.Y), l.Color); break;
+            case CallKind.Text: inner.Text(l.Text!, l.A, l.F0, l.Color); break;
+            case CallKind.Picture: inner.DrawKept(l.Picture!, new Rect(l.A.X, l.A.Y, l.B.X, l.B.Y), l.Color); break;
             case CallKind.Layer: inner.DrawLayer(l.Number); break;
         }
     }

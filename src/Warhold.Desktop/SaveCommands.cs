@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text;
 using Warhold.Persistence;
 using Warhold.Platform;

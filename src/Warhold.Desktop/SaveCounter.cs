@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 using Warhold.Platform;
 
 namespace Warhold.Desktop;
@@ -17,7 +18,8 @@ public sealed class SaveCounter : IPreferenceStore
     public int GameStateWrites => Volatile.Read(ref writes);
     private int writes;
 
-    public string GetString(string key, string fallback) => inner.GetString(key, fallback);
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string key, string? fallback) => inner.GetString(key, fallback);
 
     public void SetString(string key, string value)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
@@ -22,7 +21,7 @@ public sealed class TextureAtlas : IDisposable
 
     public TextureAtlas()
     {
-        page = Raylib.LoadRenderTexture(SIZE, SIZE);
+        page = ColorTarget.Load(SIZE, SIZE);
         // Drawn pixel for pixel, bilinear sampling gives the very texels; the font atlases on the page need it.
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         TryAllocate(WHITE, WHITE, out var white);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
@@ -24,14 +23,14 @@ public sealed class WindowHost : IDisposable
     private readonly MouseTouch touch = new();
     private readonly StringBuilder typed = new();
     /// <summary>Quick clicks from the X server; null elsewhere or when it offers no raw events.</summary>
-    private readonly X11ClickWatcher clicks;
+    private readonly X11ClickWatcher? clicks;
     private const int X_LEFT = 1, X_BACK = 8;
     private RenderTexture2D target;
     private bool targetLoaded;
     private bool lastFocused, lastMinimised;
     private bool firstFrame = true;
 
-    private readonly string placementFile;
+    private readonly string? placementFile;
     // The plain window's place and size, kept while it is maximised or fullscreen.
     private (int X, int Y, int Width, int Height)? plain;
     private MouseCursor shownCursor = MouseCursor.Default;
@@ -55,7 +54,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
     /// <param name="placementFile">where the window remembers its size and place between sessions; null to forget</param>
-    public WindowHost(ILog log, string placementFile = null)
+    public WindowHost(ILog log, string? placementFile = null)
     {
         this.log = log;
         this.placementFile = placementFile;
@@ -108,7 +107,7 @@ public sealed class WindowHost : IDisposable
     /// <see cref="FramePacer"/>); with <paramref name="timing"/> they are not paced at all, so that each one
     /// takes only its own work.
     /// </summary>
-    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner script = null, FrameTiming timing = null)
+    public void Run(GameHost game, int? frames, float? fixedDt, ScriptRunner? script = null, FrameTiming? timing = null)
     {
         int stepped = 0;
         // Our own wait polls the input; Raylib's would sleep through it.
@@ -197,11 +196,12 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         game.DrawEnabled = true;
         if (!presentChecked) StartPresent();
-        var direct = present != null && FillsWindow(box);
+        var shown = FillsWindow(box) ? present : null;
+        var direct = shown != null;
         // The texture and the window's buffer hold different pixels.
         if (direct != canvasDirect) Canvas.RedrawAll();
         DrawCanvas(box, game, dt, input, direct);
-        if (!direct)
+        if (shown == null)
         {
             ShowCanvas(box);
             Raylib.EndDrawing();
@@ -210,11 +210,11 @@ public sealed class WindowHost : IDisposable
         // What Raylib's end of a frame does, but showing the back buffer instead of swapping it away. All of it: parts
         // of the window another one lay over need it, and showing costs little next to drawing.
         Rlgl.DrawRenderBatchActive();
-        present.Show(new PixelBox(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Raylib.GetScreenHeight());
+        shown.Show(new PixelBox(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Raylib.GetScreenHeight());
         Raylib.PollInputEvents();
     }
 
-    private SubBufferPresent present;
+    private SubBufferPresent? present;
     private bool presentChecked;
 
     /// <summary>Once, with the window's GL context current: whether frames may go straight into the window.</summary>
@@ -246,7 +246,7 @@ public sealed class WindowHost : IDisposable
         if (!direct && (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h))
         {
             if (targetLoaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColorTarget.Load(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetLoaded = true;
             // A new texture holds nothing of the last frame.
@@ -320,7 +320,7 @@ public sealed class WindowHost : IDisposable
         bool back = false, submit = false;
         int backspaces = 0;
         var modifiers = KeyboardKeys.Modifiers();
-        List<KeyPress> keys = null;
+        List<KeyPress>? keys = null;
         // The key queue also holds taps too short to be seen as "pressed" in this frame.
         for (var key = waiter.NextKey(); key != 0; key = waiter.NextKey())
         {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.Json;
 
 namespace Warhold.Desktop;
@@ -19,7 +18,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
     private static readonly JsonSerializerOptions OPTIONS = new() { WriteIndented = true };
 
     /// <summary>The stored placement; null when there is none or it cannot be read.</summary>
-    public static WindowPlacement Load(string path)
+    public static WindowPlacement? Load(string path)
     {
         try
         {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Runtime.InteropServices;
 
 namespace Warhold.Desktop;
@@ -60,7 +59,7 @@ public sealed unsafe partial class X11ClickWatcher : IDisposable
     }
 
     /// <summary>A watcher on the current X display, or null when there is none or it lacks raw input events.</summary>
-    public static X11ClickWatcher TryStart()
+    public static X11ClickWatcher? TryStart()
     {
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return null;
         try

@@ -1,5 +1,5 @@
-#nullable disable
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Platform;
 
 namespace Warhold.Desktop.Services;
@@ -14,20 +14,21 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 {
     private readonly object gate = new();
     private readonly List<Timer> timers = new();
-    private readonly string notifySend;
-    private readonly IReminderTimers outside;
+    private readonly string? notifySend;
+    private readonly IReminderTimers? outside;
 
     public DesktopNotifications() : this(FindOnPath("notify-send"), UserServiceTimers.TryFind()) { }
 
     /// <param name="notifySendPath">the program that shows a notification; null shows nothing</param>
     /// <param name="outside">where reminders outlive the game; null keeps them inside it</param>
-    public DesktopNotifications(string notifySendPath, IReminderTimers outside = null)
+    public DesktopNotifications(string? notifySendPath, IReminderTimers? outside = null)
     {
         notifySend = notifySendPath;
         this.outside = outside;
     }
 
     /// <summary>Reminders reach the player after the game has closed.</summary>
+    [MemberNotNullWhen(true, nameof(outside))]
     public bool OutlivesTheGame => outside?.IsAvailable == true;
 
     public int PendingCount { get { lock (gate) return timers.Count; } }
@@ -46,8 +47,9 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         if (due.TotalMilliseconds > uint.MaxValue - 2) return;
         lock (gate)
         {
-            Timer timer = null;
-            timer = new Timer(_ => Deliver(timer, title, message), null, Timeout.Infinite, Timeout.Infinite);
+            Timer? timer = null;
+            // The timer is started only once it is assigned.
+            timer = new Timer(_ => Deliver(timer!, title, message), null, Timeout.Infinite, Timeout.Infinite);
             timers.Add(timer);
             timer.Change(due, Timeout.InfiniteTimeSpan);
         }
@@ -95,7 +97,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         }
     }
 
-    public static string FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         var paths = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         foreach (var dir in paths)

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text;
 using System.Text.Json;
 using Warhold.Platform;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 using System.Globalization;
 
@@ -28,7 +27,7 @@ public sealed class UserServiceTimers : IReminderTimers
     }
 
     /// <summary>The service manager of this session, or null when there is none (no user instance, no notifier).</summary>
-    public static UserServiceTimers TryFind()
+    public static UserServiceTimers? TryFind()
     {
         if (!OperatingSystem.IsLinux()) return null;
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");

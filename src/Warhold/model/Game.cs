@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Actors;
 using Warhold.Foundations;
 using Warhold.Platform;
@@ -14,23 +13,24 @@ public partial class Game : Component
 {
     private const long ABSENCE_MS = 300000;
 
-    public WorldRepr worldRepr;
-    public MapView mapView;
-    public ISiegeView siegeView;
-    public Pricing pricing;
-    public TransporterController transporterController;
-    public WarriorController warriorController;
-    public BirdController birdController;
-    public FogOfWar fog;
+    // The world builder sets these before the loader's Init; a world without them cannot start.
+    public WorldRepr? worldRepr;
+    public MapView mapView = null!;
+    public ISiegeView? siegeView;
+    public Pricing pricing = null!;
+    public TransporterController transporterController = null!;
+    public WarriorController warriorController = null!;
+    public BirdController birdController = null!;
+    public FogOfWar fog = null!;
     /// <summary>The world's battle scene; set by the scene builder.</summary>
-    public IBattlefield battlefield;
-    public ViewSpot view;
+    public IBattlefield? battlefield;
+    public ViewSpot view = null!;
     public GameConfig config = new();
-    public IWelcomeBackTemplate welcomeBackTemplate;
+    public IWelcomeBackTemplate? welcomeBackTemplate;
 
     private int maxOwnedPOIIndex;
     // The record the world was restored from, until the first frame has compared it with the world it became.
-    private GS_Game restoredFrom;
+    private GS_Game? restoredFrom;
     private string guid = RandomSource.NewGuid();
 
     public double PlayTime { get; private set; }
@@ -115,7 +115,7 @@ public partial class Game : Component
         foreach (var poi in Map.PointsOfInterest) poi.Update();
         Siege.Update();
 
-        if (away)
+        if (before != null)
         {
             var idleIncome = IdleIncome;
             if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome, AbsenceReport.Between(before, LastSimulationMS, this, now));
@@ -138,7 +138,7 @@ public partial class Game : Component
     }
 
     /// <summary>The only point of interest that can be attacked or cleared; null when everything is owned.</summary>
-    public PointOfInterest GetNextTarget()
+    public PointOfInterest? GetNextTarget()
     {
         var next = MaxOwnedPOIIndex + 1;
         return next < Map.PointsOfInterest.Length ? Map.PointsOfInterest[next] : null;
@@ -169,7 +169,7 @@ public partial class Game : Component
     public GS_Game GetState()
     {
         var cities = Map.Cities;
-        var cityStates = new GS_City[cities.Length];
+        var cityStates = new GS_City?[cities.Length];
         for (var i = 0; i < cities.Length && cities[i].poiIndex <= MaxOwnedPOIIndex; i++)
             cityStates[i] = cities[i].GetState();
         var obstacles = Map.Obstacles;
@@ -211,7 +211,7 @@ public partial class Game : Component
         Prestige = Math.Max(state.prestige, 1.0);
         view.y = state.viewSpotY;
         RestoreGovernors(state.governors);
-        Siege.ApplyState(state.siege);
+        if (state.siege != null) Siege.ApplyState(state.siege);
         // Cities may add recruits that finished while the app was closed to the restored siege.
         var cities = Map.Cities;
         for (var i = 0; i < state.cities.Length && i < cities.Length; i++)

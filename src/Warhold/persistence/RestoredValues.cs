@@ -43,7 +43,7 @@ public static class RestoredValues
         var cities = game.cities ?? [];
         foreach (var city in cities) Clean(city, nowMs);
         // The capital trades at no level (0: no limit, no income of its own); nothing raises it, so any other is damage.
-        if (cities.Length > 0 && cities[0] != null) cities[0].moneyLevel = 0;
+        if (cities.Length > 0 && cities[0] is { } capital) capital.moneyLevel = 0;
         foreach (var obstacle in game.obstacles ?? [])
         {
             if (obstacle == null) continue;

@@ -30,7 +30,7 @@ public sealed class RollingBackups
         }
     }
 
-    public string ReadText(BackupFile backup) => folders.Read(SaveFolder.Backups, backup.Name);
+    public string? ReadText(BackupFile backup) => folders.Read(SaveFolder.Backups, backup.Name);
 
     /// <summary>
     /// After the save of <paramref name="text"/> at <paramref name="now"/>: writes it as a backup when one is

@@ -48,5 +48,5 @@ public static class SaveTransfer
     /// <summary>The files of the imports folder, as the folder lists them (plain names only).</summary>
     public static IReadOnlyList<string> ImportFiles() => Platform.Services.SaveFolders.List(SaveFolder.Imports);
 
-    public static string ReadImport(string name) => Platform.Services.SaveFolders.Read(SaveFolder.Imports, name);
+    public static string? ReadImport(string name) => Platform.Services.SaveFolders.Read(SaveFolder.Imports, name);
 }

@@ -15,7 +15,8 @@ public sealed class GS_Game
     public int session;
     public double prestige = 1.0;
     public float viewSpotY;
-    public GS_City[] cities = [];
+    /// <summary>The game leaves the castles it does not own yet empty; the reader fills them with default records.</summary>
+    public GS_City?[] cities = [];
     public GS_Obstacle[] obstacles = [];
     public GS_Siege? siege;
     public GS_TransporterController? transporters;

@@ -45,7 +45,7 @@ public static class RewardedBreakTemplate
         skipImage.OutlineThickness = 2;
         var button = skip.GameObject.AddComponent<Button>();
         var skipLabel = Text(skip.GameObject, "lblSkip", "Skip", 26, Color.WHITE).Stretch();
-        skipLabel.GameObject.GetComponent<Label>().RaycastTarget = false;
+        skipLabel.GameObject.GetComponent<Label>()!.RaycastTarget = false;
 
         var breakComponent = obj.AddComponent<RewardedBreak>();
         breakComponent.lblCountdown = countdown.GameObject.GetComponent<Label>();

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -11,8 +10,8 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class ToastPlacement : Component
 {
-    public RectTransform line;
-    public RectTransform card;
+    public RectTransform? line;
+    public RectTransform? card;
     /// <summary>Height of the bar across the top, which the messages stay below.</summary>
     public float topClearance;
     public float gap = 8;
@@ -50,21 +49,25 @@ public sealed class ToastPlacement : Component
         var window = windows[^1];
         if (window?.card == null || window.GameObject.IsDestroyed) return false;
         bounds = window.card.Rect;
-        foreach (var part in new[] { window.lblTitle?.GameObject.Parent, window.cmdClose?.GameObject })
-        {
-            var rect = part?.GetComponent<RectTransform>();
-            if (rect == null || !rect.GameObject.ActiveInHierarchy) continue;
-            var r = rect.Rect;
-            var min = Vector2.Min(bounds.Position, r.Position);
-            var max = Vector2.Max(bounds.Position + bounds.Size, r.Position + r.Size);
-            bounds = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
+        // One part at a time: an array of the two would be allocated in every frame a window is open.
+        Include(ref bounds, window.lblTitle?.GameObject.Parent);
+        Include(ref bounds, window.cmdClose?.GameObject);
         return true;
+    }
+
+    private static void Include(ref Rect bounds, SceneObject? part)
+    {
+        var rect = part?.GetComponent<RectTransform>();
+        if (rect == null || !rect.GameObject.ActiveInHierarchy) return;
+        var r = rect.Rect;
+        var min = Vector2.Min(bounds.Position, r.Position);
+        var max = Vector2.Max(bounds.Position + bounds.Size, r.Position + r.Size);
+        bounds = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     // A message on its way in takes its place at once; one already showing glides over when a window opens or
     // closes under it, rather than jump.
-    private static void Put(RectTransform rect, float centerY)
+    private static void Put(RectTransform? rect, float centerY)
     {
         if (rect == null) return;
         var y = centerY;

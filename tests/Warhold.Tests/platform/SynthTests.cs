@@ -1,3 +1,4 @@
+#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Tests.Platform;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>What an animation curve moves. Offsets are in the object's own units with y up on screen.</summary>

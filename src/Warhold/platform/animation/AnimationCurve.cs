@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Keys in time order; before the first key its value holds, after the last key the last value.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -13,7 +12,7 @@ public sealed class Animator : Component
     private readonly HashSet<string> triggers = new();
     private readonly Dictionary<string, bool> flags = new();
     private readonly Dictionary<string, Action> eventActions = new();
-    private AnimatorController controller;
+    private AnimatorController? controller;
     private int state = -1;
     private float time;
     private int eventCursor;
@@ -23,7 +22,7 @@ public sealed class Animator : Component
     private float fadeElapsed;
     private float fadeDuration;
 
-    public AnimatorController Controller
+    public AnimatorController? Controller
     {
         get => controller;
         set
@@ -42,15 +41,15 @@ public sealed class Animator : Component
     /// <summary>Called with the name of every clip event passed.</summary>
     public UIEvent<string> OnEvent { get; } = new();
 
-    public AnimatorState CurrentState => controller != null && state >= 0 && state < controller.States.Count ? controller.States[state] : null;
-    public string CurrentStateName => CurrentState?.Name;
+    public AnimatorState? CurrentState => controller != null && state >= 0 && state < controller.States.Count ? controller.States[state] : null;
+    public string? CurrentStateName => CurrentState?.Name;
     public int CurrentStateIndex => state;
     /// <summary>Seconds played in the current state.</summary>
     public float StateTime => time;
     public bool IsInTransition => fromState >= 0;
 
     /// <summary>The name of the controller's first clip ("Normal" for buttons), or null.</summary>
-    public string FirstClipName => controller != null && controller.States.Count > 0 ? controller.States[0].Clip.Name : null;
+    public string? FirstClipName => controller != null && controller.States.Count > 0 ? controller.States[0].Clip.Name : null;
 
     public bool HasTrigger(string name) => controller != null && controller.HasTrigger(name);
     public bool IsTriggerSet(string name) => triggers.Contains(name);
@@ -94,8 +93,8 @@ public sealed class Animator : Component
     /// <summary>Advances the animation by <paramref name="deltaTime"/> seconds (times the speeds); 0 applies pending transitions and events.</summary>
     public void Update(float deltaTime)
     {
-        if (controller == null || state < 0) return;
-        var dt = MathF.Max(0, deltaTime) * Speed * CurrentState.Speed;
+        if (controller == null || CurrentState is not { } current) return;
+        var dt = MathF.Max(0, deltaTime) * Speed * current.Speed;
         time += dt;
         if (fromState >= 0)
         {
@@ -103,7 +102,7 @@ public sealed class Animator : Component
             fadeElapsed += dt;
             if (fadeElapsed >= fadeDuration) fromState = -1;
         }
-        FireEvents();
+        FireEvents(current.Clip);
         ApplyTransition();
         Values = Sample();
     }
@@ -124,9 +123,8 @@ public sealed class Animator : Component
         loopsDone = 0;
     }
 
-    private void FireEvents()
+    private void FireEvents(AnimationClip clip)
     {
-        var clip = CurrentState.Clip;
         var events = clip.Events;
         if (events.Count == 0) return;
         var stateAtStart = state;
@@ -156,7 +154,9 @@ public sealed class Animator : Component
 
     private void ApplyTransition()
     {
+        // An event action may have changed the state, or the controller.
         var current = CurrentState;
+        if (controller == null || current == null) return;
         var transitions = controller.Transitions;
         for (var i = 0; i < transitions.Count; i++)
         {
@@ -187,7 +187,7 @@ public sealed class Animator : Component
     private AnimatedValues Sample()
     {
         var current = CurrentState;
-        if (current == null) return AnimatedValues.IDENTITY;
+        if (controller == null || current == null) return AnimatedValues.IDENTITY;
         var values = current.Clip.Sample(time);
         if (fromState < 0 || fadeDuration <= 0) return values;
         var from = controller.States[fromState].Clip.Sample(fromTime);

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -51,13 +50,13 @@ public sealed class AnimatorController
     }
 
     /// <summary>From state <paramref name="from"/> (null: any state) to <paramref name="to"/> on a trigger.</summary>
-    public AnimatorController OnTrigger(string from, string trigger, string to, float duration = 0) =>
+    public AnimatorController OnTrigger(string? from, string trigger, string to, float duration = 0) =>
         AddTransition(new AnimatorTransition { From = from, Trigger = trigger, To = to, Duration = duration });
 
-    public AnimatorController WhenFlag(string from, string flag, bool value, string to, float duration = 0) =>
+    public AnimatorController WhenFlag(string? from, string flag, bool value, string to, float duration = 0) =>
         AddTransition(new AnimatorTransition { From = from, Flag = flag, FlagValue = value, To = to, Duration = duration });
 
-    public AnimatorController AfterClip(string from, string to, float duration = 0) =>
+    public AnimatorController AfterClip(string? from, string to, float duration = 0) =>
         AddTransition(new AnimatorTransition { From = from, AtClipEnd = true, To = to, Duration = duration });
 
     public int IndexOf(string stateName)

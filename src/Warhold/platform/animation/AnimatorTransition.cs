@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -8,10 +7,10 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class AnimatorTransition
 {
-    public string From { get; init; }
-    public string To { get; init; }
-    public string Trigger { get; init; }
-    public string Flag { get; init; }
+    public string? From { get; init; }
+    public required string To { get; init; }
+    public string? Trigger { get; init; }
+    public string? Flag { get; init; }
     public bool FlagValue { get; init; }
     public bool AtClipEnd { get; init; }
     public float Duration { get; init; }

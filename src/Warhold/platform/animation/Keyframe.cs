@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A value at a moment of a clip, reached from the previous key with <see cref="Ease"/>.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A colour with red, green, blue and alpha in 0 … 1.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -10,7 +9,7 @@ public sealed class Image : Drawable
 {
     private float fillAmount = 1;
 
-    public Picture Picture { get; set; }
+    public Picture? Picture { get; set; }
     public Color Color { get; set; } = Color.WHITE;
 
     public override bool IsSeeThrough => Color.A <= 0;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -10,17 +9,17 @@ namespace Warhold.Platform;
 public sealed class Label : Drawable
 {
     private string text = "";
-    private TextLayout layout;
-    private string layoutText;
+    private TextLayout? layout;
+    private string? layoutText;
     private float layoutSize;
     private float layoutWidth;
     private bool layoutWrap;
     private bool layoutRich;
-    private IRenderer layoutRenderer;
+    private IRenderer? layoutRenderer;
     // The size the text was last fitted at, for the text scale, text and box it was fitted to.
     private float fittedSize;
     private float fitScale;
-    private string fitText;
+    private string? fitText;
     private float fitFontSize;
     private Vector2 fitBox;
 
@@ -46,7 +45,7 @@ public sealed class Label : Drawable
     public string PlainText => RichText ? Platform.RichText.Strip(text) : text;
 
     /// <summary>The lines as last laid out for drawing (null before the first draw).</summary>
-    public TextLayout Layout => layout;
+    public TextLayout? Layout => layout;
 
     public TextLayout GetLayout(IRenderer renderer, float width) => GetLayout(renderer, width, FontSize);
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -9,7 +8,7 @@ public sealed class MeshDrawable : Drawable
     private Vector2[] canvasVertices = Array.Empty<Vector2>();
     private Color[] colors = Array.Empty<Color>();
 
-    public TriangleMesh Mesh { get; set; }
+    public TriangleMesh? Mesh { get; set; }
     public Color Color { get; set; } = Color.WHITE;
 
     public MeshDrawable()
@@ -18,7 +17,7 @@ public sealed class MeshDrawable : Drawable
     }
 
     private int boundsVersion = -1;
-    private TriangleMesh boundsMesh;
+    private TriangleMesh? boundsMesh;
     private Vector2 boundsMin;
     private Vector2 boundsMax;
 

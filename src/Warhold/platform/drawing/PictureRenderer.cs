@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -9,7 +8,7 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class PictureRenderer : Drawable
 {
-    public Picture Picture { get; set; }
+    public Picture? Picture { get; set; }
     public Color Color { get; set; } = Color.WHITE;
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Limits drawing and presses of a widget's children to its rectangle (scroll lists).</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A piece of label text in one colour; no colour means the label's own.</summary>

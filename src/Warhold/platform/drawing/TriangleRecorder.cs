@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -13,7 +12,8 @@ public sealed class TriangleRecorder : IRenderer
 {
     private enum OpKind { Mesh, Text, PushClip, PopClip }
 
-    private readonly record struct Op(OpKind Kind, int Start, int Count, string Text, Vector2 Position, Vector2 Size, float TextSize, Color Color);
+    // Text ops carry their text; the others none.
+    private readonly record struct Op(OpKind Kind, int Start, int Count, string? Text, Vector2 Position, Vector2 Size, float TextSize, Color Color);
 
     private readonly List<Vector2> vertices = new();
     private readonly List<Color> colors = new();
@@ -30,7 +30,7 @@ public sealed class TriangleRecorder : IRenderer
     private Color tintedWith;
 
     /// <param name="measurer">Measures text while recording; the headless measure when none is given.</param>
-    public TriangleRecorder(IRenderer measurer = null)
+    public TriangleRecorder(IRenderer? measurer = null)
     {
         this.measurer = measurer ?? new NullRenderer();
     }
@@ -55,7 +55,7 @@ public sealed class TriangleRecorder : IRenderer
         foreach (var op in ops)
         {
             if (op.Kind != OpKind.Text) continue;
-            var size = measurer.MeasureText(op.Text, op.TextSize);
+            var size = measurer.MeasureText(op.Text!, op.TextSize);
             min = Vector2.Min(min, op.Position);
             max = Vector2.Max(max, op.Position + size);
         }
@@ -123,7 +123,7 @@ public sealed class TriangleRecorder : IRenderer
                     renderer.Mesh(scratch.AsSpan(0, n), shownColors, shownTriangles.Slice(op.Start, op.Count));
                     break;
                 case OpKind.Text:
-                    renderer.Text(op.Text, op.Position + offset, op.TextSize, op.Color * tint);
+                    renderer.Text(op.Text!, op.Position + offset, op.TextSize, op.Color * tint);
                     break;
                 case OpKind.PushClip:
                     renderer.PushClip(op.Position + offset, op.Size);

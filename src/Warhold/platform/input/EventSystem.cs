@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -28,10 +27,10 @@ public sealed class EventSystem
     private readonly Scene scene;
     private readonly List<Component> background = new();
     private readonly List<Component> dispatch = new();
-    private Selectable selected;
-    private Selectable pressed;
-    private SceneObject pressHandler;
-    private Component dragTarget;
+    private Selectable? selected;
+    private Selectable? pressed;
+    private SceneObject? pressHandler;
+    private Component? dragTarget;
     private readonly KeyboardFocus focus = new();
     private readonly PointerHover hover = new();
 
@@ -41,32 +40,32 @@ public sealed class EventSystem
     }
 
     /// <summary>The event system of the running host.</summary>
-    public static EventSystem Current { get => CURRENT.Value; internal set => CURRENT.Value = value; }
+    public static EventSystem? Current { get => CURRENT.Value; internal set => CURRENT.Value = value; }
 
-    private static readonly HostSlot<EventSystem> CURRENT = new();
+    private static readonly HostSlot<EventSystem?> CURRENT = new();
 
     /// <summary>The control the last press selected; none after a press elsewhere, or once it is destroyed.</summary>
-    public Selectable Selected => selected != null && !selected.GameObject.IsDestroyed ? selected : null;
+    public Selectable? Selected => selected != null && !selected.GameObject.IsDestroyed ? selected : null;
 
     /// <summary>The object that the current press began on (the control, or the object handling the tap), while held.</summary>
-    public SceneObject PressTarget { get; private set; }
+    public SceneObject? PressTarget { get; private set; }
 
     /// <summary>The current press began on a widget of a canvas (the map should not take it as its own).</summary>
     public bool IsPointerOverWidget { get; private set; }
 
-    public void SetSelected(Selectable control) => selected = control;
+    public void SetSelected(Selectable? control) => selected = control;
 
     /// <summary>The control the keyboard or gamepad focus is on, shown with a ring; none until Tab or the d-pad.</summary>
-    public Selectable Focused => focus.Control;
+    public Selectable? Focused => focus.Control;
 
     /// <summary>The interactable control under the resting pointer.</summary>
-    public Selectable Hovered => hover.Control;
+    public Selectable? Hovered => hover.Control;
 
     /// <summary>What a click under the resting pointer would reach (a control or a tap area); the desktop shows a hand over it.</summary>
-    public SceneObject HoverTarget => hover.Target;
+    public SceneObject? HoverTarget => hover.Target;
 
     /// <summary>The tooltip under the resting pointer and how long it has rested there, in seconds.</summary>
-    public Tooltip HoverTooltip => hover.Tooltip;
+    public Tooltip? HoverTooltip => hover.Tooltip;
     public float HoverTime => hover.RestTime;
 
     /// <summary>Where the pointer rests, while <see cref="HoverTarget"/> or <see cref="HoverTooltip"/> may be set.</summary>
@@ -81,7 +80,7 @@ public sealed class EventSystem
     public void RemoveBackgroundHandler(Component handler) => background.Remove(handler);
 
     /// <summary>Moves the focus to <paramref name="control"/> (null clears it) and scrolls it into view.</summary>
-    public void SetFocused(Selectable control) => focus.Set(control);
+    public void SetFocused(Selectable? control) => focus.Set(control);
 
     /// <summary>The next (or previous) control in the focus order, wrapping; the first (or last) without a focus.</summary>
     public void MoveFocus(bool backwards) => focus.Move(FocusOrder.Collect(this, scene), backwards);
@@ -101,7 +100,7 @@ public sealed class EventSystem
     }
 
     /// <summary>Cancels a press in progress on <paramref name="control"/>: it is released without a click.</summary>
-    public void SendPointerExit(Selectable control)
+    public void SendPointerExit(Selectable? control)
     {
         if (control == null || pressed != control) return;
         pressed.PointerUp();
@@ -240,7 +239,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The first enabled component of kind <typeparamref name="T"/> on <paramref name="hit"/> or a parent.</summary>
-    internal static Component FindComponent<T>(SceneObject hit) where T : class
+    internal static Component? FindComponent<T>(SceneObject? hit) where T : class
     {
         for (var o = hit; o != null; o = o.Parent)
         {
@@ -306,7 +305,7 @@ public sealed class EventSystem
             if (components[i] is IPointerClickHandler h && components[i].IsActiveAndEnabled) h.OnPointerClick();
     }
 
-    internal static Selectable FindSelectable(SceneObject hit)
+    internal static Selectable? FindSelectable(SceneObject? hit)
     {
         for (var o = hit; o != null; o = o.Parent)
         {
@@ -316,7 +315,7 @@ public sealed class EventSystem
         return null;
     }
 
-    internal static SceneObject FindClickHandler(SceneObject hit)
+    internal static SceneObject? FindClickHandler(SceneObject? hit)
     {
         for (var o = hit; o != null; o = o.Parent)
             foreach (var c in o.Components)
@@ -325,9 +324,9 @@ public sealed class EventSystem
     }
 
     /// <summary>The topmost object under a canvas point that takes presses, or null.</summary>
-    public SceneObject Raycast(Vector2 position) => Raycast(position, out _);
+    public SceneObject? Raycast(Vector2 position) => Raycast(position, out _);
 
-    public SceneObject Raycast(Vector2 position, out bool onWidget)
+    public SceneObject? Raycast(Vector2 position, out bool onWidget)
     {
         try
         {
@@ -344,7 +343,7 @@ public sealed class EventSystem
     /// Tests many points against one look at the scene: <paramref name="test"/> gets a raycast that does not
     /// sort the scene again for every point.
     /// </summary>
-    internal T WithLayers<T>(Func<Func<Vector2, SceneObject>, T> test)
+    internal T WithLayers<T>(Func<Func<Vector2, SceneObject?>, T> test)
     {
         layers.Collect(scene);
         try
@@ -357,13 +356,13 @@ public sealed class EventSystem
         }
     }
 
-    private SceneObject RaycastCollected(Vector2 position, out bool onWidget)
+    private SceneObject? RaycastCollected(Vector2 position, out bool onWidget)
     {
         layers.Collect(scene);
         return HitCollected(position, out onWidget);
     }
 
-    private SceneObject HitCollected(Vector2 position, out bool onWidget)
+    private SceneObject? HitCollected(Vector2 position, out bool onWidget)
     {
         onWidget = false;
         for (var i = layers.ScreenCanvases.Count - 1; i >= 0; i--)
@@ -373,7 +372,7 @@ public sealed class EventSystem
         }
         // A see-through area on the map (a castle's carrier area) yields to what can be seen under the pointer:
         // a visible widget of a lower canvas, or a world object such as a bird flying over the castle.
-        SceneObject seeThrough = null;
+        SceneObject? seeThrough = null;
         for (var i = layers.WorldCanvases.Count - 1; i >= 0; i--)
         {
             var hit = HitCanvas(layers.WorldCanvases[i], position);
@@ -400,7 +399,7 @@ public sealed class EventSystem
         return true;
     }
 
-    private static SceneObject HitCanvas(in SceneLayers.CanvasItem item, Vector2 position)
+    private static SceneObject? HitCanvas(in SceneLayers.CanvasItem item, Vector2 position)
     {
         var obj = item.Canvas.GameObject;
         var rect = item.Canvas.RootRect;
@@ -413,7 +412,7 @@ public sealed class EventSystem
         return TakesPress(obj) && WidgetSpace.Contains(rect, item.Root, position) ? obj : null;
     }
 
-    private static SceneObject HitWidget(SceneObject obj, in Rect parentRect, in Matrix3x2 parentMatrix, Vector2 position)
+    private static SceneObject? HitWidget(SceneObject obj, in Rect parentRect, in Matrix3x2 parentMatrix, Vector2 position)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return null;
         WidgetSpace.Child(obj, parentRect, parentMatrix, out var rect, out var m);

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -64,7 +63,7 @@ internal static class FocusOrder
         for (var i = 0; i < children.Count; i++) Walk(children[i], inCanvas, found);
     }
 
-    private static SceneObject MaskOf(SceneObject obj)
+    private static SceneObject? MaskOf(SceneObject obj)
     {
         for (var o = obj.Parent; o != null; o = o.Parent)
             if (o.mask != null && o.mask.Enabled) return o;

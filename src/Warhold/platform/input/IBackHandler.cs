@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A background handler that answers the back key (Escape, the mouse's back button, the gamepad's B).</summary>

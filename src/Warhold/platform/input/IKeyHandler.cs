@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A background handler offered the keys the event system does not use for focus and presses.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A scrolling container that brings a focused widget inside it into view.</summary>

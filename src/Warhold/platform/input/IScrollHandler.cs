@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Receives the wheel over its object (or, for a background handler, over nothing that scrolls), and the gamepad's stick.</summary>

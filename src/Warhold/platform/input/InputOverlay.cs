@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -29,7 +28,7 @@ internal static class InputOverlay
         if (hovered != null && hovered != events.Focused && !hovered.IsPressed) Outline(r, hovered, 2, 2, HOVER_LIGHT, HOVER_RIM);
         var focused = events.Focused;
         if (focused != null) Outline(r, focused, RING_GAP, RING_WIDTH, RING, RING_SHADOW);
-        if (Tooltip.IsDue(events)) DrawTip(r, events.HoverTooltip.text, events.PointerPosition);
+        if (Tooltip.IsDue(events) && events.HoverTooltip?.text is { } tip) DrawTip(r, tip, events.PointerPosition);
     }
 
     /// <summary>A light wash over the control: pictures kept as textures cannot be tinted brighter than they are.</summary>
@@ -70,7 +69,7 @@ internal static class InputOverlay
         if (clipped) r.PopClip();
     }
 
-    private static SceneObject MaskOf(SceneObject obj)
+    private static SceneObject? MaskOf(SceneObject obj)
     {
         for (var o = obj.Parent; o != null; o = o.Parent)
             if (o.mask != null && o.mask.Enabled) return o;

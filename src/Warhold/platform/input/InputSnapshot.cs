@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -24,15 +23,15 @@ public readonly record struct InputSnapshot(
     public int TouchCount => Touching || Phase == TouchPhase.Ended ? 1 : 0;
 
     /// <summary>Characters typed this frame, or null.</summary>
-    public string TypedText { get; init; }
+    public string? TypedText { get; init; }
     /// <summary>Backspace presses this frame (with key repeat).</summary>
     public int Backspaces { get; init; }
     /// <summary>Enter went down this frame.</summary>
     public bool Submit { get; init; }
     /// <summary>Keys that went down this frame (with key repeat), in order; null for none.</summary>
-    public IReadOnlyList<KeyPress> Keys { get; init; }
+    public IReadOnlyList<KeyPress>? Keys { get; init; }
     /// <summary>Gamepad buttons that went down this frame; null for none.</summary>
-    public IReadOnlyList<PadButton> PadButtons { get; init; }
+    public IReadOnlyList<PadButton>? PadButtons { get; init; }
     /// <summary>The gamepad's left stick, each axis -1 … 1, y positive up; zero inside its dead zone.</summary>
     public Vector2 Stick { get; init; }
     /// <summary>A pointer (the mouse) is over the canvas at <see cref="Position"/>, pressed or not.</summary>

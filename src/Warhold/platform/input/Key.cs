@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The keys the game answers to; letters and digits a text input takes arrive as typed text instead.</summary>

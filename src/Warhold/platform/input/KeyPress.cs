@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>One key going down (or repeating while held), with the modifiers held at that moment.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -10,12 +9,12 @@ internal sealed class KeyboardFocus
     /// <summary>Frames between two checks that the focused control can still be reached.</summary>
     private const int CHECK_FRAMES = 10;
 
-    private Selectable focused;
+    private Selectable? focused;
     private int age;
 
-    public Selectable Control => focused != null && !focused.GameObject.IsDestroyed && focused.GameObject.ActiveInHierarchy ? focused : null;
+    public Selectable? Control => focused != null && !focused.GameObject.IsDestroyed && focused.GameObject.ActiveInHierarchy ? focused : null;
 
-    public void Set(Selectable control)
+    public void Set(Selectable? control)
     {
         focused = control;
         if (control != null && SceneGeometry.TryGetCanvasRect(control.GameObject, out var rect))
@@ -40,7 +39,7 @@ internal sealed class KeyboardFocus
     }
 
     /// <summary>The focused control if a tap could still reach it; otherwise the focus goes and the answer is null.</summary>
-    public Selectable Reachable(EventSystem events)
+    public Selectable? Reachable(EventSystem events)
     {
         var control = Control;
         if (control == null || !control.IsActiveAndEnabled) return null;

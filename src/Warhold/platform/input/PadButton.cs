@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Gamepad buttons by place: A the lower face button, B the right one.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -16,9 +15,9 @@ internal sealed class PointerHover
     private Vector2 last = new(float.NaN, float.NaN);
     private int age;
 
-    public Selectable Control { get; private set; }
-    public SceneObject Target { get; private set; }
-    public Tooltip Tooltip { get; private set; }
+    public Selectable? Control { get; private set; }
+    public SceneObject? Target { get; private set; }
+    public Tooltip? Tooltip { get; private set; }
     public float RestTime { get; private set; }
     public Vector2 Position { get; private set; }
 
@@ -45,7 +44,7 @@ internal sealed class PointerHover
             var lit = control != null && control.Interactable && control.ShowsHover;
             Control = lit ? control : null;
             Target = control != null ? (lit ? control.GameObject : null) : EventSystem.FindClickHandler(hit);
-            var tip = (Tooltip)EventSystem.FindComponent<Tooltip>(hit);
+            var tip = (Tooltip?)EventSystem.FindComponent<Tooltip>(hit);
             if (tip != Tooltip) RestTime = 0;
             Tooltip = tip;
         }

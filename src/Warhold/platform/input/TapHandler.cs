@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Turns taps on its object (a world object with a <see cref="Collider"/>, or a widget) into a bindable event.</summary>

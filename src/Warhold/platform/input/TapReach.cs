@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -17,7 +16,7 @@ public static class TapReach
     };
 
     /// <summary>Whether <paramref name="obj"/> is <paramref name="ancestor"/> or lies inside it; false when either is null.</summary>
-    public static bool IsInside(SceneObject obj, SceneObject ancestor)
+    public static bool IsInside(SceneObject? obj, SceneObject? ancestor)
     {
         if (ancestor == null) return false;
         for (var o = obj; o != null; o = o.Parent)
@@ -33,7 +32,7 @@ public static class TapReach
         TryFindPoint(events.Raycast, target, out point);
 
     /// <summary>The same with a raycast of the caller's (one that looks at the scene once for many points).</summary>
-    public static bool TryFindPoint(Func<Vector2, SceneObject> raycast, SceneObject target, out Vector2 point)
+    public static bool TryFindPoint(Func<Vector2, SceneObject?> raycast, SceneObject target, out Vector2 point)
     {
         point = default;
         if (target == null || !SceneGeometry.TryGetCanvasRect(target, out var rect)) return false;

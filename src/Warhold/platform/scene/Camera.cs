@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -10,10 +9,10 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly HostSlot<Camera> MAIN = new();
+    private static readonly HostSlot<Camera?> MAIN = new();
 
     /// <summary>The camera the draw pass and input routing use: the last one created that still lives.</summary>
-    public static Camera Main
+    public static Camera? Main
     {
         get
         {

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -14,7 +13,8 @@ public abstract class Component
 {
     private bool enabled = true;
 
-    public SceneObject GameObject { get; internal set; }
+    // Set by the object the component is added to, right after construction; a component is used only once added.
+    public SceneObject GameObject { get; internal set; } = null!;
     public Scene Scene => GameObject.Scene;
     public string Name => GameObject.Name;
 
@@ -90,10 +90,10 @@ public abstract class Component
     /// <summary>The app is about to quit; called once by the host's quit path.</summary>
     public virtual void OnApplicationQuit() { }
 
-    public SceneObject Find(string relativePath) => GameObject.Find(relativePath);
+    public SceneObject? Find(string relativePath) => GameObject.Find(relativePath);
 
-    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of frame time, unless this object is destroyed first.</summary>
     public ScheduledCall Invoke(Action action, float delay) => Scene.Invoke(action, delay, this);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -15,8 +14,8 @@ public sealed class HeadlessHost
     /// <param name="prefs">preference store to install; a new memory store when null and <paramref name="installServices"/></param>
     /// <param name="wallClock">wall clock to install; a new manual one when null</param>
     /// <param name="installServices">install a memory store, a memory log, test app information, memory save folders and clipboard (false: keep the current services)</param>
-    public HeadlessHost(Action<Scene> builder = null, float fixedDeltaTime = 1f / 60f, IPreferenceStore prefs = null,
-        ManualWallClock wallClock = null, bool installServices = true)
+    public HeadlessHost(Action<Scene>? builder = null, float fixedDeltaTime = 1f / 60f, IPreferenceStore? prefs = null,
+        ManualWallClock? wallClock = null, bool installServices = true)
     {
         Clock.ResetFrameClock();
         Wall = wallClock ?? new ManualWallClock();
@@ -136,12 +135,12 @@ public sealed class HeadlessHost
         return reached;
     }
 
-    public SceneObject Find(string path) => Scene.Find(path);
+    public SceneObject? Find(string path) => Scene.Find(path);
 
-    public T Get<T>(string path) where T : class => Scene.Find(path)?.GetComponent<T>();
+    public T? Get<T>(string path) where T : class => Scene.Find(path)?.GetComponent<T>();
 
     /// <summary>The text of the label at <paramref name="path"/> (or of the first label inside it); null when there is none.</summary>
-    public string LabelText(string path)
+    public string? LabelText(string path)
     {
         var obj = Scene.Find(path);
         return (obj?.GetComponent<Label>() ?? obj?.GetComponentInChildren<Label>(true))?.Text;

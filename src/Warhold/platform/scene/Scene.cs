@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -22,7 +21,7 @@ public sealed class Scene
     private bool fullFrameRateWanted;
 
     /// <summary>Builds the scene's objects; run at the start and again at every <see cref="Reload"/>.</summary>
-    public Action<Scene> Builder { get; set; }
+    public Action<Scene>? Builder { get; set; }
 
     public ListView<SceneObject> Roots => new(roots);
 
@@ -34,7 +33,7 @@ public sealed class Scene
         finally { EndBuilding(); }
     }
 
-    public SceneObject CreateObject(string name, SceneObject parent = null)
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
         obj.SetParent(parent);
@@ -45,7 +44,7 @@ public sealed class Scene
     /// Creates an object named <paramref name="name"/> under <paramref name="parent"/> and lets the template fill it.
     /// Awake of every component runs after the whole template has been built, so templates may wire fields first.
     /// </summary>
-    public T Instantiate<T>(Func<SceneObject, T> template, SceneObject parent = null, string name = null)
+    public T Instantiate<T>(Func<SceneObject, T> template, SceneObject? parent = null, string? name = null)
     {
         building++;
         try
@@ -153,14 +152,14 @@ public sealed class Scene
         obj.DetachAllChildren();
     }
 
-    public ScheduledCall Invoke(Action action, float delay, Component owner = null)
+    public ScheduledCall Invoke(Action action, float delay, Component? owner = null)
     {
         var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), 0, owner, ++callSequence);
         scheduled.Add(call);
         return call;
     }
 
-    public ScheduledCall InvokeRepeating(Action action, float delay, float interval, Component owner = null)
+    public ScheduledCall InvokeRepeating(Action action, float delay, float interval, Component? owner = null)
     {
         var call = new ScheduledCall(action, Clock.TimeExact + Math.Max(0, delay), Math.Max(interval, 0.0001f), owner, ++callSequence);
         scheduled.Add(call);
@@ -187,14 +186,14 @@ public sealed class Scene
         return list;
     }
 
-    public T FindObjectOfType<T>() where T : class
+    public T? FindObjectOfType<T>() where T : class
     {
         var all = FindObjectsOfType<T>();
         return all.Count > 0 ? all[0] : null;
     }
 
     /// <summary>The object at a path of names from a root, joined with '/'.</summary>
-    public SceneObject Find(string path)
+    public SceneObject? Find(string path)
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];

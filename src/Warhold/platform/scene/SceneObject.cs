@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -11,7 +10,7 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
-    private SceneObject parent;
+    private SceneObject? parent;
     private bool activeSelf = true;
 
     internal SceneObject(Scene scene, string name)
@@ -22,7 +21,7 @@ public sealed class SceneObject
 
     public Scene Scene { get; }
     public string Name { get; set; }
-    public SceneObject Parent => parent;
+    public SceneObject? Parent => parent;
     public ListView<SceneObject> Children => new(children);
     public ListView<Component> Components => new(components);
     public bool IsDestroyed { get; internal set; }
@@ -52,11 +51,11 @@ public sealed class SceneObject
 
     // Kept by the scene so that ActiveInHierarchy does not search the root list every frame.
     internal bool isRoot;
-    internal RectTransform rectTransform;
-    internal Animator animator;
-    internal Canvas canvas;
-    internal Selectable selectable;
-    internal RectMask mask;
+    internal RectTransform? rectTransform;
+    internal Animator? animator;
+    internal Canvas? canvas;
+    internal Selectable? selectable;
+    internal RectMask? mask;
 
     /// <summary>Position in world space: the parent chain's scale, rotation and offsets applied.</summary>
     public Vector3 Position
@@ -117,7 +116,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Moves this object under <paramref name="newParent"/> (null: a root of the scene), at the end of the child list.</summary>
-    public void SetParent(SceneObject newParent, bool worldPositionStays = false)
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = false)
     {
         if (IsDestroyed) return;
         if (newParent == parent && (newParent != null || isRoot)) return;
@@ -174,7 +173,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t) return t;
@@ -187,7 +186,7 @@ public sealed class SceneObject
             if (c is T t) into.Add(t);
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -216,7 +215,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The descendant at a relative path of names joined with '/', or null.</summary>
-    public SceneObject Find(string relativePath)
+    public SceneObject? Find(string relativePath)
     {
         var obj = this;
         // By spans of the path: some objects look a child up every frame, and a split would allocate each time.
@@ -224,7 +223,7 @@ public sealed class SceneObject
         {
             var part = relativePath.AsSpan()[range];
             if (part.IsEmpty) continue;
-            SceneObject next = null;
+            SceneObject? next = null;
             foreach (var c in obj.children)
                 if (!c.IsDestroying && part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;

@@ -1,10 +1,9 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A call the scene runs after a delay, once or repeatedly. Cancel it to stop it.</summary>
 public sealed class ScheduledCall
 {
-    internal ScheduledCall(Action action, double dueTime, float interval, Component owner, long sequence)
+    internal ScheduledCall(Action action, double dueTime, float interval, Component? owner, long sequence)
     {
         Action = action;
         DueTime = dueTime;
@@ -17,7 +16,7 @@ public sealed class ScheduledCall
     internal double DueTime { get; set; }
     /// <summary>Seconds between repeats; 0 or less means once.</summary>
     internal float Interval { get; }
-    internal Component Owner { get; }
+    internal Component? Owner { get; }
     internal long Sequence { get; }
     public bool Cancelled { get; private set; }
 

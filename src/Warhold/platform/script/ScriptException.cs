@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A script line that could not be read or carried out; the message names its line number and text.</summary>

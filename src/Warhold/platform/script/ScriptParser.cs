@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Numerics;
 
@@ -33,7 +32,7 @@ public static class ScriptParser
         var space = text.IndexOfAny(new[] { ' ', '\t' });
         var name = space < 0 ? text : text[..space];
         var rest = space < 0 ? "" : text[(space + 1)..].Trim();
-        var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
         ScriptSyntaxException Fail(string reason) => new(line, text, reason);
 

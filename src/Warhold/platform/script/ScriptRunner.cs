@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -16,7 +15,7 @@ public sealed class ScriptRunner
     private readonly IReadOnlyList<ScriptCommand> commands;
     private readonly GameHost host;
     private readonly Action<double> advanceClock;
-    private readonly Action<string> screenshot;
+    private readonly Action<string>? screenshot;
     private readonly Queue<InputSnapshot> pending = new();
     private int next;
     private int idleFrames;
@@ -24,7 +23,7 @@ public sealed class ScriptRunner
 
     /// <param name="advanceClock">moves the wall clock by seconds (headless: the manual clock)</param>
     /// <param name="screenshot">writes a picture of the last drawn frame to a file; null where there is none</param>
-    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, GameHost host, Action<double> advanceClock, Action<string> screenshot)
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, GameHost host, Action<double> advanceClock, Action<string>? screenshot)
     {
         this.commands = commands;
         this.host = host;
@@ -145,7 +144,7 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Runs a whole script in a headless host; the quit handling runs at its end.</summary>
-    public static void RunHeadless(HeadlessHost headless, IReadOnlyList<ScriptCommand> commands, Action<string> screenshot = null)
+    public static void RunHeadless(HeadlessHost headless, IReadOnlyList<ScriptCommand> commands, Action<string>? screenshot = null)
     {
         var runner = new ScriptRunner(commands, headless.Host, headless.AdvanceWallClock, screenshot);
         while (runner.NextFrame(out var input)) headless.Frame(input);

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A well-formed line that failed while running (no object at the path, a file that cannot be written).</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A script line that cannot be parsed (the executable exits with 2 on it, before running anything).</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -41,14 +40,14 @@ public static class UiDump
         foreach (var child in obj.Children) Walk(child, inCanvas, list);
     }
 
-    public static WidgetInfo Describe(SceneObject obj)
+    public static WidgetInfo? Describe(SceneObject obj)
     {
         var info = DescribeMembers(obj);
         if (info == null || !info.Shown || !SceneGeometry.TryGetCanvasRect(obj, out var rect)) return info;
         return info with { Area = rect };
     }
 
-    private static WidgetInfo DescribeMembers(SceneObject obj)
+    private static WidgetInfo? DescribeMembers(SceneObject obj)
     {
         var shown = obj.ActiveInHierarchy;
         var control = obj.selectable;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.Json;
 
 namespace Warhold.Platform;
@@ -9,7 +8,7 @@ namespace Warhold.Platform;
 /// in canvas units with the origin top left, as taps give positions; the control with the keyboard focus
 /// and the one under the resting pointer say so ("focused", "hovered": true, absent elsewhere).
 /// </summary>
-public sealed record WidgetInfo(string Path, string Kind, string Text, string Color, bool? Interactable, bool Shown, string Value = null)
+public sealed record WidgetInfo(string Path, string Kind, string? Text, string? Color, bool? Interactable, bool Shown, string? Value = null)
 {
     /// <summary>Where the widget lies on the canvas; none while it is not shown.</summary>
     public Rect? Area { get; init; }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -12,18 +11,18 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class HostContext
 {
-    private static readonly AsyncLocal<HostContext> AMBIENT = new(OnAmbientChanged);
+    private static readonly AsyncLocal<HostContext?> AMBIENT = new(OnAmbientChanged);
 
     // The thread's copy of the ambient context, kept up to date as the runtime switches flows on the thread: the
     // frame reads the clock and the app-wide objects thousands of times, and a thread field is the cheapest read.
-    [ThreadStatic] private static HostContext onThread;
+    [ThreadStatic] private static HostContext? onThread;
     private static int slotCount;
 
     // Stands for a value set to null, so that null in the table can mean "not made yet".
     private static readonly object NONE = new();
 
     private readonly object gate = new();
-    private volatile object[] values = new object[Math.Max(16, Volatile.Read(ref slotCount))];
+    private volatile object?[] values = new object[Math.Max(16, Volatile.Read(ref slotCount))];
 
     /// <summary>The context of the running code; made on first use where there is none.</summary>
     public static HostContext Current
@@ -43,16 +42,16 @@ public sealed class HostContext
     /// Makes <paramref name="context"/> (a fresh one when none is given) current for the running code until the
     /// returned scope is disposed; the code it starts meanwhile keeps it.
     /// </summary>
-    public static HostScope Enter(HostContext context = null)
+    public static HostScope Enter(HostContext? context = null)
     {
         var scope = new HostScope(AMBIENT.Value);
         AMBIENT.Value = context ?? new HostContext();
         return scope;
     }
 
-    internal static void Leave(HostContext previous) => AMBIENT.Value = previous;
+    internal static void Leave(HostContext? previous) => AMBIENT.Value = previous;
 
-    private static void OnAmbientChanged(AsyncLocalValueChangedArgs<HostContext> change) => onThread = change.CurrentValue;
+    private static void OnAmbientChanged(AsyncLocalValueChangedArgs<HostContext?> change) => onThread = change.CurrentValue;
 
     internal static int NewSlotIndex() => Interlocked.Increment(ref slotCount) - 1;
 
@@ -63,7 +62,7 @@ public sealed class HostContext
         if (index < table.Length)
         {
             var value = table[index];
-            if (value != null) return ReferenceEquals(value, NONE) ? default : (T)value;
+            if (value != null) return ReferenceEquals(value, NONE) ? default! : (T)value;
         }
         return Make(slot);
     }
@@ -77,7 +76,7 @@ public sealed class HostContext
         lock (gate)
         {
             Grow(slot.Index);
-            values[slot.Index] = (object)value ?? NONE;
+            values[slot.Index] = (object?)value ?? NONE;
         }
     }
 
@@ -87,9 +86,9 @@ public sealed class HostContext
         {
             Grow(slot.Index);
             var value = values[slot.Index];
-            if (value != null) return ReferenceEquals(value, NONE) ? default : (T)value;
+            if (value != null) return ReferenceEquals(value, NONE) ? default! : (T)value;
             var made = slot.MakeInitial();
-            values[slot.Index] = (object)made ?? NONE;
+            values[slot.Index] = (object?)made ?? NONE;
             return made;
         }
     }
@@ -97,7 +96,7 @@ public sealed class HostContext
     private void Grow(int index)
     {
         if (index < values.Length) return;
-        var grown = new object[Math.Max(index + 1, values.Length * 2)];
+        var grown = new object?[Math.Max(index + 1, values.Length * 2)];
         Array.Copy(values, grown, values.Length);
         values = grown;
     }

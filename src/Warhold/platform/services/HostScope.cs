@@ -1,13 +1,12 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The time a <see cref="HostContext"/> is current; disposing it brings back the one before.</summary>
 public sealed class HostScope : IDisposable
 {
-    private readonly HostContext previous;
+    private readonly HostContext? previous;
     private bool left;
 
-    internal HostScope(HostContext previous)
+    internal HostScope(HostContext? previous)
     {
         this.previous = previous;
     }

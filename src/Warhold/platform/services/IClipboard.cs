@@ -1,10 +1,9 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The system clipboard's text.</summary>
 public interface IClipboard
 {
     /// <summary>The clipboard's text, or null when it holds none.</summary>
-    string GetText();
+    string? GetText();
     void SetText(string text);
 }

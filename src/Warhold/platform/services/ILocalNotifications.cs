@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Schedules reminders shown while the app is closed.</summary>

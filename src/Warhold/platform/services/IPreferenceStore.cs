@@ -1,11 +1,13 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Warhold.Platform;
 
 /// <summary>A key-value store of texts that outlives the app.</summary>
 public interface IPreferenceStore
 {
     /// <summary>The stored text, or <paramref name="fallback"/> when the key holds none.</summary>
-    string GetString(string key, string fallback);
+    [return: NotNullIfNotNull(nameof(fallback))]
+    string? GetString(string key, string? fallback);
     void SetString(string key, string value);
     /// <summary>
     /// Stores like <see cref="SetString"/> and says whether the text was written; false (a full or read-only

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -11,7 +10,7 @@ public interface ISaveFolders
     IReadOnlyList<string> List(SaveFolder folder);
 
     /// <summary>The file's text, or null when it is missing, unreadable or not a name of the folder.</summary>
-    string Read(SaveFolder folder, string name);
+    string? Read(SaveFolder folder, string name);
 
     /// <summary>Writes the file atomically (the old file or the new one, never half); false when it could not.</summary>
     bool Write(SaveFolder folder, string name, string text);
@@ -20,5 +19,5 @@ public interface ISaveFolders
     bool Delete(SaveFolder folder, string name);
 
     /// <summary>Where the file is (the folder itself without a name), as the player would look for it.</summary>
-    string Where(SaveFolder folder, string name = null);
+    string Where(SaveFolder folder, string? name = null);
 }

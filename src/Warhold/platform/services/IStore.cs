@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>An in-app store; the game only makes a developer test purchase with it.</summary>

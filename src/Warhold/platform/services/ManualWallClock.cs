@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A wall clock that moves only when told; tests and the headless host jump it by hours.</summary>

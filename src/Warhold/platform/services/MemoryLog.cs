@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Keeps log lines in memory so tests can read them.</summary>

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Warhold.Platform;
 
 /// <summary>The preference store of tests and the headless host: a dictionary.</summary>
@@ -6,7 +7,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     public Dictionary<string, string> Values { get; } = new();
 
-    public string GetString(string key, string fallback) => Values.TryGetValue(key, out var v) ? v : fallback;
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public string? GetString(string key, string? fallback) => Values.TryGetValue(key, out var v) ? v : fallback;
     public void SetString(string key, string value) => Values[key] = value;
     public bool HasKey(string key) => Values.ContainsKey(key);
     public void DeleteKey(string key) => Values.Remove(key);

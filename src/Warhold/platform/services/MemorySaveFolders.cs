@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The save folders of tests and of the game without a desktop: a dictionary per folder.</summary>
@@ -17,7 +16,7 @@ public sealed class MemorySaveFolders : ISaveFolders
 
     public IReadOnlyList<string> List(SaveFolder folder) => Files(folder).Keys.ToArray();
 
-    public string Read(SaveFolder folder, string name) =>
+    public string? Read(SaveFolder folder, string name) =>
         SaveFileName.IsPlain(name) && Files(folder).TryGetValue(name, out var text) ? text : null;
 
     public bool Write(SaveFolder folder, string name, string text)
@@ -34,6 +33,6 @@ public sealed class MemorySaveFolders : ISaveFolders
         return true;
     }
 
-    public string Where(SaveFolder folder, string name = null) =>
+    public string Where(SaveFolder folder, string? name = null) =>
         folder.ToString().ToLowerInvariant() + (name == null ? "" : "/" + name);
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The game's one random source; seedable so tests and the balance tool repeat themselves.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>What a file name in a save folder may be: a plain name that stays inside the folder.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The folders of whole saved games the player keeps beside the preferences.</summary>

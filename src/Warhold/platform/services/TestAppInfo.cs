@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>App information of tests and the headless host; records quits and opened addresses.</summary>

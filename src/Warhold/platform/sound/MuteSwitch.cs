@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -40,7 +39,7 @@ public sealed class MuteSwitch : ISoundOutput
     /// <summary>A stream starts at its own volume, which is remembered like a clip's.</summary>
     public int PlayStream(SoundStream stream)
     {
-        var wanted = stream?.Volume ?? 0;
+        var wanted = stream.Volume;
         var voice = output.PlayStream(stream);
         if (voice == 0) return 0;
         volumes[voice] = wanted;

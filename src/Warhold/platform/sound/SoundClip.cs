@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A mono sound as PCM samples in −1 … 1, synthesized in code.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -16,7 +15,7 @@ public sealed class SoundSet
     public IReadOnlyList<SoundClip> Takes { get; }
 
     /// <summary>A take chosen at random, never the one picked last time (when there are two or more).</summary>
-    public SoundClip Pick()
+    public SoundClip? Pick()
     {
         if (Takes.Count == 0) return null;
         if (Takes.Count == 1) return Takes[0];

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -11,11 +10,11 @@ public sealed class SoundSource : Component
     private float volume = 1;
     private bool paused;
 
-    public SoundClip Clip { get; set; }
+    public SoundClip? Clip { get; set; }
     /// <summary>When set, a start plays a new stream from it instead of <see cref="Clip"/>.</summary>
-    public Func<SoundStream> Stream { get; set; }
+    public Func<SoundStream>? Stream { get; set; }
     /// <summary>The stream now playing, if any.</summary>
-    public SoundStream Playing { get; private set; }
+    public SoundStream? Playing { get; private set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
 
@@ -47,10 +46,11 @@ public sealed class SoundSource : Component
         Stop();
         if (Stream != null)
         {
-            Playing = Stream();
-            Playing.Volume = volume;
-            Playing.Paused = paused;
-            voice = Services.Sound.PlayStream(Playing);
+            var stream = Stream();
+            Playing = stream;
+            stream.Volume = volume;
+            stream.Paused = paused;
+            voice = Services.Sound.PlayStream(stream);
             return;
         }
         if (Clip == null) return;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections.Concurrent;
 
 namespace Warhold.Platform;
@@ -23,13 +22,13 @@ public sealed class SoundStream : IDisposable
     private readonly float[] layerGain;
     private readonly long ahead;
     private readonly float fadeStep, layerStep;
-    private float[][] playing;
+    private float[][]? playing;
     private int cursor;
     private long buffered;
     private float gain;
     private volatile float volume = 1;
     private volatile bool paused, stopping, disposed, started;
-    private Thread worker;
+    private Thread? worker;
     private long underruns, played;
 
     /// <param name="nextPiece">Makes the next piece, in order; runs on the worker (or on the caller of <see cref="FillAhead"/>).</param>
@@ -99,7 +98,7 @@ public sealed class SoundStream : IDisposable
     }
 
     /// <summary>What stopped the worker, if making a piece failed; the stream then runs dry instead of ending the process.</summary>
-    public Exception Failure { get; private set; }
+    public Exception? Failure { get; private set; }
 
     private void Work()
     {

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Deterministic white noise (xorshift), so a synthesized sound is the same on every start.</summary>

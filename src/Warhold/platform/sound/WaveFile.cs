@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>Writes mono samples as a 16-bit PCM WAV file, for listening to and measuring what the game plays.</summary>

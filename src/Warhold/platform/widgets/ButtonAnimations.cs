@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>The look of a pressable button as an animator controller: "Normal" first, a small squeeze for "Pressed".</summary>

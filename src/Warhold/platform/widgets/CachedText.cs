@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -8,8 +7,8 @@ namespace Warhold.Platform;
 public sealed class CachedText<T> where T : IEquatable<T>
 {
     private readonly Func<T, string> format;
-    private T last;
-    private string text;
+    private T? last;
+    private string? text;
 
     public CachedText(Func<T, string> format)
     {

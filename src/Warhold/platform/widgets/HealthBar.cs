@@ -1,4 +1,3 @@
-#nullable disable
 
 namespace Warhold.Platform;
 
@@ -8,8 +7,8 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class HealthBar : Component
 {
-    public ProgressBar progressBar;
-    public Image progressImage;
+    public ProgressBar? progressBar;
+    public Image? progressImage;
     public Color colorFull = new(0, 1, 0, 1);
     public Color colorEmpty = new(1, 0, 0, 1);
     public float value = 0.5f;

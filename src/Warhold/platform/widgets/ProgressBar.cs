@@ -1,4 +1,3 @@
-#nullable disable
 
 namespace Warhold.Platform;
 
@@ -8,9 +7,9 @@ namespace Warhold.Platform;
 /// </summary>
 public sealed class ProgressBar : Component
 {
-    public Image frame;
-    public Image primaryBar;
-    public Image secondaryBar;
+    public Image? frame;
+    public Image? primaryBar;
+    public Image? secondaryBar;
     public float value;
     public float secondaryValue;
     public float alignment;
@@ -48,13 +47,14 @@ public sealed class ProgressBar : Component
         var s = secondaryValue;
         var a = alignment;
 
-        var primary = primaryBar.GameObject.GetComponent<RectTransform>();
+        // The bars are widgets: each has its rectangle.
+        var primary = primaryBar.GameObject.GetComponent<RectTransform>()!;
         primary.OffsetMin = primary.OffsetMin with { X = w * s * (1 + a) + w * a * (1 - v) };
         primary.SizeDelta = primary.SizeDelta with { X = w * (v - s - 1) };
         primaryBar.GameObject.SetActive(v - s > 0);
 
         if (secondaryBar == null) return;
-        var secondary = secondaryBar.GameObject.GetComponent<RectTransform>();
+        var secondary = secondaryBar.GameObject.GetComponent<RectTransform>()!;
         secondary.OffsetMin = secondary.OffsetMin with { X = w * a * s };
         secondary.SizeDelta = secondary.SizeDelta with { X = w * (s - 1) };
     }

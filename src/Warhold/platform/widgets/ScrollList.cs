@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -25,7 +24,7 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler, IRevea
     /// <summary>How far the list is scrolled down, in canvas units.</summary>
     public float scroll;
     /// <summary>The scroll bar: placed along the list's right edge, shown only while the list is longer than its rectangle.</summary>
-    public RectTransform bar;
+    public RectTransform? bar;
 
     private float dragDistance;
     // The places the template gave the children, measured from the top edge, taken when first seen.

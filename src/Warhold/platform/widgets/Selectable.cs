@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -13,7 +12,7 @@ public abstract class Selectable : Component
     /// <summary>Brighter than white: the renderer clamps each colour, so light parts stay light and the rest lifts.</summary>
     public static readonly Color HOVER_TINT = new(1.12f, 1.12f, 1.12f, 1f);
 
-    private string shownState;
+    private string? shownState;
 
     public bool Interactable { get; set; } = true;
 

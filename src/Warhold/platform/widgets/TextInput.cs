@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>
@@ -15,8 +14,8 @@ public sealed class TextInput : Selectable
     /// <summary>Enter was pressed while selected.</summary>
     public UIEvent<string> OnSubmit { get; } = new();
 
-    public Label TextLabel { get; set; }
-    public Label PlaceholderLabel { get; set; }
+    public Label? TextLabel { get; set; }
+    public Label? PlaceholderLabel { get; set; }
     public string Placeholder { get; set; } = "";
     /// <summary>Longest text taken from typing; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -53,7 +52,7 @@ public sealed class TextInput : Selectable
     }
 
     /// <summary>Applies a frame's typing while selected (the event system calls it).</summary>
-    internal void Type(string typed, int backspaces, bool submit)
+    internal void Type(string? typed, int backspaces, bool submit)
     {
         if (!IsFocused) return;
         var v = text;

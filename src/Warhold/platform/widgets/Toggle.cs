@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>An on/off control; <see cref="Checkmark"/> is shown while on.</summary>
@@ -9,7 +8,7 @@ public sealed class Toggle : Selectable
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The object shown while the toggle is on.</summary>
-    public SceneObject Checkmark { get; set; }
+    public SceneObject? Checkmark { get; set; }
 
     public bool IsOn
     {

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A short text shown beside the pointer once it has rested on this widget for a moment.</summary>
@@ -7,7 +6,7 @@ public sealed class Tooltip : Component
     /// <summary>Seconds the pointer rests before the tooltip shows.</summary>
     public const float DELAY = 0.5f;
 
-    public string text;
+    public string? text;
 
     /// <summary>Whether the event system's hover has rested on this tooltip long enough to show it.</summary>
     public static bool IsDue(EventSystem events) =>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A list of bound actions. Listeners added or removed while it fires take effect from the next firing.</summary>

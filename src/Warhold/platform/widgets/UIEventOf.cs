@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Platform;
 
 /// <summary>A list of bound actions taking a value (toggle state, input text).</summary>

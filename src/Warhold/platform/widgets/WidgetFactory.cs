@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Platform;
@@ -105,8 +104,8 @@ public static class WidgetFactory
         var hint = Caption(obj, placeholder, 22, new Color(0.45f, 0.48f, 0.55f));
         hint.GameObject.Name = "Placeholder";
         hint.Alignment = TextAnchor.MiddleLeft;
-        text.GameObject.GetComponent<RectTransform>().Stretch(12, 2, 12, 2);
-        hint.GameObject.GetComponent<RectTransform>().Stretch(12, 2, 12, 2);
+        text.GameObject.GetComponent<RectTransform>()!.Stretch(12, 2, 12, 2);
+        hint.GameObject.GetComponent<RectTransform>()!.Stretch(12, 2, 12, 2);
         input.TextLabel = text;
         input.PlaceholderLabel = hint;
         return input;

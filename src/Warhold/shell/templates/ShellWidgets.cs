@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -49,7 +48,7 @@ public static class ShellWidgets
         return tip;
     }
 
-    public static Image AddImage(RectTransform rect, Picture picture, Color? color = null)
+    public static Image AddImage(RectTransform rect, Picture? picture, Color? color = null)
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.Picture = picture;
