@@ -69,7 +69,7 @@ public static class BareLoop
 
     private static RenderTexture2D MakeLayer(int width, int height)
     {
-        var layer = Raylib.LoadRenderTexture(width, height);
+        var layer = ColorTarget.Load(width, height);
         Raylib.BeginTextureMode(layer);
         Raylib.ClearBackground(new RlColor(90, 140, 70, 255));
         Raylib.DrawCircle(width / 3, height / 2, width / 5f, new RlColor(60, 110, 50, 255));
@@ -80,7 +80,7 @@ public static class BareLoop
     // Something to sample, like a cached castle.
     private static RenderTexture2D MakePicture()
     {
-        var texture = Raylib.LoadRenderTexture(96, 96);
+        var texture = ColorTarget.Load(96, 96);
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Raylib.DrawRectangle(16, 30, 64, 56, new RlColor(150, 150, 160, 255));
@@ -94,6 +94,8 @@ public static class BareLoop
     {
         private const int MESH = 7;
         private readonly List<(int Kind, Vector2 At, float Size, RlColor Color)> shapes = new();
+        // The side of a mesh triangle: half a square of it covers what the game's average mesh triangle did.
+        private float meshSide = 6;
         private readonly List<(Vector2 At, float Size)> quads = new();
         private readonly List<(Vector2 At, float Size, int Glyphs)> texts = new();
         private IReadOnlyList<(int Kind, int Calls)> order;
@@ -120,6 +122,7 @@ public static class BareLoop
             Add(5, c.lines, 24);
             Add(6, c.triangles, 18);
             Add(MESH, c.meshes, (float)Math.Round(c.meshTriangles / Math.Max(1, c.meshes)));
+            if (c.meshTriangles > 0 && c.meshArea > 0) plan.meshSide = (float)Math.Sqrt(2 * c.meshArea / c.meshTriangles);
             // Drawn in order, the kinds take turns as in the game's frame.
             if (order != null)
                 for (var i = plan.shapes.Count - 1; i > 0; i--)
@@ -173,7 +176,7 @@ public static class BareLoop
 
         private static readonly RlColor EARTH = new(120, 100, 60, 255);
 
-        private static void Shape((int Kind, Vector2 At, float Size, RlColor Color) shape, float wobble)
+        private void Shape((int Kind, Vector2 At, float Size, RlColor Color) shape, float wobble)
         {
             var (kind, at, size, color) = shape;
             var p = at + new Vector2(wobble, 0);
@@ -187,10 +190,11 @@ public static class BareLoop
                 case 5: Raylib.DrawLineEx(p, p + new Vector2(size, size * 0.5f), 2, color); break;
                 case 6: Raylib.DrawTriangle(p, p + new Vector2(0, size), p + new Vector2(size, size), color); break;
                 default:
+                    // Side by side in rows of twenty, like the strips of a mesh.
                     for (var t = 0; t < (int)size; t++)
                     {
-                        var corner = p + new Vector2(t % 20 * 6, t / 20 * 6);
-                        Raylib.DrawTriangle(corner, corner + new Vector2(0, 6), corner + new Vector2(6, 0), EARTH);
+                        var corner = p + new Vector2(t % 20 * meshSide, t / 20 * meshSide);
+                        Raylib.DrawTriangle(corner, corner + new Vector2(0, meshSide), corner + new Vector2(meshSide, 0), EARTH);
                     }
                     break;
             }

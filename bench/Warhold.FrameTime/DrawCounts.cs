@@ -7,7 +7,7 @@ namespace Warhold.FrameTime;
 public sealed class DrawCounts
 {
     public double rectangles, roundedRectangles, outlines, circles, rings, lines, triangles, meshes, meshTriangles,
-        texts, glyphs, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, layerCopies;
+        texts, glyphs, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, meshArea, layerCopies;
 
     public static DrawCounts From(JsonElement perFrame)
     {
@@ -33,6 +33,7 @@ public sealed class DrawCounts
             roundedArea = Get("roundedArea"),
             layerCopies = Get("layerCopies"),
             circleArea = Get("circleArea"),
+            meshArea = Get("meshArea"),
             pictureArea = Get("pictureArea"),
         };
     }

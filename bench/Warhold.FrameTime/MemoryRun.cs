@@ -63,8 +63,9 @@ public static class MemoryRun
         foreach (var (k, v) in env) info.Environment[k] = v;
         foreach (var a in new[] { dll, "--data-dir", dataDir }) info.ArgumentList.Add(a);
         using var game = Process.Start(info);
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        var output = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        game.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         try
@@ -119,6 +120,8 @@ public static class MemoryRun
                 game.Kill();
                 game.WaitForExit(5000);
             }
+            else Console.WriteLine($"The game ended by itself (exit {game.ExitCode}); its output is in {Path.Combine(work, "game.log")}");
+            lock (output) File.WriteAllText(Path.Combine(work, "game.log"), output.ToString());
         }
     }
 

@@ -285,7 +285,7 @@ public static class Program
             Console.WriteLine();
             Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}");
             Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.rectangles:0} rectangles over {counts.rectangleArea - counts.roundedArea:0}, " +
-                $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles), " +
+                $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles over {counts.meshArea:0}), " +
                 $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
                 $"and {F(counts.layerCopies)} copies of the still layer, in about {counts.drawCalls:0} draw calls.");
             Console.WriteLine($"{"steady state",-24}{"desktop game",14}{"bare grouped",14}{"ratio",8}{"bare in order",15}{"ratio",8}");

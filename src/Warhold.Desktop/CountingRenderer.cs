@@ -63,6 +63,8 @@ public sealed class CountingRenderer : IRenderer
         texts, glyphs, cachedPictures, clips;
     /// <summary>Canvas area covered by filled rectangles (plain and rounded), by rounded ones alone, by circles, and by cached pictures.</summary>
     public double rectangleArea, roundedArea, circleArea, pictureArea;
+    /// <summary>Canvas area covered by mesh triangles, summed triangle by triangle (overlaps count twice, as they are filled twice).</summary>
+    public double meshArea;
     /// <summary>Sum of the text lines' sizes, for their average.</summary>
     public double textSizes;
 
@@ -154,6 +156,13 @@ public sealed class CountingRenderer : IRenderer
         meshes++;
         Batch(SHAPES);
         meshTriangles += triangles.Length / 3;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var a = vertices[triangles[t]];
+            var ab = vertices[triangles[t + 1]] - a;
+            var ac = vertices[triangles[t + 2]] - a;
+            meshArea += Area((ab.X * ac.Y - ab.Y * ac.X) / 2);
+        }
         inner.Mesh(vertices, colors, triangles);
         Track();
     }

@@ -27,7 +27,7 @@ public static class DesktopServices
         // Without a window there is no system clipboard; the window host puts the real one in.
         Platform.Services.Clipboard = new MemoryClipboard();
         // The saved game's text and its atomic write run off the frame.
-        Warhold.Persistence.SaveWriter.Current = new Warhold.Persistence.SaveWriter(background: true, BackgroundPriority.LowerThisThread);
+        Warhold.Persistence.SaveWriter.Current = new Warhold.Persistence.SaveWriter(background: true, BackgroundPriority.LowerThisThread, NativeHeap.GiveBack);
         return app;
     }
 }

@@ -117,6 +117,7 @@ public sealed class FrameTiming
             json.WriteNumber("rectangleArea", Math.Round(Counts.rectangleArea / n));
             json.WriteNumber("roundedArea", Math.Round(Counts.roundedArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.circleArea / n));
+            json.WriteNumber("meshArea", Math.Round(Counts.meshArea / n));
             json.WriteNumber("pictureArea", Math.Round(Counts.pictureArea / n));
             json.WriteNumber("layerCopies", Math.Round(Counts.layerCopies / n, 3));
             json.WriteNumber("layerDraws", Math.Round(Counts.layerDraws / n, 3));

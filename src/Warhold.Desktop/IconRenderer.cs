@@ -22,7 +22,7 @@ internal static class IconRenderer
         {
             var fonts = new FontSet(null, null);
             var renderer = new RaylibRenderer(fonts) { Scale = size / GameIcon.SIZE, TargetSize = (size, size) };
-            var target = Raylib.LoadRenderTexture(size, size);
+            var target = ColorTarget.Load(size, size);
             Raylib.BeginDrawing();
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));

@@ -157,13 +157,13 @@ public sealed class PictureCache : IDisposable
         var entry = new Entry { Margin = margin };
         if (atlas != null && width <= SCRATCH && height <= SCRATCH && atlas.TryAllocate(width, height, out var slot))
         {
-            if (scratch.Id == 0) scratch = Raylib.LoadRenderTexture(SCRATCH, SCRATCH);
+            if (scratch.Id == 0) scratch = ColorTarget.Load(SCRATCH, SCRATCH);
             DrawInto(renderer, scratch, key, ctx, margin, clipToRoom: true);
             CopyOntoPage(slot);
             entry.Slot = slot;
             return entry;
         }
-        entry.Texture = Raylib.LoadRenderTexture(width, height);
+        entry.Texture = ColorTarget.Load(width, height);
         // Drawn pixel for pixel, bilinear sampling gives the very texels; it is the atlas page's filter too, and under
         // software GL each new combination of filter and blending is a shader compiled in the middle of a frame.
         Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);

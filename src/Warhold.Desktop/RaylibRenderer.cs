@@ -379,7 +379,7 @@ public sealed class RaylibRenderer : IRenderer
         if (layer.Id == 0 || layer.Texture.Width != w || layer.Texture.Height != h)
         {
             if (layer.Id != 0) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(w, h);
+            layer = ColorTarget.Load(w, h);
             Raylib.SetTextureFilter(layer.Texture, TextureFilter.Bilinear);
         }
         layerHeld = false;

@@ -21,7 +21,7 @@ public sealed class TextureAtlas : IDisposable
 
     public TextureAtlas()
     {
-        page = Raylib.LoadRenderTexture(SIZE, SIZE);
+        page = ColorTarget.Load(SIZE, SIZE);
         // Drawn pixel for pixel, bilinear sampling gives the very texels; the font atlases on the page need it.
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         TryAllocate(WHITE, WHITE, out var white);

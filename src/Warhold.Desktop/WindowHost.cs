@@ -208,7 +208,7 @@ public sealed class WindowHost : IDisposable
         if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
         {
             if (targetLoaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColorTarget.Load(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetLoaded = true;
             // A new texture holds nothing of the last frame.

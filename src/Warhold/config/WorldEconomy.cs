@@ -33,7 +33,10 @@ public static class WorldEconomy
     {
         intent = "the start world: quick first steps, a castle every minute or two up to castle VIII, then obstacles; the prestige after about a day and a half of checking in",
         income = new Exp(1.0, 2.2, 1.13),
-        transporterCapacity = new Exp(4.0, 2.2, 1.16),
+        // The nearer castles' carriers bring what the farther ones earn: with loads three times as large, a level of
+        // any castle adds its income at once instead of piling up behind the first castles' carriers, so there is
+        // a worthwhile level to buy every minute while the army for the first obstacle is saved.
+        transporterCapacity = new Exp(12.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
         axeIncome = new Exp(1.0, 1, 1.15),
         axeUpgrade = new Exp(20.0, 1, 1.25),

@@ -25,13 +25,16 @@ public sealed class SaveWriter
     private int threadsStarted;
 
     /// <param name="onWriterThread">runs first on each writer thread (the desktop lowers its priority there)</param>
-    public SaveWriter(bool background, Action? onWriterThread = null)
+    /// <param name="afterWrites">runs on the writer thread once nothing more waits, before it ends (the desktop gives freed memory back there)</param>
+    public SaveWriter(bool background, Action? onWriterThread = null, Action? afterWrites = null)
     {
         InBackground = background;
         this.onWriterThread = onWriterThread;
+        this.afterWrites = afterWrites;
     }
 
     private readonly Action? onWriterThread;
+    private readonly Action? afterWrites;
 
     public bool InBackground { get; }
 
@@ -80,18 +83,22 @@ public sealed class SaveWriter
         onWriterThread?.Invoke();
         while (true)
         {
-            (Func<bool> Write, TaskCompletionSource<bool> Done) next;
+            while (TryTake(out var next)) next.Done.SetResult(Guarded(next.Write));
+            // Once the writes are done, before the thread ends.
+            afterWrites?.Invoke();
             lock (gate)
             {
-                if (waiting.Count == 0)
-                {
-                    writing = false;
-                    return;
-                }
-                next = waiting.Dequeue();
+                // A write asked for meanwhile is still this thread's.
+                if (waiting.Count > 0) continue;
+                writing = false;
+                return;
             }
-            next.Done.SetResult(Guarded(next.Write));
         }
+    }
+
+    private bool TryTake(out (Func<bool> Write, TaskCompletionSource<bool> Done) next)
+    {
+        lock (gate) return waiting.TryDequeue(out next);
     }
 
     /// <summary>Waits until every write asked for so far is done: before the game's text is replaced or the app ends.</summary>

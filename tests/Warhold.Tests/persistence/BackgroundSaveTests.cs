@@ -156,10 +156,14 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public void WritesThatWaitShareOneWriterThreadThatEndsAfterThemAndTheNextWriteStartsAnother()
     {
-        var writer = SaveWriter.Current;
-        Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
-        var threads = writer.ThreadsStarted;
+        SaveWriter.Current.WaitForAll();
         var writes = store.written.Count;
+        var begun = new List<int>();
+        var tidied = new List<int>();
+        var writer = SaveWriter.Current = new SaveWriter(background: true,
+            onWriterThread: () => { lock (begun) begun.Add(store.written.Count); },
+            afterWrites: () => { lock (tidied) tidied.Add(store.written.Count); });
+        var threads = writer.ThreadsStarted;
         store.open.Reset();
         for (var i = 0; i < 3; i++)
         {
@@ -171,6 +175,9 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => !writer.IsWriting, TimeSpan.FromSeconds(10)));
         Assert.Equal(threads + 1, writer.ThreadsStarted);
         Assert.Equal(writes + 3, store.written.Count);
+        // The thread's own steps came once, before the first write and after the last.
+        Assert.Equal(new[] { writes }, begun);
+        Assert.Equal(new[] { writes + 3 }, tidied);
         Assert.Equal(s.Game.Money, Read(store.written[^1]).games.Single(g => g.worldGuid == s.Game.worldRepr.id).money);
 
         s.Loader.AutoSave();
