@@ -49,7 +49,8 @@ public sealed class DiskTest
             var prefs = Path.Combine(data, "prefs");
             Trouble(output, run, "read-only",
                 () => Shell("mount", "--bind", prefs, prefs) && Retried(() => Shell("mount", "-o", "remount,bind,ro", prefs)),
-                () => Shell("umount", prefs));
+                // Busy while the writer has a file open there, like the remount: tried again for a while.
+                () => { if (!Retried(() => Shell("umount", prefs))) Shell("umount", "-l", prefs); });
 
             run.Kill();
             var told = run.Lines.Count(l => l.Contains(NOT_SAVED));
