@@ -33,7 +33,7 @@ public sealed class WelcomeBackContent : Component
     public RectTransform? reportLines;
     public Func<SceneObject, string, Label>? reportLineTemplate;
     /// <summary>What sits below the report and moves down when it shows.</summary>
-    public RectTransform[] lowerWidgets = [];
+    public RectTransform?[] lowerWidgets = [];
     public IReadOnlyList<string> reportTexts = [];
 
     /// <summary>Opens the window for an absence of <paramref name="timeMS"/>; called by the world's absence check.</summary>
