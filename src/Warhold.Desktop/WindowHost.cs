@@ -197,12 +197,21 @@ public sealed class WindowHost : IDisposable
         game.DrawEnabled = true;
         if (!presentChecked) StartPresent();
         var shown = FillsWindow(box) ? present : null;
-        var direct = shown != null;
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (shown != null && size != shownSize)
+        {
+            // GL notices a new window size only at a swap: swap once (the window shows the last frame again), then
+            // draw all of it into the new back buffer.
+            Raylib.SwapScreenBuffer();
+            Canvas.RedrawAll();
+            shownSize = size;
+        }
         // The texture and the window's buffer hold different pixels.
-        if (direct != canvasDirect) Canvas.RedrawAll();
-        DrawCanvas(box, game, dt, input, direct);
+        if ((shown != null) != canvasDirect) Canvas.RedrawAll();
+        DrawCanvas(box, game, dt, input, shown != null);
         if (shown == null)
         {
+            shownSize = default;
             ShowCanvas(box);
             Raylib.EndDrawing();
             return;
@@ -210,10 +219,12 @@ public sealed class WindowHost : IDisposable
         // What Raylib's end of a frame does, but showing the back buffer instead of swapping it away. All of it: parts
         // of the window another one lay over need it, and showing costs little next to drawing.
         Rlgl.DrawRenderBatchActive();
-        shown.Show(new PixelBox(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Raylib.GetScreenHeight());
+        shown.Show(new PixelBox(0, 0, size.Item1, size.Item2), size.Item2);
         Raylib.PollInputEvents();
     }
 
+    // The window's size at the last frame shown without a swap.
+    private (int, int) shownSize;
     private SubBufferPresent? present;
     private bool presentChecked;
 
