@@ -7,7 +7,8 @@ namespace Warhold.FrameTime;
 public sealed class DrawCounts
 {
     public double rectangles, roundedRectangles, outlines, circles, rings, lines, triangles, meshes, meshTriangles,
-        texts, glyphs, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, meshArea, layerCopies;
+        texts, glyphs, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, meshArea, layerCopies,
+        redrawnShare = 1;
 
     public static DrawCounts From(JsonElement perFrame)
     {
@@ -35,6 +36,8 @@ public sealed class DrawCounts
             circleArea = Get("circleArea"),
             meshArea = Get("meshArea"),
             pictureArea = Get("pictureArea"),
+            // Older builds draw every frame whole.
+            redrawnShare = perFrame.TryGetProperty("redrawnShare", out var share) ? share.GetDouble() : 1,
         };
     }
 

@@ -288,6 +288,8 @@ public static class Program
                 $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles over {counts.meshArea:0}), " +
                 $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
                 $"and {F(counts.layerCopies)} copies of the still layer, in about {counts.drawCalls:0} draw calls.");
+            // The bare loop draws all of that every frame; the game draws again only where the frame changed.
+            Console.WriteLine($"The game drew {counts.redrawnShare:P1} of the canvas's pixels again each frame (all of it in the bare loop).");
             Console.WriteLine($"{"steady state",-24}{"desktop game",14}{"bare grouped",14}{"ratio",8}{"bare in order",15}{"ratio",8}");
             void Row(string name, Func<Stats, double> pick)
             {

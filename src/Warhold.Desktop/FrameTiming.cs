@@ -121,6 +121,13 @@ public sealed class FrameTiming
             json.WriteNumber("pictureArea", Math.Round(Counts.pictureArea / n));
             json.WriteNumber("layerCopies", Math.Round(Counts.layerCopies / n, 3));
             json.WriteNumber("layerDraws", Math.Round(Counts.layerDraws / n, 3));
+            // The share of the canvas's pixels the frames drew again (the rest stayed from the frame before), and how
+            // many frames drew all of it.
+            if (Counts.Redraw is { Frames: > 0 } redraw)
+            {
+                json.WriteNumber("redrawnShare", Math.Round((double)redraw.RedrawnPixels / redraw.CanvasPixels, 3));
+                json.WriteNumber("wholeFrames", redraw.WholeFrames);
+            }
             json.WriteEndObject();
             // The order in which the last frame drew: [kind, calls] per batch (0 shapes, 1 cached picture, 2 + size glyphs).
             json.WriteStartArray("lastFrameBatches");

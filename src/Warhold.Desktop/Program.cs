@@ -149,7 +149,8 @@ public static class Program
         // The sounds are made while the window opens rather than while the scene is built (about 45 ms of a cold
         // start), and the battle's before the first battle needs them.
         Config.SoundCatalog.MakeInBackground();
-        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME));
+        // Screenshots read the canvas texture; without them the canvas may go straight into the window.
+        using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
         using var sound = new RaylibSoundOutput(log);
         Platform.Services.Clipboard = new RaylibClipboard();
         FrameTiming? timing = null;

@@ -82,7 +82,7 @@ public sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         return v;
     }
 
-    public int PlayStream(SoundStream stream)
+    public int PlayStream(SoundStream? stream)
     {
         if (silent != null) return silent.PlayStream(stream);
         if (stream == null) return 0;

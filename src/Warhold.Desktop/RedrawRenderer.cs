@@ -232,15 +232,16 @@ public sealed class RedrawRenderer : IRenderer
 
     /// <summary>
     /// After the frame's calls, inside the canvas target: draws what changed (everything after <see cref="RedrawAll"/> or
-    /// when the scale, the size or the fonts changed), then keeps the calls for the next frame.
+    /// when the scale, the size or the fonts changed), then keeps the calls for the next frame. <see cref="Drawn"/> then
+    /// holds the pixels drawn.
     /// </summary>
     public void Finish()
     {
         clips.Clear();
         var target = Target;
         var all = redrawAll || inner.Scale != lastScale || inner.TargetSize != lastTarget || fonts.Version != lastFonts;
-        dirty.Clear();
-        if (!all)
+        if (all) dirty.Clear();
+        else
         {
             changes.Find(current, previous, dirty, target);
             all = dirty.Area > REDRAW_ALL_SHARE * target.Area;
@@ -261,6 +262,9 @@ public sealed class RedrawRenderer : IRenderer
         lastTarget = inner.TargetSize;
         lastFonts = fonts.Version;
     }
+
+    /// <summary>The boxes of pixels the last <see cref="Finish"/> drew.</summary>
+    public IReadOnlyList<PixelBox> Drawn => dirty.Boxes;
 
     private void Replay(in PixelBox target)
     {

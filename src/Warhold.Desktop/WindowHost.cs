@@ -40,9 +40,16 @@ public sealed class WindowHost : IDisposable
 
     public FontSet Fonts { get; }
 
+    /// <summary>
+    /// Keep every frame in the canvas texture, for <see cref="SaveCanvas"/>. Without it a canvas that fills the window
+    /// exactly is drawn straight into the window's back buffer where GL can show parts of it (see
+    /// <see cref="SubBufferPresent"/>): only what changed is drawn and shown, and nothing is copied.
+    /// </summary>
+    public bool KeepCanvas { get; set; } = true;
+
     public RaylibRenderer Renderer { get; }
 
-    /// <summary>What the game draws through: the canvas texture keeps its pixels, and each frame draws only what changed.</summary>
+    /// <summary>What the game draws through: the canvas (a texture, or the window's back buffer) keeps its pixels, and each frame draws only what changed.</summary>
     public RedrawRenderer Canvas { get; }
 
     /// <summary>Opens the window; call only after <see cref="DisplayCheck.CanOpenWindow"/>.</summary>
@@ -53,6 +60,7 @@ public sealed class WindowHost : IDisposable
         this.placementFile = placementFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        RasterThreads.Install(placementFile == null ? null : WindowPlacement.Load(placementFile), (int)LOGICAL_SIZE.X, (int)LOGICAL_SIZE.Y);
         Raylib.InitWindow((int)LOGICAL_SIZE.X, (int)LOGICAL_SIZE.Y, "Warhold");
         if (!RestorePlacement()) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
@@ -187,25 +195,66 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.BeginDrawing();
         game.DrawEnabled = true;
-        DrawCanvas(box, game, dt, input);
-        ShowCanvas(box);
-        Raylib.EndDrawing();
+        if (!presentChecked) StartPresent();
+        var shown = FillsWindow(box) ? present : null;
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (shown != null && size != shownSize)
+        {
+            // GL notices a new window size only at a swap: swap once (the window shows the last frame again), then
+            // draw all of it into the new back buffer.
+            Raylib.SwapScreenBuffer();
+            Canvas.RedrawAll();
+            shownSize = size;
+        }
+        // The texture and the window's buffer hold different pixels.
+        if ((shown != null) != canvasDirect) Canvas.RedrawAll();
+        DrawCanvas(box, game, dt, input, shown != null);
+        if (shown == null)
+        {
+            shownSize = default;
+            ShowCanvas(box);
+            Raylib.EndDrawing();
+            return;
+        }
+        // What Raylib's end of a frame does, but showing the back buffer instead of swapping it away. All of it: parts
+        // of the window another one lay over need it, and showing costs little next to drawing.
+        Rlgl.DrawRenderBatchActive();
+        shown.Show(new PixelBox(0, 0, size.Item1, size.Item2), size.Item2);
+        Raylib.PollInputEvents();
+    }
+
+    // The window's size at the last frame shown without a swap.
+    private (int, int) shownSize;
+    private SubBufferPresent? present;
+    private bool presentChecked;
+
+    /// <summary>Once, with the window's GL context current: whether frames may go straight into the window.</summary>
+    private void StartPresent()
+    {
+        presentChecked = true;
+        if (KeepCanvas) return;
+        present = SubBufferPresent.TryStart();
+        if (present != null) log?.Info("Frames go straight into the window's back buffer, drawn only where they changed");
+    }
+
+    private static bool FillsWindow(Letterbox box)
+    {
+        var (w, h) = box.PixelSize;
+        return box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
     }
 
     /// <summary>Copies the canvas texture into the window, with black bars where it does not reach.</summary>
     private void ShowCanvas(Letterbox box)
     {
-        var (w, h) = box.PixelSize;
-        var fills = box.Offset == Vector2.Zero && w >= box.Window.X && h >= box.Window.Y;
         // Without bars the copy alone covers the window.
-        if (!fills) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        if (!FillsWindow(box)) Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         FramebufferCopy.ToWindow(target, (int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
     }
 
-    private void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input)
+    private void DrawCanvas(Letterbox box, GameHost game, float dt, InputSnapshot input, bool direct)
     {
         var (w, h) = box.PixelSize;
-        if (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h)
+        if (!direct && (!targetLoaded || target.Texture.Width != w || target.Texture.Height != h))
         {
             if (targetLoaded) Raylib.UnloadRenderTexture(target);
             target = ColorTarget.Load(w, h);
@@ -223,34 +272,37 @@ public sealed class WindowHost : IDisposable
         // Every size of text the first frame shows is rasterised before it is shown.
         Fonts.LoadAtOnce = drawnFrames == 0;
 
-        BeginCanvas(box);
+        BeginCanvas(box, direct);
         game.Frame(dt, input);
         Canvas.Finish();
-        EndCanvas();
+        EndCanvas(direct);
         if (drawnFrames < 2) drawnFrames++;
     }
 
     private int drawnFrames;
 
     private Letterbox canvasBox;
+    // Whether the frame draws straight into the window rather than into the canvas texture.
+    private bool canvasDirect;
 
     /// <summary>Opens the canvas target of the frame in progress again, after the renderer drew its still layer.</summary>
-    private void ResumeCanvas() => BeginCanvas(canvasBox);
+    private void ResumeCanvas() => BeginCanvas(canvasBox, canvasDirect);
 
-    private void BeginCanvas(Letterbox box)
+    private void BeginCanvas(Letterbox box, bool direct)
     {
         canvasBox = box;
-        Raylib.BeginTextureMode(target);
+        canvasDirect = direct;
+        if (!direct) Raylib.BeginTextureMode(target);
         RaylibRenderer.BeginCanvasBlend();
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, box.Scale));
     }
 
-    private void EndCanvas()
+    private void EndCanvas(bool direct)
     {
         Renderer.EndFrame();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (!direct) Raylib.EndTextureMode();
     }
 
     private void ReportWindowState(GameHost game)
@@ -404,7 +456,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Writes the canvas as it was last drawn to a PNG file; false when it could not be written.</summary>
     public bool SaveCanvas(string path)
     {
-        if (!targetLoaded) return false;
+        if (!targetLoaded || canvasDirect) return false;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

@@ -11,6 +11,7 @@ public sealed class ActivePlayer : Player
 
     public ActivePlayer(BalanceSession session, int seed = 1) : base(session, NAME, seed)
     {
+        planner.buysWhileSaving = true;
     }
 
     public override void Play(double limitSeconds)

@@ -163,6 +163,12 @@ public sealed class Planner
     /// <summary>The payback, in seconds, of a purchase bought on sight; <see cref="QUICK_PAYBACK"/> unless the player is less careful.</summary>
     public double quickPayback = QUICK_PAYBACK;
 
+    /// <summary>
+    /// True for a player who keeps the game open and watches the treasury fill: while saving for a dear
+    /// purchase, an affordable level that brings the goal sooner all the same is bought first.
+    /// </summary>
+    public bool buysWhileSaving;
+
     /// <summary>Longest run of levels bought at once: up to the start of the next level stage.</summary>
     public const int MAX_LEVELS_AT_ONCE = 60;
 
@@ -226,6 +232,28 @@ public sealed class Planner
             else time = (p.Price - money) / rate + cost / (rate + p.Gain);
             if (time < bestTime) (best, bestTime) = (p, time);
         }
-        return best;
+        if (!buysWhileSaving || best is not { } saved || saved.Price <= money || cost <= 0) return best;
+        return WhileSaving(game, saved, bestTime, money, rate, cost) ?? best;
+    }
+
+    /// <summary>
+    /// While the player saves for <paramref name="saved"/>, a level affordable now is bought first when the
+    /// money it adds until then more than makes up for its price, so the goal still comes sooner.
+    /// </summary>
+    private Purchase? WhileSaving(Game game, Purchase saved, double savedTime, double money, double rate, double cost)
+    {
+        Purchase? fill = null;
+        var fillTime = savedTime;
+        var savedGain = saved.Kind == PurchaseKind.Recruit ? 0 : saved.Gain;
+        foreach (var p in MoneyPurchases(game))
+        {
+            if (p.Gain <= 0 || double.IsNaN(p.Gain) || p.Price > money || p.City == saved.City && p.Kind == saved.Kind) continue;
+            var faster = rate + p.Gain;
+            var time = saved.Kind == PurchaseKind.Recruit
+                ? Math.Max(0, cost - (money - p.Price)) / faster
+                : Math.Max(0, saved.Price - (money - p.Price)) / faster + cost / (faster + savedGain);
+            if (time < fillTime) (fill, fillTime) = (p, time);
+        }
+        return fill;
     }
 }

@@ -49,7 +49,8 @@ public sealed class DiskTest
             var prefs = Path.Combine(data, "prefs");
             Trouble(output, run, "read-only",
                 () => Shell("mount", "--bind", prefs, prefs) && Retried(() => Shell("mount", "-o", "remount,bind,ro", prefs)),
-                () => Shell("umount", prefs));
+                // Busy while the writer has a file open there, like the remount: tried again for a while.
+                () => { if (!Retried(() => Shell("umount", prefs))) Shell("umount", "-l", prefs); });
 
             run.Kill();
             var told = run.Lines.Count(l => l.Contains(NOT_SAVED));
@@ -66,18 +67,17 @@ public sealed class DiskTest
     {
         var statePath = Path.Combine(mountPoint, "data", "prefs", STATE);
         var refusedBefore = run.Lines.Count(l => l.Contains(NOT_SAVED));
-        var savedBefore = run.Lines.Count(l => l.Contains(SAVED));
         if (!start()) {
             Fail($"could not make the disk {what}");
             return;
         }
-        // The save that was in flight may still land; after that nothing may change.
-        run.WaitForWatched(savedBefore + 1, TimeSpan.FromMilliseconds(200));
+        // The save that was in flight may still land (the writer runs below the frame's priority, so on a busy
+        // machine it may take a while); once a save has been refused nothing may change.
+        if (!WaitForRefusal(run, refusedBefore, TimeSpan.FromSeconds(10))) Fail($"{what}: no save was refused in 10 s");
         var kept = File.ReadAllText(statePath);
         Thread.Sleep(2000);
         var lines = run.Lines;
         var refused = lines.Count(l => l.Contains(NOT_SAVED)) - refusedBefore;
-        if (refused == 0) Fail($"{what}: no save was refused in 2 s");
         if (File.ReadAllText(statePath) != kept) Fail($"{what}: the stored game state changed while the disk was {what}");
         if (!RecordSerializer.TryFromJson<GameState>(kept, out _, out var error)) Fail($"{what}: the kept save does not read: {error}");
         if (run.HasExited) Fail($"{what}: the game stopped");
@@ -88,6 +88,17 @@ public sealed class DiskTest
         else if (!RecordSerializer.TryFromJson<GameState>(File.ReadAllText(statePath), out var state, out var e2)) Fail($"{what}: the save after it does not read: {e2}");
         else if (File.ReadAllText(statePath) == kept) Fail($"{what}: the save after it did not change the stored game");
         output.WriteLine($"disk-test: disk {what}: {refused} saves refused, the last save kept; saving again afterwards");
+    }
+
+    private static bool WaitForRefusal(GameProcess run, int refusedBefore, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (run.Lines.Count(l => l.Contains(NOT_SAVED)) > refusedBefore) return true;
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     // A remount to read-only is refused (busy) while a file is open for writing on it, as during a save: try again

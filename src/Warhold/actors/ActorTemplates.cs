@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -37,7 +36,7 @@ public static class ActorTemplates
         t.bag.SetActive(false);
         t.lblMoney = Label(root, "lblMoney", 0.58f);
         t.lblMoney.Color = MapPalette.GOLD_LIGHT;
-        t.lblMoney.GameObject.GetComponent<LabelPlate>().Color = CARRIER_PLATE;
+        t.lblMoney.GameObject.GetComponent<LabelPlate>()!.Color = CARRIER_PLATE;
         return t;
     }
 
@@ -49,7 +48,7 @@ public static class ActorTemplates
         w.animator.Controller = ActorAnimations.Walker();
         w.character.AddComponent<WarriorPicture>();
         w.lblMilitry = Label(root, "lblMilitry", 0.78f);
-        w.lblMilitry.GameObject.GetComponent<LabelPlate>().Color = MapPalette.STEEL_BLUE.WithAlpha(0.85f);
+        w.lblMilitry.GameObject.GetComponent<LabelPlate>()!.Color = MapPalette.STEEL_BLUE.WithAlpha(0.85f);
         return w;
     }
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -12,11 +11,12 @@ public sealed class Axe : Component
     /// <summary>The swing clip's event at the moment of impact.</summary>
     public const string IMPACT_EVENT = "OnAxe";
 
-    public Logger logger;
+    // Set by the template that builds this object, before Awake.
+    public Logger logger = null!;
     /// <summary>Has the trigger "Click"; its swing raises <see cref="IMPACT_EVENT"/>.</summary>
-    public Animator animator;
+    public Animator? animator;
     /// <summary>Takes of the axe's knock; each landed swing plays another.</summary>
-    public SoundSet axeSound;
+    public SoundSet? axeSound;
     /// <summary>A swing has started and has not landed yet.</summary>
     public bool triggered;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -10,21 +9,22 @@ public sealed class Bird : Component, IPointerClickHandler
     /// <summary>How long a tapped bird stays (flying off) before it is gone.</summary>
     public const float LEAVE_SECONDS = 2;
 
+    // Set by the template that builds this object, before Awake.
     /// <summary>The flying body.</summary>
-    public SceneObject bird;
+    public SceneObject bird = null!;
     /// <summary>The part that holds the item.</summary>
-    public SceneObject holder;
+    public SceneObject holder = null!;
     /// <summary>Shows the item's picture.</summary>
-    public PictureRenderer spriteRenderer;
+    public PictureRenderer? spriteRenderer;
     /// <summary>The tap hint, shown until the player has tapped a bird once.</summary>
-    public SceneObject marker;
+    public SceneObject? marker;
     /// <summary>Has the trigger "Click".</summary>
-    public Animator animator;
+    public Animator? animator;
     /// <summary>Raised by a tap; the bird is sender and argument.</summary>
     #pragma warning disable IDE1006 // The event keeps the name the birds' handlers know it by.
-    public event EventHandler<Bird> onTap;
+    public event EventHandler<Bird>? onTap;
     #pragma warning restore IDE1006
-    public Item item;
+    public Item? item;
     private bool tapped;
 
     public void Init(bool mark, Item item)

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -15,13 +14,14 @@ public sealed class BirdController : Component
 {
     private const float FLIGHT_SECONDS = 10;
 
-    public Func<SceneObject, Bird> birdTemplate;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Bird> birdTemplate = null!;
     /// <summary>Opens the earn-item window and returns its content; wired by the screens.</summary>
-    public Func<IItemOffer> earnItemWindowTemplate;
+    public Func<IItemOffer> earnItemWindowTemplate = null!;
     public int minMinutesDelay = 4;
     public int maxMinutesDelay = 8;
-    public Game Game { get; set; }
-    public Bird bird;
+    public Game? Game { get; set; }
+    public Bird? bird;
     public readonly TimeUnlockable birdUnlockable = new();
     public float birdY;
     public readonly TimeUnlockable waitingUnlockable = new();
@@ -29,7 +29,7 @@ public sealed class BirdController : Component
     public int spawnCounter;
     public int clickCounter;
     /// <summary>When set, stands in for the main camera's orthographic half height (worlds built without a camera).</summary>
-    public Func<float> cameraHalfHeight;
+    public Func<float>? cameraHalfHeight;
 
     /// <summary>Keeps the world and starts the first wait. Called by the world's initialisation.</summary>
     public void Init(Game game)
@@ -56,23 +56,24 @@ public sealed class BirdController : Component
     private void StartWait() =>
         waitingUnlockable.RemainingTime = RandomSource.Range((float)minMinutesDelay, (float)maxMinutesDelay) * 60;
 
-    private bool OnMainView => Game.ViewSpotController.Current == Game.view;
+    private static bool OnMainView(Game game) => game.ViewSpotController.Current == game.view;
 
     /// <summary>Every frame: take off when everything allows it; fly the bird in flight or remove it.</summary>
     public override void Update()
     {
-        if (Game == null) return;
-        if (bird == null && OnMainView && !birdUnlockable.IsLocked && !waitingUnlockable.IsLocked)
+        if (Game is not { } game) return;
+        if (bird == null && OnMainView(game) && !birdUnlockable.IsLocked && !waitingUnlockable.IsLocked)
         {
-            TakeOff(AppWide.Current.ItemDrawer.healPotion, 1);
+            // The app registers its inventory before any world runs a frame.
+            TakeOff(game, AppWide.Current!.ItemDrawer!.healPotion, 1);
             StartWait();
         }
-        if (bird == null) return;
-        if (birdUnlockable.IsLocked && OnMainView) MoveBird();
-        else RemoveBird();
+        if (bird is not { } flying) return;
+        if (birdUnlockable.IsLocked && OnMainView(game)) MoveBird(game, flying);
+        else RemoveBird(flying);
     }
 
-    private void TakeOff(Item item, int amount)
+    private void TakeOff(Game game, Item item, int amount)
     {
         var newBird = Scene.Instantiate(birdTemplate, GameObject, "Bird");
         newBird.Init(clickCounter == 0, item);
@@ -84,27 +85,28 @@ public sealed class BirdController : Component
         };
         bird = newBird;
         birdUnlockable.RemainingTime = FLIGHT_SECONDS;
-        var s = cameraHalfHeight != null ? cameraHalfHeight() : Camera.Main.OrthographicSize;
-        birdY = Game.view.y + RandomSource.Range(-s, s);
+        var s = cameraHalfHeight != null ? cameraHalfHeight() : Camera.Main!.OrthographicSize;
+        birdY = game.view.y + RandomSource.Range(-s, s);
         spawnCounter++;
         lastSpawnedMS = AbsoluteTime.GetMS();
     }
 
-    private void MoveBird()
+    private void MoveBird(Game game, Bird flying)
     {
         var p = (float)birdUnlockable.Progress;
-        var bounds = Game.view.bounds;
+        // The main view spot always has its rectangle.
+        var bounds = game.view.bounds!;
         var xmin = bounds.Min.X;
         var xmax = bounds.Max.X;
-        var v = Game.view.y;
-        var obj = bird.GameObject;
+        var v = game.view.y;
+        var obj = flying.GameObject;
         var z = obj.Position.Z;
         obj.Position = new Vector3(xmin - 1 + (xmax - xmin + 2) * p, v + (birdY - v) * 0.5f, z);
     }
 
-    private void RemoveBird()
+    private void RemoveBird(Bird flying)
     {
-        Scene.Destroy(bird.GameObject);
+        Scene.Destroy(flying.GameObject);
         bird = null;
     }
 }

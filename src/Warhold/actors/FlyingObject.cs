@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -10,19 +9,20 @@ namespace Warhold.Actors;
 /// </summary>
 public sealed class FlyingObject : Component
 {
-    public SceneObject source;
-    public SceneObject target;
+    // Set by Spawn right after the template builds the object.
+    public SceneObject source = null!;
+    public SceneObject target = null!;
     public float sideWalk;
     public float time;
 
     /// <summary>Raised once, on arrival; the sender is the flying object.</summary>
-    public event EventHandler OnTarget;
+    public event EventHandler? OnTarget;
 
     /// <summary>
     /// Creates an instance of <paramref name="template"/> under <paramref name="parent"/>, flying from
     /// <paramref name="source"/> to <paramref name="target"/>. The caller subscribes to <see cref="OnTarget"/>.
     /// </summary>
-    public static FlyingObject Spawn(Func<SceneObject, FlyingObject> template, SceneObject source, SceneObject target, SceneObject parent)
+    public static FlyingObject Spawn(Func<SceneObject, FlyingObject> template, SceneObject source, SceneObject target, SceneObject? parent)
     {
         var scene = parent?.Scene ?? source.Scene;
         var flying = scene.Instantiate(template, parent);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -11,9 +10,10 @@ namespace Warhold.Actors;
 /// </summary>
 public sealed class FogOfWar : Component
 {
-    public Game game;
+    // Set by Init, which the world runs before its first frame; a fog not yet initialised stands still.
+    public Game game = null!;
     /// <summary>The fog picture's object.</summary>
-    public SceneObject fogObject;
+    public SceneObject? fogObject;
     public bool assigned;
 
     /// <summary>Set by the world's initialisation.</summary>
@@ -48,6 +48,7 @@ public sealed class FogOfWar : Component
             var t = MathF.Min(0.2f * Clock.DeltaTime, 1);
             GameObject.Position = cur + (target - cur) * t;
         }
-        fogObject?.SetActive(WorldSwitches.Current.FogOfWar);
+        // The settings are made before any world.
+        fogObject?.SetActive(WorldSwitches.Current!.FogOfWar);
     }
 }

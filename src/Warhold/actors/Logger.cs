@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -11,16 +10,17 @@ namespace Warhold.Actors;
 /// </summary>
 public sealed class Logger : Component
 {
-    public ICityView cityView;
+    // Set by the template that builds this object, before Awake.
+    public ICityView cityView = null!;
     /// <summary>The tap hint.</summary>
-    public SceneObject marker;
-    public Axe axe;
+    public SceneObject? marker;
+    public Axe axe = null!;
     /// <summary>Where the coin starts, at the lumberjack.</summary>
-    public SceneObject moneySource;
+    public SceneObject moneySource = null!;
     /// <summary>Where the coin ends, at the city.</summary>
-    public SceneObject moneySink;
+    public SceneObject moneySink = null!;
     /// <summary>The coin template.</summary>
-    public Func<SceneObject, FlyingObject> flyingGold;
+    public Func<SceneObject, FlyingObject> flyingGold = null!;
 
     private City City => cityView.City;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -6,5 +5,6 @@ namespace Warhold.Actors;
 /// <summary>Holds the mesh that the draw pass paints for its object (the road of a path segment).</summary>
 public sealed class MeshHolder : Component
 {
-    public Mesh Mesh { get; set; }
+    // Set by the way that makes the mesh, as it adds the holder.
+    public Mesh Mesh { get; set; } = null!;
 }

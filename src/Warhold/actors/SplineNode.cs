@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Actors;
@@ -16,7 +15,7 @@ public sealed class SplineNode
     }
 
     /// <summary>Raised when the position or the direction point changes.</summary>
-    public event Action Changed;
+    public event Action? Changed;
 
     public Vector3 Position
     {

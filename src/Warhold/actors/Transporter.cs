@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Platform;
@@ -8,13 +7,13 @@ namespace Warhold.Actors;
 /// <summary>One carrier figure. Its controller moves it; the figure eases towards where it is told to be.</summary>
 public sealed class Transporter : Component
 {
-    public Label lblMoney;
+    public Label? lblMoney;
     /// <summary>The figure's drawing; flipped horizontally to face the way it walks.</summary>
-    public SceneObject character;
+    public SceneObject? character;
     /// <summary>Shown while the carrier holds money.</summary>
-    public SceneObject bag;
+    public SceneObject? bag;
     /// <summary>Has the flag "Walking".</summary>
-    public Animator animator;
+    public Animator? animator;
     /// <summary>Factor from the figure's speed to the walking animation's playback speed.</summary>
     public float walkingSpeed = 1.0f;
     public double money;
@@ -79,7 +78,7 @@ public sealed class Transporter : Component
     }
 
     /// <summary>The drawings face left unflipped; a figure walking right is mirrored.</summary>
-    internal static void FaceTowards(SceneObject character, Vector3 cur, Vector3 target)
+    internal static void FaceTowards(SceneObject? character, Vector3 cur, Vector3 target)
     {
         if (character == null) return;
         var s = character.LocalScale;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -18,16 +17,17 @@ public sealed class TransporterController : Component
     /// <summary>Base walking speed in path units per second.</summary>
     public const float SPEED = 1.0f;
 
-    public Func<SceneObject, Transporter> transporterTemplate;
-    public Game game;
-    public Map map;
+    // The template sets the template fields and Init the world's, before the first frame.
+    public Func<SceneObject, Transporter> transporterTemplate = null!;
+    public Game game = null!;
+    public Map map = null!;
     public List<Transporter>[] cityTransporters = Array.Empty<List<Transporter>>();
     public float[] pathLengths = Array.Empty<float>();
     public float[] startPositions = Array.Empty<float>();
     public bool[] triggerTransporter = Array.Empty<bool>();
     /// <summary>A coin that flies from a carrier unloading at the capital to <see cref="coinSink"/> (the money counter); none: no coins.</summary>
-    public Func<SceneObject, FlyingObject> coinTemplate;
-    public SceneObject coinSink;
+    public Func<SceneObject, FlyingObject>? coinTemplate;
+    public SceneObject? coinSink;
     /// <summary>Seconds between two such coins at least, so that a crowd of carriers does not pour out a stream.</summary>
     public float coinGap = 0.25f;
     private float lastCoin = float.NegativeInfinity;

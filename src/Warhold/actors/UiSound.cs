@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Actors;
@@ -9,11 +8,11 @@ namespace Warhold.Actors;
 /// </summary>
 public static class UiSound
 {
-    public static Action<SoundClip> Player { get => PLAYER.Value; set => PLAYER.Value = value; }
+    public static Action<SoundClip>? Player { get => PLAYER.Value; set => PLAYER.Value = value; }
 
-    private static readonly HostSlot<Action<SoundClip>> PLAYER = new();
+    private static readonly HostSlot<Action<SoundClip>?> PLAYER = new();
 
-    public static void Play(SoundClip clip)
+    public static void Play(SoundClip? clip)
     {
         if (clip != null) Player?.Invoke(clip);
     }

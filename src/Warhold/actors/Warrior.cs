@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Platform;
@@ -8,11 +7,12 @@ namespace Warhold.Actors;
 /// <summary>One marching warrior with its strength written above it.</summary>
 public sealed class Warrior : Component
 {
-    public Label lblMilitry;
+    public Label? lblMilitry;
+    // Set by the template that builds this object, before Awake.
     /// <summary>The figure's drawing; flipped horizontally to face the way it walks.</summary>
-    public SceneObject character;
+    public SceneObject character = null!;
     /// <summary>Has the flag "Walking".</summary>
-    public Animator animator;
+    public Animator? animator;
     public double military;
     public bool positioned;
 

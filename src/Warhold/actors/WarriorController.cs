@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Records;
@@ -14,10 +13,11 @@ public sealed class WarriorController : Component
     /// <summary>Arrival margin and spawn offset, in path units.</summary>
     public const float EPSILON = 0.1f;
 
-    public Func<SceneObject, Warrior> warriorTemplate;
-    public Game game;
-    public Map map;
-    public Siege siege;
+    // The template sets the template fields and Init the world's, before the first frame.
+    public Func<SceneObject, Warrior> warriorTemplate = null!;
+    public Game game = null!;
+    public Map map = null!;
+    public Siege siege = null!;
     public readonly List<Warrior> warriors = new();
 
     /// <summary>Called from the world's initialisation.</summary>

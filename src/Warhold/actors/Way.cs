@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -13,13 +12,14 @@ public sealed class Way : Component
     private const int STRIP_STEPS = 126;
     private const int CAP_STEPS = 10;
 
-    public Spline spline;
+    public Spline? spline;
     public float width = 0.2f;
     public Vector2 scaleNormal = new(1, 1);
 
     public override void Awake() => spline ??= GetComponent<Spline>();
 
-    private Spline Curve => spline ??= GetComponent<Spline>();
+    // Every way is built with its curve.
+    private Spline Curve => spline ??= GetComponent<Spline>()!;
 
     public new Vector3 Start
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -8,9 +7,10 @@ namespace Warhold.Battle;
 /// <summary>The heal and flee buttons of the battle; the battle decides what a press does.</summary>
 public sealed class BattleBar : Component
 {
-    public Button buttonHealPotions;
-    public Label textHealPostions;
-    public GameLoader gameLoader;
+    public Button? buttonHealPotions;
+    public Label? textHealPostions;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
 
     private static int Potions => AppWide.Current?.ItemDrawer?.healPotion?.Amount ?? 0;
 

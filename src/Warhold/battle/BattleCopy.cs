@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -12,7 +11,7 @@ namespace Warhold.Battle;
 public static class BattleCopy
 {
     /// <summary>A copy of <paramref name="template"/>'s object under <paramref name="parent"/>, returning the copied label.</summary>
-    public static Label Widget(Label template, SceneObject parent) => Tree(template.GameObject, parent).GetComponent<Label>();
+    public static Label Widget(Label template, SceneObject parent) => Tree(template.GameObject, parent).GetComponent<Label>()!;
 
     /// <summary>Copies <paramref name="source"/> and everything below it under <paramref name="parent"/>.</summary>
     public static SceneObject Tree(SceneObject source, SceneObject parent)
@@ -47,7 +46,7 @@ public static class BattleCopy
         if (!source.ActiveSelf) copy.SetActive(false);
     }
 
-    private static Component CopyComponent(Component c, SceneObject copy)
+    private static Component? CopyComponent(Component c, SceneObject copy)
     {
         switch (c)
         {

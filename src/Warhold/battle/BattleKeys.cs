@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -7,7 +6,8 @@ namespace Warhold.Battle;
 /// <summary>The strike key of a battle: Space does what a tap on the field does (asks for the ring, then times its blow).</summary>
 public sealed class BattleKeys : Component, IKeyHandler
 {
-    public GameLoader gameLoader;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
 
     public override void OnEnable() => EventSystem.Current?.AddBackgroundHandler(this);
 

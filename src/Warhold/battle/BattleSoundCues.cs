@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -12,13 +11,14 @@ namespace Warhold.Battle;
 /// </summary>
 public sealed class BattleSoundCues : Component
 {
-    public GameLoader gameLoader;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
 
-    private Battlefield battle;
+    private Battlefield? battle;
     private int lastCount;
     private bool wasClosing;
-    private readonly Dictionary<WarriorUnit, (double HP, string State)> seen = new();
-    private string buttonState;
+    private readonly Dictionary<WarriorUnit, (double HP, string? State)> seen = new();
+    private string? buttonState;
 
     /// <summary>Every frame, open battle or not.</summary>
     public override void Update()
@@ -37,16 +37,16 @@ public sealed class BattleSoundCues : Component
             wasClosing = false;
             seen.Clear();
         }
-        Countdown();
-        foreach (var w in battle.warriors) Fighter(w);
-        Button();
-        if (battle.IsClosing && !wasClosing && !battle.IsFleeing) Play(battle.HasWon ? BattleSounds.Victory : BattleSounds.Defeat);
-        wasClosing = battle.IsClosing;
+        Countdown(b);
+        foreach (var w in b.warriors) Fighter(w);
+        Button(b);
+        if (b.IsClosing && !wasClosing && !b.IsFleeing) Play(b.HasWon ? BattleSounds.Victory : BattleSounds.Defeat);
+        wasClosing = b.IsClosing;
     }
 
-    private void Countdown()
+    private void Countdown(Battlefield open)
     {
-        var r = battle.TimeUntilStart;
+        var r = open.TimeUntilStart;
         var count = r > 0 ? (int)MathF.Ceiling(r) : 0;
         if (count < lastCount) Play(count > 0 ? BattleSounds.Tick : BattleSounds.Fight);
         lastCount = count;
@@ -65,12 +65,12 @@ public sealed class BattleSoundCues : Component
         seen[w] = (w.HP, state);
     }
 
-    private void Button()
+    private void Button(Battlefield open)
     {
-        var state = battle.eventButton?.animator?.CurrentStateName;
+        var state = open.eventButton?.animator?.CurrentStateName;
         if (state != buttonState && state == "Miss") Play(BattleSounds.Miss.Pick());
         buttonState = state;
     }
 
-    private static void Play(SoundClip clip) => AudioController.current?.PlayUI(clip);
+    private static void Play(SoundClip? clip) => AudioController.current?.PlayUI(clip);
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -8,10 +7,11 @@ namespace Warhold.Battle;
 /// <summary>The countdown before the fighting: 3, 2, 1 over a background that fades from half dark to clear.</summary>
 public sealed class BattleWaitingBanner : Component
 {
-    public Image banner;
-    public Label text;
-    public Image bg;
-    public GameLoader gameLoader;
+    public Image? banner;
+    public Label? text;
+    public Image? bg;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
 
     /// <summary>Every frame while the battle canvas is shown.</summary>
     public override void Update()

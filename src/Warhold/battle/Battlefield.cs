@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -26,19 +26,23 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
     public const double HEAL_SHARE = 0.2;
     public const string CONQUER_TRIGGER = "Conquer";
 
-    public ViewSpot view;
+    // Set by the template that builds this object, before Awake.
+    public ViewSpot view = null!;
     public float startTime = 3;
-    public Func<SceneObject, WarriorUnit> warriorUnitTemplate;
-    public SceneObject spawnPoint;
-    public SceneObject enemySpawnPoint;
-    public SceneObject castle;
-    public EventButton eventButton;
+    public Func<SceneObject, WarriorUnit> warriorUnitTemplate = null!;
+    public SceneObject spawnPoint = null!;
+    public SceneObject enemySpawnPoint = null!;
+    public SceneObject? castle;
+    public EventButton? eventButton;
     public readonly List<WarriorUnit> warriors = new();
     public readonly List<WarriorUnit> attackingWarriors = new();
     public readonly List<WarriorUnit> targetedWarriors = new();
 
-    public Game Game { get; private set; }
-    public City City { get; private set; }
+    public Game? Game { get; private set; }
+    public City? City { get; private set; }
+    // A battle has its world and castle from its start to its close.
+    private Game OpenGame => Game ?? throw new InvalidOperationException("No battle is open");
+    private City OpenCity => City ?? throw new InvalidOperationException("No battle is open");
     public float time;
     public bool IsClosing { get; private set; }
     public bool IsFleeing { get; private set; }
@@ -57,7 +61,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
     public float TimeUntilStart => startTime - time;
 
     /// <summary>The open world's battle, as the battle's screens reach it through the game loader; null without one.</summary>
-    public static Battlefield Of(GameLoader loader) => loader?.Game?.battlefield as Battlefield;
+    public static Battlefield? Of(GameLoader? loader) => loader?.Game?.battlefield as Battlefield;
 
     /// <summary>The battle scene stays hidden until a battle opens.</summary>
     public override void Awake() => GameObject.SetActive(false);
@@ -118,7 +122,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         return unit;
     }
 
-    private static SceneObject MapCastle(City city)
+    private static SceneObject? MapCastle(City city)
     {
         var views = city.Game.mapView?.cities;
         if (views == null || city.cityIndex < 0 || city.cityIndex >= views.Length) return null;
@@ -188,13 +192,14 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         w.Animator?.SetBool(WarriorUnit.WALKING_FLAG, true);
     }
 
-    private WarriorUnit OpponentOf(WarriorUnit w)
+    private WarriorUnit? OpponentOf(WarriorUnit w)
     {
         foreach (var other in warriors)
             if (other != w && other.IsEnemy != w.IsEnemy && other.IsAlive) return other;
         return null;
     }
 
+    [MemberNotNullWhen(true, nameof(eventButton))]
     private bool IsButtonShown => eventButton != null && eventButton.GameObject.ActiveInHierarchy;
 
     private void ChooseBlow()
@@ -207,7 +212,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         targetedWarriors.Clear();
 
         // The battle for the first enemy castle cannot be lost.
-        if (!target.IsEnemy && City.cityIndex == 1 && target.HP < 1.1 * attacker.AttackForce) return;
+        if (!target.IsEnemy && OpenCity.cityIndex == 1 && target.HP < 1.1 * attacker.AttackForce) return;
 
         if (attacker.IsEnemy || !IsButtonShown)
         {
@@ -264,11 +269,11 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
     private void Success()
     {
         if (IsClosing) return;
-        Game.Siege.OnAttackCity(City, true);
-        Game.AssimilateCity(City);
+        OpenGame.Siege.OnAttackCity(OpenCity, true);
+        OpenGame.AssimilateCity(OpenCity);
         HasWon = true;
         IsClosing = true;
-        MapCastle(City)?.GetComponent<Animator>()?.SetTrigger(CONQUER_TRIGGER);
+        MapCastle(OpenCity)?.GetComponent<Animator>()?.SetTrigger(CONQUER_TRIGGER);
         castle?.GetComponent<Animator>()?.SetTrigger(CONQUER_TRIGGER);
         Invoke(Close, CLOSE_DELAY);
     }
@@ -276,7 +281,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
     private void Failure()
     {
         if (IsClosing) return;
-        Game.Siege.OnAttackCity(City, false);
+        OpenGame.Siege.OnAttackCity(OpenCity, false);
         IsClosing = true;
         Invoke(Close, CLOSE_DELAY);
     }
@@ -342,7 +347,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         // The debug bar may close at once; the scheduled close must then find nothing to do.
         if (!IsOpen) return;
         CancelInvoke();
-        var city = City;
+        var city = OpenCity;
         var toast = Toast.current;
         if (toast != null)
         {
@@ -359,7 +364,7 @@ public sealed class Battlefield : Component, IBattlefield, IKeyHandler
         warriors.Clear();
 
         GameObject.SetActive(false);
-        var views = Game.ViewSpotController;
+        var views = OpenGame.ViewSpotController;
         if (views.Current == view) views.Pop();
         else views.views.Remove(view);
         Game = null;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -13,7 +12,7 @@ public sealed class BlueWarrior : Component
 
     /// <summary>Raised at every impact; the relay is both sender and argument.</summary>
     #pragma warning disable IDE1006 // The event keeps the name the battle's handlers know it by.
-    public event EventHandler<BlueWarrior> onHit;
+    public event EventHandler<BlueWarrior>? onHit;
     #pragma warning restore IDE1006
 
     public override void Awake() => GetComponent<Animator>()?.On(HIT_EVENT, OnHit);

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -6,7 +5,7 @@ namespace Warhold.Battle;
 /// <summary>Draws another object's drawing in this object's place, for pictures that only their own component knows how to copy.</summary>
 public sealed class DrawableEcho : Drawable
 {
-    public Drawable source;
+    public Drawable? source;
 
     public DrawableEcho()
     {

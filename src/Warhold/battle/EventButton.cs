@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -26,14 +25,15 @@ public sealed class EventButton : Component
     public const string TARGET_TRIGGER = "target";
     public const string MISS_TRIGGER = "miss";
 
-    public Animator animator;
-    public ProgressRing progress;
-    public ProgressRing targetProgress;
-    public ProgressRing criticalProgress;
+    public Animator? animator;
+    public ProgressRing? progress;
+    // Set by the template that builds the button, before Awake.
+    public ProgressRing targetProgress = null!;
+    public ProgressRing criticalProgress = null!;
     public float time;
     public float duration = 1;
     public bool active;
-    public ResultHandler handler;
+    public ResultHandler? handler;
 
     public bool IsActive => active;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -12,8 +11,9 @@ namespace Warhold.Battle;
 /// </summary>
 public sealed class EventButtonCue : Component
 {
-    public GameLoader gameLoader;
-    public EventButton eventButton;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
+    public EventButton? eventButton;
 
     /// <summary>Every frame while the battle canvas is shown.</summary>
     public override void Update()

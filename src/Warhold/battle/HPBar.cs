@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -7,9 +6,10 @@ namespace Warhold.Battle;
 /// <summary>Feeds both health panels from the battle every frame: the player's army and the castle's defenders.</summary>
 public sealed class HPBar : Component
 {
-    public GameLoader gameLoader;
-    public HealthPanel ownHealth;
-    public HealthPanel enemyHealth;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
+    public HealthPanel? ownHealth;
+    public HealthPanel? enemyHealth;
 
     /// <summary>Every frame while the battle canvas is shown.</summary>
     public override void Update()

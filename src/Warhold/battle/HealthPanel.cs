@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -7,8 +6,8 @@ namespace Warhold.Battle;
 /// <summary>One side's health on the battle canvas: "hp / total" and a bar.</summary>
 public sealed class HealthPanel : Component
 {
-    public Label textHP;
-    public HealthBar healthBar;
+    public Label? textHP;
+    public HealthBar? healthBar;
 
     public void Set(double hp, double totalHP)
     {

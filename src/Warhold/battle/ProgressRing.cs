@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -9,7 +8,7 @@ namespace Warhold.Battle;
 /// </summary>
 public sealed class ProgressRing : Component
 {
-    public RingImage image;
+    public RingImage? image;
     #pragma warning disable IDE1006 // The ring's two values keep the names its animation drives.
     public float _startProgress;
     public float _progress;

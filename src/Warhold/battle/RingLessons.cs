@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 
 namespace Warhold.Battle;

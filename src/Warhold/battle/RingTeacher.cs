@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -14,22 +13,24 @@ public sealed class RingTeacher : Component
     /// <summary>Seconds a result's word stays, fading over its second half.</summary>
     public const float WORD_TIME = 1.2f;
 
-    public GameLoader gameLoader;
-    public Label hint;
-    public Label word;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
+    public Label? hint;
+    public Label? word;
 
     /// <summary>Every frame while the battle canvas is shown.</summary>
     public override void Update()
     {
         var battle = Battlefield.Of(gameLoader);
-        var teaching = battle != null && battle.IsOpen && !battle.IsClosing && RingLessons.IsTeaching(PlayerOptions.Current);
-        hint?.GameObject.SetActiveUI(teaching && !battle.TimedBlows);
+        var teaching = battle != null && battle.IsOpen && !battle.IsClosing && RingLessons.IsTeaching(PlayerOptions.Current) ? battle : null;
+        hint?.GameObject.SetActiveUI(teaching != null && !teaching.TimedBlows);
 
-        var age = teaching && battle.LastTimingResult.HasValue ? battle.time - battle.LastTimingAt : float.PositiveInfinity;
+        var last = teaching?.LastTimingResult;
+        var age = teaching != null && last.HasValue ? teaching.time - teaching.LastTimingAt : float.PositiveInfinity;
         var showWord = age >= 0 && age < WORD_TIME;
         word?.GameObject.SetActiveUI(showWord);
-        if (!showWord || word == null) return;
-        word.Text = RingLessons.WordFor(battle.LastTimingResult.Value);
+        if (!showWord || word == null || last is not { } result) return;
+        word.Text = RingLessons.WordFor(result);
         var c = word.Color;
         word.Color = new Color(c.R, c.G, c.B, Math.Clamp(2 * (1 - age / WORD_TIME), 0, 1));
     }

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -13,16 +12,18 @@ public sealed class VictoryBanner : Component
 {
     public const string TITLE = "Victory!";
 
-    public GameLoader gameLoader;
-    public SceneObject banner;
-    public Label lblCastle;
+    // Set by the template that builds this object, before Awake.
+    public GameLoader gameLoader = null!;
+    public SceneObject? banner;
+    public Label? lblCastle;
 
     /// <summary>Every frame while the battle canvas is shown.</summary>
     public override void Update()
     {
         var battle = Battlefield.Of(gameLoader);
-        var won = battle != null && battle.IsOpen && battle.HasWon && battle.City != null;
+        var castle = battle != null && battle.IsOpen && battle.HasWon ? battle.City : null;
+        var won = castle != null;
         banner?.SetActiveUI(won);
-        if (won && lblCastle != null) lblCastle.Text = battle.City.GenericName.Replace(' ', TextLayout.NO_BREAK) + " is yours";
+        if (castle != null && lblCastle != null) lblCastle.Text = castle.GenericName.Replace(' ', TextLayout.NO_BREAK) + " is yours";
     }
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Platform;
@@ -16,11 +15,11 @@ public sealed class WarriorDamageText : Component
 {
     public const float DURATION = 2.0f;
 
-    public Label damageTextTemplate;
-    public Label healTextTemplate;
+    public Label? damageTextTemplate;
+    public Label? healTextTemplate;
     /// <summary>World units per second, for the player's fighter.</summary>
     public Vector3 speed = new(0, 0.8f, 0);
-    public WarriorUnit warrior;
+    public WarriorUnit? warrior;
     public readonly List<Label> texts = new();
     public readonly List<float> remainingTimes = new();
 
@@ -49,7 +48,7 @@ public sealed class WarriorDamageText : Component
         Advance(Clock.DeltaTime);
     }
 
-    private void Add(Label template, string value)
+    private void Add(Label? template, string value)
     {
         if (template == null) return;
         var copy = BattleCopy.Widget(template, GameObject);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Platform;
@@ -16,19 +15,19 @@ public sealed class WarriorUnit : Component
     public const string WALKING_FLAG = "Walking";
     public const string DEAD_FLAG = "Dead";
 
-    public SceneObject character;
-    public SceneObject enemyCharacter;
-    public Label text;
+    public SceneObject? character;
+    public SceneObject? enemyCharacter;
+    public Label? text;
     public float cooldownTime;
     public Vector3 speed;
 
     private double hp;
-    private WarriorUnit target;
+    private WarriorUnit? target;
     private bool critical;
-    private BlueWarrior relay;
+    private BlueWarrior? relay;
 
     public double Military { get; private set; }
-    public Animator Animator { get; private set; }
+    public Animator? Animator { get; private set; }
     public double TotalHP { get; set; }
     public double AttackForce { get; set; }
     public double CriticalAttackForce { get; set; }
@@ -39,7 +38,7 @@ public sealed class WarriorUnit : Component
     public bool IsAlive => hp > 0;
 
     /// <summary>The opponent of the pending blow, or null.</summary>
-    public WarriorUnit Target => target;
+    public WarriorUnit? Target => target;
 
     public bool IsCriticalPending => critical;
 
@@ -85,7 +84,7 @@ public sealed class WarriorUnit : Component
         if (text != null) text.Text = Unit.Abbreviate(Military) ?? "";
     }
 
-    private void OnRelayHit(object sender, BlueWarrior e) => AttackCallback();
+    private void OnRelayHit(object? sender, BlueWarrior e) => AttackCallback();
 
     public void SetHitTarget(WarriorUnit target)
     {

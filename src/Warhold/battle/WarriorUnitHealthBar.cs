@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -9,8 +8,8 @@ namespace Warhold.Battle;
 /// </summary>
 public sealed class WarriorUnitHealthBar : Component
 {
-    public HealthBar healthBar;
-    public WarriorUnit warrior;
+    public HealthBar? healthBar;
+    public WarriorUnit? warrior;
     public float startValue;
     public float targetValue;
     public float startTime;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 
 namespace Warhold.Config;
@@ -10,7 +9,7 @@ namespace Warhold.Config;
 public static class WorldEconomy
 {
     /// <summary>The values of <paramref name="world"/>; the start world's for an unknown one.</summary>
-    public static EconomyValues For(WorldRepr world) =>
+    public static EconomyValues For(WorldRepr? world) =>
         world == Worlds.AUTUMN ? Autumn() : world == Worlds.WINTER ? Winter() : Spring();
 
     /// <summary>Gives <paramref name="game"/> its world's curves, tuning record and bird delays.</summary>
@@ -25,15 +24,18 @@ public static class WorldEconomy
     /// <summary>
     /// Spring, the start world: the lumberjack pays for the first purchase at once, the capital's recruits take
     /// the first castle in little more than a minute, then a castle every minute or two up to castle VIII before
-    /// the first obstacle, with purchases and governors in between; the prestige after about a day and a half of
-    /// checking in, and a second run three times as rich. Each castle asks about three times the army of the one
+    /// the first obstacle, with purchases and governors in between; the prestige after a little more than a day
+    /// of checking in, and a second run three times as rich. Each castle asks about three times the army of the one
     /// before, so a new castle's cheap recruits matter more than old levels.
     /// </summary>
     public static EconomyValues Spring() => new()
     {
-        intent = "the start world: quick first steps, a castle every minute or two up to castle VIII, then obstacles; the prestige after about a day and a half of checking in",
+        intent = "the start world: quick first steps, a castle every minute or two up to castle VIII, then obstacles; the prestige after a little more than a day of checking in",
         income = new Exp(1.0, 2.2, 1.13),
-        transporterCapacity = new Exp(4.0, 2.2, 1.16),
+        // The nearer castles' carriers bring what the farther ones earn: with loads three times as large, a level of
+        // any castle adds its income at once instead of piling up behind the first castles' carriers, so there is
+        // a worthwhile level to buy every minute while the army for the first obstacle is saved.
+        transporterCapacity = new Exp(12.0, 2.2, 1.16),
         incomeUpgrade = new Exp(8.0, 2.2, 1.2),
         axeIncome = new Exp(1.0, 1, 1.15),
         axeUpgrade = new Exp(20.0, 1, 1.25),

@@ -93,7 +93,7 @@ public sealed class TimeUnlockable
         savingTime = AbsoluteTime.GetMS(),
     };
 
-    public void ApplyState(GS_TimeUnlockable state)
+    public void ApplyState(GS_TimeUnlockable? state)
     {
         if (state == null) return;
         active = state.active;

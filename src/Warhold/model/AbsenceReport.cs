@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Records;
 
@@ -88,7 +87,7 @@ public sealed class AbsenceReport
     }
 
     // A timer that ran when the world was left and reached its end by now.
-    private static bool EndedBetween(GS_TimeUnlockable timer, long leftMS, long nowMS)
+    private static bool EndedBetween(GS_TimeUnlockable? timer, long leftMS, long nowMS)
     {
         if (timer == null || !timer.active) return false;
         var end = timer.startTime + timer.duration;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -9,11 +8,11 @@ namespace Warhold.Model;
 /// </summary>
 public sealed class AppWide
 {
-    private static readonly HostSlot<AppWide> CURRENT = new();
+    private static readonly HostSlot<AppWide?> CURRENT = new();
 
-    public static AppWide Current { get => CURRENT.Value; set => CURRENT.Value = value; }
+    public static AppWide? Current { get => CURRENT.Value; set => CURRENT.Value = value; }
 
     public int Session { get; set; }
-    public ItemDrawer ItemDrawer { get; set; }
-    public GovernorEffect GovernorEffect { get; set; }
+    public ItemDrawer? ItemDrawer { get; set; }
+    public GovernorEffect? GovernorEffect { get; set; }
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Model;
@@ -24,7 +23,7 @@ public sealed class BoxArea
     public static BoxArea FromCorners(Vector2 min, Vector2 max) => new((min + max) / 2, max - min);
 
     /// <summary>The object the area rides on, or null for a fixed area.</summary>
-    public Platform.SceneObject Anchor { get; set; }
+    public Platform.SceneObject? Anchor { get; set; }
 
     /// <summary>Centre relative to the anchor, or in world space without one.</summary>
     public Vector2 Offset { get; set; }

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 using Warhold.Records;
@@ -15,20 +14,21 @@ public sealed class City : PointOfInterest
     public const float TIME_BETWEEN_INCOME = 1.0f;
 
     public int cityIndex;
-    public Pricing pricing;
+    // Set by the world builder before the game's Init.
+    public Pricing pricing = null!;
     public Queue<PendingWarrior> pendingWarriors = new();
     public TimeUnlockable pendingWarriorTimer = new();
-    public PendingWarrior pendingWarrior;
+    public PendingWarrior? pendingWarrior;
     public double money;
     public float lastIncomeSeconds;
 
-    public Governor Governor { get; set; }
+    public Governor? Governor { get; set; }
     public int MoneyLevel { get; set; } = 1;
     public int MilitaryLevel { get; set; } = 1;
     public int AxeLevel { get; set; } = 1;
     /// <summary>Axe taps credited so far.</summary>
     public int LogCounter { get; set; }
-    public GameTime AssimilationTime { get; set; }
+    public GameTime? AssimilationTime { get; set; }
 
     public double Money => money;
 
@@ -87,7 +87,7 @@ public sealed class City : PointOfInterest
     public double MilitaryPriceEffect => EffectOf(AppWide.Current?.GovernorEffect?.LowerMilitaryPrice);
     public double TransportSpeedEffect => EffectOf(AppWide.Current?.GovernorEffect?.FasterTransporter);
 
-    private double EffectOf(Effect kind) => Governor == null || kind == null ? 1.0 : Governor.EffectFor(kind);
+    private double EffectOf(Effect? kind) => Governor == null || kind == null ? 1.0 : Governor.EffectFor(kind);
 
     public bool CanUpgradeMoney() => cityIndex > 0 && IsOwned && Game.Money >= GetMoneyUpgradePrice(1);
 

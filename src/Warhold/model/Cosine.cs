@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>A cosine wave over the stage that modulates an <see cref="Exp"/> curve.</summary>

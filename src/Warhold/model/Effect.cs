@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -9,9 +8,9 @@ public sealed class Effect
     public int id;
     public string name;
     /// <summary>The icon the screens draw for this kind.</summary>
-    public Picture sprite;
+    public Picture? sprite;
 
-    public Effect(int id, string name, Picture sprite)
+    public Effect(int id, string name, Picture? sprite)
     {
         this.id = id;
         this.name = name;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The exponential shape behind most economy curves: growth per stage and per level.</summary>
@@ -9,7 +8,8 @@ public sealed class Exp
     public double levelBase = 1.3;
     public double offset;
     public bool useCosine;
-    public Cosine cosine;
+    /// <summary>Set wherever <see cref="useCosine"/> is.</summary>
+    public Cosine? cosine;
 
     public Exp()
     {
@@ -27,6 +27,6 @@ public sealed class Exp
     {
         // Math.Pow(0, 0) is 1, which the governor price relies on.
         var value = multiplier * Math.Pow(stageBase, stage) * Math.Pow(levelBase, level) + offset;
-        return useCosine ? value * cosine.Evaluate(stage) : value;
+        return useCosine ? value * cosine!.Evaluate(stage) : value;
     }
 }

@@ -1,20 +1,19 @@
-#nullable disable
 namespace Warhold.Model;
 
 // What happened in the world, for whoever keeps the player's statistics; the model itself never listens.
 public partial class Game
 {
     /// <summary>Money that reached the treasury (taps, carriers, rewards, the welcome back), after it was added.</summary>
-    public event Action<double> TreasuryEarned;
+    public event Action<double>? TreasuryEarned;
 
     /// <summary>A battle for a castle ended: the castle and whether it was won.</summary>
-    public event Action<City, bool> BattleEnded;
+    public event Action<City, bool>? BattleEnded;
 
     /// <summary>An obstacle was cleared.</summary>
-    public event Action<Obstacle> ObstacleCleared;
+    public event Action<Obstacle>? ObstacleCleared;
 
     /// <summary>The prestige was taken, before the save and the reload.</summary>
-    public event Action PrestigeTaken;
+    public event Action? PrestigeTaken;
 
     internal void OnTreasuryEarned(double amount)
     {

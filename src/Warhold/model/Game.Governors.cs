@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Records;
 
@@ -46,7 +45,7 @@ public partial class Game
         city.Governor = null;
     }
 
-    public Governor GetGovernor(int id) => governors.Find(g => g.ID == id);
+    public Governor? GetGovernor(int id) => governors.Find(g => g.ID == id);
 
     /// <summary>The roster's records in hiring order, for the world's save record.</summary>
     internal GS_Governor[] GetGovernorStates() => governors.Select(g => g.GetState()).ToArray();

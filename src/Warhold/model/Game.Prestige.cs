@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Records;
 
 namespace Warhold.Model;

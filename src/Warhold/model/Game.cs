@@ -115,7 +115,7 @@ public partial class Game : Component
         foreach (var poi in Map.PointsOfInterest) poi.Update();
         Siege.Update();
 
-        if (away)
+        if (before != null)
         {
             var idleIncome = IdleIncome;
             if (idleIncome > 0) welcomeBackTemplate?.Show(this, elapsed, idleIncome, AbsenceReport.Between(before, LastSimulationMS, this, now));
@@ -211,7 +211,7 @@ public partial class Game : Component
         Prestige = Math.Max(state.prestige, 1.0);
         view.y = state.viewSpotY;
         RestoreGovernors(state.governors);
-        Siege.ApplyState(state.siege);
+        if (state.siege != null) Siege.ApplyState(state.siege);
         // Cities may add recruits that finished while the app was closed to the restored siege.
         var cities = Map.Cities;
         for (var i = 0; i < state.cities.Length && i < cities.Length; i++)

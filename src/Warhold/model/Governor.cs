@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Foundations;
 using Warhold.Records;
 
@@ -90,6 +90,7 @@ public sealed class Governor
         effectValue = EffectValue,
     };
 
+    [MemberNotNull(nameof(Effect))]
     public void ApplyState(GS_Governor state)
     {
         ID = state.id;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 
 namespace Warhold.Model;
@@ -23,7 +22,7 @@ public static class GovernorCreator
     /// </summary>
     public static Governor Create(int id, long creationTime)
     {
-        var table = AppWide.Current.GovernorEffect;
+        var table = AppWide.Current?.GovernorEffect ?? throw new InvalidOperationException("No governor table is registered");
 
         var kind = new ProbabilitySelector<Effect>();
         kind.Consider(table.FasterTransporter, 1);
@@ -34,7 +33,8 @@ public static class GovernorCreator
             kind.Consider(table.LowerMilitaryPrice, 1);
             kind.Consider(table.MoreMilitary, 1);
         }
-        var effect = kind.Result;
+        // Always one: every kind offered weighs 1.
+        var effect = kind.Result!;
 
         var lowers = effect == table.LowerUpgradePrice || effect == table.LowerMilitaryPrice;
         var pair = new ProbabilitySelector<(float minutes, float value)>();

@@ -1,19 +1,19 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The app-wide table of the five governor effect kinds.</summary>
 public sealed class GovernorEffect
 {
+    // The app's configuration sets the five kinds, and Init builds the lists from them, before any world reads them.
     #pragma warning disable IDE1006 // The five kinds keep the names the governors' tables use.
-    public Effect MoreIncome;
-    public Effect MoreMilitary;
-    public Effect LowerUpgradePrice;
-    public Effect LowerMilitaryPrice;
-    public Effect FasterTransporter;
+    public Effect MoreIncome = null!;
+    public Effect MoreMilitary = null!;
+    public Effect LowerUpgradePrice = null!;
+    public Effect LowerMilitaryPrice = null!;
+    public Effect FasterTransporter = null!;
     #pragma warning restore IDE1006
 
-    public Effect[] effects;
-    public Dictionary<int, Effect> idToEffect;
+    public Effect[] effects = null!;
+    public Dictionary<int, Effect> idToEffect = null!;
 
     /// <summary>Builds the lists; called once at app start. Two kinds sharing an id are a configuration error.</summary>
     public void Init()

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>What the map needs of an obstacle's view: it is told its obstacle once, in path order.</summary>

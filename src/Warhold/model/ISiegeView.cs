@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>What the game needs of the army camp's view.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The welcome-back window's template, as the game's absence check opens it.</summary>

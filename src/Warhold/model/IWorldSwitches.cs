@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>The player's and developer's switches a world reads while it plays.</summary>

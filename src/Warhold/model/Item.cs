@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -14,7 +13,8 @@ public sealed class Item
     public string desc;
     /// <summary>The icon the screens draw for this kind.</summary>
     public Picture sprite;
-    public ItemDrawer drawer;
+    // Set by the drawer's Init, which every item takes part in before it is used.
+    public ItemDrawer drawer = null!;
 
     public Item(string id, string name, string desc, Picture sprite)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Records;
 
 namespace Warhold.Model;
@@ -6,15 +5,16 @@ namespace Warhold.Model;
 /// <summary>The item inventory, shared by all worlds and saved with the app's record.</summary>
 public sealed class ItemDrawer
 {
-    public Item diamond;
-    public Item healPotion;
-    public Item dragonFruit;
-    public Item dynamite;
+    // The app's configuration sets the four kinds, and Init builds the lists from them, before anything reads them.
+    public Item diamond = null!;
+    public Item healPotion = null!;
+    public Item dragonFruit = null!;
+    public Item dynamite = null!;
 
-    public Item[] items;
-    public Dictionary<string, Item> idToItem;
-    public int[] amounts;
-    public int[] amountAbsolutes;
+    public Item[] items = null!;
+    public Dictionary<string, Item> idToItem = null!;
+    public int[] amounts = null!;
+    public int[] amountAbsolutes = null!;
 
     /// <summary>Numbers the kinds and clears the amounts; called once at app start.</summary>
     public void Init()

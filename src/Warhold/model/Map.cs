@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 
@@ -90,8 +89,8 @@ public sealed class Map
 
     // Where each way ends on the path, summed in path order as a walk along the ways would sum them: a carrier asks
     // for its place twice a frame, and a walk over every way costs as much as the map is long.
-    private float[] wayEnds;
-    private Way[] endsOf;
+    private float[]? wayEnds;
+    private Way[]? endsOf;
 
     private float[] WayEnds()
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Actors;
 using Warhold.Platform;
 
@@ -10,7 +9,8 @@ namespace Warhold.Model;
 /// </summary>
 public sealed class MapView : Component
 {
-    public SceneObject storyLine;
+    // Set by the world builder before Assign.
+    public SceneObject storyLine = null!;
     public Component[] pois = Array.Empty<Component>();
     public ICityView[] cities = Array.Empty<ICityView>();
     public IObstacleView[] obstacles = Array.Empty<IObstacleView>();

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Records;
 
@@ -13,11 +12,12 @@ public sealed class Obstacle : PointOfInterest
 {
     public int nextCityIndex;
     public int obstacleIndex;
-    public Pricing pricing;
+    // Set by the world builder before the game's Init.
+    public Pricing pricing = null!;
     public bool unlocking;
     public TimeUnlockable timeUnlockable = new();
 
-    public GameTime AssimilationTime { get; set; }
+    public GameTime? AssimilationTime { get; set; }
 
     /// <summary>Share of the clearing done, in units of the total time; may pass 1. Kept through a prestige.</summary>
     public double Progress { get; private set; }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>A city or an obstacle on the path. Owned exactly while its index is not beyond the game's frontier.</summary>
@@ -7,7 +6,8 @@ public abstract class PointOfInterest
     /// <summary>Position along the path, cities and obstacles counted together; 0 is the capital.</summary>
     public int poiIndex;
 
-    public Game Game { get; private set; }
+    // Set by Init, which the game runs for every point of interest before its first frame.
+    public Game Game { get; private set; } = null!;
 
     public bool IsOwned => Game != null && Game.MaxOwnedPOIIndex >= poiIndex;
 

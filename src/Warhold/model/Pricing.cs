@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -19,10 +18,11 @@ public sealed class Pricing : Component
     public Exp hireGovernor = new(1.0, 3.0, 0, 0);
     public double moneyAtStart = 10.0;
     public double militaryAtStart;
-    public Exp minMilitary;
-    public Exp maxMilitary;
-    public double[] moneyStageOffsets;
-    public double[] militaryStageOffsets;
+    // Every world's table sets these; they have no default.
+    public Exp minMilitary = null!;
+    public Exp maxMilitary = null!;
+    public double[] moneyStageOffsets = null!;
+    public double[] militaryStageOffsets = null!;
 
     private static Exp PerCityDefault() => new(1.0, 3.0, 1.1, 0);
 

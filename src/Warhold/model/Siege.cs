@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Records;
 
@@ -12,7 +11,8 @@ public sealed class Siege
 {
     public TimeUnlockable cooldownTimer = new();
 
-    public Game Game { get; private set; }
+    // Set by Init, which the game runs before its first frame.
+    public Game Game { get; private set; } = null!;
 
     private double military;
 
@@ -24,7 +24,7 @@ public sealed class Siege
     }
 
     /// <summary>Raised when a warrior joins the camp; sender is the siege.</summary>
-    public event EventHandler OnNewWarrior;
+    public event EventHandler? OnNewWarrior;
 
     public void Init(Game game) => Game = game;
 

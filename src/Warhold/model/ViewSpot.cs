@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>
@@ -8,10 +7,10 @@ namespace Warhold.Model;
 public sealed class ViewSpot
 {
     /// <summary>The rectangle the camera view must stay inside.</summary>
-    public BoxArea bounds;
+    public BoxArea? bounds;
 
     /// <summary>When set: its width is the camera's width and its centre the origin of x, y.</summary>
-    public BoxArea camBounds;
+    public BoxArea? camBounds;
 
     public float x;
     public float y = -1000;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Model;
 
 /// <summary>A world's stack of view spots; the camera shows the top one.</summary>
@@ -7,10 +6,10 @@ public sealed class ViewSpotController
     public readonly List<ViewSpot> views = new();
 
     /// <summary>The top of the stack, or null when it is empty.</summary>
-    public ViewSpot Current => views.Count == 0 ? null : views[^1];
+    public ViewSpot? Current => views.Count == 0 ? null : views[^1];
 
     /// <summary>Pushes the spot unless it already is the top, so pushing twice in a row stacks it once.</summary>
-    public void Push(ViewSpot spot)
+    public void Push(ViewSpot? spot)
     {
         if (spot == null || Current == spot) return;
         views.Add(spot);

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -7,7 +6,7 @@ namespace Warhold.Model;
 public sealed class WorldRepr
 {
     /// <summary>The world's fixed id: the key of its record in the saved document.</summary>
-    public string id;
+    public string id = "";
 
     /// <summary>The world the game begins in; it also takes a world record that carries no world id.</summary>
     public bool isStart;

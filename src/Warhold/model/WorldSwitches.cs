@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Model;
@@ -9,7 +8,7 @@ namespace Warhold.Model;
 /// </summary>
 public static class WorldSwitches
 {
-    private static readonly HostSlot<IWorldSwitches> CURRENT = new();
+    private static readonly HostSlot<IWorldSwitches?> CURRENT = new();
 
-    public static IWorldSwitches Current { get => CURRENT.Value; set => CURRENT.Value = value; }
+    public static IWorldSwitches? Current { get => CURRENT.Value; set => CURRENT.Value = value; }
 }

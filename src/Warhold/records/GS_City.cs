@@ -13,7 +13,8 @@ public sealed class GS_City
     public GS_TimeUnlockable? pendingWarriorTimer;
     /// <summary>The recruit in training; one with military 0 stands for none.</summary>
     public PendingWarrior? pendingWarrior;
-    public PendingWarrior[] pendingWarriors = [];
+    /// <summary>None in a reset record: the queue then stays as it is.</summary>
+    public PendingWarrior[]? pendingWarriors = [];
     public int governorId = -1;
     public int logCounter;
 }

@@ -4,7 +4,7 @@ namespace Warhold.Records;
 public sealed class GS_WorldHistory
 {
     public string? worldId;
-    public GS_Statistics? statistics;
+    public GS_Statistics statistics = new();
     public GS_HistorySample[] samples = [];
     public GS_HistoryMark[] marks = [];
 }

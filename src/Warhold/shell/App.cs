@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.RegularExpressions;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -16,7 +15,7 @@ public sealed class App : Component, ISavedApp
 {
     /// <summary>The running app; the loader's view of it (<see cref="SavedApp.Current"/>) follows every assignment.</summary>
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static App current
+    public static App? current
     #pragma warning restore IDE1006
     {
         get => CURRENT_SLOT.Value;
@@ -27,10 +26,11 @@ public sealed class App : Component, ISavedApp
         }
     }
 
-    private static readonly HostSlot<App> CURRENT_SLOT = new();
+    private static readonly HostSlot<App?> CURRENT_SLOT = new();
 
-    public ItemDrawer itemDrawer;
-    public GovernorEffect governorEffect;
+    // Set by the template that builds this object, before Awake.
+    public ItemDrawer itemDrawer = null!;
+    public GovernorEffect governorEffect = null!;
 
     private readonly AppWide appWide = new();
 
@@ -44,14 +44,14 @@ public sealed class App : Component, ISavedApp
 
     public double PlayTime { get; set; }
     public int Version { get; private set; }
-    public WorldRepr OpenWorld { get; set; }
+    public WorldRepr? OpenWorld { get; set; }
 
-    public WorldRepr defaultWorld;
-    public WorldBinder worldBinder;
+    public WorldRepr defaultWorld = null!;
+    public WorldBinder? worldBinder;
     /// <summary>The player has heard this run that the saved game holds a world the game does not know.</summary>
     public bool UnknownWorldsTold { get; set; }
 
-    public WorldRepr WorldById(string id) => worldBinder?.getById(id);
+    public WorldRepr? WorldById(string? id) => worldBinder?.getById(id);
 
     /// <summary>At creation: version code, item and effect tables, default world, then registration.</summary>
     public override void Awake()

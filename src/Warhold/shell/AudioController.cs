@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Actors;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -12,14 +11,15 @@ namespace Warhold.Shell;
 public sealed class AudioController : Component, IKeyHandler
 {
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static AudioController current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    public static AudioController? current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
     #pragma warning restore IDE1006
 
-    private static readonly HostSlot<AudioController> CURRENT_SLOT = new();
+    private static readonly HostSlot<AudioController?> CURRENT_SLOT = new();
 
-    public SoundClip buttonClick;
-    public SoundClip toggleSelect;
-    public SoundClip toggleDeselect;
+    // Set by the template that builds this object, before Awake.
+    public SoundClip buttonClick = null!;
+    public SoundClip toggleSelect = null!;
+    public SoundClip toggleDeselect = null!;
     public readonly List<SoundSource> sources = new();
 
     /// <summary>At creation: becomes the live controller and the map figures' way to play interface sounds.</summary>
@@ -57,13 +57,13 @@ public sealed class AudioController : Component, IKeyHandler
     public void PlayToggleClick(UIAudio audio, bool state) => PlayUI(audio.clip ?? (state ? toggleSelect : toggleDeselect));
 
     /// <summary>Plays the clip when the "ui sound" setting is on.</summary>
-    public void PlayUI(SoundClip clip)
+    public void PlayUI(SoundClip? clip)
     {
         if (UISoundOn) Play(clip);
     }
 
     /// <summary>Plays the clip whatever the settings say; sounds overlap freely.</summary>
-    public void Play(SoundClip clip)
+    public void Play(SoundClip? clip)
     {
         if (clip == null) return;
         // A child object per sound, so that a finished sound can be removed with its source.

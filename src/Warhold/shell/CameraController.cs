@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -17,24 +16,25 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     /// <summary>Canvas pixels from where a touch began beyond which it can no longer press the button it began on.</summary>
     public const float TAP_PROTECTION_DISTANCE = 100;
 
-    private static readonly HostSlot<CameraController> CURRENT = new();
+    private static readonly HostSlot<CameraController?> CURRENT = new();
 
-    public static CameraController Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
+    public static CameraController? Current { get => CURRENT.Value; private set => CURRENT.Value = value; }
 
     /// <summary>Distance from the touch-down point, in fractions of the screen, beyond which a touch scrolls.</summary>
     public float swipeThreshold = 0.02f;
     /// <summary>World units per unit of wheel axis.</summary>
     public float scrollSpeed = 1.0f;
-    public Func<SceneObject, Window> dialogWindowTemplate;
-    public Func<SceneObject, LeaveGameContent> leaveAppContent;
-    public ViewSpot defaultView;
-    public Camera cam;
+    public Func<SceneObject, Window>? dialogWindowTemplate;
+    public Func<SceneObject, LeaveGameContent>? leaveAppContent;
+    // Set by the template that builds this object, before Awake.
+    public ViewSpot defaultView = null!;
+    public Camera? cam;
     public readonly List<Window> openWindows = new();
     public Vector2 touchDownPosition;
     public bool touched;
     public Vector2 speed;
     public Vector2 first;
-    public ViewSpotController viewController;
+    public ViewSpotController? viewController;
 
     /// <summary>Wheel units of one arrow key press.</summary>
     public const float ARROW_WHEEL = 1;
@@ -144,7 +144,8 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
     }
 
     /// <summary>Half the height of the map that the current spot shows, in world units.</summary>
-    public float VisibleHalfHeight => View.bounds.Width / 2 / Screen.PORTRAIT_ASPECT;
+    // Every spot the camera shows has its rectangle.
+    public float VisibleHalfHeight => View.bounds!.Width / 2 / Screen.PORTRAIT_ASPECT;
 
     public void NavigateTo(float y)
     {
@@ -209,8 +210,7 @@ public sealed class CameraController : Component, IDragHandler, IScrollHandler, 
             CancelTopWindow();
             return;
         }
-        var spot = viewController?.Current;
-        if (spot != null && spot.popByBack)
+        if (viewController?.Current is { popByBack: true })
         {
             viewController.Pop();
             return;

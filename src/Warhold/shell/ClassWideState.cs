@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -17,21 +16,21 @@ public sealed class ClassWideState : IDisposable
     private readonly IPreferenceStore prefs = Platform.Services.Prefs;
     private readonly ILog log = Platform.Services.Log;
     private readonly IAppInfo app = Platform.Services.App;
-    private readonly IAnalyticsService analytics = Platform.Services.Analytics;
-    private readonly ILocalNotifications notifications = Platform.Services.Notifications;
-    private readonly IRewardedAds ads = Platform.Services.Ads;
+    private readonly IAnalyticsService? analytics = Platform.Services.Analytics;
+    private readonly ILocalNotifications? notifications = Platform.Services.Notifications;
+    private readonly IRewardedAds? ads = Platform.Services.Ads;
     private readonly ISaveFolders saveFolders = Platform.Services.SaveFolders;
     private readonly IClipboard clipboard = Platform.Services.Clipboard;
     private readonly IWallClock wall = Clock.Wall;
-    private readonly AppWide appWide = AppWide.Current;
+    private readonly AppWide? appWide = AppWide.Current;
     private readonly SaveWriter saveWriter = SaveWriter.Current;
 
     /// <summary>
     /// Installs the services a game without a desktop runs on: the given store and app information, and a memory
     /// log, memory analytics, memory notifications and test ads where none are given, and empty save folders and clipboard.
     /// </summary>
-    public static void InstallStandIns(IPreferenceStore prefs, IAppInfo app, ILog log = null, IAnalyticsService analytics = null,
-        ILocalNotifications notifications = null, IRewardedAds ads = null)
+    public static void InstallStandIns(IPreferenceStore prefs, IAppInfo app, ILog? log = null, IAnalyticsService? analytics = null,
+        ILocalNotifications? notifications = null, IRewardedAds? ads = null)
     {
         Platform.Services.Prefs = prefs;
         Platform.Services.Log = log ?? new MemoryLog();

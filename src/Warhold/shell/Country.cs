@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -8,10 +7,12 @@ namespace Warhold.Shell;
 /// <summary>One world's marker on the world map.</summary>
 public sealed class Country : Component
 {
-    public WorldRepr worldRepr;
-    public CountryCanvas canvas;
-    public WorldStore worldStore;
-    public GameLoader gameLoader;
+    // Set by the template that builds this object, before Awake.
+    public WorldRepr worldRepr = null!;
+    public CountryCanvas? canvas;
+    public WorldStore? worldStore;
+    // Set by Init when the world map sets up its countries, before any tap reaches one.
+    public GameLoader gameLoader = null!;
 
     /// <summary>The loader's open game belongs to this world.</summary>
     public bool IsOpen => gameLoader?.Game != null && gameLoader.Game.worldRepr == worldRepr;
@@ -33,15 +34,17 @@ public sealed class Country : Component
     /// </summary>
     public void Load()
     {
-        if (IsOpen)
+        if (gameLoader.Game is { } game && game.worldRepr == worldRepr)
         {
-            gameLoader.Game.ViewSpotController.Pop();
+            game.ViewSpotController.Pop();
             return;
         }
-        var running = App.current.OpenWorld;
-        App.current.OpenWorld = worldRepr;
+        // The app is made before any world map.
+        var app = App.current!;
+        var running = app.OpenWorld;
+        app.OpenWorld = worldRepr;
         if (gameLoader.SaveAndReload()) return;
-        App.current.OpenWorld = running;
+        app.OpenWorld = running;
         Toast.current?.ShowError(SWITCH_FAILED_MESSAGE);
     }
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -8,11 +7,12 @@ namespace Warhold.Shell;
 /// <summary>A country marker's buttons and label: conquer a new world, enter a played one, or see which is open.</summary>
 public sealed class CountryCanvas : Component
 {
-    public Button cmdConquer;
-    public Button cmdEnter;
-    public Label lblEntered;
-    public Country country;
-    public WorldRepr worldRepr;
+    // Set by the template that builds this object, before Awake.
+    public Button cmdConquer = null!;
+    public Button cmdEnter = null!;
+    public Label lblEntered = null!;
+    public Country? country;
+    public WorldRepr worldRepr = null!;
 
     public void Init(Country owner, WorldRepr world)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -8,7 +7,7 @@ public sealed class Marker : Component
 {
     public const string ACTIVE_FLAG = "active";
 
-    public Animator animator;
+    public Animator? animator;
 
     /// <summary>Takes effect only while the marker is visible; a value set while hidden is not remembered.</summary>
     public bool IsActive

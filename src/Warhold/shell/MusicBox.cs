@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -16,9 +15,10 @@ public sealed class MusicBox : Component
     /// <summary>The lead's level while the window has no focus.</summary>
     public const float UNFOCUSED_LEAD = 0.2f;
 
+    // Set by the template that builds this object, before Awake.
     /// <summary>Makes the music anew, from its beginning.</summary>
-    public Func<SoundStream> music;
-    public SoundSource source;
+    public Func<SoundStream> music = null!;
+    public SoundSource source = null!;
 
     private bool minimised, unfocused, shown;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -41,7 +40,7 @@ public sealed class MusicComposer
 
     private readonly Dictionary<int, float[]> pads = new();
     // Made on first use, on the worker that makes the phrases.
-    private float[] drum, brush;
+    private float[]? drum, brush;
     // Where phrases are mixed, kept from phrase to phrase: what rings past a phrase's end stays at its start.
     private readonly float[][] work = new float[LAYERS][];
     private long bar;

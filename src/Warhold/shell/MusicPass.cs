@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Shell;
 
 /// <summary>How the melody of a pass is played.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Shell;
 
 /// <summary>Sixteen bars of the tune: a chord per bar and a sparse melody (bar, beat, MIDI note, length in beats).</summary>

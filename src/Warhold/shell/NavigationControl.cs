@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -29,21 +28,26 @@ public sealed class NavigationControl : Component, IKeyHandler
     public float targetDrop = 0.6f;
 
     // The target seen last while the map showed, so that a new one can be brought into view once.
-    private Game lastGame;
+    private Game? lastGame;
     private int lastTarget = -1;
 
-    public Button cmdUp;
-    public Button cmdDown;
-    public GameLoader gameLoader;
+    // Set by the template that builds this object, before Awake.
+    public Button cmdUp = null!;
+    public Button cmdDown = null!;
+    public GameLoader? gameLoader;
 
-    private Game Game => gameLoader?.Game;
+    private Game? Game => gameLoader?.Game;
+
+    // The buttons and keys work only while the home spot shows, so while the camera and the open game exist.
+    private static CameraController Cam => CameraController.Current ?? throw new InvalidOperationException("No camera");
+    private Game OpenGame => Game ?? throw new InvalidOperationException("No game is open");
 
     /// <summary>Height of the next target's marker; the last marker once everything is owned.</summary>
     public float UpY
     {
         get
         {
-            var game = Game;
+            var game = OpenGame;
             var pois = game.mapView.pois;
             var target = game.GetNextTarget();
             var index = target != null ? target.poiIndex : pois.Length - 1;
@@ -54,7 +58,7 @@ public sealed class NavigationControl : Component, IKeyHandler
     public float MaxY => UpY + MAX_ABOVE_TARGET;
 
     /// <summary>Height of the capital's marker.</summary>
-    public float DownY => ((Component)Game.mapView.cities[0]).GameObject.Position.Y;
+    public float DownY => ((Component)OpenGame.mapView.cities[0]).GameObject.Position.Y;
 
     private bool ShowsHomeSpot
     {
@@ -72,8 +76,8 @@ public sealed class NavigationControl : Component, IKeyHandler
 
     public bool OnKey(KeyPress key)
     {
-        if (key.Key is not (Key.Home or Key.End) || !ShowsHomeSpot || CameraController.Current.openWindows.Count > 0) return false;
-        CameraController.Current.NavigateTo(key.Key == Key.Home ? DownY : UpY);
+        if (key.Key is not (Key.Home or Key.End) || !ShowsHomeSpot || Cam.openWindows.Count > 0) return false;
+        Cam.NavigateTo(key.Key == Key.Home ? DownY : UpY);
         return true;
     }
 
@@ -86,7 +90,7 @@ public sealed class NavigationControl : Component, IKeyHandler
             cmdDown.GameObject.SetActiveUI(false);
             return;
         }
-        var cam = CameraController.Current;
+        var cam = Cam;
         var target = TargetIndex;
         // Eased: after a battle the view switch hides it, after a clearing seen on the map it glides.
         if (lastGame == Game && lastTarget >= 0 && target != lastTarget) BringTargetIntoView(ease: true);
@@ -96,16 +100,16 @@ public sealed class NavigationControl : Component, IKeyHandler
         cmdDown.GameObject.SetActiveUI(!cam.IsInView(DownY));
     }
 
-    private int TargetIndex => Game.GetNextTarget()?.poiIndex ?? Game.mapView.pois.Length - 1;
+    private int TargetIndex => OpenGame.GetNextTarget()?.poiIndex ?? OpenGame.mapView.pois.Length - 1;
 
-    private float UnitsPerPixel => 2 * CameraController.Current.VisibleHalfHeight / Screen.HEIGHT;
+    private float UnitsPerPixel => 2 * Cam.VisibleHalfHeight / Screen.HEIGHT;
 
     /// <summary>The highest point of the map that the top bar leaves in sight.</summary>
     private float VisibleTop
     {
         get
         {
-            var cam = CameraController.Current;
+            var cam = Cam;
             return cam.GetY() + cam.VisibleHalfHeight - topBarHeight * UnitsPerPixel;
         }
     }
@@ -114,7 +118,7 @@ public sealed class NavigationControl : Component, IKeyHandler
     {
         get
         {
-            var cam = CameraController.Current;
+            var cam = Cam;
             return cam.GetY() - cam.VisibleHalfHeight + bottomBarHeight * UnitsPerPixel;
         }
     }
@@ -141,7 +145,7 @@ public sealed class NavigationControl : Component, IKeyHandler
     public override void LateUpdate()
     {
         if (!ShowsHomeSpot) return;
-        var cam = CameraController.Current;
+        var cam = Cam;
         var maxY = MaxY;
         if (cam.GetY() > maxY) cam.NavigateTo(maxY);
     }
@@ -149,13 +153,13 @@ public sealed class NavigationControl : Component, IKeyHandler
     #pragma warning disable IDE1006 // The handlers keep the names the navigation buttons bind.
     public void navigateUp()
     {
-        CameraController.Current.NavigateTo(UpY);
+        Cam.NavigateTo(UpY);
         BringTargetIntoView();
     }
 
     public void navigateDown()
     {
-        var cam = CameraController.Current;
+        var cam = Cam;
         var upY = UpY;
         cam.NavigateTo(cam.GetY() <= upY ? DownY : upY);
     }

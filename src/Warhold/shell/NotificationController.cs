@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -12,7 +11,7 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class NotificationController : Component
 {
-    public GameLoader gameLoader;
+    public GameLoader? gameLoader;
 
     /// <summary>Runs at creation: nothing from an earlier run stays pending.</summary>
     public override void Awake()

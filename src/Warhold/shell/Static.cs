@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -10,10 +9,10 @@ namespace Warhold.Shell;
 public sealed class Static : Component
 {
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static Static current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    public static Static? current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
     #pragma warning restore IDE1006
 
-    private static readonly HostSlot<Static> CURRENT_SLOT = new();
+    private static readonly HostSlot<Static?> CURRENT_SLOT = new();
 
     /// <summary>Whether a live holder exists in <paramref name="scene"/>; the scene builder then builds no new one.</summary>
     public static bool ExistsIn(Scene scene) =>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -14,14 +13,16 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class StatisticsRecorder : Component
 {
-    private static readonly HostSlot<PlayHistory> HISTORY = new();
+    private static readonly HostSlot<PlayHistory?> HISTORY = new();
     // Worlds sampled since the game started: the first sample of each follows time it was not open.
     private static readonly HostSlot<HashSet<string>> SAMPLED_THIS_RUN = new(() => new HashSet<string>());
 
-    public GameLoader loader;
+    public GameLoader? loader;
 
-    private Game game;
-    private GS_WorldHistory world;
+    private Game? game;
+    private GS_WorldHistory? world;
+    // The followed world's id while it has a history.
+    private string worldId = "";
     private float sinceIncomeCheck;
 
     /// <summary>The history of the running host, read from its store on first use.</summary>
@@ -48,11 +49,11 @@ public sealed class StatisticsRecorder : Component
             sinceIncomeCheck = 0;
             world.statistics.bestIncome = Math.Max(world.statistics.bestIncome, Finite(game.Income));
         }
-        var first = SAMPLED_THIS_RUN.Value.Add(world.worldId);
+        var first = SAMPLED_THIS_RUN.Value.Add(worldId);
         var now = AbsoluteTime.GetMS();
         // The amounts are read only when a sample is due: the income walks every castle.
-        if (History.IsDue(world.worldId, now, first) &&
-            History.Sample(world.worldId, now, Finite(game.Money), Finite(game.Income), Finite(game.Military), first))
+        if (History.IsDue(worldId, now, first) &&
+            History.Sample(worldId, now, Finite(game.Money), Finite(game.Income), Finite(game.Military), first))
             History.Save();
     }
 
@@ -65,7 +66,7 @@ public sealed class StatisticsRecorder : Component
 
     public override void OnDestroy() => Follow(null);
 
-    private void Follow(Game next)
+    private void Follow(Game? next)
     {
         if (game != null)
         {
@@ -75,7 +76,9 @@ public sealed class StatisticsRecorder : Component
             game.PrestigeTaken -= OnPrestige;
         }
         game = next;
-        world = game?.worldRepr != null ? History.World(game.worldRepr.id) : null;
+        var id = game?.worldRepr?.id;
+        world = id != null ? History.World(id) : null;
+        worldId = id ?? "";
         if (game == null) return;
         game.TreasuryEarned += OnEarned;
         game.BattleEnded += OnBattle;
@@ -98,7 +101,7 @@ public sealed class StatisticsRecorder : Component
         }
         world.statistics.battlesWon++;
         world.statistics.conquests++;
-        History.Mark(world.worldId, AbsoluteTime.GetMS(), GS_HistoryMark.CONQUEST);
+        History.Mark(worldId, AbsoluteTime.GetMS(), GS_HistoryMark.CONQUEST);
     }
 
     private void OnCleared(Obstacle obstacle)
@@ -111,7 +114,7 @@ public sealed class StatisticsRecorder : Component
     {
         if (world == null) return;
         world.statistics.prestiges++;
-        History.Mark(world.worldId, AbsoluteTime.GetMS(), GS_HistoryMark.PRESTIGE);
+        History.Mark(worldId, AbsoluteTime.GetMS(), GS_HistoryMark.PRESTIGE);
         History.Save();
     }
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -16,22 +15,23 @@ public sealed class Toast : Component
     public const string SHOW_TRIGGER = "Show";
 
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static Toast current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    public static Toast? current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
     #pragma warning restore IDE1006
 
-    private static readonly HostSlot<Toast> CURRENT_SLOT = new();
+    private static readonly HostSlot<Toast?> CURRENT_SLOT = new();
 
-    public Label toastText;
-    public Animator toastAnimator;
-    public Image iconImage;
-    public Label iconTitle;
-    public Label iconText;
-    public Animator iconAnimator;
-    public Picture victoryIcon;
-    public Picture defeatIcon;
-    public SoundClip errorSound;
-    public SoundClip infoSound;
-    public SoundClip itemSound;
+    // Set by the template that builds this object, before Awake.
+    public Label toastText = null!;
+    public Animator toastAnimator = null!;
+    public Image iconImage = null!;
+    public Label iconTitle = null!;
+    public Label iconText = null!;
+    public Animator iconAnimator = null!;
+    public Picture victoryIcon = null!;
+    public Picture defeatIcon = null!;
+    public SoundClip errorSound = null!;
+    public SoundClip infoSound = null!;
+    public SoundClip itemSound = null!;
     /// <summary>The animations of the text line and the card: sliding, and fading only for reduced motion.</summary>
     public (AnimatorController Moving, AnimatorController Still) textControllers;
     public (AnimatorController Moving, AnimatorController Still) cardControllers;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -11,8 +10,8 @@ namespace Warhold.Shell;
 /// </summary>
 public sealed class ToastPlacement : Component
 {
-    public RectTransform line;
-    public RectTransform card;
+    public RectTransform? line;
+    public RectTransform? card;
     /// <summary>Height of the bar across the top, which the messages stay below.</summary>
     public float topClearance;
     public float gap = 8;
@@ -56,7 +55,7 @@ public sealed class ToastPlacement : Component
         return true;
     }
 
-    private static void Include(ref Rect bounds, SceneObject part)
+    private static void Include(ref Rect bounds, SceneObject? part)
     {
         var rect = part?.GetComponent<RectTransform>();
         if (rect == null || !rect.GameObject.ActiveInHierarchy) return;
@@ -68,7 +67,7 @@ public sealed class ToastPlacement : Component
 
     // A message on its way in takes its place at once; one already showing glides over when a window opens or
     // closes under it, rather than jump.
-    private static void Put(RectTransform rect, float centerY)
+    private static void Put(RectTransform? rect, float centerY)
     {
         if (rect == null) return;
         var y = centerY;

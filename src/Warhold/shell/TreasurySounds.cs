@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 
@@ -14,10 +13,10 @@ public sealed class TreasurySounds : Component
     /// <summary>The shortest time between two chimes.</summary>
     public const float MIN_GAP = 0.3f;
 
-    public GameLoader gameLoader;
-    public SoundSet coin;
+    public GameLoader? gameLoader;
+    public SoundSet? coin;
 
-    private Model.City capital;
+    private Model.City? capital;
     private int heard;
     private float sinceChime = MIN_GAP;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -7,7 +6,7 @@ namespace Warhold.Shell;
 public sealed class UIAudio : Component
 {
     /// <summary>Replaces the default sound when set.</summary>
-    public SoundClip clip;
+    public SoundClip? clip;
     /// <summary>While true the control makes no sound (set around a toggle's initial state).</summary>
     public bool muted;
 

@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Platform;
 
 namespace Warhold.Shell;
@@ -6,8 +6,8 @@ namespace Warhold.Shell;
 /// <summary>The interface sounds, synthesized once per run on first use, each at the loudness of its family.</summary>
 public static class UISounds
 {
-    private static SoundClip buttonClick, toggleSelect, toggleDeselect, error, info, newItem;
-    private static SoundSet axe, coin;
+    private static SoundClip? buttonClick, toggleSelect, toggleDeselect, error, info, newItem;
+    private static SoundSet? axe, coin;
 
     public static SoundClip ButtonClick => Once(ref buttonClick, () => SoundMaker.Make("button_click", SoundRecipes.ButtonClick(), SoundFamily.Interface));
     public static SoundClip ToggleSelect => Once(ref toggleSelect, () => SoundMaker.Make("toggle_select", SoundRecipes.ToggleSelect(), SoundFamily.Interface));
@@ -36,5 +36,5 @@ public static class UISounds
     }
 
     // Sounds are plain samples, shared by every host in the process; games side by side must all get the same one.
-    private static T Once<T>(ref T sound, Func<T> make) where T : class => LazyInitializer.EnsureInitialized(ref sound, make);
+    private static T Once<T>([NotNull] ref T? sound, Func<T> make) where T : class => LazyInitializer.EnsureInitialized(ref sound, make);
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Platform;
@@ -14,15 +13,16 @@ public sealed class Window : Component
     // Average advance of a character per unit of font size, as the headless measure assumes too.
     private const float TEXT_WIDTH_PER_SIZE = 0.55f;
 
-    public Label lblTitle;
-    public RectTransform content;
-    public Button cmdClose;
+    public Label? lblTitle;
+    // Set by the template that builds this object, before Awake.
+    public RectTransform content = null!;
+    public Button? cmdClose;
 
     /// <summary>The card around the content; content of a fixed size resizes it (set by the template).</summary>
-    internal RectTransform card;
+    internal RectTransform? card;
 
     /// <summary>Raised once when the window closes, before it leaves the list of open windows.</summary>
-    public event EventHandler<Window> OnClose;
+    public event EventHandler<Window>? OnClose;
 
     private bool closed;
     private float titleSize;
@@ -51,7 +51,7 @@ public sealed class Window : Component
         if (lblTitle != null)
         {
             lblTitle.Text = title;
-            FitTitle();
+            FitTitle(lblTitle);
         }
         var cam = CameraController.Current;
         cam?.AddWindow(this);
@@ -62,26 +62,26 @@ public sealed class Window : Component
     }
 
     // A long title ("Attack " and a castle's name) gets a smaller font so it stays on the ribbon.
-    private void FitTitle()
+    private void FitTitle(Label title)
     {
-        var width = lblTitle.GetComponent<RectTransform>()?.Rect.Width ?? 0;
-        var length = lblTitle.PlainText.Length;
+        var width = title.GetComponent<RectTransform>()?.Rect.Width ?? 0;
+        var length = title.PlainText.Length;
         if (width <= 0 || length == 0 || titleSize <= 0) return;
-        lblTitle.FontSize = MathF.Min(titleSize, width / (length * TEXT_WIDTH_PER_SIZE));
+        title.FontSize = MathF.Min(titleSize, width / (length * TEXT_WIDTH_PER_SIZE));
     }
 
     // Content with a size of its own (not stretched) gets a card that fits it, centred on the screen.
-    private void FitCard(RectTransform contentRect)
+    private void FitCard(RectTransform? contentRect)
     {
         if (card == null || contentRect == null || contentRect.AnchorMin != contentRect.AnchorMax) return;
         var inset = content.OffsetMin - content.OffsetMax;
         card.SizeDelta = contentRect.SizeDelta + inset;
-        KeepCloseOnScreen();
+        KeepCloseOnScreen(card);
     }
 
     // The close button stands out over the card's corner; on a wide card it moves in so that all of it stays on
     // the screen.
-    private void KeepCloseOnScreen()
+    private void KeepCloseOnScreen(RectTransform card)
     {
         var close = cmdClose?.GetComponent<RectTransform>();
         if (close == null) return;

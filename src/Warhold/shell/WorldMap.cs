@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -13,14 +12,14 @@ namespace Warhold.Shell;
 public sealed class WorldMap : Component
 {
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static WorldMap current { get => CURRENT_SLOT.Value; private set => CURRENT_SLOT.Value = value; }
+    public static WorldMap? current { get => CURRENT_SLOT.Value; private set => CURRENT_SLOT.Value = value; }
     #pragma warning restore IDE1006
 
-    private static readonly HostSlot<WorldMap> CURRENT_SLOT = new();
+    private static readonly HostSlot<WorldMap?> CURRENT_SLOT = new();
 
-    public ViewSpot view;
-    public GameLoader gameLoader;
-    public SceneObject countries;
+    public ViewSpot? view;
+    public GameLoader? gameLoader;
+    public SceneObject? countries;
 
     private bool setUp;
 
@@ -40,16 +39,16 @@ public sealed class WorldMap : Component
     {
         if (setUp || gameLoader == null || !gameLoader.isLoaded) return;
         setUp = true;
-        SetUpCountries();
+        SetUpCountries(gameLoader);
     }
 
-    private void SetUpCountries()
+    private void SetUpCountries(GameLoader loader)
     {
         if (countries == null) return;
         foreach (var country in countries.GetComponentsInChildren<Country>())
         {
             if (!country.IsActiveAndEnabled) continue;
-            country.Init(gameLoader);
+            country.Init(loader);
             if (country.worldRepr != App.current?.OpenWorld || view?.camBounds == null) continue;
             var p = country.GameObject.Position;
             view.camBounds.Center = new Vector2(p.X, p.Y);

@@ -31,4 +31,28 @@ public class PlannerTests
         var queued = game.Map.Cities[0].pendingWarriors.Peek().military;
         Assert.Equal(before - queued, planner.MilitaryNeeded(game), 9);
     }
+
+    [Fact]
+    public void AWatchingPlayerBuysACheapLevelWhileSavingForADearRun()
+    {
+        using var session = new BalanceSession(Worlds.Start);
+        var game = session.Game;
+        // Castles I to VIII held, the first obstacle next: its army is far off and a run is worth saving for.
+        game.MaxOwnedPOIIndex = 7;
+        var cities = game.Map.Cities;
+        cities[0].AxeLevel = 40;
+        var levels = new[] { 0, 43, 37, 32, 26, 25, 21, 16 };
+        for (var i = 1; i < levels.Length; i++) cities[i].MoneyLevel = levels[i];
+        cities[0].money = 10000;
+        var careful = new Planner();
+        var saved = careful.Choose(game).Value;
+        Assert.False(saved.IsAffordable(game), $"{saved} should be saved for");
+
+        var first = new Planner { buysWhileSaving = true }.Choose(game).Value;
+        Assert.True(first.IsAffordable(game), first.ToString());
+        Assert.False(first.City == saved.City && first.Kind == saved.Kind, $"{first} is the run's own track");
+        // It pays for itself before the run could be bought, so the run comes no later for it.
+        var wait = (saved.Price - game.Money) / careful.Rate(game);
+        Assert.True(first.Price / first.Gain < wait, $"{first} pays back in {first.Price / first.Gain:0} s, the run is {wait:0} s away");
+    }
 }

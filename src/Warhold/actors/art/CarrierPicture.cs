@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -7,7 +6,7 @@ namespace Warhold.Actors;
 /// <summary>A carrier in a green tunic and a straw hat; he swings his legs while his walk animation runs.</summary>
 public sealed class CarrierPicture : PosedMapArt
 {
-    private Animator animator;
+    private Animator? animator;
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.2f, -0.05f), new Vector2(0.25f, 0.5f));
 

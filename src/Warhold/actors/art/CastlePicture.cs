@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -13,14 +12,14 @@ namespace Warhold.Actors;
 public sealed class CastlePicture : CachedMapArt
 {
     /// <summary>The castle's view; once it has its city, <see cref="Index"/> and <see cref="Owned"/> follow that city.</summary>
-    public ICityView View { get; set; }
+    public ICityView? View { get; set; }
     /// <summary>The city shown, when set directly (a copy of the castle away from the map).</summary>
-    public City City { get; set; }
+    public City? City { get; set; }
     public int Index { get; set; }
     public bool Owned { get; set; }
     public Season Season { get; set; }
 
-    private City ShownCity => City ?? View?.City;
+    private City? ShownCity => City ?? View?.City;
     public int CityIndex => ShownCity?.cityIndex ?? Index;
     public bool IsOwned => ShownCity?.IsOwned ?? Owned;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -16,7 +15,7 @@ public static class FigureArt
     public static float Stride(float time, bool walking, float speed = 1) => walking ? MathF.Sin(time * 10.5f * Math.Clamp(speed, 0.4f, 2.5f)) : 0;
 
     /// <summary>Finds the walking flag on the figure's object or its parents (where the walk animation runs).</summary>
-    public static Animator FindAnimator(SceneObject obj)
+    public static Animator? FindAnimator(SceneObject obj)
     {
         for (var o = obj; o != null; o = o.Parent)
         {

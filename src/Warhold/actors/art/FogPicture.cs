@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -25,6 +24,12 @@ public sealed class FogPicture : MapArt
     public float Spacing { get; set; } = 0.62f;
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-HalfWidth, -1), new Vector2(HalfWidth, Reach));
+
+    /// <summary>
+    /// Steps a second of the clouds' drift. They move at most a few pixels a second, so a step moves them less than a
+    /// pixel, and the frames between them draw nothing new along the whole width of the edge.
+    /// </summary>
+    public const float DRIFT_STEPS = 5;
 
     /// <summary>The lower edge's clouds, in the fog's own units: all that moves.</summary>
     private static readonly (Vector2 Min, Vector2 Max) EDGE = (new Vector2(-1000, -0.6f), new Vector2(1000, 1.9f));
@@ -87,7 +92,7 @@ public sealed class FogPicture : MapArt
         var (left, right, _, bottom) = Visible(ink);
         if (bottom > 1.9f || right <= left) return;
 
-        var t = Clock.Time;
+        var t = (float)(Math.Floor(Clock.TimeExact * DRIFT_STEPS) / DRIFT_STEPS);
         var first = (int)MathF.Floor(left / Spacing) - 1;
         var last = (int)MathF.Ceiling(right / Spacing) + 1;
         for (var pass = 0; pass < 3; pass++)

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -12,7 +11,7 @@ namespace Warhold.Actors;
 public readonly struct Ink
 {
     // The shapes drawn on one thread share these buffers; games running side by side draw on threads of their own.
-    [ThreadStatic] private static Buffers scratch;
+    [ThreadStatic] private static Buffers? scratch;
 
     private sealed class Buffers
     {

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Actors;
 
 /// <summary>What blocks the road at an obstacle.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -15,8 +14,8 @@ public sealed class ObstaclePicture : CachedMapArt
     private const int PROGRESS_STEPS = 24;
 
     /// <summary>Where the obstacle shown comes from (its view gets it only when the world starts).</summary>
-    public Func<Obstacle> Source { get; set; }
-    public Obstacle Obstacle => Source?.Invoke();
+    public Func<Obstacle>? Source { get; set; }
+    public Obstacle? Obstacle => Source?.Invoke();
     public ObstacleKind Kind { get; set; }
     public Season Season { get; set; }
     /// <summary>Draw the cleared road instead of the blockage.</summary>

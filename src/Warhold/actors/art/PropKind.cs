@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Actors;
 
 /// <summary>The kinds of scenery that stand on the map's ground.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -30,7 +29,7 @@ public static class RoadArt
     /// <summary>The mesh's vertices in world x and y.</summary>
     public static Vector2[] WorldVertices(Way way)
     {
-        var mesh = way.GetComponent<MeshHolder>().Mesh;
+        var mesh = way.GetComponent<MeshHolder>()!.Mesh;
         var result = new Vector2[mesh.Vertices.Length];
         for (var i = 0; i < result.Length; i++)
         {
@@ -75,14 +74,14 @@ public static class RoadArt
 
     public static void Edge(in Ink ink, Way way, SeasonPalette palette)
     {
-        var triangles = way.GetComponent<MeshHolder>().Mesh.Triangles;
+        var triangles = way.GetComponent<MeshHolder>()!.Mesh.Triangles;
         ink.Mesh(Widened(way, MapBackdrop.ROAD_EDGE + 2.5f * ink.Px), triangles, MapPalette.Mix(palette.RoadEdge, MapPalette.OUTLINE, 0.25f).WithAlpha(0.55f));
         ink.Mesh(Widened(way, MapBackdrop.ROAD_EDGE), triangles, palette.RoadEdge);
     }
 
     public static void Core(in Ink ink, Way way, SeasonPalette palette)
     {
-        var triangles = way.GetComponent<MeshHolder>().Mesh.Triangles;
+        var triangles = way.GetComponent<MeshHolder>()!.Mesh.Triangles;
         ink.Mesh(WorldVertices(way), triangles, palette.Road);
         var length = way.GetLength();
         if (length <= 0) return;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Actors;
 
 /// <summary>Each world is drawn in its own season.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -13,14 +12,14 @@ public sealed class SiegeCampPicture : CachedMapArt
 {
     /// <summary>The road's direction at the camp; the tents stand beside it. Taken from <see cref="Siege"/> when set.</summary>
     public Vector2 RoadDirection { get; set; } = new(0, 1);
-    public Siege Siege { get; set; }
+    public Siege? Siege { get; set; }
 
     private Vector2 Direction
     {
         get
         {
             var map = Siege?.Game?.Map;
-            if (map == null || map.Ways.Length == 0) return RoadDirection;
+            if (Siege == null || map == null || map.Ways.Length == 0) return RoadDirection;
             var t = map.GetPathTangent(Siege.GetPositionOnPath());
             return new Vector2(t.X, t.Y);
         }
@@ -64,7 +63,7 @@ public sealed class SiegeCampPicture : CachedMapArt
     /// What the castle below the camp shows in front of it (walls, towers, buttons), as boxes in world units; the
     /// tents and the fire change sides rather than stand behind them. Set by the map's builder.
     /// </summary>
-    public Func<(Vector2 Min, Vector2 Max)[]> CastleBelow { get; set; }
+    public Func<(Vector2 Min, Vector2 Max)[]?>? CastleBelow { get; set; }
 
     // Pieces of the camp hidden by the castle below, for tents with the small one on `side` and the fire by the big
     // tent or, with `fireAcross`, by the small one.
@@ -95,7 +94,7 @@ public sealed class SiegeCampPicture : CachedMapArt
     /// Which side of the castle ahead its buttons stand on: +1 right, −1 left, 0 unknown. Where the road climbs
     /// straight up, the big tent goes under them. Set by the map's builder.
     /// </summary>
-    public Func<int> ButtonSide { get; set; }
+    public Func<int>? ButtonSide { get; set; }
 
     // The small tent stands below the road (where the road climbs straight up, away from the castle ahead's
     // buttons, or on its right as seen on screen), the big tent across from it with the fire. The tents swap sides,

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -7,7 +6,7 @@ namespace Warhold.Actors;
 /// <summary>A marching warrior: steel helmet, steel-blue tunic, a spear over the shoulder and a round shield in front.</summary>
 public sealed class WarriorPicture : PosedMapArt
 {
-    private Animator animator;
+    private Animator? animator;
 
     protected override (Vector2 Min, Vector2 Max) Bounds => (new Vector2(-0.25f, -0.05f), new Vector2(0.25f, 0.62f));
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -12,14 +11,14 @@ public sealed class WorkingWarriorPicture : MapArt
     public float Pace { get; set; } = 1.4f;
 
     /// <summary>The camp he works from: he faces the way the road goes on to the obstacle.</summary>
-    public Siege Siege { get; set; }
+    public Siege? Siege { get; set; }
 
     public bool FacesRight
     {
         get
         {
             var map = Siege?.Game?.Map;
-            return map != null && map.Ways.Length > 0 && map.GetPathTangent(Siege.GetPositionOnPath()).X > 0;
+            return Siege != null && map != null && map.Ways.Length > 0 && map.GetPathTangent(Siege.GetPositionOnPath()).X > 0;
         }
     }
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -11,7 +10,7 @@ namespace Warhold.Battle;
 /// </summary>
 public sealed class BattleCastle : Drawable
 {
-    public Battlefield battlefield;
+    public Battlefield? battlefield;
     /// <summary>Shown with this many towers when no battle tells the castle's place.</summary>
     public int towers = 2;
     public bool owned;

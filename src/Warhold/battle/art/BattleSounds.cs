@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Platform;
 using Warhold.Shell;
 
@@ -7,8 +7,8 @@ namespace Warhold.Battle;
 /// <summary>The battle's sounds, made in code once and shared: swings, blows, the countdown and the outcome.</summary>
 public static class BattleSounds
 {
-    private static SoundClip swing, critical, heal, tick, fight, victory, defeat;
-    private static SoundSet hit, miss;
+    private static SoundClip? swing, critical, heal, tick, fight, victory, defeat;
+    private static SoundSet? hit, miss;
 
     public static SoundClip Swing => Once(ref swing, () => SoundMaker.Make("battle_swing", Whoosh(), SoundFamily.Battle));
     /// <summary>Blows come in quick succession: takes that differ a little in pitch and level.</summary>
@@ -137,5 +137,5 @@ public static class BattleSounds
     }
 
     // Sounds are plain samples, shared by every host in the process; games side by side must all get the same one.
-    private static T Once<T>(ref T sound, Func<T> make) where T : class => LazyInitializer.EnsureInitialized(ref sound, make);
+    private static T Once<T>([NotNull] ref T? sound, Func<T> make) where T : class => LazyInitializer.EnsureInitialized(ref sound, make);
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -16,8 +15,8 @@ public sealed class FighterFigure : Drawable
 
     public FighterLook look = FighterLook.PLAYER;
 
-    private Animator animator;
-    private WarriorUnit unit;
+    private Animator? animator;
+    private WarriorUnit? unit;
     private double lastHP = double.NaN;
     private float hitTimer;
     private float healTimer;

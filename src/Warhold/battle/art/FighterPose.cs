@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Warhold.Battle;
@@ -18,7 +17,7 @@ public readonly record struct FighterPose(Vector2 Offset, float Lean, float Arm,
     public static readonly FighterPose REST = new(Vector2.Zero, 0, 30, 0, 1, 0);
 
     /// <summary>The pose of state <paramref name="state"/> after <paramref name="t"/> seconds in it.</summary>
-    public static FighterPose At(string state, float t) => state switch
+    public static FighterPose At(string? state, float t) => state switch
     {
         WALK => Walk(t),
         ATTACK => Attack(t),

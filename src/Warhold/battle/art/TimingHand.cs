@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Battle;
@@ -9,7 +8,7 @@ namespace Warhold.Battle;
 /// </summary>
 public sealed class TimingHand : Drawable
 {
-    public EventButton button;
+    public EventButton? button;
     /// <summary>Radius of the head's path as a fraction of half the rectangle.</summary>
     public float radius = 0.875f;
 
@@ -37,6 +36,6 @@ public sealed class TimingHand : Drawable
         renderer.Circle(p, size * u, ctx.Apply(glow));
     }
 
-    private static bool Inside(ProgressRing ring, float t) =>
+    private static bool Inside(ProgressRing? ring, float t) =>
         ring != null && ring.StartProgress <= t && t <= ring.StartProgress + ring.Progress;
 }

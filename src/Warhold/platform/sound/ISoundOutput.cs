@@ -13,7 +13,7 @@ public interface ISoundOutput
     /// Starts an endless stream (it plays until stopped) at its own volume; an output with a device starts the
     /// stream's worker and reads it from the device's thread. Returns its voice.
     /// </summary>
-    int PlayStream(SoundStream stream);
+    int PlayStream(SoundStream? stream);
 
     /// <summary>Ends a voice; a stream fades out first, but counts as stopped at once.</summary>
     void Stop(int voice);

@@ -37,9 +37,9 @@ public sealed class MuteSwitch : ISoundOutput
     }
 
     /// <summary>A stream starts at its own volume, which is remembered like a clip's.</summary>
-    public int PlayStream(SoundStream stream)
+    public int PlayStream(SoundStream? stream)
     {
-        var wanted = stream.Volume;
+        var wanted = stream?.Volume ?? 0;
         var voice = output.PlayStream(stream);
         if (voice == 0) return 0;
         volumes[voice] = wanted;

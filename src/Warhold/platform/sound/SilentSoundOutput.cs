@@ -31,7 +31,7 @@ public sealed class SilentSoundOutput : ISoundOutput
         return voice;
     }
 
-    public int PlayStream(SoundStream stream)
+    public int PlayStream(SoundStream? stream)
     {
         if (stream == null) return 0;
         PlayCount++;

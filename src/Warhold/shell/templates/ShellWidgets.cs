@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -49,7 +48,7 @@ public static class ShellWidgets
         return tip;
     }
 
-    public static Image AddImage(RectTransform rect, Picture picture, Color? color = null)
+    public static Image AddImage(RectTransform rect, Picture? picture, Color? color = null)
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.Picture = picture;
@@ -58,7 +57,7 @@ public static class ShellWidgets
     }
 
     /// <summary>A raised button with a centred caption; it clicks through <see cref="UIAudio"/>.</summary>
-    public static Button AddButton(SceneObject parent, string name, string caption, Picture face, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Button AddButton(SceneObject parent, string name, string? caption, Picture face, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize = 26)
     {
         var rect = Place(parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));

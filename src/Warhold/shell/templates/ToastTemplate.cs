@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -22,7 +21,7 @@ public static class ToastTemplate
     public static Toast Build(SceneObject obj, float topClearance)
     {
         var toast = Build(obj);
-        toast.GetComponent<ToastPlacement>().topClearance = topClearance;
+        toast.GetComponent<ToastPlacement>()!.topClearance = topClearance;
         return toast;
     }
 
