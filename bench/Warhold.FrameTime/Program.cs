@@ -317,6 +317,9 @@ public static class Program
                     Console.WriteLine($"  frame {frame}: {F(ms, "0.0")} ms; the three before {string.Join(" / ", run.times.Skip(frame - 3).Take(3).Select(t => F(t, "0.0")))} ms, " +
                         $"the two after {string.Join(" / ", run.times.Skip(frame + 1).Take(2).Select(t => F(t, "0.0")))} ms; collector pauses {(run.gcPauseMs.Count > frame + 2 ? F(run.gcPauseMs.Skip(frame).Take(3).Sum(), "0.0") : "?")} ms");
             var steadySaves = r.Game.SelectMany(x => x.saves.Where(s => s.Frame >= STARTUP_FRAMES).Select(s => s.Ms)).ToList();
+            // What the save adds to its frame: its time over the median of the three frames before it.
+            var saveExtras = r.Game.SelectMany(x => x.saves.Where(s => s.Frame >= STARTUP_FRAMES)
+                .Select(s => s.Ms - Median(x.times.Skip(s.Frame - 3).Take(3)))).ToList();
             var bytes = r.Game.Where(x => x.bytes.Count > STARTUP_FRAMES).Select(x => x.bytes.Skip(STARTUP_FRAMES).Select(b => (double)b).ToList()).ToList();
             if (bytes.Count > 0)
                 Console.WriteLine($"allocated by the main thread in a steady frame: median {F(Median(bytes.Select(b => Median(b))), "0")} B, " +
@@ -333,7 +336,8 @@ public static class Program
                 var p50 = Median(r.Game.Select(x => x.Steady.P50));
                 verdicts.Add(($"{name}: median steady frame ≤ 16.7 ms", $"{F(p50, "0.0")} ms", p50 <= FRAME_BUDGET_MS));
             }
-            verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms, in the steady state", steadySaves.Count == 0 ? "no save in the runs" : $"longest {F(steadySaves.Max(), "0.0")} ms",
+            verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms, in the steady state", steadySaves.Count == 0 ? "no save in the runs"
+                    : $"longest {F(steadySaves.Max(), "0.0")} ms, at most {F(saveExtras.Max(), "+0.0;-0.0")} ms over the frames before it",
                 steadySaves.Count > 0 && steadySaves.Max() <= AUTOSAVE_FRAME_TARGET_MS));
         }
         var allStartups = results.SelectMany(r => r.Game.Select(x => x.startupMs)).ToList();

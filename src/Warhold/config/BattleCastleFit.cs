@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Battle;
@@ -15,7 +14,7 @@ public sealed class BattleCastleFit : Component
     /// <summary>Banners stand above the silhouette's towers by at most this much, in the castle's own units.</summary>
     public const float BANNER_HEIGHT = 0.6f;
 
-    public Battlefield battlefield;
+    public Battlefield? battlefield;
     private int fittedCity = -1;
 
     /// <summary>Every frame after the battle's update: a new castle is fitted before it is drawn.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Platform;
@@ -100,8 +99,9 @@ public static class CityViewTemplate
         var origin = new Vector2(gate.X, gate.Y);
         var boxes = new List<(Vector2, Vector2)>();
         foreach (var (min, max) in CastlePicture.Silhouette(view.City.cityIndex)) boxes.Add((origin + min, origin + max));
-        var canvas = view.cityCanvas;
-        foreach (var widget in new Component[] { canvas.cmdUpgrade, canvas.governorButton, canvas.governorActionButton, canvas.moneyCapacityBar })
+        // The template built every part it reads back here.
+        var canvas = view.cityCanvas!;
+        foreach (var widget in new Component?[] { canvas.cmdUpgrade, canvas.governorButton, canvas.governorActionButton, canvas.moneyCapacityBar })
         {
             var rect = widget?.GetComponent<RectTransform>();
             if (rect == null) continue;
@@ -110,7 +110,7 @@ public static class CityViewTemplate
             var half = rect.SizeDelta * WORLD_SCALE / 2;
             boxes.Add((origin + middle - half, origin + middle + half));
         }
-        var money = view.lblMoney.GameObject.LocalPosition;
+        var money = view.lblMoney!.GameObject.LocalPosition;
         var moneyHalf = MONEY_SIZE * WORLD_SCALE / 2;
         boxes.Add((origin + new Vector2(money.X, money.Y) - moneyHalf, origin + new Vector2(money.X, money.Y) + moneyHalf));
         return boxes.ToArray();
@@ -132,15 +132,16 @@ public static class CityViewTemplate
         var height = size.Y / WORLD_SCALE;
         var nearX = side * (halfWidth + GAP + UPGRADE_SIZE.X / 2);
         var moneyX = side * (halfWidth + GAP + MONEY_SIZE.X / 2) + side * ClearOfCapital(view, side * (halfWidth + GAP + MONEY_SIZE.X / 2), side);
-        view.lblIndex.GameObject.LocalPosition = new Vector3(0, ROW_Y, 0);
-        view.lblMoney.GameObject.LocalPosition = new Vector3(moneyX * WORLD_SCALE, ROW_Y, 0);
-        var canvas = view.cityCanvas;
+        // The template built every part it places here.
+        view.lblIndex!.GameObject.LocalPosition = new Vector3(0, ROW_Y, 0);
+        view.lblMoney!.GameObject.LocalPosition = new Vector3(moneyX * WORLD_SCALE, ROW_Y, 0);
+        var canvas = view.cityCanvas!;
 
         // Overlay positions: x to the right, y up from the gate, in overlay units.
-        void Put(Component widget, float x, float y) =>
-            widget.GetComponent<RectTransform>().AnchoredPosition = new Vector2(x, CANVAS_CENTER / WORLD_SCALE - y);
+        void Put(Component? widget, float x, float y) =>
+            widget!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, CANVAS_CENTER / WORLD_SCALE - y);
 
-        var trigger = canvas.transporterTriggerButton.GetComponent<RectTransform>();
+        var trigger = canvas.transporterTriggerButton.GetComponent<RectTransform>()!;
         trigger.SizeDelta = new Vector2(2 * halfWidth, height);
         Put(canvas.transporterTriggerButton, 0, height / 2);
         Put(canvas.moneyCapacityBar, moneyX, ROW_Y / WORLD_SCALE - MONEY_SIZE.Y / 2 - 9);
@@ -159,10 +160,10 @@ public static class CityViewTemplate
         Put(canvas.governorButton, farX, buttonY + 24);
         Put(canvas.governorActionButton, farX, buttonY - 28);
         // The governor's time, under its button, keeps within the column.
-        var time = canvas.governorButton.timeText;
+        var time = canvas.governorButton!.timeText;
         if (time != null)
         {
-            var rect = time.GetComponent<RectTransform>();
+            var rect = time.GetComponent<RectTransform>()!;
             rect.SizeDelta = new Vector2(GOVERNOR_TIME_WIDTH, rect.SizeDelta.Y);
             time.FontSize = 16;
         }
@@ -255,7 +256,7 @@ public static class CityViewTemplate
         BuildRecruitingIndicator(obj, canvas, Vector2.Zero);
 
         canvas.governorButton = GovernorButtonTemplate.Build(obj, "governorButton", CENTER, Vector2.Zero, GOVERNOR_DIAMETER);
-        canvas.governorButton.GetComponent<Button>().OnClick.AddListener(canvas.ShowGovenorWindow);
+        canvas.governorButton.GetComponent<Button>()!.OnClick.AddListener(canvas.ShowGovenorWindow);
         canvas.governorContentTemplate = GovernorContentTemplate.Build;
         canvas.governorMarker = MarkerTemplate.Build(canvas.governorButton.GameObject, "governorMarker", new Vector2(4, -6));
 

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Config;
 
 /// <summary>The addresses the settings window opens; settings of the build, kept in this one place.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Devtools;
 using Warhold.Persistence;
@@ -51,7 +50,7 @@ public static class DebugBarTemplate
         Command(c, "cmdSavegames", "Saves", ShellWidgets.BLUE_BUTTON, 3).OnClick.AddListener(bar.ShowSavegames);
         bar.cmdBuy = Command(c, "cmdBuy", "Buy", ShellWidgets.GOLD_BUTTON, 4);
         // White does not read on gold.
-        bar.cmdBuy.GetComponentInChildren<Label>(true).Color = ShellWidgets.TEXT_DARK;
+        bar.cmdBuy.GetComponentInChildren<Label>(true)!.Color = ShellWidgets.TEXT_DARK;
         bar.cmdBuy.OnClick.AddListener(bar.Buy);
         Command(c, "cmdMap", "Map", ShellWidgets.GREEN_BUTTON, 5).OnClick.AddListener(bar.OpenMap);
         return bar;

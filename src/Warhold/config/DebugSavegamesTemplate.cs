@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Devtools;
 using Warhold.Platform;
@@ -26,7 +25,7 @@ public static class DebugSavegamesTemplate
 
         screen.tfName = WidgetFactory.TextInput(obj, "tfName", "Name of the copy", new Vector2(0, 4), new Vector2(318, 60));
         screen.tfName.CharacterLimit = 40;
-        screen.tfName.TextLabel.Color = ShellWidgets.TEXT_DARK;
+        screen.tfName.TextLabel!.Color = ShellWidgets.TEXT_DARK;
         screen.cmdSave = ShellWidgets.AddButton(obj, "cmdSave", "Save", ShellWidgets.GREEN_BUTTON, new Vector2(1, 0), new Vector2(-65, 34),
             new Vector2(128, 60), 26);
         screen.cmdSave.OnClick.AddListener(screen.Save);

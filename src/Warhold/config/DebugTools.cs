@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Persistence;
 using Warhold.Platform;
 using Monitor = Warhold.Devtools.Monitor;

@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Actors;
 using Warhold.Model;
 
@@ -14,15 +14,16 @@ public sealed class EconomyValues
     /// <summary>What the world should feel like; shown by the balance tool.</summary>
     public string intent = "";
 
-    public Exp income;
-    public Exp transporterCapacity;
-    public Exp incomeUpgrade;
-    public Exp axeIncome;
-    public Exp axeUpgrade;
-    public Exp military;
-    public Exp militaryUpgrade;
-    public Exp minMilitary;
-    public Exp maxMilitary;
+    // Every world's table sets each curve.
+    public Exp income = null!;
+    public Exp transporterCapacity = null!;
+    public Exp incomeUpgrade = null!;
+    public Exp axeIncome = null!;
+    public Exp axeUpgrade = null!;
+    public Exp military = null!;
+    public Exp militaryUpgrade = null!;
+    public Exp minMilitary = null!;
+    public Exp maxMilitary = null!;
     public double moneyAtStart = 10;
     public double militaryAtStart;
     public double[] moneyStageOffsets = { 0 };
@@ -67,7 +68,8 @@ public sealed class EconomyValues
         birds.maxMinutesDelay = birdMaxMinutes;
     }
 
-    private static Exp Copy(Exp e) => e == null ? null : new Exp(e.multiplier, e.stageBase, e.levelBase, e.offset)
+    [return: NotNullIfNotNull(nameof(e))]
+    private static Exp? Copy(Exp? e) => e == null ? null : new Exp(e.multiplier, e.stageBase, e.levelBase, e.offset)
     {
         useCosine = e.useCosine,
         cosine = e.cosine == null ? null : new Cosine { min = e.cosine.min, max = e.cosine.max, length = e.cosine.length, lengthOffset = e.cosine.lengthOffset },

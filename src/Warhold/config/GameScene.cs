@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -61,7 +60,7 @@ public static class GameScene
         GameScreens.Build(scene, loader);
         // Developer tools: the hidden buttons and the debug bar.
         DebugTools.Build(scene, loader);
-        loader.GetComponent<NotificationController>().gameLoader = loader;
+        loader.GetComponent<NotificationController>()!.gameLoader = loader;
         var coins = loader.GameObject.AddComponent<TreasurySounds>();
         coins.gameLoader = loader;
         coins.coin = UISounds.Coin;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -105,7 +104,7 @@ public static class GovernorContentTemplate
 
         entry.progressBar = BarTemplate.BuildProgressBar(obj, "progressBar", new Color(0.08f, 0.58f, 0.72f), new Vector2(100, 82),
             new Vector2(222, 26));
-        entry.progressBar.secondaryBar.Color = new Color(0.55f, 0.58f, 0.64f);
+        entry.progressBar.secondaryBar!.Color = new Color(0.55f, 0.58f, 0.64f);
         var progress = ShellWidgets.Stretch(entry.progressBar.GameObject, "progressText", 6, 0, 6, 1);
         entry.progressText = ShellWidgets.AddLabel(progress, "", 15, Color.WHITE);
         entry.progressText.WordWrap = false;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -7,9 +6,10 @@ namespace Warhold.Config;
 /// <summary>A castle marker that only remembers its city: the view of worlds built without pictures.</summary>
 public sealed class PlainCityView : Component, ICityView
 {
-    public SceneObject castle;
+    // Set by the template that builds this object, before Awake.
+    public SceneObject castle = null!;
 
-    public City City { get; private set; }
+    public City City { get; private set; } = null!;
 
     public SceneObject Castle => castle;
 

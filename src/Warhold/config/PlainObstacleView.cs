@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -7,7 +6,8 @@ namespace Warhold.Config;
 /// <summary>An obstacle marker that only remembers its obstacle: the view of worlds built without pictures.</summary>
 public sealed class PlainObstacleView : Component, IObstacleView
 {
-    public Obstacle Obstacle { get; private set; }
+    // Set by the template that builds this object, before Awake.
+    public Obstacle Obstacle { get; private set; } = null!;
 
     public void Init(Obstacle obstacle) => Obstacle = obstacle;
 }

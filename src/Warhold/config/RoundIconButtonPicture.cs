@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 using Warhold.Shell;
 
@@ -7,11 +6,11 @@ namespace Warhold.Config;
 /// <summary>A round raised button face with an icon on it: the bottom bar's buttons and the castle's governor button.</summary>
 public sealed class RoundIconButtonPicture : Picture
 {
-    private readonly Picture icon;
+    private readonly Picture? icon;
     private readonly Color fill;
     private readonly Color lip;
 
-    public RoundIconButtonPicture(string name, Picture icon, Color fill, Color lip) : base(name)
+    public RoundIconButtonPicture(string name, Picture? icon, Color fill, Color lip) : base(name)
     {
         this.icon = icon;
         this.fill = fill;

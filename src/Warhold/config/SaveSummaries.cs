@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Records;
@@ -18,15 +17,16 @@ public static class SaveSummaries
         var store = new WorldStore();
         store.Apply(state.games ?? []);
         var record = store.GetWorld(world);
+        // The reader fills every record a document lacks.
         // The capital's store is what a load restores as the money; the world's own copy of it is only written.
-        var money = record?.cities is { Length: > 0 } cities ? cities[0].money : record?.money ?? 0;
+        var money = record?.cities is { Length: > 0 } cities ? cities[0]!.money : record?.money ?? 0;
         return new SaveSummary(state.lastOpened, Worlds.NameOf(world), CastlesOwned(world, record?.maxOwnedPOIIndex ?? 0), money);
     }
 
     // Points of interest up to the furthest owned one are owned; the castles among them are counted.
     private static int CastlesOwned(WorldRepr world, int maxOwnedPOIIndex)
     {
-        bool[] spots;
+        bool[]? spots;
         lock (CASTLE_SPOTS)
         {
             if (!CASTLE_SPOTS.TryGetValue(world, out spots))

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Config;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Model;
 using Warhold.Platform;
@@ -51,7 +50,7 @@ public static class SiegeViewTemplate
     // clear of the tents. Before an obstacle there is no rest; it stays with the camp.
     private static void PlaceRest(SiegeView view)
     {
-        var canvas = view.siegeCanvas.GameObject;
+        var canvas = view.siegeCanvas!.GameObject;
         var game = view.Game;
         if (game?.GetNextTarget() is City city && city.cityIndex < game.mapView.cities.Length
             && game.mapView.cities[city.cityIndex] is CityView cityView && cityView.City != null)

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Battle;
 using Warhold.Platform;
 using Warhold.Shell;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Model;
@@ -56,7 +55,7 @@ public static class TestWorld
     /// adds the view of a point of interest to its object (true for an obstacle); null gives plain views that
     /// draw nothing.
     /// </summary>
-    public static Game BuildInto(SceneObject root, string layout, float[] segmentLengths, Action<SceneObject, bool> dressPoint = null)
+    public static Game BuildInto(SceneObject root, string layout, float[] segmentLengths, Action<SceneObject, bool>? dressPoint = null)
     {
         dressPoint ??= DressPlain;
         var mapObject = root.CreateChild("Map");

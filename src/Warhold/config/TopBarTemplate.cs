@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -45,7 +44,7 @@ public static class TopBarTemplate
         bar.militaryProgressBar = BarTemplate.BuildProgressBar(obj, "militaryProgressBar", new Color(0.36f, 0.55f, 0.85f),
             new Vector2(228, 74), new Vector2(134, 14));
         // Past the minimum the secondary segment grows toward the maximum: brighter, so the progress reads as a gain.
-        bar.militaryProgressBar.secondaryBar.Color = new Color(0.72f, 0.88f, 1f);
+        bar.militaryProgressBar.secondaryBar!.Color = new Color(0.72f, 0.88f, 1f);
 
         var diamonds = Pill(obj, "Diamonds", ScreenTemplateParts.VIOLET, 388, 140);
         bar.lblDiamonds = Content(diamonds.GameObject, "lblDiamonds", new ItemIcon("diamond"));

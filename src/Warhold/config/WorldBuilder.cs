@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Actors;
 using Warhold.Model;
@@ -51,7 +50,7 @@ public static class WorldBuilder
         game.siegeView = siege;
 
         WorldParts.AddFog(game, mapObject).LocalPosition = new Vector3(0, layout.Top, FOG_Z);
-        var fogPicture = game.fog.fogObject.AddComponent<FogPicture>();
+        var fogPicture = game.fog.fogObject!.AddComponent<FogPicture>();
         fogPicture.HalfWidth = layout.HalfWidth + WorldLayout.SIDE_REACH + 1;
         fogPicture.Season = layout.Season;
 
@@ -140,7 +139,8 @@ public static class WorldBuilder
 
     private static void DressObstacle(ObstacleView view, ObstacleKind kind, WorldLayout layout, Vector2 direction)
     {
-        foreach (var (obj, removed) in new[] { (view.sprite, false), (view.spriteRemoved, true) })
+        // The obstacle's template made both.
+        foreach (var (obj, removed) in new[] { (view.sprite!, false), (view.spriteRemoved!, true) })
         {
             Undress(obj);
             var picture = obj.AddComponent<ObstaclePicture>();
@@ -167,7 +167,7 @@ public static class WorldBuilder
     }
 
     // The last castle won, when the camp stands right after it: its drawing and its buttons.
-    private static (Vector2 Min, Vector2 Max)[] CastleBelow(Game game)
+    private static (Vector2 Min, Vector2 Max)[]? CastleBelow(Game game)
     {
         var index = game.MaxOwnedPOIIndex;
         if (index < 0 || index >= game.Map.PointsOfInterest.Length || game.Map.PointsOfInterest[index] is not City city) return null;
@@ -194,7 +194,7 @@ public static class WorldBuilder
         logger.GameObject.LocalScale = new Vector2(LUMBERJACK_SCALE, LUMBERJACK_SCALE);
         logger.cityView = capital;
         logger.axe.axeSound = UISounds.Axe;
-        logger.GetComponent<LumberjackPicture>().Season = layout.Season;
+        logger.GetComponent<LumberjackPicture>()!.Season = layout.Season;
         // The coin flies in front of the castle walls and lands in the capital's courtyard.
         logger.moneySource.LocalPosition = new Vector3(-0.3f, 0.3f, COIN_DEPTH);
         var courtyard = capitalObject.Position + new Vector3(0, 1.0f, 0);

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 
 namespace Warhold.Config;
@@ -10,7 +9,7 @@ namespace Warhold.Config;
 public static class WorldEconomy
 {
     /// <summary>The values of <paramref name="world"/>; the start world's for an unknown one.</summary>
-    public static EconomyValues For(WorldRepr world) =>
+    public static EconomyValues For(WorldRepr? world) =>
         world == Worlds.AUTUMN ? Autumn() : world == Worlds.WINTER ? Winter() : Spring();
 
     /// <summary>Gives <paramref name="game"/> its world's curves, tuning record and bird delays.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Actors;
 using Warhold.Model;
 using Warhold.Platform;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -20,21 +19,21 @@ public sealed class DebugBar : Component
     /// <summary>The test battle is fought against the sixth castle of the open world.</summary>
     public const int TEST_BATTLE_CITY_INDEX = 5;
 
-    public SceneObject content;
-    public CameraController cam;
-    public GameLoader gameLoader;
-    public Func<SceneObject, DebugPanel> debugPanelTemplate;
-    public Func<SceneObject, DebugSavegames> savegamesTemplate;
-    public Button cmdBuy;
+    public SceneObject? content;
+    public CameraController? cam;
+    public GameLoader? gameLoader;
+    public Func<SceneObject, DebugPanel>? debugPanelTemplate;
+    public Func<SceneObject, DebugSavegames>? savegamesTemplate;
+    public Button? cmdBuy;
     /// <summary>Where the strip sits (its rectangle's anchored position) over the map, and while a battle is open,
     /// where it must leave the battle's own buttons free; set by the template.</summary>
     public Vector2 mapPosition;
     public Vector2 battlePosition;
 
-    private RectTransform contentRect;
+    private RectTransform? contentRect;
     private bool placedForBattle;
 
-    private Game Game => gameLoader?.Game;
+    private Game? Game => gameLoader?.Game;
 
     private static bool IsDebug => Settings.current != null && Settings.current.isDebug.Value;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -18,14 +17,15 @@ public sealed class DebugPanel : Component
     public const string TITLE = "Debug panel";
     public const string LEFT_TOAST = "Left debug mode";
 
-    public Label poiLevel;
-    public Button closeButton;
-    public Toggle toggleAutoSave;
-    public Toggle toggleMoreIncome;
-    public Func<SceneObject, Window> windowTemplate;
-    public Game game;
+    public Label? poiLevel;
+    // Set by the template that builds this object, before Awake.
+    public Button closeButton = null!;
+    public Toggle toggleAutoSave = null!;
+    public Toggle toggleMoreIncome = null!;
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Game? game;
     /// <summary>The panel's controls apart from <see cref="closeButton"/>; shown only while debug mode is on.</summary>
-    public SceneObject controls;
+    public SceneObject? controls;
 
     private readonly CachedText<int> levelText = new(n => string.Format(CultureInfo.InvariantCulture, "{0}", n));
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -15,14 +14,15 @@ public sealed class DebugSavegames : Component
 {
     public const string TITLE = "Savegames";
 
-    public Game game;
-    public GameLoader gameLoader;
+    public Game? game;
+    public GameLoader? gameLoader;
     public bool active;
-    public TextInput tfName;
-    public Button cmdSave;
-    public RectTransform listContent;
-    public Func<SceneObject, SavegameEntry> entryTemplate;
-    public Func<SceneObject, Window> windowTemplate;
+    public TextInput? tfName;
+    public Button? cmdSave;
+    public RectTransform? listContent;
+    public Func<SceneObject, SavegameEntry>? entryTemplate;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
 
     /// <summary>Opens a window with a live copy of the screen for <paramref name="loader"/>'s game.</summary>
     public static Window Show(Func<SceneObject, DebugSavegames> template, Scene scene, GameLoader loader)

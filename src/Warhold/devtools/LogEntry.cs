@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Devtools;
 
 /// <summary>One line of the developer's in-memory log: the message and the local date and time it was written.</summary>

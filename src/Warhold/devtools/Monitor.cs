@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -11,10 +10,10 @@ namespace Warhold.Devtools;
 public sealed class Monitor : Component
 {
     #pragma warning disable IDE1006 // The class-wide front door keeps its established name.
-    public static Monitor current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
+    public static Monitor? current { get => CURRENT_SLOT.Value; set => CURRENT_SLOT.Value = value; }
     #pragma warning restore IDE1006
 
-    private static readonly HostSlot<Monitor> CURRENT_SLOT = new();
+    private static readonly HostSlot<Monitor?> CURRENT_SLOT = new();
 
     private readonly List<LogEntry> logs = new();
 

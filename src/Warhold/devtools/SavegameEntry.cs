@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -8,14 +7,14 @@ namespace Warhold.Devtools;
 /// <summary>One stored copy in the savegame list: its name, when it was made (UTC), and loading it.</summary>
 public sealed class SavegameEntry : Component
 {
-    private SavegameStorage.Savegame savegame;
+    private SavegameStorage.Savegame? savegame;
 
-    public GameLoader GameLoader { get; set; }
-    public Label lblTitle;
-    public Label lblDate;
+    public GameLoader? GameLoader { get; set; }
+    public Label? lblTitle;
+    public Label? lblDate;
 
     /// <summary>The copy shown; setting it refreshes the labels.</summary>
-    public SavegameStorage.Savegame Savegame
+    public SavegameStorage.Savegame? Savegame
     {
         get => savegame;
         set

@@ -221,7 +221,7 @@ public sealed class GameLoader : Component
     public string GetSavegame() => RecordSerializer.ToJson(GetState());
 
     /// <summary>Stores <paramref name="sg"/> as the game state unchanged and reloads the scene, which loads it.</summary>
-    public void ApplySavegame(string sg)
+    public void ApplySavegame(string? sg)
     {
         SaveWriter.Current.WaitForAll();
         if (!Platform.Services.Prefs.TrySetString(GS_NAME, sg ?? ""))

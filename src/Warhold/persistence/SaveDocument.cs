@@ -21,7 +21,7 @@ public static class SaveDocument
     /// Reads a text from outside as the loader would, and refuses one that is not a saved game: every save holds
     /// the app's record and at least one world record, so a settings file or any other JSON is told apart.
     /// </summary>
-    public static bool TryReadSave(string? text, [NotNullWhen(true)] out GameState? state, [NotNullWhen(false)] out string? error)
+    public static bool TryReadSave([NotNullWhen(true)] string? text, [NotNullWhen(true)] out GameState? state, [NotNullWhen(false)] out string? error)
     {
         state = null;
         text = Clean(text);

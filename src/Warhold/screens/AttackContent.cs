@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -17,16 +16,18 @@ public sealed class AttackContent : Component
     public const string STILL_RECOVERING = "Still recovering";
     public const string INSUFFICIENT_MILITARY = "Insufficient military power";
 
-    public Game game;
-    public City city;
-    public Button cmdAttack;
-    public Label lblMilitary;
-    public Label lblMinMilitary;
-    public Label lblMaxMilitary;
-    public Label lblProbability;
-    public Label lblCooldown;
-    public Marker marker;
-    public Func<SceneObject, Window> windowTemplate;
+    // Set by Init (or SetCity) right after the template builds this object; the frame updates wait for it.
+    public Game game = null!;
+    public City city = null!;
+    public Button? cmdAttack;
+    public Label? lblMilitary;
+    public Label? lblMinMilitary;
+    public Label? lblMaxMilitary;
+    public Label? lblProbability;
+    public Label? lblCooldown;
+    public Marker? marker;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
 
     private readonly CachedText<double> military = new(m => "Your military: " + Unit.Abbreviate(m));
     private readonly CachedText<double> minMilitary = new(m => "Min needed: " + Unit.Abbreviate(m));

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -9,15 +8,16 @@ namespace Warhold.Screens;
 /// <summary>The axe panel of the capital's upgrade window: raises what one tap on the lumberjack earns.</summary>
 public sealed class AxeUpgradePanel : Component
 {
-    public City city;
-    public Game game;
-    public BoostTitleLine titleLine;
-    public LineAmountInfo incomeInfo;
-    public Button cmdUpgradeIncome;
-    public Label lblNewLevel;
-    public Label lblPrice;
-    public Marker marker;
-    public MultiplierButton multiplier;
+    public City? city;
+    public Game? game;
+    // Set by the template that builds this object, before Awake.
+    public BoostTitleLine titleLine = null!;
+    public LineAmountInfo? incomeInfo;
+    public Button cmdUpgradeIncome = null!;
+    public Label? lblNewLevel;
+    public Label lblPrice = null!;
+    public Marker? marker;
+    public MultiplierButton? multiplier;
 
     private readonly CachedText<int> newLevelText = UpgradePanels.LevelText();
     private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
@@ -25,7 +25,7 @@ public sealed class AxeUpgradePanel : Component
     private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
 
     /// <summary>Called when the window opens.</summary>
-    public void SetCity(City c)
+    public void SetCity(City? c)
     {
         city = c;
         game = c?.Game;
@@ -54,8 +54,9 @@ public sealed class AxeUpgradePanel : Component
     /// <summary>Bound to the purchase button; buys only what the money covers at the moment of the press.</summary>
     public void UpgradeMoney()
     {
-        var k = UpgradePanels.LevelsToBuy(city, game, Multiplier, (c, n) => c.GetAxeUpgradePrice(n));
-        if (k > 0) city.IncrementAxeLevel(k);
+        if (city is not { } target) return;
+        var k = UpgradePanels.LevelsToBuy(target, game, Multiplier, (c, n) => c.GetAxeUpgradePrice(n));
+        if (k > 0) target.IncrementAxeLevel(k);
     }
 
     /// <summary>A press on the purchase button while it is disabled.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -24,15 +23,16 @@ public sealed class BackupsContent : Component
     public const string EXPORTED = "Saved as {0}\nin {1}\nand copied to the clipboard";
     public const string EXPORT_FAILED = "The export file could not be written; the save is on the clipboard.";
 
-    public GameLoader gameLoader;
-    public RectTransform listContent;
-    public Label lblEmpty;
-    public Func<SceneObject, SaveEntry> entryTemplate;
-    public Func<SceneObject, Window> windowTemplate;
-    public Func<SceneObject, ConfirmLoadContent> confirmTemplate;
-    public Func<SceneObject, ImportContent> importTemplate;
+    public GameLoader? gameLoader;
+    public RectTransform? listContent;
+    public Label? lblEmpty;
+    public Func<SceneObject, SaveEntry>? entryTemplate;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Func<SceneObject, ConfirmLoadContent> confirmTemplate = null!;
+    public Func<SceneObject, ImportContent>? importTemplate;
     /// <summary>What a saved game holds, from the worlds' data.</summary>
-    public Func<GameState, SaveSummary> describe;
+    public Func<GameState, SaveSummary> describe = null!;
 
     public static BackupsContent Show(Func<SceneObject, BackupsContent> template, Scene scene, GameLoader loader)
     {

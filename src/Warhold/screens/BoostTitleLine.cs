@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Platform;
 
@@ -13,11 +12,12 @@ public sealed class BoostTitleLine : Component
     public static readonly Color BOOST_REACHED = new(1, 235f / 255f, 4f / 255f, 1);
 
     public string label = "";
-    public Label lblTitle;
-    public Label lblBoost;
-    public ProgressBar progressBar;
+    public Label? lblTitle;
+    public Label? lblBoost;
+    // Set by the template that builds this object, before Awake.
+    public ProgressBar progressBar = null!;
     /// <summary>Bursts when a purchase reaches a boost level.</summary>
-    public BoostBurst burst;
+    public BoostBurst? burst;
 
     // The boost level reached when last seen, so that reaching the next one bursts once.
     private int seenBoost = -1;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -15,14 +14,15 @@ public sealed class BottomBar : Component
 {
     public const int PRESTIGE_CITY_INDEX = 10;
 
-    public GameLoader gameLoader;
-    public Func<SceneObject, SettingsContent> settingsTemplate;
-    public Func<SceneObject, GetPrestigeContent> prestigeTemplate;
-    public Button cmdSettings;
-    public Button cmdPrestige;
-    public Button cmdWorldMap;
+    public GameLoader? gameLoader;
+    public Func<SceneObject, SettingsContent>? settingsTemplate;
+    public Func<SceneObject, GetPrestigeContent>? prestigeTemplate;
+    // Set by the template that builds this object, before Awake.
+    public Button cmdSettings = null!;
+    public Button? cmdPrestige;
+    public Button? cmdWorldMap;
 
-    private Game Game => gameLoader?.Game;
+    private Game? Game => gameLoader?.Game;
 
     /// <summary>Whether the world shows the prestige button: its eleventh castle owned and no battle open.</summary>
     public static bool ShowsPrestige(Game g)
@@ -49,8 +49,7 @@ public sealed class BottomBar : Component
 
     public void ShowPrestigeWindow()
     {
-        var g = Game;
-        if (g != null && prestigeTemplate != null) GetPrestigeContent.show(prestigeTemplate, g, gameLoader);
+        if (gameLoader is { Game: { } g } loader && prestigeTemplate != null) GetPrestigeContent.show(prestigeTemplate, g, loader);
     }
 
     /// <summary>Opens the world map over this world, or goes back from it.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Screens;
 
 /// <summary>A point of a chart line: a wall-clock time, a value, and whether the stretch before it was time away.</summary>

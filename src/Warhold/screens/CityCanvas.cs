@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -17,32 +16,33 @@ public sealed class CityCanvas : Component
     public const string ATTACK_RECOMMENDED_FLAG = "attackRecommended";
 
     /// <summary>The attack window's content; it brings its own window.</summary>
-    public Func<SceneObject, AttackContent> attackContentTemplate;
-    public CityUpgradeButton cmdUpgrade;
-    public Marker upgradeMarker;
-    public Button cmdAttack;
-    public Marker attackMarker;
-    public Image recruitingIndicator;
-    public Image recruitingIndicatorCircle;
-    public Label recruitingIndicatorCountLabel;
-    public GovernorButton governorButton;
-    public Marker governorMarker;
-    public Button governorActionButton;
-    public Marker governorActionMarker;
-    public Image governorActionImage;
+    public Func<SceneObject, AttackContent>? attackContentTemplate;
+    public CityUpgradeButton? cmdUpgrade;
+    public Marker? upgradeMarker;
+    public Button? cmdAttack;
+    public Marker? attackMarker;
+    public Image? recruitingIndicator;
+    public Image? recruitingIndicatorCircle;
+    public Label? recruitingIndicatorCountLabel;
+    public GovernorButton? governorButton;
+    public Marker? governorMarker;
+    public Button? governorActionButton;
+    public Marker? governorActionMarker;
+    // Set by the template that builds this object, before Awake.
+    public Image governorActionImage = null!;
     /// <summary>Says on the action button which effect it starts; set when the governor changes.</summary>
-    public Tooltip governorActionTooltip;
-    private Governor tipGovernor;
-    public Func<SceneObject, GovernorContent> governorContentTemplate;
-    public Button transporterTriggerButton;
-    public ProgressBar moneyCapacityBar;
-    public City city;
-    public Animator cmdAttackAnimator;
+    public Tooltip? governorActionTooltip;
+    private Governor? tipGovernor;
+    public Func<SceneObject, GovernorContent>? governorContentTemplate;
+    public Button transporterTriggerButton = null!;
+    public ProgressBar? moneyCapacityBar;
+    public City? city;
+    public Animator? cmdAttackAnimator;
 
     private readonly CachedText<int> countText =
         new(n => n < 2 ? "" : n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public City City
+    public City? City
     {
         get => city;
         set

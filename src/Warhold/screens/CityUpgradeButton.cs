@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -12,24 +11,25 @@ namespace Warhold.Screens;
 /// </summary>
 public sealed class CityUpgradeButton : Component
 {
-    public CityView cityView;
-    public Label lblAxeLevel;
-    public Label lblMoneyLevel;
-    public Label lblMilitaryLevel;
-    public SceneObject arrowMoney;
-    public SceneObject arrowMilitary;
-    public SceneObject arrowAxe;
-    public SceneObject axePanel;
-    public SceneObject moneyPanel;
-    public Func<SceneObject, Window> windowTemplate;
-    public Func<SceneObject, UpgradeContent> upgradeContentTemplate;
-    public City city;
+    // Set by the template that builds this object, before Awake.
+    public CityView cityView = null!;
+    public Label? lblAxeLevel;
+    public Label? lblMoneyLevel;
+    public Label? lblMilitaryLevel;
+    public SceneObject arrowMoney = null!;
+    public SceneObject arrowMilitary = null!;
+    public SceneObject arrowAxe = null!;
+    public SceneObject axePanel = null!;
+    public SceneObject moneyPanel = null!;
+    public Func<SceneObject, Window>? windowTemplate;
+    public Func<SceneObject, UpgradeContent>? upgradeContentTemplate;
+    public City? city;
 
     private readonly CachedText<int> axeText = UpgradePanels.LevelText();
     private readonly CachedText<int> moneyText = UpgradePanels.LevelText();
     private readonly CachedText<int> militaryText = UpgradePanels.LevelText();
 
-    public City City
+    public City? City
     {
         get => city;
         set => city = value;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -13,16 +12,18 @@ namespace Warhold.Screens;
 /// </summary>
 public sealed class CityView : Component, ICityView
 {
-    public SceneObject castle;
-    public Label lblMoney;
-    public Label lblIndex;
-    public CityCanvas cityCanvas;
+    // Set by the template that builds this object, before Awake.
+    public SceneObject castle = null!;
+    public Label? lblMoney;
+    public Label? lblIndex;
+    public CityCanvas? cityCanvas;
     /// <summary>Fits the overlay around the castle once its city is known (castles grow along the road); set by the template.</summary>
-    public Action<CityView> arrange;
+    public Action<CityView>? arrange;
 
     private readonly CachedText<double> moneyText = ScreenValues.Abbreviation();
 
-    public City City { get; private set; }
+    // Set by the map's Init, which runs before the world's first frame.
+    public City City { get; private set; } = null!;
 
     public SceneObject Castle => castle;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 using Warhold.Shell;
 
@@ -7,13 +6,14 @@ namespace Warhold.Screens;
 /// <summary>The question before another game replaces the running one: what it holds, then go ahead or cancel.</summary>
 public sealed class ConfirmLoadContent : Component
 {
-    public Label lblQuestion;
-    public Label lblSummary;
-    public Button cmdConfirm;
-    public Func<SceneObject, Window> windowTemplate;
+    public Label? lblQuestion;
+    public Label? lblSummary;
+    public Button? cmdConfirm;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
 
-    private Window window;
-    private Action confirmed;
+    private Window? window;
+    private Action? confirmed;
 
     public static ConfirmLoadContent Show(Func<SceneObject, ConfirmLoadContent> template, Scene scene, string title, string question,
         string summary, string confirmCaption, Action confirmed)

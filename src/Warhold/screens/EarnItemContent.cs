@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Actors;
 using Warhold.Model;
@@ -14,13 +13,14 @@ public sealed class EarnItemContent : Component, IItemOffer
     public const string TITLE = "Earn item";
     public const string PLACEMENT = "getitem";
 
-    public Label text;
-    public Image icon;
-    public Label iconText;
-    public Func<SceneObject, Window> windowTemplate;
-    public Button showAdButton;
+    // Set by the template that builds this object, before Awake.
+    public Label text = null!;
+    public Image? icon;
+    public Label? iconText;
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Button? showAdButton;
     public readonly AdPlacement ad = new(PLACEMENT);
-    public Item item;
+    public Item item = null!;
     public int amount;
 
     /// <summary>Opens the window; the caller then hands it the item with <see cref="Init"/>.</summary>

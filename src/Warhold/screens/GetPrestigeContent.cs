@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -17,15 +16,17 @@ public sealed class GetPrestigeContent : Component
     public const string TITLE = "Prestige";
     public const string PRESTIGE_NOT_SAVED_MESSAGE = "Prestige taken, but your game could not be saved yet. The game tries again.";
 
-    public Label lblDesc;
-    public Label lblStartCastle;
-    public Label lblKeepMoney;
-    public Label lblMoreIncome;
-    public Label lblPrice;
-    public Button cmdGet;
-    public Func<SceneObject, Window> windowTemplate;
-    public Game game;
-    public GameLoader gameLoader;
+    // Set by the template that builds this object, before Awake.
+    public Label lblDesc = null!;
+    public Label lblStartCastle = null!;
+    public Label lblKeepMoney = null!;
+    public Label? lblMoreIncome;
+    public Label lblPrice = null!;
+    public Button? cmdGet;
+    public Func<SceneObject, Window> windowTemplate = null!;
+    // Set by Init (or SetCity) right after the template builds this object; the frame updates wait for it.
+    public Game game = null!;
+    public GameLoader gameLoader = null!;
 
     private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
     private readonly CachedText<(double Now, double Next)> factorText = new(v =>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -14,14 +13,14 @@ public sealed class GovernorButton : Component
     public static readonly Color ACTIVE = new(0, 1, 1, 1);
     public static readonly Color COOLING_DOWN = new(0.5f, 0.5f, 0.5f, 1);
 
-    public Image notAssignedImage;
-    public Image assignedImage;
-    public Label timeText;
+    public Image? notAssignedImage;
+    public Image? assignedImage;
+    public Label? timeText;
 
     private readonly CachedText<long> time = ScreenValues.Duration("");
 
     /// <summary>Set by the castle's overlay.</summary>
-    public City City { get; set; }
+    public City? City { get; set; }
 
     /// <summary>Every frame while the castle has been set.</summary>
     public override void Update()
@@ -35,7 +34,7 @@ public sealed class GovernorButton : Component
         var cooling = g != null && g.IsCoolingDown;
         if (assignedImage != null) assignedImage.Color = active ? ACTIVE : cooling ? COOLING_DOWN : Color.WHITE;
         timeText?.GameObject.SetActiveUI(active || cooling);
-        if (timeText == null || !(active || cooling)) return;
+        if (timeText == null || g == null || !(active || cooling)) return;
         timeText.Text = time.For(ScreenValues.WholeSeconds(active ? g.RemainingActiveTime : g.RemainingCooldownTime));
     }
 }

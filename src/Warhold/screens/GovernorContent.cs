@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -16,20 +16,22 @@ public sealed class GovernorContent : Component
     public const string TITLE = "King";
     public const string ACTIVE_ERROR = "Current governor is active";
 
-    public City city;
-    public Game game;
-    public Func<SceneObject, Window> windowTemplate;
-    public Button hireButton;
-    public RectTransform currentContent;
-    public RectTransform noCurrentContent;
-    public RectTransform listContent;
-    public RectTransform listParent;
-    public RectTransform noGovernorsContent;
+    // Set by Init (or SetCity) right after the template builds this object; the frame updates wait for it.
+    public City city = null!;
+    public Game game = null!;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Button? hireButton;
+    public RectTransform? currentContent;
+    public RectTransform? noCurrentContent;
+    public RectTransform? listContent;
+    public RectTransform? listParent;
+    public RectTransform? noGovernorsContent;
     /// <summary>Builds one entry; the content's template wires the entry back to this content.</summary>
-    public Func<SceneObject, GovernorEntry> entryTemplate;
-    public Label hireText;
-    public Label hirePriceText;
-    public Marker hireMarker;
+    public Func<SceneObject, GovernorEntry> entryTemplate = null!;
+    public Label? hireText;
+    public Label hirePriceText = null!;
+    public Marker? hireMarker;
 
     private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
 
@@ -115,7 +117,7 @@ public sealed class GovernorContent : Component
     }
 
     /// <summary>Sends the city's governor to the end of the pool, unless its effect is running.</summary>
-    public void Unassign(Governor governor, City c)
+    public void Unassign(Governor governor, City? c)
     {
         if (!CanUnassign(governor, c)) return;
         game.UnassignGovernor(c);
@@ -125,15 +127,15 @@ public sealed class GovernorContent : Component
     }
 
     /// <summary>A governor may leave its city whenever its effect is not running; cooling down is fine.</summary>
-    public bool CanUnassign(Governor governor, City c) => governor != null && c != null && c.Governor == governor && !governor.IsActive;
+    public bool CanUnassign([NotNullWhen(true)] Governor? governor, [NotNullWhen(true)] City? c) => governor != null && c != null && c.Governor == governor && !governor.IsActive;
 
     /// <summary>Any pool governor may come in as long as the current one may go.</summary>
     public bool CanAssign() => city != null && (city.Governor == null || CanUnassign(city.Governor, city));
 
     /// <summary>The entry of the city's governor, or null when it has none.</summary>
-    public GovernorEntry RefreshCurrent()
+    public GovernorEntry? RefreshCurrent()
     {
-        GovernorEntry entry = null;
+        GovernorEntry? entry = null;
         if (currentContent != null)
         {
             currentContent.GameObject.DestroyChildren();

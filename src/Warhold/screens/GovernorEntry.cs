@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -15,26 +14,27 @@ public sealed class GovernorEntry : Component
 {
     public const string ACTIVATE_TRIGGER = "Activate";
 
-    public GovernorContent governorContent;
-    public Label text;
-    public Button assignButton;
-    public Button unassignButton;
-    public Animator animator;
-    public ProgressBar progressBar;
-    public Label progressText;
+    public GovernorContent? governorContent;
+    public Label? text;
+    public Button? assignButton;
+    public Button? unassignButton;
+    public Animator? animator;
+    public ProgressBar? progressBar;
+    public Label? progressText;
+    // Set by the template that builds this object, before Awake.
     /// <summary>Shows the picture of the governor's effect kind.</summary>
-    public Image effectImage;
+    public Image effectImage = null!;
     /// <summary>Says on the effect badge what the effect does.</summary>
-    public Tooltip effectTooltip;
-    public City city;
+    public Tooltip? effectTooltip;
+    public City? city;
 
     private readonly CachedText<long> activeText = ScreenValues.Duration("Active ");
     private readonly CachedText<long> coolingText = ScreenValues.Duration("Cooling down ");
 
-    public Governor Governor { get; private set; }
+    public Governor Governor { get; private set; } = null!;
 
     /// <summary>Builds an entry under <paramref name="parent"/> for a governor; <paramref name="city"/> is null for a pool entry.</summary>
-    public static GovernorEntry AddTo(Func<SceneObject, GovernorEntry> template, Governor governor, City city, SceneObject parent)
+    public static GovernorEntry AddTo(Func<SceneObject, GovernorEntry> template, Governor governor, City? city, SceneObject parent)
     {
         var entry = parent.Scene.Instantiate(template, parent, "GovernorEntry " + governor.ID.ToString(CultureInfo.InvariantCulture));
         entry.GameObject.SetActiveUI(true);
@@ -42,7 +42,7 @@ public sealed class GovernorEntry : Component
         return entry;
     }
 
-    public void Init(Governor governor, City c)
+    public void Init(Governor governor, City? c)
     {
         Governor = governor;
         city = c;

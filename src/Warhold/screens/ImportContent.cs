@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -21,12 +20,14 @@ public sealed class ImportContent : Component
     public const string NOT_A_SAVE = "That is not a Warhold save, so nothing was changed.";
     public const string NOTHING_ON_CLIPBOARD = "The clipboard holds no Warhold save, so nothing was changed.";
 
-    public RectTransform listContent;
-    public Label lblHint;
-    public Func<SceneObject, SaveEntry> entryTemplate;
-    public Func<SceneObject, Window> windowTemplate;
+    public RectTransform? listContent;
+    public Label? lblHint;
+    public Func<SceneObject, SaveEntry>? entryTemplate;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
 
-    private BackupsContent backups;
+    // Set by Show right after the template builds the content.
+    private BackupsContent backups = null!;
 
     public static ImportContent Show(Func<SceneObject, ImportContent> template, Scene scene, BackupsContent backups)
     {
@@ -58,6 +59,6 @@ public sealed class ImportContent : Component
         }
     }
 
-    private void Offer(string text, string refusal) =>
+    private void Offer(string? text, string refusal) =>
         SaveOffer.Offer(Scene, backups.gameLoader, backups.confirmTemplate, backups.describe, text, refusal, TITLE, QUESTION, CONFIRM_CAPTION);
 }

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -13,19 +12,20 @@ namespace Warhold.Screens;
 /// </summary>
 public sealed class IncomeUpgradePanel : Component
 {
-    public City city;
-    public Game game;
-    public BoostTitleLine titleLine;
-    public LineAmountInfo incomeInfo;
-    public LineAmountInfo transportInfo;
-    public LineAmountInfo capacityInfo;
-    public Button cmdUpgradeIncome;
-    public Label lblNewLevel;
-    public Label lblPrice;
-    public Marker marker;
-    public ProgressBar moneyBar;
-    public Label lblMoney;
-    public MultiplierButton multiplier;
+    public City? city;
+    public Game? game;
+    // Set by the template that builds this object, before Awake.
+    public BoostTitleLine titleLine = null!;
+    public LineAmountInfo? incomeInfo;
+    public LineAmountInfo? transportInfo;
+    public LineAmountInfo? capacityInfo;
+    public Button cmdUpgradeIncome = null!;
+    public Label? lblNewLevel;
+    public Label lblPrice = null!;
+    public Marker? marker;
+    public ProgressBar moneyBar = null!;
+    public Label? lblMoney;
+    public MultiplierButton? multiplier;
 
     private readonly CachedText<int> newLevelText = UpgradePanels.LevelText();
     private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
@@ -35,7 +35,7 @@ public sealed class IncomeUpgradePanel : Component
     private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
 
     /// <summary>Called when the window opens.</summary>
-    public void SetCity(City c)
+    public void SetCity(City? c)
     {
         city = c;
         game = c?.Game;
@@ -71,10 +71,11 @@ public sealed class IncomeUpgradePanel : Component
     /// <summary>Bound to the purchase button; buys only what the money covers at the moment of the press.</summary>
     public void UpgradeMoney()
     {
-        var k = UpgradePanels.LevelsToBuy(city, game, Multiplier, (c, n) => c.GetMoneyUpgradePrice(n));
+        if (city is not { } target) return;
+        var k = UpgradePanels.LevelsToBuy(target, game, Multiplier, (c, n) => c.GetMoneyUpgradePrice(n));
         if (k == 0) return;
-        city.IncrementMoneyLevel(k);
-        Analytics.Current?.LogUpgrade(city.cityIndex, city.poiIndex, city.MoneyLevel);
+        target.IncrementMoneyLevel(k);
+        Analytics.Current?.LogUpgrade(target.cityIndex, target.poiIndex, target.MoneyLevel);
     }
 
     /// <summary>A press on the purchase button while it is disabled.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -7,11 +6,12 @@ namespace Warhold.Screens;
 /// <summary>One line of a panel: icon, label, the amount now and what the purchase adds.</summary>
 public sealed class LineAmountInfo : Component
 {
-    public Image iconImage;
-    public Label lblLabel;
-    public Label lblIncome;
-    public Label lblAddition;
-    public Picture icon;
+    public Image? iconImage;
+    public Label? lblLabel;
+    public Label? lblIncome;
+    public Label? lblAddition;
+    // Set by the template that builds this object, before Awake.
+    public Picture icon = null!;
     public string label = "Label";
     public string unit = "";
 

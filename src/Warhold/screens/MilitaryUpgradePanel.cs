@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Foundations;
 using Warhold.Model;
@@ -14,18 +13,19 @@ namespace Warhold.Screens;
 /// </summary>
 public sealed class MilitaryUpgradePanel : Component
 {
-    public BoostTitleLine titleLine;
-    public LineAmountInfo strengthInfo;
-    public LineAmountInfo productionTimeInfo;
-    public Label lblNewLevel;
-    public Label lblPrice;
-    public Marker marker;
-    public Label lblProduction;
-    public ProgressBar productionBar;
-    public Button cmdRecruit;
-    public MultiplierButton multiplier;
-    public Game game;
-    public City city;
+    // Set by the template that builds this object, before Awake.
+    public BoostTitleLine titleLine = null!;
+    public LineAmountInfo? strengthInfo;
+    public LineAmountInfo? productionTimeInfo;
+    public Label lblNewLevel = null!;
+    public Label lblPrice = null!;
+    public Marker? marker;
+    public Label? lblProduction;
+    public ProgressBar? productionBar;
+    public Button cmdRecruit = null!;
+    public MultiplierButton? multiplier;
+    public Game? game;
+    public City? city;
 
     private readonly CachedText<double> priceText = ScreenValues.Abbreviation();
     private readonly CachedText<int> productionText = new(n => n > 1
@@ -35,7 +35,7 @@ public sealed class MilitaryUpgradePanel : Component
     private int Multiplier => multiplier != null ? multiplier.CurrentMultiplier : 1;
 
     /// <summary>Called when the window opens.</summary>
-    public void SetCity(City c)
+    public void SetCity(City? c)
     {
         city = c;
         game = c?.Game;
@@ -78,10 +78,11 @@ public sealed class MilitaryUpgradePanel : Component
     /// <summary>Bound to the recruit button; recruits only what the money covers at the moment of the press.</summary>
     public void BuyWarrior()
     {
-        var k = UpgradePanels.LevelsToBuy(city, game, Multiplier, (c, n) => c.GetMilitaryUpgradePrice(n));
+        if (city is not { } target) return;
+        var k = UpgradePanels.LevelsToBuy(target, game, Multiplier, (c, n) => c.GetMilitaryUpgradePrice(n));
         if (k == 0) return;
-        city.Recruit(k);
-        Analytics.Current?.LogRecruit(city.cityIndex, city.poiIndex, city.MilitaryLevel);
+        target.Recruit(k);
+        Analytics.Current?.LogRecruit(target.cityIndex, target.poiIndex, target.MilitaryLevel);
     }
 
     /// <summary>A press on the recruit button while it is disabled.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -11,9 +10,10 @@ public sealed class MoneyContent : Component
 {
     public const string TITLE = "Money";
 
-    public Label label;
-    public Func<SceneObject, Window> windowTemplate;
-    public Game game;
+    public Label? label;
+    // Set by the template that builds this object, before Awake.
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Game? game;
 
     private readonly CachedText<(double Money, double Income, double Idle)> text = new(v =>
         "Money: " + Unit.Abbreviate(v.Money) + "\nIncome: " + Unit.Abbreviate(v.Income) + "/s\nIdle income: "

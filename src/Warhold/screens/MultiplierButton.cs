@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Screens;
@@ -15,8 +14,9 @@ public sealed class MultiplierButton : Component
 
     private const int MODE_COUNT = 3;
 
-    public Button cmd;
-    public Label label;
+    // Set by the template that builds this object, before Awake.
+    public Button cmd = null!;
+    public Label? label;
     public Mode currentMode;
 
     public Mode CurrentMode

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -19,18 +18,19 @@ public sealed class ObstacleCanvas : Component
     /// <summary>The hint's second sentence: {0} the strength at which the work begins, {1} the strength of full speed.</summary>
     public const string STRENGTH_TEXT = "They begin at {0} strength; more strength clears faster, ten times as fast at {1}.";
 
-    public SceneObject unlockingPanel;
-    public SceneObject insufficientMilitaryPanel;
-    public SceneObject panelRemainingTime;
-    public Label lblRemainingTime;
-    public Label lblEfficiency;
-    public ProgressBar progEfficiency;
-    public HealthBar healthBar;
-    public Button showAdButton;
-    public Label showAdButtonText;
-    public Button cmdHint;
+    // Set by the template that builds this object, before Awake.
+    public SceneObject unlockingPanel = null!;
+    public SceneObject insufficientMilitaryPanel = null!;
+    public SceneObject panelRemainingTime = null!;
+    public Label? lblRemainingTime;
+    public Label? lblEfficiency;
+    public ProgressBar progEfficiency = null!;
+    public HealthBar? healthBar;
+    public Button? showAdButton;
+    public Label? showAdButtonText;
+    public Button? cmdHint;
     /// <summary>The notice's text: the strength the work needs and the army's.</summary>
-    public Label lblNotice;
+    public Label? lblNotice;
     public readonly AdPlacement ad = new(PLACEMENT);
 
     // The time text changes once a second at most.
@@ -40,7 +40,7 @@ public sealed class ObstacleCanvas : Component
         new(n => "Needs " + Unit.Abbreviate(n.Needed) + " strength, you have " + Unit.Abbreviate(n.Have));
     private readonly CachedText<double> skipText = new(s => "-" + Unit.ShortTimeSpan(s));
 
-    public Obstacle Obstacle { get; set; }
+    public Obstacle Obstacle { get; set; } = null!;
 
     public void Init(Obstacle obstacle) => Obstacle = obstacle;
 
@@ -49,7 +49,7 @@ public sealed class ObstacleCanvas : Component
     {
         var o = Obstacle;
         var g = o?.Game;
-        if (g == null)
+        if (o == null || g == null)
         {
             GameObject.SetActiveUI(false);
             return;

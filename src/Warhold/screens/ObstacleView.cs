@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 
@@ -7,11 +6,12 @@ namespace Warhold.Screens;
 /// <summary>An obstacle on the map: its intact or removed drawing and its overlay.</summary>
 public sealed class ObstacleView : Component, IObstacleView
 {
-    public SceneObject sprite;
-    public SceneObject spriteRemoved;
-    public ObstacleCanvas obstacleCanvas;
+    public SceneObject? sprite;
+    public SceneObject? spriteRemoved;
+    public ObstacleCanvas? obstacleCanvas;
 
-    public Obstacle Obstacle { get; private set; }
+    // Set by the template that builds this object, before Awake.
+    public Obstacle Obstacle { get; private set; } = null!;
 
     /// <summary>Called by the map's initialisation once, in path order.</summary>
     public void Init(Obstacle obstacle)

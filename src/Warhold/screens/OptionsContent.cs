@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -17,12 +16,13 @@ public sealed class OptionsContent : Component
     /// <summary>The amount each notation is shown with on its button.</summary>
     public const double SAMPLE_AMOUNT = 12_345_678;
 
-    public Label lblNotation;
-    public Label lblTextScale;
-    public Toggle toggleColourBlind;
-    public Toggle toggleReducedMotion;
-    public Toggle toggleWiderTiming;
-    public Func<SceneObject, Window> windowTemplate;
+    public Label? lblNotation;
+    public Label? lblTextScale;
+    // Set by the template that builds this object, before Awake.
+    public Toggle toggleColourBlind = null!;
+    public Toggle toggleReducedMotion = null!;
+    public Toggle toggleWiderTiming = null!;
+    public Func<SceneObject, Window> windowTemplate = null!;
 
     public static OptionsContent Show(Func<SceneObject, OptionsContent> template, Scene scene)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Platform;
 
 namespace Warhold.Screens;
@@ -6,12 +5,12 @@ namespace Warhold.Screens;
 /// <summary>One row of the backup and import lists: what it is, what it holds, and its button.</summary>
 public sealed class SaveEntry : Component
 {
-    public Label lblTitle;
-    public Label lblDetail;
-    public Button cmdChoose;
+    public Label? lblTitle;
+    public Label? lblDetail;
+    public Button? cmdChoose;
 
     /// <summary>What the row's button does; set by the list that made the row.</summary>
-    public Action chosen;
+    public Action? chosen;
 
     public void Fill(string title, string detail, string caption)
     {

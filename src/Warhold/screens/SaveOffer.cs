@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -15,8 +14,8 @@ namespace Warhold.Screens;
 public static class SaveOffer
 {
     /// <summary>Shows the question for <paramref name="text"/>, or the <paramref name="refusal"/> toast; true when asked.</summary>
-    public static bool Offer(Scene scene, GameLoader loader, Func<SceneObject, ConfirmLoadContent> confirmTemplate,
-        Func<GameState, SaveSummary> describe, string text, string refusal, string title, string question, string caption)
+    public static bool Offer(Scene scene, GameLoader? loader, Func<SceneObject, ConfirmLoadContent>? confirmTemplate,
+        Func<GameState, SaveSummary>? describe, string? text, string refusal, string title, string question, string caption)
     {
         if (loader == null || confirmTemplate == null) return false;
         if (!SaveDocument.TryReadSave(text, out var state, out var error))
@@ -33,7 +32,7 @@ public static class SaveOffer
     }
 
     /// <summary>What a row says of a text: its holdings, or that it is no save.</summary>
-    public static string Detail(string text, Func<GameState, SaveSummary> describe, out SaveSummary summary)
+    public static string Detail(string? text, Func<GameState, SaveSummary>? describe, out SaveSummary? summary)
     {
         summary = null;
         if (text == null) return "Nothing to read";

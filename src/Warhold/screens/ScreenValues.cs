@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Platform;
 
@@ -23,7 +22,7 @@ public static class ScreenValues
     /// An icon's picture; without one (an effect from a damaged record) the icon draws nothing rather than the
     /// plain white square of an image without a picture.
     /// </summary>
-    public static void ShowIcon(Image image, Picture picture)
+    public static void ShowIcon(Image? image, Picture? picture)
     {
         if (image == null) return;
         image.Picture = picture;
@@ -39,7 +38,7 @@ public static class ScreenValues
     }
 
     /// <summary>Sets both values of a bar; the bar re-places its segments only when a clamped value changed.</summary>
-    public static void SetBar(ProgressBar bar, float value, float secondaryValue)
+    public static void SetBar(ProgressBar? bar, float value, float secondaryValue)
     {
         if (bar == null) return;
         value = Clamp01(value);

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
@@ -17,28 +16,29 @@ public sealed class SettingsContent : Component
     public const string FRAME_RATE_CAPTION = "Frame rate in the background";
     public const string FRAME_RATE_NORMAL = "Normal", FRAME_RATE_LOW = "Low";
 
-    public Game game;
-    public GameLoader gameLoader;
-    public Label textVersion;
-    public Label textGUID;
-    public Func<SceneObject, Window> windowTemplate;
-    public Toggle toggleFOW;
-    public Toggle toggleMusic;
-    public Toggle toggleSound;
+    // Set by the template that builds this object, before Awake.
+    public Game game = null!;
+    public GameLoader? gameLoader;
+    public Label? textVersion;
+    public Label? textGUID;
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Toggle toggleFOW = null!;
+    public Toggle toggleMusic = null!;
+    public Toggle toggleSound = null!;
     /// <summary>Keeps the music playing while the window is minimised; kept in the player options.</summary>
-    public Toggle toggleMusicMinimised;
-    public Func<SceneObject, BackupsContent> backupsTemplate;
-    public Func<SceneObject, StatisticsContent> statisticsTemplate;
-    public Func<SceneObject, OptionsContent> optionsTemplate;
+    public Toggle toggleMusicMinimised = null!;
+    public Func<SceneObject, BackupsContent>? backupsTemplate;
+    public Func<SceneObject, StatisticsContent>? statisticsTemplate;
+    public Func<SceneObject, OptionsContent>? optionsTemplate;
     /// <summary>Names the background frame rate ("Normal" or "Low") and switches it.</summary>
-    public Button cmdFrameRate;
-    public Label lblFrameRate;
+    public Button cmdFrameRate = null!;
+    public Label? lblFrameRate;
     /// <summary>Where feedback mails go; a setting of the build.</summary>
-    public string feedbackAddress;
+    public string feedbackAddress = null!;
     /// <summary>The web host of the privacy-policy page; a setting of the build.</summary>
-    public string privacyHost;
+    public string privacyHost = null!;
 
-    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene, GameLoader loader = null)
+    public static SettingsContent Show(Func<SceneObject, SettingsContent> template, Scene scene, GameLoader? loader = null)
     {
         var content = scene.Instantiate(template, null, nameof(SettingsContent));
         content.gameLoader = loader;

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -8,12 +7,13 @@ namespace Warhold.Screens;
 /// <summary>The camp's overlay: how long the army still rests after a lost battle.</summary>
 public sealed class SiegeCanvas : Component
 {
-    public SceneObject cooldownPanel;
-    public Label lblTime;
+    // Set by the template that builds this object, before Awake.
+    public SceneObject cooldownPanel = null!;
+    public Label? lblTime;
 
     private readonly CachedText<long> timeText = new(s => Unit.TimeSpan(s));
 
-    public Siege Siege { get; set; }
+    public Siege Siege { get; set; } = null!;
 
     /// <summary>Every frame: the countdown while the camp rests.</summary>
     public override void Update()

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -13,17 +12,18 @@ public sealed class SiegeView : Component, ISiegeView
 {
     public const string ADD_TRIGGER = "Add";
 
-    public Label lblMilitary;
-    public SceneObject siege;
-    public SceneObject warrior;
-    public Animator animator;
-    public SiegeCanvas siegeCanvas;
+    public Label? lblMilitary;
+    // Set by the template that builds this object, before Awake.
+    public SceneObject siege = null!;
+    public SceneObject warrior = null!;
+    public Animator? animator;
+    public SiegeCanvas? siegeCanvas;
     /// <summary>Fits the overlay to the target ahead once the camp has moved; set by the template.</summary>
-    public Action<SiegeView> arrange;
+    public Action<SiegeView>? arrange;
 
-    public Siege Siege { get; private set; }
+    public Siege? Siege { get; private set; }
 
-    public Game Game => Siege?.Game;
+    public Game? Game => Siege?.Game;
 
     /// <summary>Called by the game's initialisation, once.</summary>
     public void Init(Siege s)
@@ -47,7 +47,7 @@ public sealed class SiegeView : Component, ISiegeView
         arrange?.Invoke(this);
     }
 
-    private void OnNewWarrior(object sender, EventArgs e) => animator?.SetTrigger(ADD_TRIGGER);
+    private void OnNewWarrior(object? sender, EventArgs e) => animator?.SetTrigger(ADD_TRIGGER);
 
     private static void SetShown(SceneObject obj, bool shown)
     {

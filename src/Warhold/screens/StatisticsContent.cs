@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -18,19 +17,20 @@ public sealed class StatisticsContent : Component
     public static readonly string[] ROW_NAMES =
         ["Play time", "Castles conquered", "Battles won", "Battles lost", "Obstacles cleared", "Prestiges", "Money earned", "Best income"];
 
-    public Label lblWorld;
+    public Label? lblWorld;
     public Label[] worldValues = [];
     public Label[] totalValues = [];
-    public LineChart chart;
-    public Button cmdDay;
-    public Button cmdMonth;
-    public Func<SceneObject, Window> windowTemplate;
-    public Func<WorldRepr, string> worldName;
+    public LineChart? chart;
+    // Set by the template that builds this object, before Awake.
+    public Button cmdDay = null!;
+    public Button cmdMonth = null!;
+    public Func<SceneObject, Window> windowTemplate = null!;
+    public Func<WorldRepr, string>? worldName;
     public Color moneyColor, incomeColor, militaryColor, conquestColor, prestigeColor;
     /// <summary>The span buttons' faces and caption colours: the chosen span stands out in gold.</summary>
-    public Picture chosenFace, otherFace;
+    public Picture? chosenFace, otherFace;
     public Color chosenText, otherText;
-    public Game game;
+    public Game? game;
 
     /// <summary>Whether the chart shows the last 30 days rather than the last 24 hours.</summary>
     public bool ShowsMonth { get; private set; }

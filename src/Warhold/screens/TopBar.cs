@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Model;
 using Warhold.Persistence;
@@ -13,22 +12,23 @@ namespace Warhold.Screens;
 /// </summary>
 public sealed class TopBar : Component
 {
-    public GameLoader gameLoader;
-    public Label lblMoney;
-    public Label lblMilitary;
-    public Label lblDiamonds;
-    public ProgressBar militaryProgressBar;
-    public Func<SceneObject, Window> windowTemplate;
-    public Func<SceneObject, AttackContent> attackContentTemplate;
-    public Func<SceneObject, MoneyContent> moneyContentTemplate;
+    public GameLoader? gameLoader;
+    public Label? lblMoney;
+    public Label? lblMilitary;
+    public Label? lblDiamonds;
+    // Set by the template that builds this object, before Awake.
+    public ProgressBar militaryProgressBar = null!;
+    public Func<SceneObject, Window>? windowTemplate;
+    public Func<SceneObject, AttackContent>? attackContentTemplate;
+    public Func<SceneObject, MoneyContent>? moneyContentTemplate;
 
     private readonly CachedText<double> moneyText = ScreenValues.Abbreviation();
     private readonly RollingNumber money = new();
-    private Game rolledGame;
+    private Game? rolledGame;
     private readonly CachedText<double> militaryText = ScreenValues.Abbreviation();
     private readonly CachedText<int> diamondText = new(n => n.ToString(CultureInfo.InvariantCulture));
 
-    private Game Game => gameLoader?.Game;
+    private Game? Game => gameLoader?.Game;
 
     /// <summary>Every frame: the three numbers and the army's bar.</summary>
     public override void Update()
@@ -51,7 +51,7 @@ public sealed class TopBar : Component
     /// The army against the next target's range: below the minimum the primary segment grows toward it,
     /// from the minimum on the secondary segment grows toward the maximum. Both 0 without a target.
     /// </summary>
-    public static (float Value, float SecondaryValue) MilitaryBar(PointOfInterest target, double military)
+    public static (float Value, float SecondaryValue) MilitaryBar(PointOfInterest? target, double military)
     {
         double lo, hi;
         switch (target)
@@ -94,7 +94,7 @@ public sealed class TopBar : Component
     public void ShowAttackWindow()
     {
         if (!OnMapView || windowTemplate == null || attackContentTemplate == null) return;
-        if (Game.GetNextTarget() is not City city) return;
+        if (Game?.GetNextTarget() is not City city) return;
         var window = Scene.Instantiate(windowTemplate, null, "Window");
         var content = Scene.Instantiate(attackContentTemplate, null, nameof(AttackContent));
         content.SetCity(city);
@@ -104,7 +104,7 @@ public sealed class TopBar : Component
     /// <summary>Bound to the money display: the money overview, from the world's map view only.</summary>
     public void ShowMoneyWindow()
     {
-        if (!OnMapView || moneyContentTemplate == null) return;
-        MoneyContent.Show(moneyContentTemplate, Game);
+        if (!OnMapView || moneyContentTemplate == null || Game is not { } g) return;
+        MoneyContent.Show(moneyContentTemplate, g);
     }
 }

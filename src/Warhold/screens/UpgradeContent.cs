@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Foundations;
 using Warhold.Model;
 using Warhold.Platform;
@@ -8,11 +7,12 @@ namespace Warhold.Screens;
 /// <summary>The upgrade window's content: the capital gets the axe and recruiting panels, every other castle trading and recruiting.</summary>
 public sealed class UpgradeContent : Component
 {
-    public SceneObject homePanel;
-    public AxeUpgradePanel axePanel;
-    public IncomeUpgradePanel incomePanel;
-    public MilitaryUpgradePanel militaryPanel;
-    public City city;
+    // Set by the template that builds this object, before Awake.
+    public SceneObject homePanel = null!;
+    public AxeUpgradePanel? axePanel;
+    public IncomeUpgradePanel? incomePanel;
+    public MilitaryUpgradePanel? militaryPanel;
+    public City? city;
 
     public void SetCity(City c)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using Warhold.Model;
 using Warhold.Platform;
@@ -36,7 +35,7 @@ public static class UpgradePanels
     /// How many levels a press on the purchase button buys: <paramref name="k"/>, or 0 when the panel has no castle
     /// or the money does not cover their price at the moment of the press.
     /// </summary>
-    public static int LevelsToBuy(City c, Game game, int k, Func<City, int, double> priceOf) =>
+    public static int LevelsToBuy(City c, Game? game, int k, Func<City, int, double> priceOf) =>
         c == null || game == null || game.Money < priceOf(c, k) ? 0 : k;
 
     /// <summary>A press on a disabled purchase button: the money falls short.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using Warhold.Model;
 using Warhold.Platform;
 using Warhold.Services;
@@ -19,26 +18,27 @@ public sealed class WelcomeBackContent : Component
     public const float REPORT_GAP = 8;
     public const float REPORT_LINE_HEIGHT = 30;
 
-    public Label text;
-    public Label lblAmount;
-    public Button cmdDoubleIt;
-    public Func<SceneObject, Window> windowTemplate;
+    // Set by the template that builds this object, before Awake.
+    public Label text = null!;
+    public Label? lblAmount;
+    public Button? cmdDoubleIt;
+    public Func<SceneObject, Window> windowTemplate = null!;
     public readonly AdPlacement ad = new(PLACEMENT);
     public long timeMS;
     public double amount;
-    public Game game;
-    public Window window;
+    public Game game = null!;
+    public Window? window;
     /// <summary>The panel of the report's lines, and the list inside it.</summary>
-    public RectTransform reportPanel;
-    public RectTransform reportLines;
-    public Func<SceneObject, string, Label> reportLineTemplate;
+    public RectTransform? reportPanel;
+    public RectTransform? reportLines;
+    public Func<SceneObject, string, Label>? reportLineTemplate;
     /// <summary>What sits below the report and moves down when it shows.</summary>
-    public RectTransform[] lowerWidgets = [];
+    public RectTransform?[] lowerWidgets = [];
     public IReadOnlyList<string> reportTexts = [];
 
     /// <summary>Opens the window for an absence of <paramref name="timeMS"/>; called by the world's absence check.</summary>
     public static WelcomeBackContent Show(Func<SceneObject, WelcomeBackContent> template, Game game, long timeMS, double idleIncome,
-        AbsenceReport report = null)
+        AbsenceReport? report = null)
     {
         var scene = game.Scene;
         var content = scene.Instantiate(template, null, nameof(WelcomeBackContent));

@@ -63,7 +63,7 @@ public sealed class SiegeCampPicture : CachedMapArt
     /// What the castle below the camp shows in front of it (walls, towers, buttons), as boxes in world units; the
     /// tents and the fire change sides rather than stand behind them. Set by the map's builder.
     /// </summary>
-    public Func<(Vector2 Min, Vector2 Max)[]>? CastleBelow { get; set; }
+    public Func<(Vector2 Min, Vector2 Max)[]?>? CastleBelow { get; set; }
 
     // Pieces of the camp hidden by the castle below, for tents with the small one on `side` and the fire by the big
     // tent or, with `fireAcross`, by the small one.

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 
@@ -17,20 +16,21 @@ public sealed class WidgetGallery : Component
     private static readonly Color ROYAL = new(0.16f, 0.3f, 0.68f);
     private static readonly Color ENEMY = new(0.7f, 0.22f, 0.2f);
 
-    private Label note;
-    private Label pops;
-    private Label percent;
-    private Image bar;
-    private Image radial;
-    private Button attack;
-    private Animator badge;
-    private Animator marker;
-    private Toggle sound;
-    private Toggle markerToggle;
+    // Built by BuildUi right after the component is added, before its first frame.
+    private Label note = null!;
+    private Label pops = null!;
+    private Label percent = null!;
+    private Image bar = null!;
+    private Image radial = null!;
+    private Button attack = null!;
+    private Animator badge = null!;
+    private Animator marker = null!;
+    private Toggle sound = null!;
+    private Toggle markerToggle = null!;
     private int shownPercent = -1;
-    private SoundSource source;
-    private SoundClip click;
-    private SoundClip buzz;
+    private SoundSource source = null!;
+    private SoundClip click = null!;
+    private SoundClip buzz = null!;
     private int buys;
     private int popCount;
     private int castleTaps;
@@ -50,7 +50,7 @@ public sealed class WidgetGallery : Component
         var root = canvas.GameObject;
         var gallery = root.AddComponent<WidgetGallery>();
         gallery.BuildUi(root);
-        castle.GetComponent<TapHandler>().OnTap.AddListener(() => gallery.CastleTapped(castle.GetComponent<Animator>()));
+        castle.GetComponent<TapHandler>()!.OnTap.AddListener(() => gallery.CastleTapped(castle.GetComponent<Animator>()!));
     }
 
     private static void BuildWorld(Scene scene, out SceneObject castle)
@@ -285,7 +285,7 @@ public sealed class WidgetGallery : Component
     private void CastleTapped(Animator castle)
     {
         castleTaps++;
-        var picture = castle.GetComponent<PictureRenderer>().Picture as GalleryCastlePicture;
+        var picture = castle.GetComponent<PictureRenderer>()!.Picture as GalleryCastlePicture;
         if (picture != null) picture.Roof = castleTaps % 2 == 1 ? ROYAL : ENEMY;
         castle.SetTrigger("Conquer");
         Say(castleTaps % 2 == 1 ? "Castle conquered" : "Castle lost again");

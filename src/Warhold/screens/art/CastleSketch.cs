@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -12,7 +11,7 @@ public sealed class CastleSketch : MapSketch
     private static readonly Color STONE_DARK = new(0.50f, 0.50f, 0.54f);
     private static readonly Color ENEMY = new(0.66f, 0.28f, 0.26f);
 
-    public CityView view;
+    public CityView? view;
 
     protected override void Paint(IRenderer r, in DrawContext ctx)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Warhold.Screens;
 
 /// <summary>The small pictures of the castle and obstacle screens.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Warhold.Platform;
 using Warhold.Shell;
@@ -40,7 +39,7 @@ public static class ScreenWidgets
         return label;
     }
 
-    public static Image AddIcon(SceneObject parent, string name, Picture icon, Vector2 anchor, Vector2 position, float size)
+    public static Image AddIcon(SceneObject parent, string name, Picture? icon, Vector2 anchor, Vector2 position, float size)
     {
         var rect = ShellWidgets.Place(parent, name, anchor, position, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         var image = ShellWidgets.AddImage(rect, icon);

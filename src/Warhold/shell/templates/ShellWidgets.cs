@@ -57,7 +57,7 @@ public static class ShellWidgets
     }
 
     /// <summary>A raised button with a centred caption; it clicks through <see cref="UIAudio"/>.</summary>
-    public static Button AddButton(SceneObject parent, string name, string caption, Picture face, Vector2 anchor, Vector2 position, Vector2 size,
+    public static Button AddButton(SceneObject parent, string name, string? caption, Picture face, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize = 26)
     {
         var rect = Place(parent, name, anchor, position, size, new Vector2(0.5f, 0.5f));
