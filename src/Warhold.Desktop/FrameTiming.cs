@@ -113,7 +113,8 @@ public sealed class FrameTiming
             json.WriteNumber("cachedPictures", Math.Round(Counts.cachedPictures / n, 1));
             json.WriteNumber("clips", Math.Round(Counts.clips / n, 1));
             json.WriteNumber("batchBreaks", Math.Round(Counts.batchBreaks / n, 1));
-            json.WriteNumber("drawCalls", Math.Round(Counts.drawCalls / n, 1));
+            // Drawn again only where the frame changed, the calls are made when the changes are drawn, not as they come.
+            json.WriteNumber("drawCalls", Math.Round((Counts.Redraw?.DrawCalls ?? Counts.drawCalls) / n, 1));
             json.WriteNumber("rectangleArea", Math.Round(Counts.rectangleArea / n));
             json.WriteNumber("roundedArea", Math.Round(Counts.roundedArea / n));
             json.WriteNumber("circleArea", Math.Round(Counts.circleArea / n));

@@ -44,6 +44,8 @@ public sealed class RedrawRenderer : IRenderer
     public long RedrawnPixels { get; private set; }
     public long CanvasPixels { get; private set; }
     public long WholeFrames { get; private set; }
+    /// <summary>Changes of texture and of the scissor while drawing again: the draw calls the frames really made.</summary>
+    public long DrawCalls { get; private set; }
 
     public Vector2 CanvasSize => inner.CanvasSize;
 
@@ -276,13 +278,16 @@ public sealed class RedrawRenderer : IRenderer
                 PixelBox? wanted = cut == target ? null : cut;
                 if (wanted != scissor)
                 {
+                    DrawCalls++;
                     // A clear still waiting belongs to the region it was asked in.
                     inner.FlushClear();
                     if (wanted is { } s) Raylib.BeginScissorMode(s.X0, s.Y0, s.Width, s.Height);
                     else Raylib.EndScissorMode();
                     scissor = wanted;
                 }
+                var texture = inner.LastTexture;
                 Play(call);
+                if (inner.LastTexture != texture) DrawCalls++;
             }
             inner.FlushClear();
         }
