@@ -9,8 +9,8 @@ namespace Warhold.Desktop;
 public static partial class BackgroundPriority
 {
     private const int PRIO_PROCESS = 0;
-    /// <summary>About a tenth of a normal thread's share while the cores are busy.</summary>
-    private const int NICE = 10;
+    /// <summary>The lowest: about a seventieth of a normal thread's share while the cores are busy.</summary>
+    private const int NICE = 19;
 
     public static void LowerThisThread()
     {

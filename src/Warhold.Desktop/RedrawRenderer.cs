@@ -6,9 +6,9 @@ using Color = Warhold.Platform.Color;
 namespace Warhold.Desktop;
 
 /// <summary>
-/// Draws only what changed since the last frame into a canvas that keeps its pixels. The frame's calls are recorded
-/// instead of drawn, and compared with the last frame's: a call that is new, gone, or out of its old order marks the
-/// pixels it covers. Only those regions are drawn again, each under a scissor, by every call that reaches them, in the
+/// Draws only what changed since the last frame into a canvas that keeps its pixels (a texture, or the window's back
+/// buffer when it is never swapped away). The frame's calls are recorded instead of drawn, and compared with the last
+/// frame's: a call that is new, gone, or out of its old order marks the pixels it covers. Only those regions are drawn again, each under a scissor, by every call that reaches them, in the
 /// frame's order; the pixels elsewhere were left by the very same calls in the same order, so the canvas ends exactly
 /// as a full redraw would leave it. On the idle map only the walking carriers, the banners and a few labels change, and
 /// under a software rasteriser the pixels drawn are most of a frame's cost.
@@ -232,8 +232,7 @@ public sealed class RedrawRenderer : IRenderer
 
     /// <summary>
     /// After the frame's calls, inside the canvas target: draws what changed (everything after <see cref="RedrawAll"/> or
-    /// when the scale, the size or the fonts changed), then keeps the calls for the next frame. <see cref="Drawn"/> then
-    /// holds the pixels drawn.
+    /// when the scale, the size or the fonts changed), then keeps the calls for the next frame.
     /// </summary>
     public void Finish()
     {
@@ -262,9 +261,6 @@ public sealed class RedrawRenderer : IRenderer
         lastTarget = inner.TargetSize;
         lastFonts = fonts.Version;
     }
-
-    /// <summary>The boxes of pixels the last <see cref="Finish"/> drew.</summary>
-    public IReadOnlyList<PixelBox> Drawn => dirty.Boxes;
 
     private void Replay(in PixelBox target)
     {
