@@ -304,7 +304,7 @@ public sealed class GameLoader : Component
         var now = AbsoluteTime.GetMS();
         // The reader fills every record a document lacks.
         var appState = gameState.app!;
-        RestoredValues.Clean(appState);
+        RestoredValues.Clean(appState, now);
         app.ApplyState(appState);
         ResolveWorld(app.OpenWorld);
         worldStore.Apply(gameState.games);

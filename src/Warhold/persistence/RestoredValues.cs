@@ -18,11 +18,13 @@ public static class RestoredValues
     public const long TEN_YEARS_MS = 3653L * 24 * 3600 * 1000;
 
     /// <summary>What all worlds share.</summary>
-    public static void Clean(GS_App? app)
+    public static void Clean(GS_App? app, long nowMs)
     {
         if (app == null) return;
         app.playTime = Duration(app.playTime);
         app.session = Session(app.session);
+        foreach (var b in app.adBreaks ?? [])
+            if (b != null) b.finishedAt = BreakFinishedAt(b.finishedAt, nowMs);
         var items = app.itemDrawer;
         if (items == null) return;
         Counts(items.itemAmounts);
@@ -114,6 +116,12 @@ public static class RestoredValues
 
     // Each load counts one more session: the largest count would wrap to the most negative one.
     private static int Session(int value) => Math.Clamp(value, 0, int.MaxValue - 1);
+
+    /// <summary>
+    /// When a break last paid: none (0) when unreadable or before the epoch, and never after now, so a stored moment
+    /// ahead of the clock makes the placement wait one span from now at most.
+    /// </summary>
+    private static double BreakFinishedAt(double ms, long nowMs) => double.IsNaN(ms) || ms < 0 ? 0 : Math.Min(ms, nowMs);
 
     /// <summary>A wall-clock moment more than ten years ahead is now; one before the epoch is none (0).</summary>
     private static long Moment(long ms, long nowMs) => ms < 0 ? 0 : ms > nowMs + TEN_YEARS_MS ? nowMs : ms;

@@ -17,10 +17,12 @@ public sealed class AdController : Component
     /// <summary>The ad service's identifier of this game.</summary>
     public string gameId = "warhold-desktop";
 
+    /// <summary>At creation, so the cap is in place when the first frame's load restores its waits.</summary>
+    public override void Awake() => Current = this;
+
     /// <summary>Runs before the controller's first frame.</summary>
     public override void Start()
     {
-        Current = this;
         if (Platform.Services.Ads is IAdServiceSetup setup && !setup.IsInitialized)
             setup.Initialize(gameId, false);
     }

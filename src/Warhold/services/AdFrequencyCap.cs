@@ -1,4 +1,5 @@
 using Warhold.Foundations;
+using Warhold.Records;
 
 namespace Warhold.Services;
 
@@ -6,7 +7,8 @@ namespace Warhold.Services;
 /// How often each placement may pay, as an ad network caps it: after a break watched to the end the placement
 /// is not ready again for its span. Without a cap a break that costs a few seconds would pay the whole absence
 /// again and again, and repeat a bird's item or an obstacle's skip at will. Spans run on the wall clock, so they
-/// run on while the game is closed. "idlemoney" pays once per welcome-back window: its span lasts until the next
+/// run on while the game is closed, and the app's save keeps when each placement last paid, so a restart lifts no
+/// wait. "idlemoney" pays once per welcome-back window: its span lasts until the next
 /// window opens and renews it.
 /// </summary>
 public sealed class AdFrequencyCap
@@ -40,9 +42,10 @@ public sealed class AdFrequencyCap
         if (!finishedAt.TryGetValue(placement, out var at)) return 0;
         var span = SpanOf(placement);
         if (double.IsPositiveInfinity(span)) return span;
-        // A clock set back must not lengthen the wait beyond its span.
-        var since = Math.Max(0, (AbsoluteTime.GetMS() - at) / 1000.0);
-        return Math.Max(0, span - since);
+        // A clock set back must not lengthen the wait beyond its span: the span then starts again from now.
+        var now = AbsoluteTime.GetMS();
+        if (at > now) finishedAt[placement] = at = now;
+        return Math.Max(0, span - (now - at) / 1000.0);
     }
 
     public bool IsCapped(string placement) => RemainingSeconds(placement) > 0;
@@ -55,4 +58,23 @@ public sealed class AdFrequencyCap
 
     /// <summary>Lifts the wait of <paramref name="placement"/>, as a new welcome-back window does for "idlemoney".</summary>
     public void Renew(string placement) => finishedAt.Remove(placement);
+
+    /// <summary>When each capped placement last paid, for the app's save.</summary>
+    public GS_AdBreak[] GetState() =>
+        finishedAt.OrderBy(e => e.Key, StringComparer.Ordinal)
+            .Select(e => new GS_AdBreak { placement = e.Key, finishedAt = e.Value }).ToArray();
+
+    /// <summary>
+    /// Takes the waits of a restored (and cleaned) save. A wait already running and ending later stays: loading
+    /// an older save must not lift it either.
+    /// </summary>
+    public void ApplyState(GS_AdBreak[]? breaks)
+    {
+        foreach (var b in breaks ?? [])
+        {
+            if (b?.placement is not { Length: > 0 } name || SpanOf(name) <= 0 || !(b.finishedAt > 0)) continue;
+            var at = (long)b.finishedAt;
+            if (!finishedAt.TryGetValue(name, out var live) || live < at) finishedAt[name] = at;
+        }
+    }
 }

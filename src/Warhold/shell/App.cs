@@ -3,6 +3,7 @@ using Warhold.Model;
 using Warhold.Persistence;
 using Warhold.Platform;
 using Warhold.Records;
+using Warhold.Services;
 
 namespace Warhold.Shell;
 
@@ -106,6 +107,7 @@ public sealed class App : Component, ISavedApp
         session = Session,
         itemDrawer = itemDrawer.GetState(),
         openWorldGuid = OpenWorld != null ? OpenWorld.id : "",
+        adBreaks = AdController.Current?.cap.GetState() ?? [],
     };
 
     /// <summary>Restores the app record; each load of a saved document counts one more session.</summary>
@@ -115,6 +117,8 @@ public sealed class App : Component, ISavedApp
         PlayTime = state.playTime;
         Session = state.session + 1;
         if (state.itemDrawer != null) itemDrawer.ApplayState(state.itemDrawer);
+        // The breaks' waits run on the wall clock through a restart, or quitting would lift them.
+        AdController.Current?.cap.ApplyState(state.adBreaks);
         if (!string.IsNullOrEmpty(state.openWorldGuid)) OpenWorld = worldBinder?.getById(state.openWorldGuid);
         if (OpenWorld == null) OpenWorld = defaultWorld;
     }

@@ -107,7 +107,7 @@ public sealed class RestoredValuesTests
     public void NegativeItemAmountsAndAppPlayTimeComeBackAsNothing()
     {
         var app = new GS_App { playTime = double.NaN, session = -1, itemDrawer = new GS_ItemDrawer { itemAmounts = [-3, 2], itemAbsoluteAmounts = [int.MinValue, 7] } };
-        RestoredValues.Clean(app);
+        RestoredValues.Clean(app, NOW);
         Assert.Equal(0, app.playTime);
         Assert.Equal(0, app.session);
         Assert.Equal([0, 2], app.itemDrawer.itemAmounts);

@@ -11,8 +11,9 @@ public sealed class RecordSerializerTests
     {
         { typeof(GameState), "lastOpened saveGuid platform app games" },
         { typeof(GS_Platform), "version versionCode buildGUID platform debugBuild" },
-        { typeof(GS_App), "guid playTime session itemDrawer openWorldGuid" },
+        { typeof(GS_App), "guid playTime session itemDrawer openWorldGuid adBreaks" },
         { typeof(GS_ItemDrawer), "itemIds itemAmounts itemAbsoluteAmounts" },
+        { typeof(GS_AdBreak), "placement finishedAt" },
         { typeof(GS_Game), "guid worldGuid maxOwnedPOIIndex money military income idleIncome playTime lastSimulationStep session prestige viewSpotY cities obstacles siege transporters warriors birds governors" },
         { typeof(GS_City), "money owned moneyLevel militaryLevel axeLevel assimilationTime pendingWarriorTimer pendingWarrior pendingWarriors governorId logCounter" },
         { typeof(PendingWarrior), "duration military" },
@@ -304,6 +305,7 @@ public sealed class RecordSerializerTests
                     itemAbsoluteAmounts = [40, 3, 0, int.MaxValue],
                 },
                 openWorldGuid = "world-1",
+                adBreaks = [new GS_AdBreak { placement = "skipobstacle", finishedAt = 1_767_225_600_123 }],
             },
             games =
             [

@@ -12,7 +12,7 @@ public static class SavedGames
 
     /// <summary>
     /// Two castles owned with levels and money, recruits in training, two governors (one assigned and
-    /// working), the obstacle being cleared, items held, and a second world's record.
+    /// working), the obstacle being cleared, items held, an obstacle skip just watched, and a second world's record.
     /// </summary>
     public static string Played => played ??= MakePlayed();
 
@@ -31,6 +31,7 @@ public static class SavedGames
         game.HireGovernor();
         game.Siege.Military = 60;
         Warhold.Model.AppWide.Current.ItemDrawer.healPotion.Amount += 3;
+        Warhold.Services.AdController.Current.cap.Finished("skipobstacle");
         s.Run(2);
     }
 

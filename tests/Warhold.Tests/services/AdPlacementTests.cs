@@ -125,9 +125,11 @@ public class AdPlacementTests : IDisposable
         item.Show(_ => { });
         wall.AdvanceSeconds(-86400);
         Assert.Equal(AdFrequencyCap.GET_ITEM_SECONDS, controller.cap.RemainingSeconds("getitem"));
+        // One span of real time still ends the wait, not a day and a span.
+        wall.AdvanceSeconds(AdFrequencyCap.GET_ITEM_SECONDS);
+        Assert.True(item.IsReady);
         wall.AdvanceSeconds(30 * 86400);
         Assert.False(idle.IsReady);
-        Assert.True(item.IsReady);
         controller.cap.Renew("idlemoney");
         Assert.True(idle.IsReady);
     }
