@@ -100,23 +100,27 @@ public static class Program
             var dll = Path.Combine(AppContext.BaseDirectory, "Warhold.Desktop.dll");
             var self = Path.Combine(AppContext.BaseDirectory, "Warhold.FrameTime.dll");
             var results = new List<SizeResult>();
-            var cases = sizes.Select(s => (s.W, s.H, Welcome: false)).ToList();
-            if (sizes.Contains((540, 960))) cases.Add((540, 960, true));
-            foreach (var (w, h, welcome) in cases)
+            var cases = sizes.Select(s => (s.W, s.H, Welcome: false, Whole: false)).ToList();
+            if (sizes.Contains((540, 960))) cases.Add((540, 960, true, false));
+            // The same frames drawn whole every time: what drawing a whole frame costs against the bare loop, like for
+            // like (scrolling, a battle), apart from what drawing only the changes saves.
+            cases.AddRange(sizes.Where(s => s.W > s.H || s == (540, 960)).Select(s => (s.W, s.H, false, true)));
+            foreach (var (w, h, welcome, whole) in cases)
             {
-                var result = new SizeResult(w, h) { Welcome = welcome };
+                var result = new SizeResult(w, h) { Welcome = welcome, Whole = whole };
                 // Taking turns, so that a busy spell of the machine does not fall on one side only.
                 for (var round = 1; round <= rounds; round++)
                 {
-                    var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}-{round}";
+                    var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}{(whole ? "-whole" : "")}-{round}";
                     var data = Path.Combine(work, "data-" + tag);
                     if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
                     CopyFolder(welcome ? away : lateGame, data);
                     // The game opens its window as the last session left it.
                     new WindowPlacement(0, 0, w, h, false, false).Save(Path.Combine(data, WindowPlacement.FILE_NAME));
                     var reportPath = Path.Combine(work, $"desktop-timing-{tag}.json");
-                    if (!RunChild(display, "desktop", Path.Combine(work, $"desktop-{tag}.log"), reportPath, dll, "--frames", Text(frames),
-                            "--fixed-dt", dt.ToString("R", CultureInfo.InvariantCulture), "--data-dir", data, "--timing-report", reportPath))
+                    string[] gameArgs = [dll, "--frames", Text(frames), "--fixed-dt", dt.ToString("R", CultureInfo.InvariantCulture),
+                        "--data-dir", data, "--timing-report", reportPath, .. whole ? new[] { "--redraw-whole" } : []];
+                    if (!RunChild(display, "desktop", Path.Combine(work, $"desktop-{tag}.log"), reportPath, gameArgs))
                         return 1;
                     result.Game.Add(Run.Read(reportPath));
                     foreach (var (mode, runs) in new[] { ("grouped", result.Grouped), ("ordered", result.Ordered) })
@@ -219,6 +223,7 @@ public static class Program
     private sealed record SizeResult(int W, int H)
     {
         public bool Welcome { get; init; }
+        public bool Whole { get; init; }
         public List<Run> Game { get; } = new();
         public List<Run> Grouped { get; } = new();
         public List<Run> Ordered { get; } = new();
@@ -283,7 +288,7 @@ public static class Program
         {
             var counts = r.Game[0].counts;
             Console.WriteLine();
-            Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}");
+            Console.WriteLine($"== {r.W}×{r.H} window{(r.Welcome ? ", \"Welcome back\" open" : "")}{(r.Whole ? ", every frame drawn whole" : "")}");
             Console.WriteLine($"An average game frame drew {counts.Primitives:0} shapes ({counts.rectangles:0} rectangles over {counts.rectangleArea - counts.roundedArea:0}, " +
                 $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles over {counts.meshArea:0}), " +
                 $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
@@ -328,7 +333,7 @@ public static class Program
             Console.WriteLine($"start-up to the first frame on screen: {string.Join(", ", startups.Select(ms => F(ms, "0") + " ms"))}");
 
             var ratio = Median(r.Game.Zip(r.Grouped, (x, y) => x.Steady.Mean / y.Steady.Mean));
-            var name = $"{r.W}×{r.H}{(r.Welcome ? " with Welcome back" : "")}";
+            var name = $"{r.W}×{r.H}{(r.Welcome ? " with Welcome back" : "")}{(r.Whole ? " drawn whole" : "")}";
             if (r.W == 540 && r.H == 960 || r.W > r.H)
                 verdicts.Add(($"{name}: steady frame ≤ {RATIO_TARGET}× the bare loop drawing the same (grouped, mean)", $"{F(ratio)}×", ratio <= RATIO_TARGET));
             if (r.H > r.W && r.W >= 1000)

@@ -22,6 +22,9 @@ public sealed class LaunchOptions
     /// <summary>The icon's width and height in pixels; null for the default.</summary>
     public int? IconSize { get; set; }
     public bool Gallery { get; set; }
+
+    /// <summary>Every frame drawn whole, not only where it changed: for measuring what drawing a whole frame costs.</summary>
+    public bool RedrawWhole { get; set; }
     /// <summary>Write every sound to this folder as WAV files and exit, without a window or a data folder.</summary>
     public string? ExportSounds { get; set; }
     public bool Help { get; set; }

@@ -23,6 +23,7 @@ public static class OptionsParser
           --render-icon FILE     draw the game's icon into the PNG FILE and exit (needs a display)
           --icon-size N          the icon's size in pixels, 16 to 1024 (default 256)
           --gallery              show the widget gallery instead of the game
+          --redraw-whole         window only: draw every frame whole, not only where it changed
           --export-sounds DIR    write every sound and a round of the music to DIR as WAV files, then exit
           --help                 show this text
         """;
@@ -48,6 +49,7 @@ public static class OptionsParser
             {
                 case "--headless": error = NoValue(name, inlineValue, () => options.Headless = true); break;
                 case "--gallery": error = NoValue(name, inlineValue, () => options.Gallery = true); break;
+                case "--redraw-whole": error = NoValue(name, inlineValue, () => options.RedrawWhole = true); break;
                 case "--help" or "-h": error = NoValue(name, inlineValue, () => options.Help = true); break;
                 case "--data-dir" or "--frames" or "--fixed-dt" or "--script" or "--screenshot" or "--timing-report"
                     or "--export-save" or "--import-save" or "--render-icon" or "--icon-size" or "--export-sounds":

@@ -151,6 +151,7 @@ public static class Program
         Config.SoundCatalog.MakeInBackground();
         // Screenshots read the canvas texture; without them the canvas may go straight into the window.
         using var window = new WindowHost(log, Path.Combine(dataDir, WindowPlacement.FILE_NAME)) { KeepCanvas = options.ScreenshotFile != null || script != null };
+        window.Canvas.AlwaysWhole = options.RedrawWhole;
         using var sound = new RaylibSoundOutput(log);
         Platform.Services.Clipboard = new RaylibClipboard();
         FrameTiming? timing = null;

@@ -53,6 +53,9 @@ public sealed class RedrawRenderer : IRenderer
 
     private PixelBox Clip => clips.Count > 0 ? clips.Peek() : Target;
 
+    /// <summary>Every frame draws the whole canvas, as if everything changed (to measure what a whole frame costs).</summary>
+    public bool AlwaysWhole { get; set; }
+
     /// <summary>The next frame draws the whole canvas (its pixels were lost or drawn by someone else).</summary>
     public void RedrawAll() => redrawAll = true;
 
@@ -240,7 +243,7 @@ public sealed class RedrawRenderer : IRenderer
     {
         clips.Clear();
         var target = Target;
-        var all = redrawAll || inner.Scale != lastScale || inner.TargetSize != lastTarget || fonts.Version != lastFonts;
+        var all = AlwaysWhole || redrawAll || inner.Scale != lastScale || inner.TargetSize != lastTarget || fonts.Version != lastFonts;
         if (all) dirty.Clear();
         else
         {

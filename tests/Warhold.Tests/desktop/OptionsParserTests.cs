@@ -9,7 +9,7 @@ public class OptionsParserTests
     public void ReadsEveryOptionInBothForms()
     {
         var (o, error) = OptionsParser.Parse(["--data-dir", "/tmp/w", "--frames=90", "--fixed-dt", "0.02",
-            "--script", "s.txt", "--screenshot=out.png", "--gallery", "--timing-report", "t.json"]);
+            "--script", "s.txt", "--screenshot=out.png", "--gallery", "--timing-report", "t.json", "--redraw-whole"]);
         Assert.Null(error);
         Assert.Equal("/tmp/w", o.DataDir);
         Assert.Equal(90, o.Frames);
@@ -18,6 +18,7 @@ public class OptionsParserTests
         Assert.Equal("out.png", o.ScreenshotFile);
         Assert.Equal("t.json", o.TimingReport);
         Assert.True(o.Gallery);
+        Assert.True(o.RedrawWhole);
         Assert.False(o.Headless);
         Assert.False(o.Help);
     }
@@ -71,7 +72,7 @@ public class OptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--gallery", "--help" })
+        foreach (var name in new[] { "--data-dir", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--gallery", "--redraw-whole", "--help" })
             Assert.Contains(name, OptionsParser.USAGE);
     }
 }
