@@ -25,6 +25,8 @@ public static class BareLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // The same number of rasteriser threads the game asks for at this size, so both sides draw with the same hands.
+        RasterThreads.Install(null, windowWidth, windowHeight);
         Raylib.InitWindow(windowWidth, windowHeight, "bare loop");
         Raylib.SetTargetFPS(0);
         var fonts = new FontSet(FontLocator.Find(bold: false), new MemoryLog());
