@@ -31,7 +31,7 @@ public static class IdleCpu
         var samples = new List<Sample>();
         try
         {
-            var window = FindWindow(screen, game);
+            var window = screen.FindWindow(game);
             if (window == null) throw new InvalidOperationException("the game's window did not appear within 30 s");
             screen.Tool("xdotool", "windowsize", window, Text(width), Text(height));
             // The pointer rests outside the window, as when the player looks elsewhere.
@@ -60,17 +60,6 @@ public static class IdleCpu
             lock (output) File.WriteAllText(logPath, output.ToString());
         }
         return samples;
-    }
-
-    private static string FindWindow(VirtualScreen screen, Process game)
-    {
-        for (var i = 0; i < 300 && !game.HasExited; i++)
-        {
-            var ids = screen.Tool("xdotool", "search", "--onlyvisible", "--name", "^Warhold$");
-            if (ids.Length > 0) return ids.Split('\n')[0].Trim();
-            Thread.Sleep(100);
-        }
-        return null;
     }
 
     private static Sample Over(Process game, string state, int seconds, string check)

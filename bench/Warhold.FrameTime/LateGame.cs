@@ -20,26 +20,21 @@ public static class LateGame
     /// <param name="awaySeconds">how long ago the save was made: over five minutes, the game opens with "Welcome back"</param>
     public static void WriteInto(string dataDir, double awaySeconds = 0)
     {
-        var prefs = new MemoryPreferenceStore();
-        ClassWideState.InstallStandIns(prefs, new TestAppInfo { Version = "1.0.0", PlatformName = "Linux" });
-        RandomSource.Seed(7);
-        Static.current = null;
-        var wall = new ManualWallClock(new SystemWallClock().NowMilliseconds - awaySeconds * 1000);
-        var host = new HeadlessHost(GameScene.Build, DT, prefs, wall, installServices: false);
-        host.Step();
+        var maker = new SaveMaker(7, DT, awaySeconds);
+        var host = maker.host;
         // The other worlds first, each opened as a player opens it (a world switch saves and reloads), the start world last.
         foreach (var world in new[] { Worlds.AUTUMN, Worlds.WINTER, Worlds.SPRING })
         {
             SavedApp.Current.OpenWorld = world;
-            if (!Loader(host).SaveAndReload()) throw new InvalidOperationException("the world switch did not save");
+            if (!maker.Loader.SaveAndReload()) throw new InvalidOperationException("the world switch did not save");
             // The reload runs at the end of the next frame, the load in the frame after it.
             for (var i = 0; i < 3; i++) host.Step();
-            var game = Loader(host).Game;
+            var game = maker.Loader.Game;
             if (game?.worldRepr != world) throw new InvalidOperationException($"world {world.id} did not open");
             PlayLate(game);
             for (var i = 0; i < 120; i++)
             {
-                wall.AdvanceSeconds(DT);
+                maker.wall.AdvanceSeconds(DT);
                 host.Step();
             }
         }
@@ -48,18 +43,10 @@ public static class LateGame
         drawer.SetAmount(drawer.healPotion, 12);
         drawer.SetAmount(drawer.dragonFruit, 7);
         drawer.SetAmount(drawer.dynamite, 4);
-        if (!Loader(host).Save()) throw new InvalidOperationException("the late game was not saved");
+        if (!maker.Loader.Save()) throw new InvalidOperationException("the late game was not saved");
 
-        var folder = Path.Combine(dataDir, "prefs");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, GameLoader.GS_NAME), prefs.GetString(GameLoader.GS_NAME, ""));
-        App.current = null;
-        Settings.current = null;
-        Toast.current = null;
-        Static.current = null;
+        maker.WriteInto(dataDir);
     }
-
-    private static GameLoader Loader(HeadlessHost host) => host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
 
     /// <summary>Everything but the last castle conquered, high levels, a governor in every castle but the capital, recruits training.</summary>
     private static void PlayLate(Game game)

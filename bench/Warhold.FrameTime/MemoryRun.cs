@@ -70,7 +70,7 @@ public static class MemoryRun
         game.BeginErrorReadLine();
         try
         {
-            var window = FindWindow(screen, game) ?? throw new InvalidOperationException("the game's window did not appear within 30 s");
+            var window = screen.FindWindow(game) ?? throw new InvalidOperationException("the game's window did not appear within 30 s");
             screen.Tool("xdotool", "windowsize", window, Text(width), Text(height));
             screen.Tool("xdotool", "mousemove", Text(width + 100), "10");
             Console.WriteLine($"Resident memory on the map, {width}×{height} window, nobody playing, {minutes:0.#} min{(env.Count > 0 ? ", " + string.Join(" ", env.Select(e => e.Item1 + "=" + e.Item2)) : "")}");
@@ -176,17 +176,6 @@ public static class MemoryRun
             // Numbered workers of one kind ("llvmpipe-3") count together.
             yield return System.Text.RegularExpressions.Regex.Replace(name, @"[-:]?\d+$", "-N");
         }
-    }
-
-    private static string FindWindow(VirtualScreen screen, Process game)
-    {
-        for (var i = 0; i < 300 && !game.HasExited; i++)
-        {
-            var ids = screen.Tool("xdotool", "search", "--onlyvisible", "--name", "^Warhold$");
-            if (ids.Length > 0) return ids.Split('\n')[0].Trim();
-            Thread.Sleep(100);
-        }
-        return null;
     }
 
     private static string Tool(string program, params string[] args)

@@ -1,8 +1,5 @@
 #nullable disable
-using Warhold.Config;
-using Warhold.Persistence;
 using Warhold.Platform;
-using Warhold.Shell;
 
 namespace Warhold.FrameTime;
 
@@ -21,15 +18,8 @@ public static class MidGame
     /// <param name="awaySeconds">how long ago the save was made: over five minutes, the game opens with "Welcome back"</param>
     public static void WriteInto(string dataDir, double awaySeconds = 0)
     {
-        var prefs = new MemoryPreferenceStore();
-        ClassWideState.InstallStandIns(prefs, new TestAppInfo { Version = "1.0.0", PlatformName = "Linux" });
-        RandomSource.Seed(5);
-        Static.current = null;
-        // The real time, so the desktop opens the game without an absence to pay for (unless one is asked for).
-        var wall = new ManualWallClock(new SystemWallClock().NowMilliseconds - awaySeconds * 1000);
-        var host = new HeadlessHost(GameScene.Build, 1f / 60f, prefs, wall, installServices: false);
-        host.Step();
-        var loader = host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
+        var maker = new SaveMaker(5, 1f / 60f, awaySeconds);
+        var loader = maker.Loader;
         var game = loader.Game;
 
         game.MaxOwnedPOIIndex = OWNED_UP_TO;
@@ -46,17 +36,11 @@ public static class MidGame
         game.view.y = ((Component)game.mapView.cities[VIEW_CITY]).GameObject.Position.Y;
         for (var i = 0; i < 60; i++)
         {
-            wall.AdvanceSeconds(1f / 60f);
-            host.Step();
+            maker.wall.AdvanceSeconds(1f / 60f);
+            maker.host.Step();
         }
         loader.Save();
 
-        var folder = Path.Combine(dataDir, "prefs");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, GameLoader.GS_NAME), prefs.GetString(GameLoader.GS_NAME, ""));
-        App.current = null;
-        Settings.current = null;
-        Toast.current = null;
-        Static.current = null;
+        maker.WriteInto(dataDir);
     }
 }

@@ -82,6 +82,18 @@ public sealed class VirtualScreen : IDisposable
         return output.Trim();
     }
 
+    /// <summary>The id of the game's window once it shows (up to 30 s), or null when it never did.</summary>
+    public string FindWindow(Process game)
+    {
+        for (var i = 0; i < 300 && !game.HasExited; i++)
+        {
+            var ids = Tool("xdotool", "search", "--onlyvisible", "--name", "^Warhold$");
+            if (ids.Length > 0) return ids.Split('\n')[0].Trim();
+            Thread.Sleep(100);
+        }
+        return null;
+    }
+
     public void Stop(Process p)
     {
         if (!p.HasExited)
