@@ -19,9 +19,8 @@ public static class IdleCpu
 
     public static List<Sample> Measure(VirtualScreen screen, string dll, string dataDir, int seconds, int width, int height, string logPath)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = GameLaunch.For(dll, "--data-dir", dataDir);
         info.Environment["DISPLAY"] = screen.Display;
-        foreach (var a in new[] { dll, "--data-dir", dataDir }) info.ArgumentList.Add(a);
         using var game = Process.Start(info);
         var output = new System.Text.StringBuilder();
         game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };

@@ -34,7 +34,7 @@ public static class MemoryRun
                     env.Add((kv[0], kv[1]));
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Warhold.FrameTime --memory [--minutes N] [--keep DIR] [--game Warhold.Desktop.dll] [--env NAME=VALUE]...");
+                    Console.Error.WriteLine("usage: Warhold.FrameTime --memory [--minutes N] [--keep DIR] [--game Warhold.Desktop.dll | a published Warhold.Desktop] [--env NAME=VALUE]...");
                     return 2;
             }
         }
@@ -58,10 +58,9 @@ public static class MemoryRun
 
     private static void Measure(VirtualScreen screen, string dll, string dataDir, double minutes, int width, int height, List<(string, string)> env, string work)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = GameLaunch.For(dll, "--data-dir", dataDir);
         info.Environment["DISPLAY"] = screen.Display;
         foreach (var (k, v) in env) info.Environment[k] = v;
-        foreach (var a in new[] { dll, "--data-dir", dataDir }) info.ArgumentList.Add(a);
         using var game = Process.Start(info);
         var output = new System.Text.StringBuilder();
         game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };

@@ -17,7 +17,7 @@ public static class Program
     private const string USAGE = """
         usage: Warhold.FrameTime [--frames N] [--fixed-dt SECONDS] [--rounds N] [--sizes WxH,...] [--cpu-seconds N]
                                  [--keep DIR] [--use-display]
-               Warhold.FrameTime --cpu [--seconds N] [--size WxH] [--keep DIR] [--game DLL]
+               Warhold.FrameTime --cpu [--seconds N] [--size WxH] [--keep DIR] [--game DLL|EXE]
 
           --frames N          frames of each run (900: 15 s of game time, two autosaves)
           --fixed-dt SECONDS  the game's frame step (1/60)
@@ -27,8 +27,8 @@ public static class Program
           --keep DIR          keep the data folder, the reports and the logs in DIR
           --use-display       draw on $DISPLAY instead of a new Xvfb screen (the CPU run still makes its own)
           --cpu               only the game's CPU time when nobody plays, N seconds (60) per state, at a WxH window (540x960),
-                              of another build of the game with --game
-               Warhold.FrameTime --memory [--minutes N] [--keep DIR] [--game DLL] [--env NAME=VALUE]...
+                              of another build of the game with --game (a dll, or a published executable)
+               Warhold.FrameTime --memory [--minutes N] [--keep DIR] [--game DLL|EXE] [--env NAME=VALUE]...
           --memory            only the game's resident memory over N minutes (10) on the map at 540x960, with what it holds
         """;
 
