@@ -326,8 +326,9 @@ public static class Program
             var saveExtras = r.Game.SelectMany(x => x.saves.Where(s => s.Frame >= STARTUP_FRAMES)
                 .Select(s => s.Ms - Median(x.times.Skip(s.Frame - 3).Take(3)))).ToList();
             var bytes = r.Game.Where(x => x.bytes.Count > STARTUP_FRAMES).Select(x => x.bytes.Skip(STARTUP_FRAMES).Select(b => (double)b).ToList()).ToList();
+            var medianBytes = bytes.Count > 0 ? Median(bytes.Select(b => Median(b))) : double.NaN;
             if (bytes.Count > 0)
-                Console.WriteLine($"allocated by the main thread in a steady frame: median {F(Median(bytes.Select(b => Median(b))), "0")} B, " +
+                Console.WriteLine($"allocated by the main thread in a steady frame: median {F(medianBytes, "0")} B, " +
                     $"mean {F(Median(bytes.Select(b => b.Average())), "0")} B, frames that allocated {F(Median(bytes.Select(b => (double)b.Count(v => v > 0))), "0")} of {bytes[0].Count}");
             var startups = r.Game.Select(x => x.startupMs).ToList();
             Console.WriteLine($"start-up to the first frame on screen: {string.Join(", ", startups.Select(ms => F(ms, "0") + " ms"))}");
@@ -341,6 +342,9 @@ public static class Program
                 var p50 = Median(r.Game.Select(x => x.Steady.P50));
                 verdicts.Add(($"{name}: median steady frame ≤ 16.7 ms", $"{F(p50, "0.0")} ms", p50 <= FRAME_BUDGET_MS));
             }
+            // What is left comes with events: a label's new text, a figure's first picture in a new pose, the autosave.
+            if (bytes.Count > 0)
+                verdicts.Add(($"{name}: a steady frame allocates nothing (median)", $"{F(medianBytes, "0")} B", medianBytes == 0));
             verdicts.Add(($"{name}: autosave frames ≤ {AUTOSAVE_FRAME_TARGET_MS} ms, in the steady state", steadySaves.Count == 0 ? "no save in the runs"
                     : $"longest {F(steadySaves.Max(), "0.0")} ms, at most {F(saveExtras.Max(), "+0.0;-0.0")} ms over the frames before it",
                 steadySaves.Count > 0 && steadySaves.Max() <= AUTOSAVE_FRAME_TARGET_MS));

@@ -14,6 +14,11 @@ public sealed class DirtyRegion
 
     public IReadOnlyList<PixelBox> Boxes => boxes;
 
+    /// <summary>The boxes by index: a foreach over <see cref="Boxes"/> boxes its enumerator, every frame.</summary>
+    public int Count => boxes.Count;
+
+    public PixelBox this[int i] => boxes[i];
+
     public long Area
     {
         get

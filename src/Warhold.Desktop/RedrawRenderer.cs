@@ -270,8 +270,9 @@ public sealed class RedrawRenderer : IRenderer
     private void Replay(in PixelBox target)
     {
         PixelBox? scissor = null;
-        foreach (var box in dirty.Boxes)
+        for (var b = 0; b < dirty.Count; b++)
         {
+            var box = dirty[b];
             for (var i = 0; i < current.Count; i++)
             {
                 ref readonly var call = ref current[i];
