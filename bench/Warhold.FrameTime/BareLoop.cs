@@ -21,7 +21,9 @@ public static class BareLoop
     private const int WIDTH = (int)Screen.WIDTH, HEIGHT = (int)Screen.HEIGHT;
 
     /// <param name="windowWidth">the window's size in pixels; the canvas is drawn letterboxed into it, as the game draws it</param>
-    public static List<double> Run(DrawCounts counts, IReadOnlyList<(int Kind, int Calls)> order, int frames, int windowWidth = WIDTH, int windowHeight = HEIGHT)
+    /// <param name="glyphArea">the canvas area the glyph quads of one frame blend, fitted to the game's</param>
+    public static List<double> Run(DrawCounts counts, IReadOnlyList<(int Kind, int Calls)> order, int frames, out double glyphArea,
+        int windowWidth = WIDTH, int windowHeight = HEIGHT)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -29,11 +31,14 @@ public static class BareLoop
         RasterThreads.Install(null, windowWidth, windowHeight);
         Raylib.InitWindow(windowWidth, windowHeight, "bare loop");
         Raylib.SetTargetFPS(0);
-        var fonts = new FontSet(FontLocator.Find(bold: false), new MemoryLog());
+        // Every size at once: nothing here takes in what a worker rasterised, so a stand-in would stay for good.
+        var fonts = new FontSet(FontLocator.Find(bold: false), new MemoryLog()) { LoadAtOnce = true };
         var picture = MakePicture();
         var random = new Random(17);
-        var plan = Plan.Make(counts, order, random);
         var scale = MathF.Min(windowWidth / (float)WIDTH, windowHeight / (float)HEIGHT);
+        var plan = Plan.Make(counts, order, random, scale);
+        // Before the first frame: fitting the glyphs rasterises every size the frames draw.
+        glyphArea = plan.FitGlyphs(fonts, counts.glyphArea);
         var offset = new Vector2((windowWidth - WIDTH * scale) / 2, (windowHeight - HEIGHT * scale) / 2);
         var camera = new Camera2D(offset, Vector2.Zero, 0, scale);
         // The game copies its still layer over the canvas in most frames; so does the loop, from a texture of the window's size.
@@ -101,10 +106,12 @@ public static class BareLoop
         private readonly List<(Vector2 At, float Size)> quads = new();
         private readonly List<(Vector2 At, float Size, int Glyphs)> texts = new();
         private IReadOnlyList<(int Kind, int Calls)> order;
+        // Pixels per canvas unit, and how much larger than the game's sizes the glyphs are drawn to cover its glyph area.
+        private float scale = 1, glyphScale = 1;
 
-        public static Plan Make(DrawCounts c, IReadOnlyList<(int Kind, int Calls)> order, Random random)
+        public static Plan Make(DrawCounts c, IReadOnlyList<(int Kind, int Calls)> order, Random random, float scale)
         {
-            var plan = new Plan { order = order };
+            var plan = new Plan { order = order, scale = scale };
             // Rectangles and circles cover the area the game's did, each kind its own: squares and discs of the kind's average size.
             var plainArea = Math.Max(0, c.rectangleArea - c.roundedArea);
             var side = c.rectangles > 0 ? (float)Math.Sqrt(plainArea / c.rectangles) : 20;
@@ -141,30 +148,65 @@ public static class BareLoop
             return plan;
         }
 
-        public void Draw(Texture2D picture, FontSet fonts, int frame)
+        /// <summary>
+        /// Scales every text's size alike until the glyph quads of a frame cover <paramref name="target"/> canvas units²,
+        /// the area the game's glyphs blended (the glyphs the bare loop draws are not the game's letters). Atlas sizes
+        /// come in steps, so it takes a few turns. Returns the area the frames will blend.
+        /// </summary>
+        public double FitGlyphs(FontSet fonts, double target)
+        {
+            var area = Walk(default, fonts, 0, draw: false);
+            var atGameSizes = area;
+            for (var turn = 0; turn < 6 && target > 0 && area > 0 && Math.Abs(area / target - 1) > 0.002; turn++)
+            {
+                glyphScale *= (float)Math.Sqrt(target / area);
+                area = Walk(default, fonts, 0, draw: false);
+            }
+            Console.WriteLine($"glyph quads a frame: {atGameSizes:0} canvas units² at the game's text sizes, {area:0} with the sizes ×{glyphScale:0.000} " +
+                $"(the game's: {target:0})");
+            return area;
+        }
+
+        public void Draw(Texture2D picture, FontSet fonts, int frame) => Walk(picture, fonts, frame, draw: true);
+
+        /// <summary>Draws a frame, or without <paramref name="draw"/> only adds up the area its glyph quads would blend.</summary>
+        private double Walk(Texture2D picture, FontSet fonts, int frame, bool draw)
         {
             var wobble = frame % 60 / 60f;
+            double glyphArea = 0;
             if (order == null)
             {
-                foreach (var q in quads) Picture(picture, q);
-                foreach (var shape in shapes) Shape(shape, wobble);
-                foreach (var text in texts) Text(fonts, text.At, text.Size, text.Glyphs);
-                return;
+                if (draw)
+                {
+                    foreach (var q in quads) Picture(picture, q);
+                    foreach (var shape in shapes) Shape(shape, wobble);
+                }
+                foreach (var text in texts) glyphArea += Text(fonts, text.At, text.Size, text.Glyphs, draw);
+                return glyphArea;
             }
             int nextShape = 0, nextQuad = 0, nextText = 0;
             foreach (var (kind, calls) in order)
             {
                 for (var i = 0; i < calls; i++)
                 {
-                    if (kind == CountingRenderer.SHAPES && shapes.Count > 0) Shape(shapes[nextShape++ % shapes.Count], wobble);
-                    else if (kind == CountingRenderer.PICTURE && quads.Count > 0) Picture(picture, quads[nextQuad++ % quads.Count]);
+                    if (kind == CountingRenderer.SHAPES && shapes.Count > 0)
+                    {
+                        var shape = shapes[nextShape++ % shapes.Count];
+                        if (draw) Shape(shape, wobble);
+                    }
+                    else if (kind == CountingRenderer.PICTURE && quads.Count > 0)
+                    {
+                        var quad = quads[nextQuad++ % quads.Count];
+                        if (draw) Picture(picture, quad);
+                    }
                     else if (kind >= CountingRenderer.GLYPHS && texts.Count > 0)
                     {
                         var text = texts[nextText++ % texts.Count];
-                        Text(fonts, text.At, kind - CountingRenderer.GLYPHS, text.Glyphs);
+                        glyphArea += Text(fonts, text.At, kind - CountingRenderer.GLYPHS, text.Glyphs, draw);
                     }
                 }
             }
+            return glyphArea;
         }
 
         // A still picture with its own blend switch, as the picture cache draws it.
@@ -202,15 +244,22 @@ public static class BareLoop
             }
         }
 
-        private static void Text(FontSet fonts, Vector2 at, float size, int glyphs)
+        /// <summary>A line of digits from the atlas the game would draw them from at this size; returns the area of its glyph quads when not drawing.</summary>
+        private double Text(FontSet fonts, Vector2 at, float size, int glyphs, bool draw)
         {
-            var font = fonts.For(size);
+            size *= glyphScale;
+            var font = fonts.For(size * scale);
             var x = at.X;
+            double area = 0;
             for (var g = 0; g < glyphs; g++)
             {
-                Raylib.DrawTextCodepoint(font, '0' + g % 10, new Vector2(MathF.Round(x), MathF.Round(at.Y)), size, new RlColor(255, 255, 255, 255));
+                var digit = '0' + g % 10;
+                // Each glyph on a whole pixel, as the game places them.
+                if (draw) Raylib.DrawTextCodepoint(font, digit, new Vector2(MathF.Round(x * scale) / scale, MathF.Round(at.Y * scale) / scale), size, new RlColor(255, 255, 255, 255));
+                else area += GlyphQuad.Area(font, digit, size);
                 x += size * 0.55f;
             }
+            return area;
         }
     }
 }

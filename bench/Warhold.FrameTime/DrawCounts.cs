@@ -7,7 +7,7 @@ namespace Warhold.FrameTime;
 public sealed class DrawCounts
 {
     public double rectangles, roundedRectangles, outlines, circles, rings, lines, triangles, meshes, meshTriangles,
-        texts, glyphs, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, meshArea, layerCopies,
+        texts, glyphs, glyphArea, textSize, cachedPictures, batchBreaks, drawCalls, rectangleArea, roundedArea, circleArea, pictureArea, meshArea, layerCopies,
         redrawnShare = 1;
 
     public static DrawCounts From(JsonElement perFrame)
@@ -26,6 +26,7 @@ public sealed class DrawCounts
             meshTriangles = Get("meshTriangles"),
             texts = Get("texts"),
             glyphs = Get("glyphs"),
+            glyphArea = Get("glyphArea"),
             textSize = Get("textSize"),
             cachedPictures = Get("cachedPictures"),
             batchBreaks = Get("batchBreaks"),

@@ -202,10 +202,11 @@ public static class Program
         var order = inOrder
             ? root.GetProperty("lastFrameBatches").EnumerateArray().Select(b => (b[0].GetInt32(), b[1].GetInt32())).ToList()
             : null;
-        var times = BareLoop.Run(DrawCounts.From(root.GetProperty("perFrame")), order, frames, width, height);
+        var times = BareLoop.Run(DrawCounts.From(root.GetProperty("perFrame")), order, frames, out var glyphArea, width, height);
         using var stream = File.Create(outPath);
         using var json = new Utf8JsonWriter(stream);
         json.WriteStartObject();
+        json.WriteNumber("glyphArea", Math.Round(glyphArea));
         json.WriteStartArray("frameMs");
         foreach (var t in times) json.WriteNumberValue(Math.Round(t, 3));
         json.WriteEndArray();
@@ -237,6 +238,8 @@ public static class Program
         public List<double> gcPauseMs = new();
         public DrawCounts counts;
         public double startupMs;
+        /// <summary>The bare loop's: the canvas area its glyph quads blend in a frame.</summary>
+        public double glyphArea;
         public List<(int Frame, double Ms)> saves = new();
 
         public static Run Read(string path)
@@ -248,6 +251,7 @@ public static class Program
             if (root.TryGetProperty("frameBytes", out var bytes)) run.bytes = bytes.EnumerateArray().Select(e => e.GetInt64()).ToList();
             if (root.TryGetProperty("gcPauseMs", out var pauses)) run.gcPauseMs = pauses.EnumerateArray().Select(e => e.GetDouble()).ToList();
             if (root.TryGetProperty("startupMs", out var startup)) run.startupMs = startup.GetDouble();
+            if (root.TryGetProperty("glyphArea", out var glyphArea)) run.glyphArea = glyphArea.GetDouble();
             if (root.TryGetProperty("saveFrames", out var saves))
                 foreach (var save in saves.EnumerateArray()) run.saves.Add((save.GetProperty("frame").GetInt32(), save.GetProperty("ms").GetDouble()));
             return run;
@@ -293,6 +297,10 @@ public static class Program
                 $"{counts.roundedRectangles:0} rounded ones over {counts.roundedArea:0} canvas units², {counts.meshTriangles:0} mesh triangles over {counts.meshArea:0}), " +
                 $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
                 $"and {F(counts.layerCopies)} copies of the still layer, in about {counts.drawCalls:0} draw calls.");
+            // Glyphs side by side: the bare loop draws digits, scaled to cover the area the game's glyph quads blended.
+            Console.WriteLine($"Glyph quads (padded, as blended) over canvas units² a frame: the game {counts.glyphArea:0} " +
+                $"({(counts.glyphs > 0 ? counts.glyphArea / counts.glyphs : 0):0.0} a glyph), the bare loop grouped {Median(r.Grouped.Select(x => x.glyphArea)):0}, " +
+                $"in order {Median(r.Ordered.Select(x => x.glyphArea)):0}.");
             // The bare loop draws all of that every frame; the game draws again only where the frame changed.
             Console.WriteLine($"The game drew {counts.redrawnShare:P1} of the canvas's pixels again each frame (all of it in the bare loop).");
             Console.WriteLine($"{"steady state",-24}{"desktop game",14}{"bare grouped",14}{"ratio",8}{"bare in order",15}{"ratio",8}");

@@ -65,6 +65,8 @@ public sealed class CountingRenderer : IRenderer
     public double rectangleArea, roundedArea, circleArea, pictureArea;
     /// <summary>Canvas area covered by mesh triangles, summed triangle by triangle (overlaps count twice, as they are filled twice).</summary>
     public double meshArea;
+    /// <summary>Canvas area of the glyph quads the text lines blend, each glyph with the padding around it in its atlas.</summary>
+    public double glyphArea;
     /// <summary>Sum of the text lines' sizes, for their average.</summary>
     public double textSizes;
 
@@ -169,13 +171,19 @@ public sealed class CountingRenderer : IRenderer
 
     public void Text(string text, Vector2 position, float size, Color color)
     {
+        // What the Raylib renderer draws nothing of counts nothing.
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0)
+        {
+            inner.Text(text, position, size, color);
+            return;
+        }
         texts++;
         // Every atlas size is a texture of its own.
         Batch(GLYPHS + (int)MathF.Round(size));
         textSizes += size;
-        // A null text counts no glyphs.
         foreach (var c in text.AsSpan())
             if (c != ' ' && c != '\t' && c != '\n') glyphs++;
+        if (Raylib is { } raylib) glyphArea += Area(raylib.GlyphArea(text, size));
         inner.Text(text, position, size, color);
         Track();
     }

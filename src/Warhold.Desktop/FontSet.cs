@@ -110,8 +110,7 @@ public sealed unsafe class FontSet : IDisposable
     public Font For(float pixelSize)
     {
         if (path == null) return BuiltIn;
-        int slot = 0;
-        while (slot < LADDER.Length - 1 && LADDER[slot] < pixelSize - 0.5f) slot++;
+        var slot = Slot(pixelSize);
         if (atlases[slot] is { } font) return font;
         var standIn = Nearest(slot);
         if (LoadAtOnce || standIn == null)
@@ -122,6 +121,21 @@ public sealed unsafe class FontSet : IDisposable
         }
         if (loading == null) StartLoading(slot);
         return standIn.Value;
+    }
+
+    /// <summary>The atlas <see cref="For"/> would draw with now, rasterising and loading nothing: for counting what is drawn.</summary>
+    public Font Showing(float pixelSize)
+    {
+        if (path == null) return BuiltIn;
+        var slot = Slot(pixelSize);
+        return atlases[slot] ?? Nearest(slot) ?? BuiltIn;
+    }
+
+    private static int Slot(float pixelSize)
+    {
+        int slot = 0;
+        while (slot < LADDER.Length - 1 && LADDER[slot] < pixelSize - 0.5f) slot++;
+        return slot;
     }
 
     // Its own method: the closure's captures would otherwise be allocated on every call of For, loading or not.

@@ -109,6 +109,7 @@ public sealed class FrameTiming
             json.WriteNumber("meshTriangles", Math.Round(Counts.meshTriangles / n, 1));
             json.WriteNumber("texts", Math.Round(Counts.texts / n, 1));
             json.WriteNumber("glyphs", Math.Round(Counts.glyphs / n, 1));
+            json.WriteNumber("glyphArea", Math.Round(Counts.glyphArea / n));
             json.WriteNumber("textSize", Math.Round(Counts.texts > 0 ? Counts.textSizes / Counts.texts : 0, 1));
             json.WriteNumber("cachedPictures", Math.Round(Counts.cachedPictures / n, 1));
             json.WriteNumber("clips", Math.Round(Counts.clips / n, 1));

@@ -303,6 +303,20 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>
+    /// The canvas area the glyph quads of <see cref="Text"/> blend for this text at the current scale: each glyph's
+    /// whole padded quad, from the atlas it would be drawn from now.
+    /// </summary>
+    public float GlyphArea(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return 0;
+        var font = fonts.Showing(size * Scale);
+        float area = 0;
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value is not ('\n' or ' ' or '\t')) area += GlyphQuad.Area(font, rune.Value, size);
+        return area;
+    }
+
     private float Snap(float v) => MathF.Round(v * Scale) / Scale;
 
     /// <summary>Measured with the same advances <see cref="Text"/> places glyphs by, whatever the window's scale.</summary>
