@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace Warhold.Desktop;
 
@@ -12,6 +11,8 @@ namespace Warhold.Desktop;
 public static class BundledRaylib
 {
     public const string RESOURCE = "native/libraylib.so";
+    /// <summary>The assembly metadata the build stores the library's SHA-256 under.</summary>
+    public const string HASH_KEY = "BundledRaylibSha256";
     private const string LIBRARY = "raylib";
 
     private static readonly Lock GATE = new();
@@ -45,33 +46,40 @@ public static class BundledRaylib
 
     private static string? Extract()
     {
-        using var stream = typeof(BundledRaylib).Assembly.GetManifestResourceStream(RESOURCE);
-        if (stream == null) return null;
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return ExtractedPath = WriteOnce(bytes, CacheRoots());
+        var assembly = typeof(BundledRaylib).Assembly;
+        using var stream = assembly.GetManifestResourceStream(RESOURCE);
+        // The build names the library by its contents, so a start that finds it written reads none of it.
+        var hash = assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == HASH_KEY)?.Value;
+        if (stream == null || string.IsNullOrEmpty(hash)) return null;
+        return ExtractedPath = WriteOnce(hash[..Math.Min(16, hash.Length)].ToLowerInvariant(), stream.Length, () =>
+        {
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }, CacheRoots());
     }
 
     /// <summary>
-    /// The library's file under the first of <paramref name="roots"/> that takes it, written there unless it already
+    /// The library's file in the folder <paramref name="name"/> under the first of <paramref name="roots"/> that
+    /// takes it, written there from <paramref name="read"/> unless a file of <paramref name="length"/> bytes already
     /// is; null when none does.
     /// </summary>
-    internal static string? WriteOnce(byte[] bytes, IEnumerable<string> roots)
+    internal static string? WriteOnce(string name, long length, Func<byte[]> read, IEnumerable<string> roots)
     {
-        var folder = Convert.ToHexStringLower(SHA256.HashData(bytes).AsSpan(0, 8));
+        byte[]? bytes = null;
         foreach (var root in roots)
         {
-            var dir = Path.Combine(root, "warhold", "native", folder);
+            var dir = Path.Combine(root, "warhold", "native", name);
             var file = Path.Combine(dir, "libraylib.so");
             var temp = file + "." + Environment.ProcessId + ".tmp";
             try
             {
                 // Written whole through a rename: a file of the right length is the one we wrote.
-                if (!File.Exists(file) || new FileInfo(file).Length != bytes.Length)
+                if (!File.Exists(file) || new FileInfo(file).Length != length)
                 {
                     if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
                     else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-                    File.WriteAllBytes(temp, bytes);
+                    File.WriteAllBytes(temp, bytes ??= read());
                     File.Move(temp, file, overwrite: true);
                 }
                 return file;

@@ -12,32 +12,35 @@ public class BundledRaylibTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
+    private int reads;
+
+    private string WriteOnce(string[] roots) => BundledRaylib.WriteOnce("abc123", LIBRARY.Length, () =>
+    {
+        reads++;
+        return LIBRARY;
+    }, roots);
+
     [Fact]
     public void WritesOnceAndKeepsAWholeCopy()
     {
-        var file = BundledRaylib.WriteOnce(LIBRARY, [root]);
+        var file = WriteOnce([root]);
         Assert.Equal(LIBRARY, File.ReadAllBytes(file));
         var written = File.GetLastWriteTimeUtc(file);
         File.SetLastWriteTimeUtc(file, written.AddHours(-1));
-        Assert.Equal(file, BundledRaylib.WriteOnce(LIBRARY, [root]));
+        Assert.Equal(file, WriteOnce([root]));
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(file));
+        // A start that finds it written reads none of it.
+        Assert.Equal(1, reads);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)));
     }
 
     [Fact]
     public void ACutShortCopyIsWrittenAgain()
     {
-        var file = BundledRaylib.WriteOnce(LIBRARY, [root]);
+        var file = WriteOnce([root]);
         File.WriteAllBytes(file, LIBRARY[..100]);
-        Assert.Equal(file, BundledRaylib.WriteOnce(LIBRARY, [root]));
+        Assert.Equal(file, WriteOnce([root]));
         Assert.Equal(LIBRARY, File.ReadAllBytes(file));
-    }
-
-    [Fact]
-    public void AnotherLibraryGetsAFolderOfItsOwn()
-    {
-        var other = LIBRARY.Select(b => (byte)~b).ToArray();
-        Assert.NotEqual(BundledRaylib.WriteOnce(LIBRARY, [root]), BundledRaylib.WriteOnce(other, [root]));
     }
 
     [Fact]
@@ -47,9 +50,9 @@ public class BundledRaylibTests : IDisposable
         var blocked = Path.Combine(root, "blocked");
         File.WriteAllText(blocked, "");
         var fallback = Path.Combine(root, "fallback");
-        var file = BundledRaylib.WriteOnce(LIBRARY, [blocked, fallback]);
+        var file = WriteOnce([blocked, fallback]);
         Assert.StartsWith(fallback, file);
         Assert.Equal(LIBRARY, File.ReadAllBytes(file));
-        Assert.Null(BundledRaylib.WriteOnce(LIBRARY, [blocked]));
+        Assert.Null(WriteOnce([blocked]));
     }
 }
