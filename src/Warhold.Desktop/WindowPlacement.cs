@@ -15,15 +15,13 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
     /// <summary>How much of the window's title bar must lie on a monitor for the window to stay where it was.</summary>
     private const int GRIP = 40;
 
-    private static readonly JsonSerializerOptions OPTIONS = new() { WriteIndented = true };
-
     /// <summary>The stored placement; null when there is none or it cannot be read.</summary>
     public static WindowPlacement? Load(string path)
     {
         try
         {
             if (!File.Exists(path)) return null;
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             return p != null && p.Width >= MIN_WIDTH && p.Height >= MIN_HEIGHT ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -38,7 +36,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, OPTIONS));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
             File.Move(temp, path, true);
             return true;
         }

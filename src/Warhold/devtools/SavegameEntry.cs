@@ -1,20 +1,21 @@
 using System.Globalization;
 using Warhold.Persistence;
 using Warhold.Platform;
+using Warhold.Records;
 
 namespace Warhold.Devtools;
 
 /// <summary>One stored copy in the savegame list: its name, when it was made (UTC), and loading it.</summary>
 public sealed class SavegameEntry : Component
 {
-    private SavegameStorage.Savegame? savegame;
+    private Savegame? savegame;
 
     public GameLoader? GameLoader { get; set; }
     public Label? lblTitle;
     public Label? lblDate;
 
     /// <summary>The copy shown; setting it refreshes the labels.</summary>
-    public SavegameStorage.Savegame? Savegame
+    public Savegame? Savegame
     {
         get => savegame;
         set

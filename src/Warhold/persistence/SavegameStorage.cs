@@ -10,20 +10,6 @@ public static class SavegameStorage
 {
     public const string PP_NAME = "io.stonewick.warholder.savegames";
 
-    /// <summary>One stored copy: when it was made, its name and the game-state text exactly as the loader wrote it.</summary>
-    public sealed class Savegame
-    {
-        public long creationTime;
-        public string? name;
-        public string? raw;
-    }
-
-    /// <summary>The stored document: the copies, oldest first.</summary>
-    public sealed class SavegameList
-    {
-        public List<Savegame> savegames = new();
-    }
-
     /// <summary>A fresh copy of the stored list; changing it stores nothing.</summary>
     public static List<Savegame> GetSavegames() => Read().savegames;
 

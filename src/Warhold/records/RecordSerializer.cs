@@ -19,13 +19,13 @@ public static class RecordSerializer
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ShapeRecord } },
+        TypeInfoResolver = RecordJsonContext.Default.WithAddedModifier(ShapeRecord),
     };
 
     public static string ToJson<T>(T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Serialize(record, OPTIONS);
+        return JsonSerializer.Serialize(record, Contract<T>());
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ public static class RecordSerializer
         }
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, OPTIONS);
+            record = JsonSerializer.Deserialize(json, Contract<T>());
         }
         // An ArgumentException is a text that cannot be transcoded to UTF-8.
         catch (Exception e) when (e is JsonException or ArgumentException)
@@ -59,6 +59,9 @@ public static class RecordSerializer
         error = null;
         return true;
     }
+
+    // The contract the generated context made for the type, shaped as above; a type it lacks throws NotSupportedException.
+    private static JsonTypeInfo<T> Contract<T>() => (JsonTypeInfo<T>)OPTIONS.GetTypeInfo(typeof(T));
 
     private static void ShapeRecord(JsonTypeInfo info)
     {

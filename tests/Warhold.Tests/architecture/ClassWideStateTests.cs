@@ -21,6 +21,7 @@ public class ClassWideStateTests
         ["Component.FRAME_CALLS_BY_TYPE"] = "what each component type overrides, the same for every host; locked",
         ["RecordDefaults.*"] = "the record types' fields, the same for every host; concurrent",
         ["SaveSummaries.CASTLE_SPOTS"] = "the worlds' fixed layouts; locked",
+        ["BundledRaylib.*"] = "the one native library of the process, loaded once; locked",
     };
 
     private static readonly Type[] COLLECTIONS =
@@ -36,7 +37,19 @@ public class ClassWideStateTests
     {
         var found = new List<string>();
         var listed = new HashSet<string>();
-        foreach (var type in ofAssembly.Assembly.GetTypes())
+        Scan(ofAssembly.Assembly, found, listed);
+        if (found.Count > 0)
+            Assert.Fail("class-wide values every host shares; keep them in a HostSlot, or list them here with why sharing is sound: " +
+                string.Join(", ", found));
+        if (ofAssembly != typeof(HostContext)) return;
+        // The list covers both assemblies.
+        Scan(typeof(Warhold.Desktop.Program).Assembly, [], listed);
+        Assert.Empty(SHARED.Keys.Except(listed).Select(k => k + " is gone: take it off the list"));
+    }
+
+    private static void Scan(Assembly assembly, List<string> found, HashSet<string> listed)
+    {
+        foreach (var type in assembly.GetTypes())
         {
             if (type.Namespace?.StartsWith("Warhold", StringComparison.Ordinal) != true) continue;
             if (type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
@@ -51,11 +64,6 @@ public class ClassWideStateTests
                 else found.Add(name);
             }
         }
-        if (found.Count > 0)
-            Assert.Fail("class-wide values every host shares; keep them in a HostSlot, or list them here with why sharing is sound: " +
-                string.Join(", ", found));
-        if (ofAssembly == typeof(HostContext))
-            Assert.Empty(SHARED.Keys.Except(listed).Select(k => k + " is gone: take it off the list"));
     }
 
     private static bool IsCollection(Type type) => type.IsGenericType && COLLECTIONS.Contains(type.GetGenericTypeDefinition());

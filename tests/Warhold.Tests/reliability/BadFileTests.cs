@@ -200,7 +200,7 @@ public sealed class BadFileTests
             {
                 prefs.Values.Clear();
                 prefs.Values[SavegameStorage.PP_NAME] = c.Text;
-                var readable = RecordSerializer.TryFromJson<SavegameStorage.SavegameList>(c.Text, out var expected, out _);
+                var readable = RecordSerializer.TryFromJson<SavegameList>(c.Text, out var expected, out _);
                 var list = SavegameStorage.GetSavegames();
                 var asides = prefs.Values.Keys.Where(k => k.Contains(".unreadable-")).ToList();
                 if (readable)
