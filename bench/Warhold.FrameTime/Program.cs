@@ -298,8 +298,11 @@ public static class Program
                 $"{counts.texts:0} text lines ({counts.glyphs:0} glyphs), {counts.cachedPictures:0} cached pictures blending {counts.pictureArea:0} units² " +
                 $"and {F(counts.layerCopies)} copies of the still layer, in about {counts.drawCalls:0} draw calls.");
             // Glyphs side by side: the bare loop draws digits, scaled to cover the area the game's glyph quads blended.
-            Console.WriteLine($"Glyph quads (padded, as blended) over canvas units² a frame: the game {counts.glyphArea:0} " +
-                $"({(counts.glyphs > 0 ? counts.glyphArea / counts.glyphs : 0):0.0} a glyph), the bare loop grouped {Median(r.Grouped.Select(x => x.glyphArea)):0}, " +
+            // Each round's bare loop fits its own round of the game: medians over the same rounds on both sides.
+            var gameGlyphs = Median(r.Game.Select(x => x.counts.glyphs));
+            var gameGlyphArea = Median(r.Game.Select(x => x.counts.glyphArea));
+            Console.WriteLine($"Glyph quads (padded, as blended) over canvas units² a frame: the game {gameGlyphArea:0} " +
+                $"({(gameGlyphs > 0 ? gameGlyphArea / gameGlyphs : 0):0.0} a glyph), the bare loop grouped {Median(r.Grouped.Select(x => x.glyphArea)):0}, " +
                 $"in order {Median(r.Ordered.Select(x => x.glyphArea)):0}.");
             // The bare loop draws all of that every frame; the game draws again only where the frame changed.
             Console.WriteLine($"The game drew {counts.redrawnShare:P1} of the canvas's pixels again each frame (all of it in the bare loop).");
