@@ -90,13 +90,6 @@ public static class Program
                 return 1;
             }
 
-            var lateGame = Path.Combine(work, "late-game");
-            if (Directory.Exists(lateGame)) Directory.Delete(lateGame, recursive: true);
-            LateGame.WriteInto(lateGame);
-            // The same game left two hours ago: it opens with "Welcome back", which stays open through the run.
-            var away = Path.Combine(work, "late-game-away");
-            if (Directory.Exists(away)) Directory.Delete(away, recursive: true);
-            LateGame.WriteInto(away, awaySeconds: 2 * 3600);
             var dll = Path.Combine(AppContext.BaseDirectory, "Warhold.Desktop.dll");
             var self = Path.Combine(AppContext.BaseDirectory, "Warhold.FrameTime.dll");
             var results = new List<SizeResult>();
@@ -114,7 +107,10 @@ public static class Program
                     var tag = $"{w}x{h}{(welcome ? "-welcome" : "")}{(whole ? "-whole" : "")}-{round}";
                     var data = Path.Combine(work, "data-" + tag);
                     if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-                    CopyFolder(welcome ? away : lateGame, data);
+                    // Made afresh for every run (a second or so): a save made at the start would be over five minutes
+                    // old by the later runs, and they would open with "Welcome back" too. Left two hours ago, the
+                    // game opens with it, and it stays open through the run.
+                    LateGame.WriteInto(data, welcome ? 2 * 3600 : 0);
                     // The game opens its window as the last session left it.
                     new WindowPlacement(0, 0, w, h, false, false).Save(Path.Combine(data, WindowPlacement.FILE_NAME));
                     var reportPath = Path.Combine(work, $"desktop-timing-{tag}.json");
@@ -212,13 +208,6 @@ public static class Program
         json.WriteEndArray();
         json.WriteEndObject();
         return 0;
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
     private sealed record SizeResult(int W, int H)
