@@ -10,7 +10,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        BundledRaylib.Register();
         var (options, error) = OptionsParser.Parse(args);
         if (error != null || options == null)
         {
