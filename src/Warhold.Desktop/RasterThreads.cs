@@ -26,7 +26,10 @@ public static partial class RasterThreads
         return Math.Min(Math.Max(wanted, MIN_THREADS), Math.Max(cores, 1));
     }
 
-    /// <summary>Before the window opens; a window that will fill the screen keeps the driver's own choice.</summary>
+    /// <summary>
+    /// Before the window opens and before any other thread of the game starts (setenv is not safe beside them); a
+    /// window that will fill the screen keeps the driver's own choice.
+    /// </summary>
     public static void Install(WindowPlacement? stored, int width, int height)
     {
         if (!OperatingSystem.IsLinux() || stored is { Maximized: true } or { Fullscreen: true }) return;

@@ -60,7 +60,6 @@ public sealed class WindowHost : IDisposable
         this.placementFile = placementFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        RasterThreads.Install(placementFile == null ? null : WindowPlacement.Load(placementFile), (int)LOGICAL_SIZE.X, (int)LOGICAL_SIZE.Y);
         Raylib.InitWindow((int)LOGICAL_SIZE.X, (int)LOGICAL_SIZE.Y, "Warhold");
         if (!RestorePlacement()) FitToMonitor();
         Raylib.SetWindowMinSize(180, 320);
