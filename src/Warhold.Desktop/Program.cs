@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        BundledRaylib.Register();
         var (options, error) = OptionsParser.Parse(args);
         if (error != null || options == null)
         {

@@ -11,10 +11,14 @@ namespace Warhold.Records;
 /// </summary>
 internal static class RecordDefaults
 {
+    // The native build keeps the game's assemblies whole (TrimmerRootAssembly), so every record's fields and
+    // constructor are there for reflection.
+    private const string KEPT = "Records are kept whole in the native build";
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FIELDS = new();
     private static readonly ConcurrentDictionary<Type, Dictionary<string, int>> ORDERS = new();
 
     /// <summary>A class with a parameterless constructor that is neither text nor a collection.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KEPT)]
     public static bool IsRecord(Type type) =>
         type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type)
         && type.GetConstructor(Type.EmptyTypes) != null;
@@ -28,10 +32,19 @@ internal static class RecordDefaults
         return map;
     });
 
-    private static FieldInfo[] FieldsOf(Type type) => FIELDS.GetOrAdd(type, t =>
-        t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray());
+    private static FieldInfo[] FieldsOf(Type type) => FIELDS.GetOrAdd(type, DeclaredFields);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KEPT)]
+    private static FieldInfo[] DeclaredFields(Type t)
+    {
+        var fields = t.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        // A native ahead-of-time build has no metadata tokens; its reflection lists fields as declared.
+        try { return fields.OrderBy(f => f.MetadataToken).ToArray(); }
+        catch (InvalidOperationException) { return fields; }
+    }
 
     /// <summary>The value to write for a field of <paramref name="type"/>: never null.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KEPT)]
     public static object? ForWriting(object? value, Type type)
     {
         if (type == typeof(string)) return value ?? "";
@@ -51,6 +64,7 @@ internal static class RecordDefaults
     }
 
     /// <summary>Replaces every absent record, array and list of a record just read by its default.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KEPT)]
     public static void Fill(object record)
     {
         foreach (var field in FieldsOf(record.GetType()))
@@ -75,6 +89,7 @@ internal static class RecordDefaults
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KEPT)]
     private static object NewRecord(Type type)
     {
         var record = Activator.CreateInstance(type)!;
@@ -98,6 +113,7 @@ internal static class RecordDefaults
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KEPT)]
     private static IList WithDefaultElements(IList list, Type listType, Type element)
     {
         if (!HasNull(list)) return list;

@@ -3,9 +3,8 @@ using System.Text.Json.Serialization;
 namespace Warhold.Records;
 
 /// <summary>
-/// The records' JSON contracts made at compile time, so the first save and load do not build them by reflection
-/// while the game starts. Every record a stored document can hold is reachable from these roots; a type that is
-/// not fails at once in the tests.
+/// The records' JSON contracts made at compile time, so saves read and write without generating code at run
+/// time (a native ahead-of-time build cannot). Every record a save can hold is reachable from these roots.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     GenerationMode = JsonSourceGenerationMode.Metadata)]

@@ -21,6 +21,7 @@ public class ClassWideStateTests
         ["Component.FRAME_CALLS_BY_TYPE"] = "what each component type overrides, the same for every host; locked",
         ["RecordDefaults.*"] = "the record types' fields, the same for every host; concurrent",
         ["SaveSummaries.CASTLE_SPOTS"] = "the worlds' fixed layouts; locked",
+        ["BundledRaylib.*"] = "the one native library of the process, loaded once; locked",
     };
 
     private static readonly Type[] COLLECTIONS =

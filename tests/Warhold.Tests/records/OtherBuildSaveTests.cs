@@ -7,8 +7,8 @@ using Warhold.Tests.Persistence;
 namespace Warhold.Tests.Records;
 
 /// <summary>
-/// A save written by another build of the game (the published one, compiled apart from this one) reads here and
-/// writes back to the very same text: same members, same order, same numbers.
+/// A save written by another build of the game (the native published one, which reads its records without
+/// run-time code) reads here and writes back to the very same text: same members, same order, same numbers.
 /// <see cref="OTHER_BUILD_DATA"/> names that build's data folder (the CI sets it); otherwise the save of a
 /// headless game run here is used.
 /// </summary>

@@ -53,6 +53,8 @@ public abstract class Component
         }
     }
 
+    // The native build keeps the game's assemblies whole (TrimmerRootAssembly): every component's methods are there.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are kept whole in the native build")]
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
