@@ -155,7 +155,6 @@ public sealed class WindowHost : IDisposable
                 inputPending = timing != null && waiter.Poll();
             }
             if (inputPending) lastInput = clock.Elapsed.TotalSeconds;
-            if (timing == null) settle.Poll(clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds - lastInput, log);
             timing?.EndFrame();
             UpdateCursor(game.Events);
 
@@ -166,7 +165,6 @@ public sealed class WindowHost : IDisposable
 
     private readonly Stopwatch clock = new();
     private readonly FramePacer pacer = new();
-    private readonly StartupSettle settle = new();
     private readonly InputWaiter waiter;
     private double lastInput;
 
