@@ -147,8 +147,7 @@ public static class Program
     {
         var wall = new OffsetWallClock(new SystemWallClock());
         Clock.Wall = wall;
-        // Before the sounds' worker starts: the C library's environment must not change beside other threads (set
-        // while the window opened, it corrupted the C heap in 4 of 20 three-minute window runs, 0 of 26 this way).
+        // Before the sounds' worker starts: the C library's environment must not change beside other threads.
         RasterThreads.Install(WindowPlacement.Load(Path.Combine(dataDir, WindowPlacement.FILE_NAME)), (int)Screen.WIDTH, (int)Screen.HEIGHT);
         // The sounds are made while the window opens rather than while the scene is built (about 45 ms of a cold
         // start), and the battle's before the first battle needs them.
