@@ -15,14 +15,8 @@ public sealed class BreakWaitsAcrossRestartsTests : IDisposable
     [Fact]
     public void AWatchedSkipStillWaitsAfterARestartUntilItsSpanHasPassedOnTheWallClock()
     {
-        var game = flow.Game;
-        var obstacle = game.Map.Obstacles[0];
-        game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
-        game.Siege.Military = obstacle.MinMilitaryPrice * 1.5;
-        var view = game.mapView.pois[obstacle.poiIndex].GameObject;
-        var button = flow.WorldPath + "/Map/StoryLine/" + view.Name + "/obstacleCanvas/showAdButton";
-        flow.Camera.NavigateTo(view.Position.Y);
-        flow.Run(1.5f);
+        var (obstacle, viewY, canvas) = flow.StartClearingFirstObstacle();
+        var button = canvas + "showAdButton";
         Assert.True(obstacle.IsUnlocking);
         flow.ads.AutoResult = true;
         flow.Press(button);
@@ -32,7 +26,7 @@ public sealed class BreakWaitsAcrossRestartsTests : IDisposable
         flow.Restart(awaySeconds: AdFrequencyCap.SKIP_OBSTACLE_SECONDS - 60);
         flow.Step();
         flow.TopWindow?.Close();
-        flow.Camera.NavigateTo(view.Position.Y);
+        flow.Camera.NavigateTo(viewY);
         flow.Run(1.5f);
         Assert.InRange(Cap.RemainingSeconds(ObstacleCanvas.PLACEMENT), 55, 60);
         flow.Press(button);

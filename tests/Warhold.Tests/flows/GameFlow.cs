@@ -55,6 +55,21 @@ internal sealed class GameFlow : IDisposable
         Open();
     }
 
+    /// <summary>
+    /// Along the road up to the first obstacle with the army it needs in the camp, the camera on it until its
+    /// clearing has begun. Returns the obstacle, where the camera looked and its canvas's path (ending in "/").
+    /// </summary>
+    public (Obstacle Obstacle, float ViewY, string CanvasPath) StartClearingFirstObstacle()
+    {
+        var obstacle = Game.Map.Obstacles[0];
+        Game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
+        Game.Siege.Military = obstacle.MinMilitaryPrice * 1.5;
+        var view = Game.mapView.pois[obstacle.poiIndex].GameObject;
+        Camera.NavigateTo(view.Position.Y);
+        Run(1.5f);
+        return (obstacle, view.Position.Y, WorldPath + "/Map/StoryLine/" + view.Name + "/obstacleCanvas/");
+    }
+
     public GameLoader Loader => Host.Scene.Find(GameScene.LOADER).GetComponent<GameLoader>();
     public Game Game => Loader.Game;
     public City City(int cityIndex) => Game.Map.Cities[cityIndex];

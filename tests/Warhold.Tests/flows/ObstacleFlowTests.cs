@@ -13,15 +13,8 @@ public sealed class ObstacleFlowTests : IDisposable
     [Fact]
     public void TheArmyClearsTheObstacleAndABreakTakesTimeOffTheWork()
     {
-        // Along the road up to the first obstacle, with the army it needs in the camp.
         var game = flow.Game;
-        var obstacle = game.Map.Obstacles[0];
-        game.MaxOwnedPOIIndex = obstacle.poiIndex - 1;
-        game.Siege.Military = obstacle.MinMilitaryPrice * 1.5;
-        var view = game.mapView.pois[obstacle.poiIndex].GameObject;
-        var path = flow.WorldPath + "/Map/StoryLine/" + view.Name + "/obstacleCanvas/";
-        flow.Camera.NavigateTo(view.Position.Y);
-        flow.Run(1.5f);
+        var (obstacle, _, path) = flow.StartClearingFirstObstacle();
         Assert.True(obstacle.IsUnlocking);
         Assert.True(flow.IsShown(path + "unlockingPanel"));
         Assert.False(flow.IsShown(path + "insufficientMilitaryPanel"));
